@@ -1,0 +1,278 @@
+using System.Numerics;
+using Lumiday.Engine.Assets;
+using Lumiday.Engine.Audio;
+using Lumiday.Engine.Input;
+using Lumiday.Engine.Mathematics;
+using Lumiday.Engine.Physics;
+using Lumiday.Engine.Tweening;
+using Lumiday.Engine.UI;
+
+namespace Lumiday.Engine.Core;
+
+/// <summary>
+/// One running game: the scene graph, time, input, physics, timelines, UI routing, assets and
+/// randomness. A host (desktop window, headless test host, simulator) owns the clock and calls
+/// <see cref="Step"/> once per frame; drawing happens after the step and only reads.
+/// </summary>
+public sealed class Runtime
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private long _nextOrder;
+    private int _deferAwakeDepth;
+    private float _physicsAccumulator;
+    private bool _componentsRemoved;
+
+    public Runtime(AssetStore? assets = null, int? seed = null)
+    {
+        Assets = assets ?? new AssetStore();
+        Random = new GameRandom(seed);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry(this);
+    }
+
+    public GameTime Time { get; } = new();
+    public Pointer Pointer { get; } = new();
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; } = new();
+    public TweenEngine Tweens { get; } = new();
+    public UiSystem Ui { get; } = new();
+    public AudioSystem Audio { get; } = new();
+    public AssetStore Assets { get; }
+    public TemplateRegistry Templates { get; }
+    public GameRandom Random { get; }
+
+    /// <summary>Size of the drawable area in real pixels (the host keeps it current).</summary>
+    public Vector2 ScreenSize { get; set; } = new(1136, 640);
+
+    /// <summary>All live objects in creation order (includes inactive ones).</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Top-level objects, in creation order.</summary>
+    public IEnumerable<GameObject> RootObjects
+    {
+        get
+        {
+            for (int i = 0; i < _objects.Count; i++)
+                if (_objects[i].Parent is null && !_objects[i].IsDestroyed) yield return _objects[i];
+        }
+    }
+
+    // ---------------------------------------------------------------- objects
+
+    /// <summary>Creates an object under <paramref name="parent"/> (or at the top level) at its local origin.</summary>
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        var go = new GameObject(this, name) { Order = _nextOrder++, Scene = Scenes.Current };
+        _objects.Add(go);
+        if (parent is not null) go.SetParent(parent, keepWorld: false);
+        return go;
+    }
+
+    /// <summary>
+    /// Within this scope components added get their Awake only when the scope ends, so a template
+    /// can build its whole tree and set its values first.
+    /// </summary>
+    public void BeginDeferredAwake() => _deferAwakeDepth++;
+
+    public void EndDeferredAwake()
+    {
+        if (_deferAwakeDepth == 0) throw new InvalidOperationException("EndDeferredAwake without Begin.");
+        if (--_deferAwakeDepth > 0) return;
+        // Awake may add components of its own; those wake at once.
+        for (int i = 0; i < _pendingAwake.Count; i++) WakeUp(_pendingAwake[i]);
+        _pendingAwake.Clear();
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        c.Order = _nextOrder++;
+        _components.Add(c);
+        if (_deferAwakeDepth > 0) _pendingAwake.Add(c);
+        else WakeUp(c);
+    }
+
+    private static void WakeUp(Component c)
+    {
+        if (c.Awoken || c.IsDestroyed) return;
+        c.Awoken = true;
+        c.Awake();
+    }
+
+    /// <summary>Asks for an object's removal (with its children) at the end of the frame.</summary>
+    public void Destroy(GameObject go)
+    {
+        if (go.DestroyRequested || go.IsDestroyed) return;
+        go.DestroyRequested = true;
+        _destroyQueue.Add(go);
+    }
+
+    /// <summary>Asks for one component's removal at the end of the frame.</summary>
+    public void Destroy(Component c)
+    {
+        if (c.IsDestroyed || _componentDestroyQueue.Contains(c)) return;
+        _componentDestroyQueue.Add(c);
+    }
+
+    /// <summary>Removes an object at once (outside the update loop: tests, scene unloads).</summary>
+    public void DestroyImmediate(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        go.DestroyRequested = true;
+        DestroyTree(go);
+        go.DetachFromParentForDestroy();
+        CompactLists();
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        // Children first, so a parent's OnDestroy still sees nothing half-gone above it.
+        var children = go.ChildList;
+        for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i]);
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++) DestroyComponent(comps[i]);
+        go.IsDestroyed = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.Awoken) c.OnDestroy();
+        c.IsDestroyed = true;
+        _componentsRemoved = true;
+    }
+
+    internal void DestroySceneObjects()
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var go = _objects[i];
+            if (go.Parent is null && !go.KeepOnLoad && !go.IsDestroyed) DestroyTree(go);
+        }
+        CompactLists();
+    }
+
+    private void CompactLists()
+    {
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.Parent is { IsDestroyed: true }) o.DetachFromParentForDestroy();
+        }
+        if (_componentsRemoved)
+        {
+            for (int i = 0; i < _components.Count; i++)
+            {
+                var c = _components[i];
+                if (c.IsDestroyed && !c.GameObject.IsDestroyed) c.GameObject.RemoveComponentEntry(c);
+            }
+            _components.RemoveAll(static c => c.IsDestroyed);
+            _componentsRemoved = false;
+        }
+    }
+
+    // ---------------------------------------------------------------- the frame
+
+    /// <summary>
+    /// One frame, always in this order:
+    /// <list type="number">
+    /// <item>time: real delta in, scaled delta = real × <see cref="GameTime.TimeScale"/>;</item>
+    /// <item>input: the pointer is latched (held / pressed / released) and clicks go to UI buttons;</item>
+    /// <item>physics: fixed steps of <see cref="GameTime.FixedDeltaTime"/> scaled seconds (at most
+    /// <see cref="GameTime.MaxPhysicsTimePerFrame"/> a frame) send trigger stay and exit reports;</item>
+    /// <item>components: Start for those not started yet, then Update for all, in creation order;</item>
+    /// <item>timelines and tweens advance by scaled time (each by its own scale too);</item>
+    /// <item>removals asked for during the frame happen, then a requested scene load.</item>
+    /// </list>
+    /// </summary>
+    public void Step(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+
+        Pointer.Latch();
+        Ui.RoutePointer(Pointer);
+
+        StepPhysics(Time.DeltaTime);
+        StartAndUpdateComponents();
+        Tweens.Advance(Time.DeltaTime);
+
+        FlushDestroys();
+        Scenes.ApplyPending();
+        Time.EndFrame();
+    }
+
+    private void StepPhysics(float scaledDelta)
+    {
+        _physicsAccumulator += scaledDelta;
+        if (_physicsAccumulator > GameTime.MaxPhysicsTimePerFrame) _physicsAccumulator = GameTime.MaxPhysicsTimePerFrame;
+        while (_physicsAccumulator >= GameTime.FixedDeltaTime)
+        {
+            _physicsAccumulator -= GameTime.FixedDeltaTime;
+            Physics.Step();
+        }
+    }
+
+    private void StartAndUpdateComponents()
+    {
+        // Components added during this pass wait for the next frame.
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                c.Start();
+            }
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled) c.Update();
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        if (_destroyQueue.Count == 0 && _componentDestroyQueue.Count == 0) return;
+        for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponent(_componentDestroyQueue[i]);
+        _componentDestroyQueue.Clear();
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            var go = _destroyQueue[i];
+            if (go.IsDestroyed) continue;
+            DestroyTree(go);
+            go.DetachFromParentForDestroy();
+        }
+        _destroyQueue.Clear();
+        CompactLists();
+    }
+
+    // ---------------------------------------------------------------- queries
+
+    /// <summary>First active component of a type in creation order.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && _components[i].IsActiveAndEnabled) return t;
+        return null;
+    }
+
+    /// <summary>First live object with this name in creation order (active or not).</summary>
+    public GameObject? FindObject(string name)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+            if (!_objects[i].IsDestroyed && _objects[i].Name == name) return _objects[i];
+        return null;
+    }
+
+    public void FindComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && _components[i].IsActiveAndEnabled) results.Add(t);
+    }
+}
