@@ -198,7 +198,7 @@ public sealed class Runtime
 
         StepPhysics(Time.DeltaTime);
         StartAndUpdateComponents();
-        Tweens.Advance(Time.DeltaTime);
+        Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
 
         FlushDestroys();
         Scenes.ApplyPending();
