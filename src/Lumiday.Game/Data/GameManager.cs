@@ -1,0 +1,223 @@
+using Lumiday.Engine.Diagnostics;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Scenes;
+using Lumiday.Game.Services;
+
+namespace Lumiday.Game.Data;
+
+/// <summary>
+/// The state every scene shares (chosen chapter and mode, current light, the run's save point,
+/// the light catalogue and chapter list) and the rules on top of the stored progress.
+/// </summary>
+public static class GameManager
+{
+    public const string CHAPTER_FIRST = "Chapter01";
+    public const string CHAPTER_LAST = "Chapter07";
+    public const string SCENE_MAIN = "MainScene";
+    public const string CHAPTER_LIST_PATH = "Chapter/chapterList";
+
+    public static ChapterInfo? currentChapterInfo;
+    public static bool currentChapterFirstClear;
+    public static string? currentSaveId;
+    public static bool modeHard;
+    public static LightInfo currentLightInfo = new() { id = GameDefine.LIGHT_NORMAL };
+    public static List<LightInfo> lightInfoList = new();
+    public static ChapterList chapterList = new();
+    public static int continueRewardCnt;
+    public static bool battleFlg;
+    public static bool loadedFlag;
+
+    /// <summary>Once per process: language, continues, light catalogue, chapter list.</summary>
+    public static void load()
+    {
+        if (loadedFlag) return;
+        loadedFlag = true;
+
+        var lang = PrefUtils.loadLang();
+        // Until the first chapter is cleared every start follows the device's language.
+        if (isTutorial() && GameDefine.LANG_TERMINAL_INIT) lang = LangUtils.getTerminalLang();
+        LangUtils.Init(lang);
+
+        if (PrefUtils.loadContinueCnt() <= 0) defaultContinueCnt();
+        // An assignment: a new player always starts a session with exactly this many.
+        if (isTutorial()) firstContinueCnt();
+
+        lightInfoList = new List<LightInfo>
+        {
+            createLightInfo(GameDefine.LIGHT_NORMAL),
+            createLightInfo(GameDefine.LIGHT_CROSS),
+            createLightInfo(GameDefine.LIGHT_3WAY),
+            createLightInfo(GameDefine.LIGHT_SIGNAL),
+            createLightInfo(GameDefine.LIGHT_FLARE),
+        };
+        currentLightInfo = lightInfoList[0];
+
+        loadChapterList();
+    }
+
+    public static void loadChapterList()
+    {
+        var list = GameContext.Assets.LoadJson<ChapterList>(CHAPTER_LIST_PATH);
+        if (list is null) Log.Error("The chapter list could not be read; no chapters to offer.");
+        chapterList = list ?? new ChapterList();
+    }
+
+    /// <summary>The catalogue entry for a light id; an unknown id gives an entry with only the id.</summary>
+    public static LightInfo createLightInfo(string id)
+    {
+        var info = new LightInfo { id = id };
+        switch (id)
+        {
+            case GameDefine.LIGHT_NORMAL:
+                fill(info, LangUtils.KEY.STATUS_LIGHT_SINGLE_NAME, LangUtils.KEY.STATUS_LIGHT_SINGLE_DETAIL, 0, "lace_normal", 2, 2.0f, 0);
+                break;
+            case GameDefine.LIGHT_CROSS:
+                fill(info, LangUtils.KEY.STATUS_LIGHT_CROSS_NAME, LangUtils.KEY.STATUS_LIGHT_CROSS_DETAIL, 100, "lace_cross", 1, 1.0f, 60);
+                break;
+            case GameDefine.LIGHT_3WAY:
+                fill(info, LangUtils.KEY.STATUS_LIGHT_3WAY_NAME, LangUtils.KEY.STATUS_LIGHT_3WAY_DETAIL, 150, "lace_3way", 5, 4.0f, 60);
+                break;
+            case GameDefine.LIGHT_SIGNAL:
+                fill(info, LangUtils.KEY.STATUS_LIGHT_ACCORDION_NAME, LangUtils.KEY.STATUS_LIGHT_ACCORDION_DETAIL, 250, "lace_signal", 4, 3.0f, 45);
+                break;
+            case GameDefine.LIGHT_FLARE:
+                fill(info, LangUtils.KEY.STATUS_LIGHT_FLARE_NAME, LangUtils.KEY.STATUS_LIGHT_FLARE_DETAIL, 300, "lace_flare", 5, 2.0f, 10);
+                break;
+        }
+        return info;
+    }
+
+    private static void fill(LightInfo info, LangUtils.KEY name, LangUtils.KEY detail, int money, string img, int attack, float speed, int time)
+    {
+        // Texts are taken in the language current at load; a later language change does not touch them.
+        info.name = LangUtils.Get(name);
+        info.detail = LangUtils.Get(detail);
+        info.money = money;
+        info.img = img;
+        info.attack = attack;
+        info.speed = speed;
+        info.time = time;
+    }
+
+    public static bool isTutorial() => PrefUtils.loadChapterClearRank(CHAPTER_FIRST) == 0;
+
+    public static bool isHardOpened() => PrefUtils.loadChapterClearRank(CHAPTER_LAST) != 0;
+
+    public static bool isClearChapter(string chapterId) => PrefUtils.loadChapterClearRank(chapterId) != 0;
+
+    public static bool isClearHardChapter(string chapterId) => PrefUtils.loadHardChapterClearRank(chapterId) != 0;
+
+    public static void currentChapterClearSave(int rank)
+    {
+        if (currentChapterInfo is null)
+        {
+            Log.Warning("currentChapterClearSave without a current chapter; nothing stored.");
+            return;
+        }
+        PrefUtils.saveChapterClearRank(currentChapterInfo.chapterId, rank);
+    }
+
+    public static void currentHardChapterClearSave(int rank)
+    {
+        if (currentChapterInfo is null)
+        {
+            Log.Warning("currentHardChapterClearSave without a current chapter; nothing stored.");
+            return;
+        }
+        PrefUtils.saveHardChapterClearRank(currentChapterInfo.chapterId, rank);
+    }
+
+    /// <summary>
+    /// Records the clear of the current chapter in the current mode. A chapter never cleared in
+    /// normal mode counts as a first clear, also when the clear is in hard mode.
+    /// </summary>
+    public static void clearCurrentChapter()
+    {
+        if (currentChapterInfo is null)
+        {
+            Log.Warning("clearCurrentChapter without a current chapter; nothing stored.");
+            return;
+        }
+        if (!isClearChapter(currentChapterInfo.chapterId)) currentChapterFirstClear = true;
+        if (modeHard) currentHardChapterClearSave(1);
+        else currentChapterClearSave(1);
+    }
+
+    public static int getMoney() => PrefUtils.loadMoney();
+
+    public static void saveMoney(int money) => PrefUtils.saveMoney(Utils.clamp(money, 0, GameDefine.MONEY_MAX));
+
+    public static void addMoney(int add) => saveMoney(checkedSum(PrefUtils.loadMoney(), add));
+
+    public static void subMoney(int sub) => saveMoney(checkedSum(PrefUtils.loadMoney(), -(long)sub));
+
+    public static int getContinueCnt() => PrefUtils.loadContinueCnt();
+
+    public static void addContinueCnt(int add) =>
+        PrefUtils.saveContinueCnt(Utils.clamp(checkedSum(PrefUtils.loadContinueCnt(), add), 0, GameDefine.CONTINUE_MAX));
+
+    public static void defaultContinueCnt() => PrefUtils.saveContinueCnt(GameDefine.CONTINUE_DEFAULT_CNT);
+
+    public static void firstContinueCnt() => PrefUtils.saveContinueCnt(GameDefine.CONTINUE_FIRST_CNT);
+
+    public static bool isBattleCalc() => battleFlg;
+
+    public static void addPlayCnt() => PrefUtils.savePlayCnt(PrefUtils.loadPlayCnt() + 1);
+
+    public static void addStartCnt() => PrefUtils.saveStartCnt(PrefUtils.loadStartCnt() + 1);
+
+    public static void addReviewCnt() => PrefUtils.saveReviewClicked(PrefUtils.loadReviewClicked() + 1);
+
+    public static void initLightInfoUsed()
+    {
+        for (int i = 0; i < lightInfoList.Count; i++) lightInfoList[i].used = false;
+    }
+
+    /// <summary>Enters the chosen chapter from the start (a continue goes back without this, keeping the save point).</summary>
+    public static void goMainScene()
+    {
+        if (currentChapterInfo is null)
+        {
+            Log.Warning("goMainScene without a chosen chapter; staying here.");
+            return;
+        }
+        LangUtils.initSelectChapter(currentChapterInfo.chapterId);
+        continueRewardCnt = 0;
+        currentChapterFirstClear = false;
+        currentSaveId = DebugDefine.DEBUG_SHORTCUT_BOSS ? "boss" : null;
+        if (PrefUtils.loadContinueCnt() <= 0) PrefUtils.saveContinueCnt(0);
+        FadeManager.LoadScene(SCENE_MAIN, 1f);
+    }
+
+    /// <summary>The bonus is offered once strictly more than the set hours have passed since the last one.</summary>
+    public static bool isRewardBonas()
+    {
+        var last = Utils.strToDateTime(PrefUtils.loadLastBonasTime());
+        var elapsed = GameContext.Clock.Now - last;
+        return elapsed.TotalHours > GameDefine.REWARD_BONAS_HOURS;
+    }
+
+    /// <summary>Sums in 64 bits so that a huge reward cannot wrap round to a negative count.</summary>
+    private static int checkedSum(int stored, long delta)
+    {
+        long sum = stored + delta;
+        if (sum > int.MaxValue) return int.MaxValue;
+        if (sum < int.MinValue) return int.MinValue;
+        return (int)sum;
+    }
+
+    /// <summary>Process start values again (tests).</summary>
+    public static void Reset()
+    {
+        currentChapterInfo = null;
+        currentChapterFirstClear = false;
+        currentSaveId = null;
+        modeHard = false;
+        lightInfoList = new List<LightInfo>();
+        currentLightInfo = new LightInfo { id = GameDefine.LIGHT_NORMAL };
+        chapterList = new ChapterList();
+        continueRewardCnt = 0;
+        battleFlg = false;
+        loadedFlag = false;
+    }
+}

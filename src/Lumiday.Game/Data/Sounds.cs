@@ -1,0 +1,7 @@
+namespace Lumiday.Game.Data;
+
+/// <summary>"Sound/soundList".</summary>
+public sealed class Sounds
+{
+    public SoundInfo[] soundList = Array.Empty<SoundInfo>();
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+using Lumiday.Engine.Diagnostics;
+using Lumiday.Game.Services;
+
+namespace Lumiday.Game.Data;
+
+/// <summary>Clamping, the browser, the app version and the stored date format.</summary>
+public static class Utils
+{
+    /// <summary>Every date stored as text: local time, 14 digits, no separators.</summary>
+    public const string TIME_FORMAT = "yyyyMMddHHmmss";
+
+    /// <summary>The upper bound is tested first, so with min &gt; max only values above max give max.</summary>
+    public static int clamp(int value, int min, int max)
+    {
+        if (value > max) return max;
+        if (value < min) return min;
+        return value;
+    }
+
+    /// <summary>
+    /// Opens a web address outside the game. Only http and https go through: anything else
+    /// (a file path, a custom scheme) could start a program, so it is refused and logged.
+    /// </summary>
+    public static void openBrowser(string url)
+    {
+        if (!isWebAddress(url))
+        {
+            Log.Warning("openBrowser refused a non-web address: " + url);
+            return;
+        }
+        GameContext.Browser.open(url);
+    }
+
+    public static bool isWebAddress(string? url) =>
+        !string.IsNullOrWhiteSpace(url)
+        && Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    public static string getAppVersion() => GameContext.Device.appVersion;
+
+    public static string todayTimeStr() => GameContext.Clock.Now.ToString(TIME_FORMAT, CultureInfo.InvariantCulture);
+
+    /// <summary>Reads a date written by <see cref="todayTimeStr"/>; other text raises a format error.</summary>
+    public static DateTime strToDateTime(string str) =>
+        DateTime.SpecifyKind(DateTime.ParseExact(str, TIME_FORMAT, CultureInfo.InvariantCulture), DateTimeKind.Local);
+}

@@ -1,0 +1,38 @@
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Storage;
+using Lumiday.Game.Platform;
+using Lumiday.Game.Services;
+
+namespace Lumiday.Game;
+
+/// <summary>
+/// The composition root: the host calls <see cref="Configure"/> once with its runtime, store and
+/// platform services; then each part of the game registers its scenes and templates.
+/// </summary>
+public static class GameBootstrap
+{
+    public static void Configure(Runtime runtime, KeyValueStore? store = null, IDeviceInfo? device = null,
+        IBrowser? browser = null, IClock? clock = null, IShareService? share = null, IAlertDialog? alert = null,
+        IRatingPrompt? rating = null, IHttpGet? http = null, IReadOnlyList<IAdNetwork>? adNetworks = null)
+    {
+        GameContext.Runtime = runtime;
+        GameContext.Assets = runtime.Assets;
+        GameContext.Store = store ?? new KeyValueStore();
+        GameContext.Device = device ?? new DesktopDeviceInfo();
+        GameContext.Browser = browser ?? new ProcessBrowser();
+        GameContext.Clock = clock ?? new SystemClock();
+        GameContext.Share = share ?? new LoggingShareService();
+        GameContext.Alert = alert ?? new HostAlertDialog();
+        GameContext.Rating = rating ?? new NoRatingPrompt();
+        GameContext.Http = http ?? new OfflineHttpGet();
+        GameContext.AdNetworks.Clear();
+        if (adNetworks is not null) GameContext.AdNetworks.AddRange(adNetworks);
+
+        Register(runtime);
+    }
+
+    /// <summary>Scene builders and templates of every part of the game, one line each.</summary>
+    public static void Register(Runtime runtime)
+    {
+    }
+}

@@ -1,0 +1,39 @@
+namespace Lumiday.Game.Localization;
+
+/// <summary>
+/// Base of every text table: loads the table's file for the current language and answers by key.
+/// Each call loads again, so a language change is seen by the next call.
+/// </summary>
+public abstract class BaseLocScripts
+{
+    public static bool isScripableLoaded;
+
+    public LanguageDataScripable? mLanguageDataScripable;
+
+    public virtual string IN_GetLocalizedString(string key)
+    {
+        Load();
+        // A table whose file never loads answers with the key instead of retrying without end.
+        if (mLanguageDataScripable is null) return key;
+        return mLanguageDataScripable.DataTable.TryGetValue(key, out var item) ? item.Value : key;
+    }
+
+    public virtual string GetAssetName() => "";
+
+    public void Load()
+    {
+        isScripableLoaded = true;
+        mLanguageDataScripable = LocResources.LoadAsset<LanguageDataScripable>(GetAssetName());
+        LocScriptsBindings.Bind(GetAssetName(), this);
+    }
+
+    /// <summary>A fresh dictionary of every key → text, in the table's order.</summary>
+    public Dictionary<string, string> GetAllLocalizedStrings()
+    {
+        Load();
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (mLanguageDataScripable is null) return result;
+        foreach (var pair in mLanguageDataScripable.DataTable) result[pair.Key] = pair.Value.Value;
+        return result;
+    }
+}

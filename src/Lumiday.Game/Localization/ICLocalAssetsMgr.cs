@@ -1,0 +1,48 @@
+using Lumiday.Engine.Diagnostics;
+using Lumiday.Game.Services;
+using Lumiday.Game.Services.MFramework;
+
+namespace Lumiday.Game.Localization;
+
+/// <summary>The worker behind <see cref="ICLocalAssets"/>.</summary>
+public sealed class ICLocalAssetsMgr : Singleton<ICLocalAssetsMgr>
+{
+    private const string DefaultFolder = "/" + GameLanguage.ConstsName.Default + "/";
+
+    private ICLocalAssetsMgr() { }
+
+    /// <summary>"…/DefaultLanguage/…" → "…/ZH_TW/…" for the current language; other paths unchanged.</summary>
+    public string GetLanguageFilePath(string fullDefault)
+    {
+        if (!fullDefault.Contains(DefaultFolder, StringComparison.Ordinal)) return fullDefault;
+        string folder = string.Format("/{0}/", GameLanguage.GetLanguageCode(GameLanguage.CurrentLanguage));
+        return fullDefault.Replace(DefaultFolder, folder, StringComparison.Ordinal);
+    }
+
+    public object? LoadAsset_Internal(string name, Type type)
+    {
+        var asset = loadAt(GetLanguageFilePath(name), type) ?? loadAt(name, type);
+        if (asset is null) Log.Error(string.Format("[错误]资源{0} 未找到", name));
+        return asset;
+    }
+
+    /// <summary>
+    /// The same lookup without the fallback: a missing language file gives null. Loads here are
+    /// synchronous, so the answer comes at once rather than a frame later.
+    /// </summary>
+    public void LoadAssetAsync_Internal(string name, Type type, Action<object?> onLoadComplete)
+    {
+        string path = GetLanguageFilePath(name);
+        if (string.IsNullOrEmpty(path)) path = name;
+        onLoadComplete(string.IsNullOrEmpty(path) ? null : loadAt(path, type));
+    }
+
+    private static object? loadAt(string path, Type type)
+    {
+        var assets = GameContext.Assets;
+        if (!assets.TryLoadText(path, out var text)) return null;
+        if (type == typeof(LanguageDataScripable) || type == typeof(object)) return LanguageDataScripable.parse(text, path);
+        if (type == typeof(string)) return text;
+        return Lumiday.Engine.Assets.JsonData.TryParse(text, type, out var value, path) ? value : null;
+    }
+}

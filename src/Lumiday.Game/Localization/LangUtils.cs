@@ -1,0 +1,254 @@
+using System.Text.RegularExpressions;
+using Lumiday.Engine.Diagnostics;
+using Lumiday.Game.Data;
+using Lumiday.Game.Localization.LanguageData;
+using Lumiday.Game.Platform;
+using Lumiday.Game.Services;
+
+namespace Lumiday.Game.Localization;
+
+/// <summary>
+/// Every displayed text goes through here: the current language, its tables copied into plain
+/// dictionaries, lookups by key, the chapter's story lines and the shopkeeper's messages.
+/// </summary>
+public static partial class LangUtils
+{
+    /// <summary>The values stored under "KEY_LANG".</summary>
+    public enum LANGUAGE
+    {
+        JAPANESE = 22,
+        ENGLISH = 10,
+        CHINESE = 6,
+        CHINESE_TRADITIONAL = 7,
+    }
+
+    /// <summary>Interface text keys; the name is the lookup string, the number means nothing.</summary>
+    public enum KEY
+    {
+        ABOUT_LINK_SOUND,
+        ABOUT_LINK_SOUND_NAME,
+        ABOUT_LINK_SOUND_URL,
+        ABOUT_LINK_LACE,
+        ABOUT_LINK_LACE_NAME,
+        ABOUT_LINK_LACE_URL,
+        ABOUT_LINK_TEAM,
+        ABOUT_LINK_TEAM_NAME,
+        ABOUT_LINK_TEAM_URL,
+        ABOUT_LINK_LOCALIZE,
+        ABOUT_LINK_LOCALIZE_NAME,
+        ABOUT_LINK_LOCALIZE_URL,
+        ABOUT_APP_VERSION,
+        ABOUT_BTN_BACK,
+        BONAS_MSG_HEADER,
+        BONAS_MSG_RESULT,
+        BONAS_MSG_RESULT_SUCCESS,
+        BONAS_MSG_RESULT_SKIP,
+        BONAS_MSG_RESULT_ERROR,
+        BONAS_BTN_BACK,
+        BOOK_BTN_OPEN,
+        BOOK_BTN_CHANGE,
+        BOOK_BTN_STORY,
+        BOOK_BTN_CLOSESTORY,
+        BOOK_BTN_STORY_NORMAL,
+        BOOK_BTN_STORY_HARD,
+        BOOK_BTN_BACK,
+        CONTINUE_MSG,
+        CONTINUE_BTN_YES,
+        CONTINUE_BTN_NO,
+        CHAPTER_BTN_SHOP,
+        CHAPTER_BTN_MAIL,
+        CHAPTER_BTN_BOOK,
+        CHAPTER_BTN_CONFIG,
+        CHAPTER_BTN_SOUND,
+        CHAPTER_MODE_HARD,
+        GAMEOVER_MSG_GAMEOVER,
+        GAMEOVER_MSG_REWARD,
+        GAMEOVER_MSG_REWARD_SUCCESS,
+        GAMEOVER_MSG_REWARD_SKIP,
+        GAMEOVER_MSG_REWARD_ERROR,
+        GAMEOVER_BTN_BACK,
+        MAIL_MSG_VERSION,
+        MAIL_MSG_LOAD,
+        MAIL_MSG_LOAD_ERROR,
+        MAIL_MSG_APP,
+        MAIL_BTN_ABOUT,
+        MAIL_BTN_BACK,
+        OPEN_MSG_HARD,
+        PRESENT_MSG_CODE_INPUT,
+        PRESENT_MSG_CODE_USED,
+        PRESENT_MSG_CODE_YOYAKU_THANKYOU,
+        PRESENT_MSG_CODE_INVALID,
+        PRESENT_MSG_CODE_SERVER_INVALID_C0001,
+        PRESENT_MSG_CODE_SERVER_INVALID_C0002,
+        PRESENT_MSG_CODE_SERVER_INVALID_C0003,
+        PRESENT_MSG_CODE_SERVER_SUCCESS,
+        PRESENT_BTN_BACK,
+        REVIEW_BTN_YES,
+        REVIEW_BTN_NO,
+        REVIEW_MSG,
+        SHARE_BTN_YES,
+        SHARE_HASHTAG,
+        SHOP_MSG_FIRST,
+        SHOP_NAME_ORB,
+        SHOP_NAME_MOON,
+        SHOP_MSG_ABOUT_ORB,
+        SHOP_MSG_ABOUT_MOON,
+        SHOP_BTN_ATTACK,
+        SHOP_BTN_PRESENT,
+        SHOP_BTN_BACK,
+        SOUND_ORG,
+        STATUS_BTN_SELECT,
+        STATUS_MSG_EXPLAIN,
+        STATUS_MSG_LIGHT_TIME,
+        STATUS_MSG_LIGHT_TIME_INFINITY,
+        STATUS_MSG_LIGHT_SPEED,
+        STATUS_MSG_LIGHT_ATTACK,
+        STATUS_LIGHT_SINGLE_NAME,
+        STATUS_LIGHT_SINGLE_DETAIL,
+        STATUS_LIGHT_CROSS_NAME,
+        STATUS_LIGHT_CROSS_DETAIL,
+        STATUS_LIGHT_3WAY_NAME,
+        STATUS_LIGHT_3WAY_DETAIL,
+        STATUS_LIGHT_ACCORDION_NAME,
+        STATUS_LIGHT_ACCORDION_DETAIL,
+        STATUS_LIGHT_FLARE_NAME,
+        STATUS_LIGHT_FLARE_DETAIL,
+    }
+
+    /// <summary>One line of the shopkeeper, with the link it offers (empty when none).</summary>
+    public sealed class ShopMsgInfo
+    {
+        public string msg = "";
+        public string url = "";
+    }
+
+    /// <summary>The two characters backslash and n, as the tables write a line break.</summary>
+    public const string LINE_BREAK_MARK = "\\n";
+
+    private static readonly Dictionary<string, string> sDictionary = new(StringComparer.Ordinal);
+    private static readonly List<ShopMsgInfo> sShopMsgList = new();
+    private static Dictionary<string, string> sChapterDictionary = new(StringComparer.Ordinal);
+    private static LANGUAGE langCurrent = GameDefine.LANG_DEFAULT;
+
+    // Key names are turned into strings once, not on every lookup.
+    private static readonly string[] sKeyNames = Enum.GetNames<KEY>();
+
+    [GeneratedRegex(@"\\n")]
+    private static partial Regex ShopSplitPattern();
+
+    public static void Init(LANGUAGE lang)
+    {
+        langCurrent = lang;
+        PrefUtils.saveLang(lang);
+        GameLanguage.SetCurrentLanguage(getCurrentLanguageCode());
+        BindingAllLanguages();
+
+        sDictionary.Clear();
+        foreach (var pair in Common.GetAllLocalizedString())
+            sDictionary.TryAdd(pair.Key, GameLinks.expand(pair.Value));
+
+        initShopPell(lang);
+    }
+
+    public static string Get(KEY key) => Get(keyName(key));
+
+    public static string Get(string key)
+    {
+        if (sDictionary.TryGetValue(key, out var text)) return text.Replace(LINE_BREAK_MARK, "\n", StringComparison.Ordinal);
+        Log.Warning("LangKey not found :" + key);
+        return key;
+    }
+
+    /// <summary>Whether the common table has the key (no warning).</summary>
+    public static bool Has(string key) => sDictionary.ContainsKey(key);
+
+    public static string keyName(KEY key)
+    {
+        return (uint)key < (uint)sKeyNames.Length ? sKeyNames[(int)key] : key.ToString();
+    }
+
+    public static void initSelectChapter(string chapterId)
+    {
+        sChapterDictionary = new Dictionary<string, string>(StringComparer.Ordinal);
+        var table = LocScriptsBindings.GetLocScripts("Lumiday/" + chapterId + ".asset");
+        if (table is not null) sChapterDictionary = table.GetAllLocalizedStrings();
+    }
+
+    /// <summary>
+    /// A story line of the current chapter. A key the table lacks is logged and shown as the key,
+    /// like the common table does, so a gap in a script is visible but never stops the game.
+    /// </summary>
+    public static string GetChapterText(string key)
+    {
+        GLog.I("key=" + key);
+        if (sChapterDictionary.TryGetValue(key, out var text)) return text.Replace(LINE_BREAK_MARK, "\n", StringComparison.Ordinal);
+        Log.Warning("LangKey not found :" + key);
+        return key;
+    }
+
+    public static List<ShopMsgInfo> getShopMsgList() => sShopMsgList;
+
+    public static void initShopPell(LANGUAGE lang)
+    {
+        sShopMsgList.Clear();
+        foreach (var pair in Shop.GetAllLocalizedString())
+        {
+            string text = GameLinks.expand(pair.Value);
+            var info = new ShopMsgInfo();
+            if (text.Contains(LINE_BREAK_MARK, StringComparison.Ordinal))
+            {
+                var pieces = ShopSplitPattern().Split(text);
+                info.msg = pieces[0];
+                info.url = pieces.Length > 1 ? pieces[1] : "";
+            }
+            else
+            {
+                info.msg = text;
+            }
+            sShopMsgList.Add(info);
+        }
+    }
+
+    public static LANGUAGE getTerminalLang() => GameContext.Device.systemLanguage switch
+    {
+        SystemLanguage.Japanese => LANGUAGE.JAPANESE,
+        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => LANGUAGE.CHINESE,
+        SystemLanguage.ChineseTraditional => LANGUAGE.CHINESE_TRADITIONAL,
+        _ => GameDefine.LANG_DEFAULT,
+    };
+
+    public static LANGUAGE getCurrentLang() => langCurrent;
+
+    public static GameLanguageCode getCurrentLanguageCode() => codeOf(langCurrent);
+
+    public static GameLanguageCode codeOf(LANGUAGE lang) => lang switch
+    {
+        LANGUAGE.JAPANESE => GameLanguageCode.Japanese,
+        LANGUAGE.CHINESE => GameLanguageCode.ChineseSimplified,
+        LANGUAGE.CHINESE_TRADITIONAL => GameLanguageCode.ChineseTraditional,
+        _ => GameLanguageCode.English,
+    };
+
+    public static void BindingAllLanguages()
+    {
+        Common.LoadData();
+        Book.LoadData();
+        Shop.LoadData();
+        Chapter01.LoadData();
+        Chapter02.LoadData();
+        Chapter03.LoadData();
+        Chapter04.LoadData();
+        Chapter05.LoadData();
+        Chapter06.LoadData();
+        Chapter07.LoadData();
+    }
+
+    /// <summary>Empty tables and the default language again (tests).</summary>
+    public static void Reset()
+    {
+        sDictionary.Clear();
+        sShopMsgList.Clear();
+        sChapterDictionary = new Dictionary<string, string>(StringComparer.Ordinal);
+        langCurrent = GameDefine.LANG_DEFAULT;
+    }
+}

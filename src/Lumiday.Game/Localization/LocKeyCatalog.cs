@@ -1,0 +1,34 @@
+using Lumiday.Game.Services;
+
+namespace Lumiday.Game.Localization;
+
+/// <summary>
+/// The key names of each table, read once from its default-language file. The default-language
+/// file is the one every translation is checked against, so its key list is the table's key set.
+/// </summary>
+public static class LocKeyCatalog
+{
+    private static readonly Dictionary<string, string[]> sKeys = new(StringComparer.OrdinalIgnoreCase);
+
+    public static string[] keysOf(string assetName)
+    {
+        if (sKeys.TryGetValue(assetName, out var keys)) return keys;
+        LocResources.PreloadTable();
+        string path = LocResources.RemapFilePath(assetName);
+        keys = Array.Empty<string>();
+        if (GameContext.Assets.TryLoadText(path, out var text))
+        {
+            var table = LanguageDataScripable.parse(text, path);
+            if (table is not null)
+            {
+                keys = new string[table.DataTable.Count];
+                int i = 0;
+                foreach (var pair in table.DataTable) keys[i++] = pair.Key;
+            }
+        }
+        sKeys[assetName] = keys;
+        return keys;
+    }
+
+    public static void Reset() => sKeys.Clear();
+}

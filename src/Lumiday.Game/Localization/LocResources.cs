@@ -1,0 +1,65 @@
+using Lumiday.Engine.Assets;
+using Lumiday.Engine.Diagnostics;
+using Lumiday.Game.Services;
+
+namespace Lumiday.Game.Localization;
+
+/// <summary>Turns a table's asset name into its file through the mapper, then loads it.</summary>
+public static class LocResources
+{
+    private static bool isTableLoaded;
+    private static ScriptableLocData? mLocData;
+
+    public static void PreloadTable()
+    {
+        if (isTableLoaded) return;
+        isTableLoaded = true;
+        var assets = GameContext.Assets;
+        if (!assets.TryLoadText(ScriptableLocData.AssetPath, out var text))
+        {
+            Log.Error("LocDataFileMapper not found ,Exit");
+            return;
+        }
+        var data = JsonData.Parse<ScriptableLocData>(text, ScriptableLocData.AssetPath);
+        if (data is null)
+        {
+            Log.Error("LocDataFileMapper not found ,Exit");
+            return;
+        }
+        // Names are matched in upper case whatever case the file wrote them in.
+        var upper = new Dictionary<string, LocMapperItem>(StringComparer.Ordinal);
+        foreach (var pair in data.LocMapperTable) upper[pair.Key.ToUpperInvariant()] = pair.Value;
+        data.LocMapperTable = upper;
+        mLocData = data;
+    }
+
+    public static string RemapFilePath(string path) => mLocData is null ? path : mLocData.GetFullPath(path);
+
+    public static object? LoadAsset(string name)
+    {
+        PreloadTable();
+        return ICLocalAssets.LoadAsset(RemapFilePath(name));
+    }
+
+    public static T? LoadAsset<T>(string name) where T : class
+    {
+        PreloadTable();
+        return (T?)ICLocalAssets.LoadAsset(RemapFilePath(name), typeof(T));
+    }
+
+    public static GameLanguageCode GetCurrentLanguage()
+    {
+        PreloadTable();
+        return GameLanguage.CurrentLanguage;
+    }
+
+    /// <summary>Nothing is cached by path here, so there is nothing to release.</summary>
+    public static void UnloadUnusedAssets() { }
+
+    /// <summary>Forgets the mapper so the next use reads it again (tests).</summary>
+    public static void Reset()
+    {
+        isTableLoaded = false;
+        mLocData = null;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Reflection;
+
+namespace Lumiday.Game.Platform;
+
+/// <summary>
+/// Device facts on a desktop. The language comes from the usual locale variables, read in the
+/// order the C library gives them priority: LANGUAGE, LC_ALL, LC_MESSAGES, LANG.
+/// </summary>
+public sealed class DesktopDeviceInfo : IDeviceInfo
+{
+    private static readonly string[] LocaleVariables = { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" };
+    private readonly Func<string, string?> _env;
+
+    public DesktopDeviceInfo(string? persistentDataPath = null, Func<string, string?>? environment = null)
+    {
+        _env = environment ?? Environment.GetEnvironmentVariable;
+        this.persistentDataPath = persistentDataPath ?? Lumiday.Engine.Storage.DataDirectory.Resolve();
+    }
+
+    public SystemLanguage systemLanguage => fromEnvironment(_env);
+    public RuntimePlatform platform => RuntimePlatform.Desktop;
+    public string appVersion =>
+        typeof(DesktopDeviceInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion?.Split('+')[0]
+        ?? typeof(DesktopDeviceInfo).Assembly.GetName().Version?.ToString(3)
+        ?? "1.0.0";
+    public string persistentDataPath { get; }
+
+    /// <summary>First locale variable that is set and not the neutral "C"/"POSIX" locale decides.</summary>
+    public static SystemLanguage fromEnvironment(Func<string, string?> env)
+    {
+        for (int i = 0; i < LocaleVariables.Length; i++)
+        {
+            var value = env(LocaleVariables[i]);
+            if (string.IsNullOrWhiteSpace(value)) continue;
+            // LANGUAGE may list several ("ja:en"); the first one is the preferred.
+            var first = value.Split(':')[0];
+            if (first is "C" or "POSIX" or "C.UTF-8" or "") continue;
+            return fromLocaleName(first);
+        }
+        return SystemLanguage.Unknown;
+    }
+
+    /// <summary>"ja_JP.UTF-8" → Japanese, "zh_TW" / "zh_HK" / "zh-Hant" → traditional Chinese...</summary>
+    public static SystemLanguage fromLocaleName(string locale)
+    {
+        string name = locale;
+        int cut = name.IndexOfAny(new[] { '.', '@' });
+        if (cut >= 0) name = name.Substring(0, cut);
+        name = name.Replace('-', '_').ToLowerInvariant();
+        string lang = name.Split('_')[0];
+        switch (lang)
+        {
+            case "zh":
+                if (name.Contains("hant") || name.EndsWith("_tw") || name.EndsWith("_hk") || name.EndsWith("_mo"))
+                    return SystemLanguage.ChineseTraditional;
+                return SystemLanguage.ChineseSimplified;
+            case "ja": return SystemLanguage.Japanese;
+            case "en": return SystemLanguage.English;
+            case "nl": return SystemLanguage.Dutch;
+            case "fr": return SystemLanguage.French;
+            case "de": return SystemLanguage.German;
+            case "it": return SystemLanguage.Italian;
+            case "ko": return SystemLanguage.Korean;
+            case "ru": return SystemLanguage.Russian;
+            case "es": return SystemLanguage.Spanish;
+            case "pt": return SystemLanguage.Portuguese;
+            default: return SystemLanguage.Other;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumiday.Game.Platform;
+
+/// <summary>The store's own "rate this app" prompt.</summary>
+public interface IRatingPrompt
+{
+    bool isAvailable { get; }
+    void request();
+}

@@ -1,0 +1,10 @@
+using Lumiday.Engine.Diagnostics;
+
+namespace Lumiday.Game.Platform;
+
+/// <summary>A desktop has no share sheet: the request is logged so nothing is lost silently.</summary>
+public sealed class LoggingShareService : IShareService
+{
+    public void share(string text, string url, string? imagePath) =>
+        Log.Info("Share: " + text + " " + url + (imagePath is null ? "" : " [" + imagePath + "]"));
+}

@@ -1,0 +1,42 @@
+using System.Text.Json;
+using Lumiday.Engine.Assets;
+using Lumiday.Game.Platform;
+
+namespace Lumiday.Game.Services;
+
+public static class FrameworkUtils
+{
+    public const string KEY_PLAYER_UUID = "player-uuid";
+
+    /// <summary>A random id made once and kept in the store ("player" + 32 hex digits on a desktop).</summary>
+    public static string GetRandomUserId()
+    {
+        var store = GameContext.Store;
+        string stored = store.GetString(KEY_PLAYER_UUID, "");
+        if (!string.IsNullOrEmpty(stored))
+        {
+            GLog.I("player-uuid: " + stored);
+            return stored;
+        }
+        string prefix = GameContext.Device.platform switch
+        {
+            RuntimePlatform.IPhone => "ios",
+            RuntimePlatform.Android => "android",
+            _ => "player",
+        };
+        string id = prefix + Guid.NewGuid().ToString("N");
+        store.SetString(KEY_PLAYER_UUID, id);
+        store.Save();
+        return id;
+    }
+
+    public static string JsonSerialize(object value, bool indent)
+    {
+        var options = new JsonSerializerOptions(JsonData.Options) { WriteIndented = indent };
+        return JsonSerializer.Serialize(value, value.GetType(), options);
+    }
+
+    /// <summary>The record, or null when the text is not a <typeparamref name="T"/> (logged by the reader).</summary>
+    public static T? JsonDeserialize<T>(string json) where T : class =>
+        JsonData.Parse<T>(json.Trim('\uFEFF'));
+}

@@ -1,0 +1,7 @@
+namespace Lumiday.Game.Services.MFramework;
+
+/// <summary>Told once, right after the singleton has been created.</summary>
+public interface ISingleton
+{
+    void OnSingletonInit();
+}
