@@ -1,0 +1,9 @@
+namespace Lumiday.Synth;
+
+public enum FilterMode
+{
+    None,
+    LowPass,
+    HighPass,
+    BandPass,
+}

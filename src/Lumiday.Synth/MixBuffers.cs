@@ -1,0 +1,20 @@
+namespace Lumiday.Synth;
+
+/// <summary>The dry stereo mix plus the mono sends feeding the reverb and the echo.</summary>
+internal sealed class MixBuffers
+{
+    public MixBuffers(int length)
+    {
+        Length = length;
+        Left = new float[length];
+        Right = new float[length];
+        ReverbSend = new float[length];
+        EchoSend = new float[length];
+    }
+
+    public int Length { get; }
+    public float[] Left { get; }
+    public float[] Right { get; }
+    public float[] ReverbSend { get; }
+    public float[] EchoSend { get; }
+}

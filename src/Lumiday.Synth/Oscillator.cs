@@ -1,0 +1,72 @@
+namespace Lumiday.Synth;
+
+/// <summary>
+/// Waveform shapes at a phase in cycles [0, 1). Saw and pulse edges are smoothed with PolyBLEP so
+/// high notes do not fold back into harsh alias tones. Sine comes from a table with interpolation.
+/// </summary>
+public static class Oscillator
+{
+    private const int TableSize = 4096;
+    private static readonly double[] SineTable = BuildSineTable();
+
+    public static double Sine(double phase)
+    {
+        double p = phase - Math.Floor(phase);
+        double x = p * TableSize;
+        int i = (int)x;
+        double frac = x - i;
+        return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * frac;
+    }
+
+    public static double Sample(Waveform wave, double phase, double increment, double width)
+    {
+        switch (wave)
+        {
+            case Waveform.Sine:
+                return Sine(phase);
+            case Waveform.Triangle:
+                return 1.0 - 4.0 * Math.Abs(phase - 0.5);
+            case Waveform.Saw:
+                return 2.0 * phase - 1.0 - PolyBlep(phase, increment);
+            case Waveform.Square:
+                return Pulse(phase, increment, 0.5);
+            case Waveform.Pulse:
+                return Pulse(phase, increment, width);
+            default:
+                return 0;
+        }
+    }
+
+    private static double Pulse(double phase, double increment, double width)
+    {
+        double value = phase < width ? 1.0 : -1.0;
+        value += PolyBlep(phase, increment);
+        double shifted = phase + 1.0 - width;
+        shifted -= Math.Floor(shifted);
+        value -= PolyBlep(shifted, increment);
+        return value;
+    }
+
+    /// <summary>Correction around a unit step at phase 0 spread over one sample either side.</summary>
+    private static double PolyBlep(double t, double dt)
+    {
+        if (t < dt)
+        {
+            t /= dt;
+            return t + t - t * t - 1.0;
+        }
+        if (t > 1.0 - dt)
+        {
+            t = (t - 1.0) / dt;
+            return t * t + t + t + 1.0;
+        }
+        return 0;
+    }
+
+    private static double[] BuildSineTable()
+    {
+        var table = new double[TableSize + 1];
+        for (int i = 0; i <= TableSize; i++) table[i] = Math.Sin(2 * Math.PI * i / TableSize);
+        return table;
+    }
+}
