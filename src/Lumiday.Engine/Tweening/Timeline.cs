@@ -176,7 +176,12 @@ public sealed class Timeline
 
     private bool CanExtend(string what)
     {
-        if (_started || !IsActive)
+        if (!IsActive)
+        {
+            Log.Warning($"Timeline already ended; {what} ignored.");
+            return false;
+        }
+        if (_started)
         {
             Log.Warning($"Timeline already started; {what} ignored.");
             return false;
