@@ -259,14 +259,20 @@ public sealed class Timeline
         Run(delta);
     }
 
-    private bool OwnerGone() => Owner is { } o && (o.IsDestroyed || o.DestroyRequested);
+    /// <summary>The owner, or an object above it, is removed or asked to be removed this frame.</summary>
+    private bool OwnerGone()
+    {
+        for (var o = Owner; o is not null; o = o.Parent)
+            if (o.IsDestroyed || o.DestroyRequested) return true;
+        return false;
+    }
 
     private void Run(double delta)
     {
         _running = true;
         try
         {
-            for (int passes = 0; passes < MaxPassesPerAdvance; passes++)
+            for (int passes = 1; ; passes++)
             {
                 double before = _position;
                 bool toEnd = _completeRequested || _position + delta >= _duration;
@@ -284,7 +290,8 @@ public sealed class Timeline
                     return;
                 }
                 BeginNextPass();
-                if (_duration <= 0 && !_completeRequested) return; // a zero-length loop passes once a frame
+                if (_completeRequested) continue; // finite: every remaining pass plays out
+                if (_duration <= 0 || passes >= MaxPassesPerAdvance) return; // a zero-length loop passes once a frame
             }
         }
         finally

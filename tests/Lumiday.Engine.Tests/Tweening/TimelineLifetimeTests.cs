@@ -59,6 +59,21 @@ public class TimelineLifetimeTests
     }
 
     [Fact]
+    public void Asking_to_remove_a_parent_stops_the_timelines_of_its_children_that_frame()
+    {
+        var sprite = _rt.CreateObject("Sprites", _bat).AddComponent<TintedSprite>();
+        var log = new List<string>();
+        _rt.Tweens.Sequence().Append(sprite.FadeTo(0f, 1f)).AppendCallback(() => log.Add("faded"));
+        _rt.Tweens.Advance(0.5f);
+
+        _bat.Destroy(); // removal happens at the end of the frame, after the tween pass
+        _rt.Tweens.Advance(1f);
+
+        Assert.Empty(log);
+        Assert.True(sprite.Color.A > 0f);
+    }
+
+    [Fact]
     public void The_owner_defaults_to_the_first_tweened_object()
     {
         var log = new List<string>();
