@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.UI;
 using Lumiday.Game.Data;
 using Lumiday.Game.Localization.LanguageData;
 using Lumiday.Game.Platform;
@@ -165,6 +166,22 @@ public static partial class LangUtils
     public static string keyName(KEY key)
     {
         return (uint)key < (uint)sKeyNames.Length ? sKeyNames[(int)key] : key.ToString();
+    }
+
+    public static void applyLangForText(Text text, KEY key) => text.Value = Get(key);
+
+    public static void applyLangForText(Text text, string key) => text.Value = Get(key);
+
+    /// <summary>Labels the first text found in the button or its children, in child order.</summary>
+    public static void applyLangForButton(Button btn, KEY key)
+    {
+        var label = btn.FirstText;
+        if (label is null)
+        {
+            Log.Warning("applyLangForButton: button " + btn.GameObject.Name + " has no text for " + keyName(key));
+            return;
+        }
+        label.Value = Get(key);
     }
 
     public static void initSelectChapter(string chapterId)
