@@ -1,1 +1,1 @@
-Console.WriteLine("Lumiday");
+return Lumiday.Desktop.Hosting.DesktopLauncher.Run(args);

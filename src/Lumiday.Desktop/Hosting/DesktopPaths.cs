@@ -1,0 +1,51 @@
+namespace Lumiday.Desktop.Hosting;
+
+/// <summary>
+/// Where the desktop game keeps its files, following the XDG base directories: saves in the data
+/// folder, rasterised pictures and rendered sound in the cache folder, screenshots in the user's
+/// pictures folder. Every root can be replaced (tests and --data-dir).
+/// </summary>
+public sealed class DesktopPaths
+{
+    public const string AppFolder = "Lumiday";
+
+    private readonly Func<string, string?> _env;
+
+    public DesktopPaths(string? dataDir = null, Func<string, string?>? environment = null)
+    {
+        _env = environment ?? Environment.GetEnvironmentVariable;
+        DataDir = Path.GetFullPath(dataDir ?? Path.Combine(XdgRoot("XDG_DATA_HOME", ".local/share"), AppFolder));
+        CacheDir = Path.GetFullPath(_env("LUMIDAY_CACHE") is { Length: > 0 } c ? c : Path.Combine(XdgRoot("XDG_CACHE_HOME", ".cache"), "lumiday"));
+    }
+
+    /// <summary>Saves, key-value store, window settings and the log.</summary>
+    public string DataDir { get; }
+
+    /// <summary>Things that can be made again: picture rasters, rendered sound, fonts.</summary>
+    public string CacheDir { get; }
+
+    public string PictureCacheDir => Path.Combine(CacheDir, "pictures");
+    public string SoundCacheDir => Path.Combine(CacheDir, "sound");
+    public string FontCacheDir => _env("LUMIDAY_FONT_CACHE") is { Length: > 0 } f ? f : Path.Combine(CacheDir, "fonts");
+    public string LogFile => Path.Combine(DataDir, "lumiday.log");
+    public string WindowSettingsFile => Path.Combine(DataDir, "window.json");
+
+    /// <summary>The user's pictures folder (XDG_PICTURES_DIR through .NET), else ~/Pictures.</summary>
+    public string PicturesDir
+    {
+        get
+        {
+            string pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+            return string.IsNullOrEmpty(pictures) ? Path.Combine(Home, "Pictures") : pictures;
+        }
+    }
+
+    private string Home => _env("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+    private string XdgRoot(string variable, string fallbackUnderHome)
+    {
+        // The XDG rules ignore relative paths in these variables.
+        string? value = _env(variable);
+        return !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : Path.Combine(Home, fallbackUnderHome);
+    }
+}

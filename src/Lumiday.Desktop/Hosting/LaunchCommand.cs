@@ -1,0 +1,97 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Lumiday.Desktop.Hosting;
+
+/// <summary>The game's command line: parses arguments into <see cref="LaunchOptions"/> and hands them to the starter.</summary>
+public static class LaunchCommand
+{
+    public const int MinFps = 10;
+    public const int MaxFps = 240;
+
+    /// <summary>Parses <paramref name="args"/>; runs <paramref name="start"/> on success, prints help or errors otherwise.</summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> start, TextWriter? output = null, TextWriter? error = null)
+    {
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
+        var windowed = new Option<bool>("--windowed") { Description = "Start in a window." };
+        var lang = new Option<string?>("--lang") { Description = "Language instead of the system's: ja, zh-CN (simplified), zh-TW (traditional), en." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, settings and the log (default: $XDG_DATA_HOME/Lumiday)." };
+        var fps = new Option<int>("--fps") { Description = "Target frames per second (30 or 60).", DefaultValueFactory = _ => LaunchOptions.DefaultFps };
+        var scene = new Option<string?>("--scene") { Description = "Development: start in this scene." };
+        var screenshot = new Option<string[]>("--screenshot")
+        {
+            Description = "Development: after SECONDS save a screenshot to PATH and quit.",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+            HelpName = "SECONDS PATH",
+        };
+        var quitAfter = new Option<double?>("--quit-after") { Description = "Development: quit after SECONDS.", HelpName = "SECONDS" };
+        var empty = new Option<bool>("--empty-window") { Description = "Development: a bare window, for start-up comparisons.", Hidden = true };
+
+        var root = new RootCommand("Lumiday: guide the Sun's light to keep the girl safe on her way through the night.");
+        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, empty })
+            root.Options.Add(o);
+
+        root.SetAction(r =>
+        {
+            // Checks of meaning come after the parser's own (unknown options, missing or unparsable values).
+            var problems = new List<string>();
+            bool isFullscreen = r.GetValue(fullscreen), isWindowed = r.GetValue(windowed);
+            if (isFullscreen && isWindowed) problems.Add("--fullscreen and --windowed exclude each other.");
+            int f = r.GetValue(fps);
+            if (f < MinFps || f > MaxFps) problems.Add($"--fps must be between {MinFps} and {MaxFps}.");
+            string? language = null;
+            if (r.GetValue(lang) is { } l && (language = NormaliseLanguage(l)) is null)
+                problems.Add($"Unknown language '{l}' (use ja, zh-CN, zh-TW or en).");
+            double? shotSeconds = null;
+            string? shotPath = null;
+            if (r.GetResult(screenshot) is not null && r.GetValue(screenshot) is { Length: 2 } shot)
+            {
+                if (TryParseSeconds(shot[0], out var secs)) (shotSeconds, shotPath) = (secs, shot[1]);
+                else problems.Add($"--screenshot: '{shot[0]}' is not a number of seconds.");
+            }
+            double? quit = r.GetValue(quitAfter);
+            if (quit is < 0 || quit is { } q && !double.IsFinite(q)) problems.Add("--quit-after must be a number of seconds.");
+            if (problems.Count > 0)
+            {
+                foreach (var p in problems) r.InvocationConfiguration.Error.WriteLine(p);
+                return 2;
+            }
+
+            var options = new LaunchOptions
+            {
+                Fullscreen = isFullscreen ? true : isWindowed ? false : null,
+                Language = language,
+                DataDir = r.GetValue(dataDir),
+                Fps = f,
+                Scene = r.GetValue(scene),
+                ScreenshotSeconds = shotSeconds,
+                ScreenshotPath = shotPath,
+                QuitAfterSeconds = quit,
+                EmptyWindow = r.GetValue(empty),
+            };
+            return start(options);
+        });
+
+        var config = new InvocationConfiguration();
+        if (output is not null) config.Output = output;
+        if (error is not null) config.Error = error;
+        return root.Parse(args).Invoke(config);
+    }
+
+    /// <summary>Maps what a player may type to a locale name the device-language reader understands; null when unknown.</summary>
+    public static string? NormaliseLanguage(string text)
+    {
+        switch (text.Trim().Replace('-', '_').ToLowerInvariant())
+        {
+            case "ja": case "ja_jp": case "japanese": return "ja_JP";
+            case "zh": case "zh_cn": case "zh_hans": case "zh_sg": case "sc": case "chinese": return "zh_CN";
+            case "zh_tw": case "zh_hant": case "zh_hk": case "tc": case "chinese_traditional": return "zh_TW";
+            case "en": case "en_us": case "en_gb": case "english": return "en_US";
+            default: return null;
+        }
+    }
+
+    private static bool TryParseSeconds(string text, out double seconds) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0 && double.IsFinite(seconds);
+}

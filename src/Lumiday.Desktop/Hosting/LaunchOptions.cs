@@ -1,0 +1,29 @@
+namespace Lumiday.Desktop.Hosting;
+
+/// <summary>What the command line asked for. Null means "not given": remembered or default values apply.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultFps = 30;
+
+    /// <summary>True for --fullscreen, false for --windowed, null to use the remembered choice.</summary>
+    public bool? Fullscreen { get; init; }
+
+    /// <summary>A locale name such as "ja", "zh_CN", "zh_TW" or "en", standing in for the environment's.</summary>
+    public string? Language { get; init; }
+
+    public string? DataDir { get; init; }
+    public int Fps { get; init; } = DefaultFps;
+
+    /// <summary>Development: start in this scene instead of the first one.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Development: after this many seconds of running, save a screenshot to <see cref="ScreenshotPath"/> and quit.</summary>
+    public double? ScreenshotSeconds { get; init; }
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Development: quit after this many seconds (measurements, smoke runs).</summary>
+    public double? QuitAfterSeconds { get; init; }
+
+    /// <summary>Development: open a bare window that draws nothing, to compare start-up times against.</summary>
+    public bool EmptyWindow { get; init; }
+}

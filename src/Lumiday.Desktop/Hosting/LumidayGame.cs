@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using Lumiday.Desktop.Input;
+using Lumiday.Desktop.Rendering;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.Input;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+
+namespace Lumiday.Desktop.Hosting;
+
+/// <summary>
+/// The desktop window and its loop. Each frame: read the devices, hand the pointer to the
+/// runtime, run one engine step with the frame's time, then draw what the scene graph holds.
+/// The frame rate is fixed (30 by default, vertical sync off), so game time advances the same
+/// way on every machine.
+/// </summary>
+public sealed class LumidayGame : Microsoft.Xna.Framework.Game
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly LaunchOptions _options;
+    private readonly DesktopPaths _paths;
+    private readonly Func<LumidayGame, Runtime> _createRuntime;
+    private readonly DesktopInput _input = new();
+    private readonly Stopwatch _sinceStart;
+    private WindowSettings _window;
+    private Runtime? _runtime;
+    private DesktopServices? _services;
+    private bool _firstFrameDrawn;
+    private bool _applyingSize;
+    private string? _pendingScreenshot;
+    private bool _screenshotTaken;
+
+    public LumidayGame(LaunchOptions options, DesktopPaths paths, Func<LumidayGame, Runtime> createRuntime, Stopwatch sinceStart)
+    {
+        _options = options;
+        _paths = paths;
+        _createRuntime = createRuntime;
+        _sinceStart = sinceStart;
+        _window = WindowSettings.Load(paths.WindowSettingsFile);
+        if (options.Fullscreen is { } fs) _window = _window with { Fullscreen = fs };
+
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = _window.Width,
+            PreferredBackBufferHeight = _window.Height,
+            SynchronizeWithVerticalRetrace = false,
+            HardwareModeSwitch = false,
+            PreferMultiSampling = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / options.Fps);
+        IsMouseVisible = true;
+        Window.Title = "Lumiday";
+        Window.AllowUserResizing = true;
+    }
+
+    public DesktopPaths Paths => _paths;
+    public LaunchOptions Options => _options;
+    public Runtime? Runtime => _runtime;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        if (_window.Fullscreen) SetFullscreen(true);
+    }
+
+    protected override void LoadContent()
+    {
+        _services = new DesktopServices(this, GraphicsDevice);
+        _runtime = _createRuntime(this);
+        _services.Attach(_runtime);
+        UpdateScreenSize();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var runtime = _runtime!;
+        var frame = _input.Read(IsActive);
+        if (frame.ToggleFullscreen) SetFullscreen(!_graphics.IsFullScreen);
+        if (frame.ScreenshotPressed) _pendingScreenshot = Screenshot.NextPath(_paths.PicturesDir, DateTime.Now);
+        if (frame.BackPressed) runtime.FindComponent<IBackHandler>()?.OnBack();
+
+        var layout = CurrentLayout();
+        var design = PointerMapping.ToDesign(frame.WindowPosition, layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight,
+            layout.DesignWidth, layout.DesignHeight);
+        runtime.Pointer.SetRaw(frame.PointerDown, design);
+        runtime.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _services!.AfterStep(runtime);
+
+        if (_options.QuitAfterSeconds is { } quit && runtime.Time.RealTime >= quit) Exit();
+        if (_options.ScreenshotSeconds is { } at && runtime.Time.RealTime >= at && _pendingScreenshot is null && !_screenshotTaken)
+            _pendingScreenshot = _options.ScreenshotPath;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _services!.Draw(_runtime!, CurrentLayout());
+        if (_pendingScreenshot is { } path)
+        {
+            Screenshot.Save(GraphicsDevice, path);
+            _pendingScreenshot = null;
+            if (_options.ScreenshotSeconds is not null && !_screenshotTaken)
+            {
+                _screenshotTaken = true;
+                Exit();
+            }
+        }
+        if (!_firstFrameDrawn)
+        {
+            _firstFrameDrawn = true;
+            Log.Info($"First frame drawn {StartupClock.SinceProcessStart(_sinceStart).TotalMilliseconds:0} ms after process start.");
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        RememberWindow();
+        _services?.Dispose();
+        base.OnExiting(sender, args);
+    }
+
+    private ScreenLayout CurrentLayout()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        return ScreenLayout.For(pp.BackBufferWidth, pp.BackBufferHeight, WindowSettings.DesignWidth, WindowSettings.DesignHeight);
+    }
+
+    private void UpdateScreenSize()
+    {
+        if (_runtime is null) return;
+        var layout = CurrentLayout();
+        // The game sees the letterboxed area: its shape is the design's, so its own camera rules leave it alone.
+        _runtime.ScreenSize = new System.Numerics.Vector2(layout.ViewWidth, layout.ViewHeight);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_applyingSize) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        _applyingSize = true;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+        _applyingSize = false;
+        if (!_graphics.IsFullScreen) _window = _window with { Width = bounds.Width, Height = bounds.Height };
+        UpdateScreenSize();
+    }
+
+    private void SetFullscreen(bool fullscreen)
+    {
+        _applyingSize = true;
+        if (fullscreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _window.Width;
+            _graphics.PreferredBackBufferHeight = _window.Height;
+        }
+        _graphics.IsFullScreen = fullscreen;
+        _graphics.ApplyChanges();
+        _applyingSize = false;
+        _window = _window with { Fullscreen = fullscreen };
+        UpdateScreenSize();
+    }
+
+    private void RememberWindow() => _window.Sanitised().Save(_paths.WindowSettingsFile);
+}

@@ -1,0 +1,55 @@
+using System.Text.Json;
+using Lumiday.Engine.Diagnostics;
+
+namespace Lumiday.Desktop.Hosting;
+
+/// <summary>The window's size and fullscreen choice, remembered between runs in a small JSON file.</summary>
+public sealed record WindowSettings
+{
+    public const int DesignWidth = 1136;
+    public const int DesignHeight = 640;
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+    public const int MaxSide = 16384;
+
+    public int Width { get; init; } = DesignWidth;
+    public int Height { get; init; } = DesignHeight;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Sizes outside what a window can be fall back to the design size.</summary>
+    public WindowSettings Sanitised() =>
+        Width is < MinWidth or > MaxSide || Height is < MinHeight or > MaxSide
+            ? this with { Width = DesignWidth, Height = DesignHeight }
+            : this;
+
+    public static WindowSettings Load(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return new WindowSettings();
+            var read = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path));
+            return (read ?? new WindowSettings()).Sanitised();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Window settings unreadable ({e.Message}); using the design size.");
+            return new WindowSettings();
+        }
+    }
+
+    /// <summary>Writes through a temporary file and a rename, so a crash never leaves half a file.</summary>
+    public void Save(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string temp = path + ".tmp";
+            File.WriteAllText(temp, JsonSerializer.Serialize(this));
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Window settings not saved: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using Lumiday.Desktop.Hosting;
+
+namespace Lumiday.Desktop.Tests.Hosting;
+
+public class LaunchCommandTests
+{
+    private static (int Exit, LaunchOptions? Options, string Output, string Error) Parse(params string[] args)
+    {
+        LaunchOptions? seen = null;
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int exit = LaunchCommand.Run(args, o => { seen = o; return 0; }, output, error);
+        return (exit, seen, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var (exit, options, _, _) = Parse();
+        Assert.Equal(0, exit);
+        Assert.Equal(new LaunchOptions(), options);
+        Assert.Equal(30, options!.Fps);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var (exit, o, _, err) = Parse("--fullscreen", "--lang", "zh-TW", "--data-dir", "/tmp/x", "--fps", "60",
+            "--scene", "ChapterScene", "--screenshot", "2.5", "/tmp/shot.png", "--quit-after", "9");
+        Assert.True(exit == 0, err);
+        Assert.Equal(true, o!.Fullscreen);
+        Assert.Equal("zh_TW", o.Language);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal(60, o.Fps);
+        Assert.Equal("ChapterScene", o.Scene);
+        Assert.Equal(2.5, o.ScreenshotSeconds);
+        Assert.Equal("/tmp/shot.png", o.ScreenshotPath);
+        Assert.Equal(9, o.QuitAfterSeconds);
+    }
+
+    [Fact]
+    public void Windowed_overrides_the_remembered_fullscreen()
+    {
+        Assert.Equal(false, Parse("--windowed").Options!.Fullscreen);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "--windowed")]
+    [InlineData("--fps", "5")]
+    [InlineData("--fps", "fast")]
+    [InlineData("--lang", "klingon")]
+    [InlineData("--screenshot", "soon", "a.png")]
+    [InlineData("--screenshot", "3")]
+    [InlineData("--quit-after", "-1")]
+    [InlineData("--no-such-option")]
+    public void Bad_arguments_are_refused_without_starting(params string[] args)
+    {
+        var (exit, options, _, error) = Parse(args);
+        Assert.NotEqual(0, exit);
+        Assert.Null(options);
+        Assert.NotEmpty(error);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_without_starting()
+    {
+        var (exit, options, output, _) = Parse("--help");
+        Assert.Equal(0, exit);
+        Assert.Null(options);
+        foreach (var name in new[] { "--fullscreen", "--windowed", "--lang", "--data-dir", "--fps", "--scene", "--screenshot" })
+            Assert.Contains(name, output);
+    }
+
+    [Theory]
+    [InlineData("ja", "ja_JP")]
+    [InlineData("JA-jp", "ja_JP")]
+    [InlineData("zh-CN", "zh_CN")]
+    [InlineData("zh_Hans", "zh_CN")]
+    [InlineData("zh-Hant", "zh_TW")]
+    [InlineData("zh-HK", "zh_TW")]
+    [InlineData("en", "en_US")]
+    [InlineData("fr", null)]
+    public void Language_names_map_to_locales(string typed, string? locale)
+    {
+        Assert.Equal(locale, LaunchCommand.NormaliseLanguage(typed));
+    }
+}
