@@ -48,7 +48,7 @@ internal static class SeparatingAxis
         {
             var edge = pts[i] - pts[j];
             if (edge == Vector2.Zero) continue;
-            if (SeparatedOn(new Vector2(-edge.Y, edge.X), c, r, poly)) return true;
+            if (SeparatedOn(new Vector2(-edge.Y, edge.X), c, r, poly)) return false;
         }
 
         // The last axis runs from the nearest corner to the centre; it settles the corner regions.

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Physics;
+
+namespace Lumiday.Engine.Tests.Physics;
+
+public class TriggerReportTests
+{
+    [Fact]
+    public void Overlapping_areas_report_stay_every_step_in_creation_order()
+    {
+        var f = new PhysicsFixture();
+        f.Box("a", 0, 0);
+        f.Box("b", 0.5f, 0);
+        f.Box("c", 0.2f, 0.2f);
+        f.Box("far", 9, 0);
+
+        string[] expected = { "a stay b", "b stay a", "a stay c", "c stay a", "b stay c", "c stay b" };
+        Assert.Equal(expected, f.Step());
+        Assert.Equal(expected, f.Step());
+    }
+
+    public static TheoryData<string> WaysToEnd => new() { "move", "destroy", "deactivate", "disable", "zeroScale", "parentOff" };
+
+    [Theory]
+    [MemberData(nameof(WaysToEnd))]
+    public void Ending_an_overlap_sends_one_exit_to_the_survivor(string how)
+    {
+        var f = new PhysicsFixture();
+        var holder = f.Runtime.CreateObject("holder");
+        var enemy = f.Make("enemy", 0, 0, "Enemy", holder);
+        var area = enemy.AddComponent(new BoxCollider2D());
+        f.Circle("light", 0.3f, 0);
+        f.Step();
+
+        switch (how)
+        {
+            case "move": enemy.Transform.LocalPosition = new Vector3(5, 0, 0); break;
+            case "destroy": f.Runtime.DestroyImmediate(enemy); break;
+            case "deactivate": enemy.SetActive(false); break;
+            case "disable": area.Enabled = false; break;
+            case "zeroScale": enemy.Transform.LocalScale = Vector3.Zero; break;
+            case "parentOff": holder.SetActive(false); break;
+        }
+
+        var exits = f.Step();
+        // The area's own object still hears about it when it is merely moved, disabled or flattened.
+        bool enemySideListens = how is "move" or "disable" or "zeroScale";
+        var expected = enemySideListens ? new[] { "enemy exit light", "light exit enemy" } : new[] { "light exit enemy" };
+        Assert.Equal(expected, exits);
+        Assert.Empty(f.Step());
+    }
+
+    [Fact]
+    public void Removal_through_the_frame_end_gives_the_exit_in_the_next_physics_step()
+    {
+        var f = new PhysicsFixture();
+        var enemy = f.Box("enemy", 0, 0);
+        f.Box("light", 0.2f, 0);
+        f.Runtime.Step(0.02f);
+        enemy.Destroy();
+        f.Lines.Clear();
+        f.Runtime.Step(0.02f); // physics runs before removals, so one last stay
+        Assert.Equal(new[] { "enemy stay light", "light stay enemy" }, f.Lines);
+        f.Lines.Clear();
+        f.Runtime.Step(0.02f);
+        Assert.Equal(new[] { "light exit enemy" }, f.Lines);
+    }
+
+    [Fact]
+    public void Overlap_comes_back_after_the_area_is_switched_on_again()
+    {
+        var f = new PhysicsFixture();
+        var a = f.Box("a", 0, 0);
+        f.Box("b", 0, 0);
+        f.Step();
+        a.SetActive(false);
+        Assert.Equal(new[] { "b exit a" }, f.Step());
+        a.SetActive(true);
+        Assert.Equal(new[] { "a stay b", "b stay a" }, f.Step());
+    }
+
+    [Fact]
+    public void Disabled_components_hear_nothing_but_the_others_on_the_object_do()
+    {
+        var f = new PhysicsFixture();
+        var a = f.Box("a", 0, 0);
+        f.Box("b", 0, 0);
+        var deaf = a.AddComponent(new TriggerLog { Lines = new List<string>() });
+        deaf.Enabled = false;
+        Assert.Equal(new[] { "a stay b", "b stay a" }, f.Step());
+        Assert.Empty(deaf.Lines);
+    }
+
+    [Fact]
+    public void A_body_gathers_the_reports_of_its_child_areas_which_never_report_each_other()
+    {
+        var f = new PhysicsFixture();
+        var sun = f.Make("sun", 0, 5);
+        sun.AddComponent<Rigidbody2D>();
+        var beam = f.Make("beam", 0, -3, parent: sun);
+        beam.AddComponent(new BoxCollider2D { Size = new Vector2(1, 6) });
+        var lace = f.Make("lace", 0, 0, parent: sun);
+        lace.AddComponent(new CircleCollider2D { Radius = 1 });
+        f.Box("bat", 0, 2, tag: "Enemy");
+
+        Assert.Equal(new[] { "beam stay bat", "sun stay bat", "bat stay beam" }, f.Step());
+    }
+
+    [Fact]
+    public void Retagging_during_a_report_is_seen_by_later_reports_of_the_same_step()
+    {
+        var f = new PhysicsFixture();
+        var light = f.Box("light", 0, 0);
+        var enemy = f.Box("enemy", 0, 0, tag: "Enemy");
+        var seen = new List<string>();
+        light.AddComponent(new TagKiller());
+        enemy.AddComponent(new TagWatcher { Seen = seen });
+        f.Step();
+        Assert.Equal(new[] { "None" }, seen);
+    }
+
+    [Fact]
+    public void Reports_follow_creation_order_even_when_a_later_area_wakes_first()
+    {
+        var f = new PhysicsFixture();
+        f.Runtime.BeginDeferredAwake();
+        f.Make("spawner", 0, 0).AddComponent(new AreaSpawner { Fixture = f });
+        f.Box("made first", 0, 0);
+        f.Runtime.EndDeferredAwake(); // the spawner's Awake makes "made later", which wakes at once
+
+        Assert.Equal(new[] { "made first stay made later", "made later stay made first" }, f.Step());
+    }
+
+    [Fact]
+    public void Fixed_steps_follow_scaled_time()
+    {
+        var f = new PhysicsFixture();
+        f.Box("a", 0, 0);
+        f.Box("b", 0, 0);
+        for (int i = 0; i < 30; i++) f.Runtime.Step(1f / 30f);
+        Assert.Equal(50, f.Runtime.Physics.StepCount);
+
+        f.Runtime.Time.TimeScale = 0;
+        f.Runtime.Step(1f / 30f);
+        Assert.Equal(50, f.Runtime.Physics.StepCount);
+    }
+
+    private sealed class AreaSpawner : Component
+    {
+        public PhysicsFixture? Fixture;
+        public override void Awake() => Fixture!.Box("made later", 0, 0);
+    }
+
+    private sealed class TagKiller : Component
+    {
+        public override void OnTriggerStay(Collider2D other) => other.Tag = "None";
+    }
+
+    private sealed class TagWatcher : Component
+    {
+        public List<string> Seen = new();
+        public override void OnTriggerStay(Collider2D other) => Seen.Add(GameObject.Tag);
+    }
+}
