@@ -1,0 +1,236 @@
+using Lumiday.Engine.Core;
+using Lumiday.Game.Data;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Platform;
+using Lumiday.Game.Tests.Services;
+
+namespace Lumiday.Game.Tests.Data;
+
+public class GameManagerTests
+{
+    [Theory]
+    [InlineData(999990, 20, 999999)]
+    [InlineData(0, 999999, 999999)]
+    [InlineData(10, int.MaxValue, 999999)]
+    [InlineData(5, -20, 0)]
+    public void Money_added_stays_within_its_range(int stored, int add, int expected)
+    {
+        using var ctx = GameTestContext.Empty();
+        PrefUtils.saveMoney(stored);
+        GameManager.addMoney(add);
+        Assert.Equal(expected, GameManager.getMoney());
+    }
+
+    [Theory]
+    [InlineData(30, 100, 0)]
+    [InlineData(300, 100, 200)]
+    [InlineData(0, int.MinValue, 999999)]
+    public void Money_spent_never_goes_below_zero(int stored, int sub, int expected)
+    {
+        using var ctx = GameTestContext.Empty();
+        PrefUtils.saveMoney(stored);
+        GameManager.subMoney(sub);
+        Assert.Equal(expected, GameManager.getMoney());
+    }
+
+    [Theory]
+    [InlineData(998, 5, 999)]
+    [InlineData(0, -1, 0)]
+    [InlineData(3, -1, 2)]
+    [InlineData(1, int.MaxValue, 999)]
+    public void Continues_stay_within_their_range(int stored, int add, int expected)
+    {
+        using var ctx = GameTestContext.Empty();
+        PrefUtils.saveContinueCnt(stored);
+        GameManager.addContinueCnt(add);
+        Assert.Equal(expected, PrefUtils.loadContinueCnt());
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Japanese, LangUtils.LANGUAGE.JAPANESE)]
+    [InlineData(SystemLanguage.ChineseSimplified, LangUtils.LANGUAGE.CHINESE)]
+    [InlineData(SystemLanguage.Chinese, LangUtils.LANGUAGE.CHINESE)]
+    [InlineData(SystemLanguage.ChineseTraditional, LangUtils.LANGUAGE.CHINESE_TRADITIONAL)]
+    [InlineData(SystemLanguage.English, LangUtils.LANGUAGE.CHINESE)]
+    [InlineData(SystemLanguage.Portuguese, LangUtils.LANGUAGE.CHINESE)]
+    public void A_fresh_install_follows_the_device_language_and_starts_with_three_continues(SystemLanguage device, LangUtils.LANGUAGE expected)
+    {
+        using var ctx = GameTestContext.WithRealAssets();
+        ctx.Device.systemLanguage = device;
+
+        GameManager.load();
+
+        Assert.Equal((int)expected, ctx.Store.GetInt(PrefUtils.KEY_LANG, -1));
+        Assert.Equal(expected, LangUtils.getCurrentLang());
+        Assert.Equal(0, GameManager.getMoney());
+        Assert.Equal(3, PrefUtils.loadContinueCnt());
+        Assert.True(GameManager.isTutorial());
+        Assert.False(GameManager.isHardOpened());
+        Assert.True(GameManager.isRewardBonas());
+        Assert.Same(GameManager.lightInfoList[0], GameManager.currentLightInfo);
+    }
+
+    [Fact]
+    public void Before_the_first_clear_every_start_sets_continues_to_three_and_follows_the_device()
+    {
+        using var ctx = GameTestContext.WithRealAssets();
+        PrefUtils.saveContinueCnt(7);
+        PrefUtils.saveLang(LangUtils.LANGUAGE.CHINESE_TRADITIONAL);
+        ctx.Device.systemLanguage = SystemLanguage.Japanese;
+
+        GameManager.load();
+
+        Assert.Equal(3, PrefUtils.loadContinueCnt());
+        Assert.Equal(LangUtils.LANGUAGE.JAPANESE, LangUtils.getCurrentLang());
+    }
+
+    [Fact]
+    public void After_the_first_clear_the_stored_language_and_continues_stay()
+    {
+        using var ctx = GameTestContext.WithRealAssets();
+        PrefUtils.saveChapterClearRank("Chapter01", 1);
+        PrefUtils.saveContinueCnt(7);
+        PrefUtils.saveLang(LangUtils.LANGUAGE.CHINESE_TRADITIONAL);
+        ctx.Device.systemLanguage = SystemLanguage.Japanese;
+
+        GameManager.load();
+
+        Assert.Equal(7, PrefUtils.loadContinueCnt());
+        Assert.Equal(LangUtils.LANGUAGE.CHINESE_TRADITIONAL, LangUtils.getCurrentLang());
+        Assert.Equal("單束光", GameManager.lightInfoList[0].name);
+    }
+
+    [Fact]
+    public void A_negative_stored_continue_count_is_repaired_to_zero()
+    {
+        using var ctx = GameTestContext.WithRealAssets();
+        PrefUtils.saveChapterClearRank("Chapter01", 1);
+        PrefUtils.saveContinueCnt(-4);
+        GameManager.load();
+        Assert.Equal(0, PrefUtils.loadContinueCnt());
+    }
+
+    [Fact]
+    public void Load_runs_once_per_process()
+    {
+        using var ctx = GameTestContext.WithRealAssets();
+        GameManager.load();
+        PrefUtils.saveContinueCnt(9);
+        GameManager.currentLightInfo = GameManager.lightInfoList[3];
+
+        GameManager.load();
+
+        Assert.Equal(9, PrefUtils.loadContinueCnt());
+        Assert.Same(GameManager.lightInfoList[3], GameManager.currentLightInfo);
+    }
+
+    [Fact]
+    public void Hard_mode_opens_with_the_normal_clear_of_the_last_chapter_only()
+    {
+        using var ctx = GameTestContext.Empty();
+        PrefUtils.saveHardChapterClearRank("Chapter07", 1);
+        PrefUtils.saveChapterClearRank("Chapter06", 1);
+        Assert.False(GameManager.isHardOpened());
+        PrefUtils.saveChapterClearRank("Chapter07", 1);
+        Assert.True(GameManager.isHardOpened());
+    }
+
+    [Fact]
+    public void A_hard_clear_of_a_never_cleared_chapter_is_a_first_clear_but_stores_only_the_hard_key()
+    {
+        using var ctx = GameTestContext.Empty();
+        GameManager.currentChapterInfo = new ChapterInfo { chapterId = "Chapter04" };
+        GameManager.modeHard = true;
+
+        GameManager.clearCurrentChapter();
+
+        Assert.True(GameManager.currentChapterFirstClear);
+        Assert.True(GameManager.isClearHardChapter("Chapter04"));
+        Assert.False(GameManager.isClearChapter("Chapter04"));
+        Assert.False(ctx.Store.HasKey("KEY_CHAPTER_CLEAR_Chapter04"));
+    }
+
+    [Fact]
+    public void Clearing_an_already_cleared_chapter_again_is_not_a_first_clear()
+    {
+        using var ctx = GameTestContext.Empty();
+        PrefUtils.saveChapterClearRank("Chapter02", 1);
+        GameManager.currentChapterInfo = new ChapterInfo { chapterId = "Chapter02" };
+
+        GameManager.clearCurrentChapter();
+
+        Assert.False(GameManager.currentChapterFirstClear);
+        Assert.Equal(1, PrefUtils.loadChapterClearRank("Chapter02"));
+    }
+
+    [Theory]
+    [InlineData(59, false)]
+    [InlineData(60, false)]
+    [InlineData(61, true)]
+    [InlineData(-30, false)]
+    public void The_bonus_comes_back_only_after_more_than_an_hour(int minutes, bool expected)
+    {
+        using var ctx = GameTestContext.Empty();
+        PrefUtils.saveLastBonasTime();
+        ctx.Clock.advance(TimeSpan.FromMinutes(minutes));
+        Assert.Equal(expected, GameManager.isRewardBonas());
+    }
+
+    [Fact]
+    public void Counters_count_up_by_one()
+    {
+        using var ctx = GameTestContext.Empty();
+        GameManager.addPlayCnt();
+        GameManager.addPlayCnt();
+        GameManager.addStartCnt();
+        GameManager.addReviewCnt();
+        Assert.Equal((2, 1, 1), (PrefUtils.loadPlayCnt(), PrefUtils.loadStartCnt(), PrefUtils.loadReviewClicked()));
+    }
+
+    [Fact]
+    public void Only_the_value_one_counts_as_an_opened_book_entry()
+    {
+        using var ctx = GameTestContext.Empty();
+        PrefUtils.saveBookOpened("BAT", 2);
+        Assert.False(PrefUtils.loadBookOpened("BAT"));
+        PrefUtils.saveBookOpened("BAT", 1);
+        Assert.True(PrefUtils.loadBookOpened("BAT"));
+        Assert.Equal("KEY_BOOK_OPEN_BAT", PrefUtils.getBookKey("BAT"));
+    }
+
+    private sealed class NamedScene(string name) : ISceneBuilder
+    {
+        public string SceneName => name;
+        public void Build(Runtime runtime, Scene scene) { }
+    }
+
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, "boss")]
+    public void Entering_a_chapter_resets_the_run_and_asks_for_the_battle(bool shortcut, string? saveId)
+    {
+        using var ctx = GameTestContext.WithRealAssets();
+        ctx.Runtime.Scenes.Register(new NamedScene("MainScene"));
+        GameManager.load();
+        DebugDefine.DEBUG_SHORTCUT_BOSS = shortcut;
+        GameManager.currentChapterInfo = GameManager.chapterList.chapterInfoList[0];
+        GameManager.continueRewardCnt = 2;
+        GameManager.currentChapterFirstClear = true;
+        GameManager.currentSaveId = "s3";
+
+        GameManager.goMainScene();
+
+        Assert.Equal((0, false, saveId), (GameManager.continueRewardCnt, GameManager.currentChapterFirstClear, GameManager.currentSaveId));
+        Assert.Equal("MainScene", ctx.Runtime.Scenes.PendingScene);
+    }
+
+    [Fact]
+    public void A_new_battle_marks_every_light_unused()
+    {
+        using var ctx = GameTestContext.WithRealAssets();
+        GameManager.load();
+        foreach (var l in GameManager.lightInfoList) l.used = true;
+        GameManager.initLightInfoUsed();
+        Assert.All(GameManager.lightInfoList, l => Assert.False(l.used));
+    }
+}

@@ -1,0 +1,89 @@
+using Lumiday.Engine.Assets;
+using Lumiday.Game.Data;
+using Lumiday.Game.Tests.Services;
+
+namespace Lumiday.Game.Tests.Data;
+
+public class RecordTests
+{
+    private const string Script = """
+        {
+          "chapterId": "Chapter01", "no": "CHAPTER_NO_01", "unknownMember": 5,
+          "eventInfoList": [
+            { "nextEventTime": 2.5, "eventTrigger": { "triggerId": "op_sun_appear" } },
+            { "type": 100, "saveId": "s1", "eventEnemy": { "enemyId": 2, "x": -9, "y": 1 } },
+            { "type": 100, "eventEnemy": { "enemyId": 1, "move": false, "hp": 40, "boss": true } },
+            { "type": 200, "eventStory": { "text": "CHAPTER01_N_0010", "mode": 1 } },
+            { "type": 500, "eventBoss": { "damagePer": 50 } }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void A_script_reads_with_the_defaults_of_absent_members()
+    {
+        var info = JsonData.Parse<ChapterInfo>(Script)!;
+        var ev = info.eventInfoList;
+
+        Assert.Equal(EventInfo.Type.Trigger, ev[0].type);
+        Assert.Equal(2.5f, ev[0].nextEventTime);
+        Assert.Equal("", ev[0].saveId);
+        Assert.Equal(EventEnemy.EnemyId.None, ev[0].eventTrigger!.deleteEnemyId);
+
+        Assert.True(ev[1].eventEnemy!.move);
+        Assert.Equal(EventEnemy.EnemyId.Bat, ev[1].eventEnemy!.enemyId);
+        Assert.Equal(0, ev[1].eventEnemy!.hp);
+        Assert.False(ev[1].eventEnemy!.hard);
+
+        Assert.False(ev[2].eventEnemy!.move);
+        Assert.Equal(40, ev[2].eventEnemy!.hp);
+        Assert.True(ev[2].eventEnemy!.boss);
+
+        Assert.Equal(EventStory.Mode.Normal, ev[3].eventStory!.mode);
+        Assert.Equal(50, ev[4].eventBoss!.damagePer);
+        Assert.Equal("", info.bgmBoss02);
+    }
+
+    [Theory]
+    [InlineData(GameDefine.LIGHT_NORMAL, 0, 0, "lace_normal", 2, 2.0f, 0)]
+    [InlineData(GameDefine.LIGHT_CROSS, 1, 100, "lace_cross", 1, 1.0f, 60)]
+    [InlineData(GameDefine.LIGHT_3WAY, 2, 150, "lace_3way", 5, 4.0f, 60)]
+    [InlineData(GameDefine.LIGHT_SIGNAL, 3, 250, "lace_signal", 4, 3.0f, 45)]
+    [InlineData(GameDefine.LIGHT_FLARE, 4, 300, "lace_flare", 5, 2.0f, 10)]
+    public void The_light_catalogue_holds_the_five_lights_in_order(string id, int index, int money, string img, int attack, float speed, int time)
+    {
+        using var ctx = GameTestContext.WithRealAssets();
+        GameManager.load();
+
+        var l = GameManager.lightInfoList[index];
+        Assert.Equal((id, money, img, attack, speed, time), (l.id, l.money, l.img, l.attack, l.speed, l.time));
+        Assert.NotEqual("", l.name);
+        Assert.False(l.name.StartsWith("STATUS_", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_unknown_light_id_gives_an_entry_with_only_its_id()
+    {
+        using var ctx = GameTestContext.Empty();
+        var l = GameManager.createLightInfo("LightRainbow");
+        Assert.Equal(("LightRainbow", 0, 0, 0f, 0, "", "", ""), (l.id, l.money, l.attack, l.speed, l.time, l.img, l.name, l.detail));
+    }
+
+    [Fact]
+    public void The_chapter_list_has_seven_chapters_with_their_names_and_music()
+    {
+        using var ctx = GameTestContext.WithRealAssets();
+        GameManager.loadChapterList();
+        var list = GameManager.chapterList.chapterInfoList;
+
+        Assert.Equal(7, list.Length);
+        for (int i = 0; i < 7; i++)
+        {
+            string nn = (i + 1).ToString("00");
+            var c = list[i];
+            Assert.Equal(("Chapter" + nn, "CHAPTER_NO_" + nn, "CHAPTER_TITLE_" + nn, "chapter" + nn, "Stage" + nn, "bgm_stage" + nn, "bgm_boss" + nn),
+                (c.chapterId, c.no, c.title, c.thumbnail, c.stageGround, c.bgmStage01, c.bgmBoss01));
+            Assert.Equal(i == 6 ? "bgm_boss07b" : "", c.bgmBoss02);
+        }
+    }
+}
