@@ -9,7 +9,7 @@ namespace Lumiday.Engine.UI;
 public sealed class Button : Selectable
 {
     private Graphic? _target;
-    private bool _targetLooked;
+    private bool _targetSet;
 
     public UiEvent OnClick { get; } = new();
 
@@ -22,17 +22,14 @@ public sealed class Button : Selectable
     {
         get
         {
-            if (!_targetLooked && _target is null)
-            {
-                _targetLooked = true;
-                _target = GameObject.GetComponent<Graphic>();
-            }
+            // Looked up until found, so the image may be added after the button.
+            if (!_targetSet && _target is null) _target = GameObject.GetComponent<Graphic>();
             return _target;
         }
         set
         {
             _target = value;
-            _targetLooked = true;
+            _targetSet = true;
             ApplyTint();
         }
     }

@@ -193,6 +193,20 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_button_added_before_its_image_still_tints_it()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.AddCanvas();
+        var go = ui.AddRect(canvas.GameObject, "Play", new Vector2(200, 80));
+        var button = go.AddComponent<Button>();
+        var image = go.AddComponent<Image>();
+
+        button.Interactable = false;
+
+        Assert.Equal(button.DisabledColor, image.Tint);
+    }
+
+    [Fact]
     public void FirstText_finds_the_label_among_the_children()
     {
         var ui = new UiFixture();
