@@ -1,0 +1,169 @@
+using Lumiday.Engine.Assets;
+using Lumiday.Engine.Diagnostics;
+using Lumiday.Game.Data;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Platform;
+using Lumiday.Game.Tests.Services;
+
+namespace Lumiday.Game.Tests.Localization;
+
+public class LangUtilsTests
+{
+    private const string Mapper = """
+        { "LocMapperTable": {
+            "LUMIDAY/COMMON.ASSET": { "FileName": "Common", "FullPath": "LocalizeData/DefaultLanguage/Lumiday/Common" },
+            "lumiday/shop.asset": { "FileName": "Shop", "FullPath": "LocalizeData/DefaultLanguage/Lumiday/Shop" },
+            "LUMIDAY/CHAPTER02.ASSET": { "FileName": "Chapter02", "FullPath": "LocalizeData/DefaultLanguage/Lumiday/Chapter02" }
+        } }
+        """;
+
+    private static string Table(int code, params (string Key, string Text)[] pairs)
+    {
+        var items = string.Join(",", pairs.Select(p => "\"" + p.Key + "\": " + System.Text.Json.JsonSerializer.Serialize(p.Text)));
+        return "{ \"CurrentLanguageCode\": " + code + ", \"DataTable\": {" + items + "} }";
+    }
+
+    private static MemoryAssetSource Source(string? common = null, string? shop = null) =>
+        new MemoryAssetSource()
+            .Add("LocDataFileMapper.json", Mapper)
+            .Add("LocalizeData/DefaultLanguage/Lumiday/Common.json", common ?? Table(2, ("HELLO", "Hello"), ("TWO", "first\\nsecond")))
+            .Add("LocalizeData/ZH_TW/Lumiday/Common.json", Table(11, ("HELLO", "你好")))
+            .Add("LocalizeData/DefaultLanguage/Lumiday/Shop.json", shop ?? Table(2, ("SHOP01", "Hi")))
+            .Add("LocalizeData/DefaultLanguage/Lumiday/Chapter02.json", Table(2, ("CHAPTER02_C_0010", "The garden\\nis quiet.")));
+
+    [Fact]
+    public void A_backslash_n_in_a_text_becomes_a_line_break()
+    {
+        using var ctx = GameTestContext.WithAssets(Source());
+        LangUtils.Init(LangUtils.LANGUAGE.ENGLISH);
+        Assert.Equal("first\nsecond", LangUtils.Get("TWO"));
+    }
+
+    [Fact]
+    public void A_missing_key_is_shown_as_itself_with_a_warning()
+    {
+        using var ctx = GameTestContext.WithAssets(Source());
+        LangUtils.Init(LangUtils.LANGUAGE.ENGLISH);
+        using var log = Log.Capture();
+
+        Assert.Equal("NO_SUCH_KEY", LangUtils.Get("NO_SUCH_KEY"));
+        Assert.Equal("STATUS_BTN_SELECT", LangUtils.Get(LangUtils.KEY.STATUS_BTN_SELECT));
+        Assert.Contains((LogLevel.Warning, "LangKey not found :NO_SUCH_KEY"), log.Entries);
+    }
+
+    [Fact]
+    public void Init_stores_the_language_and_a_missing_language_file_falls_back_to_the_default_one()
+    {
+        using var ctx = GameTestContext.WithAssets(Source());
+        LangUtils.Init(LangUtils.LANGUAGE.CHINESE_TRADITIONAL);
+        Assert.Equal("你好", LangUtils.Get("HELLO"));
+        // The traditional table lacks TWO: the whole table comes from one file, so it is simply absent.
+        Assert.False(LangUtils.Has("TWO"));
+        Assert.Equal(7, ctx.Store.GetInt(PrefUtils.KEY_LANG));
+
+        LangUtils.Init(LangUtils.LANGUAGE.JAPANESE);
+        Assert.Equal("Hello", LangUtils.Get("HELLO"));
+        Assert.Equal(GameLanguageCode.Japanese, GameLanguage.CurrentLanguage);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Japanese, LangUtils.LANGUAGE.JAPANESE)]
+    [InlineData(SystemLanguage.Chinese, LangUtils.LANGUAGE.CHINESE)]
+    [InlineData(SystemLanguage.ChineseSimplified, LangUtils.LANGUAGE.CHINESE)]
+    [InlineData(SystemLanguage.ChineseTraditional, LangUtils.LANGUAGE.CHINESE_TRADITIONAL)]
+    [InlineData(SystemLanguage.English, LangUtils.LANGUAGE.CHINESE)]
+    [InlineData(SystemLanguage.Korean, LangUtils.LANGUAGE.CHINESE)]
+    [InlineData(SystemLanguage.Unknown, LangUtils.LANGUAGE.CHINESE)]
+    public void The_device_language_maps_to_a_game_language(SystemLanguage device, LangUtils.LANGUAGE expected)
+    {
+        using var ctx = GameTestContext.Empty();
+        ctx.Device.systemLanguage = device;
+        Assert.Equal(expected, LangUtils.getTerminalLang());
+    }
+
+    [Theory]
+    [InlineData(22, GameLanguageCode.Japanese)]
+    [InlineData(6, GameLanguageCode.ChineseSimplified)]
+    [InlineData(7, GameLanguageCode.ChineseTraditional)]
+    [InlineData(10, GameLanguageCode.English)]
+    [InlineData(3, GameLanguageCode.English)]
+    public void Any_language_but_the_three_offered_reads_english(int stored, GameLanguageCode expected) =>
+        Assert.Equal(expected, LangUtils.codeOf((LangUtils.LANGUAGE)stored));
+
+    [Theory]
+    [InlineData("Line one\\nhttps://a.example/", "Line one", "https://a.example/")]
+    [InlineData("No link here", "No link here", "")]
+    [InlineData("Ends with a mark\\n", "Ends with a mark", "")]
+    [InlineData("a\\nhttps://b.example/\\nthird piece", "a", "https://b.example/")]
+    [InlineData("Go see\\n{link:home}", "Go see", GameLinks.HOME)]
+    public void Shop_lines_split_into_a_message_and_its_link(string text, string msg, string url)
+    {
+        using var ctx = GameTestContext.WithAssets(Source(shop: Table(2, ("SHOP01", text), ("SHOP02", "Next"))));
+        LangUtils.Init(LangUtils.LANGUAGE.ENGLISH);
+
+        var list = LangUtils.getShopMsgList();
+        Assert.Equal(2, list.Count);
+        Assert.Equal((msg, url), (list[0].msg, list[0].url));
+        Assert.Equal(("Next", ""), (list[1].msg, list[1].url));
+        Assert.Same(list, LangUtils.getShopMsgList());
+    }
+
+    [Fact]
+    public void An_unknown_link_name_is_left_visible_and_logged()
+    {
+        using var log = Log.Capture();
+        Assert.Equal("see {link:nowhere}", GameLinks.expand("see {link:nowhere}"));
+        Assert.True(log.Contains(LogLevel.Warning, "nowhere"));
+    }
+
+    [Fact]
+    public void A_chapter_story_table_is_loaded_on_entry_and_an_unregistered_one_stays_empty()
+    {
+        using var ctx = GameTestContext.WithAssets(Source());
+        LangUtils.Init(LangUtils.LANGUAGE.ENGLISH);
+
+        LangUtils.initSelectChapter("Chapter02");
+        Assert.Equal("The garden\nis quiet.", LangUtils.GetChapterText("CHAPTER02_C_0010"));
+
+        LangUtils.initSelectChapter("Chapter09");
+        using var log = Log.Capture();
+        Assert.Equal("CHAPTER02_C_0010", LangUtils.GetChapterText("CHAPTER02_C_0010"));
+        Assert.True(log.Contains(LogLevel.Warning, "LangKey not found :CHAPTER02_C_0010"));
+    }
+
+    [Fact]
+    public void The_chapter_table_keeps_its_language_until_the_next_chapter_entry()
+    {
+        using var ctx = GameTestContext.WithAssets(Source()
+            .Add("LocalizeData/JA/Lumiday/Chapter02.json", Table(6, ("CHAPTER02_C_0010", "庭はしずか。"))));
+        LangUtils.Init(LangUtils.LANGUAGE.ENGLISH);
+        LangUtils.initSelectChapter("Chapter02");
+
+        LangUtils.Init(LangUtils.LANGUAGE.JAPANESE);
+        Assert.Equal("The garden\nis quiet.", LangUtils.GetChapterText("CHAPTER02_C_0010"));
+        LangUtils.initSelectChapter("Chapter02");
+        Assert.Equal("庭はしずか。", LangUtils.GetChapterText("CHAPTER02_C_0010"));
+    }
+
+    [Fact]
+    public void The_light_names_keep_the_language_of_the_load()
+    {
+        using var ctx = GameTestContext.WithRealAssets();
+        PrefUtils.saveChapterClearRank("Chapter01", 1);
+        PrefUtils.saveLang(LangUtils.LANGUAGE.JAPANESE);
+        GameManager.load();
+
+        LangUtils.Init(LangUtils.LANGUAGE.CHINESE);
+
+        Assert.Equal("シングル", GameManager.lightInfoList[0].name);
+        Assert.Equal("单束光", LangUtils.Get(LangUtils.KEY.STATUS_LIGHT_SINGLE_NAME));
+    }
+
+    [Fact]
+    public void Key_names_are_the_lookup_strings()
+    {
+        Assert.Equal("ABOUT_LINK_SOUND", LangUtils.keyName(LangUtils.KEY.ABOUT_LINK_SOUND));
+        Assert.Equal("STATUS_LIGHT_FLARE_DETAIL", LangUtils.keyName(LangUtils.KEY.STATUS_LIGHT_FLARE_DETAIL));
+        foreach (var k in Enum.GetValues<LangUtils.KEY>()) Assert.Equal(k.ToString(), LangUtils.keyName(k));
+    }
+}

@@ -1,0 +1,205 @@
+using System.Text.RegularExpressions;
+using Lumiday.Engine.Assets;
+using Lumiday.Game.Data;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Tests.Services;
+
+namespace Lumiday.Game.Tests.Localization;
+
+/// <summary>
+/// The shipped tables: every language has every key, the code's and the data's keys exist, and
+/// translations keep the placeholders, line marks and links of the English text.
+/// </summary>
+public partial class TextTableTests
+{
+    private static readonly string[] Languages = { "DefaultLanguage", "JA", "ZH_CN", "ZH_TW" };
+    private static readonly string[] Tables =
+        { "Common", "Book", "Shop", "Chapter01", "Chapter02", "Chapter03", "Chapter04", "Chapter05", "Chapter06", "Chapter07" };
+
+    private static readonly string[] BookEnemies =
+        { "BAT", "PELL", "MOUSE", "BATFAT", "BUTLER", "FATHER", "SNAKE", "DOG", "WALFBOSS", "KNIGHT", "AUTOMATA", "ZOMBIE", "SOUL", "MAJO", "STAR", "METEO", "MOON" };
+
+    private static readonly string[] MusicPieces =
+    {
+        "STAGE01", "STAGE02", "STAGE03", "STAGE04", "STAGE05", "STAGE06", "STAGE07",
+        "BOSS01", "BOSS02", "BOSS03", "BOSS04", "BOSS05", "BOSS06", "BOSS07", "BOSS07B", "EPILOGUE", "TITLE",
+    };
+
+    private static string Root => GameTestContext.AssetsFolder();
+
+    private static LanguageDataScripable? Read(string language, string table)
+    {
+        string path = Path.Combine(Root, "LocalizeData", language, "Lumiday", table + ".json");
+        return File.Exists(path) ? LanguageDataScripable.parse(File.ReadAllText(path), path) : null;
+    }
+
+    private static LanguageDataScripable Default(string table) =>
+        Read("DefaultLanguage", table) ?? throw new Xunit.Sdk.XunitException("No default-language file for " + table);
+
+    public static TheoryData<string> ShippedTables()
+    {
+        var data = new TheoryData<string>();
+        foreach (var t in Tables)
+            if (Read("DefaultLanguage", t) is not null) data.Add(t);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedTables))]
+    public void Every_language_has_exactly_the_keys_of_the_english_table(string table)
+    {
+        var keys = Default(table).DataTable.Keys.ToArray();
+        foreach (var lang in Languages)
+        {
+            var t = Read(lang, table);
+            Assert.True(t is not null, lang + " has no " + table + " table");
+            Assert.Equal(keys, t!.DataTable.Keys.ToArray());
+            foreach (var pair in t.DataTable)
+                Assert.False(string.IsNullOrWhiteSpace(pair.Value.Value), lang + "/" + table + " " + pair.Key + " is empty");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedTables))]
+    public void Translations_keep_placeholders_line_marks_and_links(string table)
+    {
+        var english = Default(table);
+        foreach (var lang in Languages)
+        {
+            var t = Read(lang, table)!;
+            foreach (var pair in english.DataTable)
+            {
+                if (!t.DataTable.TryGetValue(pair.Key, out var item)) continue;
+                string where = lang + "/" + table + " " + pair.Key;
+                Assert.True(Placeholders(pair.Value.Value).SequenceEqual(Placeholders(item.Value)), where + ": placeholders differ");
+                Assert.True(Links(pair.Value.Value).SequenceEqual(Links(item.Value)), where + ": links differ");
+                // In the shop the first mark separates the link, so the count must match there.
+                if (table == "Shop")
+                    Assert.True(Marks(pair.Value.Value) == Marks(item.Value), where + ": line marks differ");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_interface_key_of_the_code_is_in_the_common_table()
+    {
+        var keys = Default("Common").DataTable;
+        foreach (var name in Enum.GetNames<LangUtils.KEY>()) Assert.True(keys.ContainsKey(name), name);
+    }
+
+    [Fact]
+    public void The_common_table_holds_the_chapter_credits_and_sound_room_families()
+    {
+        var keys = Default("Common").DataTable;
+        for (int i = 1; i <= 7; i++)
+        {
+            Assert.True(keys.ContainsKey($"CHAPTER_NO_{i:00}"));
+            Assert.True(keys.ContainsKey($"CHAPTER_TITLE_{i:00}"));
+        }
+        foreach (var piece in MusicPieces)
+        {
+            Assert.True(keys.ContainsKey("SOUND_BGM_" + piece), piece);
+            Assert.True(keys.ContainsKey("SOUND_BGM_" + piece + "_ORG"), piece);
+        }
+        Assert.True(keys.ContainsKey("ROLL_TEAM_NAME"));
+        foreach (var key in keys.Keys)
+            if (key.StartsWith("ROLL_", StringComparison.Ordinal) && !key.EndsWith("_NAME", StringComparison.Ordinal))
+                Assert.True(keys.ContainsKey(key + "_NAME"), key + " has no name line");
+    }
+
+    [Fact]
+    public void The_book_and_shop_tables_have_their_keys_in_order()
+    {
+        var book = BookEnemies.SelectMany(e => new[] { "BOOK_ENEMY_" + e + "_NAME", "BOOK_ENEMY_" + e + "_DETAIL" });
+        Assert.Equal(book, Default("Book").DataTable.Keys);
+        Assert.Equal(Enumerable.Range(1, 26).Select(i => $"SHOP{i:00}"), Default("Shop").DataTable.Keys);
+    }
+
+    [Fact]
+    public void Every_link_in_the_tables_names_a_known_web_page()
+    {
+        foreach (var table in new[] { "Common", "Shop" })
+            foreach (var lang in Languages)
+                foreach (var pair in Read(lang, table)!.DataTable)
+                {
+                    foreach (var name in Links(pair.Value.Value))
+                        Assert.True(GameLinks.ByName.ContainsKey(name), lang + "/" + table + " " + pair.Key + ": unknown link " + name);
+                    Assert.DoesNotContain("://", pair.Value.Value);
+                }
+        foreach (var url in GameLinks.ByName.Values) Assert.True(Utils.isWebAddress(url), url);
+    }
+
+    [Fact]
+    public void Every_shop_link_and_about_address_resolves_to_a_web_address()
+    {
+        using var ctx = GameTestContext.WithRealAssets();
+        foreach (var lang in GameDefine.LANG_LIST)
+        {
+            LangUtils.Init(lang);
+            var links = LangUtils.getShopMsgList().Where(m => m.url != "").ToList();
+            Assert.NotEmpty(links);
+            Assert.All(links, m => Assert.True(Utils.isWebAddress(m.url), m.url));
+            foreach (var key in new[] { LangUtils.KEY.ABOUT_LINK_SOUND_URL, LangUtils.KEY.ABOUT_LINK_LACE_URL, LangUtils.KEY.ABOUT_LINK_TEAM_URL, LangUtils.KEY.ABOUT_LINK_LOCALIZE_URL })
+                Assert.True(Utils.isWebAddress(LangUtils.Get(key)), key.ToString());
+        }
+    }
+
+    [Fact]
+    public void Every_text_key_named_by_the_data_files_exists()
+    {
+        var common = Default("Common").DataTable;
+        var store = new AssetStore(new FolderAssetSource(Root));
+        var list = store.LoadJson<ChapterList>("Chapter/chapterList")!;
+        foreach (var c in list.chapterInfoList)
+        {
+            Assert.True(common.ContainsKey(c.no), c.no);
+            Assert.True(common.ContainsKey(c.title), c.title);
+            if (!store.Exists("Chapter/" + c.chapterId)) continue;
+            var script = store.LoadJson<ChapterInfo>("Chapter/" + c.chapterId)!;
+            var story = Read("DefaultLanguage", c.chapterId)?.DataTable;
+            foreach (var ev in script.eventInfoList)
+                if (ev.type == EventInfo.Type.Story && ev.eventStory is { } s)
+                    Assert.True(story is not null && story.ContainsKey(s.text), c.chapterId + ": " + s.text);
+        }
+        if (store.Exists("Book/bookList"))
+        {
+            var book = Default("Book").DataTable;
+            foreach (var b in store.LoadJson<Books>("Book/bookList")!.bookList)
+                Assert.True(book.ContainsKey(b.name) && book.ContainsKey(b.detail), b.enemyId);
+        }
+        if (store.Exists("Sound/soundList"))
+            foreach (var s in store.LoadJson<Sounds>("Sound/soundList")!.soundList)
+                Assert.True(common.ContainsKey(s.title) && common.ContainsKey(s.original), s.file);
+        if (store.Exists("Roll/rollList"))
+            foreach (var r in store.LoadJson<RollList>("Roll/rollList")!.rollList)
+                Assert.True(common.ContainsKey(r.text) && common.ContainsKey(r.name), r.text);
+    }
+
+    [Fact]
+    public void The_shipped_tables_load_through_the_framework_in_every_offered_language()
+    {
+        using var ctx = GameTestContext.WithRealAssets();
+        using var log = Lumiday.Engine.Diagnostics.Log.Capture();
+        var seen = new HashSet<string>();
+        foreach (var lang in GameDefine.LANG_LIST)
+        {
+            LangUtils.Init(lang);
+            // This name is written differently in each of the three languages.
+            Assert.True(seen.Add(LangUtils.Get(LangUtils.KEY.STATUS_LIGHT_SINGLE_NAME)), lang + " reads another language's text");
+            Assert.Equal(26, LangUtils.getShopMsgList().Count);
+        }
+        Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith("LangKey not found", StringComparison.Ordinal));
+    }
+
+    private static IEnumerable<string> Placeholders(string s) => PlaceholderPattern().Matches(s).Select(m => m.Value).Order();
+
+    private static IEnumerable<string> Links(string s) => LinkPattern().Matches(s).Select(m => m.Groups[1].Value);
+
+    private static int Marks(string s) => s.Split("\\n").Length - 1;
+
+    [GeneratedRegex(@"\{\d+(:[^}]*)?\}")]
+    private static partial Regex PlaceholderPattern();
+
+    [GeneratedRegex(@"\{link:([a-z]+)\}")]
+    private static partial Regex LinkPattern();
+}
