@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Lumiday.Synth;
 
 /// <summary>
 /// Attack-decay-sustain-release, advanced one sample at a time. The attack is a straight ramp;
-/// decay and release are exponential (they sound natural and never step), reaching about -60 dB
-/// of their distance in the given time.
+/// decay and release are exponential (they sound natural and never step), covering all but 1/1000
+/// (-60 dB) of their distance in the given time. The decay keeps its distance above the sustain
+/// level, so each step is a single multiply.
 /// </summary>
 public struct AdsrEnvelope
 {
@@ -14,6 +17,7 @@ public struct AdsrEnvelope
     private readonly double _releaseCoef;
     private readonly double _sustain;
     private double _level;
+    private double _aboveSustain;
     private int _stage; // 0 attack, 1 decay/sustain, 2 release, 3 done
 
     public AdsrEnvelope(double attack, double decay, double sustain, double release, int sampleRate)
@@ -23,6 +27,7 @@ public struct AdsrEnvelope
         _releaseCoef = Coefficient(release, sampleRate);
         _sustain = Math.Clamp(sustain, 0, 1);
         _level = 0;
+        _aboveSustain = 1 - _sustain;
         _stage = 0;
     }
 
@@ -36,6 +41,7 @@ public struct AdsrEnvelope
         if (_stage < 2) _stage = 2;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public double Next()
     {
         switch (_stage)
@@ -45,8 +51,9 @@ public struct AdsrEnvelope
                 if (_level >= 1) { _level = 1; _stage = 1; }
                 break;
             case 1:
-                _level = _sustain + (_level - _sustain) * _decayCoef;
-                if (_sustain <= 0 && _level < SilentLevel) { _level = 0; _stage = 3; }
+                _aboveSustain *= _decayCoef;
+                _level = _sustain + _aboveSustain;
+                if (_level < SilentLevel) { _level = 0; _stage = 3; }
                 break;
             case 2:
                 _level *= _releaseCoef;
@@ -54,6 +61,43 @@ public struct AdsrEnvelope
                 break;
         }
         return _level;
+    }
+
+    /// <summary>
+    /// Multiplies a block by the envelope, releasing at index <paramref name="releaseAt"/> (if inside
+    /// the block). Returns the index where the sound ended, or -1 while it still sounds.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public int Apply(Span<float> block, int releaseAt)
+    {
+        double level = _level, above = _aboveSustain;
+        int stage = _stage, end = -1;
+        for (int i = 0; i < block.Length; i++)
+        {
+            if (i == releaseAt && stage < 2) stage = 2;
+            if (stage == 1)
+            {
+                above *= _decayCoef;
+                level = _sustain + above;
+                if (level < SilentLevel) { level = 0; stage = 3; }
+            }
+            else if (stage == 2)
+            {
+                level *= _releaseCoef;
+                if (level < SilentLevel) { level = 0; stage = 3; }
+            }
+            else if (stage == 0)
+            {
+                level += _attackStep;
+                if (level >= 1) { level = 1; stage = 1; }
+            }
+            if (stage == 3) { end = i; break; }
+            block[i] = (float)(block[i] * level);
+        }
+        _level = level;
+        _aboveSustain = above;
+        _stage = stage;
+        return end;
     }
 
     private static double Coefficient(double seconds, int sampleRate) =>

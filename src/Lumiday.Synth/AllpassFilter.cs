@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lumiday.Synth;
 
 /// <summary>Schroeder all-pass: smears echoes into a dense tail without colouring the tone.</summary>
@@ -7,11 +9,20 @@ internal sealed class AllpassFilter(int delay)
     private readonly float[] _buffer = new float[delay];
     private int _index;
 
-    public float Process(float input)
+    /// <summary>Filters the signal in place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Process(float[] signal)
     {
-        float delayed = _buffer[_index];
-        _buffer[_index] = input + delayed * Feedback;
-        if (++_index == _buffer.Length) _index = 0;
-        return delayed - input;
+        float[] buffer = _buffer;
+        int index = _index;
+        for (int n = 0; n < signal.Length; n++)
+        {
+            float input = signal[n];
+            float delayed = buffer[index];
+            buffer[index] = input + delayed * Feedback;
+            if (++index == buffer.Length) index = 0;
+            signal[n] = delayed - input;
+        }
+        _index = index;
     }
 }

@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Lumiday.Synth;
 
 /// <summary>Ping-pong delay: each repeat jumps to the other side and loses some treble.</summary>
 internal static class Echo
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Process(float[] send, float[] left, float[] right, int delayFrames, double feedback, double mix)
     {
         if (delayFrames <= 0) return;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lumiday.Synth;
 
 /// <summary>
@@ -31,6 +33,7 @@ public static class Limiter
     /// Limits frames [from, to). With a loop, frame indices past the loop end wrap back to its start,
     /// and the range is primed with the end of the loop so the gain state matches at the seam.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ProcessRange(float[] left, float[] right, int from, int to, int loopStart, int loopLength)
     {
         int length = to - from;
@@ -75,6 +78,7 @@ public static class Limiter
     }
 
     /// <summary>For each index, the minimum of the window [i, i + Lookahead), via a monotonic queue.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] MinimumAhead(float[] values)
     {
         int n = values.Length;

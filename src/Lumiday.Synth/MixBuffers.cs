@@ -17,4 +17,13 @@ internal sealed class MixBuffers
     public float[] Right { get; }
     public float[] ReverbSend { get; }
     public float[] EchoSend { get; }
+
+    private float[] _scratch = new float[Synthesizer.SampleRate * 4];
+
+    /// <summary>A reusable buffer for rendering one voice before it is mixed in.</summary>
+    public float[] Scratch(int frames)
+    {
+        if (_scratch.Length < frames) _scratch = new float[frames];
+        return _scratch;
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lumiday.Synth;
 
 /// <summary>White noise from a seeded xorshift generator, so renders repeat exactly.</summary>
@@ -8,6 +10,7 @@ public struct NoiseSource
     public NoiseSource(uint seed) => _state = seed == 0 ? 0x9E3779B9u : seed;
 
     /// <summary>Uniform value in [-1, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public double Next()
     {
         uint x = _state;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lumiday.Synth;
 
 /// <summary>
@@ -9,21 +11,35 @@ public static class Oscillator
     private const int TableSize = 4096;
     private static readonly double[] SineTable = BuildSineTable();
 
-    public static double Sine(double phase)
+    /// <summary>sin(2 pi phase); exact wrap for phases in (-16, 2^18), which covers our FM depths.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static double Sine(double phase) => Sine(SineTable, phase);
+
+    /// <summary>The table: hot loops keep it in a local, so the lookup needs no static field access.</summary>
+    internal static double[] Table => SineTable;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static double Sine(double[] table, double phase)
     {
-        double p = phase - Math.Floor(phase);
-        double x = p * TableSize;
-        int i = (int)x;
-        double frac = x - i;
-        return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * frac;
+        double x = (phase + 16.0) * TableSize;
+        int whole = (int)x;
+        double frac = x - whole;
+        int i = whole & (TableSize - 1);
+        double a = table[i];
+        return a + (table[i + 1] - a) * frac;
     }
 
-    public static double Sample(Waveform wave, double phase, double increment, double width)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static double Sample(Waveform wave, double phase, double increment, double width) =>
+        Sample(SineTable, wave, phase, increment, width);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static double Sample(double[] table, Waveform wave, double phase, double increment, double width)
     {
         switch (wave)
         {
             case Waveform.Sine:
-                return Sine(phase);
+                return Sine(table, phase);
             case Waveform.Triangle:
                 return 1.0 - 4.0 * Math.Abs(phase - 0.5);
             case Waveform.Saw:
@@ -37,6 +53,21 @@ public static class Oscillator
         }
     }
 
+    /// <summary>The non-sine shapes (sine has its own table path).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static double Shape(Waveform wave, double phase, double increment, double width)
+    {
+        switch (wave)
+        {
+            case Waveform.Triangle: return 1.0 - 4.0 * Math.Abs(phase - 0.5);
+            case Waveform.Saw: return 2.0 * phase - 1.0 - PolyBlep(phase, increment);
+            case Waveform.Square: return Pulse(phase, increment, 0.5);
+            case Waveform.Pulse: return Pulse(phase, increment, width);
+            default: return 0;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double Pulse(double phase, double increment, double width)
     {
         double value = phase < width ? 1.0 : -1.0;
@@ -48,6 +79,7 @@ public static class Oscillator
     }
 
     /// <summary>Correction around a unit step at phase 0 spread over one sample either side.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double PolyBlep(double t, double dt)
     {
         if (t < dt)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lumiday.Synth;
 
 /// <summary>
@@ -38,24 +40,22 @@ internal sealed class Reverb
     /// <summary>Seconds until the tail is about 60 dB down (longest comb, its feedback).</summary>
     public double TailSeconds => 3.0 * (CombDelays[^1] + StereoSpread) / Synthesizer.SampleRate / -Math.Log10(_feedback);
 
+    /// <summary>Adds the room's answer to <paramref name="send"/> onto the stereo mix.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(float[] send, float[] left, float[] right, float mix)
     {
+        var input = new float[send.Length];
+        for (int n = 0; n < send.Length; n++) input[n] = send[n] * InputGain;
+        var wetL = new float[send.Length];
+        var wetR = new float[send.Length];
+        for (int c = 0; c < _combL.Length; c += 2)
+            CombFilter.ProcessFour(_combL[c], _combL[c + 1], _combR[c], _combR[c + 1], input, wetL, wetR, _feedback, _damp);
+        foreach (var allpass in _allL) allpass.Process(wetL);
+        foreach (var allpass in _allR) allpass.Process(wetR);
         for (int n = 0; n < send.Length; n++)
         {
-            float input = send[n] * InputGain;
-            float l = 0, r = 0;
-            for (int c = 0; c < _combL.Length; c++)
-            {
-                l += _combL[c].Process(input, _feedback, _damp);
-                r += _combR[c].Process(input, _feedback, _damp);
-            }
-            for (int a = 0; a < _allL.Length; a++)
-            {
-                l = _allL[a].Process(l);
-                r = _allR[a].Process(r);
-            }
-            left[n] += l * mix;
-            right[n] += r * mix;
+            left[n] += wetL[n] * mix;
+            right[n] += wetR[n] * mix;
         }
     }
 }

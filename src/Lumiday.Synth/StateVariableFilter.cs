@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lumiday.Synth;
 
 /// <summary>
@@ -18,6 +20,26 @@ public struct StateVariableFilter
         _a3 = g * _a2;
     }
 
+    /// <summary>Filters a block in place, with the state held in locals for speed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Process(Span<float> block, FilterMode mode)
+    {
+        double ic1 = _ic1, ic2 = _ic2, a1 = _a1, a2 = _a2, a3 = _a3, k = _k;
+        for (int i = 0; i < block.Length; i++)
+        {
+            double v0 = block[i];
+            double v3 = v0 - ic2;
+            double v1 = a1 * ic1 + a2 * v3;
+            double v2 = ic2 + a2 * ic1 + a3 * v3;
+            ic1 = 2 * v1 - ic1;
+            ic2 = 2 * v2 - ic2;
+            block[i] = (float)(mode == FilterMode.LowPass ? v2 : mode == FilterMode.HighPass ? v0 - k * v1 - v2 : v1);
+        }
+        _ic1 = ic1;
+        _ic2 = ic2;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public double Process(double input, FilterMode mode)
     {
         double v3 = input - _ic2;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lumiday.Synth;
 
 /// <summary>
@@ -96,6 +98,7 @@ public static class Synthesizer
     }
 
     /// <summary>Adds everything after the loop end onto the loop, wrapping as often as needed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void FoldTail(float[] channel, int endFrame, int total, int loopStart)
     {
         int target = loopStart;
@@ -106,6 +109,7 @@ public static class Synthesizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int TrimSilence(MixBuffers mix, int total, int endFrame)
     {
         int last = total - 1;
@@ -123,16 +127,19 @@ public static class Synthesizer
         return length;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddScaled(float[] target, float[] source, float scale)
     {
         for (int i = 0; i < target.Length; i++) target[i] += source[i] * scale;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Scale(float[] channel, int length, float gain)
     {
         for (int i = 0; i < length; i++) channel[i] *= gain;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static short[] ToPcm16(float[] left, float[] right, int length)
     {
         var samples = new short[length * 2];
