@@ -34,5 +34,6 @@ public static class GameBootstrap
     /// <summary>Scene builders and templates of every part of the game, one line each.</summary>
     public static void Register(Runtime runtime)
     {
+        Battle.MainSceneBuilder.register(runtime);
     }
 }

@@ -1,1 +1,68 @@
-Console.WriteLine("sim");
+using System.CommandLine;
+using System.Globalization;
+using System.Text.Json;
+using Lumiday.Sim;
+
+var chapter = new Option<string>("--chapter") { Description = "Chapter id, e.g. Chapter01", DefaultValueFactory = _ => "Chapter01" };
+var mode = new Option<string>("--mode") { Description = "normal or hard", DefaultValueFactory = _ => "normal" };
+mode.AcceptOnlyFromAmong("normal", "hard");
+var seed = new Option<int>("--seed") { Description = "Random seed", DefaultValueFactory = _ => 1 };
+var input = new Option<string>("--input") { Description = "bot, hold, release, or a file of pointer times", DefaultValueFactory = _ => "bot" };
+var maxSeconds = new Option<double>("--max-seconds") { Description = "Game seconds before the run counts as a timeout", DefaultValueFactory = _ => 600 };
+var reportPath = new Option<string?>("--report") { Description = "Where to write the JSON report" };
+var dataDir = new Option<string?>("--data-dir") { Description = "Progress store folder to start from (default: a fresh install)" };
+var fps = new Option<int>("--fps") { Description = "Simulated frames per second", DefaultValueFactory = _ => 60 };
+var assets = new Option<string?>("--assets") { Description = "Assets folder (default: found from the working directory)" };
+
+var root = new RootCommand("Plays a chapter of Lumiday headless and reports what happened.")
+{
+    chapter, mode, seed, input, maxSeconds, reportPath, dataDir, fps, assets,
+};
+
+root.SetAction(parse =>
+{
+    string inputValue = parse.GetValue(input)!;
+    if (inputValue is not ("bot" or "hold" or "release") && !File.Exists(inputValue))
+    {
+        Console.Error.WriteLine($"--input: \"{inputValue}\" is neither bot, hold, release nor an existing file.");
+        return 2;
+    }
+    int framesPerSecond = parse.GetValue(fps);
+    if (framesPerSecond is < 10 or > 1000)
+    {
+        Console.Error.WriteLine("--fps must be between 10 and 1000.");
+        return 2;
+    }
+    var options = new SimOptions
+    {
+        Chapter = parse.GetValue(chapter)!,
+        Hard = parse.GetValue(mode) == "hard",
+        Seed = parse.GetValue(seed),
+        Input = inputValue,
+        MaxSeconds = parse.GetValue(maxSeconds),
+        ReportPath = parse.GetValue(reportPath),
+        DataDir = parse.GetValue(dataDir),
+        FrameTime = 1f / framesPerSecond,
+        AssetsDir = parse.GetValue(assets),
+    };
+
+    SimReport report;
+    try
+    {
+        report = new BattleSimulator(options).Run();
+    }
+    catch (FormatException e)
+    {
+        Console.Error.WriteLine($"--input {inputValue}: {e.Message}");
+        return 2;
+    }
+
+    string json = JsonSerializer.Serialize(report, SimJson.Options);
+    if (options.ReportPath is { } path) File.WriteAllText(path, json);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"{report.Result} -> {report.NextScene ?? "-"} after {report.Seconds:0.0} s game time, {report.Frames} frames; " +
+        $"wall {report.WallSeconds:0.000} s, {report.FramesPerSecond:0} simulated frames/s"));
+    return 0;
+});
+
+return root.Parse(args).Invoke();

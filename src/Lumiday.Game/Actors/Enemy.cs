@@ -1,0 +1,312 @@
+using System.Numerics;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Rendering;
+using Lumiday.Engine.Tweening;
+using Lumiday.Game.Battle;
+using Lumiday.Game.Data;
+
+namespace Lumiday.Game.Actors;
+
+/// <summary>
+/// What every enemy and boss shares: hit points, the light's pending damage applied once a frame,
+/// the break that knocks it back, death with its drop, binding the girl, facing, and the window
+/// outside which the light cannot reach it. Subclasses supply movement through the five virtual
+/// hooks (awakeExe, move, actionDeadCustome, actionCancelCustome, actionGirlBindCore).
+/// </summary>
+public class Enemy : Component
+{
+    public enum EnemyState
+    {
+        Normal = 0,
+        GirlBind = 1,
+        Cancel = 2,
+        Dead = 3,
+    }
+
+    // ----- values from the object template
+    public int maxHp;
+    public int breakDamage = -1;
+    public float dangerMax = 5.0f;
+    public int dropMoney;
+    public int dropMoonPer;
+    public HpBar? hpSlider;
+    public GameObject? txDisplayDamage;
+    public ParticleEffect? damageParticle;
+    public bool showHp = true;
+    public bool touchGirlDown = true;
+    public int touchGirlDamage;
+
+    // ----- state
+    protected int hp;
+    private int continueDamage;
+    protected int dire = 1;
+    protected int displayDamage;
+    protected Timeline? seqMove;
+    protected SpriteRenderer? spNormal, spShadow;
+    protected GameObject? sprites;
+    protected readonly CountTimer ctDisplayDamage = new(0.5f);
+    private readonly CountTimer ctDamage = new(0.1f);
+    private int damage;
+    protected bool guardFlag;
+    public MainController? mainController;
+    private EnemyState enemyState = EnemyState.Normal;
+    protected bool cure;
+
+    private Action? onCancelEnd;
+    private Action? onDeadEnd;
+
+    public EnemyState State => enemyState;
+
+    /// <summary>Template name this enemy was made from ("EnemyBat"); the simulator reports it.</summary>
+    public string templateName = "";
+
+    public override void Awake()
+    {
+        sprites = GameObject.Find("Sprites");
+        onCancelEnd = cancelEnd;
+        onDeadEnd = deadEnd;
+        awakeExe();
+    }
+
+    public override void Start()
+    {
+        fullCare();
+        hpSlider?.hide();
+        enemyState = EnemyState.Normal;
+        if (damageParticle is not null)
+        {
+            damageParticle.GameObject.SetActive(true);
+            damageParticle.Stop();
+        }
+    }
+
+    public override void Update()
+    {
+        ctDamage.update(Runtime.Time.DeltaTime);
+        if (ctDamage.cnt < ctDamage.max || damage <= 0) return;
+
+        hp = Utils.clamp(hp - damage, 0, maxHp);
+        updateStatus();
+        addContinueDamage(damage);
+        damage = 0;
+
+        if (hp > 0)
+        {
+            if (breakDamage >= 0 && continueDamage >= breakDamage)
+            {
+                actionCancel();
+                mainController?.soundController?.seDelete?.Play();
+            }
+            return;
+        }
+
+        // Dead: nothing is applied any more, whatever else writes damage later.
+        ctDamage.max = 99999f;
+        mainController?.soundController?.seDelete?.Play();
+        actionDead();
+        if (mainController is null) return;
+        mainController.moveCameraForDelete();
+        var position = Transform.Position;
+        int r = Runtime.Random.Range(1, 100);
+        if (r < dropMoonPer)
+        {
+            mainController.dropMoon(1, position);
+            mainController.reportDrop(this, "moon", 1);
+        }
+        else
+        {
+            mainController.dropMoney(dropMoney, position);
+            mainController.reportDrop(this, "orbs", dropMoney);
+        }
+    }
+
+    // ----- the five hooks
+
+    protected virtual void awakeExe() { }
+
+    public virtual void move() { }
+
+    protected virtual void actionDeadCustome(Timeline seq)
+    {
+        seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 10, 1f).SetRelative());
+    }
+
+    protected virtual void actionCancelCustome(Timeline seq)
+    {
+        seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
+        float outwards = Transform.Position.X > 0 ? 5f : -5f;
+        seq.Append(Transform.MoveTo(new Vector3(outwards, 0f, 0f), 0.5f).SetRelative().SetEase(Ease.OutQuad));
+    }
+
+    public virtual void actionGirlBindCore(Timeline seq)
+    {
+        seq.Append(Transform.MoveTo(new Vector3(-10f * dire, 5f, 0f), 10f).SetRelative().SetEase(Ease.OutQuad));
+    }
+
+    // ----- hit points
+
+    public void setHp(int _hp)
+    {
+        maxHp = _hp;
+        hp = _hp;
+        hpSlider?.setMaxAndValue(_hp, _hp);
+    }
+
+    public void fullCare()
+    {
+        hp = maxHp;
+        hpSlider?.setMaxAndValue(maxHp, maxHp);
+    }
+
+    public int getHp() => hp;
+
+    /// <summary>An assignment, not a sum: the last writer before the enemy's next frame wins.</summary>
+    public void addDamage(int add) => damage = add;
+
+    public bool isApplyDamage() =>
+        (enemyState == EnemyState.Normal || enemyState == EnemyState.GirlBind) && !guardFlag && !isWindowOut();
+
+    public bool isDead() => hp <= 0;
+
+    public bool isWindowOut()
+    {
+        var p = Transform.Position;
+        return p.X < -10f || p.X >= 10f || p.Y < -5f || p.Y >= 5f;
+    }
+
+    public void damageAction()
+    {
+        if (showHp) hpSlider?.show();
+        if (damageParticle is not null && !damageParticle.IsEmitting) damageParticle.Play();
+    }
+
+    public void damageEndAction()
+    {
+        hpSlider?.hide();
+        damageParticle?.Stop();
+    }
+
+    public void updateStatus() => hpSlider?.setValue(hp);
+
+    public bool isDamagePer(int per) => per > (float)hp / maxHp * 100f;
+
+    public bool isBreak() => breakDamage >= 0 && continueDamage >= breakDamage;
+
+    public void clearContinueDamage() => continueDamage = 0;
+
+    public bool isCureMode() => cure;
+
+    public bool canBind() => enemyState == EnemyState.Normal;
+
+    public Timeline? getSeqMove() => seqMove;
+
+    // ----- binding the girl
+
+    public void actionGirlBind()
+    {
+        killSeqMove();
+        enemyState = EnemyState.GirlBind;
+        seqMove = newTimeline();
+        actionGirlBindCore(seqMove);
+        var girl = mainController?.girl;
+        girl?.GameObject.SetParent(GameObject);
+    }
+
+    public void unBindGirl()
+    {
+        var girl = mainController?.girl;
+        if (girl is null) return;
+        girl.GameObject.SetParent(mainController!.GameObject);
+        girl.damage = false;
+        girl.deleteBindEnemyIf(this);
+        girl.setGirlStateBindCancel();
+    }
+
+    // ----- death and break
+
+    public void actionDead()
+    {
+        if (enemyState == EnemyState.GirlBind) unBindGirl();
+        enemyState = EnemyState.Dead;
+        if (mainController?.girl is { } girl) girl.damage = false;
+        var seq = newTimeline();
+        actionDeadCustome(seq);
+        seq.AppendCallback(onDeadEnd!);
+    }
+
+    public void actionCancel()
+    {
+        killSeqMove();
+        if (enemyState == EnemyState.GirlBind) unBindGirl();
+        enemyState = EnemyState.Cancel;
+        if (mainController?.girl is { } girl) girl.damage = false;
+        continueDamage = 0;
+        var seq = newTimeline();
+        actionCancelCustome(seq);
+        seq.AppendCallback(onCancelEnd!);
+        damageParticle?.Stop();
+    }
+
+    private void cancelEnd()
+    {
+        enemyState = EnemyState.Normal;
+        move();
+    }
+
+    private void deadEnd() => GameObject.Destroy();
+
+    // ----- helpers for subclasses
+
+    /// <summary>Turns the enemy to face the centre of the field, judged where it stands now.</summary>
+    protected void seqFlip(Timeline? seq)
+    {
+        if (sprites is null) return;
+        float x = Transform.Position.X;
+        var s = sprites.Transform.LocalScale;
+        if (x >= 0f && s.X >= 0f)
+        {
+            dire = -1;
+            sprites.Transform.LocalScale = new Vector3(-s.X, s.Y, s.Z);
+        }
+        else if (x < 0f && s.X < 0f)
+        {
+            dire = 1;
+            sprites.Transform.LocalScale = new Vector3(-s.X, s.Y, s.Z);
+        }
+    }
+
+    protected Vector3 applyDireX(Vector3 vec3) => new(vec3.X * dire, vec3.Y, vec3.Z);
+
+    protected Vector3 applyDireZ(Vector3 vec3) => new(0f, 0f, vec3.Z * dire);
+
+    protected void initTransform()
+    {
+        Transform.LocalEulerAngles = Vector3.Zero;
+        if (sprites is not null) sprites.Transform.LocalEulerAngles = Vector3.Zero;
+        Transform.LocalScale = Vector3.One;
+    }
+
+    protected bool isHpPer(int per) => hp > maxHp / per;
+
+    private void addContinueDamage(int add) => continueDamage += add;
+
+    /// <summary>A fresh timeline owned by this enemy, so removing it stops the animation.</summary>
+    protected Timeline newTimeline() => Runtime.Tweens.Sequence(GameObject);
+
+    /// <summary>Starts a new movement timeline (killing nothing: callers decide).</summary>
+    protected Timeline newSeqMove()
+    {
+        seqMove = newTimeline();
+        return seqMove;
+    }
+
+    private void killSeqMove()
+    {
+        if (seqMove is { IsActive: true }) seqMove.Kill();
+    }
+
+    /// <summary>For the simulator and tests: the pending damage not yet applied.</summary>
+    public int pendingDamage => damage;
+
+    public int facing => dire;
+}

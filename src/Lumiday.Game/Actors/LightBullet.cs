@@ -1,0 +1,83 @@
+using System.Numerics;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Physics;
+
+namespace Lumiday.Game.Actors;
+
+/// <summary>
+/// A short-lived shot of light. Its overlaps count as the Sun's light, so it hurts enemies (and the
+/// girl without her umbrella) exactly as the beam does. After a short delay it flies a straight line
+/// while it grows, then it is gone. Its path is a pure function of its age, and finished bullets
+/// wait in the Sun's pool for the next volley instead of being rebuilt.
+/// </summary>
+public sealed class LightBullet : Component
+{
+    public Sun? sun;
+
+    private Vector3 start;
+    private Vector3 travel;
+    private Vector3 endScale;
+    private float delay;
+    private float duration;
+    private float age;
+    private bool flying;
+    internal string templatePath = "";
+
+    private static readonly Vector3 StartScale = new(0.5f, 0.5f, 0.5f);
+
+    /// <summary>
+    /// Fires one bullet from the Sun: after <paramref name="delay"/> s it moves 20 units along the
+    /// downward direction turned by <paramref name="angle"/> degrees over <paramref name="duration"/> s,
+    /// scaling from 0.5 to (<paramref name="scale"/>, <paramref name="scale"/>, 2).
+    /// </summary>
+    public static LightBullet? fire(Runtime runtime, string template, Sun sun, float angle, float delay, float duration, float scale)
+    {
+        var bullet = sun.takeBullet(template);
+        if (bullet is null) return null;
+        float rad = angle * (MathF.PI / 180f);
+        // (0, -20) turned counter-clockwise by the angle.
+        var d = new Vector3(20f * MathF.Sin(rad), -20f * MathF.Cos(rad), 0f);
+        bullet.launch(sun, sun.Transform.Position, d, new Vector3(scale, scale, 2f), delay, duration);
+        return bullet;
+    }
+
+    internal void launch(Sun owner, Vector3 from, Vector3 d, Vector3 scale, float wait, float length)
+    {
+        sun = owner;
+        start = from;
+        travel = d;
+        endScale = scale;
+        delay = wait;
+        duration = length;
+        age = 0f;
+        flying = true;
+        Transform.Position = from;
+        Transform.RotationZ = 0f;
+        Transform.LocalScale = StartScale;
+        GameObject.SetActive(true);
+    }
+
+    public override void Update()
+    {
+        if (!flying) return;
+        age += Runtime.Time.DeltaTime;
+        if (age <= delay) return;
+        float u = duration <= 0f ? 1f : MathF.Min(1f, (age - delay) / duration);
+        Transform.Position = start + travel * u;
+        Transform.LocalScale = Vector3.Lerp(StartScale, endScale, u);
+        if (u >= 1f) finish();
+    }
+
+    private void finish()
+    {
+        flying = false;
+        GameObject.SetActive(false);
+        sun?.returnBullet(this);
+    }
+
+    public bool isFlying => flying;
+
+    public override void OnTriggerStay(Collider2D other) => sun?.exeOverlapStay(other);
+
+    public override void OnTriggerExit(Collider2D other) => sun?.exeOverlapExit(other);
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Rendering;
+using Lumiday.Game.Data;
+
+namespace Lumiday.Game.Actors;
+
+/// <summary>
+/// A light shape attached to the Sun: the lace drawn on it and the beam below it, the catalogue
+/// values (attack, turning speed, time limit), and the time limit with its fading, blinking lace
+/// and the return to the normal light. The normal and cross lights are this class alone.
+/// </summary>
+public class SunLight : Component
+{
+    public GameObject? laceObject;
+    public GameObject? lightObject;
+    private SpriteRenderer? spLaceRenderer;
+    public float speed;
+    public int attack;
+    public int time;
+    public bool updateFlg = true;
+    protected CountTimer? ctLimit;
+    private readonly CountTimer ctFlash = new(0.1f);
+    private bool flash;
+    protected Sun? sun;
+    protected bool stopFlg = true;
+
+    public override void Start()
+    {
+        if (lightObject is not null) lightObject.Transform.LocalScale = Vector3.Zero;
+        if (laceObject is not null) laceObject.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        sun = GameObject.Parent?.GetComponent<Sun>();
+        spLaceRenderer = laceObject?.GetComponent<SpriteRenderer>();
+        if (time > 0)
+        {
+            ctLimit = new CountTimer(time);
+            stopFlg = false;
+        }
+        startExe();
+    }
+
+    public override void Update()
+    {
+        if (!updateFlg || stopFlg || sun is null) return;
+        float dt = Runtime.Time.DeltaTime;
+        if (sun.isRotate())
+        {
+            ctLimit!.update(dt);
+            if (ctLimit.isTimeout())
+            {
+                updateStopExe();
+                GameManager.currentLightInfo = GameManager.lightInfoList[0];
+                sun.changeLaceAndRotate(true);
+                return;
+            }
+            drawLace(dt);
+        }
+        updateExe();
+    }
+
+    /// <summary>The lace fades with the time left, then blinks through the last five seconds.</summary>
+    private void drawLace(float dt)
+    {
+        if (spLaceRenderer is null) return;
+        float remaining = ctLimit!.max - ctLimit.cnt;
+        if (remaining > 5f)
+        {
+            setLaceAlpha(1f - ctLimit.cnt / ctLimit.max);
+            return;
+        }
+        ctFlash.update(dt);
+        if (!ctFlash.isTimeout()) return;
+        ctFlash.reset();
+        flash = !flash;
+        setLaceAlpha(flash ? 0.5f : 0.1f);
+    }
+
+    private void setLaceAlpha(float alpha)
+    {
+        var c = spLaceRenderer!.Color;
+        spLaceRenderer.Color = new Color4(c.R, c.G, c.B, alpha);
+    }
+
+    public void destroyLight() => destroyLightExe();
+
+    protected virtual void startExe() { }
+    protected virtual void updateExe() { }
+    protected virtual void updateStopExe() { }
+    protected virtual void destroyLightExe() { }
+
+    /// <summary>Seconds of the limit left (0 for a light without one).</summary>
+    public float remainingTime => ctLimit is null ? 0f : ctLimit.max - ctLimit.cnt;
+
+    public float laceAlpha => spLaceRenderer?.Color.A ?? 1f;
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Lumiday.Engine.Tweening;
+
+namespace Lumiday.Game.Actors;
+
+/// <summary>The accordion: a beam that opens wide and shuts again in a 5.2 s cycle.</summary>
+public sealed class SunLightSignal : SunLight
+{
+    private Timeline? seq;
+    private Action? onCycleEnd;
+
+    protected override void startExe()
+    {
+        onCycleEnd = startCycle;
+        startCycle();
+    }
+
+    private void startCycle()
+    {
+        if (!updateFlg || lightObject is null) return;
+        var t = lightObject.Transform;
+        seq = Runtime.Tweens.Sequence(GameObject)
+            .AppendInterval(1f)
+            .Append(t.ScaleTo(new Vector3(0f, 2f, 0f), 0.1f))
+            .Append(t.ScaleTo(new Vector3(2f, 2f, 0f), 1.5f))
+            .AppendInterval(1f)
+            .Append(t.ScaleTo(new Vector3(0f, 2f, 0f), 1.5f))
+            .Append(t.ScaleTo(new Vector3(0f, 0f, 0f), 0.1f))
+            .AppendCallback(onCycleEnd!);
+    }
+
+    protected override void updateStopExe() => seq?.Kill();
+}

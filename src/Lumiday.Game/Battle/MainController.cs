@@ -1,0 +1,369 @@
+using System.Numerics;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.Tweening;
+using Lumiday.Engine.UI;
+using Lumiday.Game.Actors;
+using Lumiday.Game.Data;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Scenes;
+
+namespace Lumiday.Game.Battle;
+
+/// <summary>
+/// Runs one chapter in the battle scene: loads its script and stage, then every frame checks the
+/// girl, steps the script and turns the Sun the way the pointer says. It ends the chapter with a
+/// clear or a game over and offers the actors drops, camera shakes and the lightning flash.
+/// The script interpreter and the trigger table live in the other two parts of this class.
+/// </summary>
+public sealed partial class MainController : Component
+{
+    public enum GameState
+    {
+        GamePrepare = 0,
+        GamePlay = 1,
+        GameOver = 2,
+    }
+
+    // ----- wired by the scene
+    public SoundController? soundController;
+    public Sun? sun;
+    public Girl? girl;
+    public string preMoney = "Prefab/Item/Orb";
+    public string preMoon = "Prefab/Item/Moon";
+    public GameObject? mainCamera;
+    public StatusPanel? statusPanel;
+    public StatusController? lightPanel;
+    public Text? textStory;
+    public GameObject? panelPause;
+    public Button? btnPauseBack;
+    public Button? btnPause;
+    public Button? btnQuick;
+    public Button? btnNext;
+    public GameObject? gameObjectEnemyLayer;
+    public Image? helpImg, helpGirlImg;
+
+    // ----- the run
+    public ChapterInfo? currentChapterInfo;
+    public EventInfo? currentEventInfo;
+    public int eventIndex;
+    public bool triggerFinished = true;
+    public Enemy? enemyCurrentBoss;
+    public CountTimer ctEvent = new(0.1f);
+    public GameState gameState = GameState.GamePlay;
+    public GameObject? goEffectThunder;
+    public Timeline? seqText;
+
+    /// <summary>Optional listener (the simulator); null in the game.</summary>
+    public IBattleRecorder? recorder;
+
+    /// <summary>Set once the script has run out and the clear has been recorded.</summary>
+    public bool scriptFinished { get; private set; }
+
+    private static readonly Vector3 CameraRest = new(0f, 0f, -10f);
+
+    public override void Awake()
+    {
+        onTriggerFinished = () => triggerFinished = true;
+        onSceneAfterGameOver = pickSceneAfterGameOver;
+    }
+
+    public override void Start()
+    {
+        GameManager.load();
+        GameManager.initLightInfoUsed();
+        if (GameManager.lightInfoList.Count > 0) GameManager.currentLightInfo = GameManager.lightInfoList[0];
+
+        if (!loadChapter(GameManager.currentChapterInfo?.chapterId)) return;
+
+        soundController?.loadChapterSound(currentChapterInfo!);
+
+        GameManager.battleFlg = false;
+        gameState = GameState.GamePlay;
+        ctEvent = new CountTimer(0.1f);
+        seqText = Runtime.Tweens.Sequence(GameObject);
+
+        if (sun is not null) sun.Transform.Position = new Vector3(0f, 10f, 0f);
+        panelPause?.SetActive(false);
+        textStory?.FadeTo(0f, 0.01f);
+        updateMoney();
+        scaleTo(btnPause, Vector3.Zero);
+        scaleTo(btnQuick, Vector3.Zero);
+
+        if (girl is not null) GameDefine.GIRL_POSITION = girl.Transform.Position;
+
+        soundController?.bgmStage01?.Play();
+
+        if (!string.IsNullOrEmpty(GameManager.currentSaveId)) skipEvent();
+
+        hide(btnPause);
+        hide(btnQuick);
+        hide(btnNext);
+        lightPanel?.GameObject.SetActive(false);
+        helpImg?.GameObject.SetActive(false);
+        helpGirlImg?.GameObject.SetActive(false);
+        goEffectThunder?.SetActive(false);
+
+        if (GameManager.isTutorial() && girl is not null)
+        {
+            girl.maxHp *= 2;
+            girl.fullCare();
+        }
+        GameManager.addStartCnt();
+    }
+
+    /// <summary>Reads "Chapter/" + id and builds its stage; an unreadable chapter sends the player back.</summary>
+    private bool loadChapter(string? chapterId)
+    {
+        var chapter = string.IsNullOrEmpty(chapterId) ? null : Runtime.Assets.LoadJson<ChapterInfo>("Chapter/" + chapterId);
+        if (chapter is null)
+        {
+            Log.Error("Battle: chapter \"" + chapterId + "\" cannot be read; back to the chapter select.");
+            goChapter();
+            return false;
+        }
+        currentChapterInfo = chapter;
+        Runtime.Templates.Instantiate("Prefab/Stage/" + chapter.stageGround, Vector3.Zero);
+
+        if (statusPanel?.textChapter is { } label)
+        {
+            string text = LangUtils.Get(GameManager.currentChapterInfo!.no);
+            if (GameManager.modeHard) text += "  " + LangUtils.Get(LangUtils.KEY.CHAPTER_MODE_HARD);
+            label.Value = text;
+            label.GameObject.SetActive(true);
+        }
+        return true;
+    }
+
+    public override void Update()
+    {
+        if (gameState != GameState.GamePlay) return;
+        if (girl is not null && girl.isDead())
+        {
+            gameover();
+            return;
+        }
+        eventStep();
+        steer();
+    }
+
+    /// <summary>Held pointer turns the Sun counter-clockwise, a free pointer clockwise, without pause.</summary>
+    private void steer()
+    {
+        bool rotating = sun is not null && sun.isRotate() && sun.getCurrentSunLight() is not null;
+        if (rotating)
+        {
+            float s = sun!.getCurrentSunLight()!.speed * Runtime.Time.DeltaTime * 40f;
+            sun.Transform.LocalRotationZ += Runtime.Pointer.Held ? s : -s;
+        }
+        if (btnPause is not null) btnPause.Interactable = rotating;
+    }
+
+    // ----- controls
+
+    public void showStatusScene()
+    {
+        Runtime.Time.TimeScale = 0f;
+        if (lightPanel is null) return;
+        lightPanel.GameObject.SetActive(true);
+        lightPanel.reload();
+    }
+
+    public void closeStatus(bool change)
+    {
+        lightPanel?.GameObject.SetActive(false);
+        pauseOut();
+        if (change) sun?.changeLace();
+    }
+
+    public void pauseIn()
+    {
+        Runtime.Time.TimeScale = 0f;
+        panelPause?.SetActive(true);
+    }
+
+    public void pauseOut()
+    {
+        panelPause?.SetActive(false);
+        Runtime.Time.TimeScale = 1f;
+    }
+
+    public void updateMoney() => statusPanel?.updateTextMoney();
+
+    // ----- end of the chapter
+
+    public void gameover()
+    {
+        Runtime.Time.TimeScale = GameDefine.EVENT_SPEED_NORMAL;
+        GameManager.battleFlg = false;
+        gameState = GameState.GameOver;
+        hide(btnPause);
+        var seq = Runtime.Tweens.Sequence(GameObject);
+        sun?.sunGameOverDown(seq);
+        seq.AppendInterval(1f);
+        seq.AppendCallback(onSceneAfterGameOver!);
+    }
+
+    private Action? onSceneAfterGameOver;
+
+    private void pickSceneAfterGameOver()
+    {
+        if (string.IsNullOrEmpty(GameManager.currentSaveId)) goChapter();
+        else if (PrefUtils.loadContinueCnt() <= 0) goGameover();
+        else goContinue();
+    }
+
+    public void gameClear()
+    {
+        gameFinish();
+        GameManager.clearCurrentChapter();
+        string id = currentChapterInfo?.chapterId ?? GameManager.currentChapterInfo?.chapterId ?? "";
+        if (id == "Chapter01") goShop();
+        else if (id == "Chapter07") goEnding();
+        else if (PrefUtils.loadReviewClicked() == 0 && id == "Chapter03") goReview();
+        else if (GameManager.isRewardBonas()) goBonas();
+        else goChapter();
+    }
+
+    public void gameFinish() => Runtime.Time.TimeScale = 1f;
+
+    public void battleStart()
+    {
+        GameManager.battleFlg = true;
+        girl?.restartWalk();
+        if (btnNext is null) return;
+        btnNext.Interactable = false;
+        Runtime.Tweens.Sequence(btnNext.GameObject)
+            .Append(btnNext.Transform.ScaleTo(Vector3.Zero, 0.5f))
+            .AppendCallback(() => btnNext.GameObject.SetActive(false));
+    }
+
+    public void battleStop()
+    {
+        GameManager.battleFlg = false;
+        girl?.pauseWalk();
+        girl?.invisibleStatus();
+    }
+
+    public void goShop() => changeScene("ShopScene", 1f);
+    public void goEnding() => changeScene("EpilogueScene", 3f);
+    public void goReview() => changeScene("ReviewScene", 1f);
+    public void goBonas() => changeScene("BonasScene", 1f);
+    public void goChapter() => changeScene("ChapterScene", 1f);
+    public void goContinue() => changeScene("ContinueScene", 1f);
+    public void goGameover() => changeScene("GameoverScene", 1f);
+
+    private void changeScene(string scene, float fade)
+    {
+        gameFinish();
+        recorder?.sceneChanged(scene, fade);
+        FadeManager.LoadScene(scene, fade);
+    }
+
+    // ----- services to the actors
+
+    public void dropMoney(int drop, Vector3 posi)
+    {
+        var orb = Runtime.Templates.Instantiate(preMoney, posi);
+        if (orb is null)
+        {
+            GameManager.addMoney(drop);
+            updateMoney();
+            return;
+        }
+        var target = sun?.Transform.Position ?? GameDefine.SUN_POSITION;
+        Runtime.Tweens.Sequence(orb)
+            .Append(orb.Transform.JumpTo(Vector3.Zero, 5f, 1, 0.5f).SetRelative())
+            .Append(orb.Transform.MoveTo(target, 0.5f).SetEase(Ease.Linear))
+            .Join(orb.Transform.ScaleTo(Vector3.Zero, 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(() =>
+            {
+                GameManager.addMoney(drop);
+                updateMoney();
+                orb.Destroy();
+            });
+    }
+
+    public void dropMoon(int drop, Vector3 posi)
+    {
+        var moon = Runtime.Templates.Instantiate(preMoon, posi);
+        if (moon is null)
+        {
+            creditMoon(drop);
+            return;
+        }
+        var target = sun?.Transform.Position ?? GameDefine.SUN_POSITION;
+        var seq = Runtime.Tweens.Sequence(moon)
+            .Append(moon.Transform.JumpTo(Vector3.Zero, 5f, 1, 0.5f).SetRelative())
+            .Append(moon.Transform.MoveTo(target, 0.5f).SetEase(Ease.Linear));
+        float waitStart = seq.Duration;
+        seq.AppendInterval(1f)
+            .Insert(waitStart, moon.Transform.ScaleTo(Vector3.Zero, 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(() =>
+            {
+                creditMoon(drop);
+                moon.Destroy();
+            });
+    }
+
+    private void creditMoon(int drop)
+    {
+        GameManager.addContinueCnt(drop);
+        statusPanel?.updateTextLifeAnime(true);
+        soundController?.seItem?.Play();
+    }
+
+    /// <summary>Tells the recorder what a dying enemy left behind.</summary>
+    internal void reportDrop(Enemy enemy, string kind, int amount) => recorder?.enemyDied(enemy.templateName, kind, amount);
+
+    public void moveCameraForDelete()
+    {
+        if (mainCamera is null) return;
+        var t = mainCamera.Transform;
+        Runtime.Tweens.Sequence(mainCamera)
+            .Append(t.MoveTo(new Vector3(0f, 0.2f, -10f), 0.1f).SetEase(Ease.Linear))
+            .Append(t.MoveTo(new Vector3(0f, -0.2f, -10f), 0.1f).SetEase(Ease.Linear))
+            .Append(t.MoveTo(CameraRest, 0.1f).SetEase(Ease.Linear));
+    }
+
+    public void moveCameraForShake() => shakeCamera(-1f, 5);
+
+    public void moveCameraForShakeSmall() => shakeCamera(-0.5f, 3);
+
+    private void shakeCamera(float height, int jumps)
+    {
+        if (mainCamera is null) return;
+        var t = mainCamera.Transform;
+        Runtime.Tweens.Sequence(mainCamera)
+            .Append(t.JumpTo(CameraRest, height, jumps, 0.5f).SetEase(Ease.Linear))
+            .Append(t.MoveTo(CameraRest, 0.1f).SetEase(Ease.Linear));
+    }
+
+    public void effectThunder()
+    {
+        if (goEffectThunder is null) return;
+        var flash = goEffectThunder;
+        var seq = Runtime.Tweens.Sequence(GameObject);
+        for (int i = 0; i < 5; i++)
+        {
+            seq.AppendCallback(() => flash.SetActive(true));
+            seq.AppendInterval(0.1f);
+            seq.AppendCallback(() => flash.SetActive(false));
+        }
+        seq.AppendInterval(0.5f);
+        seq.AppendCallback(() => flash.SetActive(false));
+    }
+
+    public void addDamageToSun(float damageTime) => sun?.addDamage(damageTime);
+
+    // ----- small helpers
+
+    private static void hide(Component? c) => c?.GameObject.SetActive(false);
+
+    private static void show(Component? c) => c?.GameObject.SetActive(true);
+
+    private static void scaleTo(Component? c, Vector3 scale)
+    {
+        if (c is not null) c.Transform.LocalScale = scale;
+    }
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Rendering;
+using Lumiday.Engine.UI;
+using Lumiday.Game.Actors;
+using Lumiday.Game.Data;
+
+namespace Lumiday.Game.Battle;
+
+/// <summary>
+/// Builds "MainScene": the camera, the Sun, the girl, the enemy layer and the battle's screen UI,
+/// and wires the controller's references. The chapter's stage and music come in when the
+/// controller starts.
+/// </summary>
+public sealed class MainSceneBuilder : ISceneBuilder
+{
+    public const string SCENE_NAME = "MainScene";
+
+    /// <summary>Where the girl stands; enemies' paths end one unit beside her.</summary>
+    public static readonly Vector3 GirlStand = new(0f, -3f, 0f);
+
+    private static readonly Color4 Cream = new(1f, 0.953f, 0.769f, 1f);
+
+    public string SceneName => SCENE_NAME;
+
+    /// <summary>Registers the scene and the battle's templates with a runtime.</summary>
+    public static void register(Runtime runtime)
+    {
+        runtime.Scenes.Register(new MainSceneBuilder());
+        BattleTemplates.register(runtime);
+    }
+
+    public void Build(Runtime runtime, Scene scene)
+    {
+        var cameraObject = runtime.CreateObject("Main Camera");
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 5f;
+        camera.BackgroundColor = new Color4(0.043f, 0.063f, 0.188f, 1f);
+
+        var controllerObject = runtime.CreateObject("MainController");
+        var c = controllerObject.AddComponent<MainController>();
+        scene.Controller = c;
+        c.mainCamera = cameraObject;
+        c.soundController = BattleTemplates.child(controllerObject, "Sound").AddComponent<SoundController>();
+
+        var sunObject = runtime.Templates.Instantiate("Prefab/Actors/Sun", new Vector3(0f, 10f, 0f));
+        c.sun = sunObject?.GetComponent<Sun>();
+        if (c.sun is not null) c.sun.mainController = c;
+
+        var girlObject = runtime.Templates.Instantiate("Prefab/Actors/Girl", GirlStand, 0f, controllerObject);
+        c.girl = girlObject?.GetComponent<Girl>();
+
+        c.gameObjectEnemyLayer = runtime.CreateObject("EnemyLayer");
+
+        buildScreen(runtime, c);
+    }
+
+    private static void buildScreen(Runtime runtime, MainController c)
+    {
+        var canvasObject = runtime.CreateObject("Canvas");
+        canvasObject.AddComponent<Canvas>().SortOrder = 10;
+
+        c.statusPanel = buildStatusPanel(canvasObject);
+
+        var story = ui(canvasObject, "TextStory", new Vector2(980f, 80f), new Vector2(0f, 50f), new Vector2(0.5f, 0f));
+        c.textStory = text(story, 26, TextAlignment.MiddleCenter);
+        c.textStory.Color = new Color4(1f, 1f, 1f, 0f);
+
+        c.btnNext = iconButton(canvasObject, "BtnNext", "UI/icon_skip", new Vector2(64f, 64f), new Vector2(-50f, 50f), new Vector2(1f, 0f));
+        c.btnNext.OnClick.AddListener(c.nextStep);
+        c.btnPause = iconButton(canvasObject, "BtnPause", "Lace/lace_flare", new Vector2(96f, 96f), new Vector2(-70f, 170f), new Vector2(1f, 0f));
+        c.btnPause.OnClick.AddListener(c.showStatusScene);
+        c.btnQuick = iconButton(canvasObject, "BtnQuick", "UI/icon_quick", new Vector2(64f, 64f), new Vector2(-170f, 170f), new Vector2(1f, 0f));
+        c.btnQuick.OnClick.AddListener(c.quickEvent);
+
+        var pause = iconButton(canvasObject, "BtnPauseIn", "UI/icon_pause", new Vector2(56f, 56f), new Vector2(-44f, -44f), new Vector2(1f, 1f));
+        pause.OnClick.AddListener(c.pauseIn);
+
+        c.helpImg = helpPicture(canvasObject, "HelpImg", "Help/help_hold");
+        c.helpGirlImg = helpPicture(canvasObject, "HelpGirlImg", "Help/help_light");
+
+        var thunder = ui(canvasObject, "EffectThunder", Vector2.Zero, Vector2.Zero, null);
+        thunder.GetComponent<UiRect>()!.Stretch();
+        var flash = thunder.AddComponent<Image>();
+        flash.Picture = "UI/white";
+        flash.Color = new Color4(1f, 1f, 0.9f, 0.85f);
+        flash.RaycastTarget = false;
+        c.goEffectThunder = thunder;
+
+        c.panelPause = buildPausePanel(canvasObject, c);
+        c.lightPanel = buildLightPanel(runtime, canvasObject, c);
+    }
+
+    private static StatusPanel buildStatusPanel(GameObject canvas)
+    {
+        var root = ui(canvas, "StatusPanel", new Vector2(300f, 110f), new Vector2(16f, -12f), new Vector2(0f, 1f));
+        var panel = root.AddComponent<StatusPanel>();
+        var chapter = ui(root, "TextChapter", new Vector2(300f, 34f), new Vector2(0f, 0f), new Vector2(0f, 1f));
+        panel.textChapter = text(chapter, 22, TextAlignment.MiddleLeft);
+        image(ui(root, "IconOrb", new Vector2(32f, 32f), new Vector2(0f, -40f), new Vector2(0f, 1f)), "UI/icon_orb");
+        var money = ui(root, "TextMoney", new Vector2(150f, 34f), new Vector2(38f, -39f), new Vector2(0f, 1f));
+        panel.textMoney = text(money, 24, TextAlignment.MiddleLeft);
+        image(ui(root, "IconMoon", new Vector2(32f, 32f), new Vector2(0f, -76f), new Vector2(0f, 1f)), "UI/icon_moon");
+        var life = ui(root, "TextLife", new Vector2(150f, 34f), new Vector2(38f, -75f), new Vector2(0f, 1f));
+        panel.textLife = text(life, 24, TextAlignment.MiddleLeft);
+        return panel;
+    }
+
+    private static GameObject buildPausePanel(GameObject canvas, MainController c)
+    {
+        var root = ui(canvas, "PanelPause", Vector2.Zero, Vector2.Zero, null);
+        root.GetComponent<UiRect>()!.Stretch();
+        var dim = root.AddComponent<Image>();
+        dim.Picture = "UI/white";
+        dim.Color = new Color4(0.02f, 0.03f, 0.1f, 0.6f);
+        var box = ui(root, "Box", new Vector2(400f, 260f), Vector2.Zero, null);
+        sliced(box, "UI/panel");
+        c.btnPauseBack = iconButton(box, "BtnPauseBack", "UI/icon_pause", new Vector2(96f, 96f), Vector2.Zero, null);
+        c.btnPauseBack.OnClick.AddListener(c.pauseOut);
+        return root;
+    }
+
+    private static StatusController buildLightPanel(Runtime runtime, GameObject canvas, MainController c)
+    {
+        var root = ui(canvas, "LightPanel", Vector2.Zero, Vector2.Zero, null);
+        root.GetComponent<UiRect>()!.Stretch();
+        var dim = root.AddComponent<Image>();
+        dim.Picture = "UI/white";
+        dim.Color = new Color4(0.02f, 0.03f, 0.1f, 0.55f);
+        var panel = root.AddComponent<StatusController>();
+        panel.mainController = c;
+
+        var box = ui(root, "Box", new Vector2(860f, 500f), Vector2.Zero, null);
+        sliced(box, "UI/panel");
+
+        var explain = ui(box, "TextExplain", new Vector2(700f, 56f), new Vector2(0f, 212f), null);
+        panel.textExplain = text(explain, 22, TextAlignment.MiddleCenter);
+
+        var view = ui(box, "List", new Vector2(320f, 390f), new Vector2(-240f, -30f), null);
+        var scroll = view.AddComponent<ScrollView>();
+        var content = BattleTemplates.child(view, "Content");
+        var contentRect = content.AddComponent<UiRect>();
+        contentRect.StretchTop(0f);
+        var layout = content.AddComponent<VerticalLayout>();
+        layout.Spacing = 6f;
+        layout.PaddingTop = 4f;
+        scroll.Content = contentRect;
+        panel.contentsLight = content;
+
+        var name = ui(box, "TextLightName", new Vector2(440f, 50f), new Vector2(170f, 130f), null);
+        panel.textLightName = text(name, 30, TextAlignment.MiddleCenter);
+        panel.textLightName.Color = Cream;
+        var detail = ui(box, "TextLightDetail", new Vector2(460f, 170f), new Vector2(170f, 10f), null);
+        panel.textLightDetail = text(detail, 20, TextAlignment.UpperCenter);
+
+        var open = ui(box, "ButtonOpen", new Vector2(240f, 64f), new Vector2(170f, -170f), null);
+        image(open, "UI/button");
+        panel.buttonOpen = open.AddComponent<Button>();
+        text(ui(open, "Label", new Vector2(220f, 56f), Vector2.Zero, null), 26, TextAlignment.MiddleCenter);
+        panel.buttonOpen.OnClick.AddListener(panel.openLight);
+
+        var cancel = iconButton(box, "ButtonCancel", "UI/icon_back", new Vector2(56f, 56f), new Vector2(-40f, -40f), new Vector2(1f, 1f));
+        cancel.OnClick.AddListener(panel.cancel);
+        return panel;
+    }
+
+    private static Image helpPicture(GameObject canvas, string name, string picture)
+    {
+        var go = ui(canvas, name, new Vector2(480f, 270f), new Vector2(0f, 60f), null);
+        var img = image(go, picture);
+        img.Color = new Color4(1f, 1f, 1f, 0f);
+        img.RaycastTarget = false;
+        return img;
+    }
+
+    // ----- small UI pieces
+
+    private static GameObject ui(GameObject parent, string name, Vector2 size, Vector2 position, Vector2? anchor)
+    {
+        var go = BattleTemplates.child(parent, name);
+        go.AddComponent<UiRect>().Place(size, position, anchor);
+        return go;
+    }
+
+    private static Image image(GameObject go, string picture)
+    {
+        var img = go.AddComponent<Image>();
+        img.Picture = picture;
+        return img;
+    }
+
+    private static Image sliced(GameObject go, string picture)
+    {
+        var img = image(go, picture);
+        img.Border = new Vector4(24f, 24f, 24f, 24f);
+        return img;
+    }
+
+    private static Text text(GameObject go, int size, TextAlignment alignment)
+    {
+        var t = go.AddComponent<Text>();
+        t.FontSize = size;
+        t.Alignment = alignment;
+        t.RaycastTarget = false;
+        return t;
+    }
+
+    private static Button iconButton(GameObject parent, string name, string icon, Vector2 size, Vector2 position, Vector2? anchor)
+    {
+        var go = ui(parent, name, size, position, anchor);
+        image(go, "UI/button_round");
+        var b = go.AddComponent<Button>();
+        var glyph = ui(go, "Icon", size * 0.7f, Vector2.Zero, null);
+        image(glyph, icon).RaycastTarget = false;
+        return b;
+    }
+}

@@ -1,0 +1,14 @@
+using Lumiday.Engine.Tweening;
+
+namespace Lumiday.Game.Bosses;
+
+/// <summary>
+/// The Moon boss's eye, which the script opens and closes. The Moon implements it; the triggers
+/// that need it do nothing while the current boss is anyone else.
+/// </summary>
+public interface IMoonEyes
+{
+    void changeSpEyeOpen(Timeline seq);
+    void changeSpEyeOpenBoy(Timeline seq);
+    void changeSpEyeClose(Timeline seq);
+}

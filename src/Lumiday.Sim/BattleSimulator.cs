@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Lumiday.Engine.Assets;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Hosting;
+using Lumiday.Engine.Storage;
+using Lumiday.Game;
+using Lumiday.Game.Battle;
+using Lumiday.Game.Data;
+using Lumiday.Game.Platform;
+using Lumiday.Game.Services;
+
+namespace Lumiday.Sim;
+
+/// <summary>
+/// Plays one chapter headless, as the game does (same code, same frame order), with a scripted or
+/// automatic pointer, and reports what happened.
+/// </summary>
+public sealed class BattleSimulator
+{
+    /// <summary>Scenes a battle can fade to; those the game has not registered get empty stand-ins.</summary>
+    public static readonly string[] Destinations =
+    {
+        "ShopScene", "EpilogueScene", "ReviewScene", "BonasScene", "ChapterScene", "ContinueScene", "GameoverScene",
+    };
+
+    private static readonly HashSet<string> ClearScenes = new(StringComparer.Ordinal)
+    {
+        "ShopScene", "EpilogueScene", "ReviewScene", "BonasScene",
+    };
+
+    private readonly SimOptions _options;
+
+    public BattleSimulator(SimOptions options) => _options = options;
+
+    public Runtime? Runtime { get; private set; }
+    public MainController? Controller { get; private set; }
+    public HeadlessHost? Host { get; private set; }
+
+    /// <summary>Builds the game and enters the chapter, without stepping a frame.</summary>
+    public void Prepare()
+    {
+        GameContext.Reset();
+        var assets = _options.AssetsDir is null ? new AssetStore() : new AssetStore(new FolderAssetSource(_options.AssetsDir));
+        var runtime = new Runtime(assets, _options.Seed);
+        var store = _options.DataDir is null
+            ? KeyValueStore.InMemory()
+            : new KeyValueStore(Path.Combine(_options.DataDir, KeyValueStore.DefaultFileName));
+        GameBootstrap.Configure(runtime, store, device: new FixedDeviceInfo(), browser: new LoggingBrowser());
+        foreach (var name in Destinations)
+            if (!runtime.Scenes.Has(name)) runtime.Scenes.Register(new EmptySceneBuilder(name));
+
+        GameManager.load();
+        GameManager.currentChapterInfo = findChapter(_options.Chapter);
+        GameManager.modeHard = _options.Hard;
+        GameManager.goMainScene();
+        runtime.Scenes.LoadSceneNow(MainSceneBuilder.SCENE_NAME);
+
+        Runtime = runtime;
+        Controller = runtime.Scenes.Current?.Controller as MainController
+                     ?? throw new InvalidOperationException("The battle scene has no controller.");
+        Host = new HeadlessHost(runtime, _options.FrameTime);
+    }
+
+    private static ChapterInfo findChapter(string id)
+    {
+        foreach (var c in GameManager.chapterList.chapterInfoList)
+            if (c.chapterId == id) return c;
+        return new ChapterInfo { chapterId = id, no = "CHAPTER_NO_" + id[^2..] };
+    }
+
+    public SimReport Run()
+    {
+        if (Runtime is null) Prepare();
+        var runtime = Runtime!;
+        var controller = Controller!;
+        var host = Host!;
+
+        var report = new SimReport
+        {
+            Chapter = _options.Chapter,
+            Mode = _options.Hard ? "hard" : "normal",
+            Seed = _options.Seed,
+            Input = _options.Input,
+        };
+        var recorder = new ReportRecorder(runtime, report);
+        controller.recorder = recorder;
+        host.PointerScript = pointerFor(controller);
+
+        var clock = Stopwatch.StartNew();
+        while (recorder.SceneRequested is null && runtime.Time.Time < _options.MaxSeconds)
+            host.Step();
+        // The frame that asked for the scene has run; the fade's target is what the battle chose.
+        clock.Stop();
+
+        report.NextScene = recorder.SceneRequested;
+        report.Result = resultOf(recorder.SceneRequested, controller);
+        report.Seconds = Math.Round(runtime.Time.Time, 3);
+        report.Frames = runtime.Time.FrameCount;
+        report.Money = GameManager.getMoney();
+        report.Continues = GameManager.getContinueCnt();
+        if (controller.girl is { } girl)
+        {
+            report.Girl.LowestHp = Math.Min(girl.lowestHp, girl.getHp());
+            report.Girl.MaxHp = girl.maxHp;
+            report.Girl.Binds = girl.bindCount;
+            report.Girl.FinalState = girl.State.ToString();
+        }
+        report.WallSeconds = clock.Elapsed.TotalSeconds;
+        report.FramesPerSecond = clock.Elapsed.TotalSeconds > 0 ? Math.Round(report.Frames / clock.Elapsed.TotalSeconds) : 0;
+        return report;
+    }
+
+    private static string resultOf(string? scene, MainController controller)
+    {
+        if (scene is null) return "timeout";
+        if (controller.gameState == MainController.GameState.GameOver) return "gameover";
+        if (controller.scriptFinished || ClearScenes.Contains(scene)) return "clear";
+        return "error";
+    }
+
+    private Func<double, bool> pointerFor(MainController controller)
+    {
+        switch (_options.Input)
+        {
+            case "hold": return static _ => true;
+            case "release": return static _ => false;
+            case "bot":
+                var bot = new BotPlayer(controller);
+                return _ => bot.IsDown();
+            default:
+                var plan = PointerPlan.Parse(File.ReadAllText(_options.Input));
+                return plan.IsDown;
+        }
+    }
+}

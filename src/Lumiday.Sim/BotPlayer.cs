@@ -1,0 +1,64 @@
+using Lumiday.Engine.Core;
+using Lumiday.Game.Actors;
+using Lumiday.Game.Battle;
+using Lumiday.Game.Data;
+
+namespace Lumiday.Sim;
+
+/// <summary>
+/// A simple player: it turns the light towards the enemy closest to the girl (among those the
+/// light can hurt) and, with nothing to aim at, keeps the beam off to one side of her.
+/// </summary>
+public sealed class BotPlayer
+{
+    private readonly MainController _controller;
+
+    public BotPlayer(MainController controller) => _controller = controller;
+
+    /// <summary>Angle the beam rests at when there is nothing to shoot (away from the girl).</summary>
+    public float IdleAngle { get; set; } = 50f;
+
+    public bool IsDown()
+    {
+        var sun = _controller.sun;
+        if (sun is null) return false;
+        float target = TargetAngle(sun) ?? IdleAngle;
+        float diff = Wrap(target - sun.Transform.LocalRotationZ);
+        return diff > 0f;
+    }
+
+    private float? TargetAngle(Sun sun)
+    {
+        var layer = _controller.gameObjectEnemyLayer;
+        if (layer is null) return null;
+        var girl = GameDefine.GIRL_POSITION;
+        Enemy? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < layer.ChildCount; i++)
+        {
+            var e = layer.GetChild(i).GetComponent<Enemy>();
+            if (e is null || e.isDead() || !e.isApplyDamage()) continue;
+            var p = e.Transform.Position;
+            float dx = p.X - girl.X, dy = p.Y - girl.Y;
+            float d = dx * dx + dy * dy;
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = e;
+            }
+        }
+        if (best is null) return null;
+        var s = sun.Transform.Position;
+        var q = best.Transform.Position;
+        // The beam points down at angle 0 and swings towards +x as the angle grows.
+        return MathF.Atan2(q.X - s.X, -(q.Y - s.Y)) * (180f / MathF.PI);
+    }
+
+    public static float Wrap(float degrees)
+    {
+        float d = degrees % 360f;
+        if (d > 180f) d -= 360f;
+        else if (d <= -180f) d += 360f;
+        return d;
+    }
+}

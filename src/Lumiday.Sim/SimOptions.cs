@@ -1,0 +1,24 @@
+namespace Lumiday.Sim;
+
+/// <summary>What one simulated run plays: chapter, mode, seed, input and limits.</summary>
+public sealed class SimOptions
+{
+    public string Chapter { get; init; } = "Chapter01";
+    public bool Hard { get; init; }
+    public int Seed { get; init; }
+
+    /// <summary>"bot", "hold", "release", or the path of a file of pointer times.</summary>
+    public string Input { get; init; } = "bot";
+
+    public double MaxSeconds { get; init; } = 600;
+    public string? ReportPath { get; init; }
+
+    /// <summary>Folder of the progress store to start from; null starts from a fresh install.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Seconds per simulated frame (the desktop runs at 60 frames a second).</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    /// <summary>Folder of the game's assets; null finds it the usual way.</summary>
+    public string? AssetsDir { get; init; }
+}

@@ -1,0 +1,36 @@
+namespace Lumiday.Sim;
+
+/// <summary>The JSON report of one run.</summary>
+public sealed class SimReport
+{
+    public string Result { get; set; } = "timeout";
+    public string? NextScene { get; set; }
+    public double Seconds { get; set; }
+    public long Frames { get; set; }
+    public int Money { get; set; }
+    public int Continues { get; set; }
+    public string Chapter { get; set; } = "";
+    public string Mode { get; set; } = "normal";
+    public int Seed { get; set; }
+    public string Input { get; set; } = "";
+    public List<SimEvent> Events { get; } = new();
+    public List<SimSpawn> Spawns { get; } = new();
+    public List<SimDeath> Deaths { get; } = new();
+    public SimGirl Girl { get; set; } = new();
+    public double WallSeconds { get; set; }
+    public double FramesPerSecond { get; set; }
+}
+
+public sealed record SimEvent(double Time, int Index, string Type, string SaveId, string TriggerId);
+
+public sealed record SimSpawn(double Time, string Template, float X, float Y);
+
+public sealed record SimDeath(double Time, string Template, string Drop, int Amount);
+
+public sealed class SimGirl
+{
+    public int LowestHp { get; set; }
+    public int MaxHp { get; set; }
+    public int Binds { get; set; }
+    public string FinalState { get; set; } = "";
+}
