@@ -25,15 +25,15 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>World bounds from the last physics step (or the last <see cref="RefreshWorldShape"/>).</summary>
-    public Aabb Bounds { get; private set; }
+    public Aabb Bounds => WorldBounds;
 
     /// <summary>False when the last evaluated shape had no area (zero scale or zero size).</summary>
     public bool HasArea { get; private set; }
 
     /// <summary>Registered with the physics world (between Awake and OnDestroy).</summary>
-    public bool IsRegistered => Serial != 0;
+    public bool IsRegistered { get; internal set; }
 
-    internal int Serial;
+    internal Aabb WorldBounds;
     internal GameObject? BodyObject;
 
     public sealed override void Awake() => Runtime.Physics.Register(this);
@@ -55,8 +55,13 @@ public abstract class Collider2D : Component
         if (MathF.Abs(det) > 1e-12f) BuildWorldShape(m);
 
         var bounds = Aabb.Empty;
-        for (int i = 0; i < _pieceCount; i++) bounds.Include(_pieces[i].Bounds);
-        Bounds = bounds;
+        for (int i = 0; i < _pieceCount; i++)
+        {
+            var piece = _pieces[i];
+            if (!piece.IsCircle) piece.FinishPolygon();
+            bounds.Include(piece.Bounds);
+        }
+        WorldBounds = bounds;
         HasArea = _pieceCount > 0;
     }
 
@@ -70,7 +75,14 @@ public abstract class Collider2D : Component
 
     internal bool OverlapsCached(Collider2D other)
     {
-        if (!HasArea || !other.HasArea || !Bounds.Intersects(other.Bounds)) return false;
+        if (!HasArea || !other.HasArea || !WorldBounds.Intersects(other.WorldBounds)) return false;
+        return PiecesOverlap(other);
+    }
+
+    /// <summary>The exact test alone, for callers that have already checked area and bounds.</summary>
+    internal bool PiecesOverlap(Collider2D other)
+    {
+        if (_pieceCount == 1 && other._pieceCount == 1) return SeparatingAxis.Overlap(_pieces[0], other._pieces[0]);
         for (int i = 0; i < _pieceCount; i++)
             for (int j = 0; j < other._pieceCount; j++)
                 if (SeparatingAxis.Overlap(_pieces[i], other._pieces[j])) return true;

@@ -3,24 +3,38 @@ using System.Numerics;
 namespace Lumiday.Engine.Physics;
 
 /// <summary>
-/// One convex part of a hit area in world space: either a polygon or an exact circle. The point
-/// buffer is kept between steps so refreshing the world shape never allocates.
+/// One convex part of a hit area in world space: either a polygon or an exact circle. A polygon
+/// also keeps its own edge normals (parallel ones once, so a box has two) and its extent along
+/// each, worked out once per step, so a pair test only has to project the other shape. The
+/// buffers are kept between steps so refreshing the world shape never allocates.
 /// </summary>
 internal sealed class ConvexPiece
 {
     public Vector2[] Points;
     public int Count;
+    public Vector2[] Axes;
+    public float[] AxisMin;
+    public float[] AxisMax;
+    public int AxisCount;
     public bool IsCircle;
     public Vector2 Center;
     public float Radius;
     public Aabb Bounds;
 
-    public ConvexPiece(int capacity) => Points = new Vector2[Math.Max(capacity, 3)];
+    public ConvexPiece(int capacity)
+    {
+        capacity = Math.Max(capacity, 3);
+        Points = new Vector2[capacity];
+        Axes = new Vector2[capacity];
+        AxisMin = new float[capacity];
+        AxisMax = new float[capacity];
+    }
 
     public void SetCircle(Vector2 center, float radius)
     {
         IsCircle = true;
         Count = 0;
+        AxisCount = 0;
         Center = center;
         Radius = radius;
         Bounds = new Aabb(center - new Vector2(radius), center + new Vector2(radius));
@@ -29,8 +43,15 @@ internal sealed class ConvexPiece
     public void BeginPolygon(int count)
     {
         IsCircle = false;
-        if (Points.Length < count) Points = new Vector2[count];
+        if (Points.Length < count)
+        {
+            Points = new Vector2[count];
+            Axes = new Vector2[count];
+            AxisMin = new float[count];
+            AxisMax = new float[count];
+        }
         Count = 0;
+        AxisCount = 0;
         Bounds = Aabb.Empty;
     }
 
@@ -38,5 +59,31 @@ internal sealed class ConvexPiece
     {
         Points[Count++] = p;
         Bounds.Include(p);
+    }
+
+    /// <summary>Works out the unit edge normals and this polygon's own extent along each.</summary>
+    public void FinishPolygon()
+    {
+        AxisCount = 0;
+        for (int i = 0, j = Count - 1; i < Count; j = i++)
+        {
+            var edge = Points[i] - Points[j];
+            float len = edge.Length();
+            if (len <= 1e-9f) continue;
+            var axis = new Vector2(-edge.Y, edge.X) / len;
+            if (HasParallelAxis(axis)) continue;
+            SeparatingAxis.Project(this, axis, out AxisMin[AxisCount], out AxisMax[AxisCount]);
+            Axes[AxisCount++] = axis;
+        }
+    }
+
+    private bool HasParallelAxis(Vector2 axis)
+    {
+        for (int k = 0; k < AxisCount; k++)
+        {
+            var a = Axes[k];
+            if (MathF.Abs(a.X * axis.Y - a.Y * axis.X) < 1e-6f) return true;
+        }
+        return false;
     }
 }

@@ -5,12 +5,10 @@ public readonly struct OverlapPair
 {
     public readonly Collider2D First;
     public readonly Collider2D Second;
-    internal readonly long Key;
 
     internal OverlapPair(Collider2D first, Collider2D second)
     {
         First = first;
         Second = second;
-        Key = ((long)first.Serial << 32) | (uint)second.Serial;
     }
 }

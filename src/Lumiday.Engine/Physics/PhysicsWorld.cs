@@ -7,7 +7,9 @@ namespace Lumiday.Engine.Physics;
 /// overlapping pair gets a stay report on both sides, and every pair that overlapped in the step
 /// before but no longer does (moved apart, removed, deactivated, disabled, scaled to zero) gets an
 /// exit report on each side that is still there to hear it. Reports go out in creation order of
-/// the hit areas. The pair sets are reused, so a step allocates nothing once they have grown.
+/// the hit areas. Both steps' pair lists come out sorted by creation order, so ended pairs are
+/// found by walking the two lists side by side, with no hashing; the lists are reused, so a step
+/// allocates nothing once they have grown.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -16,9 +18,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> _colliders = new();
     private List<OverlapPair> _current = new(InitialPairCapacity);
     private List<OverlapPair> _previous = new(InitialPairCapacity);
-    private HashSet<long> _currentKeys = new(InitialPairCapacity);
-    private HashSet<long> _previousKeys = new(InitialPairCapacity);
-    private int _nextSerial = 1;
+    private readonly List<Collider2D> _live = new();
 
     /// <summary>Registered hit areas in creation order.</summary>
     public IReadOnlyList<Collider2D> Colliders => _colliders;
@@ -31,8 +31,8 @@ public sealed class PhysicsWorld
 
     internal void Register(Collider2D collider)
     {
-        if (collider.Serial != 0) return;
-        collider.Serial = _nextSerial++;
+        if (collider.IsRegistered) return;
+        collider.IsRegistered = true;
         // Keep creation order even when a template wakes its components late.
         int i = _colliders.Count;
         while (i > 0 && _colliders[i - 1].CreationOrder > collider.CreationOrder) i--;
@@ -41,18 +41,26 @@ public sealed class PhysicsWorld
 
     internal void Unregister(Collider2D collider)
     {
-        if (collider.Serial == 0) return;
+        if (!collider.IsRegistered) return;
         _colliders.Remove(collider);
-        collider.Serial = 0;
+        collider.IsRegistered = false;
     }
 
     /// <summary>True when the two areas were found overlapping in the last step.</summary>
     public bool AreOverlapping(Collider2D a, Collider2D b)
     {
-        if (a.Serial == 0 || b.Serial == 0 || a == b) return false;
-        bool aFirst = a.CreationOrder < b.CreationOrder
-                      || (a.CreationOrder == b.CreationOrder && a.Serial < b.Serial);
-        return _previousKeys.Contains(aFirst ? new OverlapPair(a, b).Key : new OverlapPair(b, a).Key);
+        if (a == b) return false;
+        if (a.CreationOrder > b.CreationOrder) (a, b) = (b, a);
+        int lo = 0, hi = _previous.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            int c = ComparePair(_previous[mid], a.CreationOrder, b.CreationOrder);
+            if (c == 0) return true;
+            if (c < 0) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return false;
     }
 
     /// <summary>One fixed step: stay reports for overlapping pairs, exit reports for ended ones.</summary>
@@ -64,40 +72,39 @@ public sealed class PhysicsWorld
         ReportStays();
         ReportExits();
         (_previous, _current) = (_current, _previous);
-        (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
         _current.Clear();
-        _currentKeys.Clear();
     }
 
+    /// <summary>Brings every taking-part area's world shape up to date and lists those with area.</summary>
     private void RefreshShapes()
     {
+        _live.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             if (!c.Participates) continue;
             c.RefreshWorldShape();
+            if (!c.HasArea) continue;
             c.BodyObject = FindBody(c.GameObject);
+            _live.Add(c);
         }
     }
 
     private void FindOverlaps()
     {
-        int n = _colliders.Count;
+        int n = _live.Count;
         for (int i = 0; i < n; i++)
         {
-            var a = _colliders[i];
-            if (!a.Participates || !a.HasArea) continue;
-            var bounds = a.Bounds;
+            var a = _live[i];
+            var bounds = a.WorldBounds;
+            var body = a.BodyObject;
             for (int j = i + 1; j < n; j++)
             {
-                var b = _colliders[j];
-                if (!b.Participates || !b.HasArea || !bounds.Intersects(b.Bounds)) continue;
+                var b = _live[j];
+                if (!bounds.Intersects(b.WorldBounds)) continue;
                 // Areas that belong to one body never report each other.
-                if (a.BodyObject is not null && a.BodyObject == b.BodyObject) continue;
-                if (!a.OverlapsCached(b)) continue;
-                var pair = new OverlapPair(a, b);
-                _current.Add(pair);
-                _currentKeys.Add(pair.Key);
+                if (body is not null && body == b.BodyObject) continue;
+                if (a.PiecesOverlap(b)) _current.Add(new OverlapPair(a, b));
             }
         }
     }
@@ -115,15 +122,25 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Walks last step's pairs beside this step's (both sorted) and reports the ones gone.</summary>
     private void ReportExits()
     {
+        int j = 0;
         for (int i = 0; i < _previous.Count; i++)
         {
             var pair = _previous[i];
-            if (_currentKeys.Contains(pair.Key)) continue;
+            long first = pair.First.CreationOrder, second = pair.Second.CreationOrder;
+            while (j < _current.Count && ComparePair(_current[j], first, second) < 0) j++;
+            if (j < _current.Count && ComparePair(_current[j], first, second) == 0) continue;
             SendExit(pair.First, pair.Second);
             SendExit(pair.Second, pair.First);
         }
+    }
+
+    private static int ComparePair(in OverlapPair pair, long first, long second)
+    {
+        int c = pair.First.CreationOrder.CompareTo(first);
+        return c != 0 ? c : pair.Second.CreationOrder.CompareTo(second);
     }
 
     private static void SendStay(Collider2D self, Collider2D other)

@@ -14,7 +14,7 @@ internal static class SeparatingAxis
         if (a.IsCircle && b.IsCircle) return CircleCircle(a, b);
         if (a.IsCircle) return CirclePolygon(a, b);
         if (b.IsCircle) return CirclePolygon(b, a);
-        return !HasSeparatingEdge(a, b) && !HasSeparatingEdge(b, a);
+        return !HasSeparatingAxis(a, b) && !HasSeparatingAxis(b, a);
     }
 
     private static bool CircleCircle(ConvexPiece a, ConvexPiece b)
@@ -24,34 +24,30 @@ internal static class SeparatingAxis
     }
 
     /// <summary>True when some edge normal of <paramref name="p"/> separates the two polygons.</summary>
-    private static bool HasSeparatingEdge(ConvexPiece p, ConvexPiece other)
+    private static bool HasSeparatingAxis(ConvexPiece p, ConvexPiece other)
     {
-        var pts = p.Points;
-        for (int i = 0, j = p.Count - 1; i < p.Count; j = i++)
+        var axes = p.Axes;
+        for (int k = 0; k < p.AxisCount; k++)
         {
-            var edge = pts[i] - pts[j];
-            if (edge == Vector2.Zero) continue;
-            var axis = new Vector2(-edge.Y, edge.X);
-            Project(p, axis, out float minA, out float maxA);
-            Project(other, axis, out float minB, out float maxB);
-            if (maxA <= minB || maxB <= minA) return true;
+            Project(other, axes[k], out float min, out float max);
+            if (p.AxisMax[k] <= min || max <= p.AxisMin[k]) return true;
         }
         return false;
     }
 
     private static bool CirclePolygon(ConvexPiece circle, ConvexPiece poly)
     {
-        var pts = poly.Points;
         var c = circle.Center;
         float r = circle.Radius;
-        for (int i = 0, j = poly.Count - 1; i < poly.Count; j = i++)
+        var axes = poly.Axes;
+        for (int k = 0; k < poly.AxisCount; k++)
         {
-            var edge = pts[i] - pts[j];
-            if (edge == Vector2.Zero) continue;
-            if (SeparatedOn(new Vector2(-edge.Y, edge.X), c, r, poly)) return false;
+            float mid = Vector2.Dot(c, axes[k]);
+            if (poly.AxisMax[k] <= mid - r || mid + r <= poly.AxisMin[k]) return false;
         }
 
         // The last axis runs from the nearest corner to the centre; it settles the corner regions.
+        var pts = poly.Points;
         int nearest = 0;
         float best = float.MaxValue;
         for (int i = 0; i < poly.Count; i++)
@@ -60,28 +56,25 @@ internal static class SeparatingAxis
             if (d < best) { best = d; nearest = i; }
         }
         var toCentre = c - pts[nearest];
-        if (toCentre == Vector2.Zero) return true;
-        return !SeparatedOn(toCentre, c, r, poly);
+        float len = toCentre.Length();
+        if (len <= 1e-9f) return true;
+        var axis = toCentre / len;
+        Project(poly, axis, out float pmin, out float pmax);
+        float m = Vector2.Dot(c, axis);
+        return !(pmax <= m - r || m + r <= pmin);
     }
 
-    private static bool SeparatedOn(Vector2 axis, Vector2 centre, float radius, ConvexPiece poly)
+    public static void Project(ConvexPiece p, Vector2 axis, out float min, out float max)
     {
-        Project(poly, axis, out float min, out float max);
-        float mid = Vector2.Dot(centre, axis);
-        float reach = radius * axis.Length();
-        return max <= mid - reach || mid + reach <= min;
-    }
-
-    private static void Project(ConvexPiece p, Vector2 axis, out float min, out float max)
-    {
-        min = float.MaxValue;
-        max = float.MinValue;
         var pts = p.Points;
-        for (int i = 0; i < p.Count; i++)
+        float first = Vector2.Dot(pts[0], axis);
+        min = first;
+        max = first;
+        for (int i = 1; i < p.Count; i++)
         {
             float d = Vector2.Dot(pts[i], axis);
             if (d < min) min = d;
-            if (d > max) max = d;
+            else if (d > max) max = d;
         }
     }
 }

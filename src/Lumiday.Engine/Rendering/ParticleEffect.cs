@@ -159,8 +159,9 @@ public sealed class ParticleEffect : Component
                 _particles[i] = _particles[--_alive];
                 continue;
             }
+            // Exact for constant gravity, so the path does not depend on the frame rate.
+            p.Position += p.Velocity * dt + gravity * (0.5f * dt * dt);
             p.Velocity += gravity * dt;
-            p.Position += p.Velocity * dt;
             p.Color = Color4.Lerp(StartColor, EndColor, p.NormalizedAge);
             i++;
         }
@@ -176,8 +177,8 @@ public sealed class ParticleEffect : Component
             float end = _cycleTime + step;
             FireBursts(end);
             _emitDebt += EmissionRate * step;
-            int n = (int)_emitDebt;
-            _emitDebt -= n;
+            int n = (int)(_emitDebt + 1e-4f); // steps that add up to a whole particle must give it
+            if (n > 0) _emitDebt = MathF.Max(0, _emitDebt - n);
             Emit(n);
             _cycleTime = end;
             remaining -= step;
