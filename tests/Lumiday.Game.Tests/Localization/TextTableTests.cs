@@ -189,6 +189,7 @@ public partial class TextTableTests
             Assert.Equal(26, LangUtils.getShopMsgList().Count);
         }
         Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith("LangKey not found", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Entries, e => e.Level == Lumiday.Engine.Diagnostics.LogLevel.Error);
     }
 
     private static IEnumerable<string> Placeholders(string s) => PlaceholderPattern().Matches(s).Select(m => m.Value).Order();
