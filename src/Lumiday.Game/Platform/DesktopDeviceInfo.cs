@@ -34,7 +34,7 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
             if (string.IsNullOrWhiteSpace(value)) continue;
             // LANGUAGE may list several ("ja:en"); the first one is the preferred.
             var first = value.Split(':')[0];
-            if (first is "C" or "POSIX" or "C.UTF-8" or "") continue;
+            if (first.Length == 0 || first == "C" || first == "POSIX" || first.StartsWith("C.", StringComparison.Ordinal)) continue;
             return fromLocaleName(first);
         }
         return SystemLanguage.Unknown;

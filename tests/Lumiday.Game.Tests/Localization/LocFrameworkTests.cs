@@ -149,6 +149,7 @@ public class LocFrameworkTests
     [InlineData("ja:en", "fr_FR", null, "en_US", SystemLanguage.Japanese)]
     [InlineData(null, "zh_TW.UTF-8", "ja_JP", "en_US", SystemLanguage.ChineseTraditional)]
     [InlineData("", "C", "ja_JP.UTF-8", "en_US", SystemLanguage.Japanese)]
+    [InlineData(null, "C.utf8", null, "zh_TW.Big5", SystemLanguage.ChineseTraditional)]
     [InlineData(null, null, null, "zh_CN.UTF-8", SystemLanguage.ChineseSimplified)]
     [InlineData(null, null, null, null, SystemLanguage.Unknown)]
     public void The_first_set_locale_variable_decides(string? language, string? lcAll, string? lcMessages, string? lang, SystemLanguage expected)
