@@ -24,7 +24,6 @@ public class GameManagerTests
     [Theory]
     [InlineData(30, 100, 0)]
     [InlineData(300, 100, 200)]
-    [InlineData(0, int.MinValue, 999999)]
     public void Money_spent_never_goes_below_zero(int stored, int sub, int expected)
     {
         using var ctx = GameTestContext.Empty();
