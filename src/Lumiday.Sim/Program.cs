@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
+using Lumiday.Engine.Diagnostics;
 using Lumiday.Sim;
 
 var chapter = new Option<string>("--chapter") { Description = "Chapter id, e.g. Chapter01", DefaultValueFactory = _ => "Chapter01" };
@@ -21,6 +22,11 @@ var root = new RootCommand("Plays a chapter of Lumiday headless and reports what
 
 root.SetAction(parse =>
 {
+    // The report says what happened; the console keeps only what may be wrong.
+    Log.SetSink(static (level, message) =>
+    {
+        if (level != LogLevel.Info) Console.Error.WriteLine($"[{level}] {message}");
+    });
     string inputValue = parse.GetValue(input)!;
     if (inputValue is not ("bot" or "hold" or "release") && !File.Exists(inputValue))
     {
