@@ -3,7 +3,7 @@ namespace Lumiday.Synth;
 /// <summary>Turns note tokens into timed events: sticky length and velocity, ties, repeats, patterns.</summary>
 internal sealed class NoteWriter(List<ScoreError> errors, Dictionary<string, Pattern> patterns)
 {
-    private const int MaxRepeat = 64;
+    private const int MaxRepeat = 256;
     private const int MaxEvents = 200_000;
 
     private readonly Stack<(int EventIndex, double Cursor, int Line)> _repeats = new();
