@@ -35,7 +35,7 @@ public sealed class BattleFixture : IDisposable, IBattleRecorder
     public Girl Girl => Controller.girl!;
     public List<string> Scenes { get; } = new();
     public List<(string Template, string Drop, int Amount)> Deaths { get; } = new();
-    public List<(int Index, EventInfo Info, double Time)> Events { get; } = new();
+    public List<(int Index, EventInfo Info, double Time, double RealTime)> Events { get; } = new();
     public List<(string Template, double Time)> Spawns { get; } = new();
 
     /// <summary>Builds the game; the battle starts with the next <see cref="Start"/>.</summary>
@@ -111,7 +111,7 @@ public sealed class BattleFixture : IDisposable, IBattleRecorder
     /// <summary>An enemy made the way the script makes one, standing still at a point.</summary>
     public T Spawn<T>(EventEnemy.EnemyId id, Vector3 at) where T : Enemy => (T)Controller.createEnemy(id, at)!;
 
-    public void eventRun(int index, EventInfo info) => Events.Add((index, info, Runtime.Time.Time));
+    public void eventRun(int index, EventInfo info) => Events.Add((index, info, Runtime.Time.Time, Runtime.Time.RealTime));
     public void enemySpawned(string templateName, Vector3 position) => Spawns.Add((templateName, Runtime.Time.Time));
     public void enemyDied(string templateName, string drop, int amount) => Deaths.Add((templateName, drop, amount));
     public void sceneChanged(string sceneName, float fadeTime) => Scenes.Add(sceneName + "@" + fadeTime);

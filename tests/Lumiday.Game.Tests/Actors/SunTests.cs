@@ -1,0 +1,199 @@
+using System.Numerics;
+using Lumiday.Game.Actors;
+using Lumiday.Game.Data;
+using Lumiday.Game.Tests.Battle;
+
+namespace Lumiday.Game.Tests.Actors;
+
+public class SunTests
+{
+    private static BattleFixture Lit(string light = GameDefine.LIGHT_NORMAL)
+    {
+        var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
+        f.LightUp(light);
+        return f;
+    }
+
+    [Fact]
+    public void Holding_turns_the_sun_one_way_and_letting_go_turns_it_back_at_the_same_speed()
+    {
+        using var f = Lit();
+        f.Host.PointerDown();
+        float a0 = f.Sun.Transform.LocalRotationZ;
+        f.Seconds(1.0);
+        float a1 = f.Sun.Transform.LocalRotationZ;
+        Assert.Equal(80f, a1 - a0, 1); // speed 2 x 40 degrees a second
+        f.Host.PointerUp();
+        f.Seconds(1.0);
+        Assert.Equal(a0, f.Sun.Transform.LocalRotationZ, 1);
+        f.Seconds(10.0);
+        Assert.Equal(a0 - 800f, f.Sun.Transform.LocalRotationZ, 1); // no limit to the angle
+    }
+
+    [Fact]
+    public void Time_stands_still_while_the_light_panel_is_open()
+    {
+        using var f = Lit();
+        f.Controller.showStatusScene();
+        float angle = f.Sun.Transform.LocalRotationZ;
+        float timer = f.Controller.ctEvent.cnt;
+        f.Seconds(2.0);
+        Assert.Equal(angle, f.Sun.Transform.LocalRotationZ);
+        Assert.Equal(timer, f.Controller.ctEvent.cnt);
+        f.Controller.lightPanel!.cancel();
+        Assert.Equal(1f, f.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_first_light_takes_one_point_seven_seconds_and_a_change_two_point_two()
+    {
+        using var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
+        f.Sun.Transform.Position = GameDefine.SUN_POSITION;
+        double t0 = f.Runtime.Time.Time;
+        f.Sun.changeLace();
+        Assert.True(f.Until(f.Sun.isRotate, 5));
+        Assert.InRange(f.Runtime.Time.Time - t0, 1.68, 1.76);
+
+        var first = f.Sun.getCurrentSunLight();
+        t0 = f.Runtime.Time.Time;
+        f.Sun.changeLace();
+        Assert.False(f.Sun.isRotate());
+        Assert.True(f.Until(f.Sun.isRotate, 5));
+        Assert.InRange(f.Runtime.Time.Time - t0, 2.18, 2.26);
+        Assert.NotSame(first, f.Sun.getCurrentSunLight());
+        Assert.True(first!.GameObject.IsDestroyed);
+        Assert.Equal(new Vector3(1.5f, 1.5f, 1f), f.Sun.getCurrentSunLight()!.lightObject!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_stun_shakes_the_sun_returns_it_to_rest_and_gives_control_back_even_if_it_was_off()
+    {
+        using var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
+        f.Sun.Transform.Position = GameDefine.SUN_POSITION;
+        Assert.False(f.Sun.isRotate());
+        float highest = 0f;
+        f.Sun.addDamage(0.5f);
+        for (int i = 0; i < 14; i++)
+        {
+            f.Step();
+            highest = MathF.Max(highest, f.Sun.Transform.Position.Y);
+            if (i < 13) Assert.False(f.Sun.isRotate());
+        }
+        Assert.InRange(highest, 5.3f, 5.51f);
+        f.Seconds(0.1);
+        Assert.True(f.Sun.isRotate());
+        Assert.Equal(GameDefine.SUN_POSITION, f.Sun.Transform.Position);
+    }
+
+    [Fact]
+    public void A_timed_light_fades_its_lace_then_blinks_in_its_last_five_seconds_then_turns_back_to_the_normal_light()
+    {
+        using var f = Lit(GameDefine.LIGHT_CROSS);
+        var cross = f.Sun.getCurrentSunLight()!;
+        Assert.Equal(60, cross.time);
+        f.Seconds(54.9);
+        Assert.InRange(cross.laceAlpha, 0.08f, 0.1f);
+        var seen = new HashSet<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            f.Step();
+            seen.Add(MathF.Round(cross.laceAlpha, 2));
+        }
+        Assert.Equal(new HashSet<float> { 0.5f, 0.1f }, seen.Where(a => a is 0.5f or 0.1f).ToHashSet());
+        Assert.True(f.Until(() => !f.Sun.isRotate(), 4));
+        Assert.Equal(GameDefine.LIGHT_NORMAL, GameManager.currentLightInfo.id);
+        Assert.True(f.Until(f.Sun.isRotate, 3));
+        Assert.IsType<SunLight>(f.Sun.getCurrentSunLight());
+        Assert.Equal(2, f.Sun.getCurrentSunLight()!.attack);
+    }
+
+    [Fact]
+    public void A_stun_stops_the_time_limit_so_the_light_lasts_that_much_longer()
+    {
+        using var f = Lit(GameDefine.LIGHT_FLARE);
+        var flare = f.Sun.getCurrentSunLight()!;
+        f.Seconds(5.0);
+        float left = flare.remainingTime;
+        f.Sun.addDamage(2f);
+        f.Seconds(2.0);
+        Assert.Equal(left, flare.remainingTime, 2);
+    }
+
+    [Fact]
+    public void The_three_way_light_holds_fire_while_the_sun_is_stunned_and_the_flare_keeps_firing()
+    {
+        using var three = Lit(GameDefine.LIGHT_3WAY);
+        three.Sun.addDamage(3f);
+        three.Seconds(0.1);
+        int before = Flying(three);
+        for (int i = 0; i < 60; i++)
+        {
+            three.Step();
+            Assert.True(Flying(three) <= before, "a volley was fired while stunned");
+        }
+        three.Seconds(1.5);
+        Assert.True(Flying(three) >= 3, "volleys resume once the stun is over");
+
+        using var flare = Lit(GameDefine.LIGHT_FLARE);
+        flare.Sun.addDamage(3f);
+        flare.Seconds(1.0);
+        Assert.True(Flying(flare) >= 15);
+    }
+
+    [Fact]
+    public void The_flare_fires_a_ring_of_fifteen_every_half_second_for_about_twenty_rings_in_ten_seconds()
+    {
+        using var f = Lit(GameDefine.LIGHT_FLARE);
+        int rings = 0;
+        int last = Flying(f);
+        while (f.Sun.isRotate())
+        {
+            f.Step();
+            int now = Flying(f);
+            if (now >= last + 15) rings++;
+            last = now;
+        }
+        Assert.InRange(rings, 19, 21);
+    }
+
+    [Fact]
+    public void The_signal_light_stops_its_cycle_at_the_end_of_the_current_one_once_the_light_is_off()
+    {
+        using var f = Lit(GameDefine.LIGHT_SIGNAL);
+        var signal = f.Sun.getCurrentSunLight()!;
+        f.Seconds(1.5);
+        var seq = f.Runtime.Tweens.Sequence(f.Sun.GameObject);
+        f.Sun.sunLightOff(seq);
+        Assert.False(signal.updateFlg);
+        f.Seconds(6.0);
+        var scale = signal.lightObject!.Transform.LocalScale;
+        f.Seconds(6.0);
+        Assert.Equal(scale, signal.lightObject!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void During_a_light_change_the_girl_is_not_burnt_but_enemies_are()
+    {
+        using var f = Lit();
+        f.Seconds(0.2);
+        f.Aim(0f);
+        f.Girl.forceDamageGirl(0);
+        var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, new Vector3(0f, 0f, 0f));
+        bat.setHp(1000);
+        f.Seconds(0.2);
+        f.Sun.changeLace();
+        f.Step(3);
+        int girl = f.Girl.getHp(), enemy = bat.getHp();
+        f.Seconds(0.3); // the old beam is still shrinking over both
+        Assert.Equal(girl, f.Girl.getHp());
+        Assert.True(bat.getHp() < enemy);
+    }
+
+    private static int Flying(BattleFixture f)
+    {
+        int n = 0;
+        foreach (var go in f.Runtime.Objects)
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.GetComponent<LightBullet>() is { isFlying: true }) n++;
+        return n;
+    }
+}
