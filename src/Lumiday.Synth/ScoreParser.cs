@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Lumiday.Synth;
 
 /// <summary>
-/// Reads our text score format. One statement per line; "#" starts a comment.
+/// Reads our text score format. One statement per line; "#" at the start or after a space starts a comment.
 /// <code>
 /// title Music-box waltz        free text
 /// tempo 84                     beats per minute
@@ -71,13 +71,13 @@ public static class ScoreParser
         return new ParseResult(score, errors);
     }
 
+    /// <summary>"#" opens a comment only at the start or after a space, so "C#4" and "*wF#" stay intact.</summary>
     private static string StripComment(string line)
     {
-        int hash = line.IndexOf('#');
-        // "#" right after a note letter is a sharp, not a comment.
-        while (hash > 0 && char.IsAsciiLetter(line[hash - 1]) && hash + 1 < line.Length && !char.IsWhiteSpace(line[hash + 1]))
-            hash = line.IndexOf('#', hash + 1);
-        return hash >= 0 ? line[..hash] : line;
+        for (int i = 0; i < line.Length; i++)
+            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1])))
+                return line[..i];
+        return line;
     }
 
     internal static bool TryNumber(string s, out double value)

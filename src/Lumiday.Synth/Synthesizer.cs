@@ -71,11 +71,10 @@ public static class Synthesizer
                 long start = (long)Math.Round(ev.Start * framesPerBeat);
                 long gate = Math.Max(1, (long)Math.Round(ev.Beats * track.Gate * framesPerBeat));
                 double amp = ev.Velocity * track.Volume * ins.Gain / Math.Sqrt(ev.Pitches.Length);
-                foreach (int p in ev.Pitches)
-                {
-                    seed = seed * 1664525u + 1013904223u;
-                    VoiceRenderer.Render(mix, ins, p + track.Transpose, start, gate, amp, pan, seed);
-                }
+                var pitches = new int[ev.Pitches.Length];
+                for (int i = 0; i < pitches.Length; i++) pitches[i] = ev.Pitches[i] + track.Transpose;
+                seed = seed * 1664525u + 1013904223u;
+                VoiceRenderer.Render(mix, ins, pitches, start, gate, amp, pan, seed);
             }
         }
     }

@@ -12,40 +12,63 @@ internal static class VoiceRenderer
     // Pitch, filter and FM depth move slowly, so they are updated once per block.
     private const int Block = 32;
 
-    public static void Render(MixBuffers mix, Instrument ins, int midi, long startFrame, long gateFrames,
+    /// <summary>
+    /// Renders a note or chord. Filter and envelope are linear, so when the cutoff does not follow
+    /// the pitch the chord's oscillators are summed first and filtered and shaped once: the same
+    /// sound for much less work.
+    /// </summary>
+    public static void Render(MixBuffers mix, Instrument ins, int[] pitches, long startFrame, long gateFrames,
         double amplitude, double pan, uint seed)
     {
         long maxFrames = gateFrames + (long)(ins.TailSeconds * Synthesizer.SampleRate);
         long limit = Math.Min(startFrame + maxFrames, mix.Length);
         if (startFrame >= limit || startFrame < 0) return;
-
         int length = (int)(limit - startFrame);
-        float[] voice = mix.Scratch(length);
-        var state = new VoiceState(ins, midi, seed);
-        int frames = Synthesize(voice, length, (int)Math.Min(gateFrames, int.MaxValue), ins, ref state);
-        MixIn(mix, voice, (int)startFrame, frames, ins, amplitude, pan);
+        int gate = (int)Math.Min(gateFrames, int.MaxValue);
+
+        if (ins.KeyTrack == 0 || pitches.Length == 1)
+        {
+            var voices = new VoiceState[pitches.Length];
+            for (int i = 0; i < pitches.Length; i++) voices[i] = new VoiceState(ins, pitches[i], seed + (uint)i * 7919u);
+            Play(mix, ins, voices, (int)startFrame, length, gate, amplitude, pan);
+            return;
+        }
+        for (int i = 0; i < pitches.Length; i++)
+            Play(mix, ins, [new VoiceState(ins, pitches[i], seed + (uint)i * 7919u)], (int)startFrame, length, gate, amplitude, pan);
     }
 
-    /// <summary>Writes the voice into <paramref name="voice"/>; returns how many frames it lasted.</summary>
+    private static void Play(MixBuffers mix, Instrument ins, VoiceState[] voices, int start, int length, int gate,
+        double amplitude, double pan)
+    {
+        float[] buffer = mix.Scratch(length);
+        int frames = Synthesize(buffer, length, gate, ins, voices);
+        MixIn(mix, buffer, start, frames, ins, amplitude, pan);
+    }
+
+    /// <summary>Writes the voice into <paramref name="output"/>; returns how many frames it lasted.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static int Synthesize(float[] voice, int maxFrames, int gateFrames, Instrument ins, ref VoiceState v)
+    private static int Synthesize(float[] output, int maxFrames, int gateFrames, Instrument ins, VoiceState[] voices)
     {
         int sr = Synthesizer.SampleRate;
         var env = new AdsrEnvelope(ins.Attack, ins.Decay, ins.Sustain, ins.Release, sr);
+        var filter = new StateVariableFilter();
+        Span<float> extra = stackalloc float[Block];
         for (int start = 0; start < maxFrames; start += Block)
         {
             int count = Math.Min(Block, maxFrames - start);
-            var block = voice.AsSpan(start, count);
-            UpdateControls(ins, ref v, (double)start / sr);
-
-            if (v.Wave == Waveform.Noise) Noise(block, ref v.Noise, 1.0, true);
-            else
+            var block = output.AsSpan(start, count);
+            double t = (double)start / sr;
+            for (int i = 0; i < voices.Length; i++)
             {
-                Oscillate(block, v.Wave, ref v.Phase, v.Inc, v.Width, v.FmDepth, ref v.ModPhase, v.FmRatio);
-                if (v.Wave2 != Waveform.None) AddOscillator(block, v.Wave2, ref v.Phase2, v.Inc2, v.Width, v.Mix2);
-                if (v.NoiseMix > 0) Noise(block, ref v.Noise, v.NoiseMix, false);
+                var target = i == 0 ? block : extra[..count];
+                Source(target, ins, ref voices[i], t);
+                if (i > 0) Add(block, target);
             }
-            if (ins.Filter != FilterMode.None) v.Filter.Process(block, ins.Filter);
+            if (ins.Filter != FilterMode.None)
+            {
+                if (start == 0 || ins.FilterEnv != 0) SetFilter(ref filter, ins, voices[0].RestCutoff, t);
+                filter.Process(block, ins.Filter);
+            }
 
             int done = env.Apply(block, gateFrames - start);
             if (done >= 0) return start + done;
@@ -53,16 +76,36 @@ internal static class VoiceRenderer
         return maxFrames;
     }
 
+    /// <summary>One tone's oscillators and noise for a block, before filter and envelope.</summary>
+    private static void Source(Span<float> block, Instrument ins, ref VoiceState v, double t)
+    {
+        UpdateControls(ins, ref v, t);
+        if (v.Wave == Waveform.Noise)
+        {
+            Noise(block, ref v.Noise, 1.0, true);
+            return;
+        }
+        Oscillate(block, v.Wave, ref v.Phase, v.Inc, v.Width, v.FmDepth, ref v.ModPhase, v.FmRatio);
+        if (v.Wave2 != Waveform.None) AddOscillator(block, v.Wave2, ref v.Phase2, v.Inc2, v.Width, v.Mix2);
+        if (v.NoiseMix > 0) Noise(block, ref v.Noise, v.NoiseMix, false);
+    }
+
+    private static void Add(Span<float> target, ReadOnlySpan<float> source)
+    {
+        for (int i = 0; i < target.Length; i++) target[i] += source[i];
+    }
+
+    private static void SetFilter(ref StateVariableFilter filter, Instrument ins, double restCutoff, double t)
+    {
+        double oct = ins.FilterEnv == 0 ? 0 : ins.FilterEnv * Math.Exp(-t / Math.Max(ins.FilterDecay, 1e-4));
+        filter.SetCutoff(restCutoff * Math.Pow(2, oct), ins.Resonance, Synthesizer.SampleRate);
+    }
+
     private static void UpdateControls(Instrument ins, ref VoiceState v, double t)
     {
         double freq = v.BaseFreq * PitchFactor(ins, t);
         v.Inc = Math.Min(freq / Synthesizer.SampleRate, 0.49);
         v.Inc2 = Math.Min(v.Inc * v.Ratio2, 0.49);
-        if (ins.Filter != FilterMode.None && (t == 0 || ins.FilterEnv != 0))
-        {
-            double oct = ins.FilterEnv == 0 ? 0 : ins.FilterEnv * Math.Exp(-t / Math.Max(ins.FilterDecay, 1e-4));
-            v.Filter.SetCutoff(v.RestCutoff * Math.Pow(2, oct), ins.Resonance, Synthesizer.SampleRate);
-        }
         if (v.FmRatio > 0)
         {
             double index = ins.FmDecay > 0 ? ins.FmIndex * Math.Exp(-t / ins.FmDecay) : ins.FmIndex;

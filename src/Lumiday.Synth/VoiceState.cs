@@ -15,12 +15,10 @@ internal struct VoiceState
         NoiseMix = ins.Noise;
         FmRatio = ins.Wave == Waveform.Sine ? ins.FmRatio : 0;
         Noise = new NoiseSource(seed);
-        Filter = new StateVariableFilter();
     }
 
     public readonly double BaseFreq, RestCutoff, Ratio2, Width, Mix2, NoiseMix, FmRatio;
     public readonly Waveform Wave, Wave2;
     public double Phase, Phase2, ModPhase, Inc, Inc2, FmDepth;
     public NoiseSource Noise;
-    public StateVariableFilter Filter;
 }

@@ -75,6 +75,15 @@ public class ScoreParserTests
     }
 
     [Fact]
+    public void SharpsAreNotComments()
+    {
+        var result = ScoreParser.Parse(Header + "pattern wF#\n F#4:1 # the F-sharp chord\ntrack t p\n *wF# C#5 #Bb4");
+        Assert.True(result.Ok, string.Join("; ", result.Errors));
+
+        Assert.Equal([[66], [73]], result.Score!.Tracks[0].Events.Select(e => e.Pitches));
+    }
+
+    [Fact]
     public void RepeatsNestAndPatternsInsert()
     {
         var result = ScoreParser.Parse(Header + "pattern two\n A4:1 B4\ntrack t p\n { *two { C5:0.5 }x3 }x2 r:1");
