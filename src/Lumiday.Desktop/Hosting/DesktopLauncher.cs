@@ -14,7 +14,9 @@ public static class DesktopLauncher
 
     public static int Start(LaunchOptions options, Stopwatch sinceMain)
     {
-        var paths = new DesktopPaths(options.DataDir);
+        var paths = new DesktopPaths(options.DataDir ?? NonEmpty(Environment.GetEnvironmentVariable(Lumiday.Engine.Storage.DataDirectory.EnvironmentVariable)));
+        // Everything that asks the engine for the data folder (stores, the framework save) agrees with the window.
+        Environment.SetEnvironmentVariable(Lumiday.Engine.Storage.DataDirectory.EnvironmentVariable, paths.DataDir);
         using var log = new FileLogSink(paths.LogFile);
         Log.SetSink(log.Write);
         try
@@ -25,7 +27,10 @@ public static class DesktopLauncher
                 empty.Run();
                 return 0;
             }
-            using var game = new LumidayGame(options, paths, _ => GameSetup.CreateRuntime(options), sinceMain);
+            var window = WindowSettings.Load(paths.WindowSettingsFile);
+            if (options.Fullscreen is { } fs) window = window with { Fullscreen = fs };
+            var work = StartupWork.Begin(() => GameSetup.Create(options, paths), paths, StartupWork.PredictScale(window));
+            using var game = new LumidayGame(options, paths, window, work, sinceMain);
             game.Run();
             return 0;
         }
@@ -39,4 +44,6 @@ public static class DesktopLauncher
             Log.SetSink(null);
         }
     }
+
+    private static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
 }

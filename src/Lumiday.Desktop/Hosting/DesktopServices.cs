@@ -1,38 +1,126 @@
+using Lumiday.Desktop.Audio;
+using Lumiday.Desktop.Pictures;
 using Lumiday.Desktop.Rendering;
 using Lumiday.Desktop.Text;
 using Lumiday.Engine.Core;
+using Lumiday.Engine.UI;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Lumiday.Desktop.Hosting;
 
-/// <summary>Everything the window owns besides the loop: fonts, pictures, sound and the renderer.</summary>
+/// <summary>
+/// Everything the window owns besides the loop: fonts, pictures, sound and the renderer, and the
+/// per-frame work between the engine step and drawing (layout, picture sizes, sound).
+/// </summary>
 public sealed class DesktopServices : IDisposable
 {
-    public DesktopServices(LumidayGame game, GraphicsDevice device)
+    private const float RescaleDelaySeconds = 0.4f;
+
+    private readonly TextPainter _texts;
+    private readonly List<Image> _images = new();
+    private bool _scenePending = true;
+    private float _wantedScale = 1f;
+    private float _wantedFor;
+    private int _frame;
+
+    public DesktopServices(DesktopPaths paths, GraphicsDevice device, Lumiday.Engine.Assets.AssetStore assets, FontLibrary fonts,
+        SoundLibrary sounds, bool audioEnabled)
     {
-        var folders = new[] { Path.Combine(AppContext.BaseDirectory, "Fonts"), game.Paths.FontCacheDir };
-        Fonts = new FontLibrary(new FontLocator(folders).Locate());
-        Fonts.UseScript(TextScript.Japanese);
-        Renderer = new SceneRenderer(device, Fonts);
+        Fonts = fonts;
+        Pictures = new PictureLibrary(device, new RasterLoader(assets, new RasterCache(paths.PictureCacheDir)));
+        _texts = new TextPainter(Fonts);
+        Renderer = new SceneRenderer(device, Pictures, _texts);
+        Sounds = sounds;
+        Audio = new AudioPlayer(Sounds, audioEnabled);
     }
 
     public FontLibrary Fonts { get; }
+    public PictureLibrary Pictures { get; }
     public SceneRenderer Renderer { get; }
+    public SoundLibrary Sounds { get; }
+    public AudioPlayer Audio { get; }
 
-    public void Attach(Runtime runtime)
+    /// <summary>Which script's glyph forms come first; asked once per frame (the game's current language).</summary>
+    public Func<TextScript> CurrentScript { get; set; } = static () => TextScript.Japanese;
+
+    public void Attach(Runtime runtime, PreparedRasters? rasters)
     {
+        runtime.Scenes.SceneLoaded += _ => _scenePending = true;
+        if (rasters is null) return;
+        // Made before the window knew its size: used only when the window came out as expected.
+        Pictures.SetRasterScale(rasters.Scale);
+        Pictures.AddLoaded(rasters);
     }
 
-    /// <summary>After the engine step: things that follow the scene graph but are not drawing (sound).</summary>
-    public void AfterStep(Runtime runtime)
+    /// <summary>Loads what the scene just built needs, all at once, before its first frame is drawn.</summary>
+    public void PrepareScene(Runtime runtime)
     {
+        if (!_scenePending) return;
+        _scenePending = false;
+        Audio.Prefetch(runtime);
+        Pictures.Prefetch(PicturePaths.Collect(runtime));
     }
 
-    public void Draw(Runtime runtime, ScreenLayout layout) => Renderer.Draw(runtime, layout);
+    /// <summary>After the engine step: the language's font order, layout, picture sizes and sound.</summary>
+    public void AfterStep(Runtime runtime, in ScreenLayout layout, float realDelta)
+    {
+        UseScript(CurrentScript());
+        FollowWindowScale(layout.ScaleY, realDelta);
+        PrepareScene(runtime);
+        runtime.Ui.UpdateLayout();
+        FillPictureSizes(runtime);
+        Audio.Update(runtime);
+        if (++_frame % 300 == 0) _texts.Prune();
+    }
+
+    private void UseScript(TextScript script)
+    {
+        var before = Fonts.Order;
+        Fonts.UseScript(script);
+        if (!ReferenceEquals(before, Fonts.Order)) _texts.Reset();
+    }
+
+    /// <summary>Pictures are redrawn for a new window size only once the size has settled (not at every step of a drag).</summary>
+    private void FollowWindowScale(float scale, float realDelta)
+    {
+        float bucket = PictureLibrary.ScaleBucket(scale);
+        if (bucket == Pictures.RasterScale)
+        {
+            _wantedFor = 0;
+            return;
+        }
+        if (bucket != _wantedScale)
+        {
+            _wantedScale = bucket;
+            _wantedFor = 0;
+        }
+        _wantedFor += realDelta;
+        if (_wantedFor < RescaleDelaySeconds && _frame > 0) return;
+        Pictures.SetRasterScale(scale);
+        _scenePending = true;
+    }
+
+    /// <summary>Images learn their picture's own size (for keeping its aspect and for borders) once it is known.</summary>
+    private void FillPictureSizes(Runtime runtime)
+    {
+        _images.Clear();
+        runtime.FindComponents(_images);
+        for (int i = 0; i < _images.Count; i++)
+        {
+            var img = _images[i];
+            if (img.PictureSize != default || img.Picture is null) continue;
+            var region = Pictures.Get(img.Picture);
+            if (region is not null) img.PictureSize = new System.Numerics.Vector2(region.DesignWidth, region.DesignHeight);
+        }
+    }
+
+    public void Draw(Runtime runtime, in ScreenLayout layout) => Renderer.Draw(runtime, layout);
 
     public void Dispose()
     {
+        Audio.Dispose();
         Renderer.Dispose();
+        Pictures.Dispose();
         Fonts.Dispose();
     }
 }

@@ -1,24 +1,57 @@
 using Lumiday.Desktop.Showcase;
+using Lumiday.Desktop.Text;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.Storage;
+using Lumiday.Game;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Platform;
 
 namespace Lumiday.Desktop.Hosting;
 
-/// <summary>Builds the runtime the window drives: its scenes and the scene it starts in.</summary>
+/// <summary>
+/// Builds the runtime the window drives: the game with the desktop's platform services, the
+/// host's own scenes, and the scene to start in (the game's start-up scene once it exists).
+/// </summary>
 public static class GameSetup
 {
-    public static Runtime CreateRuntime(LaunchOptions options)
+    /// <summary>The game's first scene, when the game registers it.</summary>
+    public const string StartupScene = "SplashScene";
+
+    public static GameHandle Create(LaunchOptions options, DesktopPaths paths)
     {
         var runtime = new Runtime();
+        var device = new DesktopDeviceInfo(paths.DataDir, LanguageOverride(options.Language));
+        GameBootstrap.Configure(runtime, new KeyValueStore(Path.Combine(paths.DataDir, KeyValueStore.DefaultFileName)),
+            device, new ProcessBrowser());
         runtime.Scenes.Register(new ShowcaseScene());
+        runtime.Scenes.Register(new StressScene());
 
-        string first = options.Scene ?? ShowcaseScene.Name;
-        if (!runtime.Scenes.Has(first))
-        {
-            Log.Warning($"No scene named \"{first}\"; starting in {ShowcaseScene.Name}.");
-            first = ShowcaseScene.Name;
-        }
-        runtime.Scenes.LoadSceneNow(first);
-        return runtime;
+        runtime.Scenes.LoadSceneNow(FirstScene(runtime, options.Scene));
+        return new GameHandle(runtime, CurrentScript);
     }
+
+    internal static string FirstScene(Runtime runtime, string? asked)
+    {
+        if (asked is not null)
+        {
+            if (runtime.Scenes.Has(asked)) return asked;
+            Log.Warning($"No scene named \"{asked}\"; starting as usual.");
+        }
+        return runtime.Scenes.Has(StartupScene) ? StartupScene : ShowcaseScene.Name;
+    }
+
+    /// <summary>The game's current language decides whose forms of the shared characters are drawn.</summary>
+    public static TextScript CurrentScript() => ScriptFor(LangUtils.getCurrentLang());
+
+    public static TextScript ScriptFor(LangUtils.LANGUAGE language) => language switch
+    {
+        LangUtils.LANGUAGE.CHINESE => TextScript.SimplifiedChinese,
+        LangUtils.LANGUAGE.CHINESE_TRADITIONAL => TextScript.TraditionalChinese,
+        _ => TextScript.Japanese,
+    };
+
+    /// <summary>--lang stands in for the environment's preferred language (LANGUAGE, the first the device reader asks).</summary>
+    internal static Func<string, string?> LanguageOverride(string? locale) =>
+        locale is null ? Environment.GetEnvironmentVariable : name => name == "LANGUAGE" ? locale : Environment.GetEnvironmentVariable(name);
 }

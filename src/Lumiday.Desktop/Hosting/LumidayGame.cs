@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Lumiday.Desktop.Audio;
 using Lumiday.Desktop.Input;
+using Lumiday.Desktop.Pictures;
 using Lumiday.Desktop.Rendering;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Diagnostics;
@@ -21,8 +23,10 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly DesktopPaths _paths;
-    private readonly Func<LumidayGame, Runtime> _createRuntime;
+    private readonly StartupWork _work;
     private readonly DesktopInput _input = new();
+    private readonly FrameStats _stats = new();
+    private readonly StartupPhases _startup = new();
     private readonly Stopwatch _sinceStart;
     private WindowSettings _window;
     private Runtime? _runtime;
@@ -32,14 +36,13 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private string? _pendingScreenshot;
     private bool _screenshotTaken;
 
-    public LumidayGame(LaunchOptions options, DesktopPaths paths, Func<LumidayGame, Runtime> createRuntime, Stopwatch sinceStart)
+    public LumidayGame(LaunchOptions options, DesktopPaths paths, WindowSettings window, StartupWork work, Stopwatch sinceStart)
     {
         _options = options;
         _paths = paths;
-        _createRuntime = createRuntime;
+        _work = work;
         _sinceStart = sinceStart;
-        _window = WindowSettings.Load(paths.WindowSettingsFile);
-        if (options.Fullscreen is { } fs) _window = _window with { Fullscreen = fs };
+        _window = window;
 
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -70,14 +73,26 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _services = new DesktopServices(this, GraphicsDevice);
-        _runtime = _createRuntime(this);
-        _services.Attach(_runtime);
+        _startup.Mark("window");
+        var game = _work.Game.Result;
+        _runtime = game.Runtime;
         UpdateScreenSize();
+        var fonts = _work.Fonts.Result;
+        var sounds = _work.Sounds.Result;
+        bool audio = _work.Audio.Result;
+        _startup.Mark("waiting for game, fonts and audio");
+        _services = new DesktopServices(_paths, GraphicsDevice, _runtime.Assets, fonts, sounds, audio) { CurrentScript = game.CurrentScript };
+        var rasters = _work.Rasters.Result;
+        _startup.Mark("renderer");
+        _services.Attach(_runtime, rasters is not null && rasters.Scale == PictureLibrary.ScaleBucket(CurrentLayout().ScaleY) ? rasters : null);
+        _startup.Mark("picture upload");
+        _services.AfterStep(_runtime, CurrentLayout(), 0);
+        _startup.Mark($"pictures ({_services.Pictures.Loaded} loaded, {_services.Pictures.RasterizedCount} drawn)");
     }
 
     protected override void Update(GameTime gameTime)
     {
+        _stats.BeginUpdate();
         var runtime = _runtime!;
         var frame = _input.Read(IsActive);
         if (frame.ToggleFullscreen) SetFullscreen(!_graphics.IsFullScreen);
@@ -89,7 +104,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
             layout.DesignWidth, layout.DesignHeight);
         runtime.Pointer.SetRaw(frame.PointerDown, design);
         runtime.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
-        _services!.AfterStep(runtime);
+        _services!.AfterStep(runtime, layout, (float)gameTime.ElapsedGameTime.TotalSeconds);
+        _stats.EndUpdate();
 
         if (_options.QuitAfterSeconds is { } quit && runtime.Time.RealTime >= quit) Exit();
         if (_options.ScreenshotSeconds is { } at && runtime.Time.RealTime >= at && _pendingScreenshot is null && !_screenshotTaken)
@@ -100,6 +116,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         _services!.Draw(_runtime!, CurrentLayout());
+        _stats.EndDraw(_services.Renderer.LastDrawCalls, gameTime.ElapsedGameTime.TotalSeconds);
         if (_pendingScreenshot is { } path)
         {
             Screenshot.Save(GraphicsDevice, path);
@@ -113,6 +130,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         if (!_firstFrameDrawn)
         {
             _firstFrameDrawn = true;
+            _startup.Mark("first frame");
+            _startup.Report();
             Log.Info($"First frame drawn {StartupClock.SinceProcessStart(_sinceStart).TotalMilliseconds:0} ms after process start.");
         }
         base.Draw(gameTime);
@@ -121,6 +140,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         RememberWindow();
+        _stats.Report();
         _services?.Dispose();
         base.OnExiting(sender, args);
     }

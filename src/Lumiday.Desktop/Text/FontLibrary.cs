@@ -50,8 +50,8 @@ public sealed class FontLibrary : IDisposable
         _system = null;
         if (_faces.Count == 0) return;
 
-        // Glyphs rendered at twice the size and drawn down stay crisp when the window is enlarged.
-        _system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, FontResolutionFactor = 2, KernelWidth = 1, KernelHeight = 1 });
+        // Texts ask for the pixel size they cover on screen, so glyphs are rendered once at that size.
+        _system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, FontResolutionFactor = 1, KernelWidth = 0, KernelHeight = 0 });
         var order = new List<FontFace>();
         AddScript(primary, order);
         for (int i = 0; i < DefaultOrder.Length; i++)

@@ -1,0 +1,176 @@
+using Lumiday.Engine.Audio;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Diagnostics;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Lumiday.Desktop.Audio;
+
+/// <summary>
+/// Makes the engine's audio sources sound. Each frame after the step it follows every source:
+/// starts its voice on a new play or seek, pauses it while paused or at pitch 0, sets volume
+/// (master volume included) and pitch, and plays the one-shots asked for. Without an audio
+/// device the game stays silent and says so once.
+/// </summary>
+public sealed class AudioPlayer : IDisposable
+{
+    private readonly SoundLibrary _library;
+    private readonly Dictionary<AudioSource, Voice> _voices = new();
+    private readonly List<AudioSource> _gone = new();
+    private readonly Dictionary<SoundClip, SoundEffect> _effects = new();
+    private int _frame;
+
+    public AudioPlayer(SoundLibrary library, bool enabled)
+    {
+        _library = library;
+        Enabled = enabled;
+    }
+
+    /// <summary>False when no audio device could be opened: sources are still followed (clip lengths), nothing sounds.</summary>
+    public bool Enabled { get; }
+
+    /// <summary>Voices playing now.</summary>
+    public int ActiveVoices
+    {
+        get
+        {
+            int n = 0;
+            foreach (var v in _voices.Values) if (v.Stream.IsActive) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Tries the audio device once; false (with one warning) when there is none.</summary>
+    public static bool ProbeDevice()
+    {
+        try
+        {
+            using var probe = new DynamicSoundEffectInstance(44100, AudioChannels.Stereo);
+            return true;
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException
+                                      or InvalidOperationException)
+        {
+            Log.Warning($"Sound: no audio device ({e.GetType().Name}: {e.Message}); the game runs silently.");
+            return false;
+        }
+    }
+
+    public void Update(Runtime runtime)
+    {
+        var audio = runtime.Audio;
+        var sources = audio.Sources;
+        for (int i = 0; i < sources.Count; i++) Follow(sources[i]);
+        PlayOneShots(audio);
+        if (++_frame % 30 == 0) DropGone(sources);
+    }
+
+    private void Follow(AudioSource source)
+    {
+        string? path = source.Clip;
+        bool wanted = source.IsPlaying && !string.IsNullOrEmpty(path) && source.IsActiveAndEnabled;
+        _voices.TryGetValue(source, out var voice);
+        if (!wanted)
+        {
+            voice?.Stream.Stop();
+            return;
+        }
+        var clip = _library.TryGet(path!, out _);
+        if (clip is null) return;
+        if (source.ClipLength <= 0) source.ClipLength = clip.Seconds;
+        if (!Enabled) return;
+
+        if (voice is null)
+        {
+            voice = new Voice();
+            _voices[source] = voice;
+        }
+        var (paused, octaves) = Pitch(source);
+        if (voice.Generation != source.Generation || !string.Equals(voice.Path, path, StringComparison.Ordinal))
+        {
+            voice.Generation = source.Generation;
+            voice.Path = path;
+            voice.Stream.Start(clip, source.Time, source.Loop, source.Generation);
+        }
+        voice.Stream.Update(source.Loop, paused, source.EffectiveVolume, octaves);
+    }
+
+    private static (bool Paused, float Octaves) Pitch(AudioSource source)
+    {
+        var (pitchPaused, octaves) = PitchMapping.ToFramework(source.Pitch);
+        return (pitchPaused || source.EffectivePaused, octaves);
+    }
+
+    private void PlayOneShots(AudioSystem audio)
+    {
+        var shots = audio.PendingOneShots;
+        for (int i = 0; i < shots.Length; i++)
+        {
+            var shot = shots[i];
+            var clip = _library.TryGet(shot.Clip, out bool missing);
+            if (clip is null)
+            {
+                // Not rendered yet: a late effect is worse than none, so it is dropped (and is ready next time).
+                continue;
+            }
+            if (!Enabled) continue;
+            var (paused, octaves) = PitchMapping.ToFramework(shot.Pitch);
+            if (paused) continue;
+            EffectFor(clip).Play(Math.Clamp(shot.Volume * audio.MasterVolume, 0f, 1f), octaves, 0f);
+        }
+        audio.ClearOneShots();
+    }
+
+    private SoundEffect EffectFor(SoundClip clip)
+    {
+        if (!_effects.TryGetValue(clip, out var effect))
+        {
+            effect = new SoundEffect(clip.Pcm, 0, clip.FrameCount * clip.BytesPerFrame, clip.SampleRate,
+                clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono, 0, 0);
+            _effects[clip] = effect;
+        }
+        return effect;
+    }
+
+    private void DropGone(IReadOnlyList<AudioSource> live)
+    {
+        _gone.Clear();
+        foreach (var source in _voices.Keys)
+            if (source.IsDestroyed || !Contains(live, source)) _gone.Add(source);
+        for (int i = 0; i < _gone.Count; i++)
+        {
+            _voices[_gone[i]].Stream.Dispose();
+            _voices.Remove(_gone[i]);
+        }
+    }
+
+    private static bool Contains(IReadOnlyList<AudioSource> list, AudioSource s)
+    {
+        for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i], s)) return true;
+        return false;
+    }
+
+    /// <summary>Starts loading every clip the live sources name (scene start).</summary>
+    public void Prefetch(Runtime runtime) => RequestClips(runtime, _library);
+
+    public static void RequestClips(Runtime runtime, SoundLibrary library)
+    {
+        var sources = runtime.Audio.Sources;
+        for (int i = 0; i < sources.Count; i++)
+            if (!string.IsNullOrEmpty(sources[i].Clip)) library.Request(sources[i].Clip!);
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _voices.Values) v.Stream.Dispose();
+        _voices.Clear();
+        foreach (var e in _effects.Values) e.Dispose();
+        _effects.Clear();
+    }
+
+    private sealed class Voice
+    {
+        public readonly StreamVoice Stream = new();
+        public int Generation = -1;
+        public string? Path;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using System.Text;
+using Lumiday.Engine.Diagnostics;
+
+namespace Lumiday.Desktop.Audio;
+
+/// <summary>
+/// Rendered sound on disk, named by the hash of the score text and of the synthesizer itself, so
+/// music is rendered once per change of either. Raw PCM behind a small header; a damaged entry is
+/// treated as missing.
+/// </summary>
+public sealed class SoundCache
+{
+    private const uint Magic = 0x4C534331; // "LSC1"
+    private const int HeaderSize = 4 * 6;
+
+    public SoundCache(string folder) => Folder = folder;
+
+    public string Folder { get; }
+
+    /// <summary>The synthesizer's build identity: a rebuilt synthesizer with other code renders anew.</summary>
+    public static readonly string SynthIdentity = typeof(Lumiday.Synth.Synthesizer).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+
+    public static string Key(ReadOnlySpan<byte> source, string rendererIdentity)
+    {
+        var all = new byte[source.Length + rendererIdentity.Length];
+        source.CopyTo(all);
+        Encoding.ASCII.GetBytes(rendererIdentity, all.AsSpan(source.Length));
+        return Convert.ToHexStringLower(SHA256.HashData(all).AsSpan(0, 16));
+    }
+
+    private string PathFor(string key) => Path.Combine(Folder, key + ".pcm");
+
+    public SoundClip? TryLoad(string key)
+    {
+        try
+        {
+            string path = PathFor(key);
+            if (!File.Exists(path)) return null;
+            var data = File.ReadAllBytes(path);
+            if (data.Length < HeaderSize || BinaryPrimitives.ReadUInt32LittleEndian(data) != Magic) return null;
+            int rate = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(4));
+            int channels = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(8));
+            int loops = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(12));
+            int start = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(16));
+            int end = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(20));
+            if (rate is < 8000 or > 192000 || channels is < 1 or > 2 || (data.Length - HeaderSize) % (2 * channels) != 0) return null;
+            return new SoundClip(data.AsSpan(HeaderSize).ToArray(), rate, channels, loops != 0, start, end);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Sound: cache entry {key} unreadable ({e.Message}); rendering again.");
+            return null;
+        }
+    }
+
+    public void Store(string key, SoundClip clip)
+    {
+        string path = PathFor(key);
+        string temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                Span<byte> header = stackalloc byte[HeaderSize];
+                BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+                BinaryPrimitives.WriteInt32LittleEndian(header[4..], clip.SampleRate);
+                BinaryPrimitives.WriteInt32LittleEndian(header[8..], clip.Channels);
+                BinaryPrimitives.WriteInt32LittleEndian(header[12..], clip.Loops ? 1 : 0);
+                BinaryPrimitives.WriteInt32LittleEndian(header[16..], clip.LoopStart);
+                BinaryPrimitives.WriteInt32LittleEndian(header[20..], clip.LoopEnd);
+                file.Write(header);
+                file.Write(clip.Pcm);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Sound: could not cache {key} ({e.Message}).");
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}

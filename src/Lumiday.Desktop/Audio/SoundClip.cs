@@ -1,0 +1,31 @@
+namespace Lumiday.Desktop.Audio;
+
+/// <summary>
+/// A sound ready to play: 16-bit little-endian interleaved PCM and where its loop lies (in frames;
+/// a frame is one sample per channel).
+/// </summary>
+public sealed class SoundClip
+{
+    public SoundClip(byte[] pcm, int sampleRate, int channels, bool loops, int loopStart, int loopEnd)
+    {
+        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels));
+        Pcm = pcm;
+        SampleRate = sampleRate;
+        Channels = channels;
+        int frames = FrameCount;
+        Loops = loops && frames > 0;
+        LoopStart = Math.Clamp(loopStart, 0, Math.Max(0, frames - 1));
+        LoopEnd = loopEnd <= LoopStart || loopEnd > frames ? frames : loopEnd;
+    }
+
+    public byte[] Pcm { get; }
+    public int SampleRate { get; }
+    public int Channels { get; }
+    public bool Loops { get; }
+    public int LoopStart { get; }
+    public int LoopEnd { get; }
+
+    public int BytesPerFrame => 2 * Channels;
+    public int FrameCount => Pcm.Length / BytesPerFrame;
+    public float Seconds => SampleRate > 0 ? (float)FrameCount / SampleRate : 0;
+}

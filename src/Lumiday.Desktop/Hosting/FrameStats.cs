@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Lumiday.Engine.Diagnostics;
+
+namespace Lumiday.Desktop.Hosting;
+
+/// <summary>
+/// Counts what a frame costs once the game has settled (the first seconds are skipped): CPU time
+/// in the step and in drawing, draw calls, bytes allocated on the main thread, and the peak
+/// memory. Written to the log when the game ends, for comparing builds.
+/// </summary>
+public sealed class FrameStats
+{
+    private const double WarmUpSeconds = 2.0;
+
+    private long _frameStart;
+    private long _updateEnd;
+    private long _allocStart;
+    private double _sinceStart;
+    private long _frames;
+    private double _updateMs, _drawMs, _worstMs;
+    private long _drawCalls, _allocated;
+
+    public long Frames => _frames;
+    public double AverageUpdateMs => _frames == 0 ? 0 : _updateMs / _frames;
+    public double AverageDrawMs => _frames == 0 ? 0 : _drawMs / _frames;
+    public double AverageDrawCalls => _frames == 0 ? 0 : (double)_drawCalls / _frames;
+    public double AllocatedBytesPerFrame => _frames == 0 ? 0 : (double)_allocated / _frames;
+
+    public void BeginUpdate()
+    {
+        _frameStart = Stopwatch.GetTimestamp();
+        _allocStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public void EndUpdate() => _updateEnd = Stopwatch.GetTimestamp();
+
+    public void EndDraw(int drawCalls, double frameSeconds)
+    {
+        long now = Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+        _sinceStart += frameSeconds;
+        if (_sinceStart < WarmUpSeconds || _frameStart == 0) return;
+        double update = Stopwatch.GetElapsedTime(_frameStart, _updateEnd).TotalMilliseconds;
+        double draw = Stopwatch.GetElapsedTime(_updateEnd, now).TotalMilliseconds;
+        _frames++;
+        _updateMs += update;
+        _drawMs += draw;
+        _worstMs = Math.Max(_worstMs, update + draw);
+        _drawCalls += drawCalls;
+        _allocated += allocated;
+    }
+
+    public void Report()
+    {
+        long peak = 0;
+        try { peak = Process.GetCurrentProcess().PeakWorkingSet64; }
+        catch (InvalidOperationException) { }
+        Log.Info(_frames == 0
+            ? $"Frame stats: too short a run to measure; peak memory {peak / 1048576.0:0} MB."
+            : $"Frame stats over {_frames} frames: CPU {AverageUpdateMs:0.00} ms step + {AverageDrawMs:0.00} ms draw " +
+              $"(worst {_worstMs:0.0} ms), {AverageDrawCalls:0.0} draw calls, {AllocatedBytesPerFrame:0} bytes allocated per frame; " +
+              $"peak memory {peak / 1048576.0:0} MB.");
+    }
+}

@@ -1,0 +1,7 @@
+using Lumiday.Desktop.Text;
+using Lumiday.Engine.Core;
+
+namespace Lumiday.Desktop.Hosting;
+
+/// <summary>The runtime the window drives, and how to ask which script the game's language wants first.</summary>
+public sealed record GameHandle(Runtime Runtime, Func<TextScript> CurrentScript);

@@ -1,0 +1,91 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Lumiday.Desktop.Pictures;
+
+/// <summary>
+/// Pictures by asset path, ready to draw. The first request of a path loads it (see
+/// <see cref="RasterLoader"/>) and puts it onto an atlas page. <see cref="Prefetch"/> loads many
+/// paths at once on all cores, so a scene's first frame does not wait on them one by one. A path
+/// that cannot be drawn is remembered as missing.
+/// </summary>
+public sealed class PictureLibrary : IDisposable
+{
+    public const float PixelsPerUnit = 64f;
+
+    private readonly RasterLoader _loader;
+    private readonly TextureAtlas _atlas;
+    private readonly Dictionary<string, AtlasRegion?> _regions = new(StringComparer.Ordinal);
+    private float _scale = 1f;
+
+    public PictureLibrary(GraphicsDevice device, RasterLoader loader)
+    {
+        _loader = loader;
+        _atlas = new TextureAtlas(device);
+    }
+
+    /// <summary>Window pixels per design pixel that pictures are drawn at (never below 1).</summary>
+    public float RasterScale => _scale;
+
+    public int Loaded => _regions.Count;
+    public int TextureCount => _atlas.TextureCount;
+
+    /// <summary>Rasters made by drawing (not read from the cache) since start: cold-start work.</summary>
+    public int RasterizedCount { get; private set; }
+
+    /// <summary>The window scale in quarter steps, at least 1: pictures are redrawn only when it really changes.</summary>
+    public static float ScaleBucket(float windowScale) =>
+        windowScale > 1 && float.IsFinite(windowScale) ? MathF.Ceiling(windowScale * 4f) / 4f : 1f;
+
+    /// <summary>Changes the raster scale; every picture is then loaded again at the new sharpness.</summary>
+    public void SetRasterScale(float windowScale)
+    {
+        float bucket = ScaleBucket(windowScale);
+        if (bucket == _scale) return;
+        _scale = bucket;
+        _regions.Clear();
+        _atlas.Clear();
+    }
+
+    /// <summary>The drawable picture, or null when the path has no readable picture.</summary>
+    public AtlasRegion? Get(string path)
+    {
+        if (_regions.TryGetValue(path, out var region)) return region;
+        var raster = _loader.Load(path, _scale, out bool rasterized);
+        if (rasterized) RasterizedCount++;
+        region = raster is null ? null : _atlas.Add(raster);
+        _regions[path] = region;
+        return region;
+    }
+
+    /// <summary>Loads every path not loaded yet, in parallel, then puts them on the atlas.</summary>
+    public void Prefetch(IReadOnlyCollection<string> paths)
+    {
+        var todo = new List<string>();
+        foreach (var p in paths)
+            if (!string.IsNullOrEmpty(p) && !_regions.ContainsKey(p)) todo.Add(p);
+        if (todo.Count == 0) return;
+        AddLoaded(LoadRasters(todo, _scale));
+    }
+
+    /// <summary>The CPU half of loading, for many paths on all cores (see <see cref="RasterLoader"/>).</summary>
+    public PreparedRasters LoadRasters(IReadOnlyCollection<string> paths, float windowScale) => _loader.LoadMany(paths, ScaleBucket(windowScale));
+
+    /// <summary>The GPU half: puts prepared rasters on the atlas, largest first so pages pack well. Rasters made for another scale are dropped.</summary>
+    public void AddLoaded(PreparedRasters prepared)
+    {
+        RasterizedCount += prepared.Rasterized;
+        if (prepared.Scale != _scale) return;
+        var order = new List<string>(prepared.Rasters.Keys);
+        order.Sort((a, b) => Area(prepared.Rasters[b]).CompareTo(Area(prepared.Rasters[a])));
+        foreach (var path in order)
+        {
+            if (_regions.ContainsKey(path)) continue;
+            var raster = prepared.Rasters[path];
+            _regions[path] = raster is null ? null : _atlas.Add(raster);
+        }
+    }
+
+    private static long Area(RasterImage? r) => r is null ? 0 : (long)r.Width * r.Height;
+
+    public void Dispose() => _atlas.Dispose();
+}

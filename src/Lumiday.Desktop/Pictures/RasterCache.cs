@@ -1,0 +1,86 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using Lumiday.Engine.Diagnostics;
+
+namespace Lumiday.Desktop.Pictures;
+
+/// <summary>
+/// Rasters on disk, named by the hash of the source file's bytes and the scale, so a second start
+/// reads pixels instead of drawing SVG again, and an edited picture simply gets a new name. The
+/// file is raw premultiplied RGBA behind a small header: reading it is one copy. A damaged or
+/// foreign file is treated as missing (and replaced).
+/// </summary>
+public sealed class RasterCache
+{
+    private const uint Magic = 0x4C524331; // "LRC1"
+    private const int HeaderSize = 4 + 4 + 4 + 4 + 4;
+
+    // Bumped when the way pictures are drawn changes, so old rasters are not reused.
+    private const string FormatVersion = "v1-";
+
+    public RasterCache(string folder) => Folder = folder;
+
+    public string Folder { get; }
+
+    /// <summary>The cache key of a source at a scale: changes when a single byte of the source changes.</summary>
+    public static string Key(ReadOnlySpan<byte> source, float scale)
+    {
+        Span<byte> hash = stackalloc byte[32];
+        SHA256.HashData(source, hash);
+        int milli = (int)MathF.Round(scale * 1000);
+        return FormatVersion + Convert.ToHexStringLower(hash[..16]) + "-" + milli.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public string PathFor(string key) => Path.Combine(Folder, key + ".rgba");
+
+    public RasterImage? TryLoad(string key)
+    {
+        string path = PathFor(key);
+        try
+        {
+            if (!File.Exists(path)) return null;
+            byte[] data = File.ReadAllBytes(path);
+            if (data.Length < HeaderSize || BinaryPrimitives.ReadUInt32LittleEndian(data) != Magic) return null;
+            int w = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(4));
+            int h = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(8));
+            float dw = BinaryPrimitives.ReadSingleLittleEndian(data.AsSpan(12));
+            float dh = BinaryPrimitives.ReadSingleLittleEndian(data.AsSpan(16));
+            if (w <= 0 || h <= 0 || w > 16384 || h > 16384 || (long)w * h * 4 != data.Length - HeaderSize) return null;
+            var pixels = data.AsSpan(HeaderSize).ToArray();
+            return new RasterImage(w, h, dw, dh, pixels);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Pictures: cache entry {key} unreadable ({e.Message}); drawing it again.");
+            return null;
+        }
+    }
+
+    /// <summary>Writes through a temporary file and a rename: parallel starts never read half a file.</summary>
+    public void Store(string key, RasterImage image)
+    {
+        string path = PathFor(key);
+        string temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                Span<byte> header = stackalloc byte[HeaderSize];
+                BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+                BinaryPrimitives.WriteInt32LittleEndian(header[4..], image.Width);
+                BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Height);
+                BinaryPrimitives.WriteSingleLittleEndian(header[12..], image.DesignWidth);
+                BinaryPrimitives.WriteSingleLittleEndian(header[16..], image.DesignHeight);
+                file.Write(header);
+                file.Write(image.Pixels);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Pictures: could not cache {key} ({e.Message}).");
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}

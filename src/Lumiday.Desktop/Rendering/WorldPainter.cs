@@ -1,0 +1,98 @@
+using System.Numerics;
+using Lumiday.Desktop.Pictures;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Lumiday.Desktop.Rendering;
+
+/// <summary>Sprites and particles in their sorting order, through the main camera.</summary>
+public sealed class WorldPainter
+{
+    private readonly PictureLibrary _pictures;
+    private readonly Texture2D _dot;
+    private readonly List<WorldItem> _items = new();
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<ParticleEffect> _effects = new();
+
+    public WorldPainter(PictureLibrary pictures, Texture2D dot)
+    {
+        _pictures = pictures;
+        _dot = dot;
+    }
+
+    public int SpritesDrawn { get; private set; }
+
+    public void Draw(Runtime runtime, QuadBatch batch, in WorldView view)
+    {
+        Collect(runtime);
+        SpritesDrawn = 0;
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.Sprite is { } s) DrawSprite(s, batch, view);
+            else if (item.Effect is { } e) DrawParticles(e, batch, view);
+        }
+    }
+
+    private void Collect(Runtime runtime)
+    {
+        _items.Clear();
+        _sprites.Clear();
+        _effects.Clear();
+        runtime.FindComponents(_sprites);
+        runtime.FindComponents(_effects);
+        for (int i = 0; i < _sprites.Count; i++)
+            if (_sprites[i].ShouldDraw) _items.Add(new WorldItem(_sprites[i]));
+        for (int i = 0; i < _effects.Count; i++)
+            if (_effects[i].ParticleCount > 0) _items.Add(new WorldItem(_effects[i]));
+        _items.Sort(WorldItemOrder.Instance);
+    }
+
+    private void DrawSprite(SpriteRenderer sprite, QuadBatch batch, in WorldView view)
+    {
+        var region = _pictures.Get(sprite.Picture!);
+        if (region is null) return;
+        var size = sprite.Size ?? new Vector2(region.DesignWidth / PictureLibrary.PixelsPerUnit, region.DesignHeight / PictureLibrary.PixelsPerUnit);
+        var pivot = sprite.Pivot;
+        float x0 = -pivot.X * size.X, y0 = -pivot.Y * size.Y;
+        float x1 = x0 + size.X, y1 = y0 + size.Y;
+        var m = sprite.Transform.WorldMatrix;
+
+        float uL = sprite.FlipX ? region.U1 : region.U0, uR = sprite.FlipX ? region.U0 : region.U1;
+        float vB = sprite.FlipY ? region.V0 : region.V1, vT = sprite.FlipY ? region.V1 : region.V0;
+        var color = Colors.Premultiplied(sprite.Color);
+
+        var a = view.ToDesignPoint(m, x0, y0);
+        var b = view.ToDesignPoint(m, x0, y1);
+        var c = view.ToDesignPoint(m, x1, y1);
+        var d = view.ToDesignPoint(m, x1, y0);
+        batch.AddQuad(region.Texture, color, a.X, a.Y, uL, vB, b.X, b.Y, uL, vT, c.X, c.Y, uR, vT, d.X, d.Y, uR, vB);
+        SpritesDrawn++;
+    }
+
+    private void DrawParticles(ParticleEffect effect, QuadBatch batch, in WorldView view)
+    {
+        var region = string.IsNullOrEmpty(effect.Picture) ? null : _pictures.Get(effect.Picture);
+        var texture = region?.Texture ?? _dot;
+        float u0 = region?.U0 ?? 0, v0 = region?.V0 ?? 0, u1 = region?.U1 ?? 1, v1 = region?.V1 ?? 1;
+        bool local = effect.Space == SimulationSpace.Local;
+        var m = effect.Transform.WorldMatrix;
+        var particles = effect.Particles;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var centre = local ? Vector3.Transform(new Vector3(p.Position, 0), m) : new Vector3(p.Position, 0);
+            float half = p.Size * 0.5f;
+            float rad = p.Rotation * (MathF.PI / 180f);
+            float cos = MathF.Cos(rad) * half, sin = MathF.Sin(rad) * half;
+            // Corners of a turned square around the particle's centre.
+            var a = view.ToDesign(centre.X - cos + sin, centre.Y - sin - cos);
+            var b = view.ToDesign(centre.X - cos - sin, centre.Y - sin + cos);
+            var c = view.ToDesign(centre.X + cos - sin, centre.Y + sin + cos);
+            var d = view.ToDesign(centre.X + cos + sin, centre.Y + sin - cos);
+            var color = Colors.Premultiplied(p.Color);
+            batch.AddQuad(texture, color, a.X, a.Y, u0, v1, b.X, b.Y, u0, v0, c.X, c.Y, u1, v0, d.X, d.Y, u1, v1);
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Text;
+using FontStashSharp;
+using Lumiday.Engine.UI;
+
+namespace Lumiday.Desktop.Text;
+
+/// <summary>
+/// A text laid out for one font size and width: its lines and coloured pieces, measured once. It
+/// is rebuilt only when the text, size, width or wrapping changes, so drawing a text that did not
+/// change does no string work.
+/// </summary>
+public sealed class TextBlock
+{
+    private readonly StringBuilder _measure = new();
+
+    public string Plain { get; private set; } = "";
+    public int FontPixels { get; private set; }
+    public float MaxWidth { get; private set; }
+    public bool Wraps { get; private set; }
+    public float LineHeight { get; private set; }
+    public List<TextLine> Lines { get; } = new();
+    public List<TextPiece> Pieces { get; } = new();
+    public IReadOnlyList<TextRun>? Runs { get; private set; }
+
+    public bool Matches(string plain, IReadOnlyList<TextRun> runs, int fontPixels, float maxWidth, bool wrap) =>
+        ReferenceEquals(plain, Plain) && ReferenceEquals(runs, Runs) && fontPixels == FontPixels && wrap == Wraps
+        && (!wrap || MathF.Abs(maxWidth - MaxWidth) < 0.5f);
+
+    /// <summary>Lays out <paramref name="plain"/> in lines no wider than <paramref name="maxWidth"/> font pixels (when wrapping).</summary>
+    public void Build(SpriteFontBase font, string plain, IReadOnlyList<TextRun> runs, int fontPixels, float maxWidth, bool wrap)
+    {
+        Plain = plain;
+        Runs = runs;
+        FontPixels = fontPixels;
+        MaxWidth = maxWidth;
+        Wraps = wrap;
+        LineHeight = font.LineHeight;
+        Lines.Clear();
+        Pieces.Clear();
+
+        int start = 0;
+        while (start <= plain.Length)
+        {
+            int newline = plain.IndexOf('\n', start);
+            int end = newline < 0 ? plain.Length : newline;
+            BreakParagraph(font, plain, start, end, runs);
+            if (newline < 0) break;
+            start = newline + 1;
+        }
+    }
+
+    private void BreakParagraph(SpriteFontBase font, string text, int start, int end, IReadOnlyList<TextRun> runs)
+    {
+        if (!Wraps || MaxWidth <= 0)
+        {
+            AddLine(font, text, start, end, runs);
+            return;
+        }
+        int lineStart = start;
+        while (lineStart < end)
+        {
+            int lastBreak = -1;
+            int i = lineStart + 1;
+            for (; i <= end; i++)
+            {
+                if (Width(font, text, lineStart, i) > MaxWidth && i - 1 > lineStart) break;
+                if (i < end && LineBreaker.CanBreakBetween(text[i - 1], text[i])) lastBreak = i;
+            }
+            if (i > end)
+            {
+                AddLine(font, text, lineStart, end, runs);
+                return;
+            }
+            int cut = lastBreak > lineStart ? lastBreak : i - 1;
+            AddLine(font, text, lineStart, TrimEnd(text, lineStart, cut), runs);
+            lineStart = cut;
+            while (lineStart < end && text[lineStart] == ' ') lineStart++;
+        }
+        if (lineStart == start) AddLine(font, text, start, end, runs);
+    }
+
+    private static int TrimEnd(string text, int start, int end)
+    {
+        while (end > start && text[end - 1] == ' ') end--;
+        return end;
+    }
+
+    private void AddLine(SpriteFontBase font, string text, int start, int end, IReadOnlyList<TextRun> runs)
+    {
+        int first = Pieces.Count;
+        float x = 0;
+        for (int r = 0; r < runs.Count; r++)
+        {
+            int s = Math.Max(start, runs[r].Start);
+            int e = Math.Min(end, runs[r].Start + runs[r].Length);
+            if (e <= s) continue;
+            Pieces.Add(new TextPiece(s, e - s, x, r));
+            x += Width(font, text, s, e);
+        }
+        if (runs.Count == 0 && end > start)
+        {
+            Pieces.Add(new TextPiece(start, end - start, 0, -1));
+            x = Width(font, text, start, end);
+        }
+        Lines.Add(new TextLine(first, Pieces.Count - first, x));
+    }
+
+    private float Width(SpriteFontBase font, string text, int start, int end)
+    {
+        if (end <= start) return 0;
+        _measure.Clear();
+        _measure.Append(text, start, end - start);
+        return font.MeasureString(_measure).X;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using FontStashSharp;
+using Lumiday.Desktop.Rendering;
+using Lumiday.Engine.UI;
+
+namespace Lumiday.Desktop.Text;
+
+/// <summary>
+/// Draws interface texts: laid out once per change (<see cref="TextBlock"/>), each coloured piece
+/// drawn through the batch. Glyphs are rendered at the size they cover on screen, so text stays
+/// sharp in a large window, and placed by the text's own matrix (it turns and scales with tweens).
+/// </summary>
+public sealed class TextPainter
+{
+    private readonly FontLibrary _fonts;
+    private readonly Dictionary<Lumiday.Engine.UI.Text, TextBlock> _blocks = new();
+    private readonly List<Lumiday.Engine.UI.Text> _stale = new();
+
+    public TextPainter(FontLibrary fonts) => _fonts = fonts;
+
+    public int TextsDrawn { get; private set; }
+
+    public void BeginFrame() => TextsDrawn = 0;
+
+    /// <param name="toCanvas">Element-local pixels to the batch's design pixels.</param>
+    /// <param name="screenScale">Window pixels per element pixel, for the glyph size.</param>
+    public void Draw(Lumiday.Engine.UI.Text text, in Matrix3x2 toCanvas, float screenScale, QuadBatch batch)
+    {
+        string plain = text.PlainText;
+        if (plain.Length == 0 || text.FontSize <= 0) return;
+        int pixels = Math.Clamp((int)MathF.Round(text.FontSize * screenScale), 4, 512);
+        var font = _fonts.Get(pixels);
+        if (font is null) return;
+
+        float k = text.FontSize / (float)pixels; // font pixels to element pixels
+        var layout = text.DrawLayout;
+        var min = layout.LocalMin;
+        var max = layout.LocalMax;
+        float boxWidth = (max.X - min.X) / k;
+
+        var block = BlockFor(text);
+        var runs = text.Runs;
+        if (!block.Matches(plain, runs, pixels, boxWidth, text.Wrap)) block.Build(font, plain, runs, pixels, boxWidth, text.Wrap);
+
+        float lineHeight = block.LineHeight * text.LineSpacing;
+        float blockHeight = block.Lines.Count * lineHeight * k;
+        var (hx, vy) = Factors(text.Alignment);
+        float top = max.Y - (max.Y - min.Y - blockHeight) * vy;
+
+        batch.TextTransform = Matrix3x2.CreateScale(k) * Matrix3x2.CreateTranslation(min.X, top) * toCanvas;
+        for (int l = 0; l < block.Lines.Count; l++)
+        {
+            var line = block.Lines[l];
+            float x = (boxWidth - line.Width) * hx;
+            float y = l * lineHeight;
+            for (int p = line.FirstPiece; p < line.FirstPiece + line.PieceCount; p++)
+            {
+                var piece = block.Pieces[p];
+                var colour = piece.Run >= 0 && piece.Run < runs.Count ? text.RunColor(runs[piece.Run]) : text.EffectiveColor;
+                if (colour.A <= 0) continue;
+                font.DrawText(batch, new StringSegment(plain, piece.Start, piece.Length), new Microsoft.Xna.Framework.Vector2(x + piece.X, y),
+                    Colors.Premultiplied(colour));
+            }
+        }
+        TextsDrawn++;
+    }
+
+    private TextBlock BlockFor(Lumiday.Engine.UI.Text text)
+    {
+        if (!_blocks.TryGetValue(text, out var block))
+        {
+            block = new TextBlock();
+            _blocks[text] = block;
+        }
+        return block;
+    }
+
+    /// <summary>Forgets the layouts of texts that no longer exist (called now and then, not every frame).</summary>
+    public void Prune()
+    {
+        _stale.Clear();
+        foreach (var t in _blocks.Keys)
+            if (t.IsDestroyed) _stale.Add(t);
+        for (int i = 0; i < _stale.Count; i++) _blocks.Remove(_stale[i]);
+    }
+
+    /// <summary>Forgets every layout (the font order changed).</summary>
+    public void Reset() => _blocks.Clear();
+
+    private static (float H, float V) Factors(TextAlignment a) => a switch
+    {
+        TextAlignment.UpperLeft => (0, 0),
+        TextAlignment.UpperCenter => (0.5f, 0),
+        TextAlignment.UpperRight => (1, 0),
+        TextAlignment.MiddleLeft => (0, 0.5f),
+        TextAlignment.MiddleCenter => (0.5f, 0.5f),
+        TextAlignment.MiddleRight => (1, 0.5f),
+        TextAlignment.LowerLeft => (0, 1),
+        TextAlignment.LowerCenter => (0.5f, 1),
+        _ => (1, 1),
+    };
+}
