@@ -12,7 +12,7 @@ var input = new Option<string>("--input") { Description = "bot, hold, release, o
 var maxSeconds = new Option<double>("--max-seconds") { Description = "Game seconds before the run counts as a timeout", DefaultValueFactory = _ => 600 };
 var reportPath = new Option<string?>("--report") { Description = "Where to write the JSON report" };
 var dataDir = new Option<string?>("--data-dir") { Description = "Progress store folder to start from (default: a fresh install)" };
-var fps = new Option<int>("--fps") { Description = "Simulated frames per second", DefaultValueFactory = _ => 60 };
+var fps = new Option<int>("--fps") { Description = "Simulated frames per second", DefaultValueFactory = _ => 30 };
 var assets = new Option<string?>("--assets") { Description = "Assets folder (default: found from the working directory)" };
 
 var root = new RootCommand("Plays a chapter of Lumiday headless and reports what happened.")

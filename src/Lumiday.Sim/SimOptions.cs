@@ -16,8 +16,8 @@ public sealed class SimOptions
     /// <summary>Folder of the progress store to start from; null starts from a fresh install.</summary>
     public string? DataDir { get; init; }
 
-    /// <summary>Seconds per simulated frame (the desktop runs at 60 frames a second).</summary>
-    public float FrameTime { get; init; } = 1f / 60f;
+    /// <summary>Seconds per simulated frame (the desktop runs at 30 frames a second by default).</summary>
+    public float FrameTime { get; init; } = 1f / 30f;
 
     /// <summary>Folder of the game's assets; null finds it the usual way.</summary>
     public string? AssetsDir { get; init; }

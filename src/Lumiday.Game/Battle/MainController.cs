@@ -74,6 +74,13 @@ public sealed partial class MainController : Component
         GameManager.initLightInfoUsed();
         if (GameManager.lightInfoList.Count > 0) GameManager.currentLightInfo = GameManager.lightInfoList[0];
 
+        if (GameManager.currentChapterInfo is null && GameManager.chapterList.chapterInfoList.Length > 0)
+        {
+            // Started straight into the battle (a development launch): play the first chapter.
+            Log.Warning("Battle: no chapter was chosen; playing the first one of the list.");
+            GameManager.currentChapterInfo = GameManager.chapterList.chapterInfoList[0];
+            LangUtils.initSelectChapter(GameManager.currentChapterInfo.chapterId);
+        }
         if (!loadChapter(GameManager.currentChapterInfo?.chapterId)) return;
 
         soundController?.loadChapterSound(currentChapterInfo!);

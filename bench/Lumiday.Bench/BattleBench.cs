@@ -1,0 +1,76 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Storage;
+using Lumiday.Game;
+using Lumiday.Game.Actors;
+using Lumiday.Game.Battle;
+using Lumiday.Game.Data;
+using Lumiday.Game.Platform;
+using Lumiday.Game.Services;
+
+namespace Lumiday.Bench;
+
+/// <summary>
+/// The busiest moment of chapter 1, held still: the devil and twelve bats on the field, the flare
+/// cast (a ring of fifteen bullets every half second, some sixty in flight), the Sun swept to and
+/// fro across them. One operation is one whole battle frame at 60 frames a second; the goals are
+/// at least 10 000 frames a second on one core and no allocation once the bullet pool is full.
+/// </summary>
+[MemoryDiagnoser]
+public class BattleBench
+{
+    private const float Frame = 1f / 60f;
+    private Runtime _runtime = null!;
+    private long _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameContext.Reset();
+        _runtime = new Runtime(seed: 3);
+        GameBootstrap.Configure(_runtime, KeyValueStore.InMemory(), device: new FixedDeviceInfo(), browser: new LoggingBrowser());
+        GameManager.load();
+        GameManager.currentChapterInfo = new ChapterInfo { chapterId = "Chapter01", no = "CHAPTER_NO_01" };
+        GameManager.goMainScene();
+        _runtime.Scenes.LoadSceneNow(MainSceneBuilder.SCENE_NAME);
+        var c = (MainController)_runtime.Scenes.Current!.Controller!;
+        for (int i = 0; i < 30; i++) Step();
+
+        // The script waits here for good, so the moment does not move on.
+        c.triggerFinished = false;
+        c.sun!.Transform.Position = GameDefine.SUN_POSITION;
+        var flare = GameManager.createLightInfo(GameDefine.LIGHT_FLARE);
+        flare.time = 1_000_000;
+        GameManager.currentLightInfo = flare;
+        c.sun.changeLace();
+        GameManager.battleFlg = true;
+
+        var devil = c.createEnemy(EventEnemy.EnemyId.Akuma, new Vector3(5f, 0f, 0f))!;
+        devil.setHp(int.MaxValue / 2);
+        for (int i = 0; i < 12; i++)
+        {
+            var bat = c.createEnemy(EventEnemy.EnemyId.Bat, new Vector3(-8.5f + 1.5f * i, 3.5f - (i % 3) * 1.5f, 0f))!;
+            bat.setHp(int.MaxValue / 2);
+        }
+        for (int i = 0; i < 600; i++) Step(); // light on, bullet pool and every list at full size
+
+        int flying = 0;
+        foreach (var go in _runtime.Objects)
+            if (go.ActiveInHierarchy && go.GetComponent<LightBullet>() is { isFlying: true }) flying++;
+        if (!c.sun.isRotate() || flying < 60 || c.gameObjectEnemyLayer!.ChildCount != 13)
+            throw new InvalidOperationException($"The moment is not as busy as meant: {flying} bullets, {c.gameObjectEnemyLayer!.ChildCount} enemies.");
+        Console.WriteLine($"// battle moment: {flying} bullets in flight, {c.gameObjectEnemyLayer.ChildCount} enemies, {_runtime.Physics.Colliders.Count} hit areas");
+    }
+
+    /// <summary>The pointer goes down and up every second, so the light sweeps the whole field.</summary>
+    private void Step()
+    {
+        _runtime.Pointer.SetRawDown(_frame / 60 % 2 == 0);
+        _runtime.Step(Frame);
+        _frame++;
+    }
+
+    [Benchmark]
+    public void BattleFrame() => Step();
+}
