@@ -29,29 +29,9 @@ public static class Oscillator
         return a + (table[i + 1] - a) * frac;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    /// <summary>One sample of any wave except noise; <paramref name="increment"/> is the phase step per sample.</summary>
     public static double Sample(Waveform wave, double phase, double increment, double width) =>
-        Sample(SineTable, wave, phase, increment, width);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static double Sample(double[] table, Waveform wave, double phase, double increment, double width)
-    {
-        switch (wave)
-        {
-            case Waveform.Sine:
-                return Sine(table, phase);
-            case Waveform.Triangle:
-                return 1.0 - 4.0 * Math.Abs(phase - 0.5);
-            case Waveform.Saw:
-                return 2.0 * phase - 1.0 - PolyBlep(phase, increment);
-            case Waveform.Square:
-                return Pulse(phase, increment, 0.5);
-            case Waveform.Pulse:
-                return Pulse(phase, increment, width);
-            default:
-                return 0;
-        }
-    }
+        wave == Waveform.Sine ? Sine(phase) : Shape(wave, phase, increment, width);
 
     /// <summary>The non-sine shapes (sine has its own table path).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -48,16 +48,38 @@ public class SynthesizerTests
         Assert.Equal(b.LoopEnd, b.FrameCount);
     }
 
+    // Smooth waves only, held across the loop end: any seam would stand out against them.
+    private const string SmoothLoop = """
+        tempo 120
+        loop 0
+        length 8
+        reverb size=0.9 mix=1
+        instrument pad wave=sine wave2=triangle semi2=12 mix2=0.3 attack=0.05 sustain=0.8 release=1.5 reverb=0.6
+        instrument bell wave=sine decay=2 sustain=0 release=0.5 reverb=0.5
+        track pad pad vol=0.7
+          A3+C4+E4:4 F3+A3+C4:4
+        track bell bell vol=0.5
+          r:6 E5:2
+        """;
+
+    /// <summary>How far a sample misses the straight line through the two before it.</summary>
+    private static double Bend(PcmBuffer b, int f0, int f1, int f2, int c) =>
+        Math.Abs(Sample(b, f2, c) - (2 * Sample(b, f1, c) - Sample(b, f0, c)));
+
     [Fact]
     public void LoopSeamJoinsWithoutAJump()
     {
-        var b = Synthesizer.Render(RingingLoop);
+        var b = Synthesizer.Render(SmoothLoop);
+        int end = b.LoopEnd, start = b.LoopStart;
 
-        double seam = 0;
+        double inside = 0, seam = 0;
         for (int c = 0; c < 2; c++)
-            seam = Math.Max(seam, Math.Abs(Sample(b, b.LoopStart, c) - Sample(b, b.LoopEnd - 1, c)));
-        Assert.True(seam <= LargestStep(b), $"seam step {seam} is larger than any step inside the loop");
-        Assert.True(seam < 0.05, $"seam step {seam}");
+        {
+            for (int f = 2; f < b.FrameCount; f++) inside = Math.Max(inside, Bend(b, f - 2, f - 1, f, c));
+            seam = Math.Max(seam, Math.Max(Bend(b, end - 2, end - 1, start, c), Bend(b, end - 1, start, start + 1, c)));
+        }
+        Assert.True(seam <= inside, $"seam bends by {seam}, more than anywhere inside the loop ({inside})");
+        Assert.True(seam < 0.01, $"seam bends by {seam}");
     }
 
     [Fact]
