@@ -7,9 +7,9 @@ namespace Lumiday.Desktop.Audio;
 
 /// <summary>
 /// Makes the engine's audio sources sound. Each frame after the step it follows every source:
-/// starts its voice on a new play or seek, pauses it while paused or at pitch 0, sets volume
-/// (master volume included) and pitch, and plays the one-shots asked for. Without an audio
-/// device the game stays silent and says so once.
+/// starts its voice on a new play or seek, pauses it while paused or at pitch 0 (resuming where it
+/// was), sets volume (master volume included) and pitch, and plays the one-shots asked for.
+/// Without an audio device the game stays silent and says so once.
 /// </summary>
 public sealed class AudioPlayer : IDisposable
 {
@@ -34,7 +34,7 @@ public sealed class AudioPlayer : IDisposable
         get
         {
             int n = 0;
-            foreach (var v in _voices.Values) if (v.Stream.IsActive) n++;
+            foreach (var v in _voices.Values) if (v.Stream.IsActive || v.Whole.IsActive) n++;
             return n;
         }
     }
@@ -71,7 +71,7 @@ public sealed class AudioPlayer : IDisposable
         _voices.TryGetValue(source, out var voice);
         if (!wanted)
         {
-            voice?.Stream.Stop();
+            voice?.Stop();
             return;
         }
         var clip = _library.TryGet(path!, out _);
@@ -89,8 +89,12 @@ public sealed class AudioPlayer : IDisposable
         {
             voice.Generation = source.Generation;
             voice.Path = path;
-            voice.Stream.Start(clip, source.Time, source.Loop, source.Generation);
+            voice.Stop();
+            // The mixer's own looping where it can (nothing copied while playing); streaming for seeks and late starts.
+            if (EffectVoice.CanPlay(clip, source.Time, source.Loop)) voice.Whole.Start(EffectFor(clip), source.Loop && clip.Loops);
+            else voice.Stream.Start(clip, source.Time, source.Loop, source.Generation);
         }
+        voice.Whole.Update(paused, source.EffectiveVolume, octaves);
         voice.Stream.Update(source.Loop, paused, source.EffectiveVolume, octaves);
     }
 
@@ -138,7 +142,7 @@ public sealed class AudioPlayer : IDisposable
             if (source.IsDestroyed || !Contains(live, source)) _gone.Add(source);
         for (int i = 0; i < _gone.Count; i++)
         {
-            _voices[_gone[i]].Stream.Dispose();
+            _voices[_gone[i]].Stop();
             _voices.Remove(_gone[i]);
         }
     }
@@ -161,7 +165,7 @@ public sealed class AudioPlayer : IDisposable
 
     public void Dispose()
     {
-        foreach (var v in _voices.Values) v.Stream.Dispose();
+        foreach (var v in _voices.Values) v.Stop();
         _voices.Clear();
         foreach (var e in _effects.Values) e.Dispose();
         _effects.Clear();
@@ -170,7 +174,14 @@ public sealed class AudioPlayer : IDisposable
     private sealed class Voice
     {
         public readonly StreamVoice Stream = new();
+        public readonly EffectVoice Whole = new();
         public int Generation = -1;
         public string? Path;
+
+        public void Stop()
+        {
+            Stream.Stop();
+            Whole.Stop();
+        }
     }
 }

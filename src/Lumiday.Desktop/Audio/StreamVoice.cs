@@ -13,6 +13,7 @@ public sealed class StreamVoice : IDisposable
     private const int BuffersAhead = 3;
 
     private DynamicSoundEffectInstance? _instance;
+    private byte[] _chunk = Array.Empty<byte>();
     private StreamCursor _cursor;
     private bool _paused;
 
@@ -57,7 +58,10 @@ public sealed class StreamVoice : IDisposable
         {
             var (offset, count) = _cursor.Next(ChunkFrames);
             if (count == 0) break;
-            instance.SubmitBuffer(Clip!.Pcm, offset, count);
+            // Handed over from the start of a reused array: the framework copies a buffer given at an offset.
+            if (_chunk.Length < count) _chunk = new byte[ChunkFrames * Clip!.BytesPerFrame];
+            Buffer.BlockCopy(Clip!.Pcm, offset, _chunk, 0, count);
+            instance.SubmitBuffer(_chunk, 0, count);
         }
     }
 

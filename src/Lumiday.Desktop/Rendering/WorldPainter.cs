@@ -46,7 +46,7 @@ public sealed class WorldPainter
             if (_sprites[i].ShouldDraw) _items.Add(new WorldItem(_sprites[i]));
         for (int i = 0; i < _effects.Count; i++)
             if (_effects[i].ParticleCount > 0) _items.Add(new WorldItem(_effects[i]));
-        _items.Sort(WorldItemOrder.Instance);
+        _items.Sort(WorldItemOrder.Comparison);
     }
 
     private void DrawSprite(SpriteRenderer sprite, QuadBatch batch, in WorldView view)

@@ -1,0 +1,63 @@
+using Microsoft.Xna.Framework.Audio;
+
+namespace Lumiday.Desktop.Audio;
+
+/// <summary>
+/// A voice that plays a whole clip from its start through the framework's own instance: the
+/// clip lives in one audio buffer and loops in the mixer itself (gapless, and nothing is copied
+/// while it plays). Used whenever a source starts at the beginning of a clip that loops from its
+/// start, which is how music and effects normally play.
+/// </summary>
+public sealed class EffectVoice : IDisposable
+{
+    private SoundEffectInstance? _instance;
+    private bool _started;
+    private bool _paused;
+
+    /// <summary>Whether this kind of voice can play the clip from <paramref name="seconds"/> (only from the start, and only loops that start at 0).</summary>
+    public static bool CanPlay(SoundClip clip, float seconds, bool loop) =>
+        seconds < 0.05f && (!loop || !clip.Loops || (clip.LoopStart == 0 && clip.LoopEnd == clip.FrameCount));
+
+    public bool IsActive => _instance is not null;
+
+    public void Start(SoundEffect effect, bool loop)
+    {
+        Stop();
+        _instance = effect.CreateInstance();
+        _instance.IsLooped = loop;
+        _started = false;
+        _paused = false;
+    }
+
+    public void Update(bool paused, float volume, float pitchOctaves)
+    {
+        var instance = _instance;
+        if (instance is null) return;
+        instance.Volume = Math.Clamp(volume, 0f, 1f);
+        instance.Pitch = pitchOctaves;
+        if (!_started)
+        {
+            // A source that starts paused waits silently for its first unpaused frame.
+            if (paused) return;
+            instance.Play();
+            _started = true;
+        }
+        else if (paused != _paused)
+        {
+            if (paused) instance.Pause();
+            else instance.Resume();
+        }
+        _paused = paused;
+        if (!paused && instance.State == SoundState.Stopped) Stop();
+    }
+
+    public void Stop()
+    {
+        if (_instance is null) return;
+        _instance.Stop();
+        _instance.Dispose();
+        _instance = null;
+    }
+
+    public void Dispose() => Stop();
+}
