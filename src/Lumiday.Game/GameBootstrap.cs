@@ -35,5 +35,16 @@ public static class GameBootstrap
     public static void Register(Runtime runtime)
     {
         Battle.MainSceneBuilder.register(runtime);
+        Scenes.SplashSceneBuilder.register(runtime);
+        Scenes.ChapterSceneBuilder.register(runtime);
+        Scenes.ConfigSceneBuilder.register(runtime);
+        Scenes.FinishSceneBuilder.register(runtime);
+        Scenes.OpenSceneBuilder.register(runtime);
+        Scenes.ContinueSceneBuilder.register(runtime);
+        Scenes.GameoverSceneBuilder.register(runtime);
+        Scenes.BonasSceneBuilder.register(runtime);
+        Scenes.ReviewSceneBuilder.register(runtime);
+        Scenes.ShopSceneBuilder.register(runtime);
+        Scenes.PlaceholderSceneBuilder.register(runtime);
     }
 }

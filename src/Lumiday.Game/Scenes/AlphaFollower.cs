@@ -1,0 +1,20 @@
+using Lumiday.Engine.Core;
+using Lumiday.Engine.UI;
+
+namespace Lumiday.Game.Scenes;
+
+/// <summary>Keeps a graphic's opacity equal to another's, so a picture's decoration fades with it.</summary>
+public sealed class AlphaFollower : Component
+{
+    public Graphic? source;
+
+    public override void Update() => follow();
+
+    public void follow()
+    {
+        var own = GetComponent<Graphic>();
+        if (source is null || own is null) return;
+        float a = source.Color.A;
+        if (own.Color.A != a) own.Color = own.Color.WithAlpha(a);
+    }
+}

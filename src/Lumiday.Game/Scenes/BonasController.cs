@@ -1,0 +1,102 @@
+using System.Numerics;
+using Lumiday.Engine.Audio;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Tweening;
+using Lumiday.Engine.UI;
+using Lumiday.Game.Battle;
+using Lumiday.Game.Data;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Services;
+using Lumiday.Game.Services.Ads;
+
+namespace Lumiday.Game.Scenes;
+
+/// <summary>
+/// The hourly gift after a cleared chapter: one moon for a rewarded video. A cover hides the
+/// offer until a video is ready; with none ready within three seconds the player goes back to
+/// the chapter select, and the gift still counts as taken.
+/// </summary>
+public sealed class BonasController : Component
+{
+    public GameObject? panelOver;
+    public StatusPanel? statusPanel;
+    public Text? textHeader;
+    public Text? textMsg;
+    public Button? btnOk;
+    public Button? btnBack;
+    public bool displayReward;
+    public readonly CountTimer ctReward = new(GameDefine.REWARD_BONAS_LOAD_SEC);
+    public AudioSource? seItem;
+    public bool playFlg;
+
+    /// <summary>The timer's limit once the offer is shown: it no longer runs out.</summary>
+    public const float NO_TIMEOUT = 999999f;
+
+    public override void Start()
+    {
+        GameManager.load();
+        if (textHeader is not null) LangUtils.applyLangForText(textHeader, LangUtils.KEY.BONAS_MSG_HEADER);
+        if (textMsg is not null) LangUtils.applyLangForText(textMsg, LangUtils.KEY.BONAS_MSG_RESULT);
+        if (btnBack is not null) LangUtils.applyLangForButton(btnBack, LangUtils.KEY.BONAS_BTN_BACK);
+        GameAdManager.Instance.Init();
+        panelOver?.SetActive(true);
+        seItem = GetComponent<AudioSource>();
+    }
+
+    public override void Update()
+    {
+        ctReward.update(Runtime.Time.DeltaTime);
+        if (ctReward.isTimeout())
+        {
+            ctReward.reset();
+            displayReward = true;
+            goChapter();
+            return;
+        }
+        if (displayReward || !GameAdManager.Instance.getRewardOK()) return;
+        ctReward.max = NO_TIMEOUT;
+        displayReward = true;
+        panelOver?.Transform.ScaleTo(Vector3.Zero, 1f);
+    }
+
+    public void showReward()
+    {
+        GameAdManager.Instance.ShowVideo(() => HandleShowResult(ShowResult.Finished), () => HandleShowResult(ShowResult.Failed));
+        btnOk?.GameObject.SetActive(false);
+        playFlg = true;
+    }
+
+    public void HandleShowResult(ShowResult result)
+    {
+        switch (result)
+        {
+            case ShowResult.Finished:
+                GLog.I("Video completed - Offer a reward to the player");
+                GameManager.addContinueCnt(1);
+                statusPanel?.updateTextLifeAnime(true);
+                seItem?.Play();
+                setMsg(LangUtils.KEY.BONAS_MSG_RESULT_SUCCESS);
+                break;
+            case ShowResult.Failed:
+                GLog.E("Video failed to show");
+                setMsg(LangUtils.KEY.BONAS_MSG_RESULT_ERROR);
+                break;
+            case ShowResult.Skipped:
+                GLog.W("Video was skipped - Do NOT reward the player");
+                setMsg(LangUtils.KEY.BONAS_MSG_RESULT_SKIP);
+                break;
+        }
+    }
+
+    /// <summary>Leaving records the time: the next gift is due an hour from now.</summary>
+    public void goChapter()
+    {
+        PrefUtils.saveLastBonasTime();
+        FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+    }
+
+    private void setMsg(LangUtils.KEY key)
+    {
+        if (textMsg is not null) LangUtils.applyLangForText(textMsg, key);
+    }
+}

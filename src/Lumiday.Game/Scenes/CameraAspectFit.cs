@@ -1,0 +1,32 @@
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Rendering;
+using Lumiday.Game.Data;
+
+namespace Lumiday.Game.Scenes;
+
+/// <summary>
+/// Widens the main camera's view once so the full design width stays visible on a screen
+/// narrower than the design (or exactly as wide: the factor is then 1).
+/// </summary>
+public sealed class CameraAspectFit : Component
+{
+    public bool once = true;
+    private bool mDone;
+
+    public override void Start()
+    {
+        if (once && mDone) return;
+        mDone = true;
+        var camera = Camera.FindMain(Runtime);
+        if (camera is null) return;
+        var screen = Runtime.ScreenSize;
+        camera.OrthographicSize = fitSize(camera.OrthographicSize, screen.X, screen.Y);
+    }
+
+    public static float fitSize(float size, float screenW, float screenH)
+    {
+        if (!(screenH > 0f) || !(screenW > 0f)) return size;
+        float ratio = screenW / screenH / (GameDefine.DISPLAY_WIDTH / GameDefine.DISPLAY_HEIGHT);
+        return ratio <= 1f ? size * (1f / ratio) : size;
+    }
+}

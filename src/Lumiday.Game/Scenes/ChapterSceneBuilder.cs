@@ -1,0 +1,189 @@
+using System.Numerics;
+using Lumiday.Engine.Audio;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.UI;
+
+namespace Lumiday.Game.Scenes;
+
+/// <summary>
+/// Builds "ChapterScene": the chapter list on the left, the selected chapter's picture with its
+/// play button on the right and the hard-mode picture below it, the menu buttons along the
+/// bottom, and the title music.
+/// </summary>
+public sealed class ChapterSceneBuilder : ISceneBuilder
+{
+    public const string ROW_TEMPLATE = "Prefab/UI/ChapterListItem";
+    public const string MUSIC = "Sound/bgm_title";
+
+    private static readonly Vector2 PictureSize = new(480f, 270f);
+    private static readonly Vector2 PictureShown = new(400f, 225f);
+    private static readonly Vector2 FrameShown = new(420f, 245f);
+    private static readonly Vector2 MenuButtonSize = new(196f, 56f);
+    private const float MenuSpacing = 14f;
+    private const float RowHeight = 84f;
+
+    public string SceneName => SceneNames.CHAPTER;
+
+    public static void register(Runtime runtime)
+    {
+        runtime.Scenes.Register(new ChapterSceneBuilder());
+        runtime.Templates.Register(ROW_TEMPLATE, buildRow);
+    }
+
+    public void Build(Runtime runtime, Scene scene)
+    {
+        // The controller's first steps need its references, so every wake-up waits for the whole scene.
+        SceneUi.buildDeferred(runtime, () => build(runtime, scene));
+    }
+
+    private static void build(Runtime runtime, Scene scene)
+    {
+        var canvas = SceneUi.menuScene(runtime);
+        var controllerObject = runtime.CreateObject("ChapterController");
+        var c = controllerObject.AddComponent<ChapterController>();
+        scene.Controller = c;
+
+        var music = controllerObject.AddComponent<AudioSource>();
+        music.Clip = MUSIC;
+        music.Loop = true;
+        music.PlayOnAwake = true;
+
+        var logo = SceneUi.node(canvas, "Logo", new Vector2(300f, 100f), new Vector2(60f, -6f), SceneUi.TopLeft);
+        SceneUi.picture(logo, "UI/logo", new Vector2(600f, 200f)).RaycastTarget = false;
+
+        buildList(canvas, c);
+        buildPicture(canvas, c);
+        buildHardPanel(canvas, c);
+        buildMenu(canvas, c);
+    }
+
+    private static void buildList(GameObject canvas, ChapterController c)
+    {
+        var panel = SceneUi.panel(canvas, "ListPanel", new Vector2(380f, 436f), new Vector2(20f, -110f), SceneUi.TopLeft);
+        var view = SceneUi.fill(panel, "ScrollView");
+        view.GetComponent<UiRect>()!.Stretch(14f, 14f, 14f, 14f);
+        var scroll = view.AddComponent<ScrollView>();
+        var content = view.Runtime.CreateObject("Content", view);
+        var contentRect = content.AddComponent<UiRect>().StretchTop(0f);
+        var layout = content.AddComponent<VerticalLayout>();
+        layout.Spacing = 8f;
+        layout.PaddingTop = 2f;
+        layout.PaddingBottom = 2f;
+        scroll.Content = contentRect;
+        c.scrollView = view;
+        c.contentsLight = content;
+    }
+
+    /// <summary>One row: the chapter's number over its title, the whole row a button.</summary>
+    private static void buildRow(GameObject root)
+    {
+        root.AddComponent<UiRect>().StretchTop(RowHeight);
+        var face = SceneUi.picture(root, SceneUi.PIC_BUTTON, new Vector2(240f, 64f));
+        face.Border = new Vector4(26f, 26f, 26f, 26f);
+        var item = root.AddComponent<ChapterListItem>();
+        item.btnSelect = root.AddComponent<Button>();
+        item.textChapter = SceneUi.text(root, "TextChapter", new Vector2(310f, 28f), new Vector2(24f, -8f), 19, TextAlignment.MiddleLeft, SceneUi.TopLeft);
+        item.textTitle = SceneUi.text(root, "TextTitle", new Vector2(310f, 40f), new Vector2(24f, -36f), 25, TextAlignment.MiddleLeft, SceneUi.TopLeft);
+        item.textTitle.Wrap = false;
+    }
+
+    private static void buildPicture(GameObject canvas, ChapterController c)
+    {
+        var group = SceneUi.node(canvas, "ChapterPicture", FrameShown, new Vector2(200f, 172f));
+        var (image, button, play) = pictureWithPlay(group);
+        c.imageChapter = image;
+        c.btnPlay = button;
+        c.imagePlay = play;
+        button.OnClick.AddListener(() => c.goMainScene(false));
+    }
+
+    private static void buildHardPanel(GameObject canvas, ChapterController c)
+    {
+        var group = SceneUi.node(canvas, "ModeHard", FrameShown, new Vector2(200f, -92f));
+        c.goModeHard = group;
+        var (image, button, play) = pictureWithPlay(group);
+        c.imageChapterHard = image;
+        c.btnPlayHard = button;
+        c.imagePlayHard = play;
+        button.OnClick.AddListener(() => c.goMainScene(true));
+
+        var badge = SceneUi.node(group, "Badge", new Vector2(150f, 44f), new Vector2(-8f, 14f), SceneUi.TopLeft);
+        SceneUi.rect(badge, new Color4(0.45f, 0.12f, 0.32f, 0.92f));
+        var label = SceneUi.text(badge, "TextHard", new Vector2(140f, 40f), Vector2.Zero, 24);
+        label.Wrap = false;
+        c.textModeHard = label;
+    }
+
+    /// <summary>A framed chapter picture; the whole picture is the play button, marked by a round play sign.</summary>
+    private static (Image image, Button button, Image play) pictureWithPlay(GameObject group)
+    {
+        var frame = SceneUi.fill(group, "Frame");
+        SceneUi.picture(frame, "UI/frame_chapter", new Vector2(500f, 290f)).RaycastTarget = false;
+        var pictureObject = SceneUi.node(group, "Picture", PictureShown, Vector2.Zero);
+        var image = SceneUi.picture(pictureObject, null, PictureSize);
+        image.RaycastTarget = false;
+
+        var buttonObject = SceneUi.node(group, "BtnPlay", PictureShown, Vector2.Zero);
+        SceneUi.rect(buttonObject, Color4.Clear, blocks: true);
+        var button = buttonObject.AddComponent<Button>();
+
+        var disc = SceneUi.node(buttonObject, "ImagePlay", new Vector2(112f, 112f), Vector2.Zero);
+        var play = SceneUi.picture(disc, SceneUi.PIC_BUTTON_ROUND, new Vector2(64f, 64f));
+        play.RaycastTarget = false;
+        button.TargetGraphic = play;
+        var mark = SceneUi.node(disc, "Mark", new Vector2(48f, 48f), new Vector2(4f, 3f));
+        var triangle = SceneUi.rect(mark, SceneUi.Cream);
+        mark.AddComponent<PlayMark>();
+        mark.AddComponent<AlphaFollower>().source = play;
+        triangle.Color = SceneUi.Cream.WithAlpha(0f);
+        return (image, button, play);
+    }
+
+    private static void buildMenu(GameObject canvas, ChapterController c)
+    {
+        var bar = SceneUi.node(canvas, "Menu", new Vector2(1100f, MenuButtonSize.Y), new Vector2(0f, 18f), SceneUi.Bottom);
+        c.btnShop = menuButton(bar, "BtnShop", "UI/icon_shop", c.goShop);
+        c.btnAbout = menuButton(bar, "BtnAbout", "UI/icon_mail", c.goAbout);
+        c.btnBook = menuButton(bar, "BtnBook", "UI/icon_book", c.goBook);
+        c.btnConfig = menuButton(bar, "BtnConfig", "UI/icon_config", c.goConfig);
+        c.btnSound = menuButton(bar, "BtnSound", "UI/icon_sound", c.goSound);
+
+        var badge = SceneUi.node(c.btnAbout.GameObject, "NewMail", new Vector2(18f, 18f), new Vector2(-4f, -4f), SceneUi.TopRight);
+        c.imageNewMail = SceneUi.rect(badge, new Color4(0.85f, 0.26f, 0.29f, 1f));
+
+        c.onMenuChanged = () => arrangeMenu(bar);
+        arrangeMenu(bar);
+    }
+
+    private static Button menuButton(GameObject bar, string name, string icon, Action onClick)
+    {
+        var go = SceneUi.node(bar, name, MenuButtonSize, Vector2.Zero);
+        var face = SceneUi.picture(go, SceneUi.PIC_BUTTON, new Vector2(240f, 64f));
+        face.Border = new Vector4(26f, 26f, 26f, 26f);
+        var b = go.AddComponent<Button>();
+        b.OnClick.AddListener(onClick);
+        var glyph = SceneUi.node(go, "Icon", new Vector2(40f, 40f), new Vector2(16f, 0f), new Vector2(0f, 0.5f));
+        SceneUi.picture(glyph, icon, new Vector2(48f, 48f)).RaycastTarget = false;
+        var label = SceneUi.text(go, "Label", new Vector2(MenuButtonSize.X - 70f, 48f), new Vector2(-12f, 0f), 24, TextAlignment.MiddleCenter, new Vector2(1f, 0.5f));
+        label.Wrap = false;
+        return b;
+    }
+
+    /// <summary>Centres the buttons that are shown, so hidden ones leave no gaps.</summary>
+    private static void arrangeMenu(GameObject bar)
+    {
+        int shown = 0;
+        for (int i = 0; i < bar.ChildCount; i++)
+            if (bar.GetChild(i).ActiveSelf) shown++;
+        float width = shown * MenuButtonSize.X + Math.Max(0, shown - 1) * MenuSpacing;
+        float x = -width * 0.5f + MenuButtonSize.X * 0.5f;
+        for (int i = 0; i < bar.ChildCount; i++)
+        {
+            var child = bar.GetChild(i);
+            if (!child.ActiveSelf) continue;
+            var rect = child.GetComponent<UiRect>()!;
+            rect.AnchoredPosition = new Vector2(x, 0f);
+            x += MenuButtonSize.X + MenuSpacing;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.UI;
+
+namespace Lumiday.Game.Scenes;
+
+/// <summary>Builds "ContinueScene": the moons held, the question, yes and no.</summary>
+public sealed class ContinueSceneBuilder : ISceneBuilder
+{
+    public string SceneName => SceneNames.CONTINUE;
+
+    public static void register(Runtime runtime) => runtime.Scenes.Register(new ContinueSceneBuilder());
+
+    public void Build(Runtime runtime, Scene scene)
+    {
+        var canvas = SceneUi.menuScene(runtime);
+        var c = runtime.CreateObject("ContinueController").AddComponent<ContinueController>();
+        scene.Controller = c;
+
+        var panel = SceneUi.panel(canvas, "Panel", new Vector2(660f, 400f), new Vector2(0f, 10f));
+        var moon = SceneUi.node(panel, "IconMoon", new Vector2(88f, 88f), new Vector2(-70f, -30f), SceneUi.Top);
+        SceneUi.picture(moon, "UI/icon_moon", new Vector2(48f, 48f)).RaycastTarget = false;
+        c.textContinueCnt = SceneUi.text(panel, "TextContinueCnt", new Vector2(180f, 88f), new Vector2(70f, -30f), 48, TextAlignment.MiddleLeft, SceneUi.Top);
+        c.textContinueCnt.Wrap = false;
+        c.textMsg = SceneUi.text(panel, "TextMsg", new Vector2(600f, 120f), new Vector2(0f, 10f), 28);
+        c.textMsg.LineSpacing = 1.2f;
+        c.btnYes = SceneUi.button(panel, "BtnYes", new Vector2(220f, 64f), new Vector2(-130f, 34f), c.goContinue, 28, SceneUi.Bottom);
+        c.btnNo = SceneUi.button(panel, "BtnNo", new Vector2(220f, 64f), new Vector2(130f, 34f), c.goBack, 28, SceneUi.Bottom);
+    }
+}

@@ -1,0 +1,21 @@
+using Lumiday.Engine.Core;
+using Lumiday.Game.Data;
+
+namespace Lumiday.Game.Scenes;
+
+/// <summary>The quiet screen after the ending: four seconds, then the share scene.</summary>
+public sealed class FinishController : Component
+{
+    public const float WAIT_SECONDS = 4f;
+
+    public override void Start()
+    {
+        GameManager.load();
+        Runtime.Tweens.Sequence(GameObject)
+            .AppendInterval(WAIT_SECONDS)
+            .AppendCallback(goShare);
+        // The epilogue's kept music object is released here once the epilogue scene exists.
+    }
+
+    public void goShare() => FadeManager.LoadScene(SceneNames.SHARE, 2f);
+}

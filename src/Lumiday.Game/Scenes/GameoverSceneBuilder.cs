@@ -1,0 +1,36 @@
+using System.Numerics;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.UI;
+
+namespace Lumiday.Game.Scenes;
+
+/// <summary>Builds "GameoverScene": the sad Sun, the words, the video offer (hidden until ready) and back.</summary>
+public sealed class GameoverSceneBuilder : ISceneBuilder
+{
+    public string SceneName => SceneNames.GAMEOVER;
+
+    public static void register(Runtime runtime) => runtime.Scenes.Register(new GameoverSceneBuilder());
+
+    public void Build(Runtime runtime, Scene scene)
+    {
+        var canvas = SceneUi.menuScene(runtime);
+        var c = runtime.CreateObject("GameoverController").AddComponent<GameoverController>();
+        scene.Controller = c;
+
+        var sun = SceneUi.node(canvas, "Sun", new Vector2(200f, 200f), new Vector2(-300f, 120f));
+        SceneUi.picture(sun, "Actors/Sun/sun_body", new Vector2(256f, 256f)).RaycastTarget = false;
+        var face = SceneUi.node(sun, "Face", new Vector2(125f, 125f), Vector2.Zero);
+        SceneUi.picture(face, "Actors/Sun/face_gameover", new Vector2(160f, 160f)).RaycastTarget = false;
+
+        c.textGameover = SceneUi.text(canvas, "TextGameover", new Vector2(560f, 100f), new Vector2(130f, 130f), 56);
+        c.textGameover.Wrap = false;
+
+        var reward = SceneUi.panel(canvas, "GoReward", new Vector2(720f, 200f), new Vector2(0f, -110f));
+        c.goReward = reward;
+        c.textRewardMsg = SceneUi.text(reward, "TextRewardMsg", new Vector2(520f, 150f), new Vector2(-70f, 0f), 26);
+        c.textRewardMsg.LineSpacing = 1.2f;
+        SceneUi.playButton(reward, "BtnReward", 110f, new Vector2(-40f, 0f), c.showReward, new Vector2(1f, 0.5f));
+
+        c.btnBack = SceneUi.button(canvas, "BtnBack", new Vector2(240f, 64f), new Vector2(0f, 24f), c.back, 28, SceneUi.Bottom);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.UI;
+using Lumiday.Game.Platform;
+using Lumiday.Game.Services;
+
+namespace Lumiday.Game.Scenes;
+
+/// <summary>
+/// The alert dialog drawn by the game itself: a box with a title, a message and one button, over
+/// every scene and under the fade. It lives across scenes and answers the platform's alert
+/// requests, so a failed video still tells the player why.
+/// </summary>
+public sealed class MessageBox : Component
+{
+    public const string OBJECT_NAME = "MessageBox";
+    public const int SORT_ORDER = 31000;
+
+    private HostAlertDialog? mHooked;
+    private GameObject? mRoot;
+    private Text? mTitle;
+    private Text? mMessage;
+    private Button? mButton;
+    private Action? mOnClosed;
+
+    public bool isOpen => mRoot is not null && mRoot.ActiveSelf;
+    public string title => mTitle?.Value ?? "";
+    public string message => mMessage?.Value ?? "";
+    public Button? button => mButton;
+
+    /// <summary>Gives the runtime its message box unless it has one already.</summary>
+    public static MessageBox ensure(Runtime runtime)
+    {
+        var found = runtime.FindComponent<MessageBox>();
+        if (found is not null) return found;
+        var go = runtime.CreateObject(OBJECT_NAME);
+        go.KeepAcrossScenes();
+        return go.AddComponent<MessageBox>();
+    }
+
+    public override void Awake()
+    {
+        build();
+        if (GameContext.Alert is HostAlertDialog host)
+        {
+            mHooked = host;
+            host.Requested += show;
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        if (mHooked is not null) mHooked.Requested -= show;
+        mHooked = null;
+    }
+
+    /// <summary>Opens the box; <paramref name="onClosed"/> runs when the player presses its button.</summary>
+    public void show(string titleText, string messageText, string buttonText, Action onClosed)
+    {
+        // A box asked for while another is open replaces it; the first one still counts as closed.
+        var previous = mOnClosed;
+        mOnClosed = onClosed;
+        previous?.Invoke();
+        mTitle!.Value = titleText;
+        mMessage!.Value = messageText;
+        mButton!.FirstText!.Value = buttonText;
+        mRoot!.SetActive(true);
+    }
+
+    public void close()
+    {
+        if (!isOpen) return;
+        mRoot!.SetActive(false);
+        var done = mOnClosed;
+        mOnClosed = null;
+        done?.Invoke();
+    }
+
+    private void build()
+    {
+        mRoot = Runtime.CreateObject("MessageBoxCanvas", GameObject);
+        mRoot.AddComponent(new Canvas { SortOrder = SORT_ORDER });
+        // The dimmer takes the pointer, so nothing behind the box can be pressed while it is open.
+        SceneUi.rect(SceneUi.fill(mRoot, "Dim"), SceneUi.Dim, blocks: true);
+        var box = SceneUi.panel(mRoot, "Box", new Vector2(600f, 300f), Vector2.Zero);
+        mTitle = SceneUi.text(box, "Title", new Vector2(540f, 50f), new Vector2(0f, -24f), 30, TextAlignment.MiddleCenter, SceneUi.Top);
+        mMessage = SceneUi.text(box, "Message", new Vector2(540f, 120f), new Vector2(0f, 6f), 24);
+        mButton = SceneUi.button(box, "BtnOk", new Vector2(200f, 60f), new Vector2(0f, 28f), close, 26, SceneUi.Bottom);
+        mRoot.SetActive(false);
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.UI;
+
+namespace Lumiday.Game.Scenes;
+
+/// <summary>
+/// Builds "ShopScene": Pell at the counter with its speech bubble and link button, the orbs and
+/// moons held, what each is for, and the buttons along the bottom.
+/// </summary>
+public sealed class ShopSceneBuilder : ISceneBuilder
+{
+    public const string PELL_PICTURE = "Actors/Akuma/pell_shop";
+
+    public string SceneName => SceneNames.SHOP;
+
+    public static void register(Runtime runtime) => runtime.Scenes.Register(new ShopSceneBuilder());
+
+    public void Build(Runtime runtime, Scene scene) => SceneUi.buildDeferred(runtime, () => build(runtime, scene));
+
+    private static void build(Runtime runtime, Scene scene)
+    {
+        var canvas = SceneUi.menuScene(runtime);
+        var c = runtime.CreateObject("ShopController").AddComponent<ShopController>();
+        scene.Controller = c;
+
+        c.statusPanel = SceneUi.statusPanel(canvas, new Vector2(-20f, -20f));
+
+        var shadow = SceneUi.node(canvas, "PellShadow", new Vector2(190f, 40f), new Vector2(-370f, -52f));
+        SceneUi.picture(shadow, "Actors/Girl/shadow", new Vector2(96f, 24f)).RaycastTarget = false;
+        var pellObject = SceneUi.node(canvas, "Pell", new Vector2(230f, 230f), new Vector2(-370f, 70f));
+        c.pell = SceneUi.picture(pellObject, PELL_PICTURE, new Vector2(200f, 200f));
+        pellObject.AddComponent<Button>().OnClick.AddListener(c.pressPell);
+
+        var bubble = SceneUi.panel(canvas, "Bubble", new Vector2(560f, 200f), new Vector2(100f, 70f));
+        var tail = SceneUi.node(bubble, "Tail", new Vector2(30f, 34f), new Vector2(-12f, 0f), new Vector2(0f, 0.5f));
+        tail.Transform.LocalRotationZ = 180f;
+        SceneUi.rect(tail, new Color4(0.13f, 0.18f, 0.4f, 1f));
+        tail.AddComponent<PlayMark>();
+        c.textPellMsg = SceneUi.text(bubble, "TextPellMsg", new Vector2(510f, 170f), Vector2.Zero, 24);
+        c.textPellMsg.LineSpacing = 1.2f;
+
+        c.buttonLink = SceneUi.playButton(canvas, "ButtonLink", 76f, new Vector2(470f, 30f), () => { });
+
+        about(canvas, "AboutOrb", "UI/icon_orb", new Vector2(-285f, -165f), out var orbText);
+        about(canvas, "AboutMoon", "UI/icon_moon", new Vector2(285f, -165f), out var moonText);
+        c.textAboutOrb = orbText;
+        c.textAboutMoon = moonText;
+
+        c.buttonAttack = SceneUi.button(canvas, "ButtonAttack", new Vector2(230f, 60f), new Vector2(-260f, 20f), c.pressPell, 26, SceneUi.Bottom);
+        c.buttonShopPresent = SceneUi.button(canvas, "ButtonShopPresent", new Vector2(230f, 60f), new Vector2(0f, 20f), c.goPresent, 26, SceneUi.Bottom);
+        // Gift codes cannot be entered yet, so the button shows as unavailable.
+        c.buttonShopPresent.Interactable = false;
+        c.buttonBack = SceneUi.button(canvas, "ButtonBack", new Vector2(230f, 60f), new Vector2(260f, 20f), c.back, 26, SceneUi.Bottom);
+    }
+
+    private static void about(GameObject canvas, string name, string icon, Vector2 position, out Text text)
+    {
+        var box = SceneUi.panel(canvas, name, new Vector2(530f, 130f), position);
+        var glyph = SceneUi.node(box, "Icon", new Vector2(56f, 56f), new Vector2(46f, 0f), new Vector2(0f, 0.5f));
+        SceneUi.picture(glyph, icon, new Vector2(48f, 48f)).RaycastTarget = false;
+        text = SceneUi.text(box, "Text", new Vector2(420f, 110f), new Vector2(-20f, 0f), 21, TextAlignment.MiddleLeft, new Vector2(1f, 0.5f));
+        text.LineSpacing = 1.15f;
+    }
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Lumiday.Engine.Core;
+
+namespace Lumiday.Game.Scenes;
+
+/// <summary>Builds the start-up scene: the title lettering over the night road.</summary>
+public sealed class SplashSceneBuilder : ISceneBuilder
+{
+    public string SceneName => SceneNames.SPLASH;
+
+    public static void register(Runtime runtime) => runtime.Scenes.Register(new SplashSceneBuilder());
+
+    public void Build(Runtime runtime, Scene scene)
+    {
+        var canvas = SceneUi.menuScene(runtime);
+        var logo = SceneUi.node(canvas, "Logo", new Vector2(600f, 200f), new Vector2(0f, 40f));
+        SceneUi.picture(logo, "UI/logo", new Vector2(600f, 200f)).RaycastTarget = false;
+        scene.Controller = runtime.CreateObject("SplashController").AddComponent<SplashController>();
+    }
+}

@@ -1,0 +1,99 @@
+using Lumiday.Game.Services.Tidewell;
+
+namespace Lumiday.Game.Services.Ads;
+
+/// <summary>The game's only way to advertising: set up once, preload, show a rewarded video.</summary>
+public sealed class GameAdManager : Singleton<GameAdManager>
+{
+    public const string ALERT_TITLE = "网络错误";
+    public const string ALERT_MESSAGE = "暂时无法显示广告，请稍后重试";
+    public const string ALERT_BUTTON = "OK";
+
+    public bool isInit;
+
+    static GameAdManager() => GameStatics.register(forget);
+
+    private GameAdManager() { }
+
+    public void Init()
+    {
+        if (isInit) return;
+        isInit = true;
+        GLog.I("[GameAdManager] init ad");
+        manager();
+        RequestAds();
+    }
+
+    public void RequestAds()
+    {
+        if (!isInit)
+        {
+            GLog.E("GameAdManager is not init, return");
+            return;
+        }
+        instPlugin()?.RequestInterstitial();
+        rewardPlugin()?.RequestReward();
+    }
+
+    public bool getRewardOK() => rewardPlugin()?.IsVideoAdAvaliable() ?? false;
+
+    /// <summary>
+    /// Shows a rewarded video; exactly one of the two actions runs when it ends. With none ready
+    /// the player gets a message box and the failure path at once, so the scene never waits.
+    /// </summary>
+    public void ShowVideo(Action successAction, Action failAction)
+    {
+        GLog.I("Show video ad");
+        var plugin = rewardPlugin();
+        if (plugin is not null && plugin.IsVideoAdAvaliable())
+        {
+            plugin.ShowRewardAd(successAction, failAction);
+            return;
+        }
+        GameContext.Alert.show(ALERT_TITLE, ALERT_MESSAGE, ALERT_BUTTON, null);
+        failAction();
+    }
+
+    public void ShowBanner()
+    {
+        GLog.I("Show Banner ad");
+        instPlugin()?.ShowBanner();
+    }
+
+    public void HideBanner(float seconds)
+    {
+        GLog.I("Hide Banner ad");
+        instPlugin()?.HideBanner();
+    }
+
+    public void RemoveBanner() => instPlugin()?.HideBanner();
+
+    public void ShowInterstitial()
+    {
+        if (!isInit)
+        {
+            GLog.E("GameAdManager is not init, return");
+            return;
+        }
+        GLog.I("Show Interstitial ad");
+        instPlugin()?.ShowInterstitial(static () => { }, static () => { });
+    }
+
+    /// <summary>The manager lives on a kept scene object; a rebuilt runtime gets a fresh one, set up again.</summary>
+    private static TidewellAdMgr? manager()
+    {
+        if (!GameContext.HasRuntime) return null;
+        var m = TidewellAdMgr.Instance;
+        if (!m.isInit) m.Init();
+        return m;
+    }
+
+    private TidewellAdTemplate? instPlugin() => isInit ? manager()?.instAdTemplateTemplate : null;
+
+    private TidewellAdTemplate? rewardPlugin() => isInit ? manager()?.rewardAdTemplate : null;
+
+    private static void forget()
+    {
+        if (HasInstance) Instance.Dispose();
+    }
+}

@@ -1,0 +1,29 @@
+using Lumiday.Engine.Core;
+
+namespace Lumiday.Game.Services.Ads;
+
+/// <summary>
+/// What every ad plug-in offers. The base does nothing and calls a video available, so a
+/// plug-in only overrides what its network really does.
+/// </summary>
+public abstract class TidewellAdTemplate : Component
+{
+    private bool couldShowBanner = true;
+    private bool couldShowInterstitial = true;
+
+    public bool CouldShowBanner => couldShowBanner;
+    public bool CouldShowInterstitial => couldShowInterstitial;
+
+    public void SetBannerAvaliable(bool avaliable) => couldShowBanner = avaliable;
+    public void SetInterstitialAvaliable(bool avaliable) => couldShowInterstitial = avaliable;
+
+    public virtual void Init() { }
+    public virtual void RequestBanner() { }
+    public virtual void RequestInterstitial() { }
+    public virtual void RequestReward() { }
+    public virtual bool IsVideoAdAvaliable() => true;
+    public virtual void ShowRewardAd(Action? successCallback, Action? failCallback) { }
+    public virtual void ShowBanner() { }
+    public virtual void HideBanner() { }
+    public virtual void ShowInterstitial(Action? successCallback, Action? failCallback) { }
+}
