@@ -1,0 +1,39 @@
+using Lumiday.Desktop.Audio;
+
+namespace Lumiday.Desktop.Tests.Audio;
+
+public sealed class SoundCacheTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("lumiday-sound-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void A_stored_clip_comes_back_with_its_loop()
+    {
+        var cache = new SoundCache(_dir);
+        var clip = new SoundClip(Enumerable.Range(0, 400).Select(i => (byte)i).ToArray(), 44100, 2, true, 10, 90);
+        cache.Store("k", clip);
+        var back = cache.TryLoad("k");
+        Assert.NotNull(back);
+        Assert.Equal((44100, 2, true, 10, 90), (back.SampleRate, back.Channels, back.Loops, back.LoopStart, back.LoopEnd));
+        Assert.Equal(clip.Pcm, back.Pcm);
+    }
+
+    [Fact]
+    public void The_key_changes_with_the_score_and_with_the_synthesizer()
+    {
+        var score = "tempo 90"u8.ToArray();
+        Assert.Equal(SoundCache.Key(score, "a"), SoundCache.Key("tempo 90"u8.ToArray(), "a"));
+        Assert.NotEqual(SoundCache.Key(score, "a"), SoundCache.Key("tempo 91"u8.ToArray(), "a"));
+        Assert.NotEqual(SoundCache.Key(score, "a"), SoundCache.Key(score, "b"));
+    }
+
+    [Fact]
+    public void A_damaged_entry_counts_as_missing()
+    {
+        var cache = new SoundCache(_dir);
+        File.WriteAllBytes(Path.Combine(_dir, "bad.pcm"), new byte[] { 1, 2, 3 });
+        Assert.Null(cache.TryLoad("bad"));
+    }
+}

@@ -1,0 +1,67 @@
+using Lumiday.Desktop.Pictures;
+
+namespace Lumiday.Desktop.Tests.Pictures;
+
+public class AtlasPackerTests
+{
+    [Fact]
+    public void Many_rectangles_never_overlap_and_stay_inside_their_page()
+    {
+        var packer = new AtlasPacker(512, 1);
+        var random = new Random(3);
+        var placed = new List<(int Page, int X, int Y, int W, int H)>();
+        for (int i = 0; i < 300; i++)
+        {
+            int w = random.Next(1, 130), h = random.Next(1, 130);
+            Assert.True(packer.TryPlace(w, h, out int page, out int x, out int y));
+            Assert.InRange(x, 1, 512 - w - 1);
+            Assert.InRange(y, 1, 512 - h - 1);
+            placed.Add((page, x, y, w, h));
+        }
+        Assert.True(packer.PageCount > 1);
+        for (int i = 0; i < placed.Count; i++)
+        for (int j = i + 1; j < placed.Count; j++)
+        {
+            var a = placed[i];
+            var b = placed[j];
+            if (a.Page != b.Page) continue;
+            // With the padding on both, two rectangles keep at least two pixels apart.
+            bool apart = a.X + a.W + 2 <= b.X || b.X + b.W + 2 <= a.X || a.Y + a.H + 2 <= b.Y || b.Y + b.H + 2 <= a.Y;
+            Assert.True(apart, $"{a} overlaps {b}");
+        }
+    }
+
+    [Theory]
+    [InlineData(511, 10)]
+    [InlineData(10, 511)]
+    [InlineData(0, 10)]
+    public void Rectangles_too_large_for_a_page_are_refused(int w, int h)
+    {
+        var packer = new AtlasPacker(512, 1);
+        Assert.False(packer.TryPlace(w, h, out _, out _, out _));
+        Assert.Equal(0, packer.PageCount);
+    }
+
+    [Fact]
+    public void A_full_page_opens_the_next()
+    {
+        var packer = new AtlasPacker(100, 0);
+        Assert.True(packer.TryPlace(100, 100, out int first, out _, out _));
+        Assert.True(packer.TryPlace(1, 1, out int second, out int x, out int y));
+        Assert.Equal((0, 1, 0, 0), (first, second, x, y));
+    }
+
+    [Fact]
+    public void Extruding_repeats_the_edge_pixels_around_the_picture()
+    {
+        // 2 x 1 picture: red then blue.
+        var image = new RasterImage(2, 1, 2, 1, new byte[] { 255, 0, 0, 255, 0, 0, 255, 255 });
+        var padded = TextureAtlas.Extrude(image, 1);
+        Assert.Equal(4 * 3 * 4, padded.Length);
+        for (int row = 0; row < 3; row++)
+        {
+            var line = padded.AsSpan(row * 16, 16).ToArray();
+            Assert.Equal(new byte[] { 255, 0, 0, 255, 255, 0, 0, 255, 0, 0, 255, 255, 0, 0, 255, 255 }, line);
+        }
+    }
+}
