@@ -55,7 +55,8 @@ public static class Oscillator
         double shifted = phase + 1.0 - width;
         shifted -= Math.Floor(shifted);
         value -= PolyBlep(shifted, increment);
-        return value;
+        // A narrow pulse spends longer low than high; removing that offset keeps it centred on zero.
+        return value - (2.0 * width - 1.0);
     }
 
     /// <summary>Correction around a unit step at phase 0 spread over one sample either side.</summary>

@@ -52,6 +52,8 @@ public static class Synthesizer
             length = TrimSilence(mix, total, endFrame);
         }
 
+        DcBlocker.Process(mix.Left, length, score.Loops, loopStart);
+        DcBlocker.Process(mix.Right, length, score.Loops, loopStart);
         Scale(mix.Left, length, (float)score.Gain);
         Scale(mix.Right, length, (float)score.Gain);
         Limiter.Process(mix.Left, mix.Right, length, score.Loops, loopStart);

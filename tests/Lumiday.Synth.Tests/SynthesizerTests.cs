@@ -116,6 +116,19 @@ public class SynthesizerTests
             Assert.InRange(twice.Samples[i] - 2 * once.Samples[i], -2, 2);
     }
 
+    [Theory]
+    [InlineData("wave=pulse width=0.2 sustain=1")]                          // a narrow pulse sits mostly low
+    [InlineData("wave=sine pitch=30 pdecay=0.03 decay=0.3 sustain=0")]      // a kick's sweep leaves a lump
+    public void MixHasNoDcOffset(string instrument)
+    {
+        var b = Synthesizer.Render($"tempo 120\nloop 0\ninstrument i {instrument} reverb=0\ntrack a i vol=1\n {{ A2+E3:1 }}x8");
+
+        double sum = 0, energy = 0;
+        foreach (short v in b.Samples) { sum += v; energy += (double)v * v; }
+        double mean = sum / b.Samples.Length, rms = Math.Sqrt(energy / b.Samples.Length);
+        Assert.True(Math.Abs(mean) < 0.01 * rms, $"offset {mean:F1} against rms {rms:F0}");
+    }
+
     [Fact]
     public void SameTextGivesTheSameSamples()
     {
