@@ -63,7 +63,8 @@ public sealed class TextBlock
             int i = lineStart + 1;
             for (; i <= end; i++)
             {
-                if (Width(font, text, lineStart, i) > MaxWidth && i - 1 > lineStart) break;
+                // Spaces at the end of a line take no room: they never push a word down.
+                if (Width(font, text, lineStart, TrimEnd(text, lineStart, i)) > MaxWidth && i - 1 > lineStart) break;
                 if (i < end && LineBreaker.CanBreakBetween(text[i - 1], text[i])) lastBreak = i;
             }
             if (i > end)

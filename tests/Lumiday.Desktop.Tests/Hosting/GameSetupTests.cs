@@ -1,0 +1,40 @@
+using Lumiday.Desktop.Hosting;
+using Lumiday.Desktop.Showcase;
+using Lumiday.Desktop.Text;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Diagnostics;
+using Lumiday.Game.Localization;
+
+namespace Lumiday.Desktop.Tests.Hosting;
+
+public class GameSetupTests
+{
+    [Theory]
+    [InlineData(LangUtils.LANGUAGE.JAPANESE, TextScript.Japanese)]
+    [InlineData(LangUtils.LANGUAGE.CHINESE, TextScript.SimplifiedChinese)]
+    [InlineData(LangUtils.LANGUAGE.CHINESE_TRADITIONAL, TextScript.TraditionalChinese)]
+    [InlineData(LangUtils.LANGUAGE.ENGLISH, TextScript.Japanese)]
+    public void The_language_picks_whose_glyph_forms_come_first(LangUtils.LANGUAGE language, TextScript script)
+    {
+        Assert.Equal(script, GameSetup.ScriptFor(language));
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_logged_and_the_usual_start_is_used()
+    {
+        var runtime = new Runtime(new Lumiday.Engine.Assets.AssetStore(new Lumiday.Engine.Assets.MemoryAssetSource()));
+        runtime.Scenes.Register(new ShowcaseScene());
+        using var log = Log.Capture();
+        Assert.Equal(ShowcaseScene.Name, GameSetup.FirstScene(runtime, "NoSuchScene"));
+        Assert.True(log.Contains(LogLevel.Warning, "NoSuchScene"));
+        Assert.Equal(ShowcaseScene.Name, GameSetup.FirstScene(runtime, ShowcaseScene.Name));
+    }
+
+    [Fact]
+    public void The_language_option_stands_in_for_the_environment()
+    {
+        var env = GameSetup.LanguageOverride("zh_TW");
+        Assert.Equal("zh_TW", env("LANGUAGE"));
+        Assert.Equal(Environment.GetEnvironmentVariable("HOME"), env("HOME"));
+    }
+}

@@ -1,0 +1,106 @@
+using FontStashSharp;
+using Lumiday.Desktop.Text;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.UI;
+
+namespace Lumiday.Desktop.Tests.Text;
+
+/// <summary>Layout with the real Japanese face the build fetched (skipped when the build could not fetch it).</summary>
+public class TextBlockTests
+{
+    private static readonly string FontPath = Path.Combine(AppContext.BaseDirectory, "Fonts", "NotoSansJP-Regular.ttf");
+    private static readonly Lazy<FontSystem> System = new(() =>
+    {
+        var fs = new FontSystem();
+        fs.AddFont(File.ReadAllBytes(FontPath));
+        return fs;
+    });
+
+    private static TextBlock Lay(string text, float width, bool wrap = true, IReadOnlyList<TextRun>? runs = null)
+    {
+        var font = System.Value.GetFont(20);
+        runs ??= new[] { new TextRun(0, text.Length, false, Color4.White) };
+        var block = new TextBlock();
+        block.Build(font, text, runs, 20, width, wrap);
+        return block;
+    }
+
+    private static List<string> Lines(TextBlock b)
+    {
+        var lines = new List<string>();
+        foreach (var line in b.Lines)
+        {
+            var s = "";
+            for (int p = line.FirstPiece; p < line.FirstPiece + line.PieceCount; p++) s += b.Plain.Substring(b.Pieces[p].Start, b.Pieces[p].Length);
+            lines.Add(s);
+        }
+        return lines;
+    }
+
+    [SkippableFact]
+    public void English_wraps_at_spaces_and_never_overflows()
+    {
+        Skip.IfNot(File.Exists(FontPath), "the Noto Sans JP font was not fetched by the build");
+        var font = System.Value.GetFont(20);
+        float width = font.MeasureString("the girl walks").X + 1;
+        const string text = "the girl walks home under the red umbrella";
+        var block = Lay(text, width);
+        var lines = Lines(block);
+        Assert.Equal("the girl walks", lines[0]);
+        Assert.Equal(text, string.Join(" ", lines));
+        Assert.All(block.Lines, l => Assert.True(l.Width <= width));
+        // Greedy: no line could have taken the next word too.
+        for (int i = 0; i + 1 < lines.Count; i++)
+            Assert.True(font.MeasureString(lines[i] + " " + lines[i + 1].Split(' ')[0]).X > width, lines[i]);
+    }
+
+    [SkippableFact]
+    public void Japanese_breaks_between_characters_but_keeps_closing_marks_on_the_line()
+    {
+        Skip.IfNot(File.Exists(FontPath), "the Noto Sans JP font was not fetched by the build");
+        var font = System.Value.GetFont(20);
+        float width = font.MeasureString("太陽の光").X + 1;
+        // "。" may not start a line, so "光" moves down with it.
+        Assert.Equal(new[] { "太陽の", "光。少女" }, Lines(Lay("太陽の光。少女", width)));
+    }
+
+    [SkippableTheory]
+    [InlineData("one\ntwo\n\nfour", new[] { "one", "two", "", "four" })]
+    [InlineData("", new[] { "" })]
+    public void Newlines_always_break(string text, string[] expected)
+    {
+        Skip.IfNot(File.Exists(FontPath), "the Noto Sans JP font was not fetched by the build");
+        Assert.Equal(expected, Lines(Lay(text, 10000)));
+    }
+
+    [SkippableFact]
+    public void Without_wrapping_a_long_line_stays_one_line()
+    {
+        Skip.IfNot(File.Exists(FontPath), "the Noto Sans JP font was not fetched by the build");
+        Assert.Single(Lay("a long line that would wrap in a narrow box", 30, wrap: false).Lines);
+    }
+
+    [SkippableFact]
+    public void Colour_runs_become_pieces_placed_one_after_another()
+    {
+        Skip.IfNot(File.Exists(FontPath), "the Noto Sans JP font was not fetched by the build");
+        var runs = new[] { new TextRun(0, 3, true, new Color4(1, 0, 0)), new TextRun(3, 4, false, Color4.White) };
+        var block = Lay("Sunrise", 10000, runs: runs);
+        Assert.Equal(2, block.Pieces.Count);
+        Assert.Equal((0, 3, 0f, 0), (block.Pieces[0].Start, block.Pieces[0].Length, block.Pieces[0].X, block.Pieces[0].Run));
+        Assert.Equal((3, 4, 1), (block.Pieces[1].Start, block.Pieces[1].Length, block.Pieces[1].Run));
+        Assert.Equal(System.Value.GetFont(20).MeasureString("Sun").X, block.Pieces[1].X, 1);
+    }
+
+    [Theory]
+    [InlineData('a', ' ', false)]
+    [InlineData(' ', 'a', true)]
+    [InlineData('太', '陽', true)]
+    [InlineData('光', '。', false)]
+    [InlineData('a', '光', true)]
+    [InlineData('す', 'ッ', false)]
+    public void Break_opportunities(char before, char after, bool allowed)
+    {
+        Assert.Equal(allowed, LineBreaker.CanBreakBetween(before, after));
+    }
+}
