@@ -7,8 +7,8 @@ namespace Lumiday.Synth;
 /// <code>
 /// title Music-box waltz        free text
 /// tempo 84                     beats per minute
-/// meter 3/4                    beats per bar (documentation and bar checks)
-/// key Am                       documentation only
+/// meter 3/4                    beats per bar, for the reader
+/// key Am                       for the reader
 /// loop 0                       loop from this beat to the end; "loop off" (default) = one-shot
 /// length 48                    total beats (default: end of the longest track)
 /// gain 0.9                     master gain before the limiter
