@@ -87,15 +87,15 @@ public sealed class FadeManager : Component
     }
 
     /// <summary>
-    /// Starts a change of scene. Its first step runs now, the next ones once per frame; a second
-    /// change started meanwhile runs beside the first (both write <see cref="fadeAlpha"/>).
+    /// Starts a change of scene: the overlay appears at once, fully clear, and the fade steps
+    /// once per frame from the manager's next update on. A second change started meanwhile runs
+    /// beside the first (both write <see cref="fadeAlpha"/>).
     /// </summary>
     public void TransScene(string scene, float interval)
     {
-        var t = new FadeTransition(scene, interval);
+        mTransitions.Add(new FadeTransition(scene, interval));
         isFading = true;
-        mTransitions.Add(t);
-        step(t, Runtime.Time.DeltaTime);
+        fadeAlpha = 0f;
         refreshOverlay();
     }
 
@@ -132,9 +132,7 @@ public sealed class FadeManager : Component
     /// <summary>One frame of a transition: set the opacity for the time reached, then count the frame.</summary>
     private void step(FadeTransition t, float dt)
     {
-        long frame = Runtime.Time.FrameCount;
-        if (t.finished || t.lastFrame == frame) return;
-        t.lastFrame = frame;
+        if (t.finished) return;
 
         if (!t.loaded)
         {

@@ -16,9 +16,6 @@ public sealed class FadeTransition
     public bool loaded;
     public bool finished;
 
-    /// <summary>Frame in which the transition last stepped, so it steps once per frame.</summary>
-    internal long lastFrame = -1;
-
     /// <summary>Share of the fade reached, 0..1 (a fade of no length is always complete).</summary>
     public float progress => interval <= 0f ? 1f : Math.Clamp(elapsed / interval, 0f, 1f);
 }
