@@ -3,7 +3,7 @@ using Lumiday.Synth;
 
 namespace Lumiday.Synth.Tests;
 
-public class WavFileTests
+public class WavWriterTests
 {
     private static string Tag(byte[] b, int at) => Encoding.ASCII.GetString(b, at, 4);
 
@@ -34,37 +34,5 @@ public class WavFileTests
         var wav = WavWriter.ToBytes(new PcmBuffer(new short[8], 44100, false, 0, 4));
 
         Assert.Equal(44 + 16, wav.Length);
-    }
-
-    [Fact]
-    public void ReadingBackGivesTheSameSoundAndLoop()
-    {
-        var rendered = Synthesizer.Render("tempo 120\nloop 2\nlength 4\ninstrument p wave=triangle\ntrack t p\n A4 C5 E5 A5");
-        var back = WavReader.Read(WavWriter.ToBytes(rendered));
-
-        Assert.False(back.HasErrors);
-        Assert.Equal(rendered.Samples, back.Samples);
-        Assert.Equal((true, rendered.LoopStart, rendered.LoopEnd), (back.Loops, back.LoopStart, back.LoopEnd));
-    }
-
-    [Theory]
-    [InlineData(0, "not a RIFF WAVE file")]
-    [InlineData(20, "only 16-bit PCM")]
-    [InlineData(1, "runs past the end")]
-    public void BrokenFilesGiveSilenceAndAReason(int damage, string message)
-    {
-        var wav = WavWriter.ToBytes(new PcmBuffer(new short[8], 44100, false, 0, 4));
-        switch (damage)
-        {
-            case 0: wav[0] = (byte)'X'; break;                       // not RIFF
-            case 20: wav[20] = 3; break;                              // float encoding
-            case 1: BitConverter.GetBytes(9999).CopyTo(wav, 16); break; // fmt chunk size too big
-        }
-
-        var b = WavReader.Read(wav);
-
-        Assert.True(b.HasErrors);
-        Assert.Contains(message, b.Errors[0].Message);
-        Assert.Equal(0, b.Peak());
     }
 }
