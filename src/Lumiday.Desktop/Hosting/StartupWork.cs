@@ -33,13 +33,17 @@ public sealed class StartupWork
     public static StartupWork Begin(Func<GameHandle> createGame, DesktopPaths paths, float? windowScale)
     {
         var game = Task.Run(createGame);
-        var fonts = Task.Run(() =>
+        var faces = Task.Run(() =>
         {
             var folders = new[] { Path.Combine(AppContext.BaseDirectory, "Fonts"), paths.FontCacheDir };
-            var library = new FontLibrary(new FontLocator(folders).Locate());
-            library.UseScript(TextScript.Japanese);
-            return library;
+            return new FontLibrary(new FontLocator(folders).Locate());
         });
+        var fonts = Task.WhenAll(game, faces).ContinueWith(_ =>
+        {
+            var library = faces.Result;
+            PrepareTexts(game.Result, library, windowScale ?? 1f);
+            return library;
+        }, TaskContinuationOptions.OnlyOnRanToCompletion);
         var audio = Task.Run(AudioPlayer.ProbeDevice);
         var sounds = game.ContinueWith(t =>
         {
@@ -54,6 +58,18 @@ public sealed class StartupWork
             return loader.LoadMany(PicturePaths.Collect(t.Result.Runtime), PictureLibrary.ScaleBucket(scale));
         }, TaskContinuationOptions.OnlyOnRanToCompletion);
         return new StartupWork(game, fonts, audio, rasters, sounds);
+    }
+
+    /// <summary>The first scene's texts get their glyphs measured and rendered before the window needs them.</summary>
+    private static void PrepareTexts(GameHandle game, FontLibrary fonts, float scale)
+    {
+        fonts.UseScript(game.CurrentScript());
+        var runtime = game.Runtime;
+        runtime.Ui.UpdateLayout();
+        var list = runtime.Ui.DrawList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Lumiday.Engine.UI.Text text && text.IsActiveAndEnabled)
+                fonts.Prepare(text.PlainText, TextPainter.PixelSize(text.FontSize, scale));
     }
 
     /// <summary>The scale a window of the remembered size will draw at, or null when it opens fullscreen.</summary>

@@ -15,6 +15,7 @@ public sealed class FontLibrary : IDisposable
     private readonly List<(FontFace Face, byte[] Data)> _faces = new();
     private readonly Dictionary<int, DynamicSpriteFont> _bySize = new();
     private FontSystem? _system;
+    private PrerenderingFontLoader? _loader;
     private TextScript? _primary;
 
     public FontLibrary(IReadOnlyList<FontFace> faces)
@@ -51,7 +52,11 @@ public sealed class FontLibrary : IDisposable
         if (_faces.Count == 0) return;
 
         // Texts ask for the pixel size they cover on screen, so glyphs are rendered once at that size.
-        _system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, FontResolutionFactor = 1, KernelWidth = 0, KernelHeight = 0 });
+        _loader = new PrerenderingFontLoader();
+        _system = new FontSystem(new FontSystemSettings
+        {
+            TextureWidth = 1024, TextureHeight = 1024, FontResolutionFactor = 1, KernelWidth = 0, KernelHeight = 0, FontLoader = _loader,
+        });
         var order = new List<FontFace>();
         AddScript(primary, order);
         for (int i = 0; i < DefaultOrder.Length; i++)
@@ -80,6 +85,29 @@ public sealed class FontLibrary : IDisposable
             _bySize[size] = font;
         }
         return font;
+    }
+
+    /// <summary>
+    /// Measures and renders the glyphs of a text at a pixel size ahead of its first drawing, in
+    /// the face that will serve each character. Only before the library is used for drawing
+    /// (start-up, on a worker thread while the window opens).
+    /// </summary>
+    public void Prepare(string text, int size)
+    {
+        var font = Get(size);
+        if (font is null || _loader is null || text.Length == 0) return;
+        font.MeasureString(text);
+        var sources = _loader.Sources;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int codepoint = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+            for (int s = 0; s < sources.Count; s++)
+            {
+                if (sources[s].GetGlyphId(codepoint) is not { } glyph) continue;
+                sources[s].Prerender(glyph, size);
+                break;
+            }
+        }
     }
 
     public void Dispose()

@@ -28,7 +28,7 @@ public sealed class TextPainter
     {
         string plain = text.PlainText;
         if (plain.Length == 0 || text.FontSize <= 0) return;
-        int pixels = Math.Clamp((int)MathF.Round(text.FontSize * screenScale), 4, 512);
+        int pixels = PixelSize(text.FontSize, screenScale);
         var font = _fonts.Get(pixels);
         if (font is null) return;
 
@@ -64,6 +64,9 @@ public sealed class TextPainter
         }
         TextsDrawn++;
     }
+
+    /// <summary>The glyph size for a text of <paramref name="fontSize"/> drawn at <paramref name="screenScale"/> window pixels per pixel.</summary>
+    public static int PixelSize(int fontSize, float screenScale) => Math.Clamp((int)MathF.Round(fontSize * screenScale), 4, 512);
 
     private TextBlock BlockFor(Lumiday.Engine.UI.Text text)
     {
