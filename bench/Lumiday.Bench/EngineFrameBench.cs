@@ -1,14 +1,14 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Lumiday.Engine.Core;
-using Lumiday.Engine.Physics;
 using Lumiday.Engine.Tweening;
 
 namespace Lumiday.Bench;
 
 /// <summary>
-/// The runtime's busiest plausible frame: 1000 endless timelines moving objects while 200 hit
-/// areas all overlap each other, stepped at the game's 30 frames per second. The goal is at most
+/// The runtime's busiest plausible frame: 1000 endless timelines moving objects while the crowded
+/// battle's 200 stacked enemy areas (on a layer that does not meet itself) overlap the light's beam,
+/// 15 light bullets and the girl, stepped at the game's 30 frames per second. The goal is at most
 /// 200 µs and no allocation per frame.
 /// </summary>
 [MemoryDiagnoser]
@@ -31,16 +31,9 @@ public class EngineFrameBench
                 .AppendInterval(0.1f)
                 .SetLoops(-1, LoopType.Yoyo);
         }
-        for (int i = 0; i < 200; i++)
-        {
-            var go = _runtime.CreateObject("area");
-            go.Tag = i % 2 == 0 ? "Enemy" : "Girl";
-            go.Transform.LocalPosition = new Vector3(i % 10 * 0.05f, i / 10 * 0.05f, 0);
-            go.Transform.LocalRotationZ = i * 11f;
-            if (i % 2 == 0) go.AddComponent(new BoxCollider2D { Size = new Vector2(2, 1.5f) });
-            else go.AddComponent(new CircleCollider2D { Radius = 1 });
-        }
-        for (int i = 0; i < 60; i++) _runtime.Step(Frame);
+        OverlapBench.BuildGameField(_runtime);
+        OverlapBench.Settle(_runtime, OverlapBench.GameFieldPairs);
+        for (int i = 0; i < 30; i++) _runtime.Step(Frame);
     }
 
     [Benchmark]

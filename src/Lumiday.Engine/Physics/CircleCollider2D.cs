@@ -14,11 +14,21 @@ public sealed class CircleCollider2D : Collider2D
 
     private static readonly Vector2[] UnitRing = BuildRing();
 
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            MarkShapeDirty();
+        }
+    }
 
     private protected override void BuildWorldShape(in Matrix3x2 world)
     {
-        float r = MathF.Abs(Radius);
+        float r = MathF.Abs(_radius);
         if (r <= 0) return;
         var centre = Vector2.Transform(Offset, world);
         var u = new Vector2(world.M11, world.M12);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumiday.Engine.Core;
+using Lumiday.Engine.Diagnostics;
 
 namespace Lumiday.Engine.Physics;
 
@@ -8,14 +9,46 @@ namespace Lumiday.Engine.Physics;
 /// object's world transform every physics step; an area whose transform has no area (a zero scale
 /// on either axis) overlaps nothing. Overlaps are reported to every enabled component on the area's
 /// object and, when a <see cref="Rigidbody2D"/> sits above it, on the body's object as well.
+/// Each area sits on a <see cref="Layer"/>; the world's layer matrix decides which layers meet.
+/// The world shape is rebuilt only when the transform or the shape itself changed since it was built.
 /// </summary>
 public abstract class Collider2D : Component
 {
-    private readonly List<ConvexPiece> _pieces = new();
+    private ConvexPiece[] _pieces = Array.Empty<ConvexPiece>();
     private int _pieceCount;
+    private Vector2 _offset;
+    private int _layer;
+    private bool _shapeDirty = true;
+    private Matrix3x2 _shapeMatrix;
 
     /// <summary>Shift of the shape from the object's origin, in the object's local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            MarkShapeDirty();
+        }
+    }
+
+    /// <summary>
+    /// The collision layer, 0 to <see cref="PhysicsWorld.LayerCount"/> - 1 (default 0). Two areas are
+    /// tested only when <see cref="PhysicsWorld.LayersMeet"/> holds for their layers.
+    /// </summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if ((uint)value >= PhysicsWorld.LayerCount)
+            {
+                Log.Error($"Collider2D: layer {value} is out of range (0..{PhysicsWorld.LayerCount - 1}); using layer 0.");
+                value = 0;
+            }
+            _layer = value;
+        }
+    }
 
     /// <summary>The tag of the area's object ("Enemy", "Girl", "None" ...).</summary>
     public string Tag
@@ -36,6 +69,12 @@ public abstract class Collider2D : Component
     internal Aabb WorldBounds;
     internal GameObject? BodyObject;
 
+    // Book-keeping of the world's step: the step this area last took part in, its place in creation
+    // order among that step's areas, and whether it already sits in the world's sweep order.
+    internal long LiveStep = -1;
+    internal int Rank;
+    internal bool InSweep;
+
     public sealed override void Awake() => Runtime.Physics.Register(this);
     public sealed override void OnDestroy() => Runtime.Physics.Unregister(this);
 
@@ -45,11 +84,14 @@ public abstract class Collider2D : Component
     /// <summary>True when this area takes part in overlap tests at all.</summary>
     public bool Participates => IsActiveAndEnabled && IsRegistered;
 
-    /// <summary>Recomputes the world shape from the current transform.</summary>
+    /// <summary>Brings the world shape up to date with the current transform (a no-op when nothing changed).</summary>
     public void RefreshWorldShape()
     {
         var w = Transform.WorldMatrix;
         var m = new Matrix3x2(w.M11, w.M12, w.M21, w.M22, w.M41, w.M42);
+        if (!_shapeDirty && m == _shapeMatrix) return;
+        _shapeDirty = false;
+        _shapeMatrix = m;
         _pieceCount = 0;
         float det = m.M11 * m.M22 - m.M12 * m.M21;
         if (MathF.Abs(det) > 1e-12f) BuildWorldShape(m);
@@ -79,6 +121,9 @@ public abstract class Collider2D : Component
         return PiecesOverlap(other);
     }
 
+    /// <summary>The world shape's only piece, or null when it has none or several.</summary>
+    internal ConvexPiece? SinglePiece => _pieceCount == 1 ? _pieces[0] : null;
+
     /// <summary>The exact test alone, for callers that have already checked area and bounds.</summary>
     internal bool PiecesOverlap(Collider2D other)
     {
@@ -89,14 +134,19 @@ public abstract class Collider2D : Component
         return false;
     }
 
+    /// <summary>Makes the next refresh rebuild the world shape; shape setters call it.</summary>
+    private protected void MarkShapeDirty() => _shapeDirty = true;
+
     /// <summary>Fills the world pieces of this shape through <see cref="NextPiece"/>.</summary>
     private protected abstract void BuildWorldShape(in Matrix3x2 world);
 
     /// <summary>A reusable piece buffer for the shape being built.</summary>
     private protected ConvexPiece NextPiece(int capacity)
     {
-        if (_pieceCount == _pieces.Count) _pieces.Add(new ConvexPiece(capacity));
-        return _pieces[_pieceCount++];
+        if (_pieceCount == _pieces.Length) Array.Resize(ref _pieces, Math.Max(1, _pieces.Length * 2));
+        var piece = _pieces[_pieceCount] ??= new ConvexPiece(capacity);
+        _pieceCount++;
+        return piece;
     }
 
     /// <summary>Drops the piece just taken (it turned out to have no area).</summary>

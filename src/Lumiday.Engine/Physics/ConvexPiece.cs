@@ -17,6 +17,8 @@ internal sealed class ConvexPiece
     public float[] AxisMax;
     public int AxisCount;
     public bool IsCircle;
+    /// <summary>A rectangle lined up with the world axes: its bounds are its exact shape.</summary>
+    public bool IsAlignedBox;
     public Vector2 Center;
     public float Radius;
     public Aabb Bounds;
@@ -33,6 +35,7 @@ internal sealed class ConvexPiece
     public void SetCircle(Vector2 center, float radius)
     {
         IsCircle = true;
+        IsAlignedBox = false;
         Count = 0;
         AxisCount = 0;
         Center = center;
@@ -43,6 +46,7 @@ internal sealed class ConvexPiece
     public void BeginPolygon(int count)
     {
         IsCircle = false;
+        IsAlignedBox = false;
         if (Points.Length < count)
         {
             Points = new Vector2[count];

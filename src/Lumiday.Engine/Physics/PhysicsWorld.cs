@@ -1,33 +1,126 @@
+using System.Runtime.InteropServices;
 using Lumiday.Engine.Core;
+using Lumiday.Engine.Diagnostics;
 
 namespace Lumiday.Engine.Physics;
 
 /// <summary>
 /// Trigger overlap tests between registered hit areas, one pass per fixed step. Each step every
 /// overlapping pair gets a stay report on both sides, and every pair that overlapped in the step
-/// before but no longer does (moved apart, removed, deactivated, disabled, scaled to zero) gets an
-/// exit report on each side that is still there to hear it. Reports go out in creation order of
-/// the hit areas. Both steps' pair lists come out sorted by creation order, so ended pairs are
-/// found by walking the two lists side by side, with no hashing; the lists are reused, so a step
-/// allocates nothing once they have grown.
+/// before but no longer does (moved apart, removed, deactivated, disabled, scaled to zero, moved to
+/// a layer it does not meet) gets an exit report on each side that is still there to hear it.
+/// Reports go out in creation order of the hit areas.
+/// <para>
+/// Each area has a layer, and a layer matrix says which layers meet (by default all do); pairs
+/// that do not meet are never tested. Candidates come from a sweep along x over the areas' world
+/// bounds: the areas stay sorted by their left edge from step to step, so the insertion sort that
+/// keeps them in order costs next to nothing when things move a little. Each layer is swept on its
+/// own and against the layers it meets, so a crowd on a layer that does not meet itself costs only
+/// its pairs with the others. The pairs found are put in creation order by two counting passes;
+/// both steps' pair lists are then sorted, so ended pairs are found by walking them side by side.
+/// All buffers are reused, so a step allocates nothing once they have grown.
+/// </para>
 /// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>Number of collision layers; a layer is 0 to LayerCount - 1.</summary>
+    public const int LayerCount = 32;
+
     private const int InitialPairCapacity = 1024;
+    private const int InitialAreaCapacity = 64;
 
     private readonly List<Collider2D> _colliders = new();
-    private List<OverlapPair> _current = new(InitialPairCapacity);
-    private List<OverlapPair> _previous = new(InitialPairCapacity);
-    private readonly List<Collider2D> _live = new();
+
+    // Areas taking part in this step and in the last, in creation order, with their creation orders.
+    private List<Collider2D> _live = new();
+    private List<Collider2D> _previousLive = new();
+    private long[] _liveOrder = new long[InitialAreaCapacity];
+    private long[] _previousLiveOrder = new long[InitialAreaCapacity];
+
+    // Bit b of _meets[a] is set when layers a and b meet (kept symmetric).
+    private readonly uint[] _meets = new uint[LayerCount];
+
+    // Areas of the last step sorted by left edge, and the same split by layer (order kept).
+    private SweepEntry[] _sweep = new SweepEntry[InitialAreaCapacity];
+    private int _sweepCount;
+    private SweepEntry[] _grouped = new SweepEntry[InitialAreaCapacity];
+    private readonly int[] _layerStart = new int[LayerCount + 1];
+    private readonly int[] _layerFill = new int[LayerCount];
+
+    // Pairs as ranks into the live lists (first < second): as found, half sorted, then this step's
+    // and the last step's in report order.
+    private int[] _foundFirst = new int[InitialPairCapacity];
+    private int[] _foundSecond = new int[InitialPairCapacity];
+    private int _foundCount;
+    private int[] _previousFoundFirst = new int[InitialPairCapacity];
+    private int[] _previousFoundSecond = new int[InitialPairCapacity];
+    private int _previousFoundCount;
+    private int[] _sortFirst = new int[InitialPairCapacity];
+    private int[] _sortSecond = new int[InitialPairCapacity];
+    private int[] _currentFirst = new int[InitialPairCapacity];
+    private int[] _currentSecond = new int[InitialPairCapacity];
+    private int _currentCount;
+    private int[] _previousFirst = new int[InitialPairCapacity];
+    private int[] _previousSecond = new int[InitialPairCapacity];
+    private int _previousCount;
+    private int[] _rankCounts = new int[InitialAreaCapacity + 1];
+
+    // The last step's pairs as objects, built only when someone asks.
+    private readonly List<OverlapPair> _overlaps = new();
+    private long _overlapsStep = -1;
+
+    public PhysicsWorld()
+    {
+        Array.Fill(_meets, uint.MaxValue);
+    }
 
     /// <summary>Registered hit areas in creation order.</summary>
     public IReadOnlyList<Collider2D> Colliders => _colliders;
 
-    /// <summary>Pairs found overlapping in the last step, in report order.</summary>
-    public IReadOnlyList<OverlapPair> Overlaps => _previous;
+    /// <summary>Pairs found overlapping in the last step, in report order (built on first use after a step).</summary>
+    public IReadOnlyList<OverlapPair> Overlaps
+    {
+        get
+        {
+            if (_overlapsStep == StepCount) return _overlaps;
+            _overlapsStep = StepCount;
+            _overlaps.Clear();
+            for (int k = 0; k < _previousCount; k++)
+                _overlaps.Add(new OverlapPair(_previousLive[_previousFirst[k]], _previousLive[_previousSecond[k]]));
+            return _overlaps;
+        }
+    }
 
     /// <summary>Number of physics steps run so far.</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>
+    /// Lets areas on layers <paramref name="a"/> and <paramref name="b"/> meet or not (both ways).
+    /// Pairs that overlap when their layers stop meeting get their exit reports in the next step.
+    /// </summary>
+    public void SetLayersMeet(int a, int b, bool meet)
+    {
+        if (!IsLayer(a) || !IsLayer(b))
+        {
+            Log.Error($"PhysicsWorld: layers {a} and {b} must both be 0..{LayerCount - 1}; the layer matrix is unchanged.");
+            return;
+        }
+        if (meet)
+        {
+            _meets[a] |= 1u << b;
+            _meets[b] |= 1u << a;
+        }
+        else
+        {
+            _meets[a] &= ~(1u << b);
+            _meets[b] &= ~(1u << a);
+        }
+    }
+
+    /// <summary>True when areas on the two layers are tested against each other.</summary>
+    public bool LayersMeet(int a, int b) => IsLayer(a) && IsLayer(b) && (_meets[a] & (1u << b)) != 0;
+
+    private static bool IsLayer(int layer) => (uint)layer < LayerCount;
 
     internal void Register(Collider2D collider)
     {
@@ -51,11 +144,12 @@ public sealed class PhysicsWorld
     {
         if (a == b) return false;
         if (a.CreationOrder > b.CreationOrder) (a, b) = (b, a);
-        int lo = 0, hi = _previous.Count - 1;
+        long first = a.CreationOrder, second = b.CreationOrder;
+        int lo = 0, hi = _previousCount - 1;
         while (lo <= hi)
         {
             int mid = (lo + hi) >> 1;
-            int c = ComparePair(_previous[mid], a.CreationOrder, b.CreationOrder);
+            int c = ComparePair(_previousLiveOrder[_previousFirst[mid]], _previousLiveOrder[_previousSecond[mid]], first, second);
             if (c == 0) return true;
             if (c < 0) lo = mid + 1;
             else hi = mid - 1;
@@ -68,11 +162,19 @@ public sealed class PhysicsWorld
     {
         StepCount++;
         RefreshShapes();
+        UpdateSweepOrder();
         FindOverlaps();
+        SortPairs();
         ReportStays();
         ReportExits();
-        (_previous, _current) = (_current, _previous);
-        _current.Clear();
+        (_previousLive, _live) = (_live, _previousLive);
+        (_previousLiveOrder, _liveOrder) = (_liveOrder, _previousLiveOrder);
+        (_previousFirst, _currentFirst) = (_currentFirst, _previousFirst);
+        (_previousSecond, _currentSecond) = (_currentSecond, _previousSecond);
+        _previousCount = _currentCount;
+        (_previousFoundFirst, _foundFirst) = (_foundFirst, _previousFoundFirst);
+        (_previousFoundSecond, _foundSecond) = (_foundSecond, _previousFoundSecond);
+        _previousFoundCount = _foundCount;
     }
 
     /// <summary>Brings every taking-part area's world shape up to date and lists those with area.</summary>
@@ -86,61 +188,282 @@ public sealed class PhysicsWorld
             c.RefreshWorldShape();
             if (!c.HasArea) continue;
             c.BodyObject = FindBody(c.GameObject);
+            c.Rank = _live.Count;
+            c.LiveStep = StepCount;
             _live.Add(c);
+        }
+        if (_liveOrder.Length < _live.Count) _liveOrder = new long[Math.Max(_live.Count, _liveOrder.Length * 2)];
+        for (int i = 0; i < _live.Count; i++) _liveOrder[i] = _live[i].CreationOrder;
+    }
+
+    /// <summary>Keeps last step's x order of the areas still taking part, adds the new ones, re-sorts.</summary>
+    private void UpdateSweepOrder()
+    {
+        int kept = 0;
+        for (int i = 0; i < _sweepCount; i++)
+        {
+            var c = _sweep[i].Collider;
+            if (c.LiveStep == StepCount) _sweep[kept++].Load(c);
+            else c.InSweep = false;
+        }
+        Array.Clear(_sweep, kept, _sweepCount - kept); // let go of areas that are gone
+        if (_sweep.Length < _live.Count)
+        {
+            int size = Math.Max(_live.Count, _sweep.Length * 2);
+            Array.Resize(ref _sweep, size);
+            _grouped = new SweepEntry[size];
+        }
+        for (int i = 0; i < _live.Count; i++)
+        {
+            var c = _live[i];
+            if (c.InSweep) continue;
+            c.InSweep = true;
+            _sweep[kept++].Load(c);
+        }
+        _sweepCount = kept;
+        InsertionSortByLeftEdge(_sweep, kept);
+    }
+
+    private static void InsertionSortByLeftEdge(SweepEntry[] entries, int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            if (entries[i - 1].MinX <= entries[i].MinX) continue;
+            var entry = entries[i];
+            int j = i;
+            while (j > 0 && entries[j - 1].MinX > entry.MinX)
+            {
+                entries[j] = entries[j - 1];
+                j--;
+            }
+            entries[j] = entry;
         }
     }
 
+    /// <summary>Sweeps each layer on its own and against every later layer it meets.</summary>
     private void FindOverlaps()
     {
-        int n = _live.Count;
-        for (int i = 0; i < n; i++)
+        _foundCount = 0;
+        uint present = GroupByLayer();
+        for (int a = 0; a < LayerCount; a++)
         {
-            var a = _live[i];
-            var bounds = a.WorldBounds;
-            var body = a.BodyObject;
-            for (int j = i + 1; j < n; j++)
+            if ((present & (1u << a)) == 0) continue;
+            uint meets = _meets[a];
+            int aStart = _layerStart[a], aEnd = _layerStart[a + 1];
+            if ((meets & (1u << a)) != 0) SweepWithin(aStart, aEnd);
+            for (int b = a + 1; b < LayerCount; b++)
             {
-                var b = _live[j];
-                if (!bounds.Intersects(b.WorldBounds)) continue;
-                // Areas that belong to one body never report each other.
-                if (body is not null && body == b.BodyObject) continue;
-                if (a.PiecesOverlap(b)) _current.Add(new OverlapPair(a, b));
+                uint bit = 1u << b;
+                if ((present & bit) != 0 && (meets & bit) != 0) SweepBetween(aStart, aEnd, _layerStart[b], _layerStart[b + 1]);
             }
         }
     }
 
+    /// <summary>Copies the sweep order into <see cref="_grouped"/> one layer after another; returns the layers present.</summary>
+    private uint GroupByLayer()
+    {
+        Array.Clear(_layerFill);
+        uint present = 0;
+        for (int i = 0; i < _sweepCount; i++)
+        {
+            int layer = _sweep[i].Layer;
+            _layerFill[layer]++;
+            present |= 1u << layer;
+        }
+        int at = 0;
+        for (int l = 0; l < LayerCount; l++)
+        {
+            _layerStart[l] = at;
+            at += _layerFill[l];
+            _layerFill[l] = _layerStart[l];
+        }
+        _layerStart[LayerCount] = at;
+        for (int i = 0; i < _sweepCount; i++) _grouped[_layerFill[_sweep[i].Layer]++] = _sweep[i];
+        return present;
+    }
+
+    /// <summary>Every pair inside one x-sorted run whose x spans overlap.</summary>
+    private void SweepWithin(int start, int end)
+    {
+        var g = _grouped;
+        for (int i = start; i < end; i++)
+        {
+            ref var a = ref g[i];
+            for (int j = i + 1; j < end; j++)
+            {
+                ref var b = ref g[j];
+                if (b.MinX >= a.MaxX) break;
+                TryPair(ref a, ref b);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every pair with one side in each of two x-sorted runs whose x spans overlap: the runs are
+    /// merged by left edge, and each area is checked against the other run's areas that start
+    /// under it, so each pair is met once, by whichever side starts first.
+    /// </summary>
+    private void SweepBetween(int aStart, int aEnd, int bStart, int bEnd)
+    {
+        var g = _grouped;
+        int i = aStart, j = bStart;
+        while (i < aEnd && j < bEnd)
+        {
+            if (g[i].MinX <= g[j].MinX)
+            {
+                ref var a = ref g[i++];
+                for (int k = j; k < bEnd && g[k].MinX < a.MaxX; k++) TryPair(ref a, ref g[k]);
+            }
+            else
+            {
+                ref var b = ref g[j++];
+                for (int k = i; k < aEnd && g[k].MinX < b.MaxX; k++) TryPair(ref b, ref g[k]);
+            }
+        }
+    }
+
+    private void TryPair(ref SweepEntry a, ref SweepEntry b)
+    {
+        if (!(a.MinX < b.MaxX && b.MinX < a.MaxX && a.MinY < b.MaxY && b.MinY < a.MaxY)) return;
+        // Areas that belong to one body never report each other.
+        if (a.Body is not null && a.Body == b.Body) return;
+        // Most areas are one piece, whose bounds are the area's bounds and were just tested.
+        var pa = a.Piece;
+        var pb = b.Piece;
+        bool hit = pa is not null && pb is not null
+            ? SeparatingAxis.OverlapInsideBounds(pa, pb)
+            : a.Collider.PiecesOverlap(b.Collider);
+        if (!hit) return;
+        int first = a.Rank, second = b.Rank;
+        if (first > second) (first, second) = (second, first);
+        if (_foundCount == _foundFirst.Length)
+        {
+            Array.Resize(ref _foundFirst, _foundCount * 2);
+            Array.Resize(ref _foundSecond, _foundCount * 2);
+        }
+        _foundFirst[_foundCount] = first;
+        _foundSecond[_foundCount] = second;
+        _foundCount++;
+    }
+
+    /// <summary>Puts this step's pairs in creation order: a counting sort by the second area, then a stable one by the first.</summary>
+    private void SortPairs()
+    {
+        int n = _live.Count, count = _foundCount;
+        if (SameFindAsLastStep())
+        {
+            // Nothing crossed in the sweep and the same pairs came out in the same order: last step's order holds.
+            EnsureCurrentCapacity(count);
+            Array.Copy(_previousFirst, _currentFirst, count);
+            Array.Copy(_previousSecond, _currentSecond, count);
+            _currentCount = count;
+            return;
+        }
+        if (_rankCounts.Length < n + 1) _rankCounts = new int[Math.Max(n + 1, _rankCounts.Length * 2)];
+        int size = _foundFirst.Length;
+        if (_sortFirst.Length < count)
+        {
+            _sortFirst = new int[size];
+            _sortSecond = new int[size];
+        }
+        EnsureCurrentCapacity(count);
+        var starts = _rankCounts;
+        CountStarts(_foundSecond, count, n);
+        for (int k = 0; k < count; k++)
+        {
+            int at = starts[_foundSecond[k]]++;
+            _sortFirst[at] = _foundFirst[k];
+            _sortSecond[at] = _foundSecond[k];
+        }
+        CountStarts(_sortFirst, count, n);
+        for (int k = 0; k < count; k++)
+        {
+            int at = starts[_sortFirst[k]]++;
+            _currentFirst[at] = _sortFirst[k];
+            _currentSecond[at] = _sortSecond[k];
+        }
+        _currentCount = count;
+    }
+
+    private void EnsureCurrentCapacity(int count)
+    {
+        if (_currentFirst.Length >= count) return;
+        _currentFirst = new int[_foundFirst.Length];
+        _currentSecond = new int[_foundFirst.Length];
+    }
+
+    /// <summary>True when the same areas took part as in the last step and the sweep found the same pairs in the same order.</summary>
+    private bool SameFindAsLastStep()
+    {
+        int n = _live.Count, count = _foundCount;
+        return count == _previousFoundCount && count == _previousCount && n == _previousLive.Count
+               && _liveOrder.AsSpan(0, n).SequenceEqual(_previousLiveOrder.AsSpan(0, n))
+               && _foundFirst.AsSpan(0, count).SequenceEqual(_previousFoundFirst.AsSpan(0, count))
+               && _foundSecond.AsSpan(0, count).SequenceEqual(_previousFoundSecond.AsSpan(0, count));
+    }
+
+    /// <summary>Turns <see cref="_rankCounts"/> into the start of each rank's run for a counting sort on <paramref name="key"/>.</summary>
+    private void CountStarts(int[] key, int count, int ranks)
+    {
+        var starts = _rankCounts;
+        Array.Clear(starts, 0, ranks + 1);
+        for (int k = 0; k < count; k++) starts[key[k] + 1]++;
+        for (int r = 1; r <= ranks; r++) starts[r] += starts[r - 1];
+    }
+
     private void ReportStays()
     {
-        for (int i = 0; i < _current.Count; i++)
+        var live = CollectionsMarshal.AsSpan(_live);
+        var firsts = _currentFirst.AsSpan(0, _currentCount);
+        var seconds = _currentSecond.AsSpan(0, _currentCount);
+        for (int k = 0; k < firsts.Length; k++)
         {
-            var pair = _current[i];
+            var first = live[firsts[k]];
+            var second = live[seconds[k]];
             // A handler earlier in this pass may have removed or switched off either side.
-            if (!pair.First.Participates || !pair.Second.Participates) continue;
-            SendStay(pair.First, pair.Second);
-            if (!pair.Second.Participates) continue;
-            SendStay(pair.Second, pair.First);
+            if (!first.Participates || !second.Participates) continue;
+            SendStay(first, second);
+            if (!second.Participates) continue;
+            SendStay(second, first);
         }
     }
 
     /// <summary>Walks last step's pairs beside this step's (both sorted) and reports the ones gone.</summary>
     private void ReportExits()
     {
+        if (NothingEnded()) return;
+        var previousLive = CollectionsMarshal.AsSpan(_previousLive);
+        var previousOrder = _previousLiveOrder;
+        var order = _liveOrder;
         int j = 0;
-        for (int i = 0; i < _previous.Count; i++)
+        for (int i = 0; i < _previousCount; i++)
         {
-            var pair = _previous[i];
-            long first = pair.First.CreationOrder, second = pair.Second.CreationOrder;
-            while (j < _current.Count && ComparePair(_current[j], first, second) < 0) j++;
-            if (j < _current.Count && ComparePair(_current[j], first, second) == 0) continue;
-            SendExit(pair.First, pair.Second);
-            SendExit(pair.Second, pair.First);
+            long first = previousOrder[_previousFirst[i]], second = previousOrder[_previousSecond[i]];
+            int c = 1;
+            while (j < _currentCount && (c = ComparePair(order[_currentFirst[j]], order[_currentSecond[j]], first, second)) < 0) j++;
+            if (j < _currentCount && c == 0) continue;
+            var a = previousLive[_previousFirst[i]];
+            var b = previousLive[_previousSecond[i]];
+            SendExit(a, b);
+            SendExit(b, a);
         }
     }
 
-    private static int ComparePair(in OverlapPair pair, long first, long second)
+    /// <summary>The usual step: the same areas take part and the same pairs overlap as in the last one.</summary>
+    private bool NothingEnded()
     {
-        int c = pair.First.CreationOrder.CompareTo(first);
-        return c != 0 ? c : pair.Second.CreationOrder.CompareTo(second);
+        if (_previousCount == 0) return true;
+        if (_previousCount != _currentCount || _previousLive.Count != _live.Count) return false;
+        int n = _live.Count, count = _currentCount;
+        return _liveOrder.AsSpan(0, n).SequenceEqual(_previousLiveOrder.AsSpan(0, n))
+               && _currentFirst.AsSpan(0, count).SequenceEqual(_previousFirst.AsSpan(0, count))
+               && _currentSecond.AsSpan(0, count).SequenceEqual(_previousSecond.AsSpan(0, count));
+    }
+
+    private static int ComparePair(long first, long second, long otherFirst, long otherSecond)
+    {
+        int c = first.CompareTo(otherFirst);
+        return c != 0 ? c : second.CompareTo(otherSecond);
     }
 
     private static void SendStay(Collider2D self, Collider2D other)
@@ -156,8 +479,10 @@ public sealed class PhysicsWorld
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
+            // The object itself may be switched off or removed by a handler before this one.
+            if (!go.ActiveInHierarchy || go.IsDestroyed) return;
             var c = comps[i];
-            if (c.IsActiveAndEnabled) c.OnTriggerStay(other);
+            if (c.Enabled && !c.IsDestroyed) c.OnTriggerStay(other);
         }
     }
 

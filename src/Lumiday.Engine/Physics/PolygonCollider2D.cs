@@ -19,11 +19,12 @@ public sealed class PolygonCollider2D : Collider2D
         get => _paths.Count > 0 ? _paths[0] : Array.Empty<Vector2>();
         set
         {
-            _paths.Clear();
+            ClearPaths();
             SetPath(0, value);
         }
     }
 
+    /// <summary>Outline <paramref name="index"/>; change it through <see cref="SetPath"/>, not in place.</summary>
     public Vector2[] GetPath(int index) => _paths[index];
 
     /// <summary>Sets outline <paramref name="index"/>; an index equal to the count appends one.</summary>
@@ -37,9 +38,14 @@ public sealed class PolygonCollider2D : Collider2D
         var path = MakeConvex(points);
         if (index == _paths.Count) _paths.Add(path);
         else _paths[index] = path;
+        MarkShapeDirty();
     }
 
-    public void ClearPaths() => _paths.Clear();
+    public void ClearPaths()
+    {
+        _paths.Clear();
+        MarkShapeDirty();
+    }
 
     private protected override void BuildWorldShape(in Matrix3x2 world)
     {

@@ -8,13 +8,31 @@ namespace Lumiday.Engine.Physics;
 /// </summary>
 internal static class SeparatingAxis
 {
-    public static bool Overlap(ConvexPiece a, ConvexPiece b)
+    public static bool Overlap(ConvexPiece a, ConvexPiece b) =>
+        a.Bounds.Intersects(b.Bounds) && OverlapInsideBounds(a, b);
+
+    /// <summary>The exact test for pieces whose bounds are already known to intersect.</summary>
+    public static bool OverlapInsideBounds(ConvexPiece a, ConvexPiece b)
     {
-        if (!a.Bounds.Intersects(b.Bounds)) return false;
-        if (a.IsCircle && b.IsCircle) return CircleCircle(a, b);
-        if (a.IsCircle) return CirclePolygon(a, b);
-        if (b.IsCircle) return CirclePolygon(b, a);
+        if (a.IsCircle)
+        {
+            if (b.IsCircle) return CircleCircle(a, b);
+            return b.IsAlignedBox ? CircleAlignedBox(a, b.Bounds) : CirclePolygon(a, b);
+        }
+        if (b.IsCircle) return a.IsAlignedBox ? CircleAlignedBox(b, a.Bounds) : CirclePolygon(b, a);
+        // Two lined-up boxes whose bounds meet share area; one lined-up box has only the world axes to offer.
+        if (a.IsAlignedBox) return b.IsAlignedBox || !HasSeparatingAxis(b, a);
+        if (b.IsAlignedBox) return !HasSeparatingAxis(a, b);
         return !HasSeparatingAxis(a, b) && !HasSeparatingAxis(b, a);
+    }
+
+    /// <summary>Circle against a lined-up box: the box's nearest point to the centre lies inside the circle.</summary>
+    private static bool CircleAlignedBox(ConvexPiece circle, in Aabb box)
+    {
+        var c = circle.Center;
+        var nearest = Vector2.Clamp(c, box.Min, box.Max);
+        float r = circle.Radius;
+        return Vector2.DistanceSquared(c, nearest) < r * r;
     }
 
     private static bool CircleCircle(ConvexPiece a, ConvexPiece b)

@@ -138,4 +138,33 @@ public class OverlapShapeTests
         Assert.True(log.Contains(LogLevel.Warning, "not convex"));
         Assert.True(f.Overlap(arrow, f.Circle("dent", 0, -0.5f, 0.1f)));
     }
+
+    [Theory]
+    [InlineData("size")]
+    [InlineData("radius")]
+    [InlineData("offset")]
+    [InlineData("path")]
+    public void Changing_a_shape_that_does_not_move_is_seen_by_the_next_step(string what)
+    {
+        var f = new PhysicsFixture();
+        var probe = f.Circle("probe", 2, 0, 0.2f);
+        var go = f.Make("area", 0, 0);
+        Collider2D area = what switch
+        {
+            "size" => go.AddComponent(new BoxCollider2D()),
+            "radius" => go.AddComponent(new CircleCollider2D()),
+            "offset" => go.AddComponent(new BoxCollider2D()),
+            _ => go.AddComponent(new PolygonCollider2D { Points = Triangle }),
+        };
+        Assert.Empty(f.Step());
+
+        switch (area)
+        {
+            case BoxCollider2D box when what == "size": box.Size = new Vector2(4, 1); break;
+            case CircleCollider2D circle: circle.Radius = 2; break;
+            case PolygonCollider2D poly: poly.SetPath(0, new Vector2[] { new(0, 0), new(2.5f, -0.5f), new(2.5f, 0.5f) }); break;
+            default: area.Offset = new Vector2(1.8f, 0); break;
+        }
+        Assert.Equal(new[] { "probe stay area", "area stay probe" }, f.Step());
+    }
 }

@@ -1,0 +1,35 @@
+namespace Lumiday.Engine.Physics;
+
+/// <summary>
+/// One hit area as the sweep sees it: its bounds, layer, body and place in creation order copied
+/// side by side, so walking the sweep reads one array instead of chasing every area object.
+/// </summary>
+internal struct SweepEntry
+{
+    public float MinX;
+    public float MaxX;
+    public float MinY;
+    public float MaxY;
+    public int Rank;
+    public int Layer;
+    public Collider2D Collider;
+    public object? Body;
+    /// <summary>The area's only piece, or null when it has several.</summary>
+    public ConvexPiece? Piece;
+
+    public void Load(Collider2D c)
+    {
+        var b = c.WorldBounds;
+        MinX = b.Min.X;
+        MaxX = b.Max.X;
+        MinY = b.Min.Y;
+        MaxY = b.Max.Y;
+        // A broken transform (NaN) must not upset the sort: such an area goes last and meets nothing.
+        if (!(MinX <= MaxX)) MinX = MaxX = float.PositiveInfinity;
+        Rank = c.Rank;
+        Layer = c.Layer;
+        Collider = c;
+        Body = c.BodyObject;
+        Piece = c.SinglePiece;
+    }
+}
