@@ -13,6 +13,8 @@ public sealed class ConfigController : Component
     public GameObject? ConfigLanguage;
     public Text? textHeader;
 
+    private bool mListWasOpen;
+
     public override void Start()
     {
         GameManager.load();
@@ -33,8 +35,31 @@ public sealed class ConfigController : Component
         dropDownLang.AddOptions(names);
         // Showing the stored choice is not a change of language.
         dropDownLang.SetValueWithoutNotify(selected);
+        // A language outside the list (English) is named as it is, not shown as the first option.
+        if (!isListed(current) && dropDownLang.CaptionText is not null) dropDownLang.CaptionText.Value = current.ToString();
         dropDownLang.OnValueChanged.AddListener(OnValueChanged);
     }
+
+    public override void Update()
+    {
+        if (dropDownLang is null) return;
+        bool open = dropDownLang.IsOpen;
+        if (open && !mListWasOpen && !isListed(LangUtils.getCurrentLang())) hookShownOption();
+        mListWasOpen = open;
+    }
+
+    /// <summary>
+    /// While the language is none of the list's, the option the list marks as chosen is not the
+    /// language in use, and picking it would change nothing; so that row applies its language too.
+    /// </summary>
+    private void hookShownOption()
+    {
+        int index = dropDownLang!.Value;
+        var row = dropDownLang.ListObject?.Find("Item " + index)?.GetComponent<Button>();
+        row?.OnClick.AddListener(() => OnValueChanged(index));
+    }
+
+    private static bool isListed(LangUtils.LANGUAGE lang) => Array.IndexOf(GameDefine.LANG_LIST, lang) >= 0;
 
     public void OnValueChanged(int index)
     {
@@ -46,6 +71,7 @@ public sealed class ConfigController : Component
         var lang = GameDefine.LANG_LIST[index];
         PrefUtils.saveLang(lang);
         LangUtils.Init(lang);
+        dropDownLang?.RefreshShownValue();
         // The new language applies to texts set from now on, this screen's own header included.
         applyLabels();
     }

@@ -29,10 +29,10 @@ public sealed class PlaceholderSceneBuilder : ISceneBuilder
         scene.Controller = c;
 
         var panel = SceneUi.panel(canvas, "Panel", new Vector2(700f, 300f), new Vector2(0f, 10f));
-        var lace = SceneUi.node(panel, "Lace", new Vector2(96f, 96f), new Vector2(0f, -14f), SceneUi.Top);
+        var lace = SceneUi.node(panel, "Lace", new Vector2(96f, 96f), new Vector2(0f, 80f));
         SceneUi.picture(lace, "Lace/lace_normal", new Vector2(256f, 256f)).RaycastTarget = false;
         lace.AddComponent<Spinner>().speed = -30f;
-        c.textMsg = SceneUi.text(panel, "TextMsg", new Vector2(640f, 100f), new Vector2(0f, 0f), 26);
+        c.textMsg = SceneUi.text(panel, "TextMsg", new Vector2(640f, 100f), new Vector2(0f, -10f), 26);
         c.textMsg.LineSpacing = 1.25f;
         c.btnBack = SceneUi.button(panel, "BtnBack", new Vector2(220f, 60f), new Vector2(0f, 26f), c.goBack, 26, SceneUi.Bottom);
     }

@@ -33,7 +33,9 @@ public sealed class ShopSceneBuilder : ISceneBuilder
         pellObject.AddComponent<Button>().OnClick.AddListener(c.pressPell);
 
         var bubble = SceneUi.panel(canvas, "Bubble", new Vector2(560f, 200f), new Vector2(100f, 70f));
-        var tail = SceneUi.node(bubble, "Tail", new Vector2(30f, 34f), new Vector2(-12f, 0f), new Vector2(0f, 0.5f));
+        var tail = SceneUi.node(bubble, "Tail", new Vector2(26f, 34f), new Vector2(-9f, 0f), new Vector2(0f, 0.5f));
+        // Turned about its own centre to point at Pell.
+        tail.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
         tail.Transform.LocalRotationZ = 180f;
         SceneUi.rect(tail, new Color4(0.13f, 0.18f, 0.4f, 1f));
         tail.AddComponent<PlayMark>();
@@ -57,9 +59,9 @@ public sealed class ShopSceneBuilder : ISceneBuilder
     private static void about(GameObject canvas, string name, string icon, Vector2 position, out Text text)
     {
         var box = SceneUi.panel(canvas, name, new Vector2(530f, 130f), position);
-        var glyph = SceneUi.node(box, "Icon", new Vector2(56f, 56f), new Vector2(46f, 0f), new Vector2(0f, 0.5f));
+        var glyph = SceneUi.node(box, "Icon", new Vector2(56f, 56f), new Vector2(26f, 0f), new Vector2(0f, 0.5f));
         SceneUi.picture(glyph, icon, new Vector2(48f, 48f)).RaycastTarget = false;
-        text = SceneUi.text(box, "Text", new Vector2(420f, 110f), new Vector2(-20f, 0f), 21, TextAlignment.MiddleLeft, new Vector2(1f, 0.5f));
+        text = SceneUi.text(box, "Text", new Vector2(410f, 110f), new Vector2(-16f, 0f), 21, TextAlignment.MiddleLeft, new Vector2(1f, 0.5f));
         text.LineSpacing = 1.15f;
     }
 }

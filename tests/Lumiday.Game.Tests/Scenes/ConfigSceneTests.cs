@@ -39,6 +39,25 @@ public class ConfigSceneTests
     }
 
     [Fact]
+    public void A_player_in_english_sees_it_named_and_can_still_pick_the_first_language()
+    {
+        using var host = new SceneHost();
+        PrefUtils.saveChapterClearRank("Chapter01", 1);
+        PrefUtils.saveLang(LangUtils.LANGUAGE.ENGLISH);
+        var c = host.Open<ConfigController>(SceneNames.CONFIG);
+        Assert.Equal("ENGLISH", c.dropDownLang!.CaptionText!.Value);
+        Assert.Equal("Settings", c.textHeader!.Value);
+
+        c.dropDownLang.Show();
+        host.Host.Step();
+        c.dropDownLang.ListObject!.Find("Item 0")!.GetComponent<Lumiday.Engine.UI.Button>()!.Click();
+
+        Assert.Equal(LangUtils.LANGUAGE.JAPANESE, LangUtils.getCurrentLang());
+        Assert.Equal("JAPANESE", c.dropDownLang.CaptionText.Value);
+        Assert.Equal("設定", c.textHeader.Value);
+    }
+
+    [Fact]
     public void Back_leads_to_the_chapter_select()
     {
         using var host = new SceneHost();
