@@ -33,6 +33,10 @@ public sealed class Girl : Component
     public HpBar? hpSlider;
     public ParticleEffect? damageParticle;
 
+    /// <summary>Pictures of the uncovered girl standing and held (arms up) by an enemy.</summary>
+    public string normalPicture = "Actors/Girl/nokasa";
+    public string boundPicture = "Actors/Girl/bound";
+
     // ----- state
     private int hp;
     private CountTimer ctRecovery = new(3f);
@@ -276,6 +280,7 @@ public sealed class Girl : Component
         ctBind.reset();
         girlState = GirlState.Bind;
         bindCount++;
+        setNormalPicture(boundPicture);
         enemyBind.actionGirlBind();
         enemyBind.getSeqMove()?.AppendCallback(onBindDead!);
     }
@@ -300,6 +305,11 @@ public sealed class Girl : Component
         girlDead?.SetActive(true);
         hpSlider?.hide();
         Transform.Position = initPosition;
+    }
+
+    private void setNormalPicture(string picture)
+    {
+        if (girlNormal?.GetComponent<SpriteRenderer>() is { } sprite) sprite.Picture = picture;
     }
 
     public void deadActionDanger() => girlState = GirlState.Dead;
@@ -328,6 +338,7 @@ public sealed class Girl : Component
 
     public void switchNormal()
     {
+        setNormalPicture(normalPicture);
         girlNormal?.SetActive(true);
         girlKasa?.SetActive(false);
         girlDead?.SetActive(false);

@@ -18,7 +18,7 @@ public static class BattleTemplates
 {
     // Draw order of the field, back to front.
     public const int OrderSky = -100, OrderFar = -90, OrderGround = -80, OrderBeam = -20, OrderLace = -10,
-        OrderSun = 0, OrderFace = 1, OrderEnemy = 10, OrderBullet = 15, OrderGirl = 20, OrderDrop = 30, OrderHp = 40;
+        OrderBullet = -5, OrderSun = 0, OrderFace = 1, OrderEnemy = 10, OrderGirl = 20, OrderDrop = 30, OrderHp = 40;
 
     public static void register(Runtime runtime)
     {
@@ -55,6 +55,7 @@ public static class BattleTemplates
         sprite(child(root, "Body"), "Actors/Sun/sun_body", OrderSun);
         var face = child(root, "Face");
         sprite(face, "Actors/Sun/face_normal", OrderFace);
+        face.AddComponent<KeepUpright>().offset = new Vector3(0f, -0.55f, 0f);
         sun.spriteFace = face;
     }
 
