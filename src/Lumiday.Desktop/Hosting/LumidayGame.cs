@@ -103,6 +103,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         var design = PointerMapping.ToDesign(frame.WindowPosition, layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight,
             layout.DesignWidth, layout.DesignHeight);
         runtime.Pointer.SetRaw(frame.PointerDown, design);
+        if (frame.WheelNotches != 0) runtime.Ui.Wheel(design, frame.WheelNotches);
         runtime.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         _services!.AfterStep(runtime, layout, (float)gameTime.ElapsedGameTime.TotalSeconds);
         _stats.EndUpdate();
@@ -161,7 +162,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (_applyingSize) return;
+        // In fullscreen the back buffer is the display's size; a late resize report of the old window must not shrink it.
+        if (_applyingSize || _graphics.IsFullScreen) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
         _applyingSize = true;
@@ -169,7 +171,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
         _applyingSize = false;
-        if (!_graphics.IsFullScreen) _window = _window with { Width = bounds.Width, Height = bounds.Height };
+        _window = _window with { Width = bounds.Width, Height = bounds.Height };
         UpdateScreenSize();
     }
 

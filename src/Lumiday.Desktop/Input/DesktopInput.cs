@@ -13,6 +13,8 @@ public sealed class DesktopInput
 {
     private KeyboardState _previousKeys;
     private GamePadState _previousPad;
+    private int _previousWheel;
+    private bool _wheelKnown;
     private System.Numerics.Vector2 _lastPosition;
     private bool _touchAvailable = true;
 
@@ -37,13 +39,19 @@ public sealed class DesktopInput
         down |= keys.IsKeyDown(Keys.Space) || pad.IsButtonDown(Buttons.A);
 
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        // One notch of a mouse wheel is 120 units; the first reading only sets the origin.
+        int wheel = windowActive ? mouse.ScrollWheelValue : _previousWheel;
+        float notches = _wheelKnown ? (wheel - _previousWheel) / 120f : 0f;
+        _previousWheel = wheel;
+        _wheelKnown = true;
         var frame = new InputFrame(
             PointerDown: down,
             WindowPosition: _lastPosition,
             BackPressed: Went(keys, Keys.Escape) || (pad.IsButtonDown(Buttons.B) && !_previousPad.IsButtonDown(Buttons.B))
                          || (pad.IsButtonDown(Buttons.Back) && !_previousPad.IsButtonDown(Buttons.Back)),
             ToggleFullscreen: Went(keys, Keys.F11) || (alt && Went(keys, Keys.Enter)),
-            ScreenshotPressed: Went(keys, Keys.F12));
+            ScreenshotPressed: Went(keys, Keys.F12),
+            WheelNotches: notches);
         _previousKeys = keys;
         _previousPad = pad;
         return frame;

@@ -8,4 +8,5 @@ public readonly record struct InputFrame(
     Vector2 WindowPosition,
     bool BackPressed,
     bool ToggleFullscreen,
-    bool ScreenshotPressed);
+    bool ScreenshotPressed,
+    float WheelNotches);
