@@ -16,9 +16,11 @@ namespace Lumiday.Engine.Physics;
 /// bounds: the areas stay sorted by their left edge from step to step, so the insertion sort that
 /// keeps them in order costs next to nothing when things move a little. Each layer is swept on its
 /// own and against the layers it meets, so a crowd on a layer that does not meet itself costs only
-/// its pairs with the others. The pairs found are put in creation order by two counting passes;
-/// both steps' pair lists are then sorted, so ended pairs are found by walking them side by side.
-/// All buffers are reused, so a step allocates nothing once they have grown.
+/// its pairs with the others. The pairs found are put in creation order by two counting passes
+/// (skipped when the sweep found the same pairs in the same order as in the step before); both
+/// steps' pair lists are then sorted, so ended pairs are found by walking them side by side, and
+/// not at all when nothing changed. All buffers are reused, so a step allocates nothing once they
+/// have grown.
 /// </para>
 /// </summary>
 public sealed class PhysicsWorld
@@ -175,6 +177,7 @@ public sealed class PhysicsWorld
         (_previousFoundFirst, _foundFirst) = (_foundFirst, _previousFoundFirst);
         (_previousFoundSecond, _foundSecond) = (_foundSecond, _previousFoundSecond);
         _previousFoundCount = _foundCount;
+        _overlapsStep = -1; // a look during the step saw the step before
     }
 
     /// <summary>Brings every taking-part area's world shape up to date and lists those with area.</summary>

@@ -35,6 +35,12 @@ public class BroadPhaseTests
 
             Assert.Equal(expectedLines, f.Step());
             Assert.Equal(expectedPairs.Count, world.Overlaps.Count);
+            if (expectedPairs.Count > 0)
+            {
+                var (a, b) = expectedPairs[^1];
+                Assert.True(world.AreOverlapping(b, a));
+                Assert.Same(a, world.Overlaps[^1].First);
+            }
             before = expectedPairs;
         }
     }
