@@ -105,6 +105,10 @@ public sealed class BattleSimulator
             report.Girl.Binds = girl.bindCount;
             report.Girl.FinalState = girl.State.ToString();
         }
+        if (controller.gameObjectEnemyLayer is { IsDestroyed: false } layer)
+            for (int i = 0; i < layer.ChildCount; i++)
+                if (layer.GetChild(i).GetComponent<Lumiday.Game.Actors.Enemy>() is { } e)
+                    report.Remaining.Add(new SimEnemy(e.templateName, e.Transform.Position.X, e.Transform.Position.Y, e.State.ToString(), e.getHp()));
         report.WallSeconds = clock.Elapsed.TotalSeconds;
         report.FramesPerSecond = clock.Elapsed.TotalSeconds > 0 ? Math.Round(report.Frames / clock.Elapsed.TotalSeconds) : 0;
         return report;
@@ -126,7 +130,10 @@ public sealed class BattleSimulator
             case "release": return static _ => false;
             case "bot":
                 var bot = new BotPlayer(controller);
-                return _ => bot.IsDown();
+                return bot.IsDown;
+            case "novice":
+                var novice = BotPlayer.Novice(controller, _options.Seed);
+                return novice.IsDown;
             default:
                 var plan = PointerPlan.Parse(File.ReadAllText(_options.Input));
                 return plan.IsDown;

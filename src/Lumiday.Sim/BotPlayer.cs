@@ -7,24 +7,49 @@ namespace Lumiday.Sim;
 
 /// <summary>
 /// A simple player: it turns the light towards the enemy closest to the girl (among those the
-/// light can hurt) and, with nothing to aim at, keeps the beam off to one side of her.
+/// light can hurt) and, with nothing to aim at, keeps the beam off to one side of her. As a
+/// novice it looks again only every so often and aims a little off, like a first-time player.
 /// </summary>
 public sealed class BotPlayer
 {
     private readonly MainController _controller;
+    private readonly Random _hand;
+    private double _nextLook;
+    private bool _down;
+    private float _error;
 
-    public BotPlayer(MainController controller) => _controller = controller;
+    public BotPlayer(MainController controller, int seed = 0)
+    {
+        _controller = controller;
+        _hand = new Random(seed);
+    }
+
+    /// <summary>A first-time player: slow to react and not quite on target.</summary>
+    public static BotPlayer Novice(MainController controller, int seed) =>
+        new(controller, seed) { ReactionSeconds = 0.25, AimErrorDegrees = 12f };
 
     /// <summary>Angle the beam rests at when there is nothing to shoot (away from the girl).</summary>
     public float IdleAngle { get; set; } = 50f;
 
-    public bool IsDown()
+    /// <summary>Seconds between two looks at the field; the pointer stays as it was in between.</summary>
+    public double ReactionSeconds { get; init; }
+
+    /// <summary>Largest aiming error, drawn anew at every look.</summary>
+    public float AimErrorDegrees { get; init; }
+
+    public bool IsDown() => IsDown(_controller.Runtime.Time.Time);
+
+    public bool IsDown(double time)
     {
         var sun = _controller.sun;
         if (sun is null) return false;
-        float target = TargetAngle(sun) ?? IdleAngle;
+        if (ReactionSeconds > 0 && time < _nextLook) return _down;
+        _nextLook = time + ReactionSeconds;
+        if (AimErrorDegrees > 0) _error = (float)(_hand.NextDouble() * 2 - 1) * AimErrorDegrees;
+        float target = (TargetAngle(sun) ?? IdleAngle) + _error;
         float diff = Wrap(target - sun.Transform.LocalRotationZ);
-        return diff > 0f;
+        _down = diff > 0f;
+        return _down;
     }
 
     private float? TargetAngle(Sun sun)

@@ -17,6 +17,9 @@ public sealed class SimReport
     public List<SimSpawn> Spawns { get; } = new();
     public List<SimDeath> Deaths { get; } = new();
     public SimGirl Girl { get; set; } = new();
+
+    /// <summary>Enemies still on the field when the run ended (a timeout's usual cause).</summary>
+    public List<SimEnemy> Remaining { get; } = new();
     public double WallSeconds { get; set; }
     public double FramesPerSecond { get; set; }
 }
@@ -24,6 +27,8 @@ public sealed class SimReport
 public sealed record SimEvent(double Time, int Index, string Type, string SaveId, string TriggerId);
 
 public sealed record SimSpawn(double Time, string Template, float X, float Y);
+
+public sealed record SimEnemy(string Template, float X, float Y, string State, int Hp);
 
 public sealed record SimDeath(double Time, string Template, string Drop, int Amount);
 

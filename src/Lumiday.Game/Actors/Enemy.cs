@@ -62,6 +62,9 @@ public class Enemy : Component
 
     public override void Awake()
     {
+        // Full health from the moment it exists: the light's overlap tests may find it before its
+        // first frame, and must not take it for dead.
+        hp = maxHp;
         sprites = GameObject.Find("Sprites");
         onCancelEnd = cancelEnd;
         onDeadEnd = deadEnd;

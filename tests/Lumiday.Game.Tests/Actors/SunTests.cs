@@ -189,6 +189,18 @@ public class SunTests
         Assert.True(bat.getHp() < enemy);
     }
 
+    [Fact]
+    public void An_enemy_made_inside_the_beam_is_an_enemy_to_the_light_from_its_first_frame()
+    {
+        using var f = Lit();
+        f.Aim(0f);
+        f.Seconds(0.2);
+        var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, new Vector3(0f, 0f, 0f));
+        f.Step();
+        Assert.Equal(GameDefine.TAG_ENEMY, bat.GameObject.Tag);
+        Assert.True(f.Until(bat.isDead, 2));
+    }
+
     private static int Flying(BattleFixture f)
     {
         int n = 0;
