@@ -39,7 +39,8 @@ public sealed class ShopSceneBuilder : ISceneBuilder
         tail.Transform.LocalRotationZ = 180f;
         SceneUi.rect(tail, new Color4(0.13f, 0.18f, 0.4f, 1f));
         tail.AddComponent<PlayMark>();
-        c.textPellMsg = SceneUi.text(bubble, "TextPellMsg", new Vector2(510f, 170f), Vector2.Zero, 24);
+        // Narrow enough that the pulse (1.2 times) stays inside the bubble.
+        c.textPellMsg = SceneUi.text(bubble, "TextPellMsg", new Vector2(460f, 150f), Vector2.Zero, 24);
         c.textPellMsg.LineSpacing = 1.2f;
 
         c.buttonLink = SceneUi.playButton(canvas, "ButtonLink", 76f, new Vector2(470f, 30f), () => { });

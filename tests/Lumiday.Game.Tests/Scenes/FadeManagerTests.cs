@@ -101,6 +101,30 @@ public class FadeManagerTests
     }
 
     [Fact]
+    public void In_debug_mode_the_manager_shows_the_scene_and_offers_its_shortcut_while_no_fade_runs()
+    {
+        var (host, fade) = twoScenes(1f / 30f);
+        using var _ = host;
+        fade.DebugMode = true;
+        host.Host.Step();
+        var panel = fade.GameObject.Find("FadeDebugPanel")!;
+        Assert.True(panel.ActiveSelf);
+        var texts = new List<Text>();
+        panel.GetComponentsInChildren(texts);
+        Assert.Contains(texts, t => t.Value == FadeManager.DEBUG_TITLE);
+        Assert.Contains(texts, t => t.Value == FadeManager.DEBUG_CURRENT_SCENE + "A");
+        var load = panel.GetComponentInChildren<Button>()!;
+        Assert.Equal(FadeManager.DEBUG_LOAD_LEVEL, load.FirstText!.Value);
+
+        load.Click();
+        host.Host.Step();
+        Assert.True(fade.isFading);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal("SampleScene", fade.transitions[0].scene);
+        Assert.Equal(1f, fade.transitions[0].interval);
+    }
+
+    [Fact]
     public void Without_a_manager_the_change_still_happens_and_the_gap_is_logged()
     {
         using var host = new SceneHost();
