@@ -75,6 +75,17 @@ public abstract class Collider2D : Component
     internal int Rank;
     internal bool InSweep;
 
+    // The components that hear this area's stay reports (its object's, then its body's), gathered
+    // again only when either component list has changed; lists only grow at the end or shrink,
+    // so the count and the last entry tell.
+    private Component[] _listeners = Array.Empty<Component>();
+    private int _listenerCount;
+    private GameObject? _listenedBody;
+    private int _listenedOwnCount = -1;
+    private Component? _listenedOwnLast;
+    private int _listenedBodyCount = -1;
+    private Component? _listenedBodyLast;
+
     public sealed override void Awake() => Runtime.Physics.Register(this);
     public sealed override void OnDestroy() => Runtime.Physics.Unregister(this);
 
@@ -132,6 +143,50 @@ public abstract class Collider2D : Component
             for (int j = 0; j < other._pieceCount; j++)
                 if (SeparatingAxis.Overlap(_pieces[i], other._pieces[j])) return true;
         return false;
+    }
+
+    /// <summary>Sends one stay report to every listening component that is switched on.</summary>
+    internal void SendStay(Collider2D other)
+    {
+        var listeners = _listeners;
+        for (int i = 0; i < _listenerCount; i++)
+        {
+            var c = listeners[i];
+            if (c.IsActiveAndEnabled) c.OnTriggerStay(other);
+        }
+    }
+
+    /// <summary>Gathers the listening components again when the object's or the body's components changed.</summary>
+    internal void RefreshListeners()
+    {
+        var own = GameObject.Components;
+        var body = BodyObject == GameObject ? null : BodyObject;
+        var bodyComps = body?.Components;
+        if (body == _listenedBody && SameList(own, _listenedOwnCount, _listenedOwnLast)
+            && (bodyComps is null || SameList(bodyComps, _listenedBodyCount, _listenedBodyLast))) return;
+
+        _listenerCount = 0;
+        AddListeners(own);
+        if (bodyComps is not null) AddListeners(bodyComps);
+        _listenedBody = body;
+        _listenedOwnCount = own.Count;
+        _listenedOwnLast = own.Count > 0 ? own[^1] : null;
+        _listenedBodyCount = bodyComps?.Count ?? -1;
+        _listenedBodyLast = bodyComps is { Count: > 0 } ? bodyComps[^1] : null;
+    }
+
+    private static bool SameList(IReadOnlyList<Component> list, int count, Component? last) =>
+        list.Count == count && (count == 0 || list[count - 1] == last);
+
+    private void AddListeners(IReadOnlyList<Component> comps)
+    {
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!TriggerListeners.Hears(c)) continue;
+            if (_listenerCount == _listeners.Length) Array.Resize(ref _listeners, Math.Max(4, _listeners.Length * 2));
+            _listeners[_listenerCount++] = c;
+        }
     }
 
     /// <summary>Makes the next refresh rebuild the world shape; shape setters call it.</summary>

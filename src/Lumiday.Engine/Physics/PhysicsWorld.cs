@@ -9,7 +9,8 @@ namespace Lumiday.Engine.Physics;
 /// overlapping pair gets a stay report on both sides, and every pair that overlapped in the step
 /// before but no longer does (moved apart, removed, deactivated, disabled, scaled to zero, moved to
 /// a layer it does not meet) gets an exit report on each side that is still there to hear it.
-/// Reports go out in creation order of the hit areas.
+/// Reports go out in creation order of the hit areas, to the components that override them; a
+/// component added while a step is reporting starts hearing in the next step.
 /// <para>
 /// Each area has a layer, and a layer matrix says which layers meet (by default all do); pairs
 /// that do not meet are never tested. Candidates come from a sweep along x over the areas' world
@@ -191,6 +192,7 @@ public sealed class PhysicsWorld
             c.RefreshWorldShape();
             if (!c.HasArea) continue;
             c.BodyObject = FindBody(c.GameObject);
+            c.RefreshListeners();
             c.Rank = _live.Count;
             c.LiveStep = StepCount;
             _live.Add(c);
@@ -425,9 +427,9 @@ public sealed class PhysicsWorld
             var second = live[seconds[k]];
             // A handler earlier in this pass may have removed or switched off either side.
             if (!first.Participates || !second.Participates) continue;
-            SendStay(first, second);
+            first.SendStay(second);
             if (!second.Participates) continue;
-            SendStay(second, first);
+            second.SendStay(first);
         }
     }
 
@@ -467,26 +469,6 @@ public sealed class PhysicsWorld
     {
         int c = first.CompareTo(otherFirst);
         return c != 0 ? c : second.CompareTo(otherSecond);
-    }
-
-    private static void SendStay(Collider2D self, Collider2D other)
-    {
-        var go = self.GameObject;
-        StayTo(go, other);
-        var body = self.BodyObject;
-        if (body is not null && body != go) StayTo(body, other);
-    }
-
-    private static void StayTo(GameObject go, Collider2D other)
-    {
-        var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            // The object itself may be switched off or removed by a handler before this one.
-            if (!go.ActiveInHierarchy || go.IsDestroyed) return;
-            var c = comps[i];
-            if (c.Enabled && !c.IsDestroyed) c.OnTriggerStay(other);
-        }
     }
 
     /// <summary>Exit goes to whoever on that side is still alive and switched on.</summary>

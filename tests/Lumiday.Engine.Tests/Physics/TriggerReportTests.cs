@@ -108,6 +108,25 @@ public class TriggerReportTests
     }
 
     [Fact]
+    public void Listeners_added_or_removed_between_steps_are_heard_from_the_next_step()
+    {
+        var f = new PhysicsFixture();
+        var sun = f.Runtime.CreateObject("sun");
+        sun.AddComponent<Rigidbody2D>();
+        f.Make("beam", 0, 0, parent: sun).AddComponent(new BoxCollider2D());
+        var bat = f.Box("bat", 0, 0);
+        Assert.Equal(new[] { "beam stay bat", "bat stay beam" }, f.Step());
+
+        sun.AddComponent(new TriggerLog { Lines = f.Lines });
+        var extra = bat.AddComponent(new TriggerLog { Lines = f.Lines });
+        Assert.Equal(new[] { "beam stay bat", "sun stay bat", "bat stay beam", "bat stay beam" }, f.Step());
+
+        f.Runtime.Destroy(extra);
+        f.Runtime.Step(0); // removed at the end of the frame
+        Assert.Equal(new[] { "beam stay bat", "sun stay bat", "bat stay beam" }, f.Step());
+    }
+
+    [Fact]
     public void Retagging_during_a_report_is_seen_by_later_reports_of_the_same_step()
     {
         var f = new PhysicsFixture();
