@@ -68,6 +68,18 @@ internal sealed class ConvexPiece
     /// <summary>Works out the unit edge normals and this polygon's own extent along each.</summary>
     public void FinishPolygon()
     {
+        if (IsAlignedBox)
+        {
+            // The world axes, with the bounds as the extents: no square roots needed.
+            Axes[0] = Vector2.UnitX;
+            AxisMin[0] = Bounds.Min.X;
+            AxisMax[0] = Bounds.Max.X;
+            Axes[1] = Vector2.UnitY;
+            AxisMin[1] = Bounds.Min.Y;
+            AxisMax[1] = Bounds.Max.Y;
+            AxisCount = 2;
+            return;
+        }
         AxisCount = 0;
         for (int i = 0, j = Count - 1; i < Count; j = i++)
         {

@@ -336,7 +336,7 @@ public sealed class PhysicsWorld
         var pa = a.Piece;
         var pb = b.Piece;
         bool hit = pa is not null && pb is not null
-            ? SeparatingAxis.OverlapInsideBounds(pa, pb)
+            ? (pa.IsAlignedBox && pb.IsAlignedBox) || SeparatingAxis.OverlapInsideBounds(pa, pb)
             : a.Collider.PiecesOverlap(b.Collider);
         if (!hit) return;
         int first = a.Rank, second = b.Rank;
