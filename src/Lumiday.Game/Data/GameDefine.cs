@@ -40,7 +40,9 @@ public static class GameDefine
     public const int REWARD_BONAS_HOURS = 1;
     public const float REWARD_BONAS_LOAD_SEC = 3.0f;
 
-    public const bool CONFIG_MENU_SHOW = false;
+    // On the desktop the settings screen is the only place to change the language, so the chapter
+    // select shows its button.
+    public static readonly bool CONFIG_MENU_SHOW = true;
     public const bool CONFIG_LANG_SHOW = true;
 
     public const LangUtils.LANGUAGE LANG_DEFAULT = LangUtils.LANGUAGE.CHINESE;

@@ -37,7 +37,9 @@ public class ChapterSceneTests
         Assert.Equal(1f, c.imageChapter!.Color.A, 3);
         Assert.Equal("ChapterImg/chapter01_white", c.imageChapter.Picture);
         Assert.False(c.goModeHard!.ActiveSelf);
-        Assert.All(new[] { c.btnShop, c.btnAbout, c.btnBook, c.btnSound, c.btnConfig }, b => Assert.False(shown(b)));
+        Assert.All(new[] { c.btnShop, c.btnAbout, c.btnBook, c.btnSound }, b => Assert.False(shown(b)));
+        // The language can be changed from the very first start.
+        Assert.True(shown(c.btnConfig));
     }
 
     [Fact]
@@ -52,7 +54,7 @@ public class ChapterSceneTests
         Assert.False(shown(c.btnPlay));
         Assert.Equal(1f - 1f / 4f, c.scrollRequested, 5);
         Assert.True(shown(c.btnShop) && shown(c.btnBook) && shown(c.btnAbout) && shown(c.btnSound));
-        Assert.False(shown(c.btnConfig));
+        Assert.True(shown(c.btnConfig));
 
         c.chapterItemList[2].btnSelect!.Click();
         host.Seconds(3);
