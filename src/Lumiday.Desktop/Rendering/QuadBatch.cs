@@ -77,10 +77,14 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _scissor = windowPixels;
     }
 
+    /// <summary>Whether a mesh of this size can be drawn at all (it must fit in one batch).</summary>
+    public static bool Fits(int vertices, int indices) => vertices <= MaxVertices && indices <= MaxIndices;
+
     /// <summary>Room for <paramref name="vertices"/> more vertices drawn with <paramref name="texture"/>; returns the index of the first.</summary>
     public int Reserve(Texture2D texture, int vertices, int indices)
     {
         if (!_begun) throw new InvalidOperationException("Begin the batch first.");
+        if (!Fits(vertices, indices)) throw new ArgumentOutOfRangeException(nameof(vertices), "A mesh larger than a whole batch.");
         if (!ReferenceEquals(texture, _texture) || _vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
         {
             Flush();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumiday.Desktop.Pictures;
 using Lumiday.Desktop.Text;
 using Lumiday.Engine.Core;
+using Lumiday.Engine.Diagnostics;
 using Lumiday.Engine.UI;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -17,6 +18,7 @@ public sealed class UiPainter
     private readonly PictureLibrary _pictures;
     private readonly TextPainter _texts;
     private readonly Texture2D _white;
+    private readonly HashSet<Image> _oversized = new();
 
     public UiPainter(PictureLibrary pictures, TextPainter texts, Texture2D white)
     {
@@ -68,6 +70,11 @@ public sealed class UiPainter
         var vertices = mesh.Vertices;
         var indices = mesh.Indices;
         if (indices.Count == 0) return;
+        if (!QuadBatch.Fits(vertices.Count, indices.Count))
+        {
+            if (_oversized.Add(image)) Log.Warning($"UI: the mesh of \"{image.GameObject.Name}\" has {vertices.Count} vertices, more than can be drawn; it is left out.");
+            return;
+        }
 
         int first = batch.Reserve(texture, vertices.Count, indices.Count);
         for (int v = 0; v < vertices.Count; v++)
