@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Diagnostics;
@@ -327,19 +328,23 @@ public sealed class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void TryPair(ref SweepEntry a, ref SweepEntry b)
     {
         if (!(a.MinX < b.MaxX && b.MinX < a.MaxX && a.MinY < b.MaxY && b.MinY < a.MaxY)) return;
         // Areas that belong to one body never report each other.
         if (a.Body is not null && a.Body == b.Body) return;
-        // Most areas are one piece, whose bounds are the area's bounds and were just tested.
-        var pa = a.Piece;
-        var pb = b.Piece;
-        bool hit = pa is not null && pb is not null
-            ? (pa.IsAlignedBox && pb.IsAlignedBox) || SeparatingAxis.OverlapInsideBounds(pa, pb)
-            : a.Collider.PiecesOverlap(b.Collider);
-        if (!hit) return;
-        int first = a.Rank, second = b.Rank;
+        // Most areas are one piece, whose bounds are the area's bounds and were just tested; two
+        // lined-up boxes whose bounds meet overlap, so the commonest pair needs nothing more.
+        bool hit = a.AlignedBox && b.AlignedBox
+                   || (a.Piece is { } pa && b.Piece is { } pb
+                       ? SeparatingAxis.OverlapInsideBounds(pa, pb)
+                       : a.Collider.PiecesOverlap(b.Collider));
+        if (hit) AddPair(a.Rank, b.Rank);
+    }
+
+    private void AddPair(int first, int second)
+    {
         if (first > second) (first, second) = (second, first);
         if (_foundCount == _foundFirst.Length)
         {

@@ -16,6 +16,8 @@ internal struct SweepEntry
     public object? Body;
     /// <summary>The area's only piece, or null when it has several.</summary>
     public ConvexPiece? Piece;
+    /// <summary>The area is one rectangle lined up with the world axes, exactly its bounds.</summary>
+    public bool AlignedBox;
 
     public void Load(Collider2D c)
     {
@@ -31,5 +33,6 @@ internal struct SweepEntry
         Collider = c;
         Body = c.BodyObject;
         Piece = c.SinglePiece;
+        AlignedBox = Piece is { IsAlignedBox: true };
     }
 }
