@@ -23,7 +23,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly DesktopPaths _paths;
-    private readonly StartupWork _work;
+    private StartupWork? _work;
     private readonly DesktopInput _input = new();
     private readonly FrameStats _stats = new();
     private readonly StartupPhases _startup = new();
@@ -74,15 +74,18 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _startup.Mark("window");
-        var game = _work.Game.Result;
+        var work = _work!;
+        // Only needed once: dropping it lets the start-up rasters go once they are on the GPU.
+        _work = null;
+        var game = work.Game.Result;
         _runtime = game.Runtime;
         UpdateScreenSize();
-        var fonts = _work.Fonts.Result;
-        var sounds = _work.Sounds.Result;
-        bool audio = _work.Audio.Result;
+        var fonts = work.Fonts.Result;
+        var sounds = work.Sounds.Result;
+        bool audio = work.Audio.Result;
         _startup.Mark("waiting for game, fonts and audio");
         _services = new DesktopServices(_paths, GraphicsDevice, _runtime.Assets, fonts, sounds, audio) { CurrentScript = game.CurrentScript };
-        var rasters = _work.Rasters.Result;
+        var rasters = work.Rasters.Result;
         _startup.Mark("renderer");
         _services.Attach(_runtime, rasters is not null && rasters.Scale == PictureLibrary.ScaleBucket(CurrentLayout().ScaleY) ? rasters : null);
         _startup.Mark("picture upload");
