@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
+using Lumiday.Engine.Assets;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Storage;
 using Lumiday.Game;
@@ -28,7 +30,7 @@ public class BattleBench
     public void Setup()
     {
         GameContext.Reset();
-        _runtime = new Runtime(seed: 3);
+        _runtime = new Runtime(new AssetStore(new FolderAssetSource(AssetsFolder())), seed: 3);
         GameBootstrap.Configure(_runtime, KeyValueStore.InMemory(), device: new FixedDeviceInfo(), browser: new LoggingBrowser());
         GameManager.load();
         GameManager.currentChapterInfo = new ChapterInfo { chapterId = "Chapter01", no = "CHAPTER_NO_01" };
@@ -46,8 +48,10 @@ public class BattleBench
         c.sun.changeLace();
         GameManager.battleFlg = true;
 
+        // Nobody breaks or dies, so nobody moves: a break would send the devil charging at the girl.
         var devil = c.createEnemy(EventEnemy.EnemyId.Akuma, new Vector3(5f, 0f, 0f))!;
         devil.setHp(int.MaxValue / 2);
+        devil.breakDamage = -1;
         for (int i = 0; i < 12; i++)
         {
             var bat = c.createEnemy(EventEnemy.EnemyId.Bat, new Vector3(-8.5f + 1.5f * i, 3.5f - (i % 3) * 1.5f, 0f))!;
@@ -59,8 +63,23 @@ public class BattleBench
         foreach (var go in _runtime.Objects)
             if (go.ActiveInHierarchy && go.GetComponent<LightBullet>() is { isFlying: true }) flying++;
         if (!c.sun.isRotate() || flying < 60 || c.gameObjectEnemyLayer!.ChildCount != 13)
-            throw new InvalidOperationException($"The moment is not as busy as meant: {flying} bullets, {c.gameObjectEnemyLayer!.ChildCount} enemies.");
+            throw new InvalidOperationException($"The moment is not as busy as meant: {flying} bullets, {c.gameObjectEnemyLayer!.ChildCount} enemies, light {c.sun.getCurrentSunLight()?.GetType().Name}, steered {c.sun.isRotate()}.");
         Console.WriteLine($"// battle moment: {flying} bullets in flight, {c.gameObjectEnemyLayer.ChildCount} enemies, {_runtime.Physics.Colliders.Count} hit areas");
+    }
+
+    /// <summary>
+    /// The checkout's assets: the benchmark runs in a generated folder of its own, so the usual
+    /// search from the working directory would not find them.
+    /// </summary>
+    private static string AssetsFolder([CallerFilePath] string here = "")
+    {
+        if (AssetLocator.FindAssetsFolder() is { } found && File.Exists(Path.Combine(found, "Chapter", "Chapter01.json"))) return found;
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        throw new DirectoryNotFoundException("No assets folder; set LUMIDAY_ASSETS.");
     }
 
     /// <summary>The pointer goes down and up every second, so the light sweeps the whole field.</summary>
@@ -73,4 +92,14 @@ public class BattleBench
 
     [Benchmark]
     public void BattleFrame() => Step();
+
+    /// <summary>A measurement is only worth anything if the battle it measured was still on at the end.</summary>
+    [GlobalCleanup]
+    public void StillBusy()
+    {
+        var c = _runtime.Scenes.Current?.Controller as MainController;
+        bool on = c is not null && c.gameState == MainController.GameState.GamePlay && !c.girl!.isDead() && c.gameObjectEnemyLayer!.ChildCount == 13;
+        Console.WriteLine($"// battle moment still on after {_frame} frames: {(on ? "yes" : "NO - the figures are not the battle's")}");
+        if (!on) throw new InvalidOperationException("The battle moment changed while it was measured.");
+    }
 }
