@@ -109,6 +109,8 @@ public sealed class BattleSimulator
             for (int i = 0; i < layer.ChildCount; i++)
                 if (layer.GetChild(i).GetComponent<Lumiday.Game.Actors.Enemy>() is { } e)
                     report.Remaining.Add(new SimEnemy(e.templateName, e.Transform.Position.X, e.Transform.Position.Y, e.State.ToString(), e.getHp()));
+        // A run from a given store leaves its progress there, as the game would.
+        if (_options.DataDir is not null) GameContext.Store.Save();
         report.WallSeconds = clock.Elapsed.TotalSeconds;
         report.FramesPerSecond = clock.Elapsed.TotalSeconds > 0 ? Math.Round(report.Frames / clock.Elapsed.TotalSeconds) : 0;
         return report;
