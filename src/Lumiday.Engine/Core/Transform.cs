@@ -24,31 +24,46 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { if (_localPosition == value) return; _localPosition = value; MarkDirty(); }
     }
 
     /// <summary>Euler angles in degrees; z turns in the 2D plane (counter-clockwise positive).</summary>
     public Vector3 LocalEulerAngles
     {
         get => _localEuler;
-        set { _localEuler = value; MarkDirty(); }
+        set { if (_localEuler == value) return; _localEuler = value; MarkDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { if (_localScale == value) return; _localScale = value; MarkDirty(); }
     }
 
     /// <summary>The z angle in degrees, the one that matters on the 2D field.</summary>
     public float LocalRotationZ
     {
         get => _localEuler.Z;
-        set { _localEuler.Z = value; MarkDirty(); }
+        set { if (_localEuler.Z == value) return; _localEuler.Z = value; MarkDirty(); }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * RotationMatrix(_localEuler) * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (_localEuler.X != 0 || _localEuler.Y != 0)
+                return Matrix4x4.CreateScale(_localScale) * RotationMatrix(_localEuler) * Matrix4x4.CreateTranslation(_localPosition);
+            // The usual 2D case, written out: scale, then a turn about z, then the offset.
+            var (sin, cos) = MathF.SinCos(_localEuler.Z * (MathF.PI / 180f));
+            var s = _localScale;
+            var t = _localPosition;
+            return new Matrix4x4(
+                s.X * cos, s.X * sin, 0, 0,
+                -s.Y * sin, s.Y * cos, 0, 0,
+                0, 0, s.Z, 0,
+                t.X, t.Y, t.Z, 1);
+        }
+    }
 
     /// <summary>Local-to-world matrix (row vectors: world = local * WorldMatrix).</summary>
     public Matrix4x4 WorldMatrix
