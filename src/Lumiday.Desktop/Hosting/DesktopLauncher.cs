@@ -9,6 +9,8 @@ public static class DesktopLauncher
     public static int Run(string[] args)
     {
         var sinceMain = Stopwatch.StartNew();
+        // The bare comparison window stays as bare as a new project's window.
+        if (Array.IndexOf(args, EmptyWindowOption) < 0) StartupJitProfile.Begin(new DesktopPaths().CacheDir);
         return LaunchCommand.Run(args, options => Start(options, sinceMain));
     }
 
@@ -44,6 +46,8 @@ public static class DesktopLauncher
             Log.SetSink(null);
         }
     }
+
+    public const string EmptyWindowOption = "--empty-window";
 
     private static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
 }

@@ -4,6 +4,7 @@ using Lumiday.Engine.Core;
 using Lumiday.Engine.Diagnostics;
 using Lumiday.Engine.Storage;
 using Lumiday.Game;
+using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
 using Lumiday.Game.Platform;
 
@@ -27,8 +28,19 @@ public static class GameSetup
         runtime.Scenes.Register(new ShowcaseScene());
         runtime.Scenes.Register(new StressScene());
 
-        runtime.Scenes.LoadSceneNow(FirstScene(runtime, options.Scene));
-        return new GameHandle(runtime, CurrentScript);
+        string first = FirstScene(runtime, options.Scene);
+        runtime.Scenes.LoadSceneNow(first);
+        return new GameHandle(runtime, CurrentScript, first);
+    }
+
+    /// <summary>
+    /// The start-up scene's first act is loading the shared game data (language, chapter list);
+    /// done here, off the main thread while the window opens, that first step no longer holds up
+    /// the first frame. The load happens once, so the scene's own call then finds it done.
+    /// </summary>
+    public static void LoadSharedData(GameHandle game)
+    {
+        if (game.FirstScene == StartupScene) GameManager.load();
     }
 
     internal static string FirstScene(Runtime runtime, string? asked)

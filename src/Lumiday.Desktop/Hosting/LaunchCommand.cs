@@ -26,7 +26,7 @@ public static class LaunchCommand
             HelpName = "SECONDS PATH",
         };
         var quitAfter = new Option<double?>("--quit-after") { Description = "Development: quit after SECONDS.", HelpName = "SECONDS" };
-        var empty = new Option<bool>("--empty-window") { Description = "Development: a bare window, for start-up comparisons.", Hidden = true };
+        var empty = new Option<bool>(DesktopLauncher.EmptyWindowOption) { Description = "Development: a bare window, for start-up comparisons.", Hidden = true };
 
         var root = new RootCommand("Lumiday: guide the Sun's light to keep the girl safe on her way through the night.");
         foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, empty })

@@ -53,7 +53,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        // Until the first frame is drawn the loop does not wait out a whole frame's time before it draws.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / options.Fps);
         IsMouseVisible = true;
         Window.Title = "Lumiday";
@@ -134,6 +135,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         if (!_firstFrameDrawn)
         {
             _firstFrameDrawn = true;
+            IsFixedTimeStep = true;
             _startup.Mark("first frame");
             _startup.Report();
             Log.Info($"First frame drawn {StartupClock.SinceProcessStart(_sinceStart).TotalMilliseconds:0} ms after process start.");

@@ -7,8 +7,8 @@ namespace Lumiday.Desktop.Hosting;
 
 /// <summary>
 /// Start-up work that needs no window, begun before the window opens and running while it does:
-/// the game and its first scene, the fonts, the first scene's pictures (read or drawn), the audio
-/// device and the first scene's sounds. The window then only waits for what is not done yet and
+/// the game and its first scene, the game's shared data, the fonts, the first scene's pictures
+/// (read or drawn), the audio device and the first scene's sounds. The window then only waits for what is not done yet and
 /// uploads the pictures.
 /// </summary>
 public sealed class StartupWork
@@ -32,7 +32,13 @@ public sealed class StartupWork
     /// <param name="windowScale">The scale pictures will be drawn at, when it can be known before the window (null: fullscreen).</param>
     public static StartupWork Begin(Func<GameHandle> createGame, DesktopPaths paths, float? windowScale)
     {
-        var game = Task.Run(createGame);
+        var created = Task.Run(createGame);
+        // The shared data decides the language, so the texts wait for it; pictures and sounds need only the scene.
+        var game = created.ContinueWith(t =>
+        {
+            GameSetup.LoadSharedData(t.Result);
+            return t.Result;
+        });
         var faces = Task.Run(() =>
         {
             var folders = new[] { Path.Combine(AppContext.BaseDirectory, "Fonts"), paths.FontCacheDir };
@@ -45,13 +51,13 @@ public sealed class StartupWork
             return library;
         }, TaskContinuationOptions.OnlyOnRanToCompletion);
         var audio = Task.Run(AudioPlayer.ProbeDevice);
-        var sounds = game.ContinueWith(t =>
+        var sounds = created.ContinueWith(t =>
         {
             var library = new SoundLibrary(t.Result.Runtime.Assets, new SoundCache(paths.SoundCacheDir));
             AudioPlayer.RequestClips(t.Result.Runtime, library);
             return library;
         }, TaskContinuationOptions.OnlyOnRanToCompletion);
-        var rasters = game.ContinueWith(t =>
+        var rasters = created.ContinueWith(t =>
         {
             if (windowScale is not { } scale) return null;
             var loader = new RasterLoader(t.Result.Runtime.Assets, new RasterCache(paths.PictureCacheDir));

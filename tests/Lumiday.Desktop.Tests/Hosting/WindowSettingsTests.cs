@@ -26,6 +26,13 @@ public sealed class WindowSettingsTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("{\"Width\":1600")]
+    [InlineData("{\"Width\":\"wide\",\"Height\":900}")]
+    [InlineData("{\"Width\":1.5}")]
+    [InlineData("{\"Width\":99999999999}")]
+    [InlineData("{\"Fullscreen\":1}")]
     public void A_broken_file_gives_the_defaults_and_a_warning(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(File1)!);
@@ -33,6 +40,21 @@ public sealed class WindowSettingsTests : IDisposable
         using var log = Log.Capture();
         Assert.Equal(new WindowSettings(), WindowSettings.Load(File1));
         Assert.True(log.Contains(LogLevel.Warning, "Window settings"));
+    }
+
+    [Theory]
+    [InlineData("{\"Fullscreen\":true,\"Height\":900,\"Width\":1600}", 1600, 900, true)]
+    [InlineData("{\"Height\":900}", 1136, 900, false)]
+    [InlineData("{}", 1136, 640, false)]
+    [InlineData("{\"Scale\":2,\"Extra\":{\"Width\":5,\"List\":[1,{}]},\"Width\":1600,\"Height\":900}", 1600, 900, false)]
+    [InlineData("{\"width\":1600,\"Width\":1280,\"Height\":720}", 1280, 720, false)]
+    public void Fields_are_read_in_any_order_missing_ones_keep_their_defaults_and_others_are_skipped(string content, int w, int h, bool fullscreen)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File1)!);
+        File.WriteAllText(File1, content);
+        using var log = Log.Capture();
+        Assert.Equal(new WindowSettings { Width = w, Height = h, Fullscreen = fullscreen }, WindowSettings.Load(File1));
+        Assert.False(log.Contains(LogLevel.Warning, "Window settings"));
     }
 
     [Theory]
