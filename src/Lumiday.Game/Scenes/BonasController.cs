@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumiday.Engine.Audio;
 using Lumiday.Engine.Core;
+using Lumiday.Engine.Input;
 using Lumiday.Engine.Tweening;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Battle;
@@ -16,7 +17,7 @@ namespace Lumiday.Game.Scenes;
 /// offer until a video is ready; with none ready within three seconds the player goes back to
 /// the chapter select, and the gift still counts as taken.
 /// </summary>
-public sealed class BonasController : Component
+public sealed class BonasController : Component, IBackHandler
 {
     public GameObject? panelOver;
     public StatusPanel? statusPanel;
@@ -98,5 +99,12 @@ public sealed class BonasController : Component
     private void setMsg(LangUtils.KEY key)
     {
         if (textMsg is not null) LangUtils.applyLangForText(textMsg, key);
+    }
+
+    /// <summary>The back key: leaves like the back button (the gift counts as taken), once the box and fades allow.</summary>
+    public bool OnBack()
+    {
+        if (SceneBack.mayLeave(Runtime)) goChapter();
+        return true;
     }
 }

@@ -1,5 +1,6 @@
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.Input;
 using Lumiday.Engine.Tweening;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Data;
@@ -13,7 +14,7 @@ namespace Lumiday.Game.Scenes;
 /// once hard mode is open, and the menu buttons. Coming back from a first clear it shows the
 /// cleared chapter and four seconds later moves the selection on to the next one.
 /// </summary>
-public sealed class ChapterController : Component
+public sealed class ChapterController : Component, IBackHandler
 {
     public const float CELEBRATION_WAIT = 4f;
     public const float PLAY_ALPHA = 0.8f;
@@ -280,4 +281,10 @@ public sealed class ChapterController : Component
     public void goBook() => FadeManager.LoadScene(SceneNames.BOOK, 0.5f);
     public void goConfig() => FadeManager.LoadScene(SceneNames.CONFIG, 0.5f);
     public void goSound() => FadeManager.LoadScene(SceneNames.SOUND, 0.5f);
+
+    /// <summary>
+    /// The back key: the chapter select is where every way back ends, so there is nowhere further
+    /// to go; only an open message box closes.
+    /// </summary>
+    public bool OnBack() => SceneBack.closeMessageBox(Runtime);
 }

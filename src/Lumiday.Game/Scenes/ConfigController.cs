@@ -1,5 +1,6 @@
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.Input;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
@@ -7,7 +8,7 @@ using Lumiday.Game.Localization;
 namespace Lumiday.Game.Scenes;
 
 /// <summary>The settings scene: the language choice.</summary>
-public sealed class ConfigController : Component
+public sealed class ConfigController : Component, IBackHandler
 {
     public Dropdown? dropDownLang;
     public GameObject? ConfigLanguage;
@@ -81,5 +82,12 @@ public sealed class ConfigController : Component
     private void applyLabels()
     {
         if (textHeader is not null) LangUtils.applyLangForText(textHeader, LangUtils.KEY.CHAPTER_BTN_CONFIG);
+    }
+
+    /// <summary>The back key: closes the language list when it is open, otherwise goes back like the back button.</summary>
+    public bool OnBack()
+    {
+        if (SceneBack.mayLeave(Runtime, dropDownLang)) goBack();
+        return true;
     }
 }

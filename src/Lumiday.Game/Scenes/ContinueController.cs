@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lumiday.Engine.Core;
+using Lumiday.Engine.Input;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
@@ -7,7 +8,7 @@ using Lumiday.Game.Localization;
 namespace Lumiday.Game.Scenes;
 
 /// <summary>After a game over: spend one stored moon to walk on from the save point, or go back.</summary>
-public sealed class ContinueController : Component
+public sealed class ContinueController : Component, IBackHandler
 {
     public Text? textContinueCnt;
     public Text? textMsg;
@@ -35,4 +36,11 @@ public sealed class ContinueController : Component
     }
 
     public void goBack() => FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+
+    /// <summary>The back key means "no": back to the chapter select with the moons kept.</summary>
+    public bool OnBack()
+    {
+        if (SceneBack.mayLeave(Runtime)) goBack();
+        return true;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumiday.Engine.Core;
+using Lumiday.Engine.Input;
 using Lumiday.Engine.Tweening;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Data;
@@ -13,7 +14,7 @@ namespace Lumiday.Game.Scenes;
 /// After a game over with no moon left: a free continue for a rewarded video, offered only once
 /// a video is ready and at most three times in one chapter run; otherwise only "back".
 /// </summary>
-public sealed class GameoverController : Component
+public sealed class GameoverController : Component, IBackHandler
 {
     /// <summary>How far below its place the offer waits before it slides up (pixels).</summary>
     public const float REWARD_SLIDE = 400f;
@@ -87,5 +88,12 @@ public sealed class GameoverController : Component
     private void setRewardMsg(LangUtils.KEY key)
     {
         if (textRewardMsg is not null) LangUtils.applyLangForText(textRewardMsg, key);
+    }
+
+    /// <summary>The back key: the same way back as the back button, once the box and fades allow.</summary>
+    public bool OnBack()
+    {
+        if (SceneBack.mayLeave(Runtime)) back();
+        return true;
     }
 }

@@ -1,4 +1,5 @@
 using Lumiday.Engine.Core;
+using Lumiday.Engine.Input;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
@@ -6,7 +7,7 @@ using Lumiday.Game.Localization;
 namespace Lumiday.Game.Scenes;
 
 /// <summary>Stands in for a scene not built yet: says so, and leads back to the chapter select.</summary>
-public sealed class PlaceholderController : Component
+public sealed class PlaceholderController : Component, IBackHandler
 {
     public const string KEY_MSG = "PLACEHOLDER_MSG";
     public const string KEY_BTN_BACK = "PLACEHOLDER_BTN_BACK";
@@ -23,4 +24,11 @@ public sealed class PlaceholderController : Component
     }
 
     public void goBack() => FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+
+    /// <summary>The back key: the same way back as the back button, once the box and fades allow.</summary>
+    public bool OnBack()
+    {
+        if (SceneBack.mayLeave(Runtime)) goBack();
+        return true;
+    }
 }

@@ -1,4 +1,5 @@
 using Lumiday.Engine.Core;
+using Lumiday.Engine.Input;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
@@ -6,7 +7,7 @@ using Lumiday.Game.Localization;
 namespace Lumiday.Game.Scenes;
 
 /// <summary>Asks for a review. "Yes" opens the review page and stays here; "no" goes back.</summary>
-public sealed class ReviewController : Component
+public sealed class ReviewController : Component, IBackHandler
 {
     public Button? btnReview;
     public Button? btnCancel;
@@ -28,4 +29,11 @@ public sealed class ReviewController : Component
     }
 
     public void goChapter() => FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+
+    /// <summary>The back key means "no": back to the chapter select, the review counter untouched.</summary>
+    public bool OnBack()
+    {
+        if (SceneBack.mayLeave(Runtime)) goChapter();
+        return true;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.Input;
 using Lumiday.Engine.Tweening;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Battle;
@@ -13,7 +14,7 @@ namespace Lumiday.Game.Scenes;
 /// Pell's shop: the orbs and moons held, what they are for, and Pell, who bounces and says the
 /// next of its lines at every tap; a line with a link shows the link button.
 /// </summary>
-public sealed class ShopController : Component
+public sealed class ShopController : Component, IBackHandler
 {
     public StatusPanel? statusPanel;
     public Image? pell;
@@ -97,4 +98,11 @@ public sealed class ShopController : Component
 
     /// <summary>Gift codes are not taken on this version.</summary>
     public void goPresent() { }
+
+    /// <summary>The back key: the same way back as the back button, once the box and fades allow.</summary>
+    public bool OnBack()
+    {
+        if (SceneBack.mayLeave(Runtime)) back();
+        return true;
+    }
 }

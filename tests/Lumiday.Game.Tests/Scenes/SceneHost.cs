@@ -1,6 +1,7 @@
 using Lumiday.Engine.Assets;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Hosting;
+using Lumiday.Engine.Input;
 using Lumiday.Engine.Storage;
 using Lumiday.Game.Platform;
 using Lumiday.Game.Scenes;
@@ -70,6 +71,12 @@ public sealed class SceneHost : IDisposable
         Host.Step();
         return Controller<T>();
     }
+
+    /// <summary>
+    /// Presses the back key as the desktop host does between frames: the first active handler is
+    /// asked. Null when the scene has none, else whether the press was used.
+    /// </summary>
+    public bool? Back() => Runtime.FindComponent<IBackHandler>()?.OnBack();
 
     public void Seconds(double seconds) => Host.RunSeconds(seconds);
 

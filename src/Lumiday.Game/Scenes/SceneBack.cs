@@ -1,0 +1,40 @@
+using Lumiday.Engine.Core;
+using Lumiday.Engine.UI;
+
+namespace Lumiday.Game.Scenes;
+
+/// <summary>
+/// What the back key settles before a menu scene's own way back: an open message box closes
+/// first, then an open drop-down list; while a change of scene runs the press is taken and
+/// does nothing, so pressing twice cannot start a second fade.
+/// </summary>
+public static class SceneBack
+{
+    /// <summary>True when the scene may go back now; false when the press was used up here.</summary>
+    public static bool mayLeave(Runtime runtime, Dropdown? list = null)
+    {
+        if (closeMessageBox(runtime)) return false;
+        if (list is not null && list.IsOpen)
+        {
+            list.Hide();
+            return false;
+        }
+        return !isChangingScene(runtime);
+    }
+
+    /// <summary>Closes the message box when it is open, as its own button would; true if it was.</summary>
+    public static bool closeMessageBox(Runtime runtime)
+    {
+        var box = runtime.FindComponent<MessageBox>();
+        if (box is null || !box.isOpen) return false;
+        box.close();
+        return true;
+    }
+
+    /// <summary>A fade is under way: the scene is leaving, or the new one is still fading in.</summary>
+    public static bool isChangingScene(Runtime runtime)
+    {
+        var fade = runtime.FindComponent<FadeManager>();
+        return fade is not null && fade.isFading;
+    }
+}
