@@ -3,9 +3,8 @@ using System.Text.Json.Serialization;
 namespace Lumiday.Desktop.Hosting;
 
 /// <summary>
-/// Serializer code for <see cref="WindowSettings"/> made at build time: the settings are read on
-/// the main thread before the window opens, where reflection-based JSON would cost tens of
-/// milliseconds of start-up.
+/// Serializer code for writing <see cref="WindowSettings"/>, made at build time so closing the
+/// window does not pay for the reflection-based serializer's set-up.
 /// </summary>
 [JsonSerializable(typeof(WindowSettings))]
 internal sealed partial class WindowSettingsJson : JsonSerializerContext;
