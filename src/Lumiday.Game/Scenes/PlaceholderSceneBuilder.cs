@@ -9,8 +9,8 @@ namespace Lumiday.Game.Scenes;
 /// </summary>
 public sealed class PlaceholderSceneBuilder : ISceneBuilder
 {
-    /// <summary>Scenes the menus already lead to that are not built yet.</summary>
-    public static readonly string[] PENDING_SCENES = { SceneNames.BOOK, SceneNames.SOUND, SceneNames.ABOUT, SceneNames.SHARE };
+    /// <summary>Scenes the game already leads to that are not built yet.</summary>
+    public static readonly string[] PENDING_SCENES = { SceneNames.BOOK, SceneNames.SOUND, SceneNames.ABOUT, SceneNames.SHARE, SceneNames.EPILOGUE };
 
     public PlaceholderSceneBuilder(string sceneName) => SceneName = sceneName;
 
@@ -26,6 +26,7 @@ public sealed class PlaceholderSceneBuilder : ISceneBuilder
     {
         var canvas = SceneUi.menuScene(runtime);
         var c = runtime.CreateObject("PlaceholderController").AddComponent<PlaceholderController>();
+        c.sceneName = SceneName;
         scene.Controller = c;
 
         var panel = SceneUi.panel(canvas, "Panel", new Vector2(700f, 300f), new Vector2(0f, 10f));
