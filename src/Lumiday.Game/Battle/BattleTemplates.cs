@@ -22,6 +22,8 @@ public static class BattleTemplates
 
     public static void register(Runtime runtime)
     {
+        // Enemies only care about the light and the girl: a crowded wave need not test its bats against each other.
+        runtime.Physics.SetLayersMeet(GameDefine.LAYER_ENEMY, GameDefine.LAYER_ENEMY, false);
         var t = runtime.Templates;
         t.Register("Prefab/Stage/Stage01", buildStage);
         t.Register("Prefab/Actors/Sun", buildSun);
@@ -70,14 +72,14 @@ public static class BattleTemplates
         var shadow = child(root, "Shadow");
         place(shadow, "Actors/Girl/shadow", OrderGirl - 1, new Vector3(0f, -0.5f, 0f));
         var kasa = child(root, "Kasa");
-        place(kasa, "Actors/Girl/walk_kasa_1", OrderGirl, new Vector3(0f, 0.28f, 0f));
+        place(kasa, "Actors/Girl/walk_kasa_1", OrderGirl, Vector3.Zero);
         var frames = kasa.AddComponent<SpriteFrames>();
         frames.frames = new[] { "Actors/Girl/walk_kasa_1", "Actors/Girl/walk_kasa_2" };
         frames.interval = 0.3f;
         var normal = child(root, "Normal");
-        place(normal, "Actors/Girl/nokasa", OrderGirl, new Vector3(0f, 0.28f, 0f));
+        place(normal, "Actors/Girl/nokasa", OrderGirl, Vector3.Zero);
         var dead = child(root, "Dead");
-        place(dead, "Actors/Girl/fallen", OrderGirl, new Vector3(0f, -0.2f, 0f));
+        place(dead, "Actors/Girl/fallen", OrderGirl, Vector3.Zero);
         dead.SetActive(false);
 
         girl.girlKasa = kasa;
@@ -93,7 +95,8 @@ public static class BattleTemplates
     {
         var light = root.AddComponent<T>();
         var lace = child(root, "Lace");
-        sprite(lace, "Lace/lace_normal", OrderLace).Color = new Color4(1f, 0.953f, 0.769f, 0.8f);
+        // The lace pictures are drawn cream already; a cream tint on top would muddy them.
+        sprite(lace, "Lace/lace_normal", OrderLace).Color = new Color4(1f, 1f, 1f, 0.8f);
         var beamsRoot = child(root, "Light");
         for (int i = 0; i < beams; i++)
         {
@@ -125,6 +128,7 @@ public static class BattleTemplates
         var enemy = root.AddComponent<T>();
         var area = root.AddComponent<BoxCollider2D>();
         area.Size = size * 0.8f;
+        area.Layer = GameDefine.LAYER_ENEMY;
         var sprites = child(root, "Sprites");
         var body = child(sprites, "Body");
         sprite(body, picture, OrderEnemy).Size = size;
@@ -137,11 +141,12 @@ public static class BattleTemplates
 
     private static void buildLightItem(GameObject root)
     {
-        root.AddComponent<UiRect>().SizeDelta = new Vector2(300f, 84f);
+        // Short enough that all five lights fit the list without scrolling.
+        root.AddComponent<UiRect>().SizeDelta = new Vector2(300f, 76f);
         var item = root.AddComponent<LightItem>();
 
         var button = child(root, "Race");
-        button.AddComponent<UiRect>().Place(new Vector2(76f, 76f), new Vector2(-100f, 0f));
+        button.AddComponent<UiRect>().Place(new Vector2(72f, 72f), new Vector2(-100f, 0f));
         button.AddComponent<Image>().Picture = "Lace/lace_normal";
         item.btnRace = button.AddComponent<Button>();
 

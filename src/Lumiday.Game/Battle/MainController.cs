@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.Input;
 using Lumiday.Engine.Tweening;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Actors;
@@ -16,7 +17,7 @@ namespace Lumiday.Game.Battle;
 /// clear or a game over and offers the actors drops, camera shakes and the lightning flash.
 /// The script interpreter and the trigger table live in the other two parts of this class.
 /// </summary>
-public sealed partial class MainController : Component
+public sealed partial class MainController : Component, IBackHandler
 {
     public enum GameState
     {
@@ -59,6 +60,9 @@ public sealed partial class MainController : Component
 
     /// <summary>Set once the script has run out and the clear has been recorded.</summary>
     public bool scriptFinished { get; private set; }
+
+    /// <summary>Set once the scene has asked for the next one.</summary>
+    private bool isLeaving;
 
     private static readonly Vector3 CameraRest = new(0f, 0f, -10f);
 
@@ -197,6 +201,41 @@ public sealed partial class MainController : Component
 
     public void updateMoney() => statusPanel?.updateTextMoney();
 
+    /// <summary>
+    /// The platform's back action: closes the light panel (keeping the light) or the pause when
+    /// one is open, otherwise pauses like the pause button while the chapter is being played.
+    /// A lost chapter or a scene on its way out keeps going.
+    /// </summary>
+    public bool OnBack()
+    {
+        if (lightPanel is not null && lightPanel.GameObject.ActiveSelf)
+        {
+            lightPanel.cancel();
+            return true;
+        }
+        if (panelPause is not null && panelPause.ActiveSelf)
+        {
+            pauseOut();
+            return true;
+        }
+        return requestPause();
+    }
+
+    /// <summary>
+    /// The pause button. Time stops only while the chapter is being played: once the girl is lost
+    /// or the scene is fading out, a pause would freeze the change of scene and carry a stopped
+    /// clock into the next one.
+    /// </summary>
+    public void pauseButton() => requestPause();
+
+    /// <summary>Pauses if the chapter is being played; returns whether it did.</summary>
+    public bool requestPause()
+    {
+        if (gameState != GameState.GamePlay || scriptFinished || isLeaving) return false;
+        pauseIn();
+        return true;
+    }
+
     // ----- end of the chapter
 
     public void gameover()
@@ -262,6 +301,7 @@ public sealed partial class MainController : Component
 
     private void changeScene(string scene, float fade)
     {
+        isLeaving = true;
         gameFinish();
         recorder?.sceneChanged(scene, fade);
         FadeManager.LoadScene(scene, fade);

@@ -4,6 +4,7 @@ using Lumiday.Engine.Rendering;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Actors;
 using Lumiday.Game.Data;
+using Lumiday.Game.Scenes;
 
 namespace Lumiday.Game.Battle;
 
@@ -32,6 +33,8 @@ public sealed class MainSceneBuilder : ISceneBuilder
 
     public void Build(Runtime runtime, Scene scene)
     {
+        // A battle started on its own (the simulator, a development launch) still fades out.
+        FadeManager.ensure(runtime);
         var cameraObject = runtime.CreateObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
@@ -63,7 +66,8 @@ public sealed class MainSceneBuilder : ISceneBuilder
 
         c.statusPanel = buildStatusPanel(canvasObject);
 
-        var story = ui(canvasObject, "TextStory", new Vector2(980f, 80f), new Vector2(0f, 50f), new Vector2(0.5f, 0f));
+        // Low on the road, clear of the girl's feet and her shadow.
+        var story = ui(canvasObject, "TextStory", new Vector2(940f, 80f), new Vector2(0f, 8f), new Vector2(0.5f, 0f));
         c.textStory = text(story, 26, TextAlignment.MiddleCenter);
         c.textStory.Color = new Color4(1f, 1f, 1f, 0f);
 
@@ -75,7 +79,7 @@ public sealed class MainSceneBuilder : ISceneBuilder
         c.btnQuick.OnClick.AddListener(c.quickEvent);
 
         var pause = iconButton(canvasObject, "BtnPauseIn", "UI/icon_pause", new Vector2(56f, 56f), new Vector2(-44f, -44f), new Vector2(1f, 1f));
-        pause.OnClick.AddListener(c.pauseIn);
+        pause.OnClick.AddListener(c.pauseButton);
 
         c.helpImg = helpPicture(canvasObject, "HelpImg", "Help/help_hold");
         c.helpGirlImg = helpPicture(canvasObject, "HelpGirlImg", "Help/help_light");
@@ -137,14 +141,14 @@ public sealed class MainSceneBuilder : ISceneBuilder
         var explain = ui(box, "TextExplain", new Vector2(700f, 56f), new Vector2(0f, 212f), null);
         panel.textExplain = text(explain, 22, TextAlignment.MiddleCenter);
 
-        var view = ui(box, "List", new Vector2(320f, 390f), new Vector2(-240f, -30f), null);
+        var view = ui(box, "List", new Vector2(320f, 400f), new Vector2(-240f, -30f), null);
         var scroll = view.AddComponent<ScrollView>();
         var content = BattleTemplates.child(view, "Content");
         var contentRect = content.AddComponent<UiRect>();
         contentRect.StretchTop(0f);
         var layout = content.AddComponent<VerticalLayout>();
-        layout.Spacing = 6f;
-        layout.PaddingTop = 4f;
+        layout.Spacing = 4f;
+        layout.PaddingTop = 2f;
         scroll.Content = contentRect;
         panel.contentsLight = content;
 
