@@ -6,6 +6,7 @@ using Lumiday.Engine.Storage;
 using Lumiday.Game;
 using Lumiday.Game.Battle;
 using Lumiday.Game.Data;
+using Lumiday.Game.Scenes;
 using Lumiday.Game.Platform;
 using Lumiday.Game.Services;
 
@@ -52,14 +53,21 @@ public sealed class BattleSimulator
         GameManager.load();
         GameManager.currentChapterInfo = findChapter(_options.Chapter);
         GameManager.modeHard = _options.Hard;
+        // Enter the battle the way the chapter select does: through the fade, whose dark half
+        // runs in the empty first scene. The battle's first frame is left to the run.
+        FadeManager.ensure(runtime);
         GameManager.goMainScene();
-        runtime.Scenes.LoadSceneNow(MainSceneBuilder.SCENE_NAME);
+        var host = new HeadlessHost(runtime, _options.FrameTime);
+        host.RunUntil(() => runtime.Scenes.Current?.Name == MainSceneBuilder.SCENE_NAME, EntryFramesMax);
 
         Runtime = runtime;
         Controller = runtime.Scenes.Current?.Controller as MainController
                      ?? throw new InvalidOperationException("The battle scene has no controller.");
-        Host = new HeadlessHost(runtime, _options.FrameTime);
+        Host = host;
     }
+
+    /// <summary>Frames the fade into the battle may take (its dark half lasts one second).</summary>
+    private const int EntryFramesMax = 600;
 
     private static ChapterInfo findChapter(string id)
     {
