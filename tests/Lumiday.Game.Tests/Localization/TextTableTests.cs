@@ -80,6 +80,24 @@ public partial class TextTableTests
         }
     }
 
+    public static TheoryData<string> AllTables() => new(Tables);
+
+    [Theory]
+    [MemberData(nameof(AllTables))]
+    public void The_shipped_mapper_names_each_table_in_upper_case_and_points_at_its_english_file(string table)
+    {
+        // Read the file as it stands: the loader's own upper-casing must not hide a key written otherwise.
+        string json = File.ReadAllText(Path.Combine(Root, "LocDataFileMapper.json"));
+        var mapper = System.Text.Json.JsonSerializer.Deserialize<ScriptableLocData>(json, JsonData.Options)!;
+        string key = ("Lumiday/" + table + ".asset").ToUpperInvariant();
+
+        Assert.True(mapper.LocMapperTable.TryGetValue(key, out var item), key + " is not in the mapper");
+        Assert.Equal(table, item!.FileName);
+        Assert.Equal("LocalizeData/DefaultLanguage/Lumiday/" + table, item.FullPath);
+        Assert.True(File.Exists(Path.Combine(Root, item.FullPath + ".json")), item.FullPath);
+        Assert.All(mapper.LocMapperTable.Keys, k => Assert.Equal(k.ToUpperInvariant(), k));
+    }
+
     [Fact]
     public void Every_interface_key_of_the_code_is_in_the_common_table()
     {
