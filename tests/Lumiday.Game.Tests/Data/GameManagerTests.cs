@@ -221,6 +221,8 @@ public class GameManagerTests
 
         Assert.Equal((0, false, saveId), (GameManager.continueRewardCnt, GameManager.currentChapterFirstClear, GameManager.currentSaveId));
         Assert.Equal("MainScene", ctx.Runtime.Scenes.PendingScene);
+        // The chapter's story lines are ready before the battle asks for them.
+        Assert.NotEqual("CHAPTER01_C_0010", LangUtils.GetChapterText("CHAPTER01_C_0010"));
     }
 
     [Fact]
