@@ -192,9 +192,27 @@ public static class GameManager
     /// <summary>The bonus is offered once strictly more than the set hours have passed since the last one.</summary>
     public static bool isRewardBonas()
     {
-        var last = Utils.strToDateTime(PrefUtils.loadLastBonasTime());
-        var elapsed = GameContext.Clock.Now - last;
+        var elapsed = GameContext.Clock.Now - lastBonasTime();
         return elapsed.TotalHours > GameDefine.REWARD_BONAS_HOURS;
+    }
+
+    /// <summary>
+    /// The stored time of the last bonus. The game only ever writes well-formed times, but the
+    /// file can be edited by hand: unreadable text counts as "never", so a clear still finishes
+    /// and the next payout writes a good value back.
+    /// </summary>
+    private static DateTime lastBonasTime()
+    {
+        string stored = PrefUtils.loadLastBonasTime();
+        try
+        {
+            return Utils.strToDateTime(stored);
+        }
+        catch (FormatException)
+        {
+            Log.Warning("KEY_LAST_BONAS_TIME \"" + stored + "\" is not a stored time; the bonus counts as never taken.");
+            return Utils.strToDateTime(PrefUtils.LAST_BONAS_TIME_DEFAULT);
+        }
     }
 
     /// <summary>Sums in 64 bits so that a huge reward cannot wrap round to a negative count.</summary>

@@ -1,3 +1,4 @@
+using Lumiday.Engine.Diagnostics;
 using Lumiday.Engine.Core;
 using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
@@ -173,6 +174,20 @@ public class GameManagerTests
         PrefUtils.saveLastBonasTime();
         ctx.Clock.advance(TimeSpan.FromMinutes(minutes));
         Assert.Equal(expected, GameManager.isRewardBonas());
+    }
+
+    [Theory]
+    [InlineData("2019-03-02 08:00")]
+    [InlineData("")]
+    [InlineData("99999999999999")]
+    public void An_unreadable_bonus_time_counts_as_never_taken_with_a_warning(string stored)
+    {
+        using var ctx = GameTestContext.Empty();
+        ctx.Store.SetString(PrefUtils.KEY_LAST_BONAS_TIME, stored);
+        using var log = Log.Capture();
+
+        Assert.True(GameManager.isRewardBonas());
+        Assert.True(log.Contains(LogLevel.Warning, "KEY_LAST_BONAS_TIME"));
     }
 
     [Fact]
