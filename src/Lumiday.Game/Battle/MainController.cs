@@ -146,6 +146,9 @@ public sealed partial class MainController : Component, IBackHandler
         return true;
     }
 
+    /// <summary>Whatever happened last, the next scene starts with the clock running.</summary>
+    public override void OnDestroy() => Runtime.Time.TimeScale = 1f;
+
     public override void Update()
     {
         if (gameState != GameState.GamePlay) return;
@@ -174,6 +177,8 @@ public sealed partial class MainController : Component, IBackHandler
 
     public void showStatusScene()
     {
+        // On the way out the panel would stop the clock of the fade and of the next scene.
+        if (isLeaving) return;
         Runtime.Time.TimeScale = 0f;
         if (lightPanel is null) return;
         lightPanel.GameObject.SetActive(true);

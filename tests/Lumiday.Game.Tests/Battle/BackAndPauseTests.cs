@@ -88,6 +88,31 @@ public class BackAndPauseTests
     }
 
     [Fact]
+    public void While_the_battle_fades_out_nothing_stops_the_clock()
+    {
+        using var f = BattleFixture.Create("[]").Start();
+        Assert.True(f.Until(() => f.Scenes.Count > 0, 2));
+
+        f.Controller.showStatusScene();
+        f.Controller.pauseButton();
+        Assert.False(f.Controller.OnBack());
+        Assert.False(f.Controller.lightPanel!.GameObject.ActiveSelf);
+        Assert.False(f.Controller.panelPause!.ActiveSelf);
+        Assert.Equal(1f, f.Runtime.Time.TimeScale);
+        Assert.True(f.Until(() => f.Runtime.Scenes.Current?.Name != MainSceneBuilder.SCENE_NAME, 5));
+    }
+
+    [Fact]
+    public void A_battle_left_while_paused_hands_a_running_clock_to_the_next_scene()
+    {
+        using var f = Playing();
+        Assert.True(f.Controller.OnBack());
+        Assert.Equal(0f, f.Runtime.Time.TimeScale);
+        f.Runtime.Scenes.LoadSceneNow("ChapterScene");
+        Assert.Equal(1f, f.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
     public void Enemies_are_not_tested_against_each_other_but_still_meet_the_girl()
     {
         using var f = Playing();
