@@ -59,6 +59,7 @@ public class RecordTests
         Assert.Equal((id, money, img, attack, speed, time), (l.id, l.money, l.img, l.attack, l.speed, l.time));
         Assert.NotEqual("", l.name);
         Assert.False(l.name.StartsWith("STATUS_", StringComparison.Ordinal));
+        Assert.True(ctx.Assets.Exists("Lace/" + l.img), "no picture for " + l.img);
     }
 
     [Fact]
@@ -84,6 +85,11 @@ public class RecordTests
             Assert.Equal(("Chapter" + nn, "CHAPTER_NO_" + nn, "CHAPTER_TITLE_" + nn, "chapter" + nn, "Stage" + nn, "bgm_stage" + nn, "bgm_boss" + nn),
                 (c.chapterId, c.no, c.title, c.thumbnail, c.stageGround, c.bgmStage01, c.bgmBoss01));
             Assert.Equal(i == 6 ? "bgm_boss07b" : "", c.bgmBoss02);
+            foreach (var path in new[] { "ChapterImg/" + c.thumbnail, "ChapterImg/" + c.thumbnail + "_white",
+                         "ChapterImg/Hard/" + c.thumbnail + "_hard", "ChapterImg/Hard/" + c.thumbnail + "_hard_white",
+                         "Sound/" + c.bgmStage01, "Sound/" + c.bgmBoss01 })
+                Assert.True(ctx.Assets.Exists(path), c.chapterId + ": nothing at " + path);
+            if (c.bgmBoss02 != "") Assert.True(ctx.Assets.Exists("Sound/" + c.bgmBoss02), c.bgmBoss02);
         }
     }
 }
