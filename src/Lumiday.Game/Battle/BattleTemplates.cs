@@ -86,7 +86,8 @@ public static class BattleTemplates
         girl.girlNormal = normal;
         girl.girlDead = dead;
         girl.shadow = shadow;
-        girl.hpSlider = hpBar(root, new Vector3(0f, 1.2f, 0f));
+        // Above the umbrella's canopy, where the bar reads against the sky.
+        girl.hpSlider = hpBar(root, new Vector3(0f, 1.75f, 0f));
         girl.damageParticle = damageSparks(root);
     }
 
