@@ -242,7 +242,6 @@ public sealed class Girl : Component
         seqWalk?.Kill();
         if (girlState == GirlState.Kasa) Transform.Position = initPosition;
         buildWalk();
-        if (girlState != GirlState.Kasa) seqWalk!.Pause();
     }
 
     public void invisibleStatus()

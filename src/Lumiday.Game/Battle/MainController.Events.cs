@@ -22,8 +22,7 @@ public sealed partial class MainController
         var events = currentChapterInfo?.eventInfoList ?? Array.Empty<EventInfo>();
         if (eventIndex >= events.Length)
         {
-            // The script is exhausted: the chapter is cleared once and the script stays finished.
-            scriptFinished = true;
+            // The script is exhausted: the chapter is cleared (once: see gameClear).
             gameClear();
             return;
         }

@@ -266,6 +266,9 @@ public sealed partial class MainController : Component, IBackHandler
 
     public void gameClear()
     {
+        // A clear by the ending trigger and the end of the script are one clear: the script stops here.
+        if (scriptFinished) return;
+        scriptFinished = true;
         gameFinish();
         GameManager.clearCurrentChapter();
         string id = currentChapterInfo?.chapterId ?? GameManager.currentChapterInfo?.chapterId ?? "";

@@ -37,6 +37,22 @@ public class GirlTests
     }
 
     [Fact]
+    public void A_new_battle_start_sets_her_walk_going_again_even_without_her_umbrella()
+    {
+        using var f = Battle();
+        f.Girl.forceDamageGirl(0);
+        f.Controller.battleStop();
+        f.Controller.battleStart();
+        float highest = float.MinValue;
+        for (int i = 0; i < 30; i++)
+        {
+            f.Host.Step();
+            highest = MathF.Max(highest, f.Girl.Transform.Position.Y);
+        }
+        Assert.True(highest > MainSceneBuilder.GirlStand.Y + 0.05f, $"she did not hop (highest y {highest})");
+    }
+
+    [Fact]
     public void Under_her_umbrella_she_heals_ten_points_a_second_and_the_light_does_not_hurt_her()
     {
         using var f = Battle();

@@ -60,6 +60,17 @@ public class BattleFlowTests
     }
 
     [Fact]
+    public void The_ending_trigger_and_the_end_of_the_script_make_one_clear()
+    {
+        const string script = """
+            [ { "type": 300, "nextEventTime": 0.5, "eventTrigger": { "triggerId": "go_ending" } } ]
+            """;
+        using var f = BattleFixture.Create(script, chapterId: "Chapter07").Start();
+        f.Seconds(2);
+        Assert.Equal(new[] { "EpilogueScene@3" }, f.Scenes);
+    }
+
+    [Fact]
     public void Within_the_hour_after_a_bonus_a_clear_goes_back_to_the_chapter_select()
     {
         using var f = BattleFixture.Create("[]", chapterId: "Chapter02").Start();
