@@ -18,21 +18,45 @@ namespace Lumiday.Engine.Core;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    private bool _enabled = true;
+    private bool _isDestroyed;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform Transform => GameObject.Transform;
     public Runtime Runtime => GameObject.Runtime;
 
     /// <summary>Disabled components get no Start/Update calls and no trigger reports.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            ActivityChanged();
+        }
+    }
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            ActivityChanged();
+        }
+    }
     internal bool Awoken;
     internal bool Started;
     internal long Order;
 
     /// <summary>True when this component would receive updates this frame.</summary>
-    public bool IsActiveAndEnabled => Enabled && !IsDestroyed && _gameObject is { ActiveInHierarchy: true, IsDestroyed: false };
+    public bool IsActiveAndEnabled => _enabled && !_isDestroyed && _gameObject is { ActiveInHierarchy: true, IsDestroyed: false };
+
+    private void ActivityChanged()
+    {
+        if (_gameObject is { } go) go.Runtime.ActivityVersion++;
+    }
 
     internal void Attach(GameObject go) => _gameObject = go;
 

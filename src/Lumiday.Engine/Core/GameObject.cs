@@ -9,6 +9,7 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
+    private bool _isDestroyed;
 
     internal GameObject(Runtime runtime, string name)
     {
@@ -29,13 +30,23 @@ public sealed class GameObject
     /// <summary>Kept across scene loads (the fade overlay, the kept music...).</summary>
     public bool KeepOnLoad { get; private set; }
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            Runtime.ActivityVersion++;
+        }
+    }
+
     public bool DestroyRequested { get; internal set; }
     internal long Order;
 
     public IReadOnlyList<GameObject> Children => _children;
     internal List<GameObject> ChildList => _children;
     public IReadOnlyList<Component> Components => _components;
+    internal List<Component> ComponentList => _components;
     public int ChildCount => _children.Count;
     public GameObject GetChild(int index) => _children[index];
     public int SiblingIndex => Parent is null ? 0 : Parent._children.IndexOf(this);
@@ -55,6 +66,7 @@ public sealed class GameObject
         bool now = _activeSelf && (Parent is null || Parent._activeInHierarchy);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        Runtime.ActivityVersion++;
         for (int i = 0; i < _components.Count; i++) _components[i].OnActiveChanged(now);
         for (int i = 0; i < _children.Count; i++) _children[i].RefreshActive();
     }

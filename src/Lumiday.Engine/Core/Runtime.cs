@@ -26,6 +26,12 @@ public sealed class Runtime
     private float _physicsAccumulator;
     private bool _componentsRemoved;
 
+    /// <summary>
+    /// Moves on whenever a component or object is switched on or off, removed, or a hit area
+    /// (un)registered, so a pass that calls out to game code can tell nothing of that changed.
+    /// </summary>
+    internal int ActivityVersion;
+
     public Runtime(AssetStore? assets = null, int? seed = null)
     {
         Assets = assets ?? new AssetStore();

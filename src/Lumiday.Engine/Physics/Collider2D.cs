@@ -20,6 +20,9 @@ public abstract class Collider2D : Component
     private int _layer;
     private bool _shapeDirty = true;
     private Matrix3x2 _shapeMatrix;
+    private bool _isRegistered;
+    // Every listener was switched on when the step began reporting.
+    private bool _allListenersOn;
 
     /// <summary>Shift of the shape from the object's origin, in the object's local units.</summary>
     public Vector2 Offset
@@ -64,7 +67,15 @@ public abstract class Collider2D : Component
     public bool HasArea { get; private set; }
 
     /// <summary>Registered with the physics world (between Awake and OnDestroy).</summary>
-    public bool IsRegistered { get; internal set; }
+    public bool IsRegistered
+    {
+        get => _isRegistered;
+        internal set
+        {
+            _isRegistered = value;
+            Runtime.ActivityVersion++;
+        }
+    }
 
     internal Aabb WorldBounds;
     internal GameObject? BodyObject;
@@ -74,6 +85,10 @@ public abstract class Collider2D : Component
     internal long LiveStep = -1;
     internal int Rank;
     internal bool InSweep;
+    // Counts world shape rebuilds; with the layer, what the last step swept this area as.
+    internal int ShapeVersion;
+    internal int SweptShapeVersion = -1;
+    internal int SweptLayer = -1;
 
     // The components that hear this area's stay reports (its object's, then its body's), gathered
     // again only when either component list has changed; lists only grow at the end or shrink,
@@ -102,6 +117,7 @@ public abstract class Collider2D : Component
         var m = new Matrix3x2(w.M11, w.M12, w.M21, w.M22, w.M41, w.M42);
         if (!_shapeDirty && m == _shapeMatrix) return;
         _shapeDirty = false;
+        ShapeVersion++;
         _shapeMatrix = m;
         _pieceCount = 0;
         float det = m.M11 * m.M22 - m.M12 * m.M21;
@@ -146,22 +162,37 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Sends one stay report to every listening component that is switched on.</summary>
-    internal void SendStay(Collider2D other)
+    /// <remarks>
+    /// While nothing has been switched on or off, removed or (un)registered since the pass began
+    /// (<paramref name="version"/> still holds), listeners that were all on need no checking.
+    /// </remarks>
+    internal void SendStay(Collider2D other, Runtime runtime, int version)
     {
         var listeners = _listeners;
-        for (int i = 0; i < _listenerCount; i++)
+        int count = _listenerCount, i = 0;
+        if (_allListenersOn)
+            for (; i < count && runtime.ActivityVersion == version; i++) listeners[i].OnTriggerStay(other);
+        for (; i < count; i++)
         {
             var c = listeners[i];
             if (c.IsActiveAndEnabled) c.OnTriggerStay(other);
         }
     }
 
+    /// <summary>Notes whether every listener is switched on, as a report pass begins.</summary>
+    internal void NoteListenersOn()
+    {
+        bool on = true;
+        for (int i = 0; i < _listenerCount && on; i++) on = _listeners[i].IsActiveAndEnabled;
+        _allListenersOn = on;
+    }
+
     /// <summary>Gathers the listening components again when the object's or the body's components changed.</summary>
     internal void RefreshListeners()
     {
-        var own = GameObject.Components;
+        var own = GameObject.ComponentList;
         var body = BodyObject == GameObject ? null : BodyObject;
-        var bodyComps = body?.Components;
+        var bodyComps = body?.ComponentList;
         if (body == _listenedBody && SameList(own, _listenedOwnCount, _listenedOwnLast)
             && (bodyComps is null || SameList(bodyComps, _listenedBodyCount, _listenedBodyLast))) return;
 
@@ -175,10 +206,10 @@ public abstract class Collider2D : Component
         _listenedBodyLast = bodyComps is { Count: > 0 } ? bodyComps[^1] : null;
     }
 
-    private static bool SameList(IReadOnlyList<Component> list, int count, Component? last) =>
+    private static bool SameList(List<Component> list, int count, Component? last) =>
         list.Count == count && (count == 0 || list[count - 1] == last);
 
-    private void AddListeners(IReadOnlyList<Component> comps)
+    private void AddListeners(List<Component> comps)
     {
         for (int i = 0; i < comps.Count; i++)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Lumiday.Engine.Core;
@@ -43,6 +44,7 @@ public sealed class PhysicsWorld
 
     // Bit b of _meets[a] is set when layers a and b meet (kept symmetric).
     private readonly uint[] _meets = new uint[LayerCount];
+    private bool _meetsChanged;
 
     // Areas of the last step sorted by left edge, and the same split by layer (order kept).
     private SweepEntry[] _sweep = new SweepEntry[InitialAreaCapacity];
@@ -109,6 +111,7 @@ public sealed class PhysicsWorld
             Log.Error($"PhysicsWorld: layers {a} and {b} must both be 0..{LayerCount - 1}; the layer matrix is unchanged.");
             return;
         }
+        _meetsChanged = true;
         if (meet)
         {
             _meets[a] |= 1u << b;
@@ -165,11 +168,19 @@ public sealed class PhysicsWorld
     public void Step()
     {
         StepCount++;
-        RefreshShapes();
-        UpdateSweepOrder();
-        FindOverlaps();
+        if (RefreshShapes() || SweepFindsLastStepsPairs())
+        {
+            // The last step's pairs are this step's, in the same order, and none ended. Nothing
+            // that decides them may have changed (the usual second step of a frame, before anything
+            // moves again), or the sweep found just the same pairs the same way.
+            ReportStays(_previousFirst, _previousSecond, _previousCount);
+            (_previousLive, _live) = (_live, _previousLive);
+            (_previousLiveOrder, _liveOrder) = (_liveOrder, _previousLiveOrder);
+            _overlapsStep = -1;
+            return;
+        }
         SortPairs();
-        ReportStays();
+        ReportStays(_currentFirst, _currentSecond, _currentCount);
         ReportExits();
         (_previousLive, _live) = (_live, _previousLive);
         (_previousLiveOrder, _liveOrder) = (_liveOrder, _previousLiveOrder);
@@ -182,24 +193,37 @@ public sealed class PhysicsWorld
         _overlapsStep = -1; // a look during the step saw the step before
     }
 
-    /// <summary>Brings every taking-part area's world shape up to date and lists those with area.</summary>
-    private void RefreshShapes()
+    /// <summary>
+    /// Brings every taking-part area's world shape up to date and lists those with area. True when
+    /// the same areas take part as in the last step, with the same shapes, layers, bodies and
+    /// layer matrix, so the last step's pairs are this step's.
+    /// </summary>
+    private bool RefreshShapes()
     {
         _live.Clear();
+        bool unchanged = !_meetsChanged;
+        _meetsChanged = false;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             if (!c.Participates) continue;
             c.RefreshWorldShape();
             if (!c.HasArea) continue;
-            c.BodyObject = FindBody(c.GameObject);
+            var body = FindBody(c.GameObject);
+            if (c.ShapeVersion != c.SweptShapeVersion || c.Layer != c.SweptLayer || body != c.BodyObject) unchanged = false;
+            c.SweptShapeVersion = c.ShapeVersion;
+            c.SweptLayer = c.Layer;
+            c.BodyObject = body;
             c.RefreshListeners();
+            c.NoteListenersOn();
             c.Rank = _live.Count;
             c.LiveStep = StepCount;
             _live.Add(c);
         }
         if (_liveOrder.Length < _live.Count) _liveOrder = new long[Math.Max(_live.Count, _liveOrder.Length * 2)];
-        for (int i = 0; i < _live.Count; i++) _liveOrder[i] = _live[i].CreationOrder;
+        int n = _live.Count;
+        for (int i = 0; i < n; i++) _liveOrder[i] = _live[i].CreationOrder;
+        return unchanged && n == _previousLive.Count && _liveOrder.AsSpan(0, n).SequenceEqual(_previousLiveOrder.AsSpan(0, n));
     }
 
     /// <summary>Keeps last step's x order of the areas still taking part, adds the new ones, re-sorts.</summary>
@@ -336,12 +360,27 @@ public sealed class PhysicsWorld
         if (a.Body is not null && a.Body == b.Body) return;
         // Most areas are one piece, whose bounds are the area's bounds and were just tested; two
         // lined-up boxes whose bounds meet overlap, so the commonest pair needs nothing more.
-        bool hit = a.AlignedBox && b.AlignedBox
-                   || (a.Piece is { } pa && b.Piece is { } pb
-                       ? SeparatingAxis.OverlapInsideBounds(pa, pb)
-                       : a.Collider.PiecesOverlap(b.Collider));
+        // The next commonest, a round bullet on a lined-up box, is settled from the entries alone.
+        bool hit = a.AlignedBox ? b.AlignedBox || (b.Circle ? CircleMeetsBox(ref b, ref a) : ExactOverlap(ref a, ref b))
+                   : a.Circle && b.AlignedBox ? CircleMeetsBox(ref a, ref b)
+                   : ExactOverlap(ref a, ref b);
         if (hit) AddPair(a.Rank, b.Rank);
     }
+
+    /// <summary>The same test as the pieces' own: the box's nearest point to the centre lies inside the circle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool CircleMeetsBox(ref SweepEntry circle, ref SweepEntry box)
+    {
+        var c = circle.Center;
+        var nearest = Vector2.Clamp(c, new Vector2(box.MinX, box.MinY), new Vector2(box.MaxX, box.MaxY));
+        float r = circle.Radius;
+        return Vector2.DistanceSquared(c, nearest) < r * r;
+    }
+
+    private static bool ExactOverlap(ref SweepEntry a, ref SweepEntry b) =>
+        a.Piece is { } pa && b.Piece is { } pb
+            ? SeparatingAxis.OverlapInsideBounds(pa, pb)
+            : a.Collider.PiecesOverlap(b.Collider);
 
     private void AddPair(int first, int second)
     {
@@ -360,15 +399,6 @@ public sealed class PhysicsWorld
     private void SortPairs()
     {
         int n = _live.Count, count = _foundCount;
-        if (SameFindAsLastStep())
-        {
-            // Nothing crossed in the sweep and the same pairs came out in the same order: last step's order holds.
-            EnsureCurrentCapacity(count);
-            Array.Copy(_previousFirst, _currentFirst, count);
-            Array.Copy(_previousSecond, _currentSecond, count);
-            _currentCount = count;
-            return;
-        }
         if (_rankCounts.Length < n + 1) _rankCounts = new int[Math.Max(n + 1, _rankCounts.Length * 2)];
         int size = _foundFirst.Length;
         if (_sortFirst.Length < count)
@@ -402,6 +432,14 @@ public sealed class PhysicsWorld
         _currentSecond = new int[_foundFirst.Length];
     }
 
+    /// <summary>Sweeps for this step's pairs; true when nothing crossed and they came out just as in the last step.</summary>
+    private bool SweepFindsLastStepsPairs()
+    {
+        UpdateSweepOrder();
+        FindOverlaps();
+        return SameFindAsLastStep();
+    }
+
     /// <summary>True when the same areas took part as in the last step and the sweep found the same pairs in the same order.</summary>
     private bool SameFindAsLastStep()
     {
@@ -421,20 +459,25 @@ public sealed class PhysicsWorld
         for (int r = 1; r <= ranks; r++) starts[r] += starts[r - 1];
     }
 
-    private void ReportStays()
+    private void ReportStays(int[] firstRanks, int[] secondRanks, int count)
     {
         var live = CollectionsMarshal.AsSpan(_live);
-        var firsts = _currentFirst.AsSpan(0, _currentCount);
-        var seconds = _currentSecond.AsSpan(0, _currentCount);
+        if (live.Length == 0) return;
+        var firsts = firstRanks.AsSpan(0, count);
+        var seconds = secondRanks.AsSpan(0, count);
+        // Every live area took part when the pass began; until game code switches something on
+        // or off or removes it, that still holds and needs no checking.
+        var runtime = live[0].Runtime;
+        int version = runtime.ActivityVersion;
         for (int k = 0; k < firsts.Length; k++)
         {
             var first = live[firsts[k]];
             var second = live[seconds[k]];
             // A handler earlier in this pass may have removed or switched off either side.
-            if (!first.Participates || !second.Participates) continue;
-            first.SendStay(second);
-            if (!second.Participates) continue;
-            second.SendStay(first);
+            if (runtime.ActivityVersion != version && (!first.Participates || !second.Participates)) continue;
+            first.SendStay(second, runtime, version);
+            if (runtime.ActivityVersion != version && !second.Participates) continue;
+            second.SendStay(first, runtime, version);
         }
     }
 
@@ -501,7 +544,7 @@ public sealed class PhysicsWorld
     {
         for (var g = go; g is not null; g = g.Parent)
         {
-            var comps = g.Components;
+            var comps = g.ComponentList;
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is Rigidbody2D { IsDestroyed: false }) return g;
         }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Lumiday.Engine.Physics;
 
 /// <summary>
@@ -18,6 +20,10 @@ internal struct SweepEntry
     public ConvexPiece? Piece;
     /// <summary>The area is one rectangle lined up with the world axes, exactly its bounds.</summary>
     public bool AlignedBox;
+    /// <summary>The area is one exact circle, of <see cref="Center"/> and <see cref="Radius"/>.</summary>
+    public bool Circle;
+    public Vector2 Center;
+    public float Radius;
 
     public void Load(Collider2D c)
     {
@@ -34,5 +40,8 @@ internal struct SweepEntry
         Body = c.BodyObject;
         Piece = c.SinglePiece;
         AlignedBox = Piece is { IsAlignedBox: true };
+        Circle = Piece is { IsCircle: true };
+        Center = Circle ? Piece!.Center : default;
+        Radius = Circle ? Piece!.Radius : 0f;
     }
 }

@@ -249,6 +249,12 @@ public sealed class Tween
 
     private void WriteVector(Vector4 value)
     {
+        if (_axes == AxisZ && TurnsOnlyLocalZ())
+        {
+            // The commonest turn: z alone, with no parent angles to take off; leave x and y as they are.
+            _transform!.LocalRotationZ = value.Z;
+            return;
+        }
         if (_axes != AxesAll && _axes != AxesXyz && _property != TweenProperty.Float) value = Merge(ReadVector(), value, _axes);
         var v3 = new Vector3(value.X, value.Y, value.Z);
         switch (_property)
@@ -280,6 +286,10 @@ public sealed class Tween
                 break;
         }
     }
+
+    private bool TurnsOnlyLocalZ() =>
+        _property == TweenProperty.LocalRotation
+        || _property == TweenProperty.Rotation && _transform!.GameObject.Parent is null;
 
     private static Vector4 Merge(Vector4 current, Vector4 value, int axes) => new(
         (axes & AxisX) != 0 ? value.X : current.X,
