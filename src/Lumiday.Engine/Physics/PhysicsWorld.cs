@@ -23,7 +23,8 @@ namespace Lumiday.Engine.Physics;
 /// (skipped when the sweep found the same pairs in the same order as in the step before); both
 /// steps' pair lists are then sorted, so ended pairs are found by walking them side by side, and
 /// not at all when nothing changed. All buffers are reused, so a step allocates nothing once they
-/// have grown.
+/// have grown. A step in which nothing that decides the pairs has changed since the last (the
+/// second step of a frame, before anything moves again) skips the sweep and keeps the last pairs.
 /// </para>
 /// </summary>
 public sealed class PhysicsWorld
