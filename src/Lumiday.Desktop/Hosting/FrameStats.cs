@@ -19,12 +19,19 @@ public sealed class FrameStats
     private long _frames;
     private double _updateMs, _drawMs, _worstMs;
     private long _drawCalls, _allocated;
+    private long _allocatingFrames, _largestFrameBytes;
 
     public long Frames => _frames;
     public double AverageUpdateMs => _frames == 0 ? 0 : _updateMs / _frames;
     public double AverageDrawMs => _frames == 0 ? 0 : _drawMs / _frames;
     public double AverageDrawCalls => _frames == 0 ? 0 : (double)_drawCalls / _frames;
     public double AllocatedBytesPerFrame => _frames == 0 ? 0 : (double)_allocated / _frames;
+
+    /// <summary>Frames that allocated at all: tells a steady cost (every frame) from one-off loads (a handful).</summary>
+    public long AllocatingFrames => _allocatingFrames;
+
+    /// <summary>The most one measured frame allocated (a picture drawn for the first time, a wave spawned).</summary>
+    public long LargestFrameBytes => _largestFrameBytes;
 
     public void BeginUpdate()
     {
@@ -48,6 +55,9 @@ public sealed class FrameStats
         _worstMs = Math.Max(_worstMs, update + draw);
         _drawCalls += drawCalls;
         _allocated += allocated;
+        if (allocated <= 0) return;
+        _allocatingFrames++;
+        _largestFrameBytes = Math.Max(_largestFrameBytes, allocated);
     }
 
     public void Report()
@@ -58,7 +68,8 @@ public sealed class FrameStats
         Log.Info(_frames == 0
             ? $"Frame stats: too short a run to measure; peak memory {peak / 1048576.0:0} MB."
             : $"Frame stats over {_frames} frames: CPU {AverageUpdateMs:0.00} ms step + {AverageDrawMs:0.00} ms draw " +
-              $"(worst {_worstMs:0.0} ms), {AverageDrawCalls:0.0} draw calls, {AllocatedBytesPerFrame:0} bytes allocated per frame; " +
+              $"(worst {_worstMs:0.0} ms), {AverageDrawCalls:0.0} draw calls, {AllocatedBytesPerFrame:0} bytes allocated per frame " +
+              $"({_allocatingFrames} frames allocated, largest {_largestFrameBytes} bytes); " +
               $"peak memory {peak / 1048576.0:0} MB.");
     }
 }

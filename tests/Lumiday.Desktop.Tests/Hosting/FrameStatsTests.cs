@@ -1,0 +1,33 @@
+using Lumiday.Desktop.Hosting;
+using Xunit;
+
+namespace Lumiday.Desktop.Tests.Hosting;
+
+public class FrameStatsTests
+{
+    private static byte[]? _kept;
+
+    [Fact]
+    public void A_single_load_shows_as_one_allocating_frame_not_a_steady_cost()
+    {
+        var stats = new FrameStats();
+        Frame(stats, 1.99, allocate: 0); // within the warm-up, not counted
+        for (int i = 0; i < 3; i++) Frame(stats, 0.02, allocate: 0); // the first measured frames pay for compiling the counters
+        long before = stats.AllocatingFrames;
+
+        Frame(stats, 0.02, allocate: 100_000);
+        for (int i = 0; i < 3; i++) Frame(stats, 0.02, allocate: 0);
+
+        Assert.Equal(7, stats.Frames);
+        Assert.Equal(before + 1, stats.AllocatingFrames);
+        Assert.InRange(stats.LargestFrameBytes, 100_000, 101_000);
+    }
+
+    private static void Frame(FrameStats stats, double seconds, int allocate)
+    {
+        stats.BeginUpdate();
+        if (allocate > 0) _kept = new byte[allocate];
+        stats.EndUpdate();
+        stats.EndDraw(drawCalls: 1, seconds);
+    }
+}
