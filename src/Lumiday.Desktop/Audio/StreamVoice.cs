@@ -9,7 +9,10 @@ namespace Lumiday.Desktop.Audio;
 /// </summary>
 public sealed class StreamVoice : IDisposable
 {
-    private const int ChunkFrames = 8192;
+    // Each buffer handed to the mixer costs the audio framework a small allocation of its own, so
+    // chunks are long (about 0.75 s at 44.1 kHz); volume, pitch and pause act on the instance, not
+    // on queued data, so nothing waits on a chunk boundary.
+    private const int ChunkFrames = 32768;
     private const int BuffersAhead = 3;
 
     private DynamicSoundEffectInstance? _instance;
