@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
+using Lumiday.Desktop.Caching;
 using Lumiday.Engine.Diagnostics;
 
 namespace Lumiday.Desktop.Audio;
@@ -58,28 +59,13 @@ public sealed class SoundCache
     public void Store(string key, SoundClip clip)
     {
         string path = PathFor(key);
-        string temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-            {
-                Span<byte> header = stackalloc byte[HeaderSize];
-                BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-                BinaryPrimitives.WriteInt32LittleEndian(header[4..], clip.SampleRate);
-                BinaryPrimitives.WriteInt32LittleEndian(header[8..], clip.Channels);
-                BinaryPrimitives.WriteInt32LittleEndian(header[12..], clip.Loops ? 1 : 0);
-                BinaryPrimitives.WriteInt32LittleEndian(header[16..], clip.LoopStart);
-                BinaryPrimitives.WriteInt32LittleEndian(header[20..], clip.LoopEnd);
-                file.Write(header);
-                file.Write(clip.Pcm);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Info($"Sound: could not cache {key} ({e.Message}).");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        Span<byte> header = stackalloc byte[HeaderSize];
+        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(header[12..], clip.Loops ? 1 : 0);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], clip.LoopStart);
+        BinaryPrimitives.WriteInt32LittleEndian(header[20..], clip.LoopEnd);
+        CacheFile.Write(Folder, path, header, clip.Pcm, "Sound");
     }
 }

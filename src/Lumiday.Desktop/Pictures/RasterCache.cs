@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
+using Lumiday.Desktop.Caching;
 using Lumiday.Engine.Diagnostics;
 
 namespace Lumiday.Desktop.Pictures;
@@ -60,27 +61,12 @@ public sealed class RasterCache
     public void Store(string key, RasterImage image)
     {
         string path = PathFor(key);
-        string temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-            {
-                Span<byte> header = stackalloc byte[HeaderSize];
-                BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-                BinaryPrimitives.WriteInt32LittleEndian(header[4..], image.Width);
-                BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Height);
-                BinaryPrimitives.WriteSingleLittleEndian(header[12..], image.DesignWidth);
-                BinaryPrimitives.WriteSingleLittleEndian(header[16..], image.DesignHeight);
-                file.Write(header);
-                file.Write(image.Pixels);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Info($"Pictures: could not cache {key} ({e.Message}).");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        Span<byte> header = stackalloc byte[HeaderSize];
+        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], image.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Height);
+        BinaryPrimitives.WriteSingleLittleEndian(header[12..], image.DesignWidth);
+        BinaryPrimitives.WriteSingleLittleEndian(header[16..], image.DesignHeight);
+        CacheFile.Write(Folder, path, header, image.Pixels, "Pictures");
     }
 }

@@ -1,0 +1,31 @@
+using Lumiday.Engine.Diagnostics;
+
+namespace Lumiday.Desktop.Caching;
+
+/// <summary>
+/// Writes one cache entry as a header and a body through a temporary file and a rename, so a
+/// second game starting at the same time never reads half a file. A failed write only logs: the
+/// entry is made again next time.
+/// </summary>
+public static class CacheFile
+{
+    public static void Write(string folder, string path, ReadOnlySpan<byte> header, ReadOnlySpan<byte> body, string what)
+    {
+        string temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                file.Write(header);
+                file.Write(body);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"{what}: could not cache {Path.GetFileName(path)} ({e.Message}).");
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
