@@ -10,27 +10,27 @@ public abstract class SingletonMono<T> : Component, ISingleton where T : Singlet
 {
     protected static T? mInstance;
 
-    public static T Instance
-    {
-        get
-        {
-            var runtime = GameContext.Runtime;
-            // A test or a rebuilt host may bring a new runtime; an instance of the old one is stale.
-            if (mInstance is not null && (mInstance.IsDestroyed || mInstance.Runtime != runtime)) mInstance = null;
-            if (mInstance is not null) return mInstance;
+    public static T Instance => Resolve("[Singleton] ");
 
-            var found = runtime.FindComponent<T>();
-            if (found is not null)
-            {
-                mInstance = found;
-                return found;
-            }
-            var go = runtime.CreateObject("[Singleton] " + typeof(T).Name);
-            go.KeepAcrossScenes();
-            mInstance = go.AddComponent(new T());
-            mInstance.OnSingletonInit();
-            return mInstance;
+    /// <summary>The live instance, adopting one from the scene or making one on an object named prefix + type name.</summary>
+    protected static T Resolve(string objectNamePrefix)
+    {
+        var runtime = GameContext.Runtime;
+        // A test or a rebuilt host may bring a new runtime; an instance of the old one is stale.
+        if (mInstance is not null && (mInstance.IsDestroyed || mInstance.Runtime != runtime)) mInstance = null;
+        if (mInstance is not null) return mInstance;
+
+        var found = runtime.FindComponent<T>();
+        if (found is not null)
+        {
+            mInstance = found;
+            return found;
         }
+        var go = runtime.CreateObject(objectNamePrefix + typeof(T).Name);
+        go.KeepAcrossScenes();
+        mInstance = go.AddComponent(new T());
+        mInstance.OnSingletonInit();
+        return mInstance;
     }
 
     public static bool HasInstance => mInstance is not null;

@@ -1,7 +1,6 @@
 namespace Lumiday.Game.Services.Tidewell;
 
 /// <summary>Told once, right after the singleton has been created.</summary>
-public interface ISingleton
+public interface ISingleton : MFramework.ISingleton
 {
-    void OnSingletonInit();
 }

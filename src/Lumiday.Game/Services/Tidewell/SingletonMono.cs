@@ -1,44 +1,10 @@
-using Lumiday.Engine.Core;
-
 namespace Lumiday.Game.Services.Tidewell;
 
 /// <summary>
-/// A component that exists once and survives scene changes. An object already in the scene is
-/// adopted as it is; otherwise one named "[Singleton]" + the type name is made for it.
+/// The service layer's kept component singleton: the same lookup as the framework's, on an object
+/// named "[Singleton]" + the type name.
 /// </summary>
-public abstract class SingletonMono<T> : Component, ISingleton where T : SingletonMono<T>, new()
+public abstract class SingletonMono<T> : MFramework.SingletonMono<T>, ISingleton where T : SingletonMono<T>, new()
 {
-    protected static T? mInstance;
-
-    public static T Instance
-    {
-        get
-        {
-            var runtime = GameContext.Runtime;
-            // A test or a rebuilt host may bring a new runtime; an instance of the old one is stale.
-            if (mInstance is not null && (mInstance.IsDestroyed || mInstance.Runtime != runtime)) mInstance = null;
-            if (mInstance is not null) return mInstance;
-
-            var found = runtime.FindComponent<T>();
-            if (found is not null)
-            {
-                mInstance = found;
-                return found;
-            }
-            var go = runtime.CreateObject("[Singleton]" + typeof(T).Name);
-            go.KeepAcrossScenes();
-            mInstance = go.AddComponent(new T());
-            mInstance.OnSingletonInit();
-            return mInstance;
-        }
-    }
-
-    public static bool HasInstance => mInstance is not null;
-
-    public virtual void OnSingletonInit() { }
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(mInstance, this)) mInstance = null;
-    }
+    public static new T Instance => Resolve("[Singleton]");
 }
