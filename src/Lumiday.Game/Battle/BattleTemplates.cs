@@ -40,11 +40,17 @@ public static class BattleTemplates
         t.Register("Prefab/Item/Orb", root => sprite(root, "Actors/Item/orb", OrderDrop));
         t.Register("Prefab/Item/Moon", root => sprite(root, "Actors/Item/moon", OrderDrop));
         t.Register("Prefab/UI/LightItem", buildLightItem);
+
+        // Each pair of chapters brings its foes, bosses and stages in a file of its own.
+        MansionTemplates.register(t);
+        ForestTowerTemplates.register(t);
+        GraveSkyTemplates.register(t);
     }
 
     // ----- field
 
-    private static void buildStage(GameObject root)
+    /// <summary>A stage: sky, far layer and ground; the pictures and places come from the stage's data.</summary>
+    internal static void buildStage(GameObject root)
     {
         place(child(root, "Sky"), "Stage/stage01_sky", OrderSky, new Vector3(0f, 0f, 0f));
         place(child(root, "Far"), "Stage/stage01_far", OrderFar, new Vector3(0f, -2.5f, 0f));
@@ -123,7 +129,8 @@ public static class BattleTemplates
         root.AddComponent<CircleCollider2D>().Radius = 0.25f;
     }
 
-    private static void buildEnemy<T>(GameObject root, string picture, Vector2 size) where T : Enemy, new()
+    /// <summary>An enemy: its hit area on the enemy layer, a "Sprites/Body" picture with frames, an HP bar and sparks.</summary>
+    internal static void buildEnemy<T>(GameObject root, string picture, Vector2 size) where T : Enemy, new()
     {
         root.Tag = GameDefine.TAG_ENEMY;
         var enemy = root.AddComponent<T>();
@@ -176,13 +183,13 @@ public static class BattleTemplates
         return sr;
     }
 
-    private static SpriteRenderer place(GameObject go, string picture, int order, Vector3 local)
+    internal static SpriteRenderer place(GameObject go, string picture, int order, Vector3 local)
     {
         go.Transform.LocalPosition = local;
         return sprite(go, picture, order);
     }
 
-    private static HpBar hpBar(GameObject owner, Vector3 local)
+    internal static HpBar hpBar(GameObject owner, Vector3 local)
     {
         var go = child(owner, "HpBar");
         go.Transform.LocalPosition = local;
@@ -195,7 +202,7 @@ public static class BattleTemplates
         return bar;
     }
 
-    private static ParticleEffect damageSparks(GameObject owner)
+    internal static ParticleEffect damageSparks(GameObject owner)
     {
         var go = child(owner, "Damage");
         var p = go.AddComponent<ParticleEffect>();

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Lumiday.Engine.Tweening;
+using Lumiday.Game.Battle;
+using Lumiday.Game.Battle.Triggers;
+
+namespace Lumiday.Game.Bosses;
+
+/// <summary>The automaton stomps in, every step shaking the camera, and marches off to begin.</summary>
+public sealed class AutomataTriggers : ITriggerSet
+{
+    public void register(TriggerRegistry registry) => registry
+        .Add("automata_appear", appear)
+        .Add("automata_start", start);
+
+    private static void appear(MainController b, Timeline seq)
+    {
+        if (b.boss("automata_appear") is not { } automata) return;
+        for (int i = 0; i < 3; i++)
+        {
+            seq.Append(automata.JumpTo(new Vector3(2f, 0f, 0f), 1f, 1, 0.5f).SetRelative());
+            seq.AppendCallback(b.moveCameraForShakeSmall);
+            seq.AppendInterval(1f);
+        }
+    }
+
+    private static void start(MainController b, Timeline seq)
+    {
+        if (b.boss("automata_start") is not { } automata) return;
+        for (int i = 0; i < 3; i++)
+        {
+            seq.Append(automata.JumpTo(Vector3.Zero, 1f, 1, 0.5f).SetRelative());
+            seq.AppendCallback(b.moveCameraForShakeSmall);
+            seq.AppendInterval(0.5f);
+        }
+        seq.Append(automata.JumpTo(new Vector3(-10f, 0f, 0f), 1f, 1, 0.5f).SetRelative());
+        seq.AppendCallback(b.playBossMusic);
+        seq.AppendInterval(1f);
+        seq.AppendCallback(b.startBoss);
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Lumiday.Engine.Tweening;
+using Lumiday.Game.Battle;
+using Lumiday.Game.Battle.Triggers;
+
+namespace Lumiday.Game.Bosses;
+
+/// <summary>The Father grows out of the middle of the hall, steps aside, then rises to begin.</summary>
+public sealed class FatherTriggers : ITriggerSet
+{
+    public void register(TriggerRegistry registry) => registry
+        .Add("father_appear", appear)
+        .Add("father_start", start);
+
+    private static void appear(MainController b, Timeline seq)
+    {
+        if (b.boss("father_appear") is not { } father) return;
+        father.LocalScale = Vector3.Zero;
+        seq.Append(father.MoveTo(Vector3.Zero, 0.5f));
+        seq.Append(father.ScaleTo(new Vector3(1f, 1f, 0f), 0.5f));
+        seq.AppendInterval(1f);
+        seq.Append(father.MoveTo(new Vector3(7f, 0f, 0f), 1f));
+    }
+
+    private static void start(MainController b, Timeline seq)
+    {
+        if (b.boss("father_start") is not { } father) return;
+        seq.Append(father.MoveTo(new Vector3(0f, 10f, 0f), 0.5f).SetRelative());
+        seq.AppendCallback(b.startBoss);
+        seq.AppendCallback(b.playBossMusic);
+    }
+}

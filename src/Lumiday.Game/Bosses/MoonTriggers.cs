@@ -1,0 +1,66 @@
+using System.Numerics;
+using Lumiday.Engine.Tweening;
+using Lumiday.Game.Battle;
+using Lumiday.Game.Battle.Triggers;
+
+namespace Lumiday.Game.Bosses;
+
+/// <summary>The Moon's entrance, laugh, eye, the change to its second piece, and its fall.</summary>
+public sealed class MoonTriggers : ITriggerSet
+{
+    public void register(TriggerRegistry registry) => registry
+        .Add("moon_appear", appear)
+        .Add("moon_laugh", laugh)
+        .Add("moon_eye_open", (b, seq) => openEye(b, seq, "moon_eye_open", false))
+        .Add("moon_eye_open_boy", (b, seq) => openEye(b, seq, "moon_eye_open_boy", true))
+        .Add("moon_start", start)
+        .Add("moon_stop", stop)
+        .Add("moon_destroy", destroy);
+
+    private static void appear(MainController b, Timeline seq)
+    {
+        if (b.boss("moon_appear") is { } moon) seq.Append(moon.MoveTo(Vector3.Zero, 3f));
+    }
+
+    private static void laugh(MainController b, Timeline seq)
+    {
+        if (b.boss("moon_laugh") is { } moon) seq.Append(moon.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
+    }
+
+    private static void openEye(MainController b, Timeline seq, string id, bool boy)
+    {
+        if (b.moon(id) is not { } eyes) return;
+        seq.Append(b.enemyCurrentBoss!.Transform.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
+        if (boy) eyes.changeSpEyeOpenBoy(seq);
+        else eyes.changeSpEyeOpen(seq);
+    }
+
+    private static void start(MainController b, Timeline seq)
+    {
+        if (b.moon("moon_start") is not { } eyes) return;
+        var t = b.enemyCurrentBoss!.Transform;
+        eyes.changeSpEyeClose(seq);
+        seq.Append(t.RotateTo(1080f, 1f).SetRelative());
+        seq.Join(t.ScaleTo(new Vector3(5f, 5f, 5f), 1f));
+        seq.AppendCallback(b.startBoss);
+        seq.AppendCallback(b.playBossMusic);
+    }
+
+    private static void stop(MainController b, Timeline seq)
+    {
+        seq.AppendCallback(() => b.soundController?.bgmBoss01?.Stop());
+        seq.AppendInterval(3f);
+        seq.AppendCallback(() =>
+        {
+            b.soundController?.bgmStage01?.Stop();
+            b.soundController?.bgmBoss02?.Play();
+        });
+    }
+
+    private static void destroy(MainController b, Timeline seq)
+    {
+        if (b.boss("moon_destroy") is not { } moon) return;
+        seq.Append(moon.MoveTo(Vector3.Zero, 3f));
+        seq.Append(moon.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Lumiday.Engine.Tweening;
+using Lumiday.Game.Battle;
+using Lumiday.Game.Battle.Triggers;
+
+namespace Lumiday.Game.Bosses;
+
+/// <summary>The wolf rolls in along the ground, then leaps twice and starts the hunt.</summary>
+public sealed class WalfBossTriggers : ITriggerSet
+{
+    public void register(TriggerRegistry registry) => registry
+        .Add("walfboss_appear", appear)
+        .Add("walfboss_start", start);
+
+    private static void appear(MainController b, Timeline seq)
+    {
+        if (b.boss("walfboss_appear") is not { } wolf) return;
+        seq.Append(wolf.MoveTo(new Vector3(-7f, -3.5f, 0f), 1f));
+        seq.Join(wolf.RotateTo(1800f, 1f).SetRelative());
+        seq.Append(wolf.MoveTo(new Vector3(-7f, -2.5f, 0f), 0.5f));
+    }
+
+    private static void start(MainController b, Timeline seq)
+    {
+        if (b.boss("walfboss_start") is not { } wolf) return;
+        seq.Append(wolf.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
+        seq.Append(wolf.JumpTo(new Vector3(-5f, 0f, 0f), 1f, 5, 1f).SetRelative());
+        seq.AppendCallback(b.startBoss);
+        seq.AppendCallback(b.playBossMusic);
+    }
+}
