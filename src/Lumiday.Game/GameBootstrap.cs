@@ -18,8 +18,8 @@ public static class GameBootstrap
         GameContext.Runtime = runtime;
         GameContext.Assets = runtime.Assets;
         GameContext.Store = store ?? new KeyValueStore();
-        GameContext.Device = device ?? new DesktopDeviceInfo();
-        GameContext.Browser = browser ?? new ProcessBrowser();
+        GameContext.Device = device ?? new FixedDeviceInfo();
+        GameContext.Browser = browser ?? new LoggingBrowser();
         GameContext.Clock = clock ?? new SystemClock();
         GameContext.Share = share ?? new LoggingShareService();
         GameContext.Alert = alert ?? new HostAlertDialog();

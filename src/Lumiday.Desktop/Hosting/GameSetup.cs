@@ -1,3 +1,4 @@
+using Lumiday.Desktop.Platform;
 using Lumiday.Desktop.Showcase;
 using Lumiday.Desktop.Text;
 using Lumiday.Engine.Core;

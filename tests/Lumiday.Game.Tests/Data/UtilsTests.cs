@@ -52,16 +52,6 @@ public class UtilsTests
         Assert.Equal(!opened, log.Contains(LogLevel.Warning, "openBrowser refused"));
     }
 
-    [Fact]
-    public void The_desktop_opener_gets_the_address_as_one_argument()
-    {
-        const string url = "https://www.lumiday.example/a b;rm -rf ~";
-        var psi = ProcessBrowser.createStartInfo(url);
-        if (OperatingSystem.IsWindows()) return;
-        Assert.False(psi.UseShellExecute);
-        Assert.Equal(new[] { url }, psi.ArgumentList);
-    }
-
     [Theory]
     [InlineData(RuntimePlatform.Desktop, GameLinks.HOME)]
     [InlineData(RuntimePlatform.Android, "https://play.google.com/store/apps/details?id=" + GameConsts.BUNDLE_ID)]

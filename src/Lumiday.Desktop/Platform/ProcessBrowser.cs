@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Lumiday.Engine.Diagnostics;
 
-namespace Lumiday.Game.Platform;
+using Lumiday.Game.Platform;
+
+namespace Lumiday.Desktop.Platform;
 
 /// <summary>
 /// Opens addresses with the desktop's own opener (xdg-open, open, or the Windows shell). The

@@ -1,6 +1,8 @@
 using System.Reflection;
 
-namespace Lumiday.Game.Platform;
+using Lumiday.Game.Platform;
+
+namespace Lumiday.Desktop.Platform;
 
 /// <summary>
 /// Device facts on a desktop. The language comes from the usual locale variables, read in the
