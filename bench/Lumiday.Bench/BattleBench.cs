@@ -9,6 +9,7 @@ using Lumiday.Game.Actors;
 using Lumiday.Game.Battle;
 using Lumiday.Game.Data;
 using Lumiday.Game.Platform;
+using Lumiday.Game.Scenes;
 using Lumiday.Game.Services;
 
 namespace Lumiday.Bench;
@@ -35,7 +36,7 @@ public class BattleBench
         GameManager.load();
         GameManager.currentChapterInfo = new ChapterInfo { chapterId = "Chapter01", no = "CHAPTER_NO_01" };
         GameManager.goMainScene();
-        _runtime.Scenes.LoadSceneNow(MainSceneBuilder.SCENE_NAME);
+        _runtime.Scenes.LoadSceneNow(SceneNames.MAIN);
         var c = (MainController)_runtime.Scenes.Current!.Controller!;
         for (int i = 0; i < 30; i++) Step();
 

@@ -18,17 +18,6 @@ namespace Lumiday.Sim;
 /// </summary>
 public sealed class BattleSimulator
 {
-    /// <summary>Scenes a battle can fade to; those the game has not registered get empty stand-ins.</summary>
-    public static readonly string[] Destinations =
-    {
-        "ShopScene", "EpilogueScene", "ReviewScene", "BonasScene", "ChapterScene", "ContinueScene", "GameoverScene",
-    };
-
-    private static readonly HashSet<string> ClearScenes = new(StringComparer.Ordinal)
-    {
-        "ShopScene", "EpilogueScene", "ReviewScene", "BonasScene",
-    };
-
     private readonly SimOptions _options;
 
     public BattleSimulator(SimOptions options) => _options = options;
@@ -47,7 +36,8 @@ public sealed class BattleSimulator
             ? KeyValueStore.InMemory()
             : new KeyValueStore(Path.Combine(_options.DataDir, KeyValueStore.DefaultFileName));
         GameBootstrap.Configure(runtime, store, device: new FixedDeviceInfo(), browser: new LoggingBrowser());
-        foreach (var name in Destinations)
+        // Scenes a battle can fade to that the game has not registered get empty stand-ins.
+        foreach (var name in SceneNames.BATTLE_EXITS)
             if (!runtime.Scenes.Has(name)) runtime.Scenes.Register(new EmptySceneBuilder(name));
 
         GameManager.load();
@@ -58,7 +48,7 @@ public sealed class BattleSimulator
         FadeManager.ensure(runtime);
         GameManager.goMainScene();
         var host = new HeadlessHost(runtime, _options.FrameTime);
-        host.RunUntil(() => runtime.Scenes.Current?.Name == MainSceneBuilder.SCENE_NAME, EntryFramesMax);
+        host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.MAIN, EntryFramesMax);
 
         Runtime = runtime;
         Controller = runtime.Scenes.Current?.Controller as MainController
@@ -128,7 +118,7 @@ public sealed class BattleSimulator
     {
         if (scene is null) return "timeout";
         if (controller.gameState == MainController.GameState.GameOver) return "gameover";
-        if (controller.scriptFinished || ClearScenes.Contains(scene)) return "clear";
+        if (controller.scriptFinished || SceneNames.isClearExit(scene)) return "clear";
         return "error";
     }
 

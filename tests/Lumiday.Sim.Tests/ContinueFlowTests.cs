@@ -30,7 +30,7 @@ public class ContinueFlowTests
         var screen = runtime.FindComponent<ContinueController>();
         Assert.NotNull(screen);
         screen!.goContinue();
-        Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Name == MainSceneBuilder.SCENE_NAME, 300));
+        Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.MAIN, 300));
         Assert.Equal(continues - 1, GameManager.getContinueCnt());
 
         var battle = (MainController)runtime.Scenes.Current!.Controller!;

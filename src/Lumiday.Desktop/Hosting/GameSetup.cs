@@ -8,6 +8,7 @@ using Lumiday.Game;
 using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
 using Lumiday.Game.Platform;
+using Lumiday.Game.Scenes;
 
 namespace Lumiday.Desktop.Hosting;
 
@@ -18,7 +19,7 @@ namespace Lumiday.Desktop.Hosting;
 public static class GameSetup
 {
     /// <summary>The game's first scene, when the game registers it.</summary>
-    public const string StartupScene = "SplashScene";
+    public const string StartupScene = SceneNames.SPLASH;
 
     public static GameHandle Create(LaunchOptions options, DesktopPaths paths)
     {

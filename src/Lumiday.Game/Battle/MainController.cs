@@ -299,13 +299,13 @@ public sealed partial class MainController : Component, IBackHandler
         girl?.invisibleStatus();
     }
 
-    public void goShop() => changeScene("ShopScene", 1f);
-    public void goEnding() => changeScene("EpilogueScene", 3f);
-    public void goReview() => changeScene("ReviewScene", 1f);
-    public void goBonas() => changeScene("BonasScene", 1f);
-    public void goChapter() => changeScene("ChapterScene", 1f);
-    public void goContinue() => changeScene("ContinueScene", 1f);
-    public void goGameover() => changeScene("GameoverScene", 1f);
+    public void goShop() => changeScene(SceneNames.SHOP, 1f);
+    public void goEnding() => changeScene(SceneNames.EPILOGUE, 3f);
+    public void goReview() => changeScene(SceneNames.REVIEW, 1f);
+    public void goBonas() => changeScene(SceneNames.BONAS, 1f);
+    public void goChapter() => changeScene(SceneNames.CHAPTER, 1f);
+    public void goContinue() => changeScene(SceneNames.CONTINUE, 1f);
+    public void goGameover() => changeScene(SceneNames.GAMEOVER, 1f);
 
     private void changeScene(string scene, float fade)
     {

@@ -15,14 +15,13 @@ namespace Lumiday.Game.Battle;
 /// </summary>
 public sealed class MainSceneBuilder : ISceneBuilder
 {
-    public const string SCENE_NAME = "MainScene";
 
     /// <summary>Where the girl stands; enemies' paths end one unit beside her.</summary>
     public static readonly Vector3 GirlStand = new(0f, -3f, 0f);
 
     private static readonly Color4 Cream = new(1f, 0.953f, 0.769f, 1f);
 
-    public string SceneName => SCENE_NAME;
+    public string SceneName => SceneNames.MAIN;
 
     /// <summary>Registers the scene and the battle's templates with a runtime.</summary>
     public static void register(Runtime runtime)

@@ -13,7 +13,6 @@ public static class GameManager
 {
     public const string CHAPTER_FIRST = "Chapter01";
     public const string CHAPTER_LAST = "Chapter07";
-    public const string SCENE_MAIN = "MainScene";
     public const string CHAPTER_LIST_PATH = "Chapter/chapterList";
 
     public static ChapterInfo? currentChapterInfo;
@@ -186,7 +185,7 @@ public static class GameManager
         currentChapterFirstClear = false;
         currentSaveId = DebugDefine.DEBUG_SHORTCUT_BOSS ? "boss" : null;
         if (PrefUtils.loadContinueCnt() <= 0) PrefUtils.saveContinueCnt(0);
-        FadeManager.LoadScene(SCENE_MAIN, 1f);
+        FadeManager.LoadScene(SceneNames.MAIN, 1f);
     }
 
     /// <summary>The bonus is offered once strictly more than the set hours have passed since the last one.</summary>

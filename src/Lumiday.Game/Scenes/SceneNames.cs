@@ -22,4 +22,12 @@ public static class SceneNames
     public const string FINISH = "FinishScene";
     public const string SHARE = "ShareScene";
     public const string OPEN = "OpenScene";
+
+    /// <summary>Every scene a battle can fade to.</summary>
+    public static readonly string[] BATTLE_EXITS = { SHOP, EPILOGUE, REVIEW, BONAS, CHAPTER, CONTINUE, GAMEOVER };
+
+    /// <summary>The battle's exits that follow a clear (the others follow a loss, or an unreadable chapter).</summary>
+    public static readonly string[] BATTLE_CLEAR_EXITS = { SHOP, EPILOGUE, REVIEW, BONAS };
+
+    public static bool isClearExit(string scene) => Array.IndexOf(BATTLE_CLEAR_EXITS, scene) >= 0;
 }

@@ -99,7 +99,7 @@ public class BackAndPauseTests
         Assert.False(f.Controller.lightPanel!.GameObject.ActiveSelf);
         Assert.False(f.Controller.panelPause!.ActiveSelf);
         Assert.Equal(1f, f.Runtime.Time.TimeScale);
-        Assert.True(f.Until(() => f.Runtime.Scenes.Current?.Name != MainSceneBuilder.SCENE_NAME, 5));
+        Assert.True(f.Until(() => f.Runtime.Scenes.Current?.Name != SceneNames.MAIN, 5));
     }
 
     [Fact]

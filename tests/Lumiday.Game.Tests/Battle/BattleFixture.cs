@@ -8,6 +8,7 @@ using Lumiday.Game.Battle;
 using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
 using Lumiday.Game.Platform;
+using Lumiday.Game.Scenes;
 using Lumiday.Game.Services;
 using Lumiday.Game.Tests.Services;
 
@@ -59,7 +60,7 @@ public sealed class BattleFixture : IDisposable, IBattleRecorder
         GameContext.Device = new FixedDeviceInfo();
         GameContext.Browser = new LoggingBrowser();
         MainSceneBuilder.register(runtime);
-        foreach (var name in new[] { "ShopScene", "EpilogueScene", "ReviewScene", "BonasScene", "ChapterScene", "ContinueScene", "GameoverScene" })
+        foreach (var name in SceneNames.BATTLE_EXITS)
             runtime.Scenes.Register(new NamedEmptyScene(name));
 
         GameManager.load();
@@ -77,7 +78,7 @@ public sealed class BattleFixture : IDisposable, IBattleRecorder
     /// <summary>Loads the battle scene and runs its first frame.</summary>
     public BattleFixture Start()
     {
-        Runtime.Scenes.LoadSceneNow(MainSceneBuilder.SCENE_NAME);
+        Runtime.Scenes.LoadSceneNow(SceneNames.MAIN);
         Controller = (MainController)Runtime.Scenes.Current!.Controller!;
         Controller.recorder = this;
         Host = new HeadlessHost(Runtime, _frameTime);
