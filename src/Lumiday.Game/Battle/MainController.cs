@@ -64,12 +64,16 @@ public sealed partial class MainController : Component, IBackHandler
     /// <summary>Set once the scene has asked for the next one.</summary>
     private bool isLeaving;
 
-    private static readonly Vector3 CameraRest = new(0f, 0f, -10f);
+    /// <summary>The camera's shakes and the enemies' drops, each in a class of its own.</summary>
+    public BattleCamera camera { get; private set; } = null!;
+    public DropSpawner drops { get; private set; } = null!;
 
     public override void Awake()
     {
         onTriggerFinished = () => triggerFinished = true;
         onSceneAfterGameOver = pickSceneAfterGameOver;
+        camera = new BattleCamera(this);
+        drops = new DropSpawner(this);
     }
 
     public override void Start()
@@ -259,9 +263,8 @@ public sealed partial class MainController : Component, IBackHandler
 
     private void pickSceneAfterGameOver()
     {
-        if (string.IsNullOrEmpty(GameManager.currentSaveId)) goChapter();
-        else if (PrefUtils.loadContinueCnt() <= 0) goGameover();
-        else goContinue();
+        string scene = BattleRoutes.afterGameOver();
+        changeScene(scene, BattleRoutes.fadeTime(scene));
     }
 
     public void gameClear()
@@ -272,11 +275,8 @@ public sealed partial class MainController : Component, IBackHandler
         gameFinish();
         GameManager.clearCurrentChapter();
         string id = currentChapterInfo?.chapterId ?? GameManager.currentChapterInfo?.chapterId ?? "";
-        if (id == "Chapter01") goShop();
-        else if (id == "Chapter07") goEnding();
-        else if (PrefUtils.loadReviewClicked() == 0 && id == "Chapter03") goReview();
-        else if (GameManager.isRewardBonas()) goBonas();
-        else goChapter();
+        string scene = BattleRoutes.afterClear(id);
+        changeScene(scene, BattleRoutes.fadeTime(scene));
     }
 
     public void gameFinish() => Runtime.Time.TimeScale = 1f;
@@ -317,82 +317,18 @@ public sealed partial class MainController : Component, IBackHandler
 
     // ----- services to the actors
 
-    public void dropMoney(int drop, Vector3 posi)
-    {
-        var orb = Runtime.Templates.Instantiate(preMoney, posi);
-        if (orb is null)
-        {
-            GameManager.addMoney(drop);
-            updateMoney();
-            return;
-        }
-        var target = sun?.Transform.Position ?? GameDefine.SUN_POSITION;
-        Runtime.Tweens.Sequence(orb)
-            .Append(orb.Transform.JumpTo(Vector3.Zero, 5f, 1, 0.5f).SetRelative())
-            .Append(orb.Transform.MoveTo(target, 0.5f).SetEase(Ease.Linear))
-            .Join(orb.Transform.ScaleTo(Vector3.Zero, 0.5f).SetEase(Ease.Linear))
-            .AppendCallback(() =>
-            {
-                GameManager.addMoney(drop);
-                updateMoney();
-                orb.Destroy();
-            });
-    }
+    public void dropMoney(int drop, Vector3 posi) => drops.money(drop, posi);
 
-    public void dropMoon(int drop, Vector3 posi)
-    {
-        var moon = Runtime.Templates.Instantiate(preMoon, posi);
-        if (moon is null)
-        {
-            creditMoon(drop);
-            return;
-        }
-        var target = sun?.Transform.Position ?? GameDefine.SUN_POSITION;
-        var seq = Runtime.Tweens.Sequence(moon)
-            .Append(moon.Transform.JumpTo(Vector3.Zero, 5f, 1, 0.5f).SetRelative())
-            .Append(moon.Transform.MoveTo(target, 0.5f).SetEase(Ease.Linear));
-        float waitStart = seq.Duration;
-        seq.AppendInterval(1f)
-            .Insert(waitStart, moon.Transform.ScaleTo(Vector3.Zero, 0.5f).SetEase(Ease.Linear))
-            .AppendCallback(() =>
-            {
-                creditMoon(drop);
-                moon.Destroy();
-            });
-    }
-
-    private void creditMoon(int drop)
-    {
-        GameManager.addContinueCnt(drop);
-        statusPanel?.updateTextLifeAnime(true);
-        soundController?.seItem?.Play();
-    }
+    public void dropMoon(int drop, Vector3 posi) => drops.moon(drop, posi);
 
     /// <summary>Tells the recorder what a dying enemy left behind.</summary>
     internal void reportDrop(Enemy enemy, string kind, int amount) => recorder?.enemyDied(enemy.templateName, kind, amount);
 
-    public void moveCameraForDelete()
-    {
-        if (mainCamera is null) return;
-        var t = mainCamera.Transform;
-        Runtime.Tweens.Sequence(mainCamera)
-            .Append(t.MoveTo(new Vector3(0f, 0.2f, -10f), 0.1f).SetEase(Ease.Linear))
-            .Append(t.MoveTo(new Vector3(0f, -0.2f, -10f), 0.1f).SetEase(Ease.Linear))
-            .Append(t.MoveTo(CameraRest, 0.1f).SetEase(Ease.Linear));
-    }
+    public void moveCameraForDelete() => camera.nod();
 
-    public void moveCameraForShake() => shakeCamera(-1f, 5);
+    public void moveCameraForShake() => camera.shake(-1f, 5);
 
-    public void moveCameraForShakeSmall() => shakeCamera(-0.5f, 3);
-
-    private void shakeCamera(float height, int jumps)
-    {
-        if (mainCamera is null) return;
-        var t = mainCamera.Transform;
-        Runtime.Tweens.Sequence(mainCamera)
-            .Append(t.JumpTo(CameraRest, height, jumps, 0.5f).SetEase(Ease.Linear))
-            .Append(t.MoveTo(CameraRest, 0.1f).SetEase(Ease.Linear));
-    }
+    public void moveCameraForShakeSmall() => camera.shake(-0.5f, 3);
 
     public void effectThunder()
     {

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Lumiday.Engine.Tweening;
+
+namespace Lumiday.Game.Battle;
+
+/// <summary>The battle camera's short shakes: a nod when something breaks, hops for stomps and quakes.</summary>
+public sealed class BattleCamera
+{
+    private static readonly Vector3 Rest = new(0f, 0f, -10f);
+    private readonly MainController battle;
+
+    public BattleCamera(MainController battle) => this.battle = battle;
+
+    /// <summary>Up, down and back: an enemy broke.</summary>
+    public void nod()
+    {
+        if (battle.mainCamera is not { } camera) return;
+        var t = camera.Transform;
+        battle.Runtime.Tweens.Sequence(camera)
+            .Append(t.MoveTo(new Vector3(0f, 0.2f, -10f), 0.1f).SetEase(Ease.Linear))
+            .Append(t.MoveTo(new Vector3(0f, -0.2f, -10f), 0.1f).SetEase(Ease.Linear))
+            .Append(t.MoveTo(Rest, 0.1f).SetEase(Ease.Linear));
+    }
+
+    /// <summary><paramref name="jumps"/> hops of <paramref name="height"/> (downwards when negative) in half a second, then rest.</summary>
+    public void shake(float height, int jumps)
+    {
+        if (battle.mainCamera is not { } camera) return;
+        var t = camera.Transform;
+        battle.Runtime.Tweens.Sequence(camera)
+            .Append(t.JumpTo(Rest, height, jumps, 0.5f).SetEase(Ease.Linear))
+            .Append(t.MoveTo(Rest, 0.1f).SetEase(Ease.Linear));
+    }
+}
