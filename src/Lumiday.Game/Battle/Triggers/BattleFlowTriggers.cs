@@ -12,5 +12,8 @@ public sealed class BattleFlowTriggers : ITriggerSet
             b.battleStart();
             b.Runtime.Time.TimeScale = GameDefine.EVENT_SPEED_NORMAL;
         })
-        .Add("go_ending", (b, _) => b.gameClear());
+        .Add("go_ending", (b, _) => b.gameClear())
+        // The scripts' name for "wait until the field is empty": the event's deleteEnemyId does the
+        // waiting, so the scene itself is empty.
+        .Add("field_clear", (_, _) => { });
 }
