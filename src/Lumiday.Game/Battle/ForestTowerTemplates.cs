@@ -1,4 +1,6 @@
+using System.Numerics;
 using Lumiday.Engine.Assets;
+using Lumiday.Game.Actors;
 
 namespace Lumiday.Game.Battle;
 
@@ -7,5 +9,6 @@ public static class ForestTowerTemplates
 {
     public static void register(TemplateRegistry t)
     {
+        t.Register("Prefab/Enemy/EnemySnake", root => BattleTemplates.buildEnemy<EnemySnake>(root, "Actors/Snake/snake_1", new Vector2(1.5f, 0.75f)));
     }
 }
