@@ -65,37 +65,28 @@ public static class GameManager
     public static LightInfo createLightInfo(string id)
     {
         var info = new LightInfo { id = id };
-        switch (id)
-        {
-            case GameDefine.LIGHT_NORMAL:
-                fill(info, LangUtils.KEY.STATUS_LIGHT_SINGLE_NAME, LangUtils.KEY.STATUS_LIGHT_SINGLE_DETAIL, 0, "lace_normal", 2, 2.0f, 0);
-                break;
-            case GameDefine.LIGHT_CROSS:
-                fill(info, LangUtils.KEY.STATUS_LIGHT_CROSS_NAME, LangUtils.KEY.STATUS_LIGHT_CROSS_DETAIL, 100, "lace_cross", 1, 1.0f, 60);
-                break;
-            case GameDefine.LIGHT_3WAY:
-                fill(info, LangUtils.KEY.STATUS_LIGHT_3WAY_NAME, LangUtils.KEY.STATUS_LIGHT_3WAY_DETAIL, 150, "lace_3way", 5, 4.0f, 60);
-                break;
-            case GameDefine.LIGHT_SIGNAL:
-                fill(info, LangUtils.KEY.STATUS_LIGHT_ACCORDION_NAME, LangUtils.KEY.STATUS_LIGHT_ACCORDION_DETAIL, 250, "lace_signal", 4, 3.0f, 45);
-                break;
-            case GameDefine.LIGHT_FLARE:
-                fill(info, LangUtils.KEY.STATUS_LIGHT_FLARE_NAME, LangUtils.KEY.STATUS_LIGHT_FLARE_DETAIL, 300, "lace_flare", 5, 2.0f, 10);
-                break;
-        }
+        if (lightCatalogue().find(id) is not { } entry) return info;
+        // Texts are taken in the language current at load; a later language change does not touch them.
+        info.name = LangUtils.Get(entry.name);
+        info.detail = LangUtils.Get(entry.detail);
+        info.money = entry.money;
+        info.img = entry.img;
+        info.attack = entry.attack;
+        info.speed = entry.speed;
+        info.time = entry.time;
         return info;
     }
 
-    private static void fill(LightInfo info, LangUtils.KEY name, LangUtils.KEY detail, int money, string img, int attack, float speed, int time)
+    private static LightCatalogue? sLightCatalogue;
+
+    /// <summary>The light catalogue, read once per process; unreadable, it is empty and says so once.</summary>
+    private static LightCatalogue lightCatalogue()
     {
-        // Texts are taken in the language current at load; a later language change does not touch them.
-        info.name = LangUtils.Get(name);
-        info.detail = LangUtils.Get(detail);
-        info.money = money;
-        info.img = img;
-        info.attack = attack;
-        info.speed = speed;
-        info.time = time;
+        if (sLightCatalogue is not null) return sLightCatalogue;
+        var read = GameContext.Assets.LoadJson<LightCatalogue>(LightCatalogue.PATH);
+        if (read is null) Log.Error("The light catalogue \"" + LightCatalogue.PATH + "\" could not be read; the lights have no strength.");
+        sLightCatalogue = read ?? new LightCatalogue();
+        return sLightCatalogue;
     }
 
     public static bool isTutorial() => PrefUtils.loadChapterClearRank(CHAPTER_FIRST) == 0;
@@ -236,5 +227,6 @@ public static class GameManager
         continueRewardCnt = 0;
         battleFlg = false;
         loadedFlag = false;
+        sLightCatalogue = null;
     }
 }

@@ -63,6 +63,19 @@ public class RecordTests
     }
 
     [Fact]
+    public void The_lights_are_data_a_balancing_change_needs_no_code()
+    {
+        var files = new MemoryAssetSource();
+        files.Add("Light/lightList.json", """
+            { "lightList": [ { "id": "LightCross", "name": "STATUS_LIGHT_CROSS_NAME", "money": 120, "img": "lace_cross", "attack": 3, "speed": 1.5, "time": 30 } ] }
+            """);
+        using var ctx = GameTestContext.WithAssets(files);
+        var l = GameManager.createLightInfo(GameDefine.LIGHT_CROSS);
+        Assert.Equal((120, 3, 1.5f, 30, "lace_cross"), (l.money, l.attack, l.speed, l.time, l.img));
+        Assert.Equal(0, GameManager.createLightInfo(GameDefine.LIGHT_FLARE).attack);
+    }
+
+    [Fact]
     public void An_unknown_light_id_gives_an_entry_with_only_its_id()
     {
         using var ctx = GameTestContext.Empty();
