@@ -25,11 +25,16 @@ public sealed class BattleFixture : IDisposable, IBattleRecorder
         [ { "type": 300, "nextEventTime": 99999, "eventTrigger": { "triggerId": "battle_start" } } ]
         """;
 
-    private BattleFixture(Runtime runtime) => Runtime = runtime;
+    private BattleFixture(Runtime runtime, KeyValueStore store, FixedClock clock)
+    {
+        Runtime = runtime;
+        Store = store;
+        Clock = clock;
+    }
 
     public Runtime Runtime { get; }
-    public KeyValueStore Store { get; } = KeyValueStore.InMemory();
-    public FixedClock Clock { get; } = new(new DateTime(2019, 3, 2, 9, 5, 3, DateTimeKind.Local));
+    public KeyValueStore Store { get; }
+    public FixedClock Clock { get; }
     public HeadlessHost Host { get; private set; } = null!;
     public MainController Controller { get; private set; } = null!;
     public Sun Sun => Controller.sun!;
@@ -50,16 +55,11 @@ public sealed class BattleFixture : IDisposable, IBattleRecorder
                 "\"bgmBoss01\": \"bgm_boss01\", \"eventInfoList\": " + script + " }");
         files?.Invoke(top);
         var assets = new AssetStore(new OverlayAssetSource(top, new FolderAssetSource(GameTestContext.AssetsFolder())));
-        GameContext.Reset();
-        var runtime = new Runtime(assets, seed: 1);
-        var f = new BattleFixture(runtime);
-        GameContext.Runtime = runtime;
-        GameContext.Assets = assets;
-        GameContext.Store = f.Store;
-        GameContext.Clock = f.Clock;
-        GameContext.Device = new FixedDeviceInfo();
-        GameContext.Browser = new LoggingBrowser();
-        MainSceneBuilder.register(runtime);
+        var store = KeyValueStore.InMemory();
+        var clock = new FixedClock(new DateTime(2019, 3, 2, 9, 5, 3, DateTimeKind.Local));
+        var runtime = GameTestContext.StartProcess(assets, store, clock, new FixedDeviceInfo(), new LoggingBrowser());
+        var f = new BattleFixture(runtime, store, clock);
+        // The battle's exits lead to empty stand-ins: a test sees where the battle went and no further.
         foreach (var name in SceneNames.BATTLE_EXITS)
             runtime.Scenes.Register(new NamedEmptyScene(name));
 

@@ -49,12 +49,10 @@ public sealed class SceneHost : IDisposable
 
     private void Start()
     {
-        GameContext.Reset();
         var assets = new AssetStore(new FolderAssetSource(GameTestContext.AssetsFolder()));
-        Runtime = new Runtime(assets, seed: 1);
         Store = new KeyValueStore();
         Browser = new LoggingBrowser();
-        GameBootstrap.Configure(Runtime, Store, Device, Browser, Clock);
+        Runtime = GameTestContext.StartProcess(assets, Store, Clock, Device, Browser);
         Runtime.Scenes.Register(new StandIn(SceneNames.MAIN));
         Host = new HeadlessHost(Runtime, FrameTime);
     }

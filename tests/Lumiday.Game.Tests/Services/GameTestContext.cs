@@ -15,15 +15,20 @@ public sealed class GameTestContext : IDisposable
 {
     private GameTestContext(AssetStore assets)
     {
-        GameContext.Reset();
         Assets = assets;
-        Runtime = new Runtime(assets, seed: 1);
-        GameContext.Runtime = Runtime;
-        GameContext.Assets = assets;
-        GameContext.Store = Store;
-        GameContext.Clock = Clock;
-        GameContext.Device = Device;
-        GameContext.Browser = Browser;
+        Runtime = StartProcess(assets, Store, Clock, Device, Browser);
+    }
+
+    /// <summary>
+    /// The one way a test starts a fresh game process: every static reset, then the game
+    /// configured as a host does it, with the test's store, clock, device and browser.
+    /// </summary>
+    public static Runtime StartProcess(AssetStore assets, KeyValueStore store, FixedClock clock, FixedDeviceInfo device, LoggingBrowser browser)
+    {
+        GameContext.Reset();
+        var runtime = new Runtime(assets, seed: 1);
+        GameBootstrap.Configure(runtime, store, device, browser, clock);
+        return runtime;
     }
 
     public Runtime Runtime { get; }
