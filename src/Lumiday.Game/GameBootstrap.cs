@@ -45,6 +45,8 @@ public static class GameBootstrap
         Scenes.BonasSceneBuilder.register(runtime);
         Scenes.ReviewSceneBuilder.register(runtime);
         Scenes.ShopSceneBuilder.register(runtime);
+        Scenes.BookRoom.BookSceneBuilder.register(runtime);
+        Scenes.SoundRoom.SoundSceneBuilder.register(runtime);
         Scenes.PlaceholderSceneBuilder.register(runtime);
     }
 }

@@ -31,6 +31,7 @@ public static class GameStatics
         BaseLocScripts.isScripableLoaded = false;
         GLog.Reset();
         TidewellSystem.Reset();
+        Scenes.SoundRoom.SoundSE.Reset();
         if (GameEventMgr.HasInstance) GameEventMgr.Instance.Dispose();
         if (ICLocalAssetsMgr.HasInstance) ICLocalAssetsMgr.Instance.Dispose();
         Action[] extra;

@@ -31,8 +31,6 @@ public class StartupRoutingTests
     }
 
     [Theory]
-    [InlineData(SceneNames.BOOK)]
-    [InlineData(SceneNames.SOUND)]
     [InlineData(SceneNames.ABOUT)]
     public void Scenes_still_to_come_say_so_in_the_player_s_language_and_lead_back(string scene)
     {

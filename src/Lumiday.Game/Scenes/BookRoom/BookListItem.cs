@@ -1,0 +1,12 @@
+using Lumiday.Engine.Core;
+using Lumiday.Engine.UI;
+
+namespace Lumiday.Game.Scenes.BookRoom;
+
+/// <summary>One row of the book: its number and the entry's name ("???" while its chapter is not cleared).</summary>
+public sealed class BookListItem : Component
+{
+    public Text? textNo;
+    public Text? textName;
+    public Button? btnSelect;
+}

@@ -1,0 +1,27 @@
+using Lumiday.Engine.Core;
+using Lumiday.Engine.UI;
+
+namespace Lumiday.Game.Scenes.SoundRoom;
+
+/// <summary>One row of the sound room: number, title ("---" while its chapter is not cleared) and the marker of the piece playing.</summary>
+public sealed class SoundItem : Component
+{
+    public Text? textNo;
+    public Text? textTitle;
+    public GameObject? imgSelect;
+    public Button? btnSelect;
+
+    public override void Start()
+    {
+        // A row is drawn unmarked until it is chosen; a choice made before the first frame stands.
+        if (!isSelected) imgSelect?.SetActive(false);
+    }
+
+    public bool isSelected { get; private set; }
+
+    public void setSelected(bool selected)
+    {
+        isSelected = selected;
+        imgSelect?.SetActive(selected);
+    }
+}

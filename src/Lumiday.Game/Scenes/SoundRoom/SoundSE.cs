@@ -1,0 +1,45 @@
+using Lumiday.Engine.Audio;
+using Lumiday.Engine.Core;
+
+namespace Lumiday.Game.Scenes.SoundRoom;
+
+/// <summary>
+/// A music holder that outlives its scene: the first one made while none is held becomes the
+/// kept instance and stays across scene loads (the epilogue's music plays on through the credits
+/// and the ending) until <see cref="destoryInstance"/>. Later ones are ordinary scene objects.
+/// </summary>
+public sealed class SoundSE : Component
+{
+    private static SoundSE? sInstance;
+
+    public AudioSource? bgm;
+
+    /// <summary>The kept holder, or null when none is held (or the one held is gone, or belongs to an earlier game).</summary>
+    public static SoundSE? Instance
+    {
+        get => sInstance is { IsDestroyed: false } s && !s.GameObject.DestroyRequested ? s : null;
+        set => sInstance = value;
+    }
+
+    public override void Awake()
+    {
+        if (Instance is { } held && ReferenceEquals(held.Runtime, Runtime)) return;
+        Instance = this;
+        GameObject.KeepAcrossScenes();
+    }
+
+    /// <summary>Removes the kept holder and its music, whichever holder it is called on.</summary>
+    public void destoryInstance() => destroyKept();
+
+    public static void destroyKept()
+    {
+        var held = Instance;
+        sInstance = null;
+        if (held is null) return;
+        held.bgm?.Stop();
+        held.Runtime.Destroy(held.GameObject);
+    }
+
+    /// <summary>Forgets the kept holder (a fresh process, in tests).</summary>
+    public static void Reset() => sInstance = null;
+}
