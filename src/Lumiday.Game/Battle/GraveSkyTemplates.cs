@@ -1,4 +1,8 @@
+using System.Numerics;
 using Lumiday.Engine.Assets;
+using Lumiday.Engine.Core;
+using Lumiday.Game.Actors;
+using Lumiday.Game.Bosses;
 
 namespace Lumiday.Game.Battle;
 
@@ -7,5 +11,34 @@ public static class GraveSkyTemplates
 {
     public static void register(TemplateRegistry t)
     {
+        registerSkyRoad(t);
+    }
+
+    /// <summary>Chapter 7: the stars, the meteors, the Moon with its three eyes and its ring of sleep, and the sky road.</summary>
+    private static void registerSkyRoad(TemplateRegistry t)
+    {
+        t.Register("Prefab/Enemy/EnemyStar", root => BattleTemplates.buildEnemy<EnemyStar>(root, "Actors/Star/star_1", new Vector2(0.9f, 0.9f)));
+        t.Register("Prefab/Enemy/EnemyMeteo", root => BattleTemplates.buildEnemy<EnemyMeteo>(root, "Actors/Meteo/meteo_1", new Vector2(1.1f, 1.1f)));
+        t.Register("Prefab/Enemy/EnemyMoon", buildMoon);
+        t.Register("Prefab/Effect/SleepRing", root => BattleTemplates.sprite(root, "Actors/Moon/sleep_ring", BattleTemplates.OrderDrop - 1));
+        t.Register("Prefab/Stage/Stage07", BattleTemplates.buildStage);
+    }
+
+    /// <summary>The Moon: its face, and over it the three eye pictures the boss switches between.</summary>
+    private static void buildMoon(GameObject root)
+    {
+        var size = new Vector2(1.5f, 1.5f);
+        BattleTemplates.buildEnemy<EnemyMoon>(root, "Actors/Moon/moon_body", size);
+        var sprites = root.Find("Sprites")!;
+        eye(sprites, EnemyMoon.EyeOpen, "Actors/Moon/eye_open", size);
+        eye(sprites, EnemyMoon.EyeClose, "Actors/Moon/eye_close", size);
+        eye(sprites, EnemyMoon.EyeOpenBoy, "Actors/Moon/eye_open_boy", size);
+    }
+
+    private static void eye(GameObject sprites, string name, string picture, Vector2 size)
+    {
+        var go = BattleTemplates.child(sprites, name);
+        BattleTemplates.sprite(go, picture, BattleTemplates.OrderEnemy + 1).Size = size;
+        go.SetActive(false);
     }
 }

@@ -8,6 +8,9 @@ namespace Lumiday.Game.Bosses;
 /// <summary>The Moon's entrance, laugh, eye, the change to its second piece, and its fall.</summary>
 public sealed class MoonTriggers : ITriggerSet
 {
+    /// <summary>How big the Moon is drawn as it falls.</summary>
+    public const float FallScale = 2f;
+
     public void register(TriggerRegistry registry) => registry
         .Add("moon_appear", appear)
         .Add("moon_laugh", laugh)
@@ -57,10 +60,24 @@ public sealed class MoonTriggers : ITriggerSet
         });
     }
 
+    /// <summary>
+    /// The Moon's fall. It is stopped at once (its own movement would fight the move to the middle),
+    /// drawn to the middle, hops, shows the boy in its eye and then dies its ordinary death. A Moon
+    /// worn to its last hit point waits for this; nothing else ends it, so the ending is the same
+    /// whatever pattern it was in.
+    /// </summary>
     private static void destroy(MainController b, Timeline seq)
     {
-        if (b.boss("moon_destroy") is not { } moon) return;
-        seq.Append(moon.MoveTo(Vector3.Zero, 3f));
-        seq.Append(moon.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
+        if (b.boss("moon_destroy") is not { } t) return;
+        var moon = b.enemyCurrentBoss as EnemyMoon;
+        moon?.holdStill();
+        seq.Append(t.MoveTo(Vector3.Zero, 3f));
+        // Grown back from its small meteor size, so the boy can be seen in its eye.
+        if (moon is not null) seq.Join(t.ScaleTo(new Vector3(FallScale, FallScale, 1f), 3f));
+        seq.Append(t.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
+        if (moon is null || moon.State == Actors.Enemy.EnemyState.Dead) return;
+        moon.changeSpEyeOpenBoy(seq);
+        seq.AppendInterval(1f);
+        moon.appendFall(seq);
     }
 }

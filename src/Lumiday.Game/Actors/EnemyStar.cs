@@ -1,0 +1,27 @@
+using System.Numerics;
+using Lumiday.Engine.Tweening;
+using Lumiday.Game.Data;
+
+namespace Lumiday.Game.Actors;
+
+/// <summary>
+/// A star the Moon throws: it swells out of nothing where it is made, turning once, settles to its
+/// size, and then spins straight at the girl's place in two seconds (faster in hard mode).
+/// </summary>
+public sealed class EnemyStar : Enemy
+{
+    public const float HardSpeed = 1.3f;
+
+    public override void move()
+    {
+        var seq = newSeqMove();
+        Transform.LocalScale = Vector3.Zero;
+        seq.Append(Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.8f).SetEase(Ease.OutQuad));
+        if (sprites is not null) seq.Join(sprites.Transform.LocalRotateTo(360f, 1f).SetRelative().SetEase(Ease.Linear));
+        seq.Append(Transform.ScaleTo(Vector3.One, 0.2f));
+        seq.AppendInterval(0.5f);
+        seq.Append(Transform.MoveTo(GameDefine.GIRL_POSITION, 2f).SetEase(Ease.Linear));
+        if (sprites is not null) seq.Join(sprites.Transform.LocalRotateTo(1080f, 2f).SetRelative().SetEase(Ease.Linear));
+        if (GameManager.modeHard) seq.SetTimeScale(HardSpeed);
+    }
+}
