@@ -30,7 +30,7 @@ public class AssetScoreTests
 
         Assert.True(b.Peak() > 8000, $"peak {b.Peak()} is too quiet");
         Assert.True(b.Peak() < 29205, $"peak {b.Peak()} is above -1 dBFS");
-        if (name.StartsWith("bgm_"))
+        if (name.StartsWith("bgm_", StringComparison.Ordinal))
         {
             Assert.True(b.Loops);
             Assert.InRange(b.LoopLength / (double)b.SampleRate, 30, 62);

@@ -165,13 +165,13 @@ public sealed class AudioPlayer : IDisposable
 
     public void Dispose()
     {
-        foreach (var v in _voices.Values) v.Stop();
+        foreach (var v in _voices.Values) v.Dispose();
         _voices.Clear();
         foreach (var e in _effects.Values) e.Dispose();
         _effects.Clear();
     }
 
-    private sealed class Voice
+    private sealed class Voice : IDisposable
     {
         public readonly StreamVoice Stream = new();
         public readonly EffectVoice Whole = new();
@@ -182,6 +182,12 @@ public sealed class AudioPlayer : IDisposable
         {
             Stream.Stop();
             Whole.Stop();
+        }
+
+        public void Dispose()
+        {
+            Stream.Dispose();
+            Whole.Dispose();
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Text;
 using Lumiday.Engine.Diagnostics;
@@ -13,7 +14,7 @@ public sealed class StartupPhases
     public void Mark(string phase)
     {
         long now = Stopwatch.GetTimestamp();
-        _line.Append(' ').Append(phase).Append(' ').Append(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds.ToString("0")).Append(" ms,");
+        _line.Append(' ').Append(phase).Append(' ').Append(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture)).Append(" ms,");
         _last = now;
     }
 

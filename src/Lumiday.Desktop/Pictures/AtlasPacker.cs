@@ -12,7 +12,7 @@ public sealed class AtlasPacker
 
     public AtlasPacker(int pageSize, int padding)
     {
-        if (pageSize <= 0) throw new ArgumentOutOfRangeException(nameof(pageSize));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pageSize);
         PageSize = pageSize;
         Padding = Math.Max(0, padding);
     }

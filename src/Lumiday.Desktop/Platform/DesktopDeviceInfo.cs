@@ -46,14 +46,14 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
     public static SystemLanguage fromLocaleName(string locale)
     {
         string name = locale;
-        int cut = name.IndexOfAny(new[] { '.', '@' });
+        int cut = name.AsSpan().IndexOfAny('.', '@');
         if (cut >= 0) name = name.Substring(0, cut);
         name = name.Replace('-', '_').ToLowerInvariant();
         string lang = name.Split('_')[0];
         switch (lang)
         {
             case "zh":
-                if (name.Contains("hant") || name.EndsWith("_tw") || name.EndsWith("_hk") || name.EndsWith("_mo"))
+                if (name.Contains("hant", StringComparison.Ordinal) || name.EndsWith("_tw", StringComparison.Ordinal) || name.EndsWith("_hk", StringComparison.Ordinal) || name.EndsWith("_mo", StringComparison.Ordinal))
                     return SystemLanguage.ChineseTraditional;
                 return SystemLanguage.ChineseSimplified;
             case "ja": return SystemLanguage.Japanese;

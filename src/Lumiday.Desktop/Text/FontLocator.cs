@@ -17,7 +17,7 @@ public sealed class FontLocator
         [TextScript.TraditionalChinese] = "NotoSansTC-Regular.ttf",
     };
 
-    private static readonly IReadOnlyDictionary<TextScript, string> FontconfigLanguages = new Dictionary<TextScript, string>
+    private static readonly Dictionary<TextScript, string> FontconfigLanguages = new Dictionary<TextScript, string>
     {
         [TextScript.Japanese] = "ja",
         [TextScript.SimplifiedChinese] = "zh-cn",

@@ -11,7 +11,7 @@ public static class LineBreaker
         c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF' or >= '\u3000' and <= '\u303F';
 
     public static bool IsClosing(char c) =>
-        "、。，．・：；？！）」』】〉》〕｝ー…‥ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ!?,.;:)]}".IndexOf(c) >= 0;
+        "、。，．・：；？！）」』】〉》〕｝ー…‥ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ!?,.;:)]}".Contains(c);
 
     /// <summary>Whether a line may end between <paramref name="before"/> and <paramref name="after"/>.</summary>
     public static bool CanBreakBetween(char before, char after)

@@ -6,7 +6,7 @@ namespace Lumiday.Desktop.Text;
 /// <summary>Loads faces with the usual rasterizer, each wrapped so its glyphs can be rendered ahead (see <see cref="PrerenderedFontSource"/>).</summary>
 public sealed class PrerenderingFontLoader : IFontLoader
 {
-    private readonly IFontLoader _inner = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
+    private readonly StbTrueTypeSharpLoader _inner = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
 
     /// <summary>Every face loaded, in load order.</summary>
     public List<PrerenderedFontSource> Sources { get; } = new();

@@ -64,7 +64,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Clicks a button by reference under the pointer's rules (tests); true when it fired.</summary>
-    public bool Click(Button button) => button.Click();
+    public static bool Click(Button button) => button.Click();
 
     /// <summary>The topmost graphic under a canvas point that takes the pointer, from the last layout pass.</summary>
     public Graphic? Raycast(Vector2 canvasPoint)

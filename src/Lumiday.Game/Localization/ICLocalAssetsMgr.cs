@@ -15,14 +15,14 @@ public sealed class ICLocalAssetsMgr : Singleton<ICLocalAssetsMgr>
     public string GetLanguageFilePath(string fullDefault)
     {
         if (!fullDefault.Contains(DefaultFolder, StringComparison.Ordinal)) return fullDefault;
-        string folder = string.Format("/{0}/", GameLanguage.GetLanguageCode(GameLanguage.CurrentLanguage));
+        string folder = "/" + GameLanguage.GetLanguageCode(GameLanguage.CurrentLanguage) + "/";
         return fullDefault.Replace(DefaultFolder, folder, StringComparison.Ordinal);
     }
 
     public object? LoadAsset_Internal(string name, Type type)
     {
         var asset = loadAt(GetLanguageFilePath(name), type) ?? loadAt(name, type);
-        if (asset is null) Log.Error(string.Format("[错误]资源{0} 未找到", name));
+        if (asset is null) Log.Error("[错误]资源" + name + " 未找到");
         return asset;
     }
 

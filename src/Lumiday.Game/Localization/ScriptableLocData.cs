@@ -12,7 +12,7 @@ public sealed class ScriptableLocData
     public string GetFullPath(string key)
     {
         if (LocMapperTable.TryGetValue(key.ToUpperInvariant(), out var item)) return item.FullPath;
-        Log.Warning(string.Format("[ScriptableLocData] {0} not found in LocMapperTable", key));
+        Log.Warning("[ScriptableLocData] " + key + " not found in LocMapperTable");
         return key;
     }
 }

@@ -30,11 +30,11 @@ public static class FrameworkUtils
         return id;
     }
 
-    public static string JsonSerialize(object value, bool indent)
-    {
-        var options = new JsonSerializerOptions(JsonData.Options) { WriteIndented = indent };
-        return JsonSerializer.Serialize(value, value.GetType(), options);
-    }
+    private static readonly JsonSerializerOptions sCompact = new(JsonData.Options) { WriteIndented = false };
+    private static readonly JsonSerializerOptions sIndented = new(JsonData.Options) { WriteIndented = true };
+
+    public static string JsonSerialize(object value, bool indent) =>
+        JsonSerializer.Serialize(value, value.GetType(), indent ? sIndented : sCompact);
 
     /// <summary>The record, or null when the text is not a <typeparamref name="T"/> (logged by the reader).</summary>
     public static T? JsonDeserialize<T>(string json) where T : class =>

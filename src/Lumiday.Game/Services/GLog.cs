@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lumiday.Engine.Diagnostics;
 
 namespace Lumiday.Game.Services;
@@ -30,7 +31,7 @@ public static class GLog
 
     public static void I(string format, params object[] args)
     {
-        if (mLogLevel > LogLevel.Warning && !sDisabled) Log.Info(string.Format(format, args));
+        if (mLogLevel > LogLevel.Warning && !sDisabled) Log.Info(string.Format(CultureInfo.InvariantCulture, format, args));
     }
 
     public static void W(string message)
@@ -40,7 +41,7 @@ public static class GLog
 
     public static void W(string format, params object[] args)
     {
-        if (mLogLevel > LogLevel.Error && !sDisabled) Log.Warning(string.Format(format, args));
+        if (mLogLevel > LogLevel.Error && !sDisabled) Log.Warning(string.Format(CultureInfo.InvariantCulture, format, args));
     }
 
     public static void E(string message)
@@ -50,7 +51,7 @@ public static class GLog
 
     public static void E(string format, params object[] args)
     {
-        if (mLogLevel > LogLevel.Exception && !sDisabled) Log.Error(string.Format(format, args));
+        if (mLogLevel > LogLevel.Exception && !sDisabled) Log.Error(string.Format(CultureInfo.InvariantCulture, format, args));
     }
 
     public static void E(Exception exception)

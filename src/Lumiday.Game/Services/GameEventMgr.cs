@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lumiday.Engine.Diagnostics;
 using Lumiday.Game.Services.Tidewell;
 
@@ -45,7 +46,7 @@ public sealed class GameEventMgr : Singleton<GameEventMgr>
 
     public bool Subscribe(object code, OnEvent handler, TEventLayer.LayerEnum layer)
     {
-        int value = Convert.ToInt32(code);
+        int value = Convert.ToInt32(code, CultureInfo.InvariantCulture);
         if (value > TEventLayer.maxEventCount)
         {
             Log.Warning(RangeWarning + value);
@@ -64,14 +65,14 @@ public sealed class GameEventMgr : Singleton<GameEventMgr>
 
     public void Unsubscribe(object code, OnEvent handler, TEventLayer.LayerEnum layer)
     {
-        int value = Convert.ToInt32(code);
+        int value = Convert.ToInt32(code, CultureInfo.InvariantCulture);
         if (value > TEventLayer.maxEventCount) return;
         if (mAllListenerMap.TryGetValue(TEventLayer.compositeKey(value, layer), out var wrap)) wrap.remove(handler);
     }
 
     public bool Send(object code, TEventLayer.LayerEnum layer, params object[] param)
     {
-        int value = Convert.ToInt32(code);
+        int value = Convert.ToInt32(code, CultureInfo.InvariantCulture);
         if (value > TEventLayer.maxEventCount)
         {
             Log.Warning(RangeWarning + value);

@@ -21,7 +21,7 @@ public class RichTextTests
         Assert.Equal(plain, text.PlainText);
         var actual = new List<string>();
         foreach (var r in text.Runs)
-            actual.Add(text.PlainText.Substring(r.Start, r.Length) + "|" + (r.HasColor ? Hex(r.TagColor) : "-"));
+            actual.Add(string.Concat(text.PlainText.AsSpan(r.Start, r.Length), "|", r.HasColor ? Hex(r.TagColor) : "-"));
         Assert.Equal(runs, actual);
     }
 

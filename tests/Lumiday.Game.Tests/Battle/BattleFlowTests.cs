@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lumiday.Game.Battle;
 using Lumiday.Game.Data;
 
@@ -74,7 +75,7 @@ public class BattleFlowTests
     public void Within_the_hour_after_a_bonus_a_clear_goes_back_to_the_chapter_select()
     {
         using var f = BattleFixture.Create("[]", chapterId: "Chapter02").Start();
-        f.Store.SetString("KEY_LAST_BONAS_TIME", f.Clock.Now.AddMinutes(-59).ToString(Utils.TIME_FORMAT));
+        f.Store.SetString("KEY_LAST_BONAS_TIME", f.Clock.Now.AddMinutes(-59).ToString(Utils.TIME_FORMAT, CultureInfo.InvariantCulture));
         f.Seconds(0.5);
         Assert.Equal(new[] { "ChapterScene@1" }, f.Scenes);
     }

@@ -32,7 +32,7 @@ public class TriggerRegistryTests
             foreach (Match m in Regex.Matches(File.ReadAllText(file), "\"triggerId\"\\s*:\\s*\"([^\"]*)\""))
                 named.Add(Path.GetFileNameWithoutExtension(file) + ": " + m.Groups[1].Value);
         Assert.NotEmpty(named);
-        Assert.All(named, n => Assert.True(TriggerRegistry.Default.Contains(n[(n.IndexOf(": ") + 2)..]), n));
+        Assert.All(named, n => Assert.True(TriggerRegistry.Default.Contains(n[(n.IndexOf(": ", StringComparison.Ordinal) + 2)..]), n));
     }
 
     [Fact]

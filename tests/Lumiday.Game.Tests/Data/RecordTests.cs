@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lumiday.Engine.Assets;
 using Lumiday.Game.Data;
 using Lumiday.Game.Tests.Services;
@@ -93,7 +94,7 @@ public class RecordTests
         Assert.Equal(7, list.Length);
         for (int i = 0; i < 7; i++)
         {
-            string nn = (i + 1).ToString("00");
+            string nn = (i + 1).ToString("00", CultureInfo.InvariantCulture);
             var c = list[i];
             Assert.Equal(("Chapter" + nn, "CHAPTER_NO_" + nn, "CHAPTER_TITLE_" + nn, "chapter" + nn, "Stage" + nn, "bgm_stage" + nn, "bgm_boss" + nn),
                 (c.chapterId, c.no, c.title, c.thumbnail, c.stageGround, c.bgmStage01, c.bgmBoss01));

@@ -30,5 +30,5 @@ public sealed class TidewellAdMgr : SingletonMono<TidewellAdMgr>
     public TidewellAdTemplate GetRewardPlugin() => stub();
 
     /// <summary>One stub component on the manager's object serves every role that chose it.</summary>
-    private TidewellAdTemplate stub() => GameObject.GetComponent<TidewellAdPCStub>() ?? GameObject.AddComponent<TidewellAdPCStub>();
+    private TidewellAdPCStub stub() => GameObject.GetComponent<TidewellAdPCStub>() ?? GameObject.AddComponent<TidewellAdPCStub>();
 }
