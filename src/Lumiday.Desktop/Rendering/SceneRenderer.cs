@@ -94,13 +94,13 @@ public sealed class SceneRenderer : IDisposable
         var data = new Color[size * size];
         float r = size * 0.5f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float dx = (x + 0.5f - r) / r, dy = (y + 0.5f - r) / r;
-            float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-            a *= a;
-            data[y * size + x] = new Color(a, a, a, a);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - r) / r, dy = (y + 0.5f - r) / r;
+                float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                a *= a;
+                data[y * size + x] = new Color(a, a, a, a);
+            }
         t.SetData(data);
         return t;
     }

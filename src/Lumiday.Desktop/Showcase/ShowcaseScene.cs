@@ -44,9 +44,21 @@ public sealed class ShowcaseScene : ISceneBuilder
         sparks.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
         sparks.AddComponent(new ParticleEffect
         {
-            Picture = "Actors/Effect/spark", MaxParticles = 80, EmissionRate = 30, Spread = 360, PlayOnAwake = true,
-            LifetimeMin = 0.6f, LifetimeMax = 1.4f, StartSpeedMin = 0.5f, StartSpeedMax = 2f, StartSizeMin = 0.2f, StartSizeMax = 0.4f,
-            StartColor = new Color4(1, 0.95f, 0.6f, 1), EndColor = new Color4(1, 0.6f, 0.2f, 0), SortingOrder = 6, Seed = 7,
+            Picture = "Actors/Effect/spark",
+            MaxParticles = 80,
+            EmissionRate = 30,
+            Spread = 360,
+            PlayOnAwake = true,
+            LifetimeMin = 0.6f,
+            LifetimeMax = 1.4f,
+            StartSpeedMin = 0.5f,
+            StartSpeedMax = 2f,
+            StartSizeMin = 0.2f,
+            StartSizeMax = 0.4f,
+            StartColor = new Color4(1, 0.95f, 0.6f, 1),
+            EndColor = new Color4(1, 0.6f, 0.2f, 0),
+            SortingOrder = 6,
+            Seed = 7,
         });
 
         BuildInterface(runtime);

@@ -55,7 +55,12 @@ public sealed class FontLibrary : IDisposable
         _loader = new PrerenderingFontLoader();
         _system = new FontSystem(new FontSystemSettings
         {
-            TextureWidth = 1024, TextureHeight = 1024, FontResolutionFactor = 1, KernelWidth = 0, KernelHeight = 0, FontLoader = _loader,
+            TextureWidth = 1024,
+            TextureHeight = 1024,
+            FontResolutionFactor = 1,
+            KernelWidth = 0,
+            KernelHeight = 0,
+            FontLoader = _loader,
         });
         var order = new List<FontFace>();
         AddScript(primary, order);

@@ -113,11 +113,11 @@ public sealed class Image : Graphic
         Span<float> us = stackalloc float[] { 0f, b.X / pic.X, 1f - b.Z / pic.X, 1f };
         Span<float> vs = stackalloc float[] { 0f, b.Y / pic.Y, 1f - b.W / pic.Y, 1f };
         for (int y = 0; y < 3; y++)
-        for (int x = 0; x < 3; x++)
-        {
-            if (xs[x + 1] <= xs[x] || ys[y + 1] <= ys[y]) continue;
-            _mesh.AddQuad(new Vector2(xs[x], ys[y]), new Vector2(xs[x + 1], ys[y + 1]),
-                new Vector2(us[x], vs[y]), new Vector2(us[x + 1], vs[y + 1]), color);
-        }
+            for (int x = 0; x < 3; x++)
+            {
+                if (xs[x + 1] <= xs[x] || ys[y + 1] <= ys[y]) continue;
+                _mesh.AddQuad(new Vector2(xs[x], ys[y]), new Vector2(xs[x + 1], ys[y + 1]),
+                    new Vector2(us[x], vs[y]), new Vector2(us[x + 1], vs[y + 1]), color);
+            }
     }
 }

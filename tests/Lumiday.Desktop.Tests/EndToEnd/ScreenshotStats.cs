@@ -20,11 +20,11 @@ public sealed class ScreenshotStats : IDisposable
     {
         var seen = new HashSet<int>();
         for (int y = 0; y < Height; y += 2)
-        for (int x = 0; x < Width; x += 2)
-        {
-            var c = _bitmap.GetPixel(x, y);
-            seen.Add((c.Red >> 3) << 10 | (c.Green >> 3) << 5 | c.Blue >> 3);
-        }
+            for (int x = 0; x < Width; x += 2)
+            {
+                var c = _bitmap.GetPixel(x, y);
+                seen.Add((c.Red >> 3) << 10 | (c.Green >> 3) << 5 | c.Blue >> 3);
+            }
         return seen.Count;
     }
 
@@ -33,11 +33,11 @@ public sealed class ScreenshotStats : IDisposable
     {
         int count = 0;
         for (int y = (int)(y0 * Height); y < (int)(y1 * Height); y++)
-        for (int x = (int)(x0 * Width); x < (int)(x1 * Width); x++)
-        {
-            var c = _bitmap.GetPixel(x, y);
-            if ((c.Red + c.Green + c.Blue) / 3 > luma) count++;
-        }
+            for (int x = (int)(x0 * Width); x < (int)(x1 * Width); x++)
+            {
+                var c = _bitmap.GetPixel(x, y);
+                if ((c.Red + c.Green + c.Blue) / 3 > luma) count++;
+            }
         return count;
     }
 

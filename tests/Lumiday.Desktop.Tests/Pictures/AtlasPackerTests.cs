@@ -20,15 +20,15 @@ public class AtlasPackerTests
         }
         Assert.True(packer.PageCount > 1);
         for (int i = 0; i < placed.Count; i++)
-        for (int j = i + 1; j < placed.Count; j++)
-        {
-            var a = placed[i];
-            var b = placed[j];
-            if (a.Page != b.Page) continue;
-            // With the padding on both, two rectangles keep at least two pixels apart.
-            bool apart = a.X + a.W + 2 <= b.X || b.X + b.W + 2 <= a.X || a.Y + a.H + 2 <= b.Y || b.Y + b.H + 2 <= a.Y;
-            Assert.True(apart, $"{a} overlaps {b}");
-        }
+            for (int j = i + 1; j < placed.Count; j++)
+            {
+                var a = placed[i];
+                var b = placed[j];
+                if (a.Page != b.Page) continue;
+                // With the padding on both, two rectangles keep at least two pixels apart.
+                bool apart = a.X + a.W + 2 <= b.X || b.X + b.W + 2 <= a.X || a.Y + a.H + 2 <= b.Y || b.Y + b.H + 2 <= a.Y;
+                Assert.True(apart, $"{a} overlaps {b}");
+            }
     }
 
     [Theory]
