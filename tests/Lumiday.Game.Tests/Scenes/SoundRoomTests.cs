@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lumiday.Engine.Audio;
 using Lumiday.Game.Data;
 using Lumiday.Game.Scenes;
@@ -38,7 +39,7 @@ public class SoundRoomTests
         {
             var info = c.sounds.soundList[i];
             var row = c.soundItemList[i];
-            Assert.Equal(i.ToString("00"), row.textNo!.Value);
+            Assert.Equal(i.ToString("00", CultureInfo.InvariantCulture), row.textNo!.Value);
             bool open = info.chapterId is "Chapter01" or "Chapter02";
             Assert.Equal(open ? Lumiday.Game.Localization.LangUtils.Get(info.title) : MusicController.LOCKED_TITLE, row.textTitle!.Value);
             Assert.Equal(open, row.btnSelect!.Interactable);
