@@ -29,6 +29,7 @@ public static class GameBootstrap
         if (adNetworks is not null) GameContext.AdNetworks.AddRange(adNetworks);
 
         Register(runtime);
+        TWAppState.ensure(runtime);
     }
 
     /// <summary>Scene builders and templates of every part of the game, one line each.</summary>

@@ -27,6 +27,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private readonly DesktopInput _input = new();
     private readonly FrameStats _stats = new();
     private readonly StartupPhases _startup = new();
+    private readonly AppStateForwarder _appState = new();
+    private WindowStateProbe? _windowState;
     private readonly Stopwatch _sinceStart;
     private WindowSettings _window;
     private Runtime? _runtime;
@@ -99,6 +101,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _stats.BeginUpdate();
         var runtime = _runtime!;
         var frame = _input.Read(IsActive);
+        _windowState ??= new WindowStateProbe();
+        _appState.Update(runtime, IsActive, _windowState.IsMinimised(Window.Handle));
         if (frame.ToggleFullscreen) SetFullscreen(!_graphics.IsFullScreen);
         if (frame.ScreenshotPressed) _pendingScreenshot = Screenshot.NextPath(_paths.PicturesDir, DateTime.Now);
         if (frame.BackPressed) runtime.FindComponent<IBackHandler>()?.OnBack();
@@ -146,6 +150,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         RememberWindow();
+        // The game's services save what they hold (the framework store waits for its write).
+        if (_runtime is not null) AppStateForwarder.Quit(_runtime);
         _stats.Report();
         _services?.Dispose();
         base.OnExiting(sender, args);

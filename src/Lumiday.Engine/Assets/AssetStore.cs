@@ -24,6 +24,7 @@ public sealed class AssetStore
     private readonly Dictionary<string, ResolvedAsset?> _sounds = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly object _gate = new();
+    private readonly MemoryAssetSource _added = new();
 
     /// <summary>Assets from the folder <see cref="AssetLocator"/> finds (empty, with a warning, if none).</summary>
     public AssetStore()
@@ -41,6 +42,32 @@ public sealed class AssetStore
     }
 
     public AssetStore(IAssetSource source) => Source = source;
+
+    /// <summary>
+    /// A file made while the game runs (a downloaded banner picture), found before the source's own
+    /// files. The path includes its extension ("Promo/tile0.png").
+    /// </summary>
+    public void AddRuntimeFile(string relativePath, byte[] bytes)
+    {
+        _added.Add(relativePath, bytes);
+        forgetResolved(relativePath);
+    }
+
+    public void RemoveRuntimeFile(string relativePath)
+    {
+        if (_added.Remove(relativePath)) forgetResolved(relativePath);
+    }
+
+    private void forgetResolved(string relativePath)
+    {
+        string logical = System.IO.Path.ChangeExtension(relativePath, null).Replace('\\', '/');
+        lock (_gate)
+        {
+            _pictures.Remove(logical);
+            _sounds.Remove(logical);
+            _warned.Remove(logical);
+        }
+    }
 
     public IAssetSource Source { get; }
 
@@ -65,7 +92,7 @@ public sealed class AssetStore
     public bool TryLoadText(string path, out string text)
     {
         var file = Find(path, TextExtensions);
-        var bytes = file is null ? null : Source.ReadBytes(file.Value.File);
+        var bytes = file is null ? null : file.Value.From.ReadBytes(file.Value.File);
         if (bytes is null)
         {
             text = "";
@@ -92,7 +119,7 @@ public sealed class AssetStore
         if (bytes is null)
         {
             var file = Find(path, AllExtensions);
-            if (file is not null) bytes = Source.ReadBytes(file.Value.File);
+            if (file is not null) bytes = file.Value.From.ReadBytes(file.Value.File);
         }
         if (bytes is null) WarnMissing(path, "file");
         return bytes;
@@ -123,19 +150,20 @@ public sealed class AssetStore
             if (cache.TryGetValue(path, out var cached)) return cached;
         }
         var file = Find(path, extensions);
-        ResolvedAsset? asset = file is null ? null : new ResolvedAsset(Source, path, file.Value.File, file.Value.Kind);
+        ResolvedAsset? asset = file is null ? null : new ResolvedAsset(file.Value.From, path, file.Value.File, file.Value.Kind);
         lock (_gate) cache[path] = asset;
         if (asset is null) WarnMissing(path, what);
         return asset;
     }
 
-    private (string File, AssetKind Kind)? Find(string path, (string Ext, AssetKind Kind)[] extensions)
+    private (string File, AssetKind Kind, IAssetSource From)? Find(string path, (string Ext, AssetKind Kind)[] extensions)
     {
         if (string.IsNullOrEmpty(path)) return null;
         for (int i = 0; i < extensions.Length; i++)
         {
             string file = path + extensions[i].Ext;
-            if (Source.FileExists(file)) return (file, extensions[i].Kind);
+            if (_added.FileExists(file)) return (file, extensions[i].Kind, _added);
+            if (Source.FileExists(file)) return (file, extensions[i].Kind, Source);
         }
         return null;
     }

@@ -12,14 +12,16 @@ public static class AtomicFile
     public static string TempPathFor(string path) => path + ".tmp";
 
     /// <summary>Writes the text; throws IOException / UnauthorizedAccessException when it cannot, leaving the old file intact.</summary>
-    public static void WriteAllText(string path, string text)
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Writes the bytes; throws IOException / UnauthorizedAccessException when it cannot, leaving the old file intact.</summary>
+    public static void WriteAllBytes(string path, byte[] bytes)
     {
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         string temp = TempPathFor(path);
         try
         {
-            var bytes = Encoding.UTF8.GetBytes(text);
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
             {
                 fs.Write(bytes, 0, bytes.Length);

@@ -1,11 +1,11 @@
 namespace Lumiday.Game.Platform;
 
-/// <summary>One HTTP GET, bounded in time and redirects; the answer arrives on the game thread.</summary>
+/// <summary>One HTTP GET, bounded in time, redirects and size, run off the game thread.</summary>
 public interface IHttpGet
 {
     /// <summary>
-    /// <paramref name="onDone"/> receives the body, or null on any failure (time-out, too many
-    /// redirects, a status other than success, no network).
+    /// The body, or null on any failure (time-out, too many redirects, a scheme other than http
+    /// or https, a status other than success, a body over the limit, no network). Never throws.
     /// </summary>
-    void get(string url, float timeoutSeconds, int maxRedirects, Action<byte[]?> onDone);
+    Task<byte[]?> getAsync(string url, HttpLimits limits, CancellationToken cancel = default);
 }

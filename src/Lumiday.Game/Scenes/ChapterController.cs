@@ -286,5 +286,5 @@ public sealed class ChapterController : Component, IBackHandler
     /// The back key: the chapter select is where every way back ends, so there is nowhere further
     /// to go; only an open message box closes.
     /// </summary>
-    public bool OnBack() => SceneBack.closeMessageBox(Runtime);
+    public bool OnBack() => SceneBack.closeMessageBox(Runtime) || SceneBack.closeOverlay(Runtime);
 }

@@ -14,6 +14,7 @@ public static class SceneBack
     public static bool mayLeave(Runtime runtime, Dropdown? list = null)
     {
         if (closeMessageBox(runtime)) return false;
+        if (closeOverlay(runtime)) return false;
         if (list is not null && list.IsOpen)
         {
             list.Hide();
@@ -29,6 +30,20 @@ public static class SceneBack
         if (box is null || !box.isOpen) return false;
         box.close();
         return true;
+    }
+
+    /// <summary>Closes the first open service overlay (rating prompt, more-games panel...); true if there was one.</summary>
+    public static bool closeOverlay(Runtime runtime)
+    {
+        var overlays = new List<IModalOverlay>();
+        runtime.FindComponents(overlays);
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            if (!overlays[i].isOpen) continue;
+            overlays[i].closeByBack();
+            return true;
+        }
+        return false;
     }
 
     /// <summary>A fade is under way: the scene is leaving, or the new one is still fading in.</summary>

@@ -16,5 +16,7 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         var logo = SceneUi.node(canvas, "Logo", new Vector2(600f, 200f), new Vector2(0f, 40f));
         SceneUi.picture(logo, "UI/logo", new Vector2(600f, 200f)).RaycastTarget = false;
         scene.Controller = runtime.CreateObject("SplashController").AddComponent<SplashController>();
+        // The framework's start-up rides on the first scene and keeps itself for the whole process.
+        runtime.CreateObject(Services.Startup.MarlowRec.OBJECT_NAME).AddComponent<Services.Startup.MarlowRec>();
     }
 }

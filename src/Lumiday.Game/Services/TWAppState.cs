@@ -4,10 +4,12 @@ namespace Lumiday.Game.Services;
 
 /// <summary>
 /// Turns the host's application pause and focus notifications into bus events, so services can
-/// react to the game going to the background and coming back. Lives in the first scene.
+/// react to the game going to the background and coming back. One lives for the whole process.
 /// </summary>
-public sealed class TWAppState : Component
+public sealed class TWAppState : Component, IAppStateListener
 {
+    public const string OBJECT_NAME = "TWAppState";
+
     public bool isPause;
     public bool isFocus;
 
@@ -45,6 +47,18 @@ public sealed class TWAppState : Component
     {
         isPause = pause;
         if (!pause) GameEventMgr.Instance.Send(TGlobalEvents.APP_ISBACKGROUND, TEventLayer.LayerEnum.KERNEL_EVT, Array.Empty<object>());
+    }
+
+    public void OnApplicationQuit() { }
+
+    /// <summary>Gives the process its one application-state object (kept across scenes) unless it has one.</summary>
+    public static TWAppState ensure(Runtime runtime)
+    {
+        var found = runtime.FindComponent<TWAppState>();
+        if (found is not null) return found;
+        var go = runtime.CreateObject(OBJECT_NAME);
+        go.KeepAcrossScenes();
+        return go.AddComponent<TWAppState>();
     }
 
     private static void LogBackground(int key, params object[] param) => GLog.I("[TWAppState]应用切入到了后台");

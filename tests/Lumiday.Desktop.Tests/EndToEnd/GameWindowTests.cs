@@ -60,7 +60,7 @@ public class GameWindowTests
         }
     }
 
-    private static (int Exit, string Log) RunGame(string display, string alsoftConf, string workDir, params string[] args)
+    internal static (int Exit, string Log) RunGame(string display, string alsoftConf, string workDir, params string[] args)
     {
         string baseDir = AppContext.BaseDirectory;
         string apphost = Path.Combine(baseDir, "Lumiday");

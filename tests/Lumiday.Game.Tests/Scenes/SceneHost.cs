@@ -27,6 +27,7 @@ public sealed class SceneHost : IDisposable
         Directory.CreateDirectory(DataDir);
         _previousDataDir = Environment.GetEnvironmentVariable(DataDirectory.EnvironmentVariable);
         Environment.SetEnvironmentVariable(DataDirectory.EnvironmentVariable, DataDir);
+        Device.persistentDataPath = DataDir;
         Start();
         // A player who chose Japanese; before the first clear the device's Japanese applies anyway.
         Store.SetInt("KEY_LANG", 22);

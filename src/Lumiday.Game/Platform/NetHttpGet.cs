@@ -1,0 +1,108 @@
+using System.Net;
+using System.Net.Http.Headers;
+using Lumiday.Engine.Diagnostics;
+
+namespace Lumiday.Game.Platform;
+
+/// <summary>
+/// GET with System.Net.Http. Redirects are followed here, not by the handler, so that every hop
+/// is checked (http or https only) and counted, and one time-out covers the whole exchange,
+/// body included. A body announced or found to be over the limit is dropped, not truncated.
+/// </summary>
+public sealed class NetHttpGet : IHttpGet, IDisposable
+{
+    private readonly HttpClient mClient;
+
+    public NetHttpGet()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            UseCookies = false,
+            AutomaticDecompression = DecompressionMethods.None,
+            ConnectTimeout = TimeSpan.FromSeconds(10),
+        };
+        mClient = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        mClient.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Lumiday", "1.0"));
+    }
+
+    public static bool isWebAddress(Uri uri) => uri.IsAbsoluteUri && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    public async Task<byte[]?> getAsync(string url, HttpLimits limits, CancellationToken cancel = default)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !isWebAddress(uri))
+        {
+            Log.Warning("HTTP GET refused (not an http or https address): " + url);
+            return null;
+        }
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        timeout.CancelAfter(TimeSpan.FromSeconds(limits.TimeoutSeconds));
+        try
+        {
+            for (int redirects = 0; ; redirects++)
+            {
+                using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+                using var response = await mClient.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+                int status = (int)response.StatusCode;
+                if (status is >= 300 and < 400 && response.Headers.Location is { } location)
+                {
+                    if (redirects >= limits.MaxRedirects)
+                    {
+                        Log.Warning($"HTTP GET stopped after {limits.MaxRedirects} redirects: {url}");
+                        return null;
+                    }
+                    var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                    if (!isWebAddress(next))
+                    {
+                        Log.Warning("HTTP GET refused a redirect to a non-web address: " + next);
+                        return null;
+                    }
+                    uri = next;
+                    continue;
+                }
+                if (!response.IsSuccessStatusCode)
+                {
+                    Log.Warning($"HTTP GET {url}: status {status}");
+                    return null;
+                }
+                return await readBounded(response, limits.MaxBytes, url, timeout.Token).ConfigureAwait(false);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Warning($"HTTP GET timed out after {limits.TimeoutSeconds:0.#} s: {url}");
+            return null;
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        {
+            Log.Warning("HTTP GET " + url + " failed: " + e.Message);
+            return null;
+        }
+    }
+
+    private static async Task<byte[]?> readBounded(HttpResponseMessage response, int maxBytes, string url, CancellationToken cancel)
+    {
+        if (response.Content.Headers.ContentLength is { } announced && announced > maxBytes)
+        {
+            Log.Warning($"HTTP GET {url}: body of {announced} bytes is over the {maxBytes}-byte limit; dropped.");
+            return null;
+        }
+        await using var stream = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        while (true)
+        {
+            int read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false);
+            if (read == 0) break;
+            if (buffer.Length + read > maxBytes)
+            {
+                Log.Warning($"HTTP GET {url}: body is over the {maxBytes}-byte limit; dropped.");
+                return null;
+            }
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
+    public void Dispose() => mClient.Dispose();
+}

@@ -1,0 +1,16 @@
+namespace Lumiday.Game.Services.Prefs;
+
+/// <summary>One int entry of the framework save store, written with its key.</summary>
+public sealed class UInteger
+{
+    public string Key = "";
+    public int Value;
+
+    public UInteger() { }
+
+    public UInteger(string key, int value)
+    {
+        Key = key;
+        Value = value;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Lumiday.Game.Services.Startup;
+
+/// <summary>Whether the framework's start-up has already run in this process.</summary>
+public static class PRec
+{
+    public static bool isShown;
+
+    static PRec() => GameStatics.register(static () => isShown = false);
+}
