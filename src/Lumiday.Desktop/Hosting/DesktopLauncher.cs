@@ -21,6 +21,8 @@ public static class DesktopLauncher
         Environment.SetEnvironmentVariable(Lumiday.Engine.Storage.DataDirectory.EnvironmentVariable, paths.DataDir);
         using var log = new FileLogSink(paths.LogFile);
         Log.SetSink(log.Write);
+        using var progress = new ProgressKeeper(static () => Lumiday.Game.Services.GameContext.Store);
+        progress.Install();
         try
         {
             if (options.EmptyWindow)
@@ -32,13 +34,14 @@ public static class DesktopLauncher
             var window = WindowSettings.Load(paths.WindowSettingsFile);
             if (options.Fullscreen is { } fs) window = window with { Fullscreen = fs };
             var work = StartupWork.Begin(() => GameSetup.Create(options, paths), paths, StartupWork.PredictScale(window));
-            using var game = new LumidayGame(options, paths, window, work, sinceMain);
+            using var game = new LumidayGame(options, paths, window, work, sinceMain, progress);
             game.Run();
             return 0;
         }
         catch (Exception e)
         {
             Log.Error("The game stopped: " + e);
+            progress.SaveNow("the game stopped");
             return 1;
         }
         finally

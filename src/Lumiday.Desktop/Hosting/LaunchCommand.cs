@@ -8,6 +8,7 @@ public static class LaunchCommand
 {
     public const int MinFps = 10;
     public const int MaxFps = 240;
+    public const int MaxDevSpeed = 20;
 
     /// <summary>Parses <paramref name="args"/>; runs <paramref name="start"/> on success, prints help or errors otherwise.</summary>
     public static int Run(string[] args, Func<LaunchOptions, int> start, TextWriter? output = null, TextWriter? error = null)
@@ -26,10 +27,15 @@ public static class LaunchCommand
             HelpName = "SECONDS PATH",
         };
         var quitAfter = new Option<double?>("--quit-after") { Description = "Development: quit after SECONDS.", HelpName = "SECONDS" };
+        var autoplay = new Option<bool>("--dev-autoplay") { Description = "Development: a bot plays the battle." };
+        var speed = new Option<int>("--dev-speed")
+        {
+            Description = $"Development: game steps per frame, 1 to {MaxDevSpeed}.", DefaultValueFactory = _ => 1, HelpName = "STEPS",
+        };
         var empty = new Option<bool>(DesktopLauncher.EmptyWindowOption) { Description = "Development: a bare window, for start-up comparisons.", Hidden = true };
 
         var root = new RootCommand("Lumiday: guide the Sun's light to keep the girl safe on her way through the night.");
-        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, empty })
+        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, speed, empty })
             root.Options.Add(o);
 
         root.SetAction(r =>
@@ -52,6 +58,8 @@ public static class LaunchCommand
             }
             double? quit = r.GetValue(quitAfter);
             if (quit is < 0 || quit is { } q && !double.IsFinite(q)) problems.Add("--quit-after must be a number of seconds.");
+            int steps = r.GetValue(speed);
+            if (steps < 1 || steps > MaxDevSpeed) problems.Add($"--dev-speed must be between 1 and {MaxDevSpeed}.");
             if (problems.Count > 0)
             {
                 foreach (var p in problems) r.InvocationConfiguration.Error.WriteLine(p);
@@ -69,6 +77,8 @@ public static class LaunchCommand
                 ScreenshotPath = shotPath,
                 QuitAfterSeconds = quit,
                 EmptyWindow = r.GetValue(empty),
+                DevAutoplay = r.GetValue(autoplay),
+                DevSpeed = steps,
             };
             return start(options);
         });

@@ -24,6 +24,12 @@ public sealed record LaunchOptions
     /// <summary>Development: quit after this many seconds (measurements, smoke runs).</summary>
     public double? QuitAfterSeconds { get; init; }
 
+    /// <summary>Development: the simulator's bot plays the battle (end-to-end tests of a whole chapter).</summary>
+    public bool DevAutoplay { get; init; }
+
+    /// <summary>Development: engine steps per drawn frame (1 in play), so a test plays a chapter in a fraction of its time.</summary>
+    public int DevSpeed { get; init; } = 1;
+
     /// <summary>Development: open a bare window that draws nothing, to compare start-up times against.</summary>
     public bool EmptyWindow { get; init; }
 }

@@ -30,6 +30,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private readonly AppStateForwarder _appState = new();
     private WindowStateProbe? _windowState;
     private readonly Stopwatch _sinceStart;
+    private readonly ProgressKeeper _progress;
+    private readonly DevAutoplay? _autoplay;
     private WindowSettings _window;
     private Runtime? _runtime;
     private DesktopServices? _services;
@@ -38,8 +40,11 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private string? _pendingScreenshot;
     private bool _screenshotTaken;
 
-    public LumidayGame(LaunchOptions options, DesktopPaths paths, WindowSettings window, StartupWork work, Stopwatch sinceStart)
+    public LumidayGame(LaunchOptions options, DesktopPaths paths, WindowSettings window, StartupWork work, Stopwatch sinceStart,
+        ProgressKeeper progress)
     {
+        _progress = progress;
+        _autoplay = options.DevAutoplay ? new DevAutoplay() : null;
         _options = options;
         _paths = paths;
         _work = work;
@@ -112,10 +117,14 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
             layout.DesignWidth, layout.DesignHeight);
         runtime.Pointer.SetRaw(frame.PointerDown, design);
         if (frame.WheelNotches != 0) runtime.Ui.Wheel(design, frame.WheelNotches);
-        runtime.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        float delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        if (_autoplay is null && _options.DevSpeed == 1) runtime.Step(delta);
+        else DevSteps(runtime, frame.PointerDown, design, delta);
         _services!.AfterStep(runtime, layout, (float)gameTime.ElapsedGameTime.TotalSeconds);
+        _progress.Tick();
         _stats.EndUpdate();
 
+        if (_progress.ExitRequested) Exit();
         if (_options.QuitAfterSeconds is { } quit && runtime.Time.RealTime >= quit) Exit();
         if (_options.ScreenshotSeconds is { } at && runtime.Time.RealTime >= at && _pendingScreenshot is null && !_screenshotTaken)
             _pendingScreenshot = _options.ScreenshotPath;
@@ -149,12 +158,23 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        _progress.SaveNow("closing");
         RememberWindow();
         // The game's services save what they hold (the framework store waits for its write).
         if (_runtime is not null) AppStateForwarder.Quit(_runtime);
         _stats.Report();
         _services?.Dispose();
         base.OnExiting(sender, args);
+    }
+
+    /// <summary>Development: several engine steps per frame, with the bot's pointer in the battle.</summary>
+    private void DevSteps(Runtime runtime, bool playerDown, System.Numerics.Vector2 design, float delta)
+    {
+        for (int i = 0; i < _options.DevSpeed; i++)
+        {
+            if (i > 0 || _autoplay is not null) runtime.Pointer.SetRaw(_autoplay?.PointerDown(runtime) ?? playerDown, design);
+            runtime.Step(delta);
+        }
     }
 
     private ScreenLayout CurrentLayout()

@@ -9,17 +9,25 @@ namespace Lumiday.Engine.Storage;
 /// <summary>
 /// The player's persistent key-value store of integers and strings ("prefs.json" in the data
 /// directory). Writes change memory at once; <see cref="Save"/> puts them on disk atomically. A
-/// corrupt or unreadable file is moved aside with a warning and the store starts empty, so a bad
-/// file never stops the game and the evidence is kept.
+/// damaged file is moved aside with a warning and the store starts empty, so a bad file never
+/// stops the game and the evidence is kept (<see cref="MovedAsidePath"/>). A file that cannot be
+/// read right now (permission, busy) or a path that is no file at all is left exactly as it is:
+/// the game plays on from an empty store and never saves over it in that run.
 /// </summary>
 public sealed class KeyValueStore
 {
     public const string DefaultFileName = "prefs.json";
 
+    /// <summary>Far beyond any store the game writes (a few kilobytes); anything larger is damaged.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly object _gate = new();
+    // Saves may come from the main thread and from a signal or crash handler at once: one at a time.
+    private readonly object _writeGate = new();
     private long _lastSaveTimestamp;
+    private bool _refusalLogged;
 
     /// <summary>Opens "prefs.json" in <see cref="DataDirectory.Resolve"/>.</summary>
     public KeyValueStore() : this(DataDirectory.FilePath(DefaultFileName))
@@ -41,6 +49,12 @@ public sealed class KeyValueStore
 
     /// <summary>Changes not yet saved.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>Where a damaged store was moved at start-up; null when nothing was moved.</summary>
+    public string? MovedAsidePath { get; private set; }
+
+    /// <summary>Why saving is refused in this run (the file on disk must not be replaced); null when saving is allowed.</summary>
+    public string? SavesRefused { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -100,33 +114,43 @@ public sealed class KeyValueStore
     }
 
     /// <summary>
-    /// Writes everything to disk (temp file, flush, rename). False, with a warning, when the disk
-    /// refuses; the old file then stays as it was and the changes stay pending for the next try.
+    /// Writes everything to disk (temp file, flush, rename, folder sync). False, with a warning,
+    /// when the disk refuses; the old file then stays as it was and the changes stay pending for
+    /// the next try. Safe to call from any thread.
     /// </summary>
     public bool Save()
     {
-        string text;
-        lock (_gate)
+        lock (_writeGate)
         {
-            _lastSaveTimestamp = Stopwatch.GetTimestamp();
-            if (FilePath is null)
+            string text;
+            lock (_gate)
             {
+                _lastSaveTimestamp = Stopwatch.GetTimestamp();
+                if (FilePath is null)
+                {
+                    IsDirty = false;
+                    return true;
+                }
+                if (SavesRefused is not null)
+                {
+                    if (!_refusalLogged) Log.Warning($"Prefs: not saving over \"{FilePath}\" in this run: {SavesRefused}.");
+                    _refusalLogged = true;
+                    return false;
+                }
+                text = Serialize();
                 IsDirty = false;
+            }
+            try
+            {
+                AtomicFile.WriteAllText(FilePath, text);
                 return true;
             }
-            text = Serialize();
-            IsDirty = false;
-        }
-        try
-        {
-            AtomicFile.WriteAllText(FilePath, text);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            lock (_gate) IsDirty = true;
-            Log.Warning($"Prefs: cannot save \"{FilePath}\": {e.Message}");
-            return false;
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                lock (_gate) IsDirty = true;
+                Log.Warning($"Prefs: cannot save \"{FilePath}\": {e.Message}");
+                return false;
+            }
         }
     }
 
@@ -164,40 +188,91 @@ public sealed class KeyValueStore
 
     private void Load(string path)
     {
-        if (!File.Exists(path)) return;
-        try
+        var read = StoredFile.Read(path, MaxFileBytes);
+        switch (read.Status)
         {
-            string text = File.ReadAllText(path);
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The top level is not an object.");
-            foreach (var p in doc.RootElement.EnumerateObject()) ReadEntry(p);
+            case ReadStatus.Missing:
+                return;
+            case ReadStatus.NotAFile:
+                SavesRefused = read.Reason;
+                Log.Error($"Prefs: \"{path}\" is not a regular file ({read.Reason}); progress is neither read nor saved there in this run.");
+                return;
+            case ReadStatus.Unreadable:
+                SavesRefused = "it could not be read at start-up";
+                Log.Error($"Prefs: \"{path}\" cannot be read now ({read.Reason}); it is left as it is and this run's progress is not saved over it.");
+                return;
+            case ReadStatus.TooLarge:
+                MoveAside(path, read.Reason);
+                return;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        if (!TryParse(read.Bytes, out string reason))
         {
             _ints.Clear();
             _strings.Clear();
-            MoveAside(path, e.Message);
+            MoveAside(path, reason);
         }
     }
+
+    /// <summary>Fills the store from the file's bytes; false (store partly filled) when they are not a JSON object.</summary>
+    private bool TryParse(byte[] bytes, out string reason)
+    {
+        reason = "";
+        try
+        {
+            var json = new ReadOnlyMemory<byte>(bytes);
+            // A byte-order mark is not JSON, but an editor may well add one.
+            if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                reason = "the top level is not an object";
+                return false;
+            }
+            foreach (var p in doc.RootElement.EnumerateObject()) ReadEntry(p);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException)
+        {
+            reason = e.Message;
+            return false;
+        }
+    }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private void ReadEntry(JsonProperty p)
     {
-        switch (p.Value.ValueKind)
+        string name;
+        try
         {
-            case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
-                _ints[p.Name] = i;
-                break;
-            case JsonValueKind.String:
-                _strings[p.Name] = p.Value.GetString() ?? "";
-                break;
-            default:
-                // One odd entry is not worth losing the rest of the player's progress.
-                Log.Warning($"Prefs: ignoring \"{p.Name}\", which is neither an integer nor a string.");
-                break;
+            name = p.Name;
         }
+        catch (InvalidOperationException)
+        {
+            Log.Warning("Prefs: ignoring an entry whose name is not valid text.");
+            return;
+        }
+        try
+        {
+            switch (p.Value.ValueKind)
+            {
+                case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
+                    _ints[name] = i;
+                    return;
+                case JsonValueKind.String:
+                    _strings[name] = p.Value.GetString() ?? "";
+                    return;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // A string with half a surrogate pair, say: not text we can keep.
+        }
+        // One odd entry is not worth losing the rest of the player's progress.
+        Log.Warning($"Prefs: ignoring \"{name}\", which is neither an integer nor a string.");
     }
 
-    private static void MoveAside(string path, string reason)
+    private void MoveAside(string path, string reason)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{path}.corrupt-{stamp}";
@@ -205,11 +280,14 @@ public sealed class KeyValueStore
         try
         {
             File.Move(path, aside);
-            Log.Warning($"Prefs: \"{path}\" could not be read ({reason}); moved to \"{aside}\" and starting empty.");
+            MovedAsidePath = aside;
+            Log.Warning($"Prefs: \"{path}\" is damaged ({reason}); moved to \"{aside}\" and starting empty.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Prefs: \"{path}\" could not be read ({reason}) nor moved aside ({e.Message}); starting empty.");
+            // Saving now would destroy the only copy: leave it for the player or a later run.
+            SavesRefused = "the damaged file could not be moved aside";
+            Log.Error($"Prefs: \"{path}\" is damaged ({reason}) and could not be moved aside ({e.Message}); starting empty without saving over it.");
         }
     }
 }

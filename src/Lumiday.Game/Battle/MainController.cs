@@ -252,6 +252,8 @@ public sealed partial class MainController : Component, IBackHandler
         Runtime.Time.TimeScale = GameDefine.EVENT_SPEED_NORMAL;
         GameManager.battleFlg = false;
         gameState = GameState.GameOver;
+        // What the lost run earned is kept, whatever happens during the Sun's fall.
+        PrefUtils.save();
         hide(btnPause);
         var seq = Runtime.Tweens.Sequence(GameObject);
         sun?.sunGameOverDown(seq);

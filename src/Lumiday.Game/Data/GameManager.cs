@@ -131,6 +131,9 @@ public static class GameManager
         if (!isClearChapter(currentChapterInfo.chapterId)) currentChapterFirstClear = true;
         if (modeHard) currentHardChapterClearSave(1);
         else currentChapterClearSave(1);
+        // A clear is what the player plays for: it reaches the disk before anything else happens.
+        bool saved = PrefUtils.save();
+        Log.Info($"{currentChapterInfo.chapterId} cleared in {(modeHard ? "hard" : "normal")} mode" + (saved ? "; saved." : "; not saved yet."));
     }
 
     public static int getMoney() => PrefUtils.loadMoney();
@@ -143,8 +146,11 @@ public static class GameManager
 
     public static int getContinueCnt() => PrefUtils.loadContinueCnt();
 
-    public static void addContinueCnt(int add) =>
+    public static void addContinueCnt(int add)
+    {
         PrefUtils.saveContinueCnt(Utils.clamp(checkedSum(PrefUtils.loadContinueCnt(), add), 0, GameDefine.CONTINUE_MAX));
+        PrefUtils.save();
+    }
 
     public static void defaultContinueCnt() => PrefUtils.saveContinueCnt(GameDefine.CONTINUE_DEFAULT_CNT);
 
@@ -152,11 +158,26 @@ public static class GameManager
 
     public static bool isBattleCalc() => battleFlg;
 
-    public static void addPlayCnt() => PrefUtils.savePlayCnt(PrefUtils.loadPlayCnt() + 1);
+    public static void addPlayCnt()
+    {
+        PrefUtils.savePlayCnt(saturatedIncrement(PrefUtils.loadPlayCnt()));
+        PrefUtils.save();
+    }
 
-    public static void addStartCnt() => PrefUtils.saveStartCnt(PrefUtils.loadStartCnt() + 1);
+    public static void addStartCnt()
+    {
+        PrefUtils.saveStartCnt(saturatedIncrement(PrefUtils.loadStartCnt()));
+        PrefUtils.save();
+    }
 
-    public static void addReviewCnt() => PrefUtils.saveReviewClicked(PrefUtils.loadReviewClicked() + 1);
+    public static void addReviewCnt()
+    {
+        PrefUtils.saveReviewClicked(saturatedIncrement(PrefUtils.loadReviewClicked()));
+        PrefUtils.save();
+    }
+
+    /// <summary>A counter stops at its maximum: a wrapped count would read as "never".</summary>
+    private static int saturatedIncrement(int stored) => stored == int.MaxValue ? stored : stored + 1;
 
     public static void initLightInfoUsed()
     {

@@ -64,6 +64,12 @@ public static class PrefUtils
     public static void saveLastBonasTime() => store.SetString(KEY_LAST_BONAS_TIME, Utils.todayTimeStr());
     public static string loadLastBonasTime() => store.GetString(KEY_LAST_BONAS_TIME, LAST_BONAS_TIME_DEFAULT);
 
-    /// <summary>Puts pending changes on disk now (a bought book entry, a used pre-paid light).</summary>
-    public static void save() => store.Save();
+    /// <summary>Puts pending changes on disk now (a bought book entry, a used pre-paid light, a clear).</summary>
+    public static bool save() => store.Save();
+
+    /// <summary>Puts pending changes on disk if there are any (before every change of scene).</summary>
+    public static void saveIfChanged()
+    {
+        if (store.IsDirty) store.Save();
+    }
 }

@@ -93,6 +93,7 @@ public sealed class BonasController : Component, IBackHandler
     public void goChapter()
     {
         PrefUtils.saveLastBonasTime();
+        PrefUtils.save();
         FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
     }
 

@@ -72,6 +72,7 @@ public sealed class ConfigController : Component, IBackHandler
         var lang = GameDefine.LANG_LIST[index];
         PrefUtils.saveLang(lang);
         LangUtils.Init(lang);
+        PrefUtils.save();
         dropDownLang?.RefreshShownValue();
         // The new language applies to texts set from now on, this screen's own header included.
         applyLabels();

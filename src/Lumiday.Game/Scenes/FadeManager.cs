@@ -61,6 +61,7 @@ public sealed class FadeManager : Component
         if (manager is null)
         {
             // No manager in this run (a scene started on its own): change without the fade rather than not at all.
+            Data.PrefUtils.saveIfChanged();
             if (GameContext.HasRuntime) GameContext.Runtime.Scenes.LoadScene(name);
             return;
         }
@@ -93,6 +94,8 @@ public sealed class FadeManager : Component
     /// </summary>
     public void TransScene(string scene, float interval)
     {
+        // Whatever the leaving scene changed is on disk before the screen goes dark.
+        Data.PrefUtils.saveIfChanged();
         mTransitions.Add(new FadeTransition(scene, interval));
         isFading = true;
         fadeAlpha = 0f;

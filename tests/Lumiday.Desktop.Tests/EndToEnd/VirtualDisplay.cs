@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Lumiday.Desktop.Tests.EndToEnd;
 
@@ -6,12 +7,17 @@ namespace Lumiday.Desktop.Tests.EndToEnd;
 public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process _xvfb;
+    private readonly int _number;
 
-    private VirtualDisplay(Process xvfb, string name)
+    private VirtualDisplay(Process xvfb, int number)
     {
         _xvfb = xvfb;
-        Name = name;
+        _number = number;
+        Name = $":{number}";
     }
+
+    public static string LockFile(int n) => $"/tmp/.X{n}-lock";
+    public static string SocketFile(int n) => $"/tmp/.X11-unix/X{n}";
 
     /// <summary>":93" and so on, for DISPLAY.</summary>
     public string Name { get; }
@@ -32,7 +38,7 @@ public sealed class VirtualDisplay : IDisposable
     {
         for (int n = 140; n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (File.Exists(LockFile(n)) || File.Exists(SocketFile(n))) continue;
             var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", size, "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var process = Process.Start(psi)!;
@@ -41,28 +47,55 @@ public sealed class VirtualDisplay : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !process.HasExited)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new VirtualDisplay(process, $":{n}");
+                if (File.Exists(SocketFile(n))) return new VirtualDisplay(process, n);
                 Thread.Sleep(50);
             }
-            if (!process.HasExited) process.Kill();
+            if (!process.HasExited) Stop(process);
             process.Dispose();
         }
         throw new InvalidOperationException("Could not start Xvfb on any display from :140 to :199.");
     }
 
+    /// <summary>
+    /// Ends Xvfb with SIGTERM, so it removes its own lock file and socket (a killed one leaves
+    /// them, and each run would use up a display number), and cleans up after it if it did not.
+    /// </summary>
     public void Dispose()
+    {
+        Stop(_xvfb);
+        _xvfb.Dispose();
+        RemoveIfLeft(LockFile(_number));
+        RemoveIfLeft(SocketFile(_number));
+    }
+
+    private static void Stop(Process process)
     {
         try
         {
-            if (!_xvfb.HasExited)
-            {
-                _xvfb.Kill();
-                _xvfb.WaitForExit(5000);
-            }
+            if (process.HasExited) return;
+            SendSignal(process.Id, SigTerm);
+            if (process.WaitForExit(5000)) return;
+            process.Kill();
+            process.WaitForExit(5000);
         }
         catch (InvalidOperationException)
         {
         }
-        _xvfb.Dispose();
     }
+
+    private static void RemoveIfLeft(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
 }

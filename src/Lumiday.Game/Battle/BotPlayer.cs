@@ -1,14 +1,14 @@
 using Lumiday.Engine.Core;
 using Lumiday.Game.Actors;
-using Lumiday.Game.Battle;
 using Lumiday.Game.Data;
 
-namespace Lumiday.Sim;
+namespace Lumiday.Game.Battle;
 
 /// <summary>
-/// A simple player: it turns the light towards the enemy closest to the girl (among those the
-/// light can hurt) and, with nothing to aim at, keeps the beam off to one side of her. As a
-/// novice it looks again only every so often and aims a little off, like a first-time player.
+/// A simple player (the simulator's, and the window's development autoplay): it turns the light
+/// towards the enemy closest to the girl (among those the light can hurt) and, with nothing to
+/// aim at, keeps the beam off to one side of her. As a novice it looks again only every so often
+/// and aims a little off, like a first-time player.
 /// </summary>
 public sealed class BotPlayer
 {

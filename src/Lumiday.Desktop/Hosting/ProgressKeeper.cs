@@ -1,0 +1,90 @@
+using System.Runtime.InteropServices;
+using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.Storage;
+
+namespace Lumiday.Desktop.Hosting;
+
+/// <summary>
+/// On the desktop the game is its own platform store, so the host owes the player what a phone
+/// would do by itself: changes reach the disk a few seconds after they are made, and on every
+/// way out (window close, quit, SIGTERM/SIGINT/SIGHUP, a crash) whatever is pending is written
+/// first. The game itself saves at once at the moments that matter (a clear, a game over, before
+/// every change of scene).
+/// </summary>
+public sealed class ProgressKeeper : IDisposable
+{
+    /// <summary>How long a change may wait in memory before the host writes it.</summary>
+    public const double PeriodicSaveSeconds = 3.0;
+
+    private readonly Func<KeyValueStore> _store;
+    private readonly List<PosixSignalRegistration> _signals = new();
+    private volatile bool _exitRequested;
+
+    /// <param name="store">Asked each time: the game may replace its store while starting.</param>
+    public ProgressKeeper(Func<KeyValueStore> store)
+    {
+        _store = store;
+    }
+
+    /// <summary>Set once a signal asked the game to end; the loop then closes the window normally.</summary>
+    public bool ExitRequested => _exitRequested;
+
+    /// <summary>Catches the signals a session's end or a terminal sends, and unhandled exceptions.</summary>
+    public void Install()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (Exception e) when (e is PlatformNotSupportedException or IOException)
+            {
+                Log.Warning($"Cannot catch {signal} ({e.Message}); progress is still saved every few seconds.");
+            }
+        }
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
+    }
+
+    /// <summary>Every frame: writes pending changes once they are a few seconds old. Free when nothing changed.</summary>
+    public void Tick() => _store().SaveIfDirty(PeriodicSaveSeconds);
+
+    /// <summary>Writes whatever is pending now (on the way out).</summary>
+    public void SaveNow(string why)
+    {
+        var store = _store();
+        if (!store.IsDirty) return;
+        if (store.Save()) Log.Info($"Progress saved ({why}).");
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        // Handled here: save, then let the loop end the game the ordinary way (window settings, log).
+        context.Cancel = true;
+        SaveNow(context.Signal.ToString());
+        if (_exitRequested) return;
+        _exitRequested = true;
+        Log.Info($"{context.Signal}: closing the game.");
+    }
+
+    private void OnUnhandledException(object sender, UnhandledExceptionEventArgs e)
+    {
+        // What was good before the fault is kept; the fault itself goes to the log.
+        try
+        {
+            Log.Error("Unhandled exception: " + e.ExceptionObject);
+            SaveNow("unhandled exception");
+        }
+        catch (Exception again) when (again is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("Could not save after an unhandled exception: " + again.Message);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _signals) s.Dispose();
+        _signals.Clear();
+        AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Lumiday.Desktop.Tests.EndToEnd;
+
+/// <summary>The real game as a child process on a virtual display, with its output collected line by line.</summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly object _gate = new();
+
+    private GameProcess(Process process)
+    {
+        _process = process;
+        _process.OutputDataReceived += (_, e) => Append(e.Data);
+        _process.ErrorDataReceived += (_, e) => Append(e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public int Id => _process.Id;
+
+    public string Output
+    {
+        get
+        {
+            lock (_gate) return _output.ToString();
+        }
+    }
+
+    public static GameProcess Start(string display, string workDir, params string[] args)
+    {
+        string baseDir = AppContext.BaseDirectory;
+        string apphost = Path.Combine(baseDir, "Lumiday");
+        var psi = File.Exists(apphost)
+            ? new ProcessStartInfo(apphost)
+            : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(baseDir, "Lumiday.dll") } };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.UseShellExecute = false;
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.WorkingDirectory = workDir;
+        psi.Environment["DISPLAY"] = display;
+        // No sound device is needed to keep progress: OpenAL Soft writes to a file nobody reads.
+        string conf = Path.Combine(workDir, "alsoft.conf");
+        if (!File.Exists(conf)) File.WriteAllText(conf, $"[general]\ndrivers=null\n");
+        psi.Environment["ALSOFT_CONF"] = conf;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        return new GameProcess(Process.Start(psi)!);
+    }
+
+    /// <summary>Waits until a line containing <paramref name="text"/> has been printed; false on time-out or exit.</summary>
+    public bool WaitForLine(string text, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (Output.Contains(text, StringComparison.Ordinal)) return true;
+            if (_process.HasExited) return Output.Contains(text, StringComparison.Ordinal);
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    /// <summary>Sends a POSIX signal (15 = SIGTERM, 9 = SIGKILL).</summary>
+    public void Signal(int signal) => Kill(_process.Id, signal);
+
+    /// <summary>The exit status, or null after the time-out (the process is then killed).</summary>
+    public int? WaitForExit(TimeSpan timeout)
+    {
+        if (_process.WaitForExit(timeout))
+        {
+            _process.WaitForExit();
+            return _process.ExitCode;
+        }
+        _process.Kill(entireProcessTree: true);
+        return null;
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null) return;
+        lock (_gate) _output.AppendLine(line);
+    }
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        _process.Dispose();
+    }
+}

@@ -1,0 +1,80 @@
+using System.Text.Json;
+using Xunit.Abstractions;
+
+namespace Lumiday.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// What the player earns in the real window is on disk at the next start, however the game
+/// ended: a normal quit, or SIGTERM right after a clear (as at logout).
+/// </summary>
+public sealed class ProgressWindowTests : IDisposable
+{
+    private readonly ITestOutputHelper _output;
+    private readonly string _dir = Directory.CreateTempSubdirectory("lumiday-progress-e2e-").FullName;
+
+    public ProgressWindowTests(ITestOutputHelper output) => _output = output;
+
+    private string DataDir => Path.Combine(_dir, "data");
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    [SkippableFact]
+    public void Two_starts_leave_a_play_count_of_two()
+    {
+        using var display = StartDisplay();
+        for (int i = 0; i < 2; i++)
+        {
+            using var game = GameProcess.Start(display.Name, _dir, "--windowed", "--data-dir", DataDir, "--quit-after", "3");
+            int? exit = game.WaitForExit(TimeSpan.FromMinutes(2));
+            _output.WriteLine(game.Output);
+            Assert.Equal(0, exit);
+        }
+        Assert.Equal(2, StoredInt("KEY_PLAY_CNT"));
+    }
+
+    [SkippableFact]
+    public void A_clear_followed_by_sigterm_is_still_a_clear_at_the_next_start()
+    {
+        using var display = StartDisplay();
+        using (var game = GameProcess.Start(display.Name, _dir, "--windowed", "--data-dir", DataDir, "--scene", "MainScene",
+                   "--dev-autoplay", "--dev-speed", "10"))
+        {
+            bool cleared = game.WaitForLine("Chapter01 cleared", TimeSpan.FromMinutes(3));
+            game.Signal(15);
+            int? exit = game.WaitForExit(TimeSpan.FromMinutes(1));
+            _output.WriteLine(game.Output);
+            Assert.True(cleared, "the bot did not clear the first chapter in the window");
+            Assert.Equal(0, exit);
+            Assert.Contains("SIGTERM: closing the game.", game.Output);
+        }
+        Assert.Equal(1, StoredInt("KEY_CHAPTER_CLEAR_Chapter01"));
+
+        using (var again = GameProcess.Start(display.Name, _dir, "--windowed", "--data-dir", DataDir, "--quit-after", "2"))
+        {
+            int? exit = again.WaitForExit(TimeSpan.FromMinutes(2));
+            _output.WriteLine(again.Output);
+            Assert.Equal(0, exit);
+            Assert.DoesNotContain("Prefs:", again.Output);
+        }
+        Assert.Equal(1, StoredInt("KEY_CHAPTER_CLEAR_Chapter01"));
+        Assert.Equal(1, StoredInt("KEY_PLAY_CNT"));
+    }
+
+    private int StoredInt(string key)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(DataDir, "prefs.json")));
+        return doc.RootElement.TryGetProperty(key, out var v) ? v.GetInt32() : 0;
+    }
+
+    private static VirtualDisplay StartDisplay()
+    {
+        string? xvfb = VirtualDisplay.FindXvfb();
+        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        if (xvfb is null && ci) Assert.Fail("Xvfb is needed in CI (bash .ci/setup installs it).");
+        Skip.If(xvfb is null, "Xvfb not found: the end-to-end window tests need a virtual display.");
+        return VirtualDisplay.Start(xvfb!);
+    }
+}
