@@ -189,7 +189,7 @@ public sealed class XPlayerPrefsTests : IDisposable
         SaveAndWait();
 
         Assert.Equal(before, File.ReadAllBytes(SaveFile));
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("XPlayerPrefs: could not write"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("XPlayerPrefs: could not write", StringComparison.Ordinal));
         Assert.Equal(2, XPlayerPrefs.GetInt("n"));
     }
 
