@@ -6,8 +6,8 @@ using Lumiday.Engine.Storage;
 using Lumiday.Game;
 using Lumiday.Game.Battle;
 using Lumiday.Game.Data;
-using Lumiday.Game.Scenes;
 using Lumiday.Game.Platform;
+using Lumiday.Game.Scenes;
 using Lumiday.Game.Services;
 
 namespace Lumiday.Sim;

@@ -1,5 +1,3 @@
-using Lumiday.Sim;
-
 namespace Lumiday.Sim.Tests;
 
 public class PointerPlanTests

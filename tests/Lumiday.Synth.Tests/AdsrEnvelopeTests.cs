@@ -1,5 +1,3 @@
-using Lumiday.Synth;
-
 namespace Lumiday.Synth.Tests;
 
 public class AdsrEnvelopeTests

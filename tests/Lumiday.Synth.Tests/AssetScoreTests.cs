@@ -1,5 +1,4 @@
 using System.Reflection;
-using Lumiday.Synth;
 
 namespace Lumiday.Synth.Tests;
 

@@ -1,5 +1,3 @@
-using Lumiday.Synth;
-
 namespace Lumiday.Synth.Tests;
 
 public class SynthesizerTests
@@ -27,14 +25,6 @@ public class SynthesizerTests
         """;
 
     private static double Sample(PcmBuffer b, int frame, int channel) => b.Samples[frame * 2 + channel] / 32768.0;
-
-    private static double LargestStep(PcmBuffer b)
-    {
-        double max = 0;
-        for (int f = 1; f < b.FrameCount; f++)
-            for (int c = 0; c < 2; c++) max = Math.Max(max, Math.Abs(Sample(b, f, c) - Sample(b, f - 1, c)));
-        return max;
-    }
 
     [Fact]
     public void LoopLengthIsExactInFrames()

@@ -1,5 +1,4 @@
 using System.Text;
-using Lumiday.Synth;
 
 namespace Lumiday.Synth.Tests;
 

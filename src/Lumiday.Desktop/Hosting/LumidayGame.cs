@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Lumiday.Desktop.Audio;
 using Lumiday.Desktop.Input;
 using Lumiday.Desktop.Pictures;
 using Lumiday.Desktop.Rendering;

@@ -1,4 +1,3 @@
-using Lumiday.Engine.Core;
 using Lumiday.Game.Actors;
 using Lumiday.Game.Data;
 

@@ -353,8 +353,6 @@ public sealed partial class MainController : Component, IBackHandler
 
     private static void hide(Component? c) => c?.GameObject.SetActive(false);
 
-    private static void show(Component? c) => c?.GameObject.SetActive(true);
-
     private static void scaleTo(Component? c, Vector3 scale)
     {
         if (c is not null) c.Transform.LocalScale = scale;

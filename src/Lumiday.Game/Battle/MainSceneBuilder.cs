@@ -3,7 +3,6 @@ using Lumiday.Engine.Core;
 using Lumiday.Engine.Rendering;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Actors;
-using Lumiday.Game.Data;
 using Lumiday.Game.Scenes;
 
 namespace Lumiday.Game.Battle;
@@ -92,7 +91,7 @@ public sealed class MainSceneBuilder : ISceneBuilder
         c.goEffectThunder = thunder;
 
         c.panelPause = buildPausePanel(canvasObject, c);
-        c.lightPanel = buildLightPanel(runtime, canvasObject, c);
+        c.lightPanel = buildLightPanel(canvasObject, c);
     }
 
     private static StatusPanel buildStatusPanel(GameObject canvas)
@@ -124,7 +123,7 @@ public sealed class MainSceneBuilder : ISceneBuilder
         return root;
     }
 
-    private static StatusController buildLightPanel(Runtime runtime, GameObject canvas, MainController c)
+    private static StatusController buildLightPanel(GameObject canvas, MainController c)
     {
         var root = ui(canvas, "LightPanel", Vector2.Zero, Vector2.Zero, null);
         root.GetComponent<UiRect>()!.Stretch();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumiday.Engine.Core;
-using Lumiday.Engine.UI;
 
 namespace Lumiday.Game.Scenes;
 

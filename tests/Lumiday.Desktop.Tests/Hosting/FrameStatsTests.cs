@@ -1,5 +1,4 @@
 using Lumiday.Desktop.Hosting;
-using Xunit;
 
 namespace Lumiday.Desktop.Tests.Hosting;
 

@@ -1,5 +1,5 @@
-using Lumiday.Engine.Core;
 using Lumiday.Engine.Audio;
+using Lumiday.Engine.Core;
 
 namespace Lumiday.Engine.Tests.Audio;
 

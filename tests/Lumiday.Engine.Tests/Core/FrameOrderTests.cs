@@ -1,6 +1,5 @@
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Physics;
-using Lumiday.Engine.Tweening;
 
 namespace Lumiday.Engine.Tests.Core;
 

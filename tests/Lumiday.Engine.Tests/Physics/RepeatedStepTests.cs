@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lumiday.Engine.Core;
 using Lumiday.Engine.Physics;
 
 namespace Lumiday.Engine.Tests.Physics;

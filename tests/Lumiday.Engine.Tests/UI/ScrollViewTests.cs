@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lumiday.Engine.Core;
 using Lumiday.Engine.UI;
 
 namespace Lumiday.Engine.Tests.UI;

@@ -1,6 +1,4 @@
 using System.Text.RegularExpressions;
-using Lumiday.Engine.Tweening;
-using Lumiday.Game.Battle;
 using Lumiday.Game.Battle.Triggers;
 using Lumiday.Game.Tests.Services;
 

@@ -1,5 +1,5 @@
-using Lumiday.Engine.Diagnostics;
 using Lumiday.Engine.Core;
+using Lumiday.Engine.Diagnostics;
 using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
 using Lumiday.Game.Platform;

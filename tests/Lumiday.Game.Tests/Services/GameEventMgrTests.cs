@@ -1,6 +1,6 @@
 using Lumiday.Engine.Diagnostics;
-using LogLevel = Lumiday.Engine.Diagnostics.LogLevel;
 using Lumiday.Game.Services;
+using LogLevel = Lumiday.Engine.Diagnostics.LogLevel;
 
 namespace Lumiday.Game.Tests.Services;
 

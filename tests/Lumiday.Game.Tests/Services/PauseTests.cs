@@ -1,7 +1,7 @@
 using Lumiday.Engine.Audio;
 using Lumiday.Engine.Diagnostics;
-using LogLevel = Lumiday.Engine.Diagnostics.LogLevel;
 using Lumiday.Game.Services;
+using LogLevel = Lumiday.Engine.Diagnostics.LogLevel;
 
 namespace Lumiday.Game.Tests.Services;
 

@@ -1,6 +1,5 @@
-using Lumiday.Game.Services;
-using Tw = Lumiday.Game.Services.Tidewell;
 using Mf = Lumiday.Game.Services.MFramework;
+using Tw = Lumiday.Game.Services.Tidewell;
 
 namespace Lumiday.Game.Tests.Services;
 
