@@ -7,6 +7,7 @@ using Lumiday.Engine.Storage;
 using Lumiday.Game;
 using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
+using Lumiday.Game.Platform;
 using Lumiday.Game.Scenes;
 
 namespace Lumiday.Desktop.Hosting;

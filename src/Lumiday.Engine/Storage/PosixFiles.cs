@@ -20,11 +20,12 @@ public static class PosixFiles
     private const int ErrNoEntry = 2;
     private const int ErrNotDirectory = 20;
 
-    [DllImport("libc", SetLastError = true, EntryPoint = "statx")]
-    private static extern int Statx(int dirFd, string path, int flags, uint mask, byte[] buffer);
+    // Paths go to the C library as UTF-8, as the file system spells them.
+    [DllImport("libc", SetLastError = true, EntryPoint = "statx", CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern int Statx(int dirFd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
 
-    [DllImport("libc", SetLastError = true, EntryPoint = "open")]
-    private static extern int Open(string path, int flags);
+    [DllImport("libc", SetLastError = true, EntryPoint = "open", CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     [DllImport("libc", SetLastError = true, EntryPoint = "fsync")]
     private static extern int Fsync(int fd);
@@ -76,8 +77,9 @@ public static class PosixFiles
         {
             int fd = Open(directory, 0);
             if (fd < 0) return;
-            Fsync(fd);
-            Close(fd);
+            // Best effort: a folder that cannot be synced still holds the renamed file.
+            _ = Fsync(fd);
+            _ = Close(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -73,7 +73,7 @@ public sealed class VirtualDisplay : IDisposable
         try
         {
             if (process.HasExited) return;
-            SendSignal(process.Id, SigTerm);
+            _ = SendSignal(process.Id, SigTerm);
             if (process.WaitForExit(5000)) return;
             process.Kill();
             process.WaitForExit(5000);
