@@ -1,4 +1,7 @@
+using System.Numerics;
 using Lumiday.Engine.Assets;
+using Lumiday.Game.Actors;
+using Lumiday.Game.Bosses;
 
 namespace Lumiday.Game.Battle;
 
@@ -7,5 +10,11 @@ public static class MansionTemplates
 {
     public static void register(TemplateRegistry t)
     {
+        t.Register("Prefab/Stage/Stage02", BattleTemplates.buildStage);
+        t.Register("Prefab/Stage/Stage03", BattleTemplates.buildStage);
+        t.Register("Prefab/Enemy/EnemyBatfat", root => BattleTemplates.buildEnemy<EnemyBatfat>(root, "Actors/Batfat/batfat_1", new Vector2(1.5f, 1.25f)));
+        t.Register("Prefab/Enemy/EnemyMouse", root => BattleTemplates.buildEnemy<EnemyMouse>(root, "Actors/Mouse/mouse_1", new Vector2(1.25f, 1f)));
+        t.Register("Prefab/Enemy/EnemyButler", root => BattleTemplates.buildEnemy<EnemyButler>(root, "Actors/Butler/butler_1", new Vector2(2f, 2.5f)));
+        t.Register("Prefab/Enemy/EnemyFather", root => BattleTemplates.buildEnemy<EnemyFather>(root, "Actors/Father/father_1", new Vector2(2.5f, 3.5f)));
     }
 }

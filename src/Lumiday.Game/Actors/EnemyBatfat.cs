@@ -1,0 +1,25 @@
+using System.Numerics;
+using Lumiday.Engine.Tweening;
+using Lumiday.Game.Data;
+
+namespace Lumiday.Game.Actors;
+
+/// <summary>
+/// The fat bat: the bat's path at half the pace, twenty heavy hops in ten seconds. Holding the
+/// girl it hops off sideways with her, twice as fast in hard mode.
+/// </summary>
+public sealed class EnemyBatfat : Enemy
+{
+    public override void move()
+    {
+        var seq = newSeqMove();
+        seqFlip(seq);
+        seq.Append(Transform.JumpTo(new Vector3(-1f * dire, -3f, 0f), 1f, 20, 10f).SetEase(Ease.Linear));
+    }
+
+    public override void actionGirlBindCore(Timeline seq)
+    {
+        seq.Append(Transform.JumpTo(new Vector3(10f * dire, 0f, 0f), 1f, 20, 10f).SetEase(Ease.Linear));
+        if (GameManager.modeHard) seq.SetTimeScale(2f);
+    }
+}

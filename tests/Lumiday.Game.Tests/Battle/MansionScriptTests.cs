@@ -1,0 +1,87 @@
+using System.Text.RegularExpressions;
+using Lumiday.Engine.Assets;
+using Lumiday.Game.Battle;
+using Lumiday.Game.Battle.Triggers;
+using Lumiday.Game.Data;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Tests.Services;
+
+namespace Lumiday.Game.Tests.Battle;
+
+/// <summary>
+/// The mansion's two scripts as shipped: their story keys in every language and in script
+/// order, every trigger of their boss used, and the boss spawned at the "boss" save point.
+/// </summary>
+public partial class MansionScriptTests
+{
+    private static readonly string[] Languages = { "DefaultLanguage", "JA", "ZH_CN", "ZH_TW" };
+
+    private static ChapterInfo Script(string chapterId) =>
+        new AssetStore(new FolderAssetSource(GameTestContext.AssetsFolder())).LoadJson<ChapterInfo>("Chapter/" + chapterId)!;
+
+    private static LanguageDataScripable Table(string language, string chapterId)
+    {
+        string path = Path.Combine(GameTestContext.AssetsFolder(), "LocalizeData", language, "Lumiday", chapterId + ".json");
+        return LanguageDataScripable.parse(File.ReadAllText(path), path)!;
+    }
+
+    [Theory]
+    [InlineData("Chapter02", 17)]
+    public void Every_language_holds_the_chapters_story_keys_and_the_script_names_each_once_in_order(string chapterId, int keys)
+    {
+        var named = Script(chapterId).eventInfoList.Where(e => e.type == EventInfo.Type.Story).Select(e => e.eventStory!.text).ToList();
+        Assert.Equal(keys, named.Count);
+        Assert.Equal(named.Count, named.Distinct().Count());
+        foreach (var lang in Languages)
+            Assert.Equal(named.Order(StringComparer.Ordinal), Table(lang, chapterId).DataTable.Keys.Order(StringComparer.Ordinal));
+
+        string nn = chapterId[^2..];
+        foreach (var e in Script(chapterId).eventInfoList.Where(e => e.type == EventInfo.Type.Story))
+        {
+            var m = KeyPattern().Match(e.eventStory!.text);
+            Assert.True(m.Success && m.Groups[1].Value == nn, e.eventStory.text);
+            var mode = m.Groups[2].Value switch { "C" => EventStory.Mode.Common, "N" => EventStory.Mode.Normal, _ => EventStory.Mode.Hard };
+            Assert.Equal(mode, e.eventStory.mode);
+        }
+        // Each family counts up in script order.
+        foreach (var family in new[] { "_C_", "_N_", "_H_" })
+        {
+            var inFamily = named.Where(k => k.Contains(family, StringComparison.Ordinal)).ToList();
+            Assert.Equal(inFamily.Order(StringComparer.Ordinal), inFamily);
+        }
+    }
+
+    [Theory]
+    [InlineData("Chapter02", EventEnemy.EnemyId.Butler, "butler_")]
+    public void The_script_spawns_its_boss_at_the_boss_save_point_and_uses_every_one_of_his_triggers(string chapterId, EventEnemy.EnemyId boss, string prefix)
+    {
+        var events = Script(chapterId).eventInfoList;
+        var save = events.Single(e => e.saveId == "boss");
+        Assert.Equal(EventInfo.Type.Enemy, save.type);
+        Assert.Equal(boss, save.eventEnemy!.enemyId);
+        Assert.True(save.eventEnemy.boss);
+        Assert.False(save.eventEnemy.move);
+
+        var used = events.Where(e => e.type == EventInfo.Type.Trigger).Select(e => e.eventTrigger!.triggerId).ToHashSet();
+        var his = TriggerRegistry.Default.Names.Where(n => n.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(his);
+        foreach (var name in his) Assert.Contains(name, used);
+        // Every boss trigger named comes after the boss is spawned, and the fight ends on a boss event.
+        int spawned = Array.IndexOf(events, save);
+        for (int i = 0; i < spawned; i++)
+            if (events[i].type == EventInfo.Type.Trigger) Assert.False(events[i].eventTrigger!.triggerId.StartsWith(prefix, StringComparison.Ordinal));
+        Assert.Contains(events.Skip(spawned), e => e.type == EventInfo.Type.Boss);
+    }
+
+    [Theory]
+    [InlineData("Chapter02", "Stage02", "bgm_stage02", "bgm_boss02")]
+    public void The_script_names_its_stage_and_music_as_the_chapter_list_does(string chapterId, string stage, string bgm, string boss)
+    {
+        var c = Script(chapterId);
+        Assert.Equal((chapterId, stage, bgm, boss), (c.chapterId, c.stageGround, c.bgmStage01, c.bgmBoss01));
+        Assert.True(File.Exists(Path.Combine(GameTestContext.AssetsFolder(), "Prefab", "Stage", stage + ".json")));
+    }
+
+    [GeneratedRegex(@"^CHAPTER(\d\d)_([CNH])_\d{4}$")]
+    private static partial Regex KeyPattern();
+}
