@@ -38,7 +38,7 @@ public sealed class VirtualDisplay : IDisposable
     {
         for (int n = 140; n < 200; n++)
         {
-            if (File.Exists(LockFile(n)) || File.Exists(SocketFile(n))) continue;
+            if (InUse(n)) continue;
             var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", size, "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var process = Process.Start(psi)!;
@@ -47,7 +47,7 @@ public sealed class VirtualDisplay : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !process.HasExited)
             {
-                if (File.Exists(SocketFile(n))) return new VirtualDisplay(process, n);
+                if (File.Exists(SocketFile(n)) && OwnsLock(n, process)) return new VirtualDisplay(process, n);
                 Thread.Sleep(50);
             }
             if (!process.HasExited) Stop(process);
@@ -80,6 +80,40 @@ public sealed class VirtualDisplay : IDisposable
         }
         catch (InvalidOperationException)
         {
+        }
+    }
+
+    /// <summary>
+    /// Two tests may pick the same free number at once; only one Xvfb gets it. The display is ours
+    /// only when its lock names our process, else the other test's server would be used (and
+    /// stopped under us when that test ends).
+    /// </summary>
+    private static bool OwnsLock(int n, Process process)
+    {
+        try
+        {
+            return !process.HasExited && int.TryParse(File.ReadAllText(LockFile(n)).Trim(), out int pid) && pid == process.Id;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// A number is taken while its lock names a live process. A lock left by a dead server (one
+    /// killed outright) is stale: Xvfb replaces it itself, so such numbers are not lost.
+    /// </summary>
+    private static bool InUse(int n)
+    {
+        try
+        {
+            if (!File.Exists(LockFile(n))) return File.Exists(SocketFile(n));
+            return !int.TryParse(File.ReadAllText(LockFile(n)).Trim(), out int pid) || SendSignal(pid, 0) == 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
         }
     }
 
