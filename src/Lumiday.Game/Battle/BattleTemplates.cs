@@ -24,6 +24,8 @@ public static class BattleTemplates
     {
         // Enemies only care about the light and the girl: a crowded wave need not test its bats against each other.
         runtime.Physics.SetLayersMeet(GameDefine.LAYER_ENEMY, GameDefine.LAYER_ENEMY, false);
+        // Nor the light's beams and bullets each other: a flare's rings would otherwise cost the square of their count.
+        runtime.Physics.SetLayersMeet(GameDefine.LAYER_LIGHT, GameDefine.LAYER_LIGHT, false);
         var t = runtime.Templates;
         t.Register("Prefab/Stage/Stage01", buildStage);
         t.Register("Prefab/Actors/Sun", buildSun);
@@ -116,6 +118,7 @@ public static class BattleTemplates
             var area = beam.AddComponent<BoxCollider2D>();
             area.Size = new Vector2(0.8f, 7.5f);
             area.Offset = new Vector2(0f, -3.75f);
+            area.Layer = GameDefine.LAYER_LIGHT;
             beam.AddComponent<LightHitArea>();
         }
         light.laceObject = lace;
@@ -126,7 +129,9 @@ public static class BattleTemplates
     {
         root.AddComponent<LightBullet>();
         sprite(root, picture, OrderBullet);
-        root.AddComponent<CircleCollider2D>().Radius = 0.25f;
+        var area = root.AddComponent<CircleCollider2D>();
+        area.Radius = 0.25f;
+        area.Layer = GameDefine.LAYER_LIGHT;
     }
 
     /// <summary>An enemy: its hit area on the enemy layer, a "Sprites/Body" picture with frames, an HP bar and sparks.</summary>

@@ -19,6 +19,9 @@ public static class GameDefine
     /// <summary>Collision layer of every enemy's hit area; enemies never need to meet each other.</summary>
     public const int LAYER_ENEMY = 1;
 
+    /// <summary>Collision layer of the light's beams and bullets; light never needs to meet light.</summary>
+    public const int LAYER_LIGHT = 2;
+
     public static readonly Vector3 GIRL_POSITION_DEFAULT = new(-3.3f, 0f, 0f);
     public static Vector3 GIRL_POSITION = GIRL_POSITION_DEFAULT;
     public static readonly Vector3 SUN_POSITION = new(0f, 5f, 0f);
