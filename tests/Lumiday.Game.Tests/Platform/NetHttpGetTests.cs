@@ -1,0 +1,113 @@
+using System.Net.Sockets;
+using System.Text;
+using Lumiday.Game.Platform;
+using Lumiday.Game.Services.Startup;
+
+namespace Lumiday.Game.Tests.Platform;
+
+public sealed class NetHttpGetTests : IDisposable
+{
+    private static readonly HttpLimits ListLimits = new(SimpleWebview.TIMEOUT_SECONDS, SimpleWebview.MAX_REDIRECTS, SimpleWebview.MAX_LIST_BYTES);
+    private readonly NetHttpGet mHttp = new();
+    private readonly LoopbackHttpServer mServer = new(route);
+
+    private static async Task route(string path, NetworkStream s, CancellationToken stop)
+    {
+        if (path == "/hello") await LoopbackHttpServer.Ok(s, "{\"hi\":1}");
+        else if (path == "/slow")
+        {
+            await Task.Delay(TimeSpan.FromSeconds(6), stop);
+            await LoopbackHttpServer.Ok(s, "late");
+        }
+        else if (path.StartsWith("/loop/", StringComparison.Ordinal))
+            await LoopbackHttpServer.Redirect(s, "/loop/" + (int.Parse(path[6..], System.Globalization.CultureInfo.InvariantCulture) + 1));
+        else if (path.StartsWith("/chain/", StringComparison.Ordinal))
+        {
+            int left = int.Parse(path[7..], System.Globalization.CultureInfo.InvariantCulture);
+            if (left == 0) await LoopbackHttpServer.Ok(s, "end");
+            else await LoopbackHttpServer.Redirect(s, "/chain/" + (left - 1));
+        }
+        else if (path == "/big") await LoopbackHttpServer.Ok(s, new byte[SimpleWebview.MAX_LIST_BYTES + 1]);
+        else if (path == "/big-unannounced") await LoopbackHttpServer.Ok(s, new byte[SimpleWebview.MAX_LIST_BYTES + 1], announceLength: false);
+        else if (path == "/exact") await LoopbackHttpServer.Ok(s, new byte[SimpleWebview.MAX_LIST_BYTES], announceLength: false);
+        else if (path == "/to-file") await LoopbackHttpServer.Redirect(s, "file:///etc/passwd");
+        else if (path == "/missing") await LoopbackHttpServer.Status(s, 404);
+        else await LoopbackHttpServer.Status(s, 500);
+    }
+
+    public void Dispose()
+    {
+        mServer.Dispose();
+        mHttp.Dispose();
+    }
+
+    private Task<byte[]?> Get(string path) => mHttp.getAsync(mServer.url(path), ListLimits);
+
+    [Fact]
+    public async Task A_good_answer_gives_its_body()
+    {
+        Assert.Equal("{\"hi\":1}", Encoding.UTF8.GetString((await Get("/hello"))!));
+    }
+
+    [Fact]
+    public async Task A_slow_server_runs_into_the_two_second_time_out()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Null(await Get("/slow"));
+        Assert.InRange(clock.Elapsed.TotalSeconds, 1.9, 4.5);
+    }
+
+    [Fact]
+    public async Task A_redirect_loop_is_followed_ten_times_then_given_up()
+    {
+        Assert.Null(await Get("/loop/0"));
+        // The first request and ten redirects; the eleventh redirect is not followed.
+        Assert.Equal(11, mServer.requests.Count);
+        Assert.Equal("/loop/10", mServer.requests.Last());
+    }
+
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(11, false)]
+    public async Task Ten_redirects_are_allowed_and_eleven_are_not(int redirects, bool arrives)
+    {
+        Assert.Equal(arrives, await Get("/chain/" + redirects) is not null);
+    }
+
+    [Theory]
+    [InlineData("/big")]
+    [InlineData("/big-unannounced")]
+    public async Task A_body_over_the_limit_is_dropped_whether_or_not_its_length_was_announced(string path)
+    {
+        Assert.Null(await Get(path));
+    }
+
+    [Fact]
+    public async Task A_body_of_exactly_the_limit_arrives_whole()
+    {
+        Assert.Equal(SimpleWebview.MAX_LIST_BYTES, (await Get("/exact"))!.Length);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/x")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("not an address")]
+    public async Task Only_http_and_https_addresses_are_fetched(string url)
+    {
+        Assert.Null(await mHttp.getAsync(url, ListLimits));
+        Assert.Empty(mServer.requests);
+    }
+
+    [Fact]
+    public async Task A_redirect_to_a_non_web_address_is_refused()
+    {
+        Assert.Null(await Get("/to-file"));
+    }
+
+    [Fact]
+    public async Task An_error_status_gives_nothing()
+    {
+        Assert.Null(await Get("/missing"));
+    }
+}

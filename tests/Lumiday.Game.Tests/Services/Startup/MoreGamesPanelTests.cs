@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Net.Sockets;
+using Lumiday.Game.Platform;
+using Lumiday.Game.Services;
+using Lumiday.Game.Services.Startup;
+using Lumiday.Game.Tests.Platform;
+using Lumiday.Game.Tests.Scenes;
+
+namespace Lumiday.Game.Tests.Services.Startup;
+
+public sealed class MoreGamesPanelTests : IDisposable
+{
+    private const string UpperLink = "HTTPS://Example.COM/Game?Id=AbC";
+    private const string MailLink = "mailto:someone@example.com";
+    private readonly SceneHost mHost = new();
+    private readonly NetHttpGet mHttp = new();
+    private readonly LoopbackHttpServer mServer;
+    private int mClosed;
+
+    public MoreGamesPanelTests()
+    {
+        mServer = new LoopbackHttpServer(route);
+        GameContext.Http = mHttp;
+    }
+
+    public void Dispose()
+    {
+        mServer.Dispose();
+        mHttp.Dispose();
+        mHost.Dispose();
+    }
+
+    private async Task route(string path, NetworkStream s, CancellationToken stop)
+    {
+        switch (path)
+        {
+            case "/good":
+                await LoopbackHttpServer.Ok(s, "{\"Layout\":\"layout_normal\",\"Items\":["
+                    + "{\"Link\":\"" + UpperLink + "\",\"Image\":\"" + mServer.url("/img/a.png") + "\"},"
+                    + "{\"Link\":\"" + MailLink + "\",\"Image\":\"" + mServer.url("/img/b.png") + "\"},"
+                    + "{\"Link\":\"http://c.example/\",\"Image\":\"" + mServer.url("/img/huge.png") + "\"},"
+                    + "{\"Link\":\"http://d.example/\",\"Image\":\"file:///etc/passwd\"}]}");
+                break;
+            case "/img/a.png":
+            case "/img/b.png":
+                await LoopbackHttpServer.Ok(s, new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 }, "image/png");
+                break;
+            case "/img/huge.png":
+                await LoopbackHttpServer.Ok(s, new byte[SimpleWebview.MAX_IMAGE_BYTES + 1], "image/png", announceLength: false);
+                break;
+            case "/array":
+                await LoopbackHttpServer.Ok(s, "[]");
+                break;
+            case "/other-layout":
+                await LoopbackHttpServer.Ok(s, "{\"Layout\":\"layout_grid\",\"Items\":[{\"Link\":\"http://a/\",\"Image\":\"http://a/i.png\"}]}");
+                break;
+            case "/slow":
+                await Task.Delay(TimeSpan.FromSeconds(6), stop);
+                break;
+            default:
+                await LoopbackHttpServer.Status(s, 404);
+                break;
+        }
+    }
+
+    private SimpleWebview Open(string path) =>
+        SimpleWebview.ShowWebviewInformation(mHost.Runtime, mServer.url(path), () => mClosed++);
+
+    /// <summary>Runs frames in real time until the condition holds (the downloads run on other threads).</summary>
+    private bool RunUntil(Func<bool> done, double seconds = 5)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            mHost.Host.Step();
+            if (done()) return true;
+            Thread.Sleep(5);
+        }
+        return false;
+    }
+
+    [Fact]
+    public void A_good_list_shows_a_tile_per_banner_that_arrived_within_its_limits()
+    {
+        var panel = Open("/good");
+
+        Assert.True(RunUntil(() => !panel.isLoadingList && panel.pendingImages == 0));
+
+        Assert.Equal(new[] { UpperLink, MailLink }, panel.tiles.Select(t => t.pUrl).Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "/good", "/img/a.png", "/img/b.png", "/img/huge.png" }, mServer.requests.Order(StringComparer.Ordinal));
+        Assert.Equal(0, mClosed);
+    }
+
+    [Fact]
+    public void A_tile_opens_its_link_exactly_as_given_and_a_mail_link_is_refused()
+    {
+        var panel = Open("/good");
+        Assert.True(RunUntil(() => panel.pendingImages == 0 && panel.tiles.Count == 2));
+        Assert.True(RunUntil(() => panel.clickable));
+
+        foreach (var tile in panel.tiles) Assert.True(tile.GetComponent<Engine.UI.Button>()!.Click());
+
+        Assert.Equal(new[] { UpperLink }, mHost.Browser.opened);
+    }
+
+    [Fact]
+    public void Taps_and_the_close_button_wait_until_the_panel_has_come_in()
+    {
+        var panel = Open("/good");
+        Assert.True(RunUntil(() => panel.tiles.Count > 0));
+        Assert.False(panel.clickable);
+
+        panel.Close();
+        Assert.True(panel.isOpen);
+
+        Assert.True(RunUntil(() => panel.clickable));
+        panel.Close();
+        Assert.False(panel.isOpen);
+        Assert.Equal(1, mClosed);
+    }
+
+    [Theory]
+    [InlineData("/array")]
+    [InlineData("/other-layout")]
+    [InlineData("/missing")]
+    public void A_list_that_cannot_be_shown_closes_the_panel_and_the_caller_goes_on(string path)
+    {
+        var panel = Open(path);
+
+        Assert.True(RunUntil(() => mClosed == 1));
+
+        Assert.False(panel.isOpen);
+        Assert.Empty(panel.tiles);
+    }
+
+    [Fact]
+    public void A_slow_server_closes_the_panel_after_the_time_out_while_the_frames_go_on()
+    {
+        var panel = Open("/slow");
+        long framesBefore = mHost.Runtime.Time.FrameCount;
+        var clock = Stopwatch.StartNew();
+
+        Assert.True(RunUntil(() => mClosed == 1, 5));
+
+        Assert.InRange(clock.Elapsed.TotalSeconds, 1.9, 4.5);
+        // Frames kept coming the whole time: nothing waited for the network.
+        Assert.True(mHost.Runtime.Time.FrameCount - framesBefore > 100);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.ChineseSimplified, "更多好玩游戏", "关闭")]
+    [InlineData(SystemLanguage.Chinese, "更多好玩游戏", "关闭")]
+    [InlineData(SystemLanguage.ChineseTraditional, "更多好玩遊戲", "關閉")]
+    [InlineData(SystemLanguage.Japanese, "おすすめ人気ゲーム", "閉じる")]
+    [InlineData(SystemLanguage.French, "More Games", "Close")]
+    public void The_title_and_close_button_follow_the_system_language(SystemLanguage language, string title, string close)
+    {
+        Assert.Equal((title, close), SimpleWebview.textsFor(language));
+    }
+
+    [Theory]
+    [InlineData("http://a.example/", RuntimePlatform.Desktop, true)]
+    [InlineData("HTTPS://A.example/Path?Q=Z", RuntimePlatform.Desktop, true)]
+    [InlineData("HtTp://a.example/", RuntimePlatform.Desktop, true)]
+    [InlineData("mailto:x@example.com", RuntimePlatform.Desktop, false)]
+    [InlineData("file:///etc/passwd", RuntimePlatform.Desktop, false)]
+    [InlineData("javascript:alert(1)", RuntimePlatform.Desktop, false)]
+    [InlineData("http:no-slashes", RuntimePlatform.Desktop, false)]
+    [InlineData("market://details?id=x", RuntimePlatform.Desktop, false)]
+    [InlineData("market://details?id=x", RuntimePlatform.Android, true)]
+    [InlineData("ITMS-APPS://app/1", RuntimePlatform.IPhone, true)]
+    [InlineData("", RuntimePlatform.Desktop, false)]
+    public void Only_web_links_and_a_device_s_own_store_links_may_be_opened(string link, RuntimePlatform platform, bool allowed)
+    {
+        Assert.Equal(allowed, GViewButton.mayOpen(link, platform));
+    }
+}
