@@ -49,5 +49,6 @@ public static class GameBootstrap
         Scenes.BookRoom.BookSceneBuilder.register(runtime);
         Scenes.SoundRoom.SoundSceneBuilder.register(runtime);
         Scenes.PlaceholderSceneBuilder.register(runtime);
+        Scenes.SceneBackRule.register(runtime);
     }
 }

@@ -75,6 +75,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         Window.ClientSizeChanged += OnClientSizeChanged;
+        _input.Attach(Window);
         if (_window.Fullscreen) SetFullscreen(true);
     }
 
@@ -104,17 +105,16 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     {
         _stats.BeginUpdate();
         var runtime = _runtime!;
-        var frame = _input.Read(IsActive);
+        var layout = CurrentLayout();
+        var frame = _input.Read(IsActive, runtime.Pointer, layout, runtime.Ui.Focus.Visible);
         _windowState ??= new WindowStateProbe();
         _appState.Update(runtime, IsActive, _windowState.IsMinimised(Window.Handle));
         if (frame.ToggleFullscreen) SetFullscreen(!_graphics.IsFullScreen);
         if (frame.ScreenshotPressed) _pendingScreenshot = Screenshot.NextPath(_paths.PicturesDir, DateTime.Now);
-        if (frame.BackPressed) runtime.FindComponent<IBackHandler>()?.OnBack();
+        SendMenuKeys(runtime);
 
-        var layout = CurrentLayout();
         var design = PointerMapping.ToDesign(frame.WindowPosition, layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight,
             layout.DesignWidth, layout.DesignHeight);
-        runtime.Pointer.SetRaw(frame.PointerDown, design);
         if (frame.WheelNotches != 0) runtime.Ui.Wheel(design, frame.WheelNotches);
         float delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
         if (_autoplay is null && _options.DevSpeed == 1) runtime.Step(delta);
@@ -128,6 +128,23 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         if (_options.ScreenshotSeconds is { } at && runtime.Time.RealTime >= at && _pendingScreenshot is null && !_screenshotTaken)
             _pendingScreenshot = _options.ScreenshotPath;
         base.Update(gameTime);
+    }
+
+    private void SendMenuKeys(Runtime runtime)
+    {
+        var keys = _input.MenuKeys;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            switch (keys[i])
+            {
+                case MenuKey.Up: runtime.Menu.Move(0, 1); break;
+                case MenuKey.Down: runtime.Menu.Move(0, -1); break;
+                case MenuKey.Left: runtime.Menu.Move(-1, 0); break;
+                case MenuKey.Right: runtime.Menu.Move(1, 0); break;
+                case MenuKey.Confirm: runtime.Menu.Confirm(); break;
+                case MenuKey.Back: runtime.Menu.Back(); break;
+            }
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -163,6 +180,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         if (_runtime is not null) AppStateForwarder.Quit(_runtime);
         _stats.Report();
         _services?.Dispose();
+        _input.Dispose();
         base.OnExiting(sender, args);
     }
 

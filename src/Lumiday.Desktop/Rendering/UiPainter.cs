@@ -58,7 +58,30 @@ public sealed class UiPainter
             else if (g is Lumiday.Engine.UI.Text text) _texts.Draw(text, toCanvas, screenScale * LossyScale(toCanvas), batch);
         }
         batch.SetClip(null);
+        if (!world && ui.Focus.TryGetBounds(out var focus)) DrawFocusRing(focus, batch);
     }
+
+    private static readonly Color4 FocusGlow = new(1f, 0.86f, 0.45f, 0.35f);
+    private static readonly Color4 FocusLine = new(1f, 0.9f, 0.55f, 1f);
+
+    /// <summary>The keyboard focus: a warm frame just outside the focused widget, over a soft halo.</summary>
+    private void DrawFocusRing(UiBounds b, QuadBatch batch)
+    {
+        Frame(batch, b, 9f, 5f, Colors.Premultiplied(FocusGlow));
+        Frame(batch, b, 5f, 3f, Colors.Premultiplied(FocusLine));
+    }
+
+    private void Frame(QuadBatch batch, UiBounds b, float outset, float width, Microsoft.Xna.Framework.Color color)
+    {
+        float x0 = b.X - outset, y0 = b.Y - outset, x1 = b.Right + outset, y1 = b.Top + outset;
+        Bar(batch, color, x0, y1 - width, x1, y1);
+        Bar(batch, color, x0, y0, x1, y0 + width);
+        Bar(batch, color, x0, y0 + width, x0 + width, y1 - width);
+        Bar(batch, color, x1 - width, y0 + width, x1, y1 - width);
+    }
+
+    private void Bar(QuadBatch batch, Microsoft.Xna.Framework.Color color, float x0, float y0, float x1, float y1) =>
+        batch.AddQuad(_white, color, x0, y0, 0.5f, 0.5f, x1, y0, 0.5f, 0.5f, x1, y1, 0.5f, 0.5f, x0, y1, 0.5f, 0.5f);
 
     private void DrawImage(Image image, in Matrix3x2 toCanvas, QuadBatch batch)
     {

@@ -38,10 +38,14 @@ public sealed class Runtime
         Random = new GameRandom(seed);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
+        Menu = new MenuInput(this);
     }
 
     public GameTime Time { get; } = new();
     public Pointer Pointer { get; } = new();
+
+    /// <summary>The menu keys: focus moves, confirm and back.</summary>
+    public MenuInput Menu { get; }
     public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; } = new();
     public TweenEngine Tweens { get; } = new();

@@ -64,6 +64,18 @@ public sealed class HeadlessHost
         StepOnce();
     }
 
+    /// <summary>
+    /// A press and release that both fall between two frames, as a quick touchpad tap does: the
+    /// changes reach the pointer as they happen, not at the next frame's sample.
+    /// </summary>
+    public void TapBetweenFrames(Vector2 designPosition)
+    {
+        _position = designPosition;
+        Runtime.Pointer.SetRaw(true, designPosition);
+        Runtime.Pointer.SetRaw(false, designPosition);
+        _down = false;
+    }
+
     private void StepOnce()
     {
         if (PointerScript is not null) _down = PointerScript(Runtime.Time.Time);

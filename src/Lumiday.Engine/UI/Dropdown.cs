@@ -134,7 +134,9 @@ public sealed class Dropdown : Selectable
         blocker.AddComponent<UiRect>().Stretch();
         blocker.AddComponent(new Canvas { SortOrder = ListSortOrder - 1 });
         blocker.AddComponent(new Image { Color = Color4.Clear });
-        blocker.AddComponent<Button>().OnClick.AddListener(Hide);
+        var catcher = blocker.AddComponent<Button>();
+        catcher.Navigable = false;
+        catcher.OnClick.AddListener(Hide);
         return blocker;
     }
 

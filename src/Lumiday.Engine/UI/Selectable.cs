@@ -20,6 +20,9 @@ public abstract class Selectable : Component
         }
     }
 
+    /// <summary>Whether the direction keys may move the focus here (off for screen-wide click catchers).</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>Held down by the pointer right now.</summary>
     public bool IsPressed { get; private set; }
 

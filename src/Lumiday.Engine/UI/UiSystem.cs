@@ -27,6 +27,11 @@ public sealed class UiSystem
     private Vector2 _lastPosition;
     private bool _dragging;
 
+    public UiSystem() => Focus = new KeyFocus(this);
+
+    /// <summary>The keyboard and gamepad focus.</summary>
+    public KeyFocus Focus { get; }
+
     /// <summary>Graphics in draw order from the last <see cref="UpdateLayout"/> (screen and world canvases).</summary>
     public IReadOnlyList<Graphic> DrawList => _drawList;
 
@@ -48,7 +53,11 @@ public sealed class UiSystem
     {
         UpdateLayout();
         var pos = pointer.Position;
-        if (pointer.Pressed) Press(pos);
+        if (pointer.Pressed)
+        {
+            Focus.Hide();
+            Press(pos);
+        }
         else if (pointer.Held) Hold(pos);
         if (pointer.Released) Release(pos);
         _lastPosition = pos;
@@ -96,6 +105,7 @@ public sealed class UiSystem
             var layout = UiLayouts.Compute(go);
             Visit(go, layout, canvas, state);
         }
+        Focus.Refresh();
     }
 
     private void Press(Vector2 pos)

@@ -4,7 +4,7 @@ using Lumiday.Game.Data;
 namespace Lumiday.Game.Scenes;
 
 /// <summary>The quiet screen after the ending: four seconds, then the share scene.</summary>
-public sealed class FinishController : Component
+public sealed class FinishController : Component, Lumiday.Engine.Input.IBackHandler
 {
     public const float WAIT_SECONDS = 4f;
 
@@ -17,5 +17,19 @@ public sealed class FinishController : Component
         // The epilogue's kept music object is released here once the epilogue scene exists.
     }
 
-    public void goShare() => FadeManager.LoadScene(SceneNames.SHARE, 2f);
+    private bool leaving;
+
+    public void goShare()
+    {
+        if (leaving) return;
+        leaving = true;
+        FadeManager.LoadScene(SceneNames.SHARE, 2f);
+    }
+
+    /// <summary>The back key does not wait out the quiet screen: on to the share scene at once.</summary>
+    public bool OnBack()
+    {
+        goShare();
+        return true;
+    }
 }

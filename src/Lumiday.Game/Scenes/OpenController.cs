@@ -10,7 +10,7 @@ namespace Lumiday.Game.Scenes;
 /// Announces that hard mode is open: the message fades in, slowly turns red, and after twelve
 /// and a half seconds the player moves on, to the review prompt when it still makes sense.
 /// </summary>
-public sealed class OpenController : Component
+public sealed class OpenController : Component, Lumiday.Engine.Input.IBackHandler
 {
     public static readonly Color4 MSG_RED = new(1f, 0f, 0f, 1f);
 
@@ -35,8 +35,19 @@ public sealed class OpenController : Component
             .AppendCallback(moveOn);
     }
 
+    private bool leaving;
+
+    /// <summary>The back key ends the announcement early and moves on where it would have led.</summary>
+    public bool OnBack()
+    {
+        moveOn();
+        return true;
+    }
+
     private void moveOn()
     {
+        if (leaving) return;
+        leaving = true;
         // A player who has already pressed the review button twice is not asked again.
         if (PrefUtils.loadReviewClicked() <= 1 && GameManager.currentChapterInfo?.chapterId == GameManager.CHAPTER_LAST) goReview();
         else goChapter();

@@ -1,0 +1,161 @@
+using System.Numerics;
+
+namespace Lumiday.Engine.UI;
+
+/// <summary>
+/// The keyboard's and gamepad's way through a menu: one focused widget, moved by direction keys
+/// to the nearest widget that way, pressed by the confirm key. Only widgets the pointer could
+/// press now are reachable (visible, interactable, not covered by an overlay), so an open message
+/// box or drop-down list keeps the focus inside it. The focus shows once a direction key is used
+/// and hides when the pointer presses, so mouse and keys can be mixed.
+/// </summary>
+public sealed class KeyFocus
+{
+    private readonly UiSystem _ui;
+    private readonly List<Selectable> _candidates = new();
+    private readonly List<UiBounds> _bounds = new();
+    private Selectable? _focused;
+    private Vector2 _lastCentre = new(0f, 10000f);
+
+    internal KeyFocus(UiSystem ui) => _ui = ui;
+
+    /// <summary>The widget that the confirm key presses, if any.</summary>
+    public Selectable? Focused => _focused is { IsDestroyed: false } ? _focused : null;
+
+    /// <summary>Whether the focus is drawn (and the confirm key goes to it).</summary>
+    public bool Visible { get; private set; }
+
+    /// <summary>Where the focused widget is, in canvas pixels, when there is one.</summary>
+    public bool TryGetBounds(out UiBounds bounds)
+    {
+        bounds = default;
+        var f = Focused;
+        if (!Visible || f is null) return false;
+        var g = f.GameObject.GetComponent<Graphic>();
+        if (g is null || g.Canvas is null) return false;
+        bounds = g.DrawLayout.CanvasBounds;
+        return true;
+    }
+
+    /// <summary>
+    /// A direction key: shows the focus where it was (or on the first widget) the first time,
+    /// then moves it to the nearest reachable widget in that direction (x right, y up).
+    /// </summary>
+    public void Move(int dx, int dy)
+    {
+        Collect();
+        int current = _focused is null ? -1 : _candidates.IndexOf(_focused);
+        if (!Visible || current < 0)
+        {
+            Visible = _candidates.Count > 0;
+            FocusIndex(current >= 0 ? current : Nearest(_lastCentre));
+            return;
+        }
+        int next = Toward(_bounds[current].Center, new Vector2(dx, dy), current);
+        if (next >= 0) FocusIndex(next);
+    }
+
+    /// <summary>The confirm key: presses the focused widget as a click would; true when one took it.</summary>
+    public bool Submit()
+    {
+        Collect();
+        int current = _focused is null ? -1 : _candidates.IndexOf(_focused);
+        if (current < 0)
+        {
+            // Shown but gone (its scene or panel closed): the key shows the focus again instead.
+            Visible = _candidates.Count > 0;
+            FocusIndex(Nearest(_lastCentre));
+            return false;
+        }
+        _focused!.PointerClick();
+        return true;
+    }
+
+    /// <summary>The pointer was used: the focus hides until the next direction key.</summary>
+    public void Hide() => Visible = false;
+
+    /// <summary>Keeps the focus on a widget that is still reachable; hides it otherwise (called after each layout).</summary>
+    internal void Refresh()
+    {
+        if (!Visible) return;
+        if (_focused is null || _focused.IsDestroyed || !_focused.IsInteractableNow) Visible = false;
+    }
+
+    private void FocusIndex(int index)
+    {
+        if (index < 0) return;
+        _focused = _candidates[index];
+        _lastCentre = _bounds[index].Center;
+    }
+
+    private int Nearest(Vector2 point)
+    {
+        // From nowhere (the first key of a scene) the top-left widget is first, as a page is read.
+        int best = -1;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < _bounds.Count; i++)
+        {
+            var c = _bounds[i].Center;
+            float score = Vector2.DistanceSquared(c, point) + c.X * 0.01f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    private int Toward(Vector2 from, Vector2 direction, int skip)
+    {
+        // Within a cone ahead first; only when nothing lies there, anything on that side.
+        int best = Toward(from, direction, skip, cone: true);
+        return best >= 0 ? best : Toward(from, direction, skip, cone: false);
+    }
+
+    private int Toward(Vector2 from, Vector2 direction, int skip, bool cone)
+    {
+        int best = -1;
+        float bestScore = float.MaxValue;
+        var side = new Vector2(-direction.Y, direction.X);
+        for (int i = 0; i < _bounds.Count; i++)
+        {
+            if (i == skip) continue;
+            var d = _bounds[i].Center - from;
+            float along = Vector2.Dot(d, direction);
+            float across = MathF.Abs(Vector2.Dot(d, side));
+            if (along <= 1f || (cone && along < across * 0.5f)) continue;
+            // Straight ahead beats a little nearer but far to the side.
+            float score = along + 2.5f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    private void Collect()
+    {
+        _candidates.Clear();
+        _bounds.Clear();
+        var list = _ui.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var g = list[i];
+            if (!g.RaycastTarget || !g.BlocksInPass || !g.InteractableInPass || g.IsDestroyed || g.Canvas is null || g.Canvas.WorldSpace) continue;
+            var s = g.GameObject.GetComponent<Selectable>();
+            if (s is null || !s.Navigable || !s.IsInteractableNow || g.InheritedAlpha < 0.05f) continue;
+            var bounds = g.DrawLayout.CanvasBounds;
+            if (bounds.Width < 2f || bounds.Height < 2f) continue;
+            if (g.HasClip && !g.Clip.Contains(bounds.Center)) continue;
+            // Covered by something on top (an overlay, a message box): out of reach, as for the pointer.
+            var top = _ui.Raycast(bounds.Center);
+            if (top is null || top.GameObject.GetComponentInParent<Selectable>() != s) continue;
+            if (_candidates.Contains(s)) continue;
+            _candidates.Add(s);
+            _bounds.Add(bounds);
+        }
+    }
+}

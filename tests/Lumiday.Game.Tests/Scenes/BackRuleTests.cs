@@ -1,0 +1,108 @@
+using Lumiday.Engine.UI;
+using Lumiday.Game.Battle;
+using Lumiday.Game.Data;
+using Lumiday.Game.Scenes;
+using Lumiday.Game.Tests.Battle;
+
+namespace Lumiday.Game.Tests.Scenes;
+
+/// <summary>
+/// The back key on every registered scene, through the same call the desktop host makes for Esc
+/// (and a gamepad's B). New scenes join the table by being registered.
+/// </summary>
+public class BackRuleTests
+{
+    public static TheoryData<string> RegisteredScenes()
+    {
+        using var host = new SceneHost();
+        var data = new TheoryData<string>();
+        // The battle is an empty stand-in here; the battle's own test is below.
+        foreach (var name in host.Runtime.Scenes.Names.OrderBy(n => n, StringComparer.Ordinal))
+            if (name != SceneNames.MAIN) data.Add(name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(RegisteredScenes))]
+    public void Back_on_every_scene_starts_one_change_of_scene_away_from_it_except_on_the_chapter_select(string scene)
+    {
+        using var host = new SceneHost();
+        PrefUtils.saveChapterClearRank("Chapter01", 1);
+        GameManager.load();
+        GameManager.currentChapterInfo = GameManager.chapterList.chapterInfoList[0];
+        host.Runtime.Scenes.LoadSceneNow(scene);
+        host.Host.Step();
+        // Let the scene's own fade-in end (the start-up scene leaves by itself at once).
+        host.Seconds(0.5);
+        if (scene == SceneNames.SPLASH)
+        {
+            Assert.True(host.Fade.isFading);
+            Assert.True(host.Runtime.Menu.Back());
+            Assert.Single(host.Fade.transitions);
+            return;
+        }
+        Assert.False(host.Fade.isFading);
+
+        bool used = host.Runtime.Menu.Back();
+
+        if (scene == SceneNames.CHAPTER)
+        {
+            Assert.False(used);
+            Assert.Empty(host.Fade.transitions);
+            return;
+        }
+        Assert.True(used);
+        var fade = Assert.Single(host.Fade.transitions);
+        Assert.NotEqual(scene, fade.scene);
+        Assert.True(host.Runtime.Scenes.Has(fade.scene));
+        Assert.True(host.RunUntilScene(fade.scene, 2 * fade.interval + 0.5));
+    }
+
+    [Theory]
+    [MemberData(nameof(RegisteredScenes))]
+    public void A_second_back_during_the_change_starts_no_second_fade(string scene)
+    {
+        if (scene is SceneNames.CHAPTER or SceneNames.SPLASH) return;
+        using var host = new SceneHost();
+        PrefUtils.saveChapterClearRank("Chapter01", 1);
+        GameManager.load();
+        GameManager.currentChapterInfo = GameManager.chapterList.chapterInfoList[0];
+        host.Runtime.Scenes.LoadSceneNow(scene);
+        host.Host.Step();
+        host.Seconds(0.5);
+
+        host.Runtime.Menu.Back();
+        host.Seconds(0.2);
+        host.Runtime.Menu.Back();
+
+        Assert.Single(host.Fade.transitions);
+    }
+
+    [Fact]
+    public void An_open_drop_down_list_closes_before_anything_else()
+    {
+        using var host = new SceneHost();
+        var c = host.Open<ConfigController>(SceneNames.CONFIG);
+        host.Seconds(0.5);
+        c.dropDownLang!.Show();
+        host.Host.Step();
+
+        Assert.True(host.Runtime.Menu.Back());
+        Assert.False(c.dropDownLang.IsOpen);
+        Assert.Empty(host.Fade.transitions);
+    }
+
+    [Fact]
+    public void In_the_battle_back_pauses_and_a_second_back_resumes()
+    {
+        using var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
+        SceneBackRule.register(f.Runtime);
+        f.LightUp();
+
+        Assert.True(f.Runtime.Menu.Back());
+        Assert.True(f.Controller.panelPause!.ActiveSelf);
+        Assert.Equal(0f, f.Runtime.Time.TimeScale);
+        Assert.True(f.Runtime.Menu.Back());
+        Assert.False(f.Controller.panelPause.ActiveSelf);
+    }
+}
