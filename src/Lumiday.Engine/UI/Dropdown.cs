@@ -33,6 +33,15 @@ public sealed class Dropdown : Selectable
     /// <summary>Picture of the list's background (asset path), or null for a plain rectangle.</summary>
     public string? ListPicture { get; set; }
 
+    /// <summary>Nine-slice border of <see cref="ListPicture"/> (left, bottom, right, top), zero to stretch it whole.</summary>
+    public Vector4 ListBorder { get; set; }
+
+    /// <summary>Room between the list's edge and its rows, so the rows sit inside a framed picture.</summary>
+    public float ListPadding { get; set; }
+
+    /// <summary>Space between the drop-down and the top of its open list.</summary>
+    public float ListGap { get; set; }
+
     public bool IsOpen => _list is not null;
 
     /// <summary>The list object while open (its rows are buttons named "Item 0", "Item 1", ...).</summary>
@@ -147,15 +156,18 @@ public sealed class Dropdown : Selectable
         rect.AnchorMin = new Vector2(0, 0);
         rect.AnchorMax = new Vector2(1, 0);
         rect.Pivot = new Vector2(0.5f, 1);
-        rect.SizeDelta = new Vector2(0, ItemHeight * _options.Count);
+        rect.SizeDelta = new Vector2(0, ItemHeight * _options.Count + 2 * ListPadding);
+        rect.AnchoredPosition = new Vector2(0, -ListGap);
         list.AddComponent(new Canvas { SortOrder = ListSortOrder });
-        list.AddComponent(new Image { Color = ListColor, Picture = ListPicture });
+        list.AddComponent(new Image { Color = ListColor, Picture = ListPicture, Border = ListBorder });
 
         for (int i = 0; i < _options.Count; i++)
         {
             int index = i;
             var item = Runtime.CreateObject("Item " + i, list);
-            item.AddComponent<UiRect>().StretchTop(ItemHeight, -i * ItemHeight);
+            var itemRect = item.AddComponent<UiRect>();
+            itemRect.StretchTop(ItemHeight, -ListPadding - i * ItemHeight);
+            if (ListPadding > 0) itemRect.SizeDelta = new Vector2(-2 * ListPadding, itemRect.SizeDelta.Y);
             item.AddComponent(new Image { Color = i == _value ? SelectedItemColor : Color4.Clear });
             item.AddComponent<Button>().OnClick.AddListener(() => Choose(index));
             var label = Runtime.CreateObject("Label", item);

@@ -54,12 +54,13 @@ public static class GameDefine
     public const LangUtils.LANGUAGE LANG_DEFAULT = LangUtils.LANGUAGE.CHINESE;
     public const bool LANG_TERMINAL_INIT = true;
 
-    /// <summary>Languages of the settings screen's selector, in display order (English is not offered).</summary>
+    /// <summary>Languages of the settings screen's selector, in display order; the desktop offers English too.</summary>
     public static readonly LangUtils.LANGUAGE[] LANG_LIST =
     {
         LangUtils.LANGUAGE.JAPANESE,
         LangUtils.LANGUAGE.CHINESE,
         LangUtils.LANGUAGE.CHINESE_TRADITIONAL,
+        LangUtils.LANGUAGE.ENGLISH,
     };
 
     private static string? sGameReviewUrl;

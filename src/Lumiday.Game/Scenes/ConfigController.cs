@@ -30,14 +30,14 @@ public sealed class ConfigController : Component, IBackHandler
         var current = LangUtils.getCurrentLang();
         for (int i = 0; i < GameDefine.LANG_LIST.Length; i++)
         {
-            names.Add(GameDefine.LANG_LIST[i].ToString());
+            names.Add(languageName(GameDefine.LANG_LIST[i]));
             if (GameDefine.LANG_LIST[i] == current) selected = i;
         }
         dropDownLang.AddOptions(names);
         // Showing the stored choice is not a change of language.
         dropDownLang.SetValueWithoutNotify(selected);
-        // A language outside the list (English) is named as it is, not shown as the first option.
-        if (!isListed(current) && dropDownLang.CaptionText is not null) dropDownLang.CaptionText.Value = current.ToString();
+        // A stored language outside the list is named as it is, not shown as the first option.
+        if (!isListed(current) && dropDownLang.CaptionText is not null) dropDownLang.CaptionText.Value = languageName(current);
         dropDownLang.OnValueChanged.AddListener(OnValueChanged);
     }
 
@@ -59,6 +59,16 @@ public sealed class ConfigController : Component, IBackHandler
         var row = dropDownLang.ListObject?.Find("Item " + index)?.GetComponent<Button>();
         row?.OnClick.AddListener(() => OnValueChanged(index));
     }
+
+    /// <summary>A language as its own speakers write it (the stored values stay the enumeration's).</summary>
+    public static string languageName(LangUtils.LANGUAGE lang) => lang switch
+    {
+        LangUtils.LANGUAGE.JAPANESE => "日本語",
+        LangUtils.LANGUAGE.CHINESE => "简体中文",
+        LangUtils.LANGUAGE.CHINESE_TRADITIONAL => "繁體中文",
+        LangUtils.LANGUAGE.ENGLISH => "English",
+        _ => lang.ToString(),
+    };
 
     private static bool isListed(LangUtils.LANGUAGE lang) => Array.IndexOf(GameDefine.LANG_LIST, lang) >= 0;
 

@@ -7,12 +7,12 @@ namespace Lumiday.Game.Tests.Scenes;
 public class ConfigSceneTests
 {
     [Fact]
-    public void The_language_list_offers_the_three_languages_with_the_current_one_chosen()
+    public void The_language_list_offers_the_four_languages_by_their_own_names_with_the_current_one_chosen()
     {
         using var host = new SceneHost();
         var c = host.Open<ConfigController>(SceneNames.CONFIG);
 
-        Assert.Equal(new[] { "JAPANESE", "CHINESE", "CHINESE_TRADITIONAL" }, c.dropDownLang!.Options);
+        Assert.Equal(new[] { "日本語", "简体中文", "繁體中文", "English" }, c.dropDownLang!.Options);
         Assert.Equal(0, c.dropDownLang.Value);
         Assert.Equal("設定", c.textHeader!.Value);
         Assert.True(c.ConfigLanguage!.ActiveInHierarchy);
@@ -38,23 +38,56 @@ public class ConfigSceneTests
         Assert.Equal(lang, LangUtils.getCurrentLang());
     }
 
-    [Fact]
-    public void A_player_in_english_sees_it_named_and_can_still_pick_the_first_language()
+    [Theory]
+    [InlineData(3, LangUtils.LANGUAGE.ENGLISH, "Settings", 10)]
+    [InlineData(1, LangUtils.LANGUAGE.CHINESE, "设置", 6)]
+    public void A_language_picked_from_the_open_list_is_stored_under_its_old_value(int row, LangUtils.LANGUAGE lang, string header, int stored)
     {
         using var host = new SceneHost();
         PrefUtils.saveChapterClearRank("Chapter01", 1);
-        PrefUtils.saveLang(LangUtils.LANGUAGE.ENGLISH);
         var c = host.Open<ConfigController>(SceneNames.CONFIG);
-        Assert.Equal("ENGLISH", c.dropDownLang!.CaptionText!.Value);
-        Assert.Equal("Settings", c.textHeader!.Value);
+
+        c.dropDownLang!.Show();
+        host.Host.Step();
+        c.dropDownLang.ListObject!.Find("Item " + row)!.GetComponent<Lumiday.Engine.UI.Button>()!.Click();
+
+        Assert.Equal(lang, LangUtils.getCurrentLang());
+        Assert.Equal(stored, host.Store.GetInt("KEY_LANG"));
+        Assert.Equal(ConfigController.languageName(lang), c.dropDownLang.CaptionText!.Value);
+        Assert.Equal(header, c.textHeader!.Value);
+    }
+
+    [Fact]
+    public void The_open_list_lies_inside_the_settings_panel()
+    {
+        using var host = new SceneHost();
+        var c = host.Open<ConfigController>(SceneNames.CONFIG);
+        c.dropDownLang!.Show();
+        host.Host.Step();
+        host.Runtime.Ui.UpdateLayout();
+
+        var panel = host.Runtime.FindObject("Panel")!.GetComponent<Lumiday.Engine.UI.Image>()!.DrawLayout.CanvasBounds;
+        var list = c.dropDownLang.ListObject!.GetComponent<Lumiday.Engine.UI.Image>()!.DrawLayout.CanvasBounds;
+        Assert.True(list.X >= panel.X && list.Right <= panel.Right && list.Y >= panel.Y && list.Top <= panel.Top,
+            $"list {list.X},{list.Y} {list.Width}x{list.Height} outside panel {panel.X},{panel.Y} {panel.Width}x{panel.Height}");
+    }
+
+    [Fact]
+    public void A_stored_language_outside_the_list_is_named_and_the_first_row_still_applies()
+    {
+        using var host = new SceneHost();
+        PrefUtils.saveChapterClearRank("Chapter01", 1);
+        host.Store.SetInt("KEY_LANG", 3);
+        var c = host.Open<ConfigController>(SceneNames.CONFIG);
+        Assert.Equal("3", c.dropDownLang!.CaptionText!.Value);
 
         c.dropDownLang.Show();
         host.Host.Step();
         c.dropDownLang.ListObject!.Find("Item 0")!.GetComponent<Lumiday.Engine.UI.Button>()!.Click();
 
         Assert.Equal(LangUtils.LANGUAGE.JAPANESE, LangUtils.getCurrentLang());
-        Assert.Equal("JAPANESE", c.dropDownLang.CaptionText.Value);
-        Assert.Equal("設定", c.textHeader.Value);
+        Assert.Equal("日本語", c.dropDownLang.CaptionText.Value);
+        Assert.Equal("設定", c.textHeader!.Value);
     }
 
     [Fact]
