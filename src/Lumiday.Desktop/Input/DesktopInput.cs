@@ -52,11 +52,11 @@ public sealed class DesktopInput : IDisposable
     }
 
     /// <summary>
-    /// Reads this frame's input. Every change of the held state goes to <paramref name="pointer"/>
+    /// Reads this frame's input. Every change of the held state goes to <paramref name="target"/>
     /// in the order it happened, at the design position where it happened.
     /// </summary>
     /// <param name="focusShown">A menu focus is shown: the confirm keys press it.</param>
-    public InputFrame Read(bool windowActive, Pointer pointer, in ScreenLayout layout, bool focusShown)
+    public InputFrame Read(bool windowActive, Pointer target, in ScreenLayout layout, bool focusShown)
     {
         _menuKeys.Clear();
         var keys = windowActive ? Keyboard.GetState() : default;
@@ -81,7 +81,7 @@ public sealed class DesktopInput : IDisposable
                     _mouse = ev.Down;
                     _lastPosition = ev.Position;
                 }
-                Publish(pointer, layout);
+                Publish(target, layout);
             }
         }
 
@@ -96,7 +96,7 @@ public sealed class DesktopInput : IDisposable
                 if (fresh) _spaceIsPointer = !focusShown;
                 if (fresh && focusShown) _menuKeys.Add(MenuKey.Confirm);
                 _space = down && _spaceIsPointer;
-                Publish(pointer, layout);
+                Publish(target, layout);
                 continue;
             }
             if (!down) continue;
@@ -141,7 +141,7 @@ public sealed class DesktopInput : IDisposable
         _space = _spaceIsPointer && keys.IsKeyDown(Keys.Space);
 
         ReadPad(pad, focusShown);
-        Publish(pointer, layout);
+        Publish(target, layout);
 
         // One notch of a mouse wheel is 120 units; the first reading only sets the origin.
         int wheel = windowActive ? mouse.ScrollWheelValue : _previousWheel;
@@ -168,12 +168,12 @@ public sealed class DesktopInput : IDisposable
         if (Went(pad, Buttons.DPadRight) || Went(pad, Buttons.LeftThumbstickRight)) _menuKeys.Add(MenuKey.Right);
     }
 
-    private void Publish(Pointer pointer, in ScreenLayout layout)
+    private void Publish(Pointer target, in ScreenLayout layout)
     {
         _combined = _mouse || _touch || _space || _pad;
         var design = PointerMapping.ToDesign(_lastPosition, layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight,
             layout.DesignWidth, layout.DesignHeight);
-        pointer.SetRaw(_combined, design);
+        target.SetRaw(_combined, design);
     }
 
     private bool Went(in GamePadState now, Buttons button) => now.IsButtonDown(button) && !_previousPad.IsButtonDown(button);
