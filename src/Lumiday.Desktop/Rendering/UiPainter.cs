@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumiday.Desktop.Pictures;
 using Lumiday.Desktop.Text;
+using Lumiday.Engine.Core;
 using Lumiday.Engine.Diagnostics;
 using Lumiday.Engine.UI;
 using Microsoft.Xna.Framework.Graphics;

@@ -1,4 +1,5 @@
 using Lumiday.Game.Localization;
+using Lumiday.Game.Tests.Services;
 
 namespace Lumiday.Game.Tests.Localization;
 
