@@ -31,10 +31,13 @@ public static class DesktopLauncher
                 empty.Run();
                 return 0;
             }
-            var window = WindowSettings.Load(paths.WindowSettingsFile);
+            var window = WindowSettings.Load(paths.WindowSettingsFile, out bool keepWindowFile);
             if (options.Fullscreen is { } fs) window = window with { Fullscreen = fs };
             var work = StartupWork.Begin(() => GameSetup.Create(options, paths), paths, StartupWork.PredictScale(window));
-            using var game = new LumidayGame(options, paths, window, work, sinceMain, progress);
+            using var game = new LumidayGame(options, paths, window, work, sinceMain, progress)
+            {
+                KeepWindowFile = keepWindowFile,
+            };
             game.Run();
             return 0;
         }

@@ -67,6 +67,9 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
     }
 
+    /// <summary>The window settings file could not be read at start: it is left as it is.</summary>
+    public bool KeepWindowFile { get; init; }
+
     public DesktopPaths Paths => _paths;
     public LaunchOptions Options => _options;
     public Runtime? Runtime => _runtime;
@@ -244,5 +247,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         UpdateScreenSize();
     }
 
-    private void RememberWindow() => _window.Sanitised().Save(_paths.WindowSettingsFile);
+    private void RememberWindow()
+    {
+        if (!KeepWindowFile) _window.Sanitised().Save(_paths.WindowSettingsFile);
+    }
 }

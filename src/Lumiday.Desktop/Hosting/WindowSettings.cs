@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.Storage;
 
 namespace Lumiday.Desktop.Hosting;
 
@@ -12,6 +13,9 @@ public sealed record WindowSettings
     public const int MinHeight = 180;
     public const int MaxSide = 16384;
 
+    /// <summary>The file holds three small fields; anything much larger is not ours.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     public int Width { get; init; } = DesignWidth;
     public int Height { get; init; } = DesignHeight;
     public bool Fullscreen { get; init; }
@@ -22,14 +26,35 @@ public sealed record WindowSettings
             ? this with { Width = DesignWidth, Height = DesignHeight }
             : this;
 
-    public static WindowSettings Load(string path)
+    public static WindowSettings Load(string path) => Load(path, out _);
+
+    /// <summary>
+    /// Reads the file; any content gives usable settings. <paramref name="keepFile"/> is true when
+    /// the file must not be written over in this run: it could not be read right now, or the path
+    /// is not a regular file. A damaged file is simply replaced at the next save.
+    /// </summary>
+    public static WindowSettings Load(string path, out bool keepFile)
     {
+        keepFile = false;
+        var read = StoredFile.Read(path, MaxFileBytes);
+        switch (read.Status)
+        {
+            case ReadStatus.Missing:
+                return new WindowSettings();
+            case ReadStatus.NotAFile:
+            case ReadStatus.Unreadable:
+                keepFile = true;
+                Log.Warning($"Window settings \"{path}\" cannot be used ({read.Reason}); using the design size and leaving the file alone.");
+                return new WindowSettings();
+            case ReadStatus.TooLarge:
+                Log.Warning($"Window settings damaged ({read.Reason}); using the design size.");
+                return new WindowSettings();
+        }
         try
         {
-            if (!File.Exists(path)) return new WindowSettings();
-            return Parse(File.ReadAllBytes(path)).Sanitised();
+            return Parse(read.Bytes).Sanitised();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             Log.Warning($"Window settings unreadable ({e.Message}); using the design size.");
             return new WindowSettings();
@@ -44,11 +69,20 @@ public sealed record WindowSettings
     internal static WindowSettings Parse(ReadOnlySpan<byte> json)
     {
         var settings = new WindowSettings();
+        if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("not a JSON object");
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            string name = reader.GetString()!;
+            string name;
+            try
+            {
+                name = reader.GetString()!;
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new JsonException("a field name is not valid text", e);
+            }
             if (!reader.Read()) break;
             try
             {
@@ -68,15 +102,14 @@ public sealed record WindowSettings
         return settings;
     }
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     /// <summary>Writes through a temporary file and a rename, so a crash never leaves half a file.</summary>
     public void Save(string path)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, WindowSettingsJson.Default.WindowSettings));
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(this, WindowSettingsJson.Default.WindowSettings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -78,6 +78,7 @@ public sealed class ChapterController : Component, IBackHandler
                 imageNewMail.FadeTo(0f, 1f);
             }
             init();
+            DamagedProgressNotice.showOnce(Runtime);
         }
         catch (Exception e)
         {

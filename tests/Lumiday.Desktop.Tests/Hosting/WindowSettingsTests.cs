@@ -67,4 +67,45 @@ public sealed class WindowSettingsTests : IDisposable
         File.WriteAllText(File1, $"{{\"Width\":{w},\"Height\":{h},\"Fullscreen\":true}}");
         Assert.Equal(new WindowSettings { Fullscreen = true }, WindowSettings.Load(File1));
     }
+
+    [Theory]
+    [InlineData("{\"Width\": 1e400}")]
+    [InlineData("{\"\\ud800\": 1}")]
+    [InlineData("{\"Width\": \"wide\"}")]
+    [InlineData("{\"Fullscreen\": 1, \"Width\": 900}")]
+    [InlineData("\uFEFF{\"Width\": 1e400}")]
+    public void Odd_but_well_formed_text_gives_the_design_size(string text)
+    {
+        File.WriteAllText(Path.Combine(_dir, "window.json"), text);
+        using var log = Log.Capture();
+        Assert.Equal(new WindowSettings(), WindowSettings.Load(Path.Combine(_dir, "window.json"), out bool keep));
+        Assert.False(keep);
+    }
+
+    [Fact]
+    public void A_path_that_is_not_a_file_is_left_alone()
+    {
+        string path = Path.Combine(_dir, "window.json");
+        Directory.CreateDirectory(path);
+        using var log = Log.Capture();
+
+        Assert.Equal(new WindowSettings(), WindowSettings.Load(path, out bool keep));
+
+        Assert.True(keep);
+        Assert.True(Directory.Exists(path));
+    }
+
+    [Fact]
+    public void A_link_to_the_settings_is_written_through()
+    {
+        string real = Path.Combine(_dir, "real.json");
+        string link = Path.Combine(_dir, "window.json");
+        File.WriteAllText(real, "{}");
+        File.CreateSymbolicLink(link, real);
+
+        new WindowSettings { Width = 800, Height = 600 }.Save(link);
+
+        Assert.Equal(real, new FileInfo(link).LinkTarget);
+        Assert.Equal(800, WindowSettings.Load(real).Width);
+    }
 }

@@ -249,4 +249,21 @@ public class GameManagerTests
         GameManager.initLightInfoUsed();
         Assert.All(GameManager.lightInfoList, l => Assert.False(l.used));
     }
+
+    [Fact]
+    public void Counters_stop_at_their_maximum_instead_of_wrapping()
+    {
+        using var ctx = GameTestContext.Empty();
+        PrefUtils.savePlayCnt(int.MaxValue);
+        PrefUtils.saveStartCnt(int.MaxValue);
+        PrefUtils.saveReviewClicked(int.MaxValue);
+
+        GameManager.addPlayCnt();
+        GameManager.addStartCnt();
+        GameManager.addReviewCnt();
+
+        Assert.Equal(int.MaxValue, PrefUtils.loadPlayCnt());
+        Assert.Equal(int.MaxValue, PrefUtils.loadStartCnt());
+        Assert.Equal(int.MaxValue, PrefUtils.loadReviewClicked());
+    }
 }

@@ -48,6 +48,9 @@ public sealed class SceneHost : IDisposable
         Start();
     }
 
+    /// <summary>A new process after a crash: only what reached the disk is read again.</summary>
+    public void Reopen() => Start();
+
     private void Start()
     {
         var assets = new AssetStore(new FolderAssetSource(GameTestContext.AssetsFolder()));

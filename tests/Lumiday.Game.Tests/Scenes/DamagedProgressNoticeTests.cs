@@ -1,0 +1,46 @@
+using Lumiday.Game.Localization;
+using Lumiday.Game.Scenes;
+
+namespace Lumiday.Game.Tests.Scenes;
+
+public class DamagedProgressNoticeTests
+{
+    [Theory]
+    [InlineData(22, "セーブデータを読み込めませんでした")]
+    [InlineData(6, "无法读取存档")]
+    [InlineData(7, "無法讀取存檔")]
+    public void A_damaged_store_is_told_once_on_the_chapter_select_in_the_players_language_with_the_copys_place(int lang, string title)
+    {
+        using var host = new SceneHost();
+        host.Device.systemLanguage = lang switch
+        {
+            22 => Platform.SystemLanguage.Japanese,
+            6 => Platform.SystemLanguage.ChineseSimplified,
+            _ => Platform.SystemLanguage.ChineseTraditional,
+        };
+        File.WriteAllText(Path.Combine(host.DataDir, "prefs.json"), "{ \"KEY_MONEY\": ");
+        host.Reopen();
+        string copy = host.Store.MovedAsidePath!;
+        Assert.NotNull(copy);
+
+        host.Open<ChapterController>(SceneNames.CHAPTER);
+        var box = host.Runtime.FindComponent<MessageBox>()!;
+
+        Assert.True(box.isOpen);
+        Assert.Equal(title, box.title);
+        Assert.Contains(copy, box.message, StringComparison.Ordinal);
+        Assert.Equal((int)LangUtils.getCurrentLang(), lang);
+
+        box.close();
+        host.Open<ChapterController>(SceneNames.CHAPTER);
+        Assert.False(host.Runtime.FindComponent<MessageBox>()!.isOpen);
+    }
+
+    [Fact]
+    public void A_sound_store_tells_nothing()
+    {
+        using var host = new SceneHost();
+        host.Open<ChapterController>(SceneNames.CHAPTER);
+        Assert.False(host.Runtime.FindComponent<MessageBox>()?.isOpen ?? false);
+    }
+}
