@@ -14,9 +14,9 @@ public class DamagedProgressNoticeTests
         using var host = new SceneHost();
         host.Device.systemLanguage = lang switch
         {
-            22 => Platform.SystemLanguage.Japanese,
-            6 => Platform.SystemLanguage.ChineseSimplified,
-            _ => Platform.SystemLanguage.ChineseTraditional,
+            22 => Lumiday.Game.Platform.SystemLanguage.Japanese,
+            6 => Lumiday.Game.Platform.SystemLanguage.ChineseSimplified,
+            _ => Lumiday.Game.Platform.SystemLanguage.ChineseTraditional,
         };
         File.WriteAllText(Path.Combine(host.DataDir, "prefs.json"), "{ \"KEY_MONEY\": ");
         host.Reopen();
