@@ -12,6 +12,7 @@ public static class GraveSkyTemplates
     public static void register(TemplateRegistry t)
     {
         registerSkyRoad(t);
+        registerGraveyard(t);
     }
 
     /// <summary>Chapter 7: the stars, the meteors, the Moon with its three eyes and its ring of sleep, and the sky road.</summary>
@@ -40,5 +41,25 @@ public static class GraveSkyTemplates
         var go = BattleTemplates.child(sprites, name);
         BattleTemplates.sprite(go, picture, BattleTemplates.OrderEnemy + 1).Size = size;
         go.SetActive(false);
+    }
+
+    /// <summary>Chapter 6: the graveyard's foes, the witch and the stage.</summary>
+    private static void registerGraveyard(TemplateRegistry t)
+    {
+        t.Register("Prefab/Stage/Stage06", BattleTemplates.buildStage);
+        t.Register("Prefab/Enemy/EnemyZombie", root => BattleTemplates.buildEnemy<EnemyZombie>(root, "Actors/Zombie/zombie_1", new Vector2(1.5f, 2f)));
+        t.Register("Prefab/Enemy/EnemySoul", root => BattleTemplates.buildEnemy<EnemySoul>(root, "Actors/Soul/soul_1", new Vector2(1f, 1f)));
+        t.Register("Prefab/Enemy/EnemySoulRed", root => BattleTemplates.buildEnemy<EnemySoul>(root, "Actors/SoulRed/soulred_1", new Vector2(1f, 1f)));
+        t.Register("Prefab/Enemy/EnemyCabocha", root => BattleTemplates.buildEnemy<EnemyCabocha>(root, "Actors/Cabocha/cabocha_1", new Vector2(1f, 1f)));
+        t.Register("Prefab/Enemy/EnemyHasami", buildHasami);
+        t.Register("Prefab/Enemy/EnemyMajo", root => BattleTemplates.buildEnemy<EnemyMajo>(root, "Actors/Majo/majo_1", new Vector2(3f, 3f)));
+    }
+
+    /// <summary>The scissors turn as they fly; their health bar stays level above them.</summary>
+    private static void buildHasami(GameObject root)
+    {
+        BattleTemplates.buildEnemy<EnemyHasami>(root, "Actors/Hasami/hasami_1", new Vector2(1f, 2f));
+        var bar = root.GetComponent<EnemyHasami>()!.hpSlider!;
+        bar.GameObject.AddComponent<KeepUpright>().offset = new Vector3(0f, 1.2f, 0f);
     }
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Lumiday.Engine.Tweening;
+
+namespace Lumiday.Game.Actors;
+
+/// <summary>
+/// The scissors: ten times they lunge along the way their maker turned them, draw back, strike at
+/// the Sun (stunning it for three seconds whether or not they reach it) and go back to where they
+/// began. One cycle lasts 9.6 s. Spent after the tenth, resting out of the light's reach, they
+/// are gone: left there, they would hold a script that waits for an empty field for ever.
+/// </summary>
+public sealed class EnemyHasami : Enemy
+{
+    public const int Cycles = 10;
+    public const float StunSeconds = 3f;
+
+    private Action? onStrike;
+    private Action? onSpent;
+
+    protected override void awakeExe()
+    {
+        onStrike = strike;
+        onSpent = spent;
+    }
+
+    public override void move()
+    {
+        var seq = newSeqMove();
+        // The offsets follow the scissors' own angle at this moment: A + B + C + D = 0.
+        var q = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Transform.LocalRotationZ * (MathF.PI / 180f));
+        var a = Vector3.Transform(new Vector3(0f, 14f, 0f), q);
+        var b = Vector3.Transform(new Vector3(0f, -2f, 0f), q);
+        var c = Vector3.Transform(new Vector3(0f, 6f, 0f), q);
+        var d = Vector3.Transform(new Vector3(0f, -18f, 0f), q);
+        for (int i = 0; i < Cycles; i++)
+        {
+            seq.Append(Transform.MoveTo(a, 0.5f).SetRelative().SetEase(Ease.Linear));
+            seq.Append(Transform.MoveTo(b, 0.1f).SetRelative().SetEase(Ease.Linear));
+            seq.AppendInterval(2f);
+            seq.Append(Transform.MoveTo(c, 0.5f).SetRelative().SetEase(Ease.Linear));
+            seq.AppendCallback(onStrike!);
+            seq.AppendInterval(0.5f);
+            seq.Append(Transform.MoveTo(d, 1f).SetRelative().SetEase(Ease.Linear));
+            seq.AppendInterval(5f);
+        }
+        seq.AppendCallback(onSpent!);
+    }
+
+    private void spent()
+    {
+        if (isWindowOut()) GameObject.Destroy();
+    }
+
+    private void strike()
+    {
+        if (mainController is null) return;
+        mainController.addDamageToSun(StunSeconds);
+        mainController.soundController?.seDamage?.Play();
+    }
+}
