@@ -9,7 +9,7 @@ namespace Lumiday.Game.Actors;
 /// about a unit from her, then steps up to her. Holding her, it drags her down out of the field;
 /// dying, it lets its soul go (three of them in hard mode).
 /// </summary>
-public sealed class EnemyZombie : Enemy
+public class EnemyZombie : Enemy
 {
     private Action? onLanded;
     private Action? onSouls;
@@ -32,7 +32,7 @@ public sealed class EnemyZombie : Enemy
     }
 
     /// <summary>Where the girl stands, seen from the zombie.</summary>
-    internal Vector3 getGirlDistance() => GameDefine.GIRL_POSITION - Transform.Position;
+    protected Vector3 getGirlDistance() => GameDefine.GIRL_POSITION - Transform.Position;
 
     /// <summary>One-unit steps until it is about a unit from her, then the last step to her side.</summary>
     private void walk()

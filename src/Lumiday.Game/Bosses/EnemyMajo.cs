@@ -131,7 +131,7 @@ public sealed class EnemyMajo : Enemy
     }
 
     /// <summary>The closer she is to her end, the closer to the girl her zombies rise.</summary>
-    internal float zombieDistance()
+    private float zombieDistance()
     {
         bool hard = GameManager.modeHard;
         if (hard && isDamagePer(30)) return 4f;

@@ -43,6 +43,7 @@ public sealed class BattleFixture : IDisposable, IBattleRecorder
     public List<(string Template, string Drop, int Amount)> Deaths { get; } = new();
     public List<(int Index, EventInfo Info, double Time, double RealTime)> Events { get; } = new();
     public List<(string Template, double Time)> Spawns { get; } = new();
+    public List<(string Template, Vector3 Position)> SpawnPoints { get; } = new();
 
     /// <summary>Builds the game; the battle starts with the next <see cref="Start"/>.</summary>
     public static BattleFixture Create(string? script = null, string chapterId = "Test", bool hard = false,
@@ -113,7 +114,11 @@ public sealed class BattleFixture : IDisposable, IBattleRecorder
     public T Spawn<T>(EventEnemy.EnemyId id, Vector3 at) where T : Enemy => (T)Controller.createEnemy(id, at)!;
 
     public void eventRun(int index, EventInfo info) => Events.Add((index, info, Runtime.Time.Time, Runtime.Time.RealTime));
-    public void enemySpawned(string templateName, Vector3 position) => Spawns.Add((templateName, Runtime.Time.Time));
+    public void enemySpawned(string templateName, Vector3 position)
+    {
+        Spawns.Add((templateName, Runtime.Time.Time));
+        SpawnPoints.Add((templateName, position));
+    }
     public void enemyDied(string templateName, string drop, int amount) => Deaths.Add((templateName, drop, amount));
     public void sceneChanged(string sceneName, float fadeTime) => Scenes.Add(sceneName + "@" + fadeTime);
 

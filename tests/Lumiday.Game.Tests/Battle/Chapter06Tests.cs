@@ -1,0 +1,98 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Lumiday.Engine.Assets;
+using Lumiday.Engine.Diagnostics;
+using Lumiday.Game.Battle.Triggers;
+using Lumiday.Game.Bosses;
+using Lumiday.Game.Data;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Tests.Services;
+
+namespace Lumiday.Game.Tests.Battle;
+
+/// <summary>The graveyard as shipped: its script, its story table and its witch fight from the save point.</summary>
+public partial class Chapter06Tests
+{
+    private static readonly string Root = GameTestContext.AssetsFolder();
+
+    private static ChapterInfo Script() =>
+        new AssetStore(new FolderAssetSource(Root)).LoadJson<ChapterInfo>("Chapter/Chapter06")!;
+
+    [Fact]
+    public void Its_story_keys_follow_the_script_one_for_one_with_the_mode_in_their_name()
+    {
+        var lines = Script().eventInfoList.Where(e => e.type == EventInfo.Type.Story).Select(e => e.eventStory!).ToList();
+        string path = Path.Combine(Root, "LocalizeData", "DefaultLanguage", "Lumiday", "Chapter06.json");
+        var table = LanguageDataScripable.parse(File.ReadAllText(path), path)!;
+
+        Assert.Equal(21, lines.Count);
+        Assert.Equal(lines.Select(l => l.text), table.DataTable.Keys);
+        foreach (var l in lines)
+        {
+            var m = KeyPattern().Match(l.text);
+            Assert.True(m.Success, l.text);
+            Assert.Equal(l.mode, m.Groups[1].Value switch { "C" => EventStory.Mode.Common, "N" => EventStory.Mode.Normal, _ => EventStory.Mode.Hard });
+        }
+        // Each letter counts up in tens in script order.
+        foreach (var group in lines.GroupBy(l => l.text[10]))
+            Assert.Equal(group.Select((_, i) => (i + 1) * 10), group.Select(l => int.Parse(l.text[12..])));
+    }
+
+    [Fact]
+    public void The_witch_is_made_at_the_save_point_boss_and_both_her_triggers_follow()
+    {
+        var events = Script().eventInfoList;
+        var saves = events.Where(e => e.saveId != "").ToList();
+        var save = Assert.Single(saves);
+        Assert.Equal("boss", save.saveId);
+        Assert.Equal(EventInfo.Type.Enemy, save.type);
+        Assert.Equal(EventEnemy.EnemyId.Majo, save.eventEnemy!.enemyId);
+        Assert.True(save.eventEnemy.boss);
+        Assert.False(save.eventEnemy.move);
+
+        var triggers = events.Where(e => e.type == EventInfo.Type.Trigger).Select(e => e.eventTrigger!.triggerId).ToList();
+        int at = events.IndexOf(save);
+        var after = events.Skip(at).Where(e => e.type == EventInfo.Type.Trigger).Select(e => e.eventTrigger!.triggerId).ToList();
+        Assert.True(after.IndexOf("majo_appear") >= 0 && after.IndexOf("majo_appear") < after.IndexOf("majo_start"));
+        Assert.Contains(events.Skip(at), e => e.type == EventInfo.Type.Boss);
+
+        var known = TriggerSets.build();
+        foreach (var id in triggers.Where(t => t != "field_clear"))
+            Assert.True(known.TryGet(id, out _), id + " is no trigger");
+    }
+
+    [Fact]
+    public void Hard_mode_has_spawns_and_lines_of_its_own()
+    {
+        var events = Script().eventInfoList;
+        Assert.True(events.Count(e => e.eventEnemy is { hard: true }) >= 4);
+        Assert.True(events.Count(e => e.eventStory is { mode: EventStory.Mode.Hard }) >= 4);
+        Assert.Contains(events, e => e.eventStory is { mode: EventStory.Mode.Normal });
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void From_the_save_point_the_witch_unfolds_in_the_middle_and_starts_her_fight_to_her_music(bool hard)
+    {
+        using var log = Log.Capture();
+        using var f = BattleFixture.Create(chapterId: "Chapter06", saveId: "boss", hard: hard).Start();
+        Assert.True(f.Until(() => f.Controller.enemyCurrentBoss is EnemyMajo, 10));
+        var witch = (EnemyMajo)f.Controller.enemyCurrentBoss!;
+        Assert.Equal(hard ? 1560 : 1200, witch.getHp());
+
+        Assert.True(f.Until(() => witch.Transform.Position == Vector3.Zero && witch.Transform.LocalScale == new Vector3(1f, 1f, 0f), 5));
+        Assert.True(f.Until(() => witch.getSeqMove() is { IsActive: true }, 30), "she never started");
+        Assert.Equal(EnemyMajo.Pattern.ZombieCenter, witch.lastPattern); // at full health, always
+        Assert.True(f.Controller.soundController!.bgmBoss01!.IsPlaying);
+        Assert.False(f.Controller.soundController.bgmStage01!.IsPlaying);
+        Assert.True(GameManager.battleFlg);
+        Assert.True(f.Until(() => f.Spawns.Count(s => s.Template == "EnemyZombie") == 2, 7));
+
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("needs a boss", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [GeneratedRegex(@"^CHAPTER06_([CNH])_\d{4}$")]
+    private static partial Regex KeyPattern();
+}
