@@ -35,7 +35,7 @@ public partial class Chapter06Tests
         }
         // Each letter counts up in tens in script order.
         foreach (var group in lines.GroupBy(l => l.text[10]))
-            Assert.Equal(group.Select((_, i) => (i + 1) * 10), group.Select(l => int.Parse(l.text[12..])));
+            Assert.Equal(group.Select((_, i) => (i + 1) * 10), group.Select(l => int.Parse(l.text[12..], System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Fact]
