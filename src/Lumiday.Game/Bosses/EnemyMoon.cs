@@ -68,11 +68,11 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     /// </summary>
     public override void Update()
     {
-        if (!falling && !spent && hp > 0 && pendingDamage >= hp && State != EnemyState.Dead)
+        if (!falling && hp > 0 && pendingDamage >= hp && State != EnemyState.Dead)
         {
             addDamage(hp - 1);
             breakDamage = -1;
-            holdStill();
+            if (!spent) holdStill();
         }
         base.Update();
     }
@@ -139,6 +139,19 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
         breakDamage = -1;
         closeEye();
         damageEndAction();
+    }
+
+    /// <summary>
+    /// With the Moon's fall its stars and meteors burn out too (dropping what they carry), so
+    /// nothing it threw can still take the girl while the sky goes quiet.
+    /// </summary>
+    public void burnSummons()
+    {
+        var layer = mainController?.gameObjectEnemyLayer;
+        if (layer is null) return;
+        for (int i = 0; i < layer.ChildCount; i++)
+            if (layer.GetChild(i).GetComponent<Enemy>() is { } e and (EnemyStar or EnemyMeteo) && !e.isDead())
+                e.addDamage(999999);
     }
 
     /// <summary>Appends the end of the Moon to <paramref name="seq"/>: its base death (a hop, its drop, removal).</summary>

@@ -61,8 +61,8 @@ public sealed class MoonTriggers : ITriggerSet
     }
 
     /// <summary>
-    /// The Moon's fall. It is stopped at once (its own movement would fight the move to the middle),
-    /// drawn to the middle, hops, shows the boy in its eye and then dies its ordinary death. A Moon
+    /// The Moon's fall. It is stopped at once (its own movement would fight the move to the middle)
+    /// and what it threw burns out; it is drawn to the middle, hops, shows the boy in its eye and then dies its ordinary death. A Moon
     /// worn to its last hit point waits for this; nothing else ends it, so the ending is the same
     /// whatever pattern it was in.
     /// </summary>
@@ -71,6 +71,7 @@ public sealed class MoonTriggers : ITriggerSet
         if (b.boss("moon_destroy") is not { } t) return;
         var moon = b.enemyCurrentBoss as EnemyMoon;
         moon?.holdStill();
+        moon?.burnSummons();
         seq.Append(t.MoveTo(Vector3.Zero, 3f));
         // Grown back from its small meteor size, so the boy can be seen in its eye.
         if (moon is not null) seq.Join(t.ScaleTo(new Vector3(FallScale, FallScale, 1f), 3f));
