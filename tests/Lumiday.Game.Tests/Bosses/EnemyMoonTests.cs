@@ -44,7 +44,7 @@ public class EnemyMoonTests
     private static int SeedFor(string draws)
     {
         var wanted = draws.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Select(d => d.Split(':')).Select(p => (max: int.Parse(p[0]), value: int.Parse(p[1]))).ToArray();
+            .Select(d => d.Split(':')).Select(p => (max: int.Parse(p[0], System.Globalization.CultureInfo.InvariantCulture), value: int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture))).ToArray();
         for (int seed = 0; ; seed++)
         {
             var r = new Random(seed);
