@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumiday.Engine.Assets;
 using Lumiday.Game.Actors;
+using Lumiday.Game.Bosses;
 
 namespace Lumiday.Game.Battle;
 
@@ -10,5 +11,8 @@ public static class ForestTowerTemplates
     public static void register(TemplateRegistry t)
     {
         t.Register("Prefab/Enemy/EnemySnake", root => BattleTemplates.buildEnemy<EnemySnake>(root, "Actors/Snake/snake_1", new Vector2(1.5f, 0.75f)));
+        t.Register("Prefab/Enemy/EnemyDog", root => BattleTemplates.buildEnemy<EnemyDog>(root, "Actors/Dog/dog_1", new Vector2(1.5f, 1.125f)));
+        t.Register("Prefab/Enemy/EnemyWalfBoss", root => BattleTemplates.buildEnemy<EnemyWalfBoss>(root, "Actors/WalfBoss/walfboss_1", new Vector2(3.25f, 2.5f)));
+        t.Register("Prefab/Stage/Stage04", BattleTemplates.buildStage);
     }
 }
