@@ -61,6 +61,9 @@ public sealed partial class MainController : Component, IBackHandler
     /// <summary>Set once the script has run out and the clear has been recorded.</summary>
     public bool scriptFinished { get; private set; }
 
+    /// <summary>Set when the chapter's script could not be played: the player was sent back with nothing recorded.</summary>
+    public bool chapterRefused { get; private set; }
+
     /// <summary>Set once the scene has asked for the next one.</summary>
     private bool isLeaving;
 
@@ -127,18 +130,24 @@ public sealed partial class MainController : Component, IBackHandler
         GameManager.addStartCnt();
     }
 
-    /// <summary>Reads "Chapter/" + id and builds its stage; an unreadable chapter sends the player back.</summary>
+    /// <summary>
+    /// Reads "Chapter/" + id and builds its stage. A chapter that cannot be played sends the player
+    /// back to the chapter select before anything (a clear, orbs, the start count) is recorded.
+    /// </summary>
     private bool loadChapter(string? chapterId)
     {
         var chapter = string.IsNullOrEmpty(chapterId) ? null : Runtime.Assets.LoadJson<ChapterInfo>("Chapter/" + chapterId);
-        if (chapter is null)
+        string? problem = ChapterCheck.problemOf(chapter);
+        if (problem is not null)
         {
-            Log.Error("Battle: chapter \"" + chapterId + "\" cannot be read; back to the chapter select.");
+            Log.Error("Battle: chapter \"" + chapterId + "\" " + problem + "; back to the chapter select with nothing recorded.");
+            chapterRefused = true;
+            gameState = GameState.GamePrepare;
             goChapter();
             return false;
         }
-        currentChapterInfo = chapter;
-        Runtime.Templates.Instantiate("Prefab/Stage/" + chapter.stageGround, Vector3.Zero);
+        currentChapterInfo = chapter!;
+        Runtime.Templates.Instantiate("Prefab/Stage/" + currentChapterInfo.stageGround, Vector3.Zero);
 
         if (statusPanel?.textChapter is { } label)
         {

@@ -1,0 +1,71 @@
+using Lumiday.Engine.Assets;
+using Lumiday.Engine.Diagnostics;
+using Lumiday.Game.Data;
+using Lumiday.Game.Tests.Services;
+
+namespace Lumiday.Game.Tests.Battle;
+
+/// <summary>A chapter that cannot be played is never reported as played: the player goes back with nothing recorded.</summary>
+public class ChapterRefusalTests
+{
+    [Theory]
+    [InlineData(null, "cannot be read")]
+    [InlineData("[]", "has an empty event list")]
+    [InlineData("null", "has no event list")]
+    [InlineData("[ null ]", "has an empty event at 0")]
+    [InlineData("[ { \"type\": 300, \"nextEventTime\": 1 }, null ]", "has an empty event at 1")]
+    [InlineData("{ \"not\": \"a list\" }", "cannot be read")]
+    [InlineData("[ { \"type\": 300, \"nextEventTime\": 1e999 } ]", "has a time that is not a number at event 0")]
+    public void A_chapter_that_cannot_be_played_goes_back_to_the_chapter_select_with_nothing_recorded(string? script, string problem)
+    {
+        using var log = Log.Capture();
+        using var f = BattleFixture.Create(script, chapterId: "Chapter09");
+        PrefUtils.saveMoney(120);
+        int continues = PrefUtils.loadContinueCnt();
+
+        f.Start();
+        f.Seconds(5);
+
+        Assert.True(f.Controller.chapterRefused);
+        Assert.Equal(new[] { "ChapterScene@1" }, f.Scenes);
+        Assert.False(GameManager.isClearChapter("Chapter09"));
+        Assert.False(GameManager.isClearHardChapter("Chapter09"));
+        Assert.Equal(120, GameManager.getMoney());
+        Assert.Equal(continues, PrefUtils.loadContinueCnt());
+        Assert.Equal(0, PrefUtils.loadStartCnt());
+        Assert.True(log.Contains(LogLevel.Error, "\"Chapter09\" " + problem), string.Join("\n", log.Messages));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_time_that_is_not_a_number_is_refused(float time)
+    {
+        var chapter = new ChapterInfo { eventInfoList = new[] { new EventInfo { nextEventTime = 1f }, new EventInfo { nextEventTime = time } } };
+        Assert.Equal("has a time that is not a number at event 1", ChapterCheck.problemOf(chapter));
+    }
+
+    public static TheoryData<string> ShippedChapters()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(GameTestContext.AssetsFolder(), "Chapter"), "Chapter*.json"))
+        {
+            string id = Path.GetFileNameWithoutExtension(file);
+            if (id != "chapterList") data.Add(id);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedChapters))]
+    public void Every_shipped_chapter_passes_the_check_the_battle_makes(string chapterId)
+    {
+        using var log = Log.Capture();
+        var assets = new AssetStore(new FolderAssetSource(GameTestContext.AssetsFolder()));
+        var chapter = assets.LoadJson<ChapterInfo>("Chapter/" + chapterId);
+        Assert.Null(ChapterCheck.problemOf(chapter));
+        Assert.Equal(chapterId, chapter!.chapterId);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+}
