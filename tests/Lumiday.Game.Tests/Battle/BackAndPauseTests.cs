@@ -79,7 +79,7 @@ public class BackAndPauseTests
     public void A_battle_started_on_its_own_has_a_fade_to_leave_through()
     {
         using var log = Log.Capture();
-        using var f = BattleFixture.Create("[]").Start();
+        using var f = BattleFixture.Create(BattleFixture.OneStepScript).Start();
         Assert.NotNull(f.Runtime.FindComponent<FadeManager>());
         Assert.True(f.Until(() => f.Scenes.Count > 0, 2));
         Assert.True(f.Until(() => f.Runtime.Scenes.Current?.Name == "ShopScene" || f.Runtime.Scenes.Current?.Name == "BonasScene"
@@ -90,7 +90,7 @@ public class BackAndPauseTests
     [Fact]
     public void While_the_battle_fades_out_nothing_stops_the_clock()
     {
-        using var f = BattleFixture.Create("[]").Start();
+        using var f = BattleFixture.Create(BattleFixture.OneStepScript).Start();
         Assert.True(f.Until(() => f.Scenes.Count > 0, 2));
 
         f.Controller.showStatusScene();

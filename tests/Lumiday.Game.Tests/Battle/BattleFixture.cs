@@ -20,6 +20,11 @@ namespace Lumiday.Game.Tests.Battle;
 /// </summary>
 public sealed class BattleFixture : IDisposable, IBattleRecorder
 {
+    /// <summary>The shortest chapter that can be cleared: one event that ends at once (an empty list is refused).</summary>
+    public const string OneStepScript = """
+        [ { "type": 300, "nextEventTime": 0, "eventTrigger": { "triggerId": "battle_stop" } } ]
+        """;
+
     /// <summary>A script that starts the battle and then waits (nearly) for ever.</summary>
     public const string IdleScript = """
         [ { "type": 300, "nextEventTime": 99999, "eventTrigger": { "triggerId": "battle_start" } } ]

@@ -51,7 +51,7 @@ public class BattleFlowTests
     [InlineData("Chapter02", false, 0, "BonasScene@1")]
     public void A_clear_leads_on_by_chapter_review_and_bonus(string chapter, bool hard, int reviews, string scene)
     {
-        using var f = BattleFixture.Create("[]", chapterId: chapter, hard: hard).Start();
+        using var f = BattleFixture.Create(BattleFixture.OneStepScript, chapterId: chapter, hard: hard).Start();
         PrefUtils.saveReviewClicked(reviews);
         f.Seconds(0.5);
         Assert.Equal(new[] { scene }, f.Scenes);
@@ -74,7 +74,7 @@ public class BattleFlowTests
     [Fact]
     public void Within_the_hour_after_a_bonus_a_clear_goes_back_to_the_chapter_select()
     {
-        using var f = BattleFixture.Create("[]", chapterId: "Chapter02").Start();
+        using var f = BattleFixture.Create(BattleFixture.OneStepScript, chapterId: "Chapter02").Start();
         f.Store.SetString("KEY_LAST_BONAS_TIME", f.Clock.Now.AddMinutes(-59).ToString(Utils.TIME_FORMAT, CultureInfo.InvariantCulture));
         f.Seconds(0.5);
         Assert.Equal(new[] { "ChapterScene@1" }, f.Scenes);
