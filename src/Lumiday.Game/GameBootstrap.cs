@@ -48,6 +48,8 @@ public static class GameBootstrap
         Scenes.ShopSceneBuilder.register(runtime);
         Scenes.BookRoom.BookSceneBuilder.register(runtime);
         Scenes.SoundRoom.SoundSceneBuilder.register(runtime);
+        Scenes.About.AboutSceneBuilder.register(runtime);
+        Scenes.About.ShareSceneBuilder.register(runtime);
         Scenes.PlaceholderSceneBuilder.register(runtime);
         Scenes.SceneBackRule.register(runtime);
     }

@@ -26,7 +26,7 @@ public static class GameSetup
         var runtime = new Runtime();
         var device = new DesktopDeviceInfo(paths.DataDir, LanguageOverride(options.Language));
         GameBootstrap.Configure(runtime, new KeyValueStore(Path.Combine(paths.DataDir, KeyValueStore.DefaultFileName)),
-            device, new ProcessBrowser(), http: new NetHttpGet());
+            device, new ProcessBrowser(), share: new ClipboardShareService(), http: new NetHttpGet());
         runtime.Scenes.Register(new ShowcaseScene());
         runtime.Scenes.Register(new StressScene());
 

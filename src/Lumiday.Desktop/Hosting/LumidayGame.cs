@@ -38,6 +38,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private bool _applyingSize;
     private string? _pendingScreenshot;
     private bool _screenshotTaken;
+    private readonly ScreenshotQueue _screenshots;
 
     public LumidayGame(LaunchOptions options, DesktopPaths paths, WindowSettings window, StartupWork work, Stopwatch sinceStart,
         ProgressKeeper progress)
@@ -49,6 +50,9 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _work = work;
         _sinceStart = sinceStart;
         _window = window;
+        _screenshots = new ScreenshotQueue(() => _paths.PicturesDir);
+        // The share scene's pictures go where F12 puts them.
+        Lumiday.Game.Services.GameContext.Screenshot = _screenshots;
 
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -113,7 +117,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _windowState ??= new WindowStateProbe();
         _appState.Update(runtime, IsActive, _windowState.IsMinimised(Window.Handle));
         if (frame.ToggleFullscreen) SetFullscreen(!_graphics.IsFullScreen);
-        if (frame.ScreenshotPressed) _pendingScreenshot = Screenshot.NextPath(_paths.PicturesDir, DateTime.Now);
+        if (frame.ScreenshotPressed) _screenshots.capture(static _ => { });
         SendMenuKeys(runtime);
 
         var design = PointerMapping.ToDesign(frame.WindowPosition, layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight,
@@ -154,6 +158,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     {
         _services!.Draw(_runtime!, CurrentLayout());
         _stats.EndDraw(_services.Renderer.LastDrawCalls, gameTime.ElapsedGameTime.TotalSeconds);
+        _screenshots.WritePending(path => Screenshot.Save(GraphicsDevice, path));
         if (_pendingScreenshot is { } path)
         {
             Screenshot.Save(GraphicsDevice, path);

@@ -10,7 +10,7 @@ namespace Lumiday.Game.Scenes;
 public sealed class PlaceholderSceneBuilder : ISceneBuilder
 {
     /// <summary>Scenes the game already leads to that are not built yet.</summary>
-    public static readonly string[] PENDING_SCENES = { SceneNames.ABOUT, SceneNames.SHARE, SceneNames.EPILOGUE };
+    public static readonly string[] PENDING_SCENES = { SceneNames.EPILOGUE };
 
     public PlaceholderSceneBuilder(string sceneName) => SceneName = sceneName;
 

@@ -24,6 +24,7 @@ public static class GameContext
     public static IAlertDialog Alert { get; set; } = new HostAlertDialog();
     public static IRatingPrompt Rating { get; set; } = new NoRatingPrompt();
     public static IHttpGet Http { get; set; } = new OfflineHttpGet();
+    public static IScreenshotService Screenshot { get; set; } = new NoScreenshotService();
 
     /// <summary>Ad networks by name, in the mediation's order of preference.</summary>
     public static List<IAdNetwork> AdNetworks { get; } = new();
@@ -56,6 +57,7 @@ public static class GameContext
         Alert = new HostAlertDialog();
         Rating = new NoRatingPrompt();
         Http = new OfflineHttpGet();
+        Screenshot = new NoScreenshotService();
         AdNetworks.Clear();
         GameStatics.ResetAll();
     }

@@ -47,8 +47,8 @@ public class SceneGraphTests
         Assert.Equal(SceneNames.FINISH, host.SceneName);
         Assert.True(host.RunUntilScene(SceneNames.SHARE, 3));
 
-        host.Seconds(2.5);
-        host.Controller<PlaceholderController>().btnBack!.Click();
+        host.Seconds(5.5);
+        host.Controller<Lumiday.Game.Scenes.About.ShareController>().btnBack!.Click();
         Assert.True(host.RunUntilScene(afterShare, 1.2));
         // The chapter select still sees the first clear and celebrates it.
         Assert.Equal(firstClear, GameManager.currentChapterFirstClear);

@@ -29,17 +29,4 @@ public class StartupRoutingTests
         host.Open<SplashController>(SceneNames.SPLASH);
         Assert.Equal(2, PrefUtils.loadPlayCnt());
     }
-
-    [Theory]
-    [InlineData(SceneNames.ABOUT)]
-    public void Scenes_still_to_come_say_so_in_the_player_s_language_and_lead_back(string scene)
-    {
-        using var host = new SceneHost();
-        var c = host.Open<PlaceholderController>(scene);
-
-        Assert.StartsWith("この先の夜道は", c.textMsg!.Value);
-        Assert.Equal("もどる", c.btnBack!.FirstText!.Value);
-        c.btnBack.Click();
-        Assert.True(host.RunUntilScene(SceneNames.CHAPTER, 1.2));
-    }
 }

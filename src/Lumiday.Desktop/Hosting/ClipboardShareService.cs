@@ -1,0 +1,91 @@
+using System.Runtime.InteropServices;
+using Lumiday.Engine.Diagnostics;
+using Lumiday.Game.Platform;
+
+namespace Lumiday.Desktop.Hosting;
+
+/// <summary>
+/// The desktop has no share sheet: the text and the link go on the clipboard, ready to paste
+/// wherever the player shares; the picture is already in the pictures folder.
+/// </summary>
+public sealed class ClipboardShareService : IShareService
+{
+    private readonly Func<string, bool> _setClipboard;
+
+    public ClipboardShareService(Func<string, bool>? setClipboard = null) => _setClipboard = setClipboard ?? SdlClipboard.SetText;
+
+    /// <summary>What was last put on the clipboard.</summary>
+    public string LastText { get; private set; } = "";
+
+    public void share(string text, string url, string? imagePath)
+    {
+        LastText = ClipboardText(text, url);
+        bool copied = _setClipboard(LastText);
+        Log.Info("Share: " + (copied ? "on the clipboard: " : "the clipboard could not be set: ") + LastText
+            + (imagePath is null ? "" : " (picture " + imagePath + ")"));
+    }
+
+    public static string ClipboardText(string text, string url) =>
+        string.IsNullOrEmpty(url) ? text : text + " " + url;
+
+    /// <summary>The window library's clipboard, reached through the library the window already loaded.</summary>
+    private static class SdlClipboard
+    {
+        [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+        private delegate int SetClipboardText(IntPtr utf8);
+
+        private static SetClipboardText? sSet;
+        private static bool sLooked;
+
+        public static bool SetText(string text)
+        {
+            var set = Lookup();
+            if (set is null) return false;
+            IntPtr utf8 = Marshal.StringToCoTaskMemUTF8(text);
+            try
+            {
+                return set(utf8) == 0;
+            }
+            finally
+            {
+                Marshal.FreeCoTaskMem(utf8);
+            }
+        }
+
+        private static SetClipboardText? Lookup()
+        {
+            if (sLooked) return sSet;
+            sLooked = true;
+            foreach (var name in LibraryNames())
+            {
+                if (!NativeLibrary.TryLoad(name, out var lib)) continue;
+                if (!NativeLibrary.TryGetExport(lib, "SDL_SetClipboardText", out var fn)) continue;
+                sSet = Marshal.GetDelegateForFunctionPointer<SetClipboardText>(fn);
+                return sSet;
+            }
+            Log.Warning("Share: the clipboard is not available (no SDL library found).");
+            return null;
+        }
+
+        private static IEnumerable<string> LibraryNames()
+        {
+            string native = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native");
+            if (OperatingSystem.IsWindows())
+            {
+                yield return "SDL2.dll";
+                yield return Path.Combine(native, "SDL2.dll");
+            }
+            else if (OperatingSystem.IsMacOS())
+            {
+                yield return "libSDL2-2.0.0.dylib";
+                yield return Path.Combine(AppContext.BaseDirectory, "runtimes", "osx", "native", "libSDL2-2.0.0.dylib");
+            }
+            else
+            {
+                yield return "libSDL2-2.0.so.0";
+                yield return Path.Combine(native, "libSDL2-2.0.so.0");
+                yield return Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libSDL2-2.0.so.0");
+            }
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.Input;
+using Lumiday.Engine.Tweening;
+using Lumiday.Engine.UI;
+using Lumiday.Game.Data;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Services;
+
+namespace Lumiday.Game.Scenes.About;
+
+/// <summary>
+/// After the ending: its picture (the hard one after a hard clear), the title fading in, then a
+/// share button and a back button. Sharing hides the buttons, takes a picture of the screen and
+/// hands it on with the hashtag and the game's page; the player is told where the picture went.
+/// </summary>
+public sealed class ShareController : Component, IBackHandler
+{
+    public const string KEY_MSG_SAVED = "SHARE_MSG_SAVED";
+    public const string KEY_MSG_NOT_SAVED = "SHARE_MSG_NOT_SAVED";
+    public const float WRITE_WAIT = 2f;
+
+    public Image? imageNormal;
+    public Image? imageHard;
+    public Button? btnShare;
+    public Button? btnBack;
+    public Image? imageText;
+    public Text? textSaved;
+    /// <summary>The band behind <see cref="textSaved"/>, shown only while it says something.</summary>
+    public GameObject? goSaved;
+
+    /// <summary>The pictures taken by the presses so far, in order (null for one that could not be saved).</summary>
+    public readonly List<string?> sharedImages = new();
+
+    public override void Start()
+    {
+        GameManager.load();
+        if (btnShare is not null) LangUtils.applyLangForButton(btnShare, LangUtils.KEY.SHARE_BTN_YES);
+        if (btnShare is not null) btnShare.Transform.LocalScale = Vector3.Zero;
+        if (btnBack is not null) btnBack.Transform.LocalScale = Vector3.Zero;
+        if (textSaved is not null) textSaved.Value = "";
+        goSaved?.SetActive(false);
+
+        var seq = Runtime.Tweens.Sequence(GameObject);
+        if (imageText is not null) seq.Append(imageText.FadeTo(0f, 0.01f));
+        seq.AppendInterval(2f);
+        if (imageText is not null) seq.Append(imageText.FadeTo(1f, 1f));
+        seq.AppendInterval(1.5f);
+        if (btnShare is not null) seq.Append(btnShare.Transform.ScaleTo(Vector3.One, 0.3f));
+        seq.AppendInterval(0.5f);
+        if (btnBack is not null) seq.Append(btnBack.Transform.ScaleTo(Vector3.One, 0.3f));
+
+        imageHard?.GameObject.SetActive(GameManager.modeHard);
+        imageNormal?.GameObject.SetActive(!GameManager.modeHard);
+    }
+
+    /// <summary>
+    /// One press, one timeline, one picture: the buttons go, the screen is taken into a file of
+    /// its own, and after the time it needs to be written it is handed on with the hashtag.
+    /// </summary>
+    public void share()
+    {
+        var press = new SharePress();
+        var seq = Runtime.Tweens.Sequence(GameObject);
+        seq.AppendCallback(hideSaved);
+        if (btnShare is not null) seq.Append(btnShare.Transform.ScaleTo(Vector3.Zero, 0.1f));
+        if (btnBack is not null) seq.Append(btnBack.Transform.ScaleTo(Vector3.Zero, 0.1f));
+        seq.AppendCallback(() => GameContext.Screenshot.capture(path => press.path = path));
+        seq.AppendInterval(WRITE_WAIT);
+        seq.AppendCallback(() => handOn(press));
+        if (btnShare is not null) seq.Append(btnShare.Transform.ScaleTo(Vector3.One, 0.1f));
+        if (btnBack is not null) seq.Append(btnBack.Transform.ScaleTo(Vector3.One, 0.1f));
+    }
+
+    private void hideSaved()
+    {
+        if (textSaved is not null) textSaved.Value = "";
+        goSaved?.SetActive(false);
+    }
+
+    private void handOn(SharePress press)
+    {
+        sharedImages.Add(press.path);
+        GameContext.Share.share(LangUtils.Get(LangUtils.KEY.SHARE_HASHTAG), GameLinks.HOME, press.path);
+        if (press.path is null) Log.Warning("Share: the picture of the screen could not be saved; the text is shared alone.");
+        if (textSaved is null) return;
+        goSaved?.SetActive(true);
+        textSaved.Value = press.path is null ? LangUtils.Get(KEY_MSG_NOT_SAVED) : LangUtils.Get(KEY_MSG_SAVED) + "\n" + press.path;
+    }
+
+    public void back()
+    {
+        if (GameManager.currentChapterFirstClear) goOpen();
+        else goChapter();
+    }
+
+    public void goOpen() => FadeManager.LoadScene(SceneNames.OPEN, 1f);
+
+    public void goChapter() => FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+
+    /// <summary>The back key leaves like the back button, once that button has come in.</summary>
+    public bool OnBack()
+    {
+        if (!SceneBack.mayLeave(Runtime)) return true;
+        if (btnBack is null || btnBack.Transform.LocalScale.X > 0.5f) back();
+        return true;
+    }
+
+    private sealed class SharePress
+    {
+        public string? path;
+    }
+}
