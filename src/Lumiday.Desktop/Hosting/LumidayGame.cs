@@ -38,7 +38,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private bool _applyingSize;
     private string? _pendingScreenshot;
     private bool _screenshotTaken;
-    private readonly ScreenshotQueue _screenshots;
+    private readonly ScreenshotRequests _screenshots;
 
     public LumidayGame(LaunchOptions options, DesktopPaths paths, WindowSettings window, StartupWork work, Stopwatch sinceStart,
         ProgressKeeper progress)
@@ -50,7 +50,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _work = work;
         _sinceStart = sinceStart;
         _window = window;
-        _screenshots = new ScreenshotQueue(() => _paths.PicturesDir);
+        _screenshots = new ScreenshotRequests(() => _paths.PicturesDir);
         // The share scene's pictures go where F12 puts them.
         Lumiday.Game.Services.GameContext.Screenshot = _screenshots;
 

@@ -7,14 +7,14 @@ namespace Lumiday.Desktop.Hosting;
 /// one after another on the drawing thread, right after a frame is drawn, each to a fresh name
 /// in the pictures folder, so two requests never write into one file, however close together.
 /// </summary>
-public sealed class ScreenshotQueue : IScreenshotService
+public sealed class ScreenshotRequests : IScreenshotService
 {
     private readonly List<Action<string?>> _pending = new();
     private readonly List<Action<string?>> _writing = new();
     private readonly Func<string> _folder;
     private readonly Func<DateTime> _now;
 
-    public ScreenshotQueue(Func<string> folder, Func<DateTime>? now = null)
+    public ScreenshotRequests(Func<string> folder, Func<DateTime>? now = null)
     {
         _folder = folder;
         _now = now ?? (static () => DateTime.Now);

@@ -2,7 +2,7 @@ using Lumiday.Desktop.Hosting;
 
 namespace Lumiday.Desktop.Tests.Hosting;
 
-public sealed class ScreenshotQueueTests : IDisposable
+public sealed class ScreenshotRequestsTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("lumiday-queue-").FullName;
     private static readonly DateTime Now = new(2026, 12, 24, 18, 0, 5);
@@ -23,7 +23,7 @@ public sealed class ScreenshotQueueTests : IDisposable
     [InlineData(5)]
     public void Requests_in_one_frame_get_one_file_each_in_order(int requests)
     {
-        var queue = new ScreenshotQueue(() => _dir, () => Now);
+        var queue = new ScreenshotRequests(() => _dir, () => Now);
         var answers = new List<string?>();
         for (int i = 0; i < requests; i++) queue.capture(answers.Add);
         var writes = new List<string>();
@@ -40,7 +40,7 @@ public sealed class ScreenshotQueueTests : IDisposable
     [Fact]
     public void A_failed_write_is_answered_with_no_file_and_the_next_request_still_gets_its_own()
     {
-        var queue = new ScreenshotQueue(() => _dir, () => Now);
+        var queue = new ScreenshotRequests(() => _dir, () => Now);
         var answers = new List<string?>();
         queue.capture(answers.Add);
         queue.WritePending(_ => false);
@@ -55,7 +55,7 @@ public sealed class ScreenshotQueueTests : IDisposable
     [Fact]
     public void A_request_made_from_an_answer_waits_for_the_next_frame()
     {
-        var queue = new ScreenshotQueue(() => _dir, () => Now);
+        var queue = new ScreenshotRequests(() => _dir, () => Now);
         var writes = new List<string>();
         queue.capture(_ => queue.capture(_ => { }));
         queue.WritePending(p => write(p, writes));
