@@ -50,7 +50,9 @@ public static class GameBootstrap
         Scenes.SoundRoom.SoundSceneBuilder.register(runtime);
         Scenes.About.AboutSceneBuilder.register(runtime);
         Scenes.About.ShareSceneBuilder.register(runtime);
-        Scenes.PlaceholderSceneBuilder.register(runtime);
+        Scenes.Ending.EpilogueSceneBuilder.register(runtime);
+        Scenes.Ending.RollSceneBuilder.register(runtime);
+        Scenes.Ending.EndingSceneBuilder.register(runtime);
         Scenes.SceneBackRule.register(runtime);
     }
 }

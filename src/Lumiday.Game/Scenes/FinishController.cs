@@ -14,7 +14,8 @@ public sealed class FinishController : Component, Lumiday.Engine.Input.IBackHand
         Runtime.Tweens.Sequence(GameObject)
             .AppendInterval(WAIT_SECONDS)
             .AppendCallback(goShare);
-        // The epilogue's kept music object is released here once the epilogue scene exists.
+        // The epilogue's music has played through the credits and the ending; it ends here.
+        Ending.EpilogueController.DestoryAll();
     }
 
     private bool leaving;

@@ -32,6 +32,7 @@ public static class GameStatics
         GLog.Reset();
         TidewellSystem.Reset();
         Scenes.SoundRoom.SoundSE.Reset();
+        Scenes.Ending.EpilogueController.Reset();
         if (GameEventMgr.HasInstance) GameEventMgr.Instance.Dispose();
         if (ICLocalAssetsMgr.HasInstance) ICLocalAssetsMgr.Instance.Dispose();
         Action[] extra;

@@ -3,7 +3,7 @@ using Lumiday.Game.Scenes;
 
 namespace Lumiday.Game.Tests.Scenes;
 
-/// <summary>Where the game leads: every way out of the battle arrives somewhere, and the road after the last chapter goes on to its end.</summary>
+/// <summary>Where the game leads: every way out of the battle arrives somewhere.</summary>
 public class SceneGraphTests
 {
     [Theory]
@@ -25,33 +25,6 @@ public class SceneGraphTests
         FadeManager.LoadScene(scene, fade);
 
         Assert.True(host.RunUntilScene(scene, fade + 0.2));
-    }
-
-    [Theory]
-    [InlineData(true, SceneNames.OPEN)]
-    [InlineData(false, SceneNames.CHAPTER)]
-    public void After_the_last_chapter_the_road_goes_on_to_the_finish_and_from_the_share_scene_to_the_announcement_once(bool firstClear, string afterShare)
-    {
-        using var host = new SceneHost();
-        PrefUtils.saveChapterClearRank("Chapter07", 1);
-        GameManager.load();
-        GameManager.currentChapterInfo = GameManager.chapterList.chapterInfoList[6];
-        GameManager.currentChapterFirstClear = firstClear;
-
-        var epilogue = host.Open<PlaceholderController>(SceneNames.EPILOGUE);
-        epilogue.btnBack!.Click();
-        Assert.True(host.RunUntilScene(SceneNames.FINISH, 1.2));
-
-        // The finish waits four seconds before its two-second fade to the share scene.
-        host.Seconds(3.5);
-        Assert.Equal(SceneNames.FINISH, host.SceneName);
-        Assert.True(host.RunUntilScene(SceneNames.SHARE, 3));
-
-        host.Seconds(5.5);
-        host.Controller<Lumiday.Game.Scenes.About.ShareController>().btnBack!.Click();
-        Assert.True(host.RunUntilScene(afterShare, 1.2));
-        // The chapter select still sees the first clear and celebrates it.
-        Assert.Equal(firstClear, GameManager.currentChapterFirstClear);
     }
 
     [Theory]

@@ -21,6 +21,12 @@ public sealed class ShareController : Component, IBackHandler
     public const string KEY_MSG_NOT_SAVED = "SHARE_MSG_NOT_SAVED";
     public const float WRITE_WAIT = 2f;
 
+    /// <summary>
+    /// The road after the last chapter runs on by itself: left alone this long (counted again
+    /// from each share), the scene goes on as its back button would.
+    /// </summary>
+    public const float AUTO_LEAVE_SECONDS = 20f;
+
     public Image? imageNormal;
     public Image? imageHard;
     public Button? btnShare;
@@ -32,6 +38,9 @@ public sealed class ShareController : Component, IBackHandler
 
     /// <summary>The pictures taken by the presses so far, in order (null for one that could not be saved).</summary>
     public readonly List<string?> sharedImages = new();
+
+    public readonly CountTimer ctLeave = new(AUTO_LEAVE_SECONDS);
+    private bool leaving;
 
     public override void Start()
     {
@@ -55,12 +64,20 @@ public sealed class ShareController : Component, IBackHandler
         imageNormal?.GameObject.SetActive(!GameManager.modeHard);
     }
 
+    public override void Update()
+    {
+        if (leaving) return;
+        ctLeave.update(Runtime.Time.DeltaTime);
+        if (ctLeave.isTimeout()) back();
+    }
+
     /// <summary>
     /// One press, one timeline, one picture: the buttons go, the screen is taken into a file of
     /// its own, and after the time it needs to be written it is handed on with the hashtag.
     /// </summary>
     public void share()
     {
+        ctLeave.reset();
         var press = new SharePress();
         var seq = Runtime.Tweens.Sequence(GameObject);
         seq.AppendCallback(hideSaved);
@@ -81,6 +98,7 @@ public sealed class ShareController : Component, IBackHandler
 
     private void handOn(SharePress press)
     {
+        ctLeave.reset();
         sharedImages.Add(press.path);
         GameContext.Share.share(LangUtils.Get(LangUtils.KEY.SHARE_HASHTAG), GameLinks.HOME, press.path);
         if (press.path is null) Log.Warning("Share: the picture of the screen could not be saved; the text is shared alone.");
@@ -89,8 +107,11 @@ public sealed class ShareController : Component, IBackHandler
         textSaved.Value = press.path is null ? LangUtils.Get(KEY_MSG_NOT_SAVED) : LangUtils.Get(KEY_MSG_SAVED) + "\n" + press.path;
     }
 
+    /// <summary>Leaves once: to the hard mode announcement after a first clear, else to the chapter select.</summary>
     public void back()
     {
+        if (leaving) return;
+        leaving = true;
         if (GameManager.currentChapterFirstClear) goOpen();
         else goChapter();
     }

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.UI;
+
+namespace Lumiday.Game.Scenes.Ending;
+
+/// <summary>
+/// Builds "RollScene": a wavering night sky (the raster effect), the credit's picture in its
+/// frame on the left, the role and the name on the right.
+/// </summary>
+public sealed class RollSceneBuilder : ISceneBuilder
+{
+    public string SceneName => SceneNames.ROLL;
+
+    public static void register(Runtime runtime) => runtime.Scenes.Register(new RollSceneBuilder());
+
+    public void Build(Runtime runtime, Scene scene) => SceneUi.buildDeferred(runtime, () => build(runtime, scene));
+
+    private static void build(Runtime runtime, Scene scene)
+    {
+        var canvas = SceneUi.menuScene(runtime, background: false);
+        var sky = SceneUi.node(canvas, "Sky", new Vector2(1400f, 720f), Vector2.Zero);
+        SceneUi.picture(sky, "Stage/stage07_sky", new Vector2(1280f, 704f)).RaycastTarget = false;
+        var wave = sky.AddComponent<RasterScroll>();
+        // A slow, gentle shimmer: the sky of the road just walked, remembered.
+        wave.range = 22f;
+        wave.speed = 1.6f;
+        wave.frequency = 0.3f;
+
+        var c = runtime.CreateObject("RollController").AddComponent<RollController>();
+        scene.Controller = c;
+
+        var group = SceneUi.node(canvas, "Picture", new Vector2(520f, 302f), new Vector2(-230f, 20f));
+        var frame = SceneUi.fill(group, "Frame");
+        SceneUi.picture(frame, "UI/frame_chapter", new Vector2(500f, 290f)).RaycastTarget = false;
+        var pictureObject = SceneUi.node(group, "Image", new Vector2(496f, 279f), Vector2.Zero);
+        c.image = SceneUi.picture(pictureObject, null, new Vector2(480f, 270f));
+        c.image.RaycastTarget = false;
+
+        c.text = SceneUi.text(canvas, "Text", new Vector2(420f, 44f), new Vector2(300f, 56f), 24);
+        c.text.Color = SceneUi.Lilac;
+        c.textName = SceneUi.text(canvas, "TextName", new Vector2(440f, 110f), new Vector2(300f, -10f), 32);
+        c.textName.LineSpacing = 1.2f;
+    }
+}

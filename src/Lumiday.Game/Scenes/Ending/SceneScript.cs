@@ -1,0 +1,38 @@
+using System.Numerics;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Tweening;
+using Lumiday.Game.Data;
+
+namespace Lumiday.Game.Scenes.Ending;
+
+/// <summary>The steps the epilogue and the ending share: hops, jumps and the lace's endless spin.</summary>
+public static class SceneScript
+{
+    public const float LACE_TURN_SECONDS = 2f;
+    public const int LACE_TURNS = 1000;
+
+    public static void pose(Timeline seq, GameObject? go, string name)
+    {
+        if (go is not null) GameUtils.showSimpleSprite(seq, go, name);
+    }
+
+    /// <summary>A jump to its own place: one hop of the given height.</summary>
+    public static Tween hop(GameObject go, float power, float duration) =>
+        go.Transform.JumpTo(Vector3.Zero, power, 1, duration).SetRelative();
+
+    /// <summary>Appends a step that sets the lace turning, once round every two seconds, a thousand times.</summary>
+    public static void showLace(Timeline seq, GameObject? lace)
+    {
+        if (lace is null) return;
+        seq.AppendCallback(() => spinLace(lace));
+    }
+
+    public static Timeline spinLace(GameObject lace) =>
+        lace.Runtime.Tweens.Sequence(lace)
+            .Append(lace.Transform.LocalRotateTo(360f, LACE_TURN_SECONDS).SetRelative().SetEase(Ease.Linear))
+            .SetLoops(LACE_TURNS);
+
+    public static Tween moveBy(GameObject go, Vector3 by, float duration) => go.Transform.MoveTo(by, duration).SetRelative();
+
+    public static Tween turnBy(GameObject go, float degrees, float duration) => go.Transform.RotateTo(degrees, duration).SetRelative();
+}
