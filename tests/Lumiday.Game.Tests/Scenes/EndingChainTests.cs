@@ -242,4 +242,28 @@ public class EndingChainTests
         Assert.Same(kept, SoundSE.Instance);
         Assert.False(other.GameObject.KeepOnLoad);
     }
+
+    [Theory]
+    [InlineData(SceneNames.EPILOGUE)]
+    [InlineData(SceneNames.ROLL)]
+    [InlineData(SceneNames.ENDING)]
+    public void The_back_key_skips_the_films_to_the_finish_which_stops_the_music(string scene)
+    {
+        using var host = lastChapterCleared(false, true);
+        host.Open<EpilogueController>(SceneNames.EPILOGUE);
+        // The music starts three seconds before the epilogue's end.
+        host.Seconds(EPILOGUE_SECONDS - 2.5);
+        Assert.True(SoundSE.Instance!.bgm!.IsPlaying);
+        if (scene != SceneNames.EPILOGUE) Assert.True(host.RunUntilScene(scene, 120));
+        host.Seconds(1.5);
+
+        Assert.True(host.Back());
+        Assert.True(host.Back());
+        var fade = Assert.Single(host.Fade.transitions);
+        Assert.Equal((SceneNames.FINISH, 1f), (fade.scene, fade.interval));
+        Assert.True(host.RunUntilScene(SceneNames.FINISH, 1.2));
+        host.Host.Step();
+        Assert.Null(SoundSE.Instance);
+        Assert.True(host.RunUntilScene(SceneNames.SHARE, 7));
+    }
 }

@@ -120,11 +120,10 @@ public sealed class ShareController : Component, IBackHandler
 
     public void goChapter() => FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
 
-    /// <summary>The back key leaves like the back button, once that button has come in.</summary>
+    /// <summary>The back key leaves like the back button, once the box and fades allow.</summary>
     public bool OnBack()
     {
-        if (!SceneBack.mayLeave(Runtime)) return true;
-        if (btnBack is null || btnBack.Transform.LocalScale.X > 0.5f) back();
+        if (SceneBack.mayLeave(Runtime)) back();
         return true;
     }
 

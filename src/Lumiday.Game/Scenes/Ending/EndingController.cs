@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumiday.Engine.Core;
+using Lumiday.Engine.Input;
 using Lumiday.Engine.Tweening;
 using Lumiday.Game.Actors;
 using Lumiday.Game.Data;
@@ -11,7 +12,7 @@ namespace Lumiday.Game.Scenes.Ending;
 /// home, goes up to the Sun, which notices them and lights once more, and comes down again. In
 /// hard mode the Sun is happiest and the two hold hands.
 /// </summary>
-public sealed class EndingController : Component
+public sealed class EndingController : Component, IBackHandler
 {
     public GameObject? camera;
     public GameObject? moon;
@@ -142,4 +143,10 @@ public sealed class EndingController : Component
     public void goFinish() => FadeManager.LoadScene(SceneNames.FINISH, 2f);
 
     public void goChapter() => FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+
+    /// <summary>
+    /// The back key skips the rest of the road's films to the finish, which ends the epilogue's
+    /// music; the share scene and the hard mode announcement still follow.
+    /// </summary>
+    public bool OnBack() => SceneScript.skipToFinish(this);
 }

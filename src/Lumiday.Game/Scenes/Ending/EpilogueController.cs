@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumiday.Engine.Core;
+using Lumiday.Engine.Input;
 using Lumiday.Engine.Rendering;
 using Lumiday.Engine.Tweening;
 using Lumiday.Game.Actors;
@@ -13,7 +14,7 @@ namespace Lumiday.Game.Scenes.Ending;
 /// its music, which starts here and plays on through the credits and the ending. Only the music
 /// holder outlives the scene; the Sun, the two and the lace's spin end with it.
 /// </summary>
-public sealed class EpilogueController : Component
+public sealed class EpilogueController : Component, IBackHandler
 {
     public GameObject? sun;
     public GameObject? sunFace;
@@ -144,4 +145,10 @@ public sealed class EpilogueController : Component
     }
 
     public static void Reset() => soundSEDestroy = null;
+
+    /// <summary>
+    /// The back key skips the rest of the road's films to the finish, which ends the epilogue's
+    /// music; the share scene and the hard mode announcement still follow.
+    /// </summary>
+    public bool OnBack() => SceneScript.skipToFinish(this);
 }

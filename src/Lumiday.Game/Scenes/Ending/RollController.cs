@@ -1,4 +1,5 @@
 using Lumiday.Engine.Core;
+using Lumiday.Engine.Input;
 using Lumiday.Engine.Diagnostics;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Data;
@@ -11,7 +12,7 @@ namespace Lumiday.Game.Scenes.Ending;
 /// The credits: one entry after another, each with its picture (in colour after a hard clear)
 /// for its own time; after the last one's time, the ending. The epilogue's music plays on.
 /// </summary>
-public sealed class RollController : Component
+public sealed class RollController : Component, IBackHandler
 {
     public const string ROLL_LIST_PATH = "Roll/rollList";
 
@@ -21,6 +22,7 @@ public sealed class RollController : Component
     public CountTimer ctEnding = new(0f);
     public int index;
     public RollList rollList = new();
+    private bool skipped;
 
     public override void Awake()
     {
@@ -32,6 +34,7 @@ public sealed class RollController : Component
 
     public override void Update()
     {
+        if (skipped) return;
         GameManager.load();
         ctEnding.update(Runtime.Time.DeltaTime);
         if (!ctEnding.isTimeout()) return;
@@ -66,5 +69,15 @@ public sealed class RollController : Component
         float sum = 0f;
         for (int i = 0; i < rollList.rollList.Length; i++) sum += rollList.rollList[i].nextEventTime;
         return sum;
+    }
+
+    /// <summary>
+    /// The back key skips the rest of the road's films to the finish, which ends the epilogue's
+    /// music; the share scene and the hard mode announcement still follow.
+    /// </summary>
+    public bool OnBack()
+    {
+        if (!SceneBack.isChangingScene(Runtime)) skipped = true;
+        return SceneScript.skipToFinish(this);
     }
 }

@@ -35,4 +35,17 @@ public static class SceneScript
     public static Tween moveBy(GameObject go, Vector3 by, float duration) => go.Transform.MoveTo(by, duration).SetRelative();
 
     public static Tween turnBy(GameObject go, float degrees, float duration) => go.Transform.RotateTo(degrees, duration).SetRelative();
+
+    /// <summary>
+    /// Goes on to the finish at once (once: a press during a change of scene does nothing). The
+    /// scene's own script stops, so it cannot start a second change of scene under the first.
+    /// </summary>
+    public static bool skipToFinish(Component controller)
+    {
+        var runtime = controller.Runtime;
+        if (SceneBack.isChangingScene(runtime)) return true;
+        runtime.Tweens.KillAll(controller.GameObject);
+        FadeManager.LoadScene(SceneNames.FINISH, 1f);
+        return true;
+    }
 }
