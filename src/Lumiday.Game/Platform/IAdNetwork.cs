@@ -1,13 +1,25 @@
 namespace Lumiday.Game.Platform;
 
-/// <summary>One advertising network: rewarded video, interstitial and banner.</summary>
+/// <summary>
+/// One advertising network's SDK as the mediation sees it: set up with an application id, load
+/// and show full-screen formats by unit id, and a banner. What happens is reported through the
+/// events, on the game thread.
+/// </summary>
 public interface IAdNetwork
 {
+    /// <summary>The network's tag in the configuration ("twad", "inmobi", "admob").</summary>
     string name { get; }
-    void init(string appKey);
+    void init(string appId);
+    void load(AdFormat format, string unitId);
     bool isReady(AdFormat format);
-    void load(AdFormat format);
-    /// <summary>Shows a full-screen format; <paramref name="onDone"/> gets the outcome.</summary>
-    void show(AdFormat format, Action<AdResult> onDone);
-    void showBanner(bool visible);
+    void show(AdFormat format);
+    void showBanner(string unitId, bool visible);
+
+    event Action<AdFormat>? Loaded;
+    event Action<AdFormat, string>? LoadFailed;
+    /// <summary>A full-screen advertisement was closed by the player.</summary>
+    event Action<AdFormat>? Closed;
+    event Action<AdFormat, string>? ShowFailed;
+    /// <summary>A rewarded video was watched far enough for its reward.</summary>
+    event Action<AdFormat>? Rewarded;
 }

@@ -1,12 +1,20 @@
 namespace Lumiday.Game.Platform;
 
-/// <summary>An ad network that never has anything to show; a rewarded video reports a failure.</summary>
+/// <summary>An ad network that never has anything to show: every load fails, every show fails.</summary>
 public sealed class NoAdNetwork : IAdNetwork
 {
-    public string name => "none";
-    public void init(string appKey) { }
+    public NoAdNetwork(string name = "none") => this.name = name;
+
+    public string name { get; }
+    public void init(string appId) { }
+    public void load(AdFormat format, string unitId) => LoadFailed?.Invoke(format, "no network");
     public bool isReady(AdFormat format) => false;
-    public void load(AdFormat format) { }
-    public void show(AdFormat format, Action<AdResult> onDone) => onDone(AdResult.Failed);
-    public void showBanner(bool visible) { }
+    public void show(AdFormat format) => ShowFailed?.Invoke(format, "no network");
+    public void showBanner(string unitId, bool visible) { }
+
+    public event Action<AdFormat>? Loaded { add { } remove { } }
+    public event Action<AdFormat, string>? LoadFailed;
+    public event Action<AdFormat>? Closed { add { } remove { } }
+    public event Action<AdFormat, string>? ShowFailed;
+    public event Action<AdFormat>? Rewarded { add { } remove { } }
 }

@@ -40,6 +40,7 @@ public sealed class BonasController : Component, IBackHandler
         if (textMsg is not null) LangUtils.applyLangForText(textMsg, LangUtils.KEY.BONAS_MSG_RESULT);
         if (btnBack is not null) LangUtils.applyLangForButton(btnBack, LangUtils.KEY.BONAS_BTN_BACK);
         GameAdManager.Instance.Init();
+        if (GameAdManager.Instance.isDesktopOffer && textMsg is not null) LangUtils.applyLangForText(textMsg, GameAdManager.DESKTOP_BONAS_MSG);
         panelOver?.SetActive(true);
         seItem = GetComponent<AudioSource>();
     }
@@ -60,18 +61,26 @@ public sealed class BonasController : Component, IBackHandler
         panelOver?.Transform.ScaleTo(Vector3.Zero, 1f);
     }
 
+    /// <summary>The OK button: one video (or the desktop's rest) per visit, however often it is pressed.</summary>
     public void showReward()
     {
-        GameAdManager.Instance.ShowVideo(() => HandleShowResult(ShowResult.Finished), () => HandleShowResult(ShowResult.Failed));
+        if (playFlg) return;
         btnOk?.GameObject.SetActive(false);
         playFlg = true;
+        GameAdManager.Instance.ShowVideo(() => HandleShowResult(ShowResult.Finished), () => HandleShowResult(ShowResult.Failed),
+            () => HandleShowResult(ShowResult.Skipped));
     }
+
+    /// <summary>The gift has been credited in this visit.</summary>
+    public bool rewarded;
 
     public void HandleShowResult(ShowResult result)
     {
         switch (result)
         {
             case ShowResult.Finished:
+                if (rewarded) return;
+                rewarded = true;
                 GLog.I("Video completed - Offer a reward to the player");
                 GameManager.addContinueCnt(1);
                 statusPanel?.updateTextLifeAnime(true);
@@ -85,6 +94,9 @@ public sealed class BonasController : Component, IBackHandler
             case ShowResult.Skipped:
                 GLog.W("Video was skipped - Do NOT reward the player");
                 setMsg(LangUtils.KEY.BONAS_MSG_RESULT_SKIP);
+                // A rest stopped on purpose may be taken again: the gift is still there.
+                playFlg = false;
+                btnOk?.GameObject.SetActive(true);
                 break;
         }
     }

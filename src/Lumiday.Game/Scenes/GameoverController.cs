@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumiday.Engine.Audio;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Input;
 using Lumiday.Engine.Tweening;
@@ -25,6 +26,16 @@ public sealed class GameoverController : Component, IBackHandler
     public Text? textGameover;
     public bool displayReward;
     public bool updateFlg;
+    /// <summary>The moons shown while a reward is credited, and the pick-up sound that goes with it.</summary>
+    public Text? textMoonCnt;
+    public AudioSource? seItem;
+    /// <summary>A video (or the desktop's rest) is running: further presses wait for its end.</summary>
+    public bool videoShowing;
+    /// <summary>The reward was given: the continue is on its way, nothing more to take.</summary>
+    public bool rewardTaken;
+
+    /// <summary>How long the credited moon is shown before the battle resumes.</summary>
+    public const float CREDIT_SHOW_SEC = 1.2f;
 
     public override void Start()
     {
@@ -36,7 +47,11 @@ public sealed class GameoverController : Component, IBackHandler
         {
             updateFlg = true;
             GameAdManager.Instance.Init();
+            if (GameAdManager.Instance.isDesktopOffer && textRewardMsg is not null)
+                LangUtils.applyLangForText(textRewardMsg, GameAdManager.DESKTOP_GAMEOVER_MSG);
         }
+        seItem ??= GetComponent<AudioSource>();
+        showMoons(GameManager.getContinueCnt(), false);
         if (goReward is null) return;
         goReward.SetActive(false);
         goReward.Transform.LocalPosition -= new Vector3(0f, REWARD_SLIDE, 0f);
@@ -51,8 +66,14 @@ public sealed class GameoverController : Component, IBackHandler
         goReward.Transform.LocalMoveTo(new Vector3(0f, REWARD_SLIDE, 0f), 1f).SetRelative();
     }
 
-    public void showReward() =>
-        GameAdManager.Instance.ShowVideo(() => HandleShowResult(ShowResult.Finished), () => HandleShowResult(ShowResult.Failed));
+    /// <summary>Starts the video (or the desktop's rest); presses while one runs or after the reward do nothing.</summary>
+    public void showReward()
+    {
+        if (videoShowing || rewardTaken) return;
+        videoShowing = true;
+        GameAdManager.Instance.ShowVideo(() => HandleShowResult(ShowResult.Finished), () => HandleShowResult(ShowResult.Failed),
+            () => HandleShowResult(ShowResult.Skipped));
+    }
 
     public void ShowAd() => showReward();
 
@@ -61,19 +82,43 @@ public sealed class GameoverController : Component, IBackHandler
         switch (result)
         {
             case ShowResult.Finished:
+                // However the video's end is reported, one video is one continue.
+                if (rewardTaken) return;
+                rewardTaken = true;
+                videoShowing = false;
                 GLog.I("Video completed - Offer a reward to the player");
                 setRewardMsg(LangUtils.KEY.GAMEOVER_MSG_REWARD_SUCCESS);
-                goContinue();
+                creditMoon();
                 break;
             case ShowResult.Failed:
+                videoShowing = false;
                 GLog.E("Video failed to show");
                 setRewardMsg(LangUtils.KEY.GAMEOVER_MSG_REWARD_ERROR);
                 break;
             case ShowResult.Skipped:
+                videoShowing = false;
                 GLog.W("Video was skipped - Do NOT reward the player");
                 setRewardMsg(LangUtils.KEY.GAMEOVER_MSG_REWARD_SKIP);
                 break;
         }
+    }
+
+    /// <summary>The moon appears on the counter with the pick-up sound, then the battle resumes with it.</summary>
+    private void creditMoon()
+    {
+        showMoons(GameManager.getContinueCnt() + 1, true);
+        seItem?.Play();
+        Runtime.Tweens.Sequence(GameObject).AppendInterval(CREDIT_SHOW_SEC).AppendCallback(goContinue);
+    }
+
+    private void showMoons(int count, bool pulse)
+    {
+        if (textMoonCnt is null) return;
+        textMoonCnt.Value = "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!pulse) return;
+        Runtime.Tweens.Sequence(textMoonCnt.GameObject)
+            .Append(textMoonCnt.Transform.ScaleTo(new Vector3(1.3f, 1.3f, 1f), 0.3f))
+            .Append(textMoonCnt.Transform.ScaleTo(Vector3.One, 0.4f));
     }
 
     /// <summary>A continue paid by a video: counted for this run; the stored moons stay as they are.</summary>

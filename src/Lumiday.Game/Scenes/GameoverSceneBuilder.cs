@@ -1,5 +1,7 @@
 using System.Numerics;
+using Lumiday.Engine.Audio;
 using Lumiday.Engine.Core;
+using Lumiday.Engine.UI;
 
 namespace Lumiday.Game.Scenes;
 
@@ -13,7 +15,10 @@ public sealed class GameoverSceneBuilder : ISceneBuilder
     public void Build(Runtime runtime, Scene scene)
     {
         var canvas = SceneUi.menuScene(runtime);
-        var c = runtime.CreateObject("GameoverController").AddComponent<GameoverController>();
+        var controllerObject = runtime.CreateObject("GameoverController");
+        var c = controllerObject.AddComponent<GameoverController>();
+        controllerObject.AddComponent<AudioSource>().Clip = BonasSceneBuilder.SE_ITEM;
+        c.seItem = controllerObject.GetComponent<AudioSource>();
         scene.Controller = c;
 
         var sun = SceneUi.node(canvas, "Sun", new Vector2(200f, 200f), new Vector2(-300f, 120f));
@@ -29,6 +34,12 @@ public sealed class GameoverSceneBuilder : ISceneBuilder
         c.textRewardMsg = SceneUi.text(reward, "TextRewardMsg", new Vector2(520f, 150f), new Vector2(-70f, 0f), 26);
         c.textRewardMsg.LineSpacing = 1.2f;
         SceneUi.playButton(reward, "BtnReward", 110f, new Vector2(-40f, 0f), c.showReward, new Vector2(1f, 0.5f));
+
+        // The moons held: where a rewarded moon is seen arriving.
+        var moons = SceneUi.panel(canvas, "Moons", new Vector2(200f, 76f), new Vector2(-20f, -20f), SceneUi.TopRight);
+        var moonIcon = SceneUi.node(moons, "IconMoon", new Vector2(44f, 44f), new Vector2(24f, 0f), new Vector2(0f, 0.5f));
+        SceneUi.picture(moonIcon, "UI/icon_moon", new Vector2(48f, 48f)).RaycastTarget = false;
+        c.textMoonCnt = SceneUi.text(moons, "TextMoonCnt", new Vector2(110f, 50f), new Vector2(30f, 0f), 30, TextAlignment.MiddleLeft);
 
         c.btnBack = SceneUi.button(canvas, "BtnBack", new Vector2(240f, 64f), new Vector2(0f, 24f), c.back, 28, SceneUi.Bottom);
     }

@@ -39,7 +39,7 @@ public class AdFacadeTests
     }
 
     [Fact]
-    public void The_stub_grants_a_rewarded_video_at_once_and_calls_only_the_success_action()
+    public void The_desktop_offer_grants_a_rewarded_video_after_its_rest_and_calls_only_the_success_action()
     {
         using var host = new SceneHost();
         var ads = GameAdManager.Instance;
@@ -47,7 +47,32 @@ public class AdFacadeTests
         int success = 0, fail = 0;
 
         ads.ShowVideo(() => success++, () => fail++);
+        Assert.Equal((0, 0), (success, fail));
+        var rest = host.Runtime.FindComponent<RewardInterlude>()!;
+        Assert.True(rest.isOpen);
+        host.Seconds(RewardInterlude.DURATION / 2);
+        Assert.InRange(rest.progress, 0.4f, 0.6f);
+        host.Seconds(RewardInterlude.DURATION / 2 + 0.1);
 
         Assert.Equal((1, 0), (success, fail));
+        Assert.False(rest.isOpen);
+        host.Seconds(RewardInterlude.DURATION * 2);
+        Assert.Equal((1, 0), (success, fail));
+    }
+
+    [Fact]
+    public void Stopping_the_desktop_rest_with_the_back_key_runs_only_the_skipped_action()
+    {
+        using var host = new SceneHost();
+        var ads = GameAdManager.Instance;
+        ads.Init();
+        int success = 0, fail = 0, skipped = 0;
+
+        ads.ShowVideo(() => success++, () => fail++, () => skipped++);
+        host.Seconds(1);
+        Assert.True(Lumiday.Game.Scenes.SceneBack.closeOverlay(host.Runtime));
+        host.Seconds(RewardInterlude.DURATION * 2);
+
+        Assert.Equal((0, 0, 1), (success, fail, skipped));
     }
 }

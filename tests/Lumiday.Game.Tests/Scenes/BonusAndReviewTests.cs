@@ -22,7 +22,14 @@ public class BonusAndReviewTests
         Assert.Equal(0f, c.panelOver!.Transform.LocalScale.X, 3);
         Assert.Equal("x004", c.statusPanel!.textLife!.Value);
 
+        Assert.StartsWith("このパソコンでは動画なし", c.textMsg!.Value);
+
         c.btnOk!.Click();
+        c.showReward();
+        c.showReward();
+        Assert.Equal(4, GameManager.getContinueCnt());
+        Assert.True(host.Runtime.FindComponent<Lumiday.Game.Services.Ads.RewardInterlude>()!.isOpen);
+        host.Seconds(Lumiday.Game.Services.Ads.RewardInterlude.DURATION + 0.1);
 
         Assert.Equal(5, GameManager.getContinueCnt());
         Assert.Equal("x005", c.statusPanel.textLife.Value);

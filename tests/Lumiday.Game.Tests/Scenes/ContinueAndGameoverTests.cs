@@ -90,11 +90,24 @@ public class ContinueAndGameoverTests
         var c = host.Open<GameoverController>(SceneNames.GAMEOVER);
         host.Seconds(1.5);
 
-        c.showReward();
+        Assert.StartsWith("このパソコンでは動画なし", c.textRewardMsg!.Value);
+        Assert.Equal("x0", c.textMoonCnt!.Value);
 
-        Assert.Equal(2, GameManager.continueRewardCnt);
+        // Quick presses start one rest; it ends in one continue.
+        c.showReward();
+        c.showReward();
+        host.Seconds(1);
+        c.showReward();
+        Assert.Equal(1, GameManager.continueRewardCnt);
+        host.Seconds(Lumiday.Game.Services.Ads.RewardInterlude.DURATION - 1 + 0.1);
+
         Assert.StartsWith("月を受けとった", c.textRewardMsg!.Value);
-        Assert.True(host.RunUntilScene(SceneNames.MAIN, 1.5));
+        Assert.Equal("x1", c.textMoonCnt.Value);
+        Assert.True(c.rewardTaken);
+        c.showReward();
+        c.HandleShowResult(Lumiday.Game.Services.Ads.ShowResult.Finished);
+        Assert.True(host.RunUntilScene(SceneNames.MAIN, GameoverController.CREDIT_SHOW_SEC + 1.5));
+        Assert.Equal(2, GameManager.continueRewardCnt);
         Assert.Equal(0, GameManager.getContinueCnt());
     }
 

@@ -8,6 +8,9 @@ public sealed class GameAdManager : Singleton<GameAdManager>
     public const string ALERT_TITLE = "网络错误";
     public const string ALERT_MESSAGE = "暂时无法显示广告，请稍后重试";
     public const string ALERT_BUTTON = "OK";
+    /// <summary>The offers' texts on the desktop, where a short rest stands in for the video.</summary>
+    public const string DESKTOP_GAMEOVER_MSG = "GAMEOVER_MSG_REWARD_DESKTOP";
+    public const string DESKTOP_BONAS_MSG = "BONAS_MSG_RESULT_DESKTOP";
 
     public bool isInit;
 
@@ -35,16 +38,30 @@ public sealed class GameAdManager : Singleton<GameAdManager>
         rewardPlugin()?.RequestReward();
     }
 
+    /// <summary>No ad network serves the videos here: the scenes offer the desktop's rest instead.</summary>
+    public bool isDesktopOffer => rewardPlugin() is TidewellAdPCStub;
+
     public bool getRewardOK() => rewardPlugin()?.IsVideoAdAvaliable() ?? false;
 
     /// <summary>
     /// Shows a rewarded video; exactly one of the two actions runs when it ends. With none ready
     /// the player gets a message box and the failure path at once, so the scene never waits.
     /// </summary>
-    public void ShowVideo(Action successAction, Action failAction)
+    public void ShowVideo(Action successAction, Action failAction) => ShowVideo(successAction, failAction, failAction);
+
+    /// <summary>
+    /// As above; on the desktop, where the "video" is a rest the player may stop, a stop runs
+    /// <paramref name="skippedAction"/> (elsewhere a video that is not finished is a failure).
+    /// </summary>
+    public void ShowVideo(Action successAction, Action failAction, Action skippedAction)
     {
         GLog.I("Show video ad");
         var plugin = rewardPlugin();
+        if (plugin is TidewellAdPCStub desktop)
+        {
+            desktop.ShowRewardAd(successAction, failAction, skippedAction);
+            return;
+        }
         if (plugin is not null && plugin.IsVideoAdAvaliable())
         {
             plugin.ShowRewardAd(successAction, failAction);

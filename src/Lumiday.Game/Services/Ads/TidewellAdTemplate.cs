@@ -1,4 +1,5 @@
 using Lumiday.Engine.Core;
+using Lumiday.Game.Platform;
 
 namespace Lumiday.Game.Services.Ads;
 
@@ -16,6 +17,20 @@ public abstract class TidewellAdTemplate : Component
 
     public void SetBannerAvaliable(bool avaliable) => couldShowBanner = avaliable;
     public void SetInterstitialAvaliable(bool avaliable) => couldShowInterstitial = avaliable;
+
+    /// <summary>The network this plug-in speaks to, and the configuration with its identifiers.</summary>
+    public IAdNetwork? network { get; private set; }
+    public ScriptableTWADConfig? config { get; private set; }
+
+    public void attach(IAdNetwork? adNetwork, ScriptableTWADConfig? adConfig)
+    {
+        network ??= adNetwork;
+        config ??= adConfig;
+    }
+
+    protected string id(string key) => config?.GetAdConfigureID(key) ?? "";
+
+    protected bool hasId(string key) => config is not null && config.HasID(key);
 
     public virtual void Init() { }
     public virtual void RequestBanner() { }
