@@ -27,6 +27,7 @@ public partial class MansionScriptTests
 
     [Theory]
     [InlineData("Chapter02", 17)]
+    [InlineData("Chapter03", 25)]
     public void Every_language_holds_the_chapters_story_keys_and_the_script_names_each_once_in_order(string chapterId, int keys)
     {
         var named = Script(chapterId).eventInfoList.Where(e => e.type == EventInfo.Type.Story).Select(e => e.eventStory!.text).ToList();
@@ -53,6 +54,7 @@ public partial class MansionScriptTests
 
     [Theory]
     [InlineData("Chapter02", EventEnemy.EnemyId.Butler, "butler_")]
+    [InlineData("Chapter03", EventEnemy.EnemyId.Father, "father_")]
     public void The_script_spawns_its_boss_at_the_boss_save_point_and_uses_every_one_of_his_triggers(string chapterId, EventEnemy.EnemyId boss, string prefix)
     {
         var events = Script(chapterId).eventInfoList;
@@ -75,6 +77,7 @@ public partial class MansionScriptTests
 
     [Theory]
     [InlineData("Chapter02", "Stage02", "bgm_stage02", "bgm_boss02")]
+    [InlineData("Chapter03", "Stage03", "bgm_stage03", "bgm_boss03")]
     public void The_script_names_its_stage_and_music_as_the_chapter_list_does(string chapterId, string stage, string bgm, string boss)
     {
         var c = Script(chapterId);
