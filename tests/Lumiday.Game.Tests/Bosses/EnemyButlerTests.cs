@@ -104,6 +104,7 @@ public class EnemyButlerTests
     {
         var (f, butler) = Butler();
         using var _ = f;
+        butler.breakDamage = -1; // the wound only sets his health
         f.Seconds(0.2);
         if (wound > 0) Wound(f, butler, wound);
         f.Runtime.Random.Reseed(SeedFor(draws));
