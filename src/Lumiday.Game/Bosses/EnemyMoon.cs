@@ -415,10 +415,14 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
         Transform.Position = new Vector3(0f, -10f, 0f);
         Transform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
         seq.Append(Transform.MoveTo(Vector3.Zero, 1f));
-        actionMeteoCore(seq);
+        seq.AppendCallback(onMeteorCycle!);
     }
 
-    /// <summary>One meteor cycle; at its end the next one starts on a new movement timeline.</summary>
+    /// <summary>
+    /// One meteor cycle. The cycles follow one another at once until the Moon is broken or falls:
+    /// the cycle is built once as a looping movement timeline, so the busiest moment of the game
+    /// builds nothing anew every twelve seconds.
+    /// </summary>
     private void actionMeteoCore(Timeline seq)
     {
         var girl = GameDefine.GIRL_POSITION;
@@ -437,7 +441,6 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
         seq.AppendInterval(1f);
         createMeteo(seq, new Vector3(-7f, 10f, 0f), girl);
         seq.AppendInterval(GameManager.modeHard ? 1f : 5f);
-        seq.AppendCallback(onMeteorCycle!);
     }
 
     private void nextMeteorCycle()
@@ -445,6 +448,7 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
         if (spent) return;
         seqMove = newTimeline();
         actionMeteoCore(seqMove);
+        seqMove.SetLoops(-1);
     }
 
     // ----- summons

@@ -128,8 +128,7 @@ public class EnemyMoonTests
     [InlineData(true, 84, "3:2", 4.8f)]
     [InlineData(false, 54, "4:0 3:1", 6f)]
     [InlineData(false, 54, "4:1", 7.5f)]
-    [InlineData(false, 24, "", 12.8f)] // the entry and the first meteor cycle
-    [InlineData(true, 24, "", 8.8f)]
+    [InlineData(false, 24, "", 1f)] // the entry; the cycles follow
     public void Each_pattern_lasts_its_length_before_any_speed_up(bool hard, int percent, string draws, float seconds)
     {
         var (f, moon) = Moon(hard);
@@ -228,6 +227,27 @@ public class EnemyMoonTests
     }
 
     // ----- the meteor phase
+
+    [Theory]
+    [InlineData(false, 11.8f)]
+    [InlineData(true, 7.8f)]
+    public void After_its_entry_the_meteor_cycles_repeat_without_end(bool hard, float cycle)
+    {
+        var (f, moon) = Moon(hard, battle: false);
+        using var _ = f;
+        WoundTo(f, moon, 24);
+        moon.move();
+        var entry = moon.getSeqMove()!;
+        f.Seconds(1.2);
+        var cycles = moon.getSeqMove()!;
+        Assert.NotSame(entry, cycles);
+        Assert.Equal(cycle, cycles.Duration, 3);
+        Assert.Equal(-1, cycles.Loops);
+        Assert.Equal(1f, cycles.TimeScale);
+        f.Seconds(cycle * 3);
+        Assert.Same(cycles, moon.getSeqMove());
+        Assert.True(cycles.IsActive);
+    }
 
     [Theory]
     [InlineData(false, 11.8, 4)]

@@ -1,0 +1,109 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using BenchmarkDotNet.Attributes;
+using Lumiday.Engine.Assets;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Storage;
+using Lumiday.Game;
+using Lumiday.Game.Actors;
+using Lumiday.Game.Battle;
+using Lumiday.Game.Bosses;
+using Lumiday.Game.Data;
+using Lumiday.Game.Platform;
+using Lumiday.Game.Scenes;
+using Lumiday.Game.Services;
+
+namespace Lumiday.Bench;
+
+/// <summary>
+/// The heaviest moment of the game: chapter 7's Moon in its meteor phase, its cycles throwing six
+/// meteors and four stars every 11.8 s, the flare cast (rings of fifteen bullets) and swept to and
+/// fro across the sky, stars and meteors dying and dropping orbs that fly to the Sun. Unlike the
+/// chapter 1 moment nothing is held still: the cycles run as in play. One operation is one battle
+/// frame at 30 frames a second (the desktop's rate); the goals are at least 10 000 frames a second
+/// on one core and no allocation once the field's pools are full.
+/// The girl stands out of the meteors' way, so the moment never ends in a game over.
+/// </summary>
+[MemoryDiagnoser]
+public class MoonBench
+{
+    private const float Frame = 1f / 30f;
+    private Runtime _runtime = null!;
+    private MainController _c = null!;
+    private EnemyMoon _moon = null!;
+    private long _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameContext.Reset();
+        _runtime = new Runtime(new AssetStore(new FolderAssetSource(AssetsFolder())), seed: 7);
+        GameBootstrap.Configure(_runtime, KeyValueStore.InMemory(), device: new FixedDeviceInfo(), browser: new LoggingBrowser());
+        GameManager.load();
+        GameManager.currentChapterInfo = GameManager.chapterList.chapterInfoList.First(c => c.chapterId == "Chapter07");
+        GameManager.goMainScene();
+        _runtime.Scenes.LoadSceneNow(SceneNames.MAIN);
+        _c = (MainController)_runtime.Scenes.Current!.Controller!;
+        for (int i = 0; i < 30; i++) Step();
+
+        // The script waits here for good; the Moon's own cycles make the moment.
+        _c.triggerFinished = false;
+        _c.sun!.Transform.Position = GameDefine.SUN_POSITION;
+        var flare = GameManager.createLightInfo(GameDefine.LIGHT_FLARE);
+        flare.time = 1_000_000;
+        GameManager.currentLightInfo = flare;
+        _c.sun.changeLace();
+        GameManager.battleFlg = true;
+        _c.girl!.Transform.Position = new Vector3(0f, -30f, 0f);
+
+        // Below a quarter of its health, with hit points for tens of millions of frames; it never breaks.
+        _moon = (EnemyMoon)_c.createEnemy(EventEnemy.EnemyId.Moon, Vector3.Zero)!;
+        _moon.setHp(int.MaxValue / 2);
+        _moon.breakDamage = -1;
+        _c.enemyCurrentBoss = _moon;
+        Step(5);
+        _moon.addDamage(int.MaxValue / 2 - int.MaxValue / 10);
+        Step();
+        _moon.move();
+        // Two whole cycles: every pool and list at its working size.
+        Step(30 * 25);
+
+        if (_moon.pattern != "meteor" || !_c.sun.isRotate() || _c.gameObjectEnemyLayer!.ChildCount < 3)
+            throw new InvalidOperationException($"The moment is not as meant: pattern {_moon.pattern}, {_c.gameObjectEnemyLayer!.ChildCount} enemies, light {_c.sun.getCurrentSunLight()?.GetType().Name}.");
+        Console.WriteLine($"// moon moment: {_c.gameObjectEnemyLayer.ChildCount} enemies, {_runtime.Physics.Colliders.Count} hit areas, {_runtime.Objects.Count} objects");
+    }
+
+    private static string AssetsFolder([CallerFilePath] string here = "")
+    {
+        if (AssetLocator.FindAssetsFolder() is { } found && File.Exists(Path.Combine(found, "Chapter", "Chapter07.json"))) return found;
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        throw new DirectoryNotFoundException("No assets folder; set LUMIDAY_ASSETS.");
+    }
+
+    /// <summary>The pointer goes down and up every second, so the flare sweeps the whole sky.</summary>
+    private void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            _runtime.Pointer.SetRawDown(_frame / 30 % 2 == 0);
+            _runtime.Step(Frame);
+            _frame++;
+        }
+    }
+
+    [Benchmark]
+    public void MoonMeteorFrame() => Step();
+
+    [GlobalCleanup]
+    public void StillBusy()
+    {
+        bool on = _c.gameState == MainController.GameState.GamePlay && !_moon.GameObject.IsDestroyed
+            && !_moon.isSpent && _moon.pattern == "meteor" && _moon.getSeqMove() is { IsActive: true };
+        Console.WriteLine($"// moon moment still on after {_frame} frames: {(on ? "yes" : "NO - the figures are not the moment's")}");
+        if (!on) throw new InvalidOperationException("The Moon's meteor phase ended while it was measured.");
+    }
+}
