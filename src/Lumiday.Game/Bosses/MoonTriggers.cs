@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumiday.Engine.Audio;
 using Lumiday.Engine.Tweening;
 using Lumiday.Game.Battle;
 using Lumiday.Game.Battle.Triggers;
@@ -49,15 +50,43 @@ public sealed class MoonTriggers : ITriggerSet
         seq.AppendCallback(b.playBossMusic);
     }
 
+    /// <summary>
+    /// The change to the Moon's second piece: the first goes quiet, three seconds later the second
+    /// begins. The first fades out over its first second instead of being cut off, and the second
+    /// fades in over half a second, because a piece cut or started mid-wave clicks.
+    /// </summary>
     private static void stop(MainController b, Timeline seq)
     {
-        seq.AppendCallback(() => b.soundController?.bgmBoss01?.Stop());
+        seq.AppendCallback(() => fadeOut(b, b.soundController?.bgmBoss01));
         seq.AppendInterval(3f);
         seq.AppendCallback(() =>
         {
             b.soundController?.bgmStage01?.Stop();
-            b.soundController?.bgmBoss02?.Play();
+            fadeIn(b, b.soundController?.bgmBoss02);
         });
+    }
+
+    public const float MusicFadeOut = 1f, MusicFadeIn = 0.5f;
+
+    private static void fadeOut(MainController b, AudioSource? source)
+    {
+        if (source is null || !source.IsPlaying) return;
+        float volume = source.Volume;
+        b.Runtime.Tweens.FloatTo(() => source.Volume, v => source.Volume = v, 0f, MusicFadeOut).SetEase(Ease.Linear)
+            .OnComplete(() =>
+            {
+                source.Stop();
+                source.Volume = volume;
+            });
+    }
+
+    private static void fadeIn(MainController b, AudioSource? source)
+    {
+        if (source is null) return;
+        float volume = source.Volume;
+        source.Volume = 0f;
+        source.Play();
+        b.Runtime.Tweens.FloatTo(() => source.Volume, v => source.Volume = v, volume, MusicFadeIn).SetEase(Ease.Linear);
     }
 
     /// <summary>

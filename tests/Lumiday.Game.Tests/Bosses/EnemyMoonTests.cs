@@ -435,22 +435,30 @@ public class EnemyMoonTests
     }
 
     [Fact]
-    public void Its_stop_silences_the_first_boss_piece_and_three_seconds_later_plays_the_second()
+    public void Its_stop_fades_the_first_boss_piece_out_and_three_seconds_later_fades_the_second_in()
     {
-        var (f, moon) = Moon(chapter: "Chapter07");
-        using var _ = f;
+        var (f, _) = Moon(chapter: "Chapter07");
+        using var __ = f;
         var sound = f.Controller.soundController!;
         Assert.NotNull(sound.bgmBoss02);
         Assert.Equal("Sound/bgm_boss07b", sound.bgmBoss02!.Clip);
         sound.bgmBoss01!.Play();
         f.Controller.fireTrigger("moon_stop");
-        f.Step(2);
+        f.Seconds(0.5);
+        Assert.True(sound.bgmBoss01.IsPlaying);
+        Assert.InRange(sound.bgmBoss01.Volume, 0.4f, 0.6f);
+        f.Seconds(0.6);
         Assert.False(sound.bgmBoss01.IsPlaying);
+        Assert.Equal(1f, sound.bgmBoss01.Volume);
         Assert.False(sound.bgmBoss02.IsPlaying);
-        f.Seconds(2.8);
+        f.Seconds(1.8);
         Assert.False(sound.bgmBoss02.IsPlaying);
         f.Seconds(0.3);
         Assert.True(sound.bgmBoss02.IsPlaying);
+        Assert.True(sound.bgmBoss02.Volume < 1f, "coming in softly");
         Assert.False(sound.bgmStage01!.IsPlaying);
+        f.Seconds(0.6);
+        Assert.Equal(1f, sound.bgmBoss02.Volume);
+        Assert.True(f.Controller.triggerFinished);
     }
 }
