@@ -39,6 +39,12 @@ root.SetAction(parse =>
         Console.Error.WriteLine("--fps must be between 10 and 1000.");
         return 2;
     }
+    if (SimArguments.Problem(parse.GetValue(chapter)!, parse.GetValue(maxSeconds), parse.GetValue(reportPath), parse.GetValue(dataDir),
+            parse.GetValue(assets)) is { } problem)
+    {
+        Console.Error.WriteLine(problem);
+        return 2;
+    }
     var options = new SimOptions
     {
         Chapter = parse.GetValue(chapter)!,
@@ -62,9 +68,25 @@ root.SetAction(parse =>
         Console.Error.WriteLine($"--input {inputValue}: {e.Message}");
         return 2;
     }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Cannot read what the run needs: {e.Message}");
+        return 2;
+    }
 
     string json = JsonSerializer.Serialize(report, SimJson.Options);
-    if (options.ReportPath is { } path) File.WriteAllText(path, json);
+    if (options.ReportPath is { } path)
+    {
+        try
+        {
+            File.WriteAllText(path, json);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--report: cannot write \"{path}\": {e.Message}");
+            return 3;
+        }
+    }
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"{report.Result} -> {report.NextScene ?? "-"} after {report.Seconds:0.0} s game time, {report.Frames} frames; " +
         $"wall {report.WallSeconds:0.000} s, {report.FramesPerSecond:0} simulated frames/s"));

@@ -39,7 +39,7 @@ public static class DesktopLauncher
                 KeepWindowFile = keepWindowFile,
             };
             game.Run();
-            return 0;
+            return game.ScreenshotFailed ? ScreenshotFailedExit : 0;
         }
         catch (Exception e)
         {
@@ -54,6 +54,9 @@ public static class DesktopLauncher
     }
 
     public const string EmptyWindowOption = "--empty-window";
+
+    /// <summary>Exit status of a --screenshot run whose picture could not be written.</summary>
+    public const int ScreenshotFailedExit = 3;
 
     private static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
 }

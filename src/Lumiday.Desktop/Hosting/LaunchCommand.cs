@@ -7,7 +7,8 @@ namespace Lumiday.Desktop.Hosting;
 public static class LaunchCommand
 {
     public const int MinFps = 10;
-    public const int MaxFps = 240;
+    /// <summary>Above this the loop no longer keeps its rate (measured: 240 asked, under half drawn).</summary>
+    public const int MaxFps = 120;
     public const int MaxDevSpeed = 20;
 
     /// <summary>Parses <paramref name="args"/>; runs <paramref name="start"/> on success, prints help or errors otherwise.</summary>
@@ -55,6 +56,7 @@ public static class LaunchCommand
             {
                 if (TryParseSeconds(shot[0], out var secs)) (shotSeconds, shotPath) = (secs, shot[1]);
                 else problems.Add($"--screenshot: '{shot[0]}' is not a number of seconds.");
+                if (Lumiday.Engine.Storage.WritableFile.Problem(shot[1]) is { } why) problems.Add($"--screenshot: cannot write '{shot[1]}': {why.TrimEnd('.')}.");
             }
             double? quit = r.GetValue(quitAfter);
             if (quit is < 0 || quit is { } q && !double.IsFinite(q)) problems.Add("--quit-after must be a number of seconds.");

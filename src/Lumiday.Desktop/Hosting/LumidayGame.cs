@@ -71,6 +71,9 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
     }
 
+    /// <summary>The screenshot asked for on the command line could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>The window settings file could not be read at start: it is left as it is.</summary>
     public bool KeepWindowFile { get; init; }
 
@@ -161,11 +164,13 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _screenshots.WritePending(path => Screenshot.Save(GraphicsDevice, path));
         if (_pendingScreenshot is { } path)
         {
-            Screenshot.Save(GraphicsDevice, path);
+            bool saved = Screenshot.Save(GraphicsDevice, path);
             _pendingScreenshot = null;
             if (_options.ScreenshotSeconds is not null && !_screenshotTaken)
             {
                 _screenshotTaken = true;
+                // The screenshot was the run's purpose: its failure is the run's failure.
+                ScreenshotFailed = !saved;
                 Exit();
             }
         }

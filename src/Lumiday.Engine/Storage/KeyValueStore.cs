@@ -28,6 +28,8 @@ public sealed class KeyValueStore
     private readonly object _writeGate = new();
     private long _lastSaveTimestamp;
     private bool _refusalLogged;
+    // A full disk fails every periodic try: it is said once, and again only after a save succeeded.
+    private bool _failureLogged;
 
     /// <summary>Opens "prefs.json" in <see cref="DataDirectory.Resolve"/>.</summary>
     public KeyValueStore() : this(DataDirectory.FilePath(DefaultFileName))
@@ -143,12 +145,15 @@ public sealed class KeyValueStore
             try
             {
                 AtomicFile.WriteAllText(FilePath, text);
+                if (_failureLogged) Log.Info($"Prefs: saved \"{FilePath}\" again.");
+                _failureLogged = false;
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 lock (_gate) IsDirty = true;
-                Log.Warning($"Prefs: cannot save \"{FilePath}\": {e.Message}");
+                if (!_failureLogged) Log.Warning($"Prefs: cannot save \"{FilePath}\": {e.Message}; will try again.");
+                _failureLogged = true;
                 return false;
             }
         }

@@ -146,6 +146,22 @@ public sealed class StoredFileTests : IDisposable
         Assert.True(reopened.HasKey("KEY_7"));
     }
 
+    [Fact]
+    public void A_disk_that_keeps_refusing_is_said_once_until_a_save_succeeds()
+    {
+        var store = new KeyValueStore(PrefsPath);
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        using var log = Log.Capture();
+        store.SetInt("KEY_MONEY", 1);
+
+        for (int i = 0; i < 5; i++) Assert.False(store.Save());
+        Directory.Delete(PrefsPath + ".tmp");
+        Assert.True(store.Save());
+
+        Assert.Single(log.Entries, e => e.Message.Contains("cannot save", StringComparison.Ordinal));
+        Assert.True(log.Contains(LogLevel.Info, "saved \"" + PrefsPath + "\" again"));
+    }
+
     private void MakeNotAFile(string kind)
     {
         switch (kind)
