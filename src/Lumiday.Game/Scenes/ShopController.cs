@@ -26,6 +26,7 @@ public sealed class ShopController : Component, IBackHandler
     public Text? textAboutOrb;
     public Text? textAboutMoon;
     public int msgPellIndex;
+    public ShopLightPage? lightPage;
 
     /// <summary>The address the link button opens now (empty while it is hidden).</summary>
     public string linkUrl { get; private set; } = "";
@@ -96,12 +97,20 @@ public sealed class ShopController : Component, IBackHandler
 
     public void back() => FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
 
+    /// <summary>The lights button: the page of the five lights with their prices and figures.</summary>
+    public void goLights() => lightPage?.open();
+
     /// <summary>Gift codes are not taken on this version.</summary>
     public void goPresent() { }
 
     /// <summary>The back key: the same way back as the back button, once the box and fades allow.</summary>
     public bool OnBack()
     {
+        if (lightPage is { isOpen: true })
+        {
+            lightPage.close();
+            return true;
+        }
         if (SceneBack.mayLeave(Runtime)) back();
         return true;
     }

@@ -50,11 +50,39 @@ public sealed class ShopSceneBuilder : ISceneBuilder
         c.textAboutOrb = orbText;
         c.textAboutMoon = moonText;
 
-        c.buttonAttack = SceneUi.button(canvas, "ButtonAttack", new Vector2(230f, 60f), new Vector2(-260f, 20f), c.pressPell, 26, SceneUi.Bottom);
+        c.buttonAttack = SceneUi.button(canvas, "ButtonAttack", new Vector2(230f, 60f), new Vector2(-150f, 20f), c.goLights, 26, SceneUi.Bottom);
         c.buttonShopPresent = SceneUi.button(canvas, "ButtonShopPresent", new Vector2(230f, 60f), new Vector2(0f, 20f), c.goPresent, 26, SceneUi.Bottom);
-        // Gift codes cannot be entered yet, so the button shows as unavailable.
-        c.buttonShopPresent.Interactable = false;
-        c.buttonBack = SceneUi.button(canvas, "ButtonBack", new Vector2(230f, 60f), new Vector2(260f, 20f), c.back, 26, SceneUi.Bottom);
+        // The desktop takes no gift codes: the button is not shown at all rather than shown dead.
+        c.buttonShopPresent.GameObject.SetActive(false);
+        c.buttonBack = SceneUi.button(canvas, "ButtonBack", new Vector2(230f, 60f), new Vector2(150f, 20f), c.back, 26, SceneUi.Bottom);
+        c.lightPage = lightPage(canvas);
+    }
+
+    /// <summary>The read-only page of the five lights, over a dimmed shop; hidden until the lights button opens it.</summary>
+    private static ShopLightPage lightPage(GameObject canvas)
+    {
+        var root = SceneUi.fill(canvas, "LightPage");
+        SceneUi.rect(root, SceneUi.Dim, blocks: true);
+        var page = root.AddComponent<ShopLightPage>();
+        var panel = SceneUi.panel(root, "Panel", new Vector2(1040f, 500f), new Vector2(0f, 10f));
+        page.textHeader = SceneUi.text(panel, "TextHeader", new Vector2(600f, 56f), new Vector2(0f, -20f), 32, TextAlignment.MiddleCenter, SceneUi.Top);
+        for (int i = 0; i < ShopLightPage.LIGHT_IDS.Length; i++)
+        {
+            var card = SceneUi.panel(panel, "Light" + i, new Vector2(188f, 330f), new Vector2(-404f + i * 202f, 0f));
+            var lace = SceneUi.node(card, "Lace", new Vector2(120f, 120f), new Vector2(0f, -14f), SceneUi.Top);
+            page.pictures[i] = SceneUi.picture(lace, null, new Vector2(256f, 256f));
+            page.pictures[i]!.RaycastTarget = false;
+            page.names[i] = SceneUi.text(card, "Name", new Vector2(176f, 36f), new Vector2(0f, -140f), 22, TextAlignment.MiddleCenter, SceneUi.Top);
+            page.names[i]!.Wrap = false;
+            var orb = SceneUi.node(card, "IconOrb", new Vector2(28f, 28f), new Vector2(-30f, -192f), SceneUi.Top);
+            SceneUi.picture(orb, "UI/icon_orb", new Vector2(48f, 48f)).RaycastTarget = false;
+            page.prices[i] = SceneUi.text(card, "Price", new Vector2(80f, 32f), new Vector2(34f, -192f), 22, TextAlignment.MiddleLeft, SceneUi.Top);
+            page.figures[i] = SceneUi.text(card, "Figures", new Vector2(170f, 96f), new Vector2(0f, 14f), 18, TextAlignment.MiddleCenter, SceneUi.Bottom);
+            page.figures[i]!.LineSpacing = 1.2f;
+        }
+        page.buttonClose = SceneUi.button(panel, "ButtonClose", new Vector2(230f, 60f), new Vector2(0f, 24f), page.close, 26, SceneUi.Bottom);
+        root.SetActive(false);
+        return page;
     }
 
     private static void about(GameObject canvas, string name, string icon, Vector2 position, out Text text)
