@@ -48,21 +48,43 @@ public sealed class TextPainter
         float top = max.Y - (max.Y - min.Y - blockHeight) * vy;
 
         batch.TextTransform = Matrix3x2.CreateScale(k) * Matrix3x2.CreateTranslation(min.X, top) * toCanvas;
+        var rim = text.OutlineColor;
+        if (rim.A > 0)
+        {
+            // The rim: the same glyphs in the rim's colour, shifted all round, under the text.
+            rim = new Lumiday.Engine.Core.Color4(rim.R, rim.G, rim.B, rim.A * text.EffectiveColor.A);
+            float w = text.OutlineWidth / k;
+            for (int d = 0; d < RimOffsets.Length; d++)
+                DrawLines(text, block, font, plain, runs, boxWidth, hx, lineHeight, RimOffsets[d] * w, rim, batch);
+        }
+        DrawLines(text, block, font, plain, runs, boxWidth, hx, lineHeight, System.Numerics.Vector2.Zero, null, batch);
+        TextsDrawn++;
+    }
+
+    private static readonly System.Numerics.Vector2[] RimOffsets =
+    {
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.71f, 0.71f), new(-0.71f, 0.71f), new(0.71f, -0.71f), new(-0.71f, -0.71f), new(0.6f, 1.4f),
+    };
+
+    private static void DrawLines(Lumiday.Engine.UI.Text text, TextBlock block, DynamicSpriteFont font, string plain,
+        IReadOnlyList<Lumiday.Engine.UI.TextRun> runs, float boxWidth, float hx, float lineHeight, System.Numerics.Vector2 offset,
+        Lumiday.Engine.Core.Color4? only, QuadBatch batch)
+    {
         for (int l = 0; l < block.Lines.Count; l++)
         {
             var line = block.Lines[l];
-            float x = (boxWidth - line.Width) * hx;
-            float y = l * lineHeight;
+            float x = (boxWidth - line.Width) * hx + offset.X;
+            float y = l * lineHeight + offset.Y;
             for (int p = line.FirstPiece; p < line.FirstPiece + line.PieceCount; p++)
             {
                 var piece = block.Pieces[p];
-                var colour = piece.Run >= 0 && piece.Run < runs.Count ? text.RunColor(runs[piece.Run]) : text.EffectiveColor;
+                var colour = only ?? (piece.Run >= 0 && piece.Run < runs.Count ? text.RunColor(runs[piece.Run]) : text.EffectiveColor);
                 if (colour.A <= 0) continue;
                 font.DrawText(batch, new StringSegment(plain, piece.Start, piece.Length), new Microsoft.Xna.Framework.Vector2(x + piece.X, y),
                     Colors.Premultiplied(colour));
             }
         }
-        TextsDrawn++;
     }
 
     /// <summary>The glyph size for a text of <paramref name="fontSize"/> drawn at <paramref name="screenScale"/> window pixels per pixel.</summary>

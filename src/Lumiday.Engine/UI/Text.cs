@@ -35,6 +35,12 @@ public sealed class Text : Graphic
     /// <summary>Whether long lines wrap at the rectangle's width (else they overflow).</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>Colour of a dark rim drawn around the glyphs (alpha 0: none), so the text reads over any background.</summary>
+    public Color4 OutlineColor { get; set; } = Color4.Clear;
+
+    /// <summary>Width of <see cref="OutlineColor"/>'s rim, in element pixels.</summary>
+    public float OutlineWidth { get; set; } = 2f;
+
     public bool RichText
     {
         get => _richText;

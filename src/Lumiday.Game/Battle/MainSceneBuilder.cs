@@ -106,7 +106,19 @@ public sealed class MainSceneBuilder : ISceneBuilder
         image(ui(root, "IconMoon", new Vector2(32f, 32f), new Vector2(0f, -76f), new Vector2(0f, 1f)), "UI/icon_moon");
         var life = ui(root, "TextLife", new Vector2(150f, 34f), new Vector2(38f, -75f), new Vector2(0f, 1f));
         panel.textLife = text(life, 24, TextAlignment.MiddleLeft);
+        // The status sits over the stars and the sweeping beam: a dark rim keeps it readable on both.
+        outlined(panel.textChapter);
+        outlined(panel.textMoney);
+        outlined(panel.textLife);
         return panel;
+    }
+
+    public static readonly Color4 STATUS_OUTLINE = new(0.03f, 0.04f, 0.14f, 0.92f);
+
+    private static void outlined(Text t)
+    {
+        t.OutlineColor = STATUS_OUTLINE;
+        t.OutlineWidth = 2f;
     }
 
     private static GameObject buildPausePanel(GameObject canvas, MainController c)
