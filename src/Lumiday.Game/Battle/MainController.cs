@@ -44,6 +44,9 @@ public sealed partial class MainController : Component, IBackHandler
     public GameObject? gameObjectEnemyLayer;
     public Image? helpImg, helpGirlImg;
 
+    /// <summary>The umbrella rule: under it the light is harmless, without it the light eats her life bar.</summary>
+    public Image? helpUmbrellaImg;
+
     // ----- the run
     public ChapterInfo? currentChapterInfo;
     public EventInfo? currentEventInfo;
@@ -120,6 +123,7 @@ public sealed partial class MainController : Component, IBackHandler
         lightPanel?.GameObject.SetActive(false);
         helpImg?.GameObject.SetActive(false);
         helpGirlImg?.GameObject.SetActive(false);
+        helpUmbrellaImg?.GameObject.SetActive(false);
         goEffectThunder?.SetActive(false);
 
         if (GameManager.isTutorial() && girl is not null)

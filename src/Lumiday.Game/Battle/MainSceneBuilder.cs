@@ -81,6 +81,7 @@ public sealed class MainSceneBuilder : ISceneBuilder
 
         c.helpImg = helpPicture(canvasObject, "HelpImg", "Help/help_hold");
         c.helpGirlImg = helpPicture(canvasObject, "HelpGirlImg", "Help/help_light");
+        c.helpUmbrellaImg = helpPicture(canvasObject, "HelpUmbrellaImg", "Help/help_umbrella");
 
         var thunder = ui(canvasObject, "EffectThunder", Vector2.Zero, Vector2.Zero, null);
         thunder.GetComponent<UiRect>()!.Stretch();

@@ -12,7 +12,7 @@ public class TriggerRegistryTests
         "op_sun_appear", "sun_appear", "sun_lightoff", "sun_lighton", "sun_lighton_norotate", "sun_no", "sun_kubifuri",
         "battle_stop", "battle_start", "go_ending", "field_clear",
         "change_light_on", "change_light_strong", "change_light_off", "quick_off", "quick_on",
-        "help_open", "help_close", "help_girl_open", "help_girl_close",
+        "help_open", "help_close", "help_girl_open", "help_girl_close", "help_umbrella_open", "help_umbrella_close",
         "akuma_appear", "akuma_jump", "butler_appear", "butler_start", "father_appear", "father_start",
         "walfboss_appear", "walfboss_start", "automata_appear", "automata_start", "majo_appear", "majo_start",
         "moon_appear", "moon_laugh", "moon_eye_open", "moon_eye_open_boy", "moon_start", "moon_stop", "moon_destroy",

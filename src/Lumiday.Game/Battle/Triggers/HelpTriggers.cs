@@ -10,7 +10,9 @@ public sealed class HelpTriggers : ITriggerSet
         .Add("help_open", (b, seq) => fadeIn(b.helpImg, seq))
         .Add("help_close", (b, seq) => fadeOut(b.helpImg, seq))
         .Add("help_girl_open", (b, seq) => fadeIn(b.helpGirlImg, seq))
-        .Add("help_girl_close", (b, seq) => fadeOut(b.helpGirlImg, seq));
+        .Add("help_girl_close", (b, seq) => fadeOut(b.helpGirlImg, seq))
+        .Add("help_umbrella_open", (b, seq) => fadeIn(b.helpUmbrellaImg, seq))
+        .Add("help_umbrella_close", (b, seq) => fadeOut(b.helpUmbrellaImg, seq));
 
     private static void fadeIn(Image? image, Timeline seq)
     {
