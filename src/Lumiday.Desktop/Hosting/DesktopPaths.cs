@@ -1,9 +1,10 @@
 namespace Lumiday.Desktop.Hosting;
 
 /// <summary>
-/// Where the desktop game keeps its files, following the XDG base directories: saves in the data
-/// folder, rasterised pictures and rendered sound in the cache folder, screenshots in the user's
-/// pictures folder. Every root can be replaced (tests and --data-dir).
+/// Where the desktop game keeps its files: on Linux by the XDG base directories, on Windows under
+/// the roaming and local application data, on macOS under ~/Library. Saves go in the data folder,
+/// rasterised pictures and rendered sound in the cache folder, screenshots in the user's pictures
+/// folder. Every root can be replaced (tests and --data-dir).
 /// </summary>
 public sealed class DesktopPaths
 {
@@ -14,8 +15,8 @@ public sealed class DesktopPaths
     public DesktopPaths(string? dataDir = null, Func<string, string?>? environment = null)
     {
         _env = environment ?? Environment.GetEnvironmentVariable;
-        DataDir = Path.GetFullPath(dataDir ?? Path.Combine(XdgRoot("XDG_DATA_HOME", ".local/share"), AppFolder));
-        CacheDir = Path.GetFullPath(_env("LUMIDAY_CACHE") is { Length: > 0 } c ? c : Path.Combine(XdgRoot("XDG_CACHE_HOME", ".cache"), "lumiday"));
+        DataDir = Path.GetFullPath(dataDir ?? DefaultDataDir());
+        CacheDir = Path.GetFullPath(_env("LUMIDAY_CACHE") is { Length: > 0 } c ? c : DefaultCacheDir());
     }
 
     /// <summary>Saves, key-value store, window settings and the log.</summary>
@@ -38,6 +39,20 @@ public sealed class DesktopPaths
             string pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
             return string.IsNullOrEmpty(pictures) ? Path.Combine(Home, "Pictures") : pictures;
         }
+    }
+
+    private string DefaultDataDir()
+    {
+        if (OperatingSystem.IsWindows()) return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolder);
+        if (OperatingSystem.IsMacOS()) return Path.Combine(Home, "Library", "Application Support", AppFolder);
+        return Path.Combine(XdgRoot("XDG_DATA_HOME", ".local/share"), AppFolder);
+    }
+
+    private string DefaultCacheDir()
+    {
+        if (OperatingSystem.IsWindows()) return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolder, "cache");
+        if (OperatingSystem.IsMacOS()) return Path.Combine(Home, "Library", "Caches", AppFolder);
+        return Path.Combine(XdgRoot("XDG_CACHE_HOME", ".cache"), "lumiday");
     }
 
     private string Home => _env("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

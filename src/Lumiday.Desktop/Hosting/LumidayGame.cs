@@ -28,6 +28,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private readonly StartupPhases _startup = new();
     private readonly AppStateForwarder _appState = new();
     private WindowStateProbe? _windowState;
+    private readonly WindowIcon _icon = new();
     private readonly Stopwatch _sinceStart;
     private readonly ProgressKeeper _progress;
     private readonly DevAutoplay? _autoplay;
@@ -103,6 +104,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         bool audio = work.Audio.Result;
         _startup.Mark("waiting for game, fonts and audio");
         _services = new DesktopServices(_paths, GraphicsDevice, _runtime.Assets, fonts, sounds, audio) { CurrentScript = game.CurrentScript };
+        _icon.Begin(_runtime.Assets);
         var rasters = work.Rasters.Result;
         _startup.Mark("renderer");
         _services.Attach(_runtime, rasters is not null && rasters.Scale == PictureLibrary.ScaleBucket(CurrentLayout().ScaleY) ? rasters : null);
@@ -118,6 +120,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         var layout = CurrentLayout();
         var frame = _input.Read(IsActive, runtime.Pointer, layout, runtime.Ui.Focus.Visible);
         _windowState ??= new WindowStateProbe();
+        _icon.TryApply(Window.Handle);
         _appState.Update(runtime, IsActive, _windowState.IsMinimised(Window.Handle));
         if (frame.ToggleFullscreen) SetFullscreen(!_graphics.IsFullScreen);
         if (frame.ScreenshotPressed) _screenshots.capture(static _ => { });

@@ -19,30 +19,16 @@ public sealed class WindowStateProbe
 
     public WindowStateProbe()
     {
-        if (!TryLoad(out var library)) return;
-        if (!NativeLibrary.TryGetExport(library, "SDL_GetWindowFlags", out var export)) return;
+        var export = SdlLibrary.Export("SDL_GetWindowFlags");
+        if (export == IntPtr.Zero)
+        {
+            Log.Info("Window: the SDL library was not found; minimising is not reported to the game.");
+            return;
+        }
         _getFlags = Marshal.GetDelegateForFunctionPointer<GetWindowFlags>(export);
     }
 
     public bool Available => _getFlags is not null;
 
     public bool IsMinimised(IntPtr window) => _getFlags is not null && window != IntPtr.Zero && (_getFlags(window) & SDL_WINDOW_MINIMIZED) != 0;
-
-    private static bool TryLoad(out IntPtr library)
-    {
-        string[] names = OperatingSystem.IsWindows() ? new[] { "SDL2.dll" }
-            : OperatingSystem.IsMacOS() ? new[] { "libSDL2-2.0.0.dylib" }
-            : new[] { "libSDL2-2.0.so.0" };
-        string arch = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "arm64" : "x64";
-        string rid = OperatingSystem.IsWindows() ? "win-" + arch : OperatingSystem.IsMacOS() ? "osx" : "linux-" + arch;
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", name), out library)) return true;
-            if (NativeLibrary.TryLoad(Path.Combine(AppContext.BaseDirectory, name), out library)) return true;
-            if (NativeLibrary.TryLoad(name, out library)) return true;
-        }
-        Log.Info("Window: the SDL library was not found; minimising is not reported to the game.");
-        library = IntPtr.Zero;
-        return false;
-    }
 }

@@ -1,0 +1,132 @@
+using System.Formats.Tar;
+using System.IO.Compression;
+
+namespace Lumiday.Pack;
+
+/// <summary>
+/// Lays the published game out as its platform expects and archives it: a folder with a launcher,
+/// desktop entry and icon in a .tar.gz on Linux, a folder with the icon in a .zip on Windows, and
+/// a Lumiday.app bundle in a .zip on macOS. Every package carries THIRD-PARTY-NOTICES.
+/// </summary>
+public sealed class Packager
+{
+    private static readonly int[] IconSizes = { 16, 32, 48, 64, 128, 256, 512, 1024 };
+    private const UnixFileMode Executable = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
+        | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+
+    private readonly PackageRequest _r;
+
+    public Packager(PackageRequest request) => _r = request;
+
+    /// <summary>Builds the package; returns the archive's path.</summary>
+    public string Run()
+    {
+        checkPublished();
+        string stage = Path.Combine(_r.OutDir, ".stage-" + _r.Rid);
+        if (Directory.Exists(stage)) Directory.Delete(stage, recursive: true);
+        string top = Path.Combine(stage, _r.Name);
+        Directory.CreateDirectory(top);
+
+        var icons = new List<(int Size, byte[] Png)>();
+        foreach (int size in IconSizes) icons.Add((size, IconRenderer.Png(_r.IconSvg, size)));
+        string notices = Notices.Build(_r.RepoDir, _r.PublishDir);
+
+        switch (_r.Platform)
+        {
+            case Platform.Linux: layoutLinux(top, icons); break;
+            case Platform.Windows: layoutWindows(top, icons); break;
+            case Platform.MacOS: layoutMac(top, icons); break;
+        }
+        File.WriteAllText(Path.Combine(top, "THIRD-PARTY-NOTICES"), notices);
+        File.WriteAllText(Path.Combine(top, "README.txt"), Readme.For(_r.Platform, _r.Version));
+
+        var foreign = ForeignNatives.Find(_r.Platform, top);
+        if (foreign.Count > 0) throw new InvalidOperationException("Native libraries of another system in the package: " + string.Join(", ", foreign));
+
+        string archive = Path.Combine(_r.OutDir, _r.Name + (_r.Platform == Platform.Linux ? ".tar.gz" : ".zip"));
+        if (File.Exists(archive)) File.Delete(archive);
+        if (_r.Platform == Platform.Linux) writeTarGz(stage, archive);
+        else ZipFile.CreateFromDirectory(stage, archive, CompressionLevel.Optimal, includeBaseDirectory: false);
+        Directory.Delete(stage, recursive: true);
+        return archive;
+    }
+
+    private void checkPublished()
+    {
+        string exe = Path.Combine(_r.PublishDir, _r.Platform == Platform.Windows ? "Lumiday.exe" : "Lumiday");
+        if (!File.Exists(exe)) throw new FileNotFoundException("No published game at " + exe + ".");
+        if (!Directory.Exists(Path.Combine(_r.PublishDir, "assets"))) throw new DirectoryNotFoundException("The published game has no assets folder.");
+        if (!Directory.Exists(Path.Combine(_r.PublishDir, "Fonts")) || Directory.GetFiles(Path.Combine(_r.PublishDir, "Fonts"), "*.ttf").Length < 3)
+            throw new FileNotFoundException("The published game lacks its fonts (Fonts/*.ttf): the build could not fetch them from the npm registry.");
+    }
+
+    private void layoutLinux(string top, List<(int Size, byte[] Png)> icons)
+    {
+        copyTree(_r.PublishDir, Path.Combine(top, "lib"));
+        setExecutable(Path.Combine(top, "lib", "Lumiday"));
+        string launcher = Path.Combine(top, "lumiday");
+        File.WriteAllText(launcher, """
+            #!/bin/sh
+            # Starts Lumiday from wherever this folder was unpacked.
+            here=$(dirname "$(readlink -f "$0")")
+            exec "$here/lib/Lumiday" "$@"
+
+            """);
+        setExecutable(launcher);
+        File.WriteAllBytes(Path.Combine(top, "lumiday.png"), icons.Find(i => i.Size == 256).Png);
+        foreach (var (size, png) in icons)
+        {
+            if (size > 512) continue;
+            string dir = Path.Combine(top, "icons", "hicolor", size + "x" + size, "apps");
+            Directory.CreateDirectory(dir);
+            File.WriteAllBytes(Path.Combine(dir, "lumiday.png"), png);
+        }
+        File.WriteAllText(Path.Combine(top, "lumiday.desktop"), DesktopEntry.Text(_r.Version));
+        string install = Path.Combine(top, "install.sh");
+        File.WriteAllText(install, DesktopEntry.InstallScript);
+        setExecutable(install);
+    }
+
+    private void layoutWindows(string top, List<(int Size, byte[] Png)> icons)
+    {
+        copyTree(_r.PublishDir, top);
+        File.WriteAllBytes(Path.Combine(top, "lumiday.ico"), IconFiles.Ico(icons.FindAll(i => i.Size <= 256)));
+    }
+
+    private void layoutMac(string top, List<(int Size, byte[] Png)> icons)
+    {
+        string contents = Path.Combine(top, "Lumiday.app", "Contents");
+        string macos = Path.Combine(contents, "MacOS");
+        copyTree(_r.PublishDir, macos);
+        setExecutable(Path.Combine(macos, "Lumiday"));
+        string resources = Path.Combine(contents, "Resources");
+        Directory.CreateDirectory(resources);
+        File.WriteAllBytes(Path.Combine(resources, "lumiday.icns"), IconFiles.Icns(icons));
+        File.WriteAllText(Path.Combine(contents, "Info.plist"), InfoPlist.Text(_r.Version));
+    }
+
+    private static void copyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            // Debug symbols stay with the build; a player does not need them.
+            if (file.EndsWith(".pdb", StringComparison.Ordinal)) continue;
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)), overwrite: true);
+        }
+    }
+
+    private static void setExecutable(string path)
+    {
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, Executable);
+    }
+
+    private static void writeTarGz(string stage, string archive)
+    {
+        using var file = File.Create(archive);
+        using var gzip = new GZipStream(file, CompressionLevel.Optimal);
+        TarFile.CreateFromDirectory(stage, gzip, includeBaseDirectory: false);
+    }
+}
