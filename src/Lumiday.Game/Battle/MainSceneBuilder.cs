@@ -44,6 +44,9 @@ public sealed class MainSceneBuilder : ISceneBuilder
         scene.Controller = c;
         c.mainCamera = cameraObject;
         c.soundController = BattleTemplates.child(controllerObject, "Sound").AddComponent<SoundController>();
+        // The framework's pause silences the battle's sounds; a window losing focus pauses the battle.
+        c.soundController.GameObject.AddComponent<Services.SoundPauseComponents>();
+        controllerObject.AddComponent<BattleFocusPause>().controller = c;
 
         var sunObject = runtime.Templates.Instantiate("Prefab/Actors/Sun", new Vector3(0f, 10f, 0f));
         c.sun = sunObject?.GetComponent<Sun>();

@@ -26,6 +26,15 @@ public sealed class SoundController : Component
         seDamage = loadSound("Sound/se_damage", false);
         seThunder = loadSound("Sound/se_thunder", false);
         seItem = loadSound("Sound/se_item", false);
+        registerPauseSources();
+    }
+
+    /// <summary>Hands every source of the battle to the framework's pause, so a pause silences them all where they are.</summary>
+    public void registerPauseSources()
+    {
+        var pause = GetComponent<Services.SoundPauseComponents>();
+        if (pause is null) return;
+        pause.CAudiosources = new[] { bgmStage01, bgmBoss01, bgmBoss02, seDelete, seMoonSleep, seDamage, seThunder, seItem };
     }
 
     public AudioSource loadSound(string filename, bool loop)
@@ -44,5 +53,6 @@ public sealed class SoundController : Component
         bgmStage01 = loadSound(getSoundPath(chapter.bgmStage01), true);
         bgmBoss01 = loadSound(getSoundPath(chapter.bgmBoss01), true);
         if (!string.IsNullOrEmpty(chapter.bgmBoss02)) bgmBoss02 = loadSound(getSoundPath(chapter.bgmBoss02), true);
+        registerPauseSources();
     }
 }

@@ -37,6 +37,7 @@ public sealed class TWAppState : Component, IAppStateListener
     {
         isFocus = focus;
         if (!focus) return;
+        GLog.I("[TWAppState] focus regained: APP_ISFOCUS");
         GameEventMgr.Instance.Send(TGlobalEvents.APP_ISFOCUS, TEventLayer.LayerEnum.KERNEL_EVT, Array.Empty<object>());
         isPause = false;
         isFocus = false;
@@ -46,7 +47,9 @@ public sealed class TWAppState : Component, IAppStateListener
     public void OnApplicationPause(bool pause)
     {
         isPause = pause;
-        if (!pause) GameEventMgr.Instance.Send(TGlobalEvents.APP_ISBACKGROUND, TEventLayer.LayerEnum.KERNEL_EVT, Array.Empty<object>());
+        if (pause) return;
+        GLog.I("[TWAppState] back from the background: APP_ISBACKGROUND");
+        GameEventMgr.Instance.Send(TGlobalEvents.APP_ISBACKGROUND, TEventLayer.LayerEnum.KERNEL_EVT, Array.Empty<object>());
     }
 
     public void OnApplicationQuit() { }
