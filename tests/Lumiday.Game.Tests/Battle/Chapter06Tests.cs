@@ -79,7 +79,7 @@ public partial class Chapter06Tests
         using var f = BattleFixture.Create(chapterId: "Chapter06", saveId: "boss", hard: hard).Start();
         Assert.True(f.Until(() => f.Controller.enemyCurrentBoss is EnemyMajo, 10));
         var witch = (EnemyMajo)f.Controller.enemyCurrentBoss!;
-        Assert.Equal(hard ? 1560 : 1200, witch.getHp());
+        Assert.Equal(1000, witch.getHp()); // the script sets it: the same in both modes
 
         Assert.True(f.Until(() => witch.Transform.Position == Vector3.Zero && witch.Transform.LocalScale == new Vector3(1f, 1f, 0f), 5));
         Assert.True(f.Until(() => witch.getSeqMove() is { IsActive: true }, 30), "she never started");
