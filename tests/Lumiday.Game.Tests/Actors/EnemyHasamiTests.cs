@@ -42,6 +42,7 @@ public class EnemyHasamiTests
     {
         using var f = Idle();
         f.LightUp();
+        f.Aim(0f); // straight down, well away from them
         // Far off to the side: the strike never comes near the Sun.
         var s = Scissors(f, new Vector3(-9f, -14f, 0f), 0f);
         double start = f.Runtime.Time.Time;
