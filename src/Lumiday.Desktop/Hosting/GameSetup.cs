@@ -30,6 +30,7 @@ public static class GameSetup
         runtime.Scenes.Register(new ShowcaseScene());
         runtime.Scenes.Register(new StressScene());
 
+        if (options.DevEnding) DebugDefine.DEBUG_SHORTCUT_ENDING = true;
         string first = FirstScene(runtime, options.Scene);
         runtime.Scenes.LoadSceneNow(first);
         return new GameHandle(runtime, CurrentScript, first);

@@ -29,6 +29,7 @@ public static class LaunchCommand
         };
         var quitAfter = new Option<double?>("--quit-after") { Description = "Development: quit after SECONDS.", HelpName = "SECONDS" };
         var autoplay = new Option<bool>("--dev-autoplay") { Description = "Development: a bot plays the battle." };
+        var devEnding = new Option<bool>("--dev-ending") { Description = "Development: the about scene offers its way to the ending (played in hard mode)." };
         var speed = new Option<int>("--dev-speed")
         {
             Description = $"Development: game steps per frame, 1 to {MaxDevSpeed}.", DefaultValueFactory = _ => 1, HelpName = "STEPS",
@@ -36,7 +37,7 @@ public static class LaunchCommand
         var empty = new Option<bool>(DesktopLauncher.EmptyWindowOption) { Description = "Development: a bare window, for start-up comparisons.", Hidden = true };
 
         var root = new RootCommand("Lumiday: guide the Sun's light to keep the girl safe on her way through the night.");
-        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, speed, empty })
+        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, empty })
             root.Options.Add(o);
 
         root.SetAction(r =>
@@ -80,6 +81,7 @@ public static class LaunchCommand
                 QuitAfterSeconds = quit,
                 EmptyWindow = r.GetValue(empty),
                 DevAutoplay = r.GetValue(autoplay),
+                DevEnding = r.GetValue(devEnding),
                 DevSpeed = steps,
             };
             return start(options);

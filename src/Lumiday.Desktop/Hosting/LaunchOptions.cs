@@ -27,6 +27,9 @@ public sealed record LaunchOptions
     /// <summary>Development: the simulator's bot plays the battle (end-to-end tests of a whole chapter).</summary>
     public bool DevAutoplay { get; init; }
 
+    /// <summary>Development: the about scene's switch to the ending is on.</summary>
+    public bool DevEnding { get; init; }
+
     /// <summary>Development: engine steps per drawn frame (1 in play), so a test plays a chapter in a fraction of its time.</summary>
     public int DevSpeed { get; init; } = 1;
 

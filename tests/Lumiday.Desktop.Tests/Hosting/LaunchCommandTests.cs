@@ -44,6 +44,13 @@ public class LaunchCommandTests
         Assert.Equal(false, Parse("--windowed").Options!.Fullscreen);
     }
 
+    [Fact]
+    public void The_ending_shortcut_is_off_unless_asked_for()
+    {
+        Assert.False(Parse().Options!.DevEnding);
+        Assert.True(Parse("--dev-ending").Options!.DevEnding);
+    }
+
     [Theory]
     [InlineData("--fullscreen", "--windowed")]
     [InlineData("--fps", "5")]

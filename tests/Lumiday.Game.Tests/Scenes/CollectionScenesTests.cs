@@ -1,0 +1,36 @@
+using Lumiday.Game.Scenes;
+using Lumiday.Game.Scenes.About;
+using Lumiday.Game.Scenes.BookRoom;
+using Lumiday.Game.Scenes.Ending;
+using Lumiday.Game.Scenes.SoundRoom;
+
+namespace Lumiday.Game.Tests.Scenes;
+
+public class CollectionScenesTests
+{
+    [Theory]
+    [InlineData(SceneNames.BOOK, typeof(BookController))]
+    [InlineData(SceneNames.SOUND, typeof(MusicController))]
+    [InlineData(SceneNames.ABOUT, typeof(AboutController))]
+    [InlineData(SceneNames.SHARE, typeof(ShareController))]
+    [InlineData(SceneNames.EPILOGUE, typeof(EpilogueController))]
+    [InlineData(SceneNames.ROLL, typeof(RollController))]
+    [InlineData(SceneNames.ENDING, typeof(EndingController))]
+    public void Each_scene_starts_by_its_name_with_its_own_controller(string scene, Type controller)
+    {
+        using var host = new SceneHost();
+        Assert.True(host.Runtime.Scenes.Has(scene));
+        var c = host.Open<object>(scene);
+        Assert.IsType(controller, c);
+        host.Seconds(1);
+        Assert.Equal(scene, host.SceneName);
+    }
+
+    [Fact]
+    public void No_scene_stands_in_for_another_any_more()
+    {
+        var names = typeof(SceneNames).Assembly.GetTypes().Select(t => t.Name);
+        Assert.DoesNotContain("PlaceholderController", names);
+        Assert.DoesNotContain("PlaceholderSceneBuilder", names);
+    }
+}
