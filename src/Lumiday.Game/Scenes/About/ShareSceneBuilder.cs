@@ -8,7 +8,7 @@ namespace Lumiday.Game.Scenes.About;
 public sealed class ShareSceneBuilder : ISceneBuilder
 {
     public const string PICTURE_NORMAL = "Roll/Img/roll08_color";
-    public const string PICTURE_HARD = "Roll/Img/roll01_color";
+    public const string PICTURE_HARD = "Share/share_hard";
 
     public string SceneName => SceneNames.SHARE;
 
