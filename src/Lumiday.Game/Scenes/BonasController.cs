@@ -93,7 +93,8 @@ public sealed class BonasController : Component, IBackHandler
                 break;
             case ShowResult.Skipped:
                 GLog.W("Video was skipped - Do NOT reward the player");
-                setMsg(LangUtils.KEY.BONAS_MSG_RESULT_SKIP);
+                if (GameAdManager.Instance.isDesktopOffer && textMsg is not null) LangUtils.applyLangForText(textMsg, GameAdManager.DESKTOP_BONAS_SKIP);
+                else setMsg(LangUtils.KEY.BONAS_MSG_RESULT_SKIP);
                 // A rest stopped on purpose may be taken again: the gift is still there.
                 playFlg = false;
                 btnOk?.GameObject.SetActive(true);

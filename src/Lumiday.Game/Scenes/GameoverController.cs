@@ -98,7 +98,9 @@ public sealed class GameoverController : Component, IBackHandler
             case ShowResult.Skipped:
                 videoShowing = false;
                 GLog.W("Video was skipped - Do NOT reward the player");
-                setRewardMsg(LangUtils.KEY.GAMEOVER_MSG_REWARD_SKIP);
+                if (GameAdManager.Instance.isDesktopOffer && textRewardMsg is not null)
+                    LangUtils.applyLangForText(textRewardMsg, GameAdManager.DESKTOP_GAMEOVER_SKIP);
+                else setRewardMsg(LangUtils.KEY.GAMEOVER_MSG_REWARD_SKIP);
                 break;
         }
     }

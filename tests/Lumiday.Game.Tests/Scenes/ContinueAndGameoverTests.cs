@@ -138,6 +138,31 @@ public class ContinueAndGameoverTests
     }
 
     [Fact]
+    public void Esc_during_the_desktop_rest_stops_it_without_a_continue_and_the_offer_can_be_taken_again()
+    {
+        using var host = new SceneHost();
+        firstChapterCleared(0);
+        var c = host.Open<GameoverController>(SceneNames.GAMEOVER);
+        host.Seconds(1.5);
+
+        c.showReward();
+        host.Seconds(1);
+        Assert.True(host.Back());
+        host.Seconds(Lumiday.Game.Services.Ads.RewardInterlude.DURATION);
+
+        Assert.Equal(SceneNames.GAMEOVER, host.SceneName);
+        Assert.Equal(0, GameManager.continueRewardCnt);
+        Assert.Equal("x0", c.textMoonCnt!.Value);
+        Assert.StartsWith("休むのをやめた", c.textRewardMsg!.Value);
+
+        c.showReward();
+        host.Seconds(Lumiday.Game.Services.Ads.RewardInterlude.DURATION + 0.1);
+        Assert.Equal("x1", c.textMoonCnt.Value);
+        Assert.True(host.RunUntilScene(SceneNames.MAIN, GameoverController.CREDIT_SHOW_SEC + 1.5));
+        Assert.Equal(1, GameManager.continueRewardCnt);
+    }
+
+    [Fact]
     public void Back_from_game_over_leads_to_the_chapter_select()
     {
         using var host = new SceneHost();

@@ -11,6 +11,8 @@ public sealed class GameAdManager : Singleton<GameAdManager>
     /// <summary>The offers' texts on the desktop, where a short rest stands in for the video.</summary>
     public const string DESKTOP_GAMEOVER_MSG = "GAMEOVER_MSG_REWARD_DESKTOP";
     public const string DESKTOP_BONAS_MSG = "BONAS_MSG_RESULT_DESKTOP";
+    public const string DESKTOP_GAMEOVER_SKIP = "GAMEOVER_MSG_REWARD_SKIP_DESKTOP";
+    public const string DESKTOP_BONAS_SKIP = "BONAS_MSG_RESULT_SKIP_DESKTOP";
 
     public bool isInit;
 
