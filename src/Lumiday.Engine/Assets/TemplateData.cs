@@ -40,8 +40,9 @@ internal sealed class TemplateData
             }
             return new TemplateData(targets);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: a name or text with half a surrogate pair, which JSON allows and text does not.
             Log.Error($"Templates: cannot read data of \"{path}\": {e.Message}");
             return null;
         }

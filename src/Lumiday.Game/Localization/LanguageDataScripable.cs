@@ -36,27 +36,42 @@ public sealed class LanguageDataScripable
                 table.CurrentLanguageCode = (GameLanguageCode)c;
             if (root.TryGetProperty("DataTable", out var data) && data.ValueKind == JsonValueKind.Object)
             {
-                foreach (var pair in data.EnumerateObject())
-                {
-                    if (pair.Value.ValueKind != JsonValueKind.String)
-                    {
-                        Log.Warning("Text table \"" + source + "\": " + pair.Name + " is not a string.");
-                        continue;
-                    }
-                    if (table.DataTable.ContainsKey(pair.Name))
-                    {
-                        Log.Warning("Text table \"" + source + "\": duplicate key " + pair.Name);
-                        continue;
-                    }
-                    table.DataTable.Add(pair.Name, new LocLanaguageItem { Key = pair.Name, Value = pair.Value.GetString()! });
-                }
+                foreach (var pair in data.EnumerateObject()) addEntry(table, pair, source);
             }
             return table;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: a field name with half a surrogate pair, found while looking a field up.
             Log.Error("Text table \"" + source + "\" cannot be read: " + e.Message);
             return null;
         }
+    }
+
+    private static void addEntry(LanguageDataScripable table, JsonProperty pair, string source)
+    {
+        string key, text;
+        try
+        {
+            key = pair.Name;
+            if (pair.Value.ValueKind != JsonValueKind.String)
+            {
+                Log.Warning("Text table \"" + source + "\": " + key + " is not a string.");
+                return;
+            }
+            text = pair.Value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            // Half a surrogate pair: well-formed JSON but no text; the key shows instead, as for a missing one.
+            Log.Warning("Text table \"" + source + "\": an entry is not valid text; skipped.");
+            return;
+        }
+        if (table.DataTable.ContainsKey(key))
+        {
+            Log.Warning("Text table \"" + source + "\": duplicate key " + key);
+            return;
+        }
+        table.DataTable.Add(key, new LocLanaguageItem { Key = key, Value = text });
     }
 }

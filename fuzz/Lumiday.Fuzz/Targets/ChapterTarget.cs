@@ -1,0 +1,30 @@
+using System.Text;
+using Lumiday.Engine.Assets;
+using Lumiday.Game.Data;
+
+namespace Lumiday.Fuzz.Targets;
+
+/// <summary>
+/// A chapter script: read and checked as the battle does, and every few inputs that pass the
+/// check played for a few seconds in a real battle scene.
+/// </summary>
+public sealed class ChapterTarget : FuzzTarget
+{
+    private const int PlayEvery = 4;
+    private const int FramesPlayed = 240;
+    private int _passed;
+
+    public override string Name => "chapter";
+
+    public override IEnumerable<byte[]> Seeds() => AssetFiles("Chapter", ".json");
+
+    public override void Run(ReadOnlySpan<byte> input)
+    {
+        var chapter = JsonData.Parse<ChapterInfo>(Encoding.UTF8.GetString(input), "fuzz");
+        if (ChapterCheck.problemOf(chapter) is not null || ++_passed % PlayEvery != 0) return;
+        var assets = GameProcess.Assets();
+        assets.Top.Add("Chapter/Chapter01.json", input.ToArray());
+        var runtime = GameProcess.Start(assets);
+        GameProcess.PlayBattle(runtime, "Chapter01", FramesPlayed);
+    }
+}
