@@ -206,7 +206,11 @@ public class EndingChainTests
         Assert.Equal(8, c.rollList.rollList.Length);
         Assert.Equal("ディレクター", c.text!.Value);
         Assert.Equal("Lumiday チーム", c.textName!.Value);
-        host.Seconds(5.9);
+        Assert.True(c.image!.Color.A < 0.2f);
+        host.Seconds(0.7);
+        Assert.Equal(1f, c.image.Color.A);
+        Assert.Equal(1f, c.textName.Color.A);
+        host.Seconds(5.2);
         Assert.Equal(1, c.index);
         host.Seconds(0.2);
         Assert.Equal(2, c.index);

@@ -24,7 +24,7 @@ public sealed class EndingSceneBuilder : ISceneBuilder
         EndingCast.backdrop(runtime, "Far", "Stage/stage01_far", new Vector3(0f, -2.5f, 0f), new Vector2(20f, 5f), BattleTemplates.OrderFar);
         EndingCast.backdrop(runtime, "Ground", "Stage/stage01_ground", new Vector3(0f, -4.5f, 0f), new Vector2(20f, 2.5f), BattleTemplates.OrderGround);
 
-        var moon = EndingCast.backdrop(runtime, "Moon", "EnemyImg/moon", new Vector3(-26f, 17.5f, 0f), new Vector2(2.6f, 2.6f), BattleTemplates.OrderSun - 1).GameObject;
+        var moon = sleepingMoon(runtime, new Vector3(-26f, 17.5f, 0f));
         var sun = EndingCast.sun(runtime, new Vector3(-30f, 15f, 0f), 0.8f);
         var boy = EndingCast.actor(runtime, "Boy", "Actors/Boy/", EndingCast.BOY_POSES, new Vector3(-0.65f, EndingCast.POSE_CENTRE_Y, 0f), BattleTemplates.OrderGirl);
         var girl = EndingCast.actor(runtime, "Girl", "Actors/Girl/", EndingCast.GIRL_POSES, new Vector3(0.65f, EndingCast.POSE_CENTRE_Y, 0f), BattleTemplates.OrderGirl);
@@ -38,5 +38,16 @@ public sealed class EndingSceneBuilder : ISceneBuilder
         c.sunLight = sun.sunLight;
         c.girl = girl;
         c.boy = boy;
+    }
+
+    /// <summary>The Moon asleep at last, its eye closed: the boy is out of it and on the road home.</summary>
+    private static GameObject sleepingMoon(Runtime runtime, Vector3 position)
+    {
+        var moon = runtime.CreateObject("Moon");
+        moon.Transform.Position = position;
+        moon.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1f);
+        BattleTemplates.sprite(runtime.CreateObject("Body", moon), "Actors/Moon/moon_body", BattleTemplates.OrderSun - 2);
+        BattleTemplates.sprite(runtime.CreateObject("Eye", moon), "Actors/Moon/eye_close", BattleTemplates.OrderSun - 1);
+        return moon;
     }
 }

@@ -1,6 +1,7 @@
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Input;
 using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.Tweening;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
@@ -15,6 +16,7 @@ namespace Lumiday.Game.Scenes.Ending;
 public sealed class RollController : Component, IBackHandler
 {
     public const string ROLL_LIST_PATH = "Roll/rollList";
+    public const float FADE_IN = 0.6f;
 
     public Text? text;
     public Text? textName;
@@ -55,6 +57,17 @@ public sealed class RollController : Component, IBackHandler
         if (text is not null) text.Value = LangUtils.Get(info.text);
         if (textName is not null) textName.Value = LangUtils.Get(info.name);
         if (image is not null) image.Picture = GameManager.modeHard ? getRollImgHard(info) : getRollImgNormal(info);
+        // Each credit comes up softly rather than snapping in.
+        fadeIn(image);
+        fadeIn(text);
+        fadeIn(textName);
+    }
+
+    private static void fadeIn(Graphic? g)
+    {
+        if (g is null) return;
+        g.Color = g.Color.WithAlpha(0f);
+        g.FadeTo(1f, FADE_IN);
     }
 
     public static string getRollImgNormal(RollInfo info) => "Roll/Img/" + info.thumbnail;
