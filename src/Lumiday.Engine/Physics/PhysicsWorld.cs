@@ -51,6 +51,7 @@ public sealed class PhysicsWorld
     private SweepEntry[] _sweep = new SweepEntry[InitialAreaCapacity];
     private int _sweepCount;
     private SweepEntry[] _grouped = new SweepEntry[InitialAreaCapacity];
+    private SweepEntry[] _merged = new SweepEntry[InitialAreaCapacity];
     private readonly int[] _layerStart = new int[LayerCount + 1];
     private readonly int[] _layerFill = new int[LayerCount];
 
@@ -227,7 +228,12 @@ public sealed class PhysicsWorld
         return unchanged && n == _previousLive.Count && _liveOrder.AsSpan(0, n).SequenceEqual(_previousLiveOrder.AsSpan(0, n));
     }
 
-    /// <summary>Keeps last step's x order of the areas still taking part, adds the new ones, re-sorts.</summary>
+    /// <summary>
+    /// Keeps last step's x order of the areas still taking part (nearly sorted: a small insertion
+    /// sort), sorts the few areas that came into play on their own and merges the two. An area that
+    /// comes back far from where it left (a pooled bullet fired again) then costs its share of
+    /// one merge instead of a walk through the whole sweep.
+    /// </summary>
     private void UpdateSweepOrder()
     {
         int kept = 0;
@@ -243,21 +249,38 @@ public sealed class PhysicsWorld
             int size = Math.Max(_live.Count, _sweep.Length * 2);
             Array.Resize(ref _sweep, size);
             _grouped = new SweepEntry[size];
+            _merged = new SweepEntry[size];
         }
+        InsertionSortByLeftEdge(_sweep.AsSpan(0, kept));
+        int total = kept;
         for (int i = 0; i < _live.Count; i++)
         {
             var c = _live[i];
             if (c.InSweep) continue;
             c.InSweep = true;
-            _sweep[kept++].Load(c);
+            _sweep[total++].Load(c);
         }
-        _sweepCount = kept;
-        InsertionSortByLeftEdge(_sweep, kept);
+        _sweepCount = total;
+        if (total == kept) return;
+        InsertionSortByLeftEdge(_sweep.AsSpan(kept, total - kept));
+        if (kept > 0) MergeRuns(kept, total);
     }
 
-    private static void InsertionSortByLeftEdge(SweepEntry[] entries, int count)
+    /// <summary>Merges the sorted runs [0, <paramref name="split"/>) and [<paramref name="split"/>, <paramref name="count"/>) of the sweep.</summary>
+    private void MergeRuns(int split, int count)
     {
-        for (int i = 1; i < count; i++)
+        if (_sweep[split - 1].MinX <= _sweep[split].MinX) return;
+        int a = 0, b = split, o = 0;
+        while (a < split && b < count) _merged[o++] = _sweep[b].MinX < _sweep[a].MinX ? _sweep[b++] : _sweep[a++];
+        while (a < split) _merged[o++] = _sweep[a++];
+        while (b < count) _merged[o++] = _sweep[b++];
+        Array.Copy(_merged, _sweep, count);
+        Array.Clear(_merged, 0, count);
+    }
+
+    private static void InsertionSortByLeftEdge(Span<SweepEntry> entries)
+    {
+        for (int i = 1; i < entries.Length; i++)
         {
             if (entries[i - 1].MinX <= entries[i].MinX) continue;
             var entry = entries[i];
