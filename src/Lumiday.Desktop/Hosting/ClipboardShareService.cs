@@ -17,12 +17,13 @@ public sealed class ClipboardShareService : IShareService
     /// <summary>What was last put on the clipboard.</summary>
     public string LastText { get; private set; } = "";
 
-    public void share(string text, string url, string? imagePath)
+    public bool share(string text, string url, string? imagePath)
     {
         LastText = ClipboardText(text, url);
         bool copied = _setClipboard(LastText);
         Log.Info("Share: " + (copied ? "on the clipboard: " : "the clipboard could not be set: ") + LastText
             + (imagePath is null ? "" : " (picture " + imagePath + ")"));
+        return copied;
     }
 
     public static string ClipboardText(string text, string url) =>

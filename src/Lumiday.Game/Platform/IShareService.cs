@@ -3,5 +3,6 @@ namespace Lumiday.Game.Platform;
 /// <summary>The system share sheet: a text, a link and an optional picture file.</summary>
 public interface IShareService
 {
-    void share(string text, string url, string? imagePath);
+    /// <summary>Hands the text and link on; false when they reached nowhere the player can use them.</summary>
+    bool share(string text, string url, string? imagePath);
 }

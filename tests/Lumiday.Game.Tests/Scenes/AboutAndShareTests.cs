@@ -23,7 +23,13 @@ public class AboutAndShareTests
             done(path);
         }
 
-        public void share(string text, string url, string? imagePath) => shared.Add((text, url, imagePath));
+        public bool copies = true;
+
+        public bool share(string text, string url, string? imagePath)
+        {
+            shared.Add((text, url, imagePath));
+            return copies;
+        }
     }
 
     [Fact]
@@ -151,6 +157,25 @@ public class AboutAndShareTests
         host.Seconds(3);
         Assert.Null(Assert.Single(screen.shared).image);
         Assert.StartsWith("画像を保存できなかった", c.textSaved!.Value);
+    }
+
+    [Theory]
+    [InlineData(true, true, "画像を保存して")]
+    [InlineData(true, false, "画像は保存したけれど")]
+    [InlineData(false, true, "画像を保存できなかった")]
+    [InlineData(false, false, "今回は画像もクリップボードも")]
+    public void The_message_says_what_really_happened_to_the_picture_and_the_clipboard(bool saved, bool copied, string start)
+    {
+        using var host = new SceneHost();
+        var screen = new FakeScreen { copies = copied };
+        if (saved) GameContext.Screenshot = screen;
+        GameContext.Share = screen;
+        var c = host.Open<ShareController>(SceneNames.SHARE);
+        host.Seconds(6);
+        c.share();
+        host.Seconds(3);
+        Assert.StartsWith(start, c.textSaved!.Value);
+        Assert.Equal(saved, screen.written.Count == 1 && c.textSaved.Value.Contains(screen.written[0], StringComparison.Ordinal));
     }
 
     [Theory]

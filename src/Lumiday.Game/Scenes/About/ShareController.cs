@@ -19,6 +19,8 @@ public sealed class ShareController : Component, IBackHandler
 {
     public const string KEY_MSG_SAVED = "SHARE_MSG_SAVED";
     public const string KEY_MSG_NOT_SAVED = "SHARE_MSG_NOT_SAVED";
+    public const string KEY_MSG_SAVED_NOT_COPIED = "SHARE_MSG_SAVED_NOT_COPIED";
+    public const string KEY_MSG_NOTHING = "SHARE_MSG_NOTHING";
     public const float WRITE_WAIT = 2f;
 
     /// <summary>
@@ -100,11 +102,18 @@ public sealed class ShareController : Component, IBackHandler
     {
         ctLeave.reset();
         sharedImages.Add(press.path);
-        GameContext.Share.share(LangUtils.Get(LangUtils.KEY.SHARE_HASHTAG), GameLinks.HOME, press.path);
+        bool copied = GameContext.Share.share(LangUtils.Get(LangUtils.KEY.SHARE_HASHTAG), GameLinks.HOME, press.path);
         if (press.path is null) Log.Warning("Share: the picture of the screen could not be saved; the text is shared alone.");
         if (textSaved is null) return;
         goSaved?.SetActive(true);
-        textSaved.Value = press.path is null ? LangUtils.Get(KEY_MSG_NOT_SAVED) : LangUtils.Get(KEY_MSG_SAVED) + "\n" + press.path;
+        textSaved.Value = savedMessage(press.path, copied);
+    }
+
+    /// <summary>Says what really happened: where the picture went, and whether the text reached the clipboard.</summary>
+    public static string savedMessage(string? path, bool copied)
+    {
+        if (path is null) return LangUtils.Get(copied ? KEY_MSG_NOT_SAVED : KEY_MSG_NOTHING);
+        return LangUtils.Get(copied ? KEY_MSG_SAVED : KEY_MSG_SAVED_NOT_COPIED) + "\n" + path;
     }
 
     /// <summary>Leaves once: to the hard mode announcement after a first clear, else to the chapter select.</summary>
