@@ -18,6 +18,8 @@ public class ForestTowerChapterTests
     {
         { "Chapter04", false, "EnemyWalfBoss", new[] { "walfboss_appear", "walfboss_start" } },
         { "Chapter04", true, "EnemyWalfBoss", new[] { "walfboss_appear", "walfboss_start" } },
+        { "Chapter05", false, "EnemyAutomata", new[] { "automata_appear", "automata_start" } },
+        { "Chapter05", true, "EnemyAutomata", new[] { "automata_appear", "automata_start" } },
     };
 
     [Theory]

@@ -14,5 +14,9 @@ public static class ForestTowerTemplates
         t.Register("Prefab/Enemy/EnemyDog", root => BattleTemplates.buildEnemy<EnemyDog>(root, "Actors/Dog/dog_1", new Vector2(1.5f, 1.125f)));
         t.Register("Prefab/Enemy/EnemyWalfBoss", root => BattleTemplates.buildEnemy<EnemyWalfBoss>(root, "Actors/WalfBoss/walfboss_1", new Vector2(3.25f, 2.5f)));
         t.Register("Prefab/Stage/Stage04", BattleTemplates.buildStage);
+        t.Register("Prefab/Enemy/EnemyKnight", root => BattleTemplates.buildEnemy<EnemyKnight>(root, "Actors/Knight/knight_1", new Vector2(1.375f, 1.875f)));
+        t.Register("Prefab/Enemy/EnemyGear", root => BattleTemplates.buildEnemy<EnemyGear>(root, "Actors/Gear/gear_1", new Vector2(1f, 1f)));
+        t.Register("Prefab/Enemy/EnemyAutomata", root => BattleTemplates.buildEnemy<EnemyAutomata>(root, "Actors/Automata/automata_1", new Vector2(3f, 3.47f)));
+        t.Register("Prefab/Stage/Stage05", BattleTemplates.buildStage);
     }
 }
