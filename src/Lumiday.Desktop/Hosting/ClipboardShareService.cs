@@ -57,36 +57,10 @@ public sealed class ClipboardShareService : IShareService
         {
             if (sLooked) return sSet;
             sLooked = true;
-            foreach (var name in LibraryNames())
-            {
-                if (!NativeLibrary.TryLoad(name, out var lib)) continue;
-                if (!NativeLibrary.TryGetExport(lib, "SDL_SetClipboardText", out var fn)) continue;
-                sSet = Marshal.GetDelegateForFunctionPointer<SetClipboardText>(fn);
-                return sSet;
-            }
-            Log.Warning("Share: the clipboard is not available (no SDL library found).");
-            return null;
-        }
-
-        private static IEnumerable<string> LibraryNames()
-        {
-            string native = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native");
-            if (OperatingSystem.IsWindows())
-            {
-                yield return "SDL2.dll";
-                yield return Path.Combine(native, "SDL2.dll");
-            }
-            else if (OperatingSystem.IsMacOS())
-            {
-                yield return "libSDL2-2.0.0.dylib";
-                yield return Path.Combine(AppContext.BaseDirectory, "runtimes", "osx", "native", "libSDL2-2.0.0.dylib");
-            }
-            else
-            {
-                yield return "libSDL2-2.0.so.0";
-                yield return Path.Combine(native, "libSDL2-2.0.so.0");
-                yield return Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libSDL2-2.0.so.0");
-            }
+            var fn = SdlLibrary.Export("SDL_SetClipboardText");
+            if (fn != IntPtr.Zero) sSet = Marshal.GetDelegateForFunctionPointer<SetClipboardText>(fn);
+            else Log.Warning("Share: the clipboard is not available (no SDL library found).");
+            return sSet;
         }
     }
 }
