@@ -68,6 +68,8 @@ public sealed class MarlowRec : Component
         if (!mSequenceRunning) return;
         // Real time: a paused game does not hold the start-up's offers back forever.
         mElapsed += Runtime.Time.UnscaledDeltaTime;
+        // Neither offer is put over a battle in progress: they wait for the next menu.
+        if (inBattle()) return;
         if (!mMoreGamesDone && mElapsed >= MORE_GAMES_AT)
         {
             mMoreGamesDone = true;
@@ -79,6 +81,8 @@ public sealed class MarlowRec : Component
         XPlayerPrefs.Save();
         Enabled = false;
     }
+
+    private bool inBattle() => Runtime.Scenes.Current?.Name == Scenes.SceneNames.MAIN;
 
     /// <summary>Shows the more-games panel when it is due and configured; <paramref name="onComplete"/> runs when it closes or is skipped.</summary>
     public void ShowMarlowMoreGames(Action? onComplete)

@@ -48,9 +48,12 @@ public sealed class SimpleWebview : Component, IModalOverlay
     private bool mClosed;
 
     public bool isOpen => !mClosed && !IsDestroyed;
+    /// <summary>Only a panel the player can see takes the back key.</summary>
+    bool IModalOverlay.isOpen => isOpen && isShown;
     public bool clickable => isClickable;
     public IReadOnlyList<GViewButton> tiles => viewButtons;
     public bool isLoadingList => mList is not null;
+    public bool isShown => mSinceShown >= 0f;
     public int pendingImages => mDownloads.Count;
 
     /// <summary>Builds the panel and starts loading the list; <paramref name="onClose"/> runs once when it closes.</summary>
@@ -68,7 +71,9 @@ public sealed class SimpleWebview : Component, IModalOverlay
     {
         build();
         applyTexts(GameContext.Device.systemLanguage);
+        // Unseen while the list loads, and letting the pointer through: the game under it goes on as usual.
         WebviewCanvas!.Alpha = 0f;
+        WebviewCanvas.BlocksRaycasts = false;
     }
 
     public void ShowWebview(string url, bool landscape)
@@ -114,6 +119,7 @@ public sealed class SimpleWebview : Component, IModalOverlay
             mDownloads.Add((GameContext.Http.getAsync(item.Image, new HttpLimits(TIMEOUT_SECONDS, MAX_REDIRECTS, MAX_IMAGE_BYTES)), item.Link ?? ""));
         }
         if (ContentText is not null) ContentText.Value = "";
+        WebviewCanvas!.BlocksRaycasts = true;
         mSinceShown = 0f;
     }
 

@@ -113,11 +113,32 @@ public class StartupTests
         var panel = host.Runtime.FindComponent<SimpleWebview>();
         Assert.NotNull(panel);
         Assert.True(panel!.isLoadingList);
+        Assert.False(panel.isShown);
         Assert.Equal(SceneNames.CHAPTER, host.SceneName);
-        // The back key still gets the player out of a panel that is loading.
-        host.Back();
-        host.Seconds(0.1);
-        Assert.Null(host.Runtime.FindComponent<SimpleWebview>());
+        // Unseen while loading, it takes neither the pointer nor the back key.
+        Assert.False(panel.WebviewCanvas!.BlocksRaycasts);
+        Assert.False(Lumiday.Game.Scenes.SceneBack.closeOverlay(host.Runtime));
+    }
+
+    [Fact]
+    public void A_battle_entered_quickly_is_not_covered_the_offers_wait_for_the_next_menu()
+    {
+        using var host = new SceneHost();
+        Seed(host, 4, 0);
+        host.Open<SplashController>(SceneNames.SPLASH);
+        Assert.True(host.RunUntilScene(SceneNames.CHAPTER));
+        host.Seconds(1.2);
+        FadeManager.LoadScene(SceneNames.MAIN, 0.1f);
+        host.Seconds(MarlowRec.RATE_AT + 1);
+        Assert.Equal(SceneNames.MAIN, host.SceneName);
+        Assert.False(host.Runtime.FindComponent<RatePrompt>() is { isOpen: true });
+        Assert.Equal(0, XPlayerPrefs.GetInt(MarlowRec.KEY_RATE_TIMES));
+
+        FadeManager.LoadScene(SceneNames.CHAPTER, 0.1f);
+        host.Seconds(1);
+
+        Assert.True(host.Runtime.FindComponent<RatePrompt>() is { isOpen: true });
+        Assert.Equal(1, XPlayerPrefs.GetInt(MarlowRec.KEY_RATE_TIMES));
     }
 
     [Fact]
