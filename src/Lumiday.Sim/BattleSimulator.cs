@@ -26,6 +26,12 @@ public sealed class BattleSimulator
     public MainController? Controller { get; private set; }
     public HeadlessHost? Host { get; private set; }
 
+    /// <summary>Objects kept across scenes once the battle is entered (fade, message box, the framework's own).</summary>
+    public int BaselineKept { get; private set; }
+
+    /// <summary>Objects kept across scenes when the battle asked for the next scene: more than <see cref="BaselineKept"/> is a leak.</summary>
+    public int KeptAtExit { get; private set; }
+
     /// <summary>Builds the game and enters the chapter, without stepping a frame.</summary>
     public void Prepare()
     {
@@ -46,11 +52,13 @@ public sealed class BattleSimulator
         // Enter the battle the way the chapter select does: through the fade, whose dark half
         // runs in the empty first scene. The battle's first frame is left to the run.
         FadeManager.ensure(runtime);
+        MessageBox.ensure(runtime);
         GameManager.goMainScene();
         var host = new HeadlessHost(runtime, _options.FrameTime);
         host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.MAIN, EntryFramesMax);
 
         Runtime = runtime;
+        BaselineKept = KeptObjects(runtime);
         Controller = runtime.Scenes.Current?.Controller as MainController
                      ?? throw new InvalidOperationException("The battle scene has no controller.");
         Host = host;
@@ -89,6 +97,7 @@ public sealed class BattleSimulator
             host.Step();
         // The frame that asked for the scene has run; the fade's target is what the battle chose.
         clock.Stop();
+        KeptAtExit = KeptObjects(runtime);
 
         report.NextScene = recorder.SceneRequested;
         report.Result = resultOf(recorder.SceneRequested, controller);
@@ -114,6 +123,35 @@ public sealed class BattleSimulator
         return report;
     }
 
+    /// <summary>
+    /// After <see cref="Run"/>: plays on until the scene the battle asked for is loaded and the fade
+    /// is over, then counts the live objects of any scene but the current one: what the battle left
+    /// behind (the next scene's own singletons are its business: see <see cref="KeptAtExit"/>).
+    /// </summary>
+    public int SettleAfterExit(string scene, int maxFrames = 600)
+    {
+        var runtime = Runtime!;
+        Host!.RunUntil(() => runtime.Scenes.Current?.Name == scene && runtime.FindComponent<FadeManager>() is not { isFading: true }, maxFrames);
+        Host.Step();
+        int strays = 0;
+        var objects = runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.IsDestroyed && !o.KeepOnLoad && o.Scene is not null && !ReferenceEquals(o.Scene, runtime.Scenes.Current)) strays++;
+        }
+        return strays;
+    }
+
+    private static int KeptObjects(Runtime runtime)
+    {
+        int kept = 0;
+        var objects = runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (!objects[i].IsDestroyed && objects[i].KeepOnLoad) kept++;
+        return kept;
+    }
+
     private static string resultOf(string? scene, MainController controller)
     {
         if (scene is null) return "timeout";
@@ -134,6 +172,8 @@ public sealed class BattleSimulator
             case "novice":
                 var novice = BotPlayer.Novice(controller, _options.Seed);
                 return novice.IsDown;
+            case "random":
+                return PointerPlan.Random(_options.Seed, _options.MaxSeconds).IsDown;
             default:
                 var plan = PointerPlan.Parse(File.ReadAllText(_options.Input));
                 return plan.IsDown;

@@ -56,6 +56,22 @@ public sealed class PointerPlan
         return new PointerPlan(order.Select(i => times[i]).ToArray(), order.Select(i => downs[i]).ToArray());
     }
 
+    /// <summary>A restless player: the pointer goes down and up at random moments 0.05 to 2 seconds apart.</summary>
+    public static PointerPlan Random(int seed, double seconds)
+    {
+        var random = new Random(seed);
+        var times = new List<double>();
+        var downs = new List<bool>();
+        bool down = true;
+        for (double t = random.NextDouble(); t < seconds; t += 0.05 + random.NextDouble() * 1.95)
+        {
+            times.Add(t);
+            downs.Add(down);
+            down = !down;
+        }
+        return new PointerPlan(times.ToArray(), downs.ToArray());
+    }
+
     /// <summary>Pointer state at a game time; times must not go backwards between calls.</summary>
     public bool IsDown(double time)
     {
