@@ -56,16 +56,22 @@ public sealed class TextBlock
             AddLine(font, text, start, end, runs);
             return;
         }
+        bool marked = LineBreaker.IsMarked(text, start, end);
         int lineStart = start;
         while (lineStart < end)
         {
             int lastBreak = -1;
+            int clauseBreak = -1;
             int i = lineStart + 1;
             for (; i <= end; i++)
             {
                 // Spaces at the end of a line take no room: they never push a word down.
                 if (Width(font, text, lineStart, TrimEnd(text, lineStart, i)) > MaxWidth && i - 1 > lineStart) break;
-                if (i < end && LineBreaker.CanBreakBetween(text[i - 1], text[i])) lastBreak = i;
+                if (i < end && LineBreaker.CanBreakBetween(text[i - 1], text[i], marked))
+                {
+                    lastBreak = i;
+                    if (LineBreaker.EndsClause(text[i - 1])) clauseBreak = i;
+                }
             }
             if (i > end)
             {
@@ -73,11 +79,25 @@ public sealed class TextBlock
                 return;
             }
             int cut = lastBreak > lineStart ? lastBreak : i - 1;
+            cut = PreferClauseEnd(font, text, lineStart, cut, clauseBreak, end);
             AddLine(font, text, lineStart, TrimEnd(text, lineStart, cut), runs);
             lineStart = cut;
             while (lineStart < end && text[lineStart] == ' ') lineStart++;
         }
         if (lineStart == start) AddLine(font, text, start, end, runs);
+    }
+
+    /// <summary>
+    /// The last line of a paragraph breaks after a clause's end rather than leave a word or two
+    /// alone below it, when that costs no extra line and the first line stays at least half full.
+    /// </summary>
+    private int PreferClauseEnd(SpriteFontBase font, string text, int lineStart, int cut, int clauseBreak, int end)
+    {
+        if (clauseBreak <= lineStart || clauseBreak >= cut) return cut;
+        if (Width(font, text, lineStart, clauseBreak) < MaxWidth * 0.5f) return cut;
+        int rest = clauseBreak;
+        while (rest < end && text[rest] == ' ') rest++;
+        return Width(font, text, rest, end) <= MaxWidth ? clauseBreak : cut;
     }
 
     private static int TrimEnd(string text, int start, int end)
