@@ -7,6 +7,7 @@ using Lumiday.Game;
 using Lumiday.Game.Battle;
 using Lumiday.Game.Data;
 using Lumiday.Game.Platform;
+using Lumiday.Game.Replay;
 using Lumiday.Game.Scenes;
 using Lumiday.Game.Services;
 
@@ -38,9 +39,10 @@ public sealed class BattleSimulator
         GameContext.Reset();
         var assets = _options.AssetsDir is null ? new AssetStore() : new AssetStore(new FolderAssetSource(_options.AssetsDir));
         var runtime = new Runtime(assets, _options.Seed);
-        var store = _options.DataDir is null
+        var store = _options.DataDir is null || _options.Replay is not null
             ? KeyValueStore.InMemory()
             : new KeyValueStore(Path.Combine(_options.DataDir, KeyValueStore.DefaultFileName));
+        if (_options.Replay is { } replay) new ReplayPlayer(replay).fillStore(store);
         GameBootstrap.Configure(runtime, store, device: new FixedDeviceInfo(), browser: new LoggingBrowser());
         // Scenes a battle can fade to that the game has not registered get empty stand-ins.
         foreach (var name in SceneNames.BATTLE_EXITS)
@@ -88,21 +90,40 @@ public sealed class BattleSimulator
             Seed = _options.Seed,
             Input = _options.Input,
         };
+        ReplayPlayer? player = null;
+        if (_options.Replay is { } replay)
+        {
+            player = new ReplayPlayer(replay);
+            player.begin(runtime, controller);
+        }
         var recorder = new ReportRecorder(runtime, report);
         controller.recorder = recorder;
-        host.PointerScript = pointerFor(controller);
+        if (player is null) host.PointerScript = pointerFor(controller);
 
         var clock = Stopwatch.StartNew();
-        while (recorder.SceneRequested is null && runtime.Time.Time < _options.MaxSeconds)
-            host.Step();
+        long battleFrames = 0;
+        // A recording that stopped before the battle ended is played to the same frame, no further.
+        long lastFrame = _options.Replay?.Outcome is { Result: "timeout" } cut ? cut.BattleFrames : long.MaxValue;
+        while (recorder.SceneRequested is null && runtime.Time.Time < _options.MaxSeconds && battleFrames < lastFrame)
+        {
+            if (player is null) host.Step();
+            else
+            {
+                // The recorded inputs reach the runtime as the window gave them, frame by frame.
+                runtime.Step(player.beforeFrame(runtime));
+                player.afterFrame();
+            }
+            battleFrames++;
+        }
         // The frame that asked for the scene has run; the fade's target is what the battle chose.
         clock.Stop();
         KeptAtExit = KeptObjects(runtime);
 
         report.NextScene = recorder.SceneRequested;
-        report.Result = resultOf(recorder.SceneRequested, controller);
+        report.Result = ReplayOutcome.resultOf(recorder.SceneRequested, controller);
         report.Seconds = Math.Round(runtime.Time.Time, 3);
         report.Frames = runtime.Time.FrameCount;
+        report.BattleFrames = battleFrames;
         report.Money = GameManager.getMoney();
         report.Continues = GameManager.getContinueCnt();
         if (controller.girl is { } girl)
@@ -118,6 +139,8 @@ public sealed class BattleSimulator
                     report.Remaining.Add(new SimEnemy(e.templateName, e.Transform.Position.X, e.Transform.Position.Y, e.State.ToString(), e.getHp()));
         // A run from a given store leaves its progress there, as the game would.
         if (_options.DataDir is not null) GameContext.Store.Save();
+        if (_options.Replay?.Outcome is { } recorded)
+            report.ReplayDifferences = ReplayOutcome.capture(controller, recorder.SceneRequested, battleFrames).differences(recorded);
         report.WallSeconds = clock.Elapsed.TotalSeconds;
         report.FramesPerSecond = clock.Elapsed.TotalSeconds > 0 ? Math.Round(report.Frames / clock.Elapsed.TotalSeconds) : 0;
         return report;
@@ -150,14 +173,6 @@ public sealed class BattleSimulator
         for (int i = 0; i < objects.Count; i++)
             if (!objects[i].IsDestroyed && objects[i].KeepOnLoad) kept++;
         return kept;
-    }
-
-    private static string resultOf(string? scene, MainController controller)
-    {
-        if (scene is null) return "timeout";
-        if (controller.gameState == MainController.GameState.GameOver) return "gameover";
-        if (controller.scriptFinished || SceneNames.isClearExit(scene)) return "clear";
-        return "error";
     }
 
     private Func<double, bool> pointerFor(MainController controller)

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
 using Lumiday.Engine.Diagnostics;
+using Lumiday.Game.Replay;
 using Lumiday.Sim;
 
 var chapter = new Option<string>("--chapter") { Description = "Chapter id, e.g. Chapter01", DefaultValueFactory = _ => "Chapter01" };
@@ -13,11 +14,12 @@ var maxSeconds = new Option<double>("--max-seconds") { Description = "Game secon
 var reportPath = new Option<string?>("--report") { Description = "Where to write the JSON report" };
 var dataDir = new Option<string?>("--data-dir") { Description = "Progress store folder to start from (default: a fresh install)" };
 var fps = new Option<int>("--fps") { Description = "Simulated frames per second", DefaultValueFactory = _ => 30 };
+var replay = new Option<string?>("--replay") { Description = "A run recorded by the game's --record: plays it back and checks it ends the same" };
 var assets = new Option<string?>("--assets") { Description = "Assets folder (default: found from the working directory)" };
 
 var root = new RootCommand("Plays a chapter of Lumiday headless and reports what happened.")
 {
-    chapter, mode, seed, input, maxSeconds, reportPath, dataDir, fps, assets,
+    chapter, mode, seed, input, maxSeconds, reportPath, dataDir, fps, assets, replay,
 };
 root.Subcommands.Add(SoakCommand.Create());
 
@@ -46,7 +48,24 @@ root.SetAction(parse =>
         Console.Error.WriteLine(problem);
         return 2;
     }
-    var options = new SimOptions
+    // A recording given as --input is played back as with --replay.
+    string? replayPath = parse.GetValue(replay) ?? (File.Exists(inputValue) && ReplayFile.looksLikeReplay(inputValue) ? inputValue : null);
+    ReplayLog? log = null;
+    if (replayPath is not null)
+    {
+        try
+        {
+            log = ReplayLog.parse(File.ReadAllText(replayPath));
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--replay {replayPath}: {e.Message}");
+            return 2;
+        }
+    }
+    var options = log is not null
+        ? SimOptions.ForReplay(log, replayPath!, parse.GetValue(maxSeconds), parse.GetValue(reportPath), parse.GetValue(assets))
+        : new SimOptions
     {
         Chapter = parse.GetValue(chapter)!,
         Hard = parse.GetValue(mode) == "hard",
@@ -91,6 +110,19 @@ root.SetAction(parse =>
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"{report.Result} -> {report.NextScene ?? "-"} after {report.Seconds:0.0} s game time, {report.Frames} frames; " +
         $"wall {report.WallSeconds:0.000} s, {report.FramesPerSecond:0} simulated frames/s"));
+    if (report.ReplayDifferences is { } differences)
+    {
+        if (differences.Count == 0)
+        {
+            Console.WriteLine("replay: the same result, frames, money and girl figures as the recording");
+        }
+        else
+        {
+            Console.WriteLine("replay: differs from the recording (replay / recording):");
+            foreach (var d in differences) Console.WriteLine("  " + d);
+            return 1;
+        }
+    }
     return 0;
 });
 

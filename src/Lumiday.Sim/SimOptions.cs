@@ -19,6 +19,23 @@ public sealed class SimOptions
     /// <summary>Seconds per simulated frame (the desktop runs at 30 frames a second by default).</summary>
     public float FrameTime { get; init; } = 1f / 30f;
 
+    /// <summary>A recorded run to play back instead of <see cref="Input"/>; it also fixes chapter, mode, seed, frame time and progress.</summary>
+    public Lumiday.Game.Replay.ReplayLog? Replay { get; init; }
+
+    /// <summary>The options a recording asks for.</summary>
+    public static SimOptions ForReplay(Lumiday.Game.Replay.ReplayLog log, string input, double maxSeconds = 3600, string? reportPath = null, string? assetsDir = null) => new()
+    {
+        Chapter = log.Chapter,
+        Hard = log.Hard,
+        Seed = log.Seed,
+        Input = input,
+        MaxSeconds = maxSeconds,
+        ReportPath = reportPath,
+        FrameTime = log.FrameTime,
+        AssetsDir = assetsDir,
+        Replay = log,
+    };
+
     /// <summary>Folder of the game's assets; null finds it the usual way.</summary>
     public string? AssetsDir { get; init; }
 }

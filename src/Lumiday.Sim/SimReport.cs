@@ -7,6 +7,12 @@ public sealed class SimReport
     public string? NextScene { get; set; }
     public double Seconds { get; set; }
     public long Frames { get; set; }
+
+    /// <summary>Frames from the battle's first to the one that asked for the next scene.</summary>
+    public long BattleFrames { get; set; }
+
+    /// <summary>With a replay: the figures that differ from the recording ("name: replay / recording"); empty when it matches.</summary>
+    public List<string>? ReplayDifferences { get; set; }
     public int Money { get; set; }
     public int Continues { get; set; }
     public string Chapter { get; set; } = "";

@@ -34,10 +34,12 @@ public static class LaunchCommand
         {
             Description = $"Development: game steps per frame, 1 to {MaxDevSpeed}.", DefaultValueFactory = _ => 1, HelpName = "STEPS",
         };
+        var record = new Option<string?>("--record") { Description = "Record the next battle to FILE (replay it with the simulator's --replay FILE).", HelpName = "FILE" };
+        var seed = new Option<int?>("--seed") { Description = "Random seed of a recorded battle (default: a new one).", HelpName = "N" };
         var empty = new Option<bool>(DesktopLauncher.EmptyWindowOption) { Description = "Development: a bare window, for start-up comparisons.", Hidden = true };
 
         var root = new RootCommand("Lumiday: guide the Sun's light to keep the girl safe on her way through the night.");
-        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, empty })
+        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, seed, empty })
             root.Options.Add(o);
 
         root.SetAction(r =>
@@ -80,6 +82,8 @@ public static class LaunchCommand
                 ScreenshotPath = shotPath,
                 QuitAfterSeconds = quit,
                 EmptyWindow = r.GetValue(empty),
+                RecordPath = r.GetValue(record),
+                Seed = r.GetValue(seed),
                 DevAutoplay = r.GetValue(autoplay),
                 DevEnding = r.GetValue(devEnding),
                 DevSpeed = steps,

@@ -33,6 +33,12 @@ public sealed record LaunchOptions
     /// <summary>Development: engine steps per drawn frame (1 in play), so a test plays a chapter in a fraction of its time.</summary>
     public int DevSpeed { get; init; } = 1;
 
+    /// <summary>Write the next battle (start, every input change by frame, end) to this file, to be replayed by the simulator.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The random seed of a recorded battle; null picks one.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Development: open a bare window that draws nothing, to compare start-up times against.</summary>
     public bool EmptyWindow { get; init; }
 }

@@ -5,6 +5,8 @@ using Lumiday.Desktop.Rendering;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Diagnostics;
 using Lumiday.Engine.Input;
+using Lumiday.Game.Replay;
+using Lumiday.Game.Services;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using GameTime = Microsoft.Xna.Framework.GameTime;
@@ -32,6 +34,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private readonly Stopwatch _sinceStart;
     private readonly ProgressKeeper _progress;
     private readonly DevAutoplay? _autoplay;
+    private readonly ReplayRecorder? _recorder;
+    private bool _recordingWritten;
     private WindowSettings _window;
     private Runtime? _runtime;
     private DesktopServices? _services;
@@ -46,6 +50,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     {
         _progress = progress;
         _autoplay = options.DevAutoplay ? new DevAutoplay() : null;
+
         _options = options;
         _paths = paths;
         _work = work;
@@ -67,6 +72,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         // Until the first frame is drawn the loop does not wait out a whole frame's time before it draws.
         IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / options.Fps);
+        if (options.RecordPath is not null)
+            _recorder = new ReplayRecorder(options.Seed ?? Environment.TickCount, options.Fps, (float)TargetElapsedTime.TotalSeconds);
         IsMouseVisible = true;
         Window.Title = "Lumiday";
         Window.AllowUserResizing = true;
@@ -124,14 +131,16 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _appState.Update(runtime, IsActive, _windowState.IsMinimised(Window.Handle));
         if (frame.ToggleFullscreen) SetFullscreen(!_graphics.IsFullScreen);
         if (frame.ScreenshotPressed) _screenshots.capture(static _ => { });
+        _recorder?.beforeFrame(runtime, GameContext.Store);
         SendMenuKeys(runtime);
 
         var design = PointerMapping.ToDesign(frame.WindowPosition, layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight,
             layout.DesignWidth, layout.DesignHeight);
         if (frame.WheelNotches != 0) runtime.Ui.Wheel(design, frame.WheelNotches);
         float delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
-        if (_autoplay is null && _options.DevSpeed == 1) runtime.Step(delta);
+        if (_autoplay is null && _options.DevSpeed == 1) Step(runtime, delta);
         else DevSteps(runtime, frame.PointerDown, design, delta);
+        if (_recorder is { Finished: true }) WriteRecording();
         _services!.AfterStep(runtime, layout, (float)gameTime.ElapsedGameTime.TotalSeconds);
         _progress.Tick();
         _stats.EndUpdate();
@@ -150,14 +159,26 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         {
             switch (keys[i])
             {
-                case MenuKey.Up: runtime.Menu.Move(0, 1); break;
-                case MenuKey.Down: runtime.Menu.Move(0, -1); break;
-                case MenuKey.Left: runtime.Menu.Move(-1, 0); break;
-                case MenuKey.Right: runtime.Menu.Move(1, 0); break;
-                case MenuKey.Confirm: runtime.Menu.Confirm(); break;
-                case MenuKey.Back: runtime.Menu.Back(); break;
+                case MenuKey.Up: Focus(runtime, 0, 1); break;
+                case MenuKey.Down: Focus(runtime, 0, -1); break;
+                case MenuKey.Left: Focus(runtime, -1, 0); break;
+                case MenuKey.Right: Focus(runtime, 1, 0); break;
+                case MenuKey.Confirm:
+                    _recorder?.key(ReplayInputKind.Confirm);
+                    runtime.Menu.Confirm();
+                    break;
+                case MenuKey.Back:
+                    _recorder?.key(ReplayInputKind.Back);
+                    runtime.Menu.Back();
+                    break;
             }
         }
+    }
+
+    private void Focus(Runtime runtime, int dx, int dy)
+    {
+        _recorder?.key(ReplayInputKind.Focus, dx, dy);
+        runtime.Menu.Move(dx, dy);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -190,6 +211,12 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (_recorder is { Recording: true })
+        {
+            // Closed mid-battle: what was played so far is kept, its end marked as a timeout.
+            _recorder.stop();
+            WriteRecording();
+        }
         _progress.SaveNow("closing");
         RememberWindow();
         // The game's services save what they hold (the framework store waits for its write).
@@ -206,7 +233,31 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         for (int i = 0; i < _options.DevSpeed; i++)
         {
             if (i > 0 || _autoplay is not null) runtime.Pointer.SetRaw(_autoplay?.PointerDown(runtime) ?? playerDown, design);
-            runtime.Step(delta);
+            if (i > 0) _recorder?.beforeFrame(runtime, GameContext.Store);
+            Step(runtime, delta);
+        }
+    }
+
+    /// <summary>One engine step; a battle being recorded hears of it.</summary>
+    private void Step(Runtime runtime, float delta)
+    {
+        runtime.Step(delta);
+        _recorder?.afterFrame(runtime, delta);
+    }
+
+    private void WriteRecording()
+    {
+        if (_recordingWritten || _recorder is null || _options.RecordPath is not { } path) return;
+        _recordingWritten = true;
+        try
+        {
+            File.WriteAllText(path, _recorder.Log.write());
+            var o = _recorder.Log.Outcome;
+            Log.Info($"Recorded the battle to {path}: {o?.Result ?? "unfinished"} after {o?.BattleFrames ?? 0} frames, {_recorder.Log.Inputs.Count} input changes.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not write the recording to {path}: {e.Message}");
         }
     }
 

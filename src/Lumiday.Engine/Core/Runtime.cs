@@ -215,6 +215,17 @@ public sealed class Runtime
         Time.EndFrame();
     }
 
+    /// <summary>
+    /// Starts a stretch that can be played again exactly: random draws restart from
+    /// <paramref name="seed"/> and the physics clock from zero, so a recorded run and its replay,
+    /// whatever came before them, see the same draws and the same physics steps.
+    /// </summary>
+    public void BeginReproducibleRun(int seed)
+    {
+        Random.Reseed(seed);
+        _physicsAccumulator = 0f;
+    }
+
     private void StepPhysics(float scaledDelta)
     {
         _physicsAccumulator += scaledDelta;

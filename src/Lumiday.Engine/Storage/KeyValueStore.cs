@@ -104,6 +104,17 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>Every entry as it is now, keys in ordinal order (a recorded run keeps the progress it started from).</summary>
+    public (KeyValuePair<string, int>[] Ints, KeyValuePair<string, string>[] Strings) Snapshot()
+    {
+        lock (_gate)
+        {
+            var ints = _ints.OrderBy(p => p.Key, StringComparer.Ordinal).ToArray();
+            var strings = _strings.OrderBy(p => p.Key, StringComparer.Ordinal).ToArray();
+            return (ints, strings);
+        }
+    }
+
     public void DeleteAll()
     {
         lock (_gate)

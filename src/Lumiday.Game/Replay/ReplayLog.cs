@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Text;
+
+namespace Lumiday.Game.Replay;
+
+/// <summary>
+/// A recorded battle: what it started from (chapter, mode, seed, frame rate and time, save
+/// point, the progress store) and every input change by frame, then how it ended. Kept as plain
+/// text, one fact a line, so a player can attach it to a bug report and anyone can read it:
+/// <code>
+/// lumiday-replay 1
+/// chapter Chapter01
+/// mode normal
+/// seed 12345
+/// fps 30
+/// frame-time 0.033333335
+/// save-id -
+/// int KEY_MONEY 420
+/// string KEY_NAME some text
+/// input 0 down 568 320
+/// input 14 up 568 320
+/// input 90 back 0 0
+/// outcome clear ShopScene 2710 820 3 64 100 0 Walk
+/// </code>
+/// </summary>
+public sealed class ReplayLog
+{
+    public const string MAGIC = "lumiday-replay";
+    public const int VERSION = 1;
+
+    public string Chapter { get; set; } = "Chapter01";
+    public bool Hard { get; set; }
+    public int Seed { get; set; }
+    public int Fps { get; set; } = 30;
+    public float FrameTime { get; set; } = 1f / 30f;
+
+    /// <summary>The save point the battle resumed at (a continue), or empty.</summary>
+    public string SaveId { get; set; } = "";
+
+    /// <summary>Rewarded continues already taken in this chapter (they decide where a lost battle leads).</summary>
+    public int ContinueRewards { get; set; }
+
+    public List<KeyValuePair<string, int>> StoreInts { get; } = new();
+    public List<KeyValuePair<string, string>> StoreStrings { get; } = new();
+    public List<ReplayInput> Inputs { get; } = new();
+
+    /// <summary>How the recorded battle ended; null when the recording stopped before it did.</summary>
+    public ReplayOutcome? Outcome { get; set; }
+
+    public string write()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.Append(MAGIC).Append(' ').Append(VERSION).Append('\n');
+        sb.Append("chapter ").Append(Chapter).Append('\n');
+        sb.Append("mode ").Append(Hard ? "hard" : "normal").Append('\n');
+        sb.Append("seed ").Append(Seed.ToString(inv)).Append('\n');
+        sb.Append("fps ").Append(Fps.ToString(inv)).Append('\n');
+        sb.Append("frame-time ").Append(FrameTime.ToString("R", inv)).Append('\n');
+        sb.Append("save-id ").Append(SaveId.Length == 0 ? "-" : SaveId).Append('\n');
+        sb.Append("continue-rewards ").Append(ContinueRewards.ToString(inv)).Append('\n');
+        foreach (var p in StoreInts) sb.Append("int ").Append(p.Key).Append(' ').Append(p.Value.ToString(inv)).Append('\n');
+        foreach (var p in StoreStrings) sb.Append("string ").Append(p.Key).Append(' ').Append(escape(p.Value)).Append('\n');
+        foreach (var i in Inputs)
+            sb.Append("input ").Append(i.Frame.ToString(inv)).Append(' ').Append(kindName(i.Kind)).Append(' ')
+              .Append(i.X.ToString("R", inv)).Append(' ').Append(i.Y.ToString("R", inv)).Append('\n');
+        if (Outcome is { } o)
+            sb.Append(string.Create(inv, $"outcome {o.Result} {(o.NextScene.Length == 0 ? "-" : o.NextScene)} {o.BattleFrames} {o.Money} {o.Continues} {o.GirlLowestHp} {o.GirlMaxHp} {o.GirlBinds} {(o.GirlState.Length == 0 ? "-" : o.GirlState)}\n"));
+        return sb.ToString();
+    }
+
+    /// <summary>Reads a recording; a line it cannot read is a <see cref="FormatException"/> naming the line.</summary>
+    public static ReplayLog parse(string text)
+    {
+        var log = new ReplayLog();
+        var inv = CultureInfo.InvariantCulture;
+        int lineNo = 0;
+        bool sawMagic = false;
+        long lastFrame = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNo++;
+            var line = raw.TrimEnd('\r');
+            if (line.Length == 0 || line[0] == '#') continue;
+            int space = line.IndexOf(' ');
+            string word = space < 0 ? line : line[..space];
+            string rest = space < 0 ? "" : line[(space + 1)..];
+            if (!sawMagic)
+            {
+                if (word != MAGIC || rest.Trim() != VERSION.ToString(inv)) throw new FormatException($"line {lineNo}: not a Lumiday replay (version {VERSION})");
+                sawMagic = true;
+                continue;
+            }
+            var parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            try
+            {
+                switch (word)
+                {
+                    case "chapter": log.Chapter = one(parts); break;
+                    case "mode": log.Hard = one(parts) == "hard"; break;
+                    case "seed": log.Seed = int.Parse(one(parts), inv); break;
+                    case "fps": log.Fps = int.Parse(one(parts), inv); break;
+                    case "frame-time": log.FrameTime = float.Parse(one(parts), NumberStyles.Float, inv); break;
+                    case "save-id": log.SaveId = one(parts) == "-" ? "" : one(parts); break;
+                    case "continue-rewards": log.ContinueRewards = int.Parse(one(parts), inv); break;
+                    case "int": log.StoreInts.Add(new(parts[0], int.Parse(parts[1], inv))); break;
+                    case "string":
+                        int keyEnd = rest.IndexOf(' ');
+                        log.StoreStrings.Add(keyEnd < 0 ? new(rest, "") : new(rest[..keyEnd], unescape(rest[(keyEnd + 1)..])));
+                        break;
+                    case "input":
+                        var input = new ReplayInput(long.Parse(parts[0], inv), kindOf(parts[1]),
+                            float.Parse(parts[2], NumberStyles.Float, inv), float.Parse(parts[3], NumberStyles.Float, inv));
+                        if (input.Frame < lastFrame || input.Frame < 0) throw new FormatException("frames go backwards");
+                        lastFrame = input.Frame;
+                        log.Inputs.Add(input);
+                        break;
+                    case "outcome":
+                        log.Outcome = new ReplayOutcome(parts[0], parts[1] == "-" ? "" : parts[1], long.Parse(parts[2], inv),
+                            int.Parse(parts[3], inv), int.Parse(parts[4], inv), int.Parse(parts[5], inv), int.Parse(parts[6], inv),
+                            int.Parse(parts[7], inv), parts[8] == "-" ? "" : parts[8]);
+                        break;
+                    default: throw new FormatException($"unknown entry \"{word}\"");
+                }
+            }
+            catch (Exception e) when (e is IndexOutOfRangeException or OverflowException or FormatException)
+            {
+                throw new FormatException($"line {lineNo}: {e.Message}", e);
+            }
+        }
+        if (!sawMagic) throw new FormatException("empty: not a Lumiday replay");
+        if (log.FrameTime is not (> 0f and < 1f)) throw new FormatException("frame-time must be between 0 and 1 second");
+        return log;
+    }
+
+    private static string one(string[] parts) => parts.Length == 1 ? parts[0] : throw new FormatException("one value expected");
+
+    private static string kindName(ReplayInputKind kind) => kind.ToString().ToLowerInvariant();
+
+    private static ReplayInputKind kindOf(string name) =>
+        Enum.TryParse<ReplayInputKind>(name, ignoreCase: true, out var k) && Enum.IsDefined(k) ? k : throw new FormatException($"unknown input \"{name}\"");
+
+    private static string escape(string s) => s.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal).Replace("\r", "\\r", StringComparison.Ordinal);
+
+    private static string unescape(string s)
+    {
+        var sb = new StringBuilder(s.Length);
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (s[i] != '\\' || i + 1 == s.Length) { sb.Append(s[i]); continue; }
+            char n = s[++i];
+            sb.Append(n == 'n' ? '\n' : n == 'r' ? '\r' : n);
+        }
+        return sb.ToString();
+    }
+}

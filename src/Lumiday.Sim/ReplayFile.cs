@@ -1,0 +1,20 @@
+using Lumiday.Game.Replay;
+
+namespace Lumiday.Sim;
+
+/// <summary>Tells a recorded run from a file of pointer times.</summary>
+public static class ReplayFile
+{
+    public static bool looksLikeReplay(string path)
+    {
+        try
+        {
+            using var reader = new StreamReader(path);
+            return reader.ReadLine()?.StartsWith(ReplayLog.MAGIC, StringComparison.Ordinal) == true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}
