@@ -5,6 +5,8 @@ using Lumiday.Fuzz;
 // Lumiday.Fuzz libfuzzer TARGET             under libFuzzer (libfuzzer-dotnet), after instrumenting with sharpfuzz
 // Lumiday.Fuzz afl TARGET                   under AFL (afl-fuzz), after instrumenting with sharpfuzz
 // Lumiday.Fuzz replay TARGET FILE           one input, its exception shown
+// Lumiday.Fuzz save-loop DIR                the progress store saved in a loop, for the kill test
+if (args.Length == 2 && args[0] == "save-loop") return SaveLoop.Run(args[1]);
 if (args.Length < 2 || Array.IndexOf(FuzzTargets.Names, args[1]) < 0)
 {
     Console.Error.WriteLine("usage: Lumiday.Fuzz run|libfuzzer|afl|replay TARGET [INPUTS [SEED] | FILE]");

@@ -63,6 +63,28 @@ public sealed class ProgressWindowTests : IDisposable
         Assert.Equal(1, StoredInt("KEY_PLAY_CNT"));
     }
 
+    [SkippableFact]
+    public void The_game_killed_outright_while_playing_keeps_a_whole_store_with_every_battle_it_started()
+    {
+        using var display = StartDisplay();
+        var random = new Random(24);
+        int started = 0;
+        for (int kill = 0; kill < 6; kill++)
+        {
+            using var game = GameProcess.Start(display.Name, _dir, "--windowed", "--data-dir", DataDir, "--scene", "MainScene",
+                "--dev-autoplay", "--dev-speed", "10");
+            Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromMinutes(1)), game.Output);
+            // The battle counts its start and saves it before its first frame is drawn.
+            started++;
+            Thread.Sleep(random.Next(0, 4000));
+            game.Signal(9);
+            game.WaitForExit(TimeSpan.FromSeconds(30));
+
+            Assert.Empty(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"));
+            Assert.Equal(started, StoredInt("KEY_START_CNT"));
+        }
+    }
+
     private int StoredInt(string key)
     {
         using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(DataDir, "prefs.json")));
