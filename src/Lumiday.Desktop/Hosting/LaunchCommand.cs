@@ -36,10 +36,11 @@ public static class LaunchCommand
         };
         var record = new Option<string?>("--record") { Description = "Record the next battle to FILE (replay it with the simulator's --replay FILE).", HelpName = "FILE" };
         var seed = new Option<int?>("--seed") { Description = "Random seed of a recorded battle (default: a new one).", HelpName = "N" };
+        var quitAtScene = new Option<string?>("--quit-at-scene") { Description = "Development: quit after the first frame of this scene.", HelpName = "NAME", Hidden = true };
         var empty = new Option<bool>(DesktopLauncher.EmptyWindowOption) { Description = "Development: a bare window, for start-up comparisons.", Hidden = true };
 
         var root = new RootCommand("Lumiday: guide the Sun's light to keep the girl safe on her way through the night.");
-        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, seed, empty })
+        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, seed, quitAtScene, empty })
             root.Options.Add(o);
 
         root.SetAction(r =>
@@ -81,6 +82,7 @@ public static class LaunchCommand
                 ScreenshotSeconds = shotSeconds,
                 ScreenshotPath = shotPath,
                 QuitAfterSeconds = quit,
+                QuitAtScene = r.GetValue(quitAtScene),
                 EmptyWindow = r.GetValue(empty),
                 RecordPath = r.GetValue(record),
                 Seed = r.GetValue(seed),

@@ -39,6 +39,9 @@ public sealed record LaunchOptions
     /// <summary>The random seed of a recorded battle; null picks one.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Development: quit right after the first frame drawn in this scene, saying so on standard output (start-up benchmark).</summary>
+    public string? QuitAtScene { get; init; }
+
     /// <summary>Development: open a bare window that draws nothing, to compare start-up times against.</summary>
     public bool EmptyWindow { get; init; }
 }

@@ -22,7 +22,7 @@ namespace Lumiday.Desktop.Hosting;
 public sealed class LumidayGame : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager _graphics;
-    private readonly LaunchOptions _options;
+    private LaunchOptions _options;
     private readonly DesktopPaths _paths;
     private StartupWork? _work;
     private readonly DesktopInput _input = new();
@@ -40,6 +40,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private Runtime? _runtime;
     private DesktopServices? _services;
     private bool _firstFrameDrawn;
+    private bool _quitAtSceneDrawn;
     private bool _applyingSize;
     private string? _pendingScreenshot;
     private bool _screenshotTaken;
@@ -206,8 +207,24 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
             _startup.Report();
             Log.Info($"First frame drawn {StartupClock.SinceProcessStart(_sinceStart).TotalMilliseconds:0} ms after process start.");
         }
+        _quitAtSceneDrawn = _options.QuitAtScene is { } quitAt && _runtime!.Scenes.Current?.Name == quitAt;
         base.Draw(gameTime);
     }
+
+    /// <summary>The start-up benchmark times this line: the scene's first frame is on screen.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!_quitAtSceneDrawn) return;
+        _quitAtSceneDrawn = false;
+        Console.Out.WriteLine(FirstFrameMarker + _options.QuitAtScene);
+        Console.Out.Flush();
+        _options = _options with { QuitAtScene = null };
+        Exit();
+    }
+
+    /// <summary>What a --quit-at-scene run prints when the scene's first frame is drawn.</summary>
+    public const string FirstFrameMarker = "first frame: ";
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {

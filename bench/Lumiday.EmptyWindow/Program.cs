@@ -1,0 +1,4 @@
+using Lumiday.EmptyWindow;
+
+using var game = new EmptyGame();
+game.Run();
