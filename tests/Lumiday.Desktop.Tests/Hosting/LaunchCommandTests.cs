@@ -26,7 +26,8 @@ public class LaunchCommandTests
     public void Every_option_is_read()
     {
         var (exit, o, _, err) = Parse("--fullscreen", "--lang", "zh-TW", "--data-dir", "/tmp/x", "--fps", "60",
-            "--scene", "ChapterScene", "--screenshot", "2.5", "/tmp/shot.png", "--quit-after", "9");
+            "--scene", "ChapterScene", "--screenshot", "2.5", "/tmp/shot.png", "--quit-after", "9",
+            "--quit-at-scene", "ChapterScene");
         Assert.True(exit == 0, err);
         Assert.Equal(true, o!.Fullscreen);
         Assert.Equal("zh_TW", o.Language);
@@ -36,6 +37,7 @@ public class LaunchCommandTests
         Assert.Equal(2.5, o.ScreenshotSeconds);
         Assert.Equal("/tmp/shot.png", o.ScreenshotPath);
         Assert.Equal(9, o.QuitAfterSeconds);
+        Assert.Equal("ChapterScene", o.QuitAtScene);
     }
 
     [Fact]
