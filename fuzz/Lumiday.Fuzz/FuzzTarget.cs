@@ -13,6 +13,9 @@ public abstract class FuzzTarget
 
     public abstract void Run(ReadOnlySpan<byte> input);
 
+    /// <summary>What the harness did besides reading (for the run's summary line); empty by default.</summary>
+    public virtual string Notes => "";
+
     /// <summary>Seeds read from the game's assets: every file under <paramref name="folder"/> whose name ends in <paramref name="suffix"/>.</summary>
     protected static IEnumerable<byte[]> AssetFiles(string folder, string suffix, int max = 64)
     {

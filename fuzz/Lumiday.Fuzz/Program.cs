@@ -21,7 +21,7 @@ switch (args[0])
         int seed = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 1;
         var report = FuzzRunner.Run(target, inputs, seed, "fuzz-findings");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{report.Target}: {report.Inputs} inputs in {report.Elapsed.TotalSeconds:0.0} s, slowest {report.Slowest.TotalMilliseconds:0} ms, {report.Findings.Count} findings"));
+            $"{report.Target}: {report.Inputs} inputs in {report.Elapsed.TotalSeconds:0.0} s, slowest {report.Slowest.TotalMilliseconds:0} ms, {report.Findings.Count} findings") + (target.Notes.Length > 0 ? "; " + target.Notes : ""));
         foreach (var f in report.Findings.Take(5)) Console.WriteLine($"  #{f.Index}: {f.What.Split('\n')[0]}");
         return report.Findings.Count == 0 ? 0 : 1;
     case "libfuzzer":

@@ -5,14 +5,17 @@ using Lumiday.Game.Data;
 namespace Lumiday.Fuzz.Targets;
 
 /// <summary>
-/// A chapter script: read and checked as the battle does, and every few inputs that pass the
-/// check played for a few seconds in a real battle scene.
+/// A chapter script: read and checked as the battle does, and every input that passes the check
+/// played for ten seconds in a real battle scene.
 /// </summary>
 public sealed class ChapterTarget : FuzzTarget
 {
-    private const int PlayEvery = 4;
-    private const int FramesPlayed = 240;
+    private const int PlayEvery = 1;
+    private const int FramesPlayed = 300;
     private int _passed;
+    private int _played;
+
+    public override string Notes => $"{_passed} passed the check, {_played} played in a battle";
 
     public override string Name => "chapter";
 
@@ -26,5 +29,6 @@ public sealed class ChapterTarget : FuzzTarget
         assets.Top.Add("Chapter/Chapter01.json", input.ToArray());
         var runtime = GameProcess.Start(assets);
         GameProcess.PlayBattle(runtime, "Chapter01", FramesPlayed);
+        _played++;
     }
 }

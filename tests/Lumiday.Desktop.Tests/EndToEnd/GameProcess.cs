@@ -65,7 +65,7 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Sends a POSIX signal (15 = SIGTERM, 9 = SIGKILL).</summary>
-    public void Signal(int signal) => _ = Kill(_process.Id, signal);
+    public bool Signal(int signal) => Kill(_process.Id, signal) == 0;
 
     /// <summary>The exit status, or null after the time-out (the process is then killed).</summary>
     public int? WaitForExit(TimeSpan timeout)

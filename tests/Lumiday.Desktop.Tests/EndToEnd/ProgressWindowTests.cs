@@ -35,6 +35,35 @@ public sealed class ProgressWindowTests : IDisposable
         Assert.Equal(2, StoredInt("KEY_PLAY_CNT"));
     }
 
+    [SkippableTheory]
+    [InlineData(2, "SIGINT")]
+    [InlineData(1, "SIGHUP")]
+    public void A_terminal_signal_saves_and_closes_the_game_cleanly(int signal, string name)
+    {
+        using var display = StartDisplay();
+        using var game = GameProcess.Start(display.Name, _dir, "--windowed", "--data-dir", DataDir, "--quit-after", "60");
+        Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromMinutes(1)), game.Output);
+        Thread.Sleep(500);
+
+        Assert.True(game.Signal(signal));
+        int? exit = game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        _output.WriteLine(game.Output);
+        Assert.Equal(0, exit);
+        Assert.Contains(name + ": closing the game.", game.Output);
+        Assert.Equal(1, StoredInt("KEY_PLAY_CNT"));
+        Assert.True(File.Exists(Path.Combine(DataDir, "window.json")), "the window settings were not written on the way out");
+    }
+
+    [SkippableFact]
+    public void The_virtual_display_leaves_no_lock_or_socket_behind()
+    {
+        int number;
+        using (var display = StartDisplay()) number = int.Parse(display.Name[1..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.False(File.Exists(VirtualDisplay.LockFile(number)), "the lock file was left");
+        Assert.False(File.Exists(VirtualDisplay.SocketFile(number)), "the socket was left");
+    }
+
     [SkippableFact]
     public void A_clear_followed_by_sigterm_is_still_a_clear_at_the_next_start()
     {
@@ -43,7 +72,7 @@ public sealed class ProgressWindowTests : IDisposable
                    "--dev-autoplay", "--dev-speed", "10"))
         {
             bool cleared = game.WaitForLine("Chapter01 cleared", TimeSpan.FromMinutes(3));
-            game.Signal(15);
+            Assert.True(game.Signal(15));
             int? exit = game.WaitForExit(TimeSpan.FromMinutes(1));
             _output.WriteLine(game.Output);
             Assert.True(cleared, "the bot did not clear the first chapter in the window");
@@ -77,7 +106,7 @@ public sealed class ProgressWindowTests : IDisposable
             // The battle counts its start and saves it before its first frame is drawn.
             started++;
             Thread.Sleep(random.Next(0, 4000));
-            game.Signal(9);
+            Assert.True(game.Signal(9));
             game.WaitForExit(TimeSpan.FromSeconds(30));
 
             Assert.Empty(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"));
