@@ -126,14 +126,15 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     // ----- the fall
 
     /// <summary>
-    /// Stops the Moon where it is: its movement ends, it lets go of the girl, shuts its eye and
-    /// can no longer be burnt, break or bind. Called at its last hit point and by the fall.
+    /// Stops the Moon where it is: every timeline of its own ends (its movement, a knock-back in
+    /// progress), it lets go of the girl, shuts its eye and can no longer be burnt, break or bind.
+    /// Called at its last hit point and by the fall.
     /// </summary>
     public void holdStill()
     {
         if (State == EnemyState.Dead) return;
         spent = true;
-        if (seqMove is { IsActive: true }) seqMove.Kill();
+        GameObject.KillTweens();
         if (State == EnemyState.GirlBind) unBindGirl();
         touchGirlDown = false;
         breakDamage = -1;

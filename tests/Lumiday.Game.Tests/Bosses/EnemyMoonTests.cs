@@ -409,6 +409,35 @@ public class EnemyMoonTests
     }
 
     [Fact]
+    public void Its_fall_also_stops_a_knock_back_in_progress()
+    {
+        var (f, moon) = Moon(hp: 1000);
+        using var _ = f;
+        moon.breakDamage = 50;
+        MoveWith(f, moon, "2:0");
+        f.Seconds(3.0);
+        moon.addDamage(60);
+        f.Step();
+        Assert.Equal(Enemy.EnemyState.Cancel, moon.State);
+        f.Controller.fireTrigger("moon_destroy");
+        float before = moon.Transform.Position.Length();
+        var path = new List<float>();
+        for (int i = 0; i < 20; i++)
+        {
+            f.Step();
+            path.Add(moon.Transform.Position.Length());
+        }
+        // Only the way to the middle: the knock-back's hop and fall out of the field are gone.
+        Assert.All(path, d => Assert.True(d <= before + 1e-4f, $"{d} from the middle, having started {before} away"));
+        for (int i = 1; i < path.Count; i++) Assert.True(path[i] <= path[i - 1] + 1e-4f);
+        f.Seconds(3.1);
+        Assert.Equal(Vector3.Zero, moon.Transform.Position);
+        Assert.Equal("normal", moon.pattern); // no new pattern was started by the end of the knock-back
+        Assert.True(f.Until(() => moon.GameObject.IsDestroyed, 3.5));
+        Assert.Single(f.Deaths, d => d.Template == "EnemyMoon");
+    }
+
+    [Fact]
     public void The_script_reaches_its_end_after_the_fall_whatever_the_moon_was_doing()
     {
         const string script = """
