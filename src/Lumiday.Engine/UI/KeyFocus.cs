@@ -14,6 +14,8 @@ public sealed class KeyFocus
     private readonly UiSystem _ui;
     private readonly List<Selectable> _candidates = new();
     private readonly List<UiBounds> _bounds = new();
+    private readonly List<ScrollView?> _scrolls = new();
+    private readonly List<UiBounds> _clips = new();
     private Selectable? _focused;
     private Vector2 _lastCentre = new(0f, 10000f);
 
@@ -86,6 +88,20 @@ public sealed class KeyFocus
         if (index < 0) return;
         _focused = _candidates[index];
         _lastCentre = _bounds[index].Center;
+        RevealInScroll(index);
+    }
+
+    /// <summary>A row of a scrolling list that lies (partly) outside the list's window scrolls into it.</summary>
+    private void RevealInScroll(int index)
+    {
+        if (_scrolls[index] is not { } scroll) return;
+        var b = _bounds[index];
+        var clip = _clips[index];
+        if (b.Y < clip.Y) scroll.ScrollBy(clip.Y - b.Y);
+        else if (b.Top > clip.Top) scroll.ScrollBy(-(b.Top - clip.Top));
+        else return;
+        // The row moved with the list: its centre is where the next move starts from.
+        _lastCentre = new Vector2(b.Center.X, Math.Clamp(b.Center.Y, clip.Y + b.Height * 0.5f, clip.Top - b.Height * 0.5f));
     }
 
     private int Nearest(Vector2 point)
@@ -140,6 +156,8 @@ public sealed class KeyFocus
     {
         _candidates.Clear();
         _bounds.Clear();
+        _scrolls.Clear();
+        _clips.Clear();
         var list = _ui.DrawList;
         for (int i = 0; i < list.Count; i++)
         {
@@ -149,13 +167,34 @@ public sealed class KeyFocus
             if (s is null || !s.Navigable || !s.IsInteractableNow || g.InheritedAlpha < 0.05f) continue;
             var bounds = g.DrawLayout.CanvasBounds;
             if (bounds.Width < 2f || bounds.Height < 2f) continue;
-            if (g.HasClip && !g.Clip.Contains(bounds.Center)) continue;
+            if (_candidates.Contains(s)) continue;
+            ScrollView? scroll = null;
+            if (g.HasClip)
+            {
+                // A row scrolled out of its list's window is still reachable: the list scrolls to it,
+                // as long as the list itself is not covered.
+                scroll = g.GameObject.GetComponentInParent<ScrollView>();
+                if (!g.Clip.Contains(bounds.Center))
+                {
+                    if (scroll is null || !scroll.IsActiveAndEnabled) continue;
+                    var atList = _ui.Raycast(g.Clip.Center);
+                    if (atList is null || atList.GameObject.GetComponentInParent<ScrollView>() != scroll) continue;
+                    Add(s, bounds, scroll, g.Clip);
+                    continue;
+                }
+            }
             // Covered by something on top (an overlay, a message box): out of reach, as for the pointer.
             var top = _ui.Raycast(bounds.Center);
             if (top is null || top.GameObject.GetComponentInParent<Selectable>() != s) continue;
-            if (_candidates.Contains(s)) continue;
-            _candidates.Add(s);
-            _bounds.Add(bounds);
+            Add(s, bounds, scroll, g.Clip);
         }
+    }
+
+    private void Add(Selectable s, UiBounds bounds, ScrollView? scroll, UiBounds clip)
+    {
+        _candidates.Add(s);
+        _bounds.Add(bounds);
+        _scrolls.Add(scroll is { IsActiveAndEnabled: true } ? scroll : null);
+        _clips.Add(clip);
     }
 }

@@ -96,3 +96,42 @@ public class KeyFocusTests
         Assert.Equal(0, m.Clicks[3]());
     }
 }
+
+public class KeyFocusScrollTests
+{
+    [Fact]
+    public void Walking_down_a_scrolling_list_scrolls_each_focused_row_into_its_window()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.AddCanvas();
+        var view = ui.AddRect(canvas.GameObject, "ScrollView", new Vector2(400, 300));
+        var content = ui.Runtime.CreateObject("Content", view);
+        content.AddComponent<UiRect>().StretchTop(0);
+        content.AddComponent<VerticalLayout>();
+        var scroll = view.AddComponent(new ScrollView { Content = content.GetComponent<UiRect>() });
+        var clicks = new List<int>();
+        for (int i = 0; i < 10; i++)
+        {
+            int index = i;
+            var (button, _) = ui.AddButton(content, "Row" + i, new Vector2(0, 100));
+            button.OnClick.AddListener(() => clicks.Add(index));
+        }
+        ui.Host.Step();
+
+        ui.Runtime.Menu.Move(0, -1);
+        for (int i = 0; i < 6; i++)
+        {
+            ui.Runtime.Menu.Move(0, -1);
+            ui.Host.Step();
+        }
+
+        Assert.Equal("Row6", ui.Runtime.Ui.Focus.Focused!.GameObject.Name);
+        Assert.True(ui.Runtime.Ui.Focus.TryGetBounds(out var row));
+        var viewBounds = UiLayouts.Compute(view).CanvasBounds;
+        Assert.True(row.Y >= viewBounds.Y - 0.5f && row.Top <= viewBounds.Top + 0.5f, $"row {row.Y}..{row.Top} outside {viewBounds.Y}..{viewBounds.Top}");
+        Assert.True(scroll.Content!.AnchoredPosition.Y > 0);
+
+        ui.Runtime.Menu.Confirm();
+        Assert.Equal(new[] { 6 }, clicks);
+    }
+}
