@@ -106,6 +106,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _work = null;
         var game = work.Game.Result;
         _runtime = game.Runtime;
+        // One line per change of scene: the log then tells the way a player took.
+        _runtime.Scenes.SceneLoaded += static scene => Log.Info("Scene: " + scene.Name);
         UpdateScreenSize();
         var fonts = work.Fonts.Result;
         var sounds = work.Sounds.Result;
