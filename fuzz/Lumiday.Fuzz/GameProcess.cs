@@ -16,11 +16,11 @@ public static class GameProcess
     private static readonly IAssetSource RealAssets = new FolderAssetSource(
         AssetLocator.FindAssetsFolder() ?? throw new InvalidOperationException("No assets folder (set LUMIDAY_ASSETS)."));
 
-    public static Runtime Start(OverlayAssets assets, int seed = 1)
+    public static Runtime Start(OverlayAssets assets, int seed = 1, KeyValueStore? store = null)
     {
         GameContext.Reset();
         var runtime = new Runtime(new AssetStore(assets), seed);
-        GameBootstrap.Configure(runtime, KeyValueStore.InMemory(), new FixedDeviceInfo(), new LoggingBrowser(),
+        GameBootstrap.Configure(runtime, store ?? KeyValueStore.InMemory(), new FixedDeviceInfo(), new LoggingBrowser(),
             new FixedClock(new DateTime(2019, 3, 2, 9, 5, 3, DateTimeKind.Local)));
         foreach (var name in SceneNames.BATTLE_EXITS)
             if (!runtime.Scenes.Has(name)) runtime.Scenes.Register(new NamedEmptyScene(name));

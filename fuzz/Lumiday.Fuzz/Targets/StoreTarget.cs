@@ -2,11 +2,18 @@ using Lumiday.Engine.Storage;
 
 namespace Lumiday.Fuzz.Targets;
 
-/// <summary>The progress store read from a file of any bytes, then used and saved as the game does.</summary>
+/// <summary>
+/// The progress store read from a file of any bytes, then used and saved as the game does; every
+/// few inputs the game starts over it (the shared data, the chapter select) for a few frames.
+/// </summary>
 public sealed class StoreTarget : FuzzTarget
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("lumiday-fuzz-store-").FullName;
+    private const int StartEvery = 8;
     private int _runs;
+    private int _started;
+
+    public override string Notes => $"{_started} game starts over the store";
 
     public override string Name => "store";
 
@@ -26,6 +33,17 @@ public sealed class StoreTarget : FuzzTarget
         store.SetInt("KEY_PLAY_CNT", store.GetInt("KEY_PLAY_CNT") + 1);
         // A save syncs the disk: now and then is enough to cover writing back what was read.
         if (++_runs % 64 == 0) store.Save();
+        if (_runs % StartEvery == 0) StartOver(store);
         foreach (var aside in Directory.GetFiles(_dir, "prefs.json.corrupt-*")) File.Delete(aside);
+    }
+
+    private void StartOver(KeyValueStore store)
+    {
+        var runtime = GameProcess.Start(GameProcess.Assets(), store: store);
+        Lumiday.Game.Data.GameManager.load();
+        Lumiday.Game.Data.GameManager.isRewardBonas();
+        runtime.Scenes.LoadSceneNow(Lumiday.Game.Scenes.SceneNames.CHAPTER);
+        for (int i = 0; i < 5; i++) runtime.Step(1f / 30f);
+        _started++;
     }
 }
