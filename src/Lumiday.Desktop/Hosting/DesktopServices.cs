@@ -19,6 +19,7 @@ public sealed class DesktopServices : IDisposable
     private readonly TextPainter _texts;
     private readonly List<Image> _images = new();
     private bool _scenePending = true;
+    private bool _templatesPending;
     private float _wantedScale = 1f;
     private float _wantedFor;
     private int _frame;
@@ -57,8 +58,22 @@ public sealed class DesktopServices : IDisposable
     {
         if (!_scenePending) return;
         _scenePending = false;
+        _templatesPending = true;
         Audio.Prefetch(runtime);
         Pictures.Prefetch(PicturePaths.Collect(runtime));
+    }
+
+    /// <summary>
+    /// After the scene's first step (its components have started: the chapter's script is read):
+    /// the pictures of everything it can still build, its lights, bullets, drops, effects and
+    /// enemies, so none is drawn for the first time in the middle of play.
+    /// </summary>
+    private void PrepareTemplates(Runtime runtime)
+    {
+        if (!_templatesPending || _scenePending) return;
+        _templatesPending = false;
+        Audio.Prefetch(runtime);
+        Pictures.Prefetch(PicturePaths.CollectWithTemplates(runtime));
     }
 
     /// <summary>After the engine step: the language's font order, layout, picture sizes and sound.</summary>
@@ -66,6 +81,7 @@ public sealed class DesktopServices : IDisposable
     {
         UseScript(CurrentScript());
         FollowWindowScale(layout.ScaleY, realDelta);
+        PrepareTemplates(runtime);
         PrepareScene(runtime);
         runtime.Ui.UpdateLayout();
         FillPictureSizes(runtime);

@@ -4,24 +4,34 @@ using Lumiday.Engine.Diagnostics;
 namespace Lumiday.Desktop.Hosting;
 
 /// <summary>
-/// Counts what a frame costs once the game has settled (the first seconds are skipped): CPU time
-/// in the step and in drawing, draw calls, bytes allocated on the main thread, and the peak
-/// memory. Written to the log when the game ends, for comparing builds.
+/// Counts what a frame costs once the game has settled (the first seconds of the run and the first
+/// second of every scene are skipped): CPU time in the step and in drawing, draw calls, frames over
+/// 8 ms (hitches), bytes allocated on the main thread, and the peak memory. Written to the log when
+/// the game ends, for comparing builds.
 /// </summary>
 public sealed class FrameStats
 {
     private const double WarmUpSeconds = 2.0;
+    private const double SceneSettleSeconds = 1.0;
+
+    /// <summary>A frame whose CPU time is over this is a hitch.</summary>
+    public const double HitchMs = 8.0;
 
     private long _frameStart;
     private long _updateEnd;
     private long _allocStart;
     private double _sinceStart;
+    private double _sinceScene;
+    private long _hitches;
     private long _frames;
     private double _updateMs, _drawMs, _worstMs;
     private long _drawCalls, _allocated;
     private long _allocatingFrames, _largestFrameBytes;
 
     public long Frames => _frames;
+
+    /// <summary>Measured frames whose step and drawing took over <see cref="HitchMs"/>.</summary>
+    public long Hitches => _hitches;
     public double AverageUpdateMs => _frames == 0 ? 0 : _updateMs / _frames;
     public double AverageDrawMs => _frames == 0 ? 0 : _drawMs / _frames;
     public double AverageDrawCalls => _frames == 0 ? 0 : (double)_drawCalls / _frames;
@@ -32,6 +42,9 @@ public sealed class FrameStats
 
     /// <summary>The most one measured frame allocated (a picture drawn for the first time, a wave spawned).</summary>
     public long LargestFrameBytes => _largestFrameBytes;
+
+    /// <summary>A new scene: its first second (loading what it needs) is not measured.</summary>
+    public void SceneLoaded() => _sinceScene = 0;
 
     public void BeginUpdate()
     {
@@ -46,13 +59,15 @@ public sealed class FrameStats
         long now = Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
         _sinceStart += frameSeconds;
-        if (_sinceStart < WarmUpSeconds || _frameStart == 0) return;
+        _sinceScene += frameSeconds;
+        if (_sinceStart < WarmUpSeconds || _sinceScene < SceneSettleSeconds || _frameStart == 0) return;
         double update = Stopwatch.GetElapsedTime(_frameStart, _updateEnd).TotalMilliseconds;
         double draw = Stopwatch.GetElapsedTime(_updateEnd, now).TotalMilliseconds;
         _frames++;
         _updateMs += update;
         _drawMs += draw;
         _worstMs = Math.Max(_worstMs, update + draw);
+        if (update + draw > HitchMs) _hitches++;
         _drawCalls += drawCalls;
         _allocated += allocated;
         if (allocated <= 0) return;
@@ -68,7 +83,7 @@ public sealed class FrameStats
         Log.Info(_frames == 0
             ? $"Frame stats: too short a run to measure; peak memory {peak / 1048576.0:0} MB."
             : $"Frame stats over {_frames} frames: CPU {AverageUpdateMs:0.00} ms step + {AverageDrawMs:0.00} ms draw " +
-              $"(worst {_worstMs:0.0} ms), {AverageDrawCalls:0.0} draw calls, {AllocatedBytesPerFrame:0} bytes allocated per frame " +
+              $"(worst {_worstMs:0.0} ms, {_hitches} over {HitchMs:0} ms), {AverageDrawCalls:0.0} draw calls, {AllocatedBytesPerFrame:0} bytes allocated per frame " +
               $"({_allocatingFrames} frames allocated, largest {_largestFrameBytes} bytes); " +
               $"peak memory {peak / 1048576.0:0} MB.");
     }

@@ -37,10 +37,11 @@ public static class LaunchCommand
         var record = new Option<string?>("--record") { Description = "Record the next battle to FILE (replay it with the simulator's --replay FILE).", HelpName = "FILE" };
         var seed = new Option<int?>("--seed") { Description = "Random seed of a recorded battle (default: a new one).", HelpName = "N" };
         var quitAtScene = new Option<string?>("--quit-at-scene") { Description = "Development: quit after the first frame of this scene.", HelpName = "NAME", Hidden = true };
+        var devLights = new Option<double?>("--dev-lights") { Description = "Development: in the battle, the next light every SECONDS.", HelpName = "SECONDS", Hidden = true };
         var empty = new Option<bool>(DesktopLauncher.EmptyWindowOption) { Description = "Development: a bare window, for start-up comparisons.", Hidden = true };
 
         var root = new RootCommand("Lumiday: guide the Sun's light to keep the girl safe on her way through the night.");
-        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, seed, quitAtScene, empty })
+        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, seed, quitAtScene, devLights, empty })
             root.Options.Add(o);
 
         root.SetAction(r =>
@@ -64,6 +65,8 @@ public static class LaunchCommand
             }
             double? quit = r.GetValue(quitAfter);
             if (quit is < 0 || quit is { } q && !double.IsFinite(q)) problems.Add("--quit-after must be a number of seconds.");
+            double? lightSeconds = r.GetValue(devLights);
+            if (lightSeconds is { } ls && (!double.IsFinite(ls) || ls <= 0)) problems.Add("--dev-lights must be a positive number of seconds.");
             int steps = r.GetValue(speed);
             if (steps < 1 || steps > MaxDevSpeed) problems.Add($"--dev-speed must be between 1 and {MaxDevSpeed}.");
             if (problems.Count > 0)
@@ -83,6 +86,7 @@ public static class LaunchCommand
                 ScreenshotPath = shotPath,
                 QuitAfterSeconds = quit,
                 QuitAtScene = r.GetValue(quitAtScene),
+                DevLightSeconds = lightSeconds,
                 EmptyWindow = r.GetValue(empty),
                 RecordPath = r.GetValue(record),
                 Seed = r.GetValue(seed),

@@ -42,6 +42,9 @@ public sealed record LaunchOptions
     /// <summary>Development: quit right after the first frame drawn in this scene, saying so on standard output (start-up benchmark).</summary>
     public string? QuitAtScene { get; init; }
 
+    /// <summary>Development: in the battle the Sun takes the next light every this many seconds.</summary>
+    public double? DevLightSeconds { get; init; }
+
     /// <summary>Development: open a bare window that draws nothing, to compare start-up times against.</summary>
     public bool EmptyWindow { get; init; }
 }

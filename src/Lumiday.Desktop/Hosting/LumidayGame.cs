@@ -34,6 +34,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private readonly Stopwatch _sinceStart;
     private readonly ProgressKeeper _progress;
     private readonly DevAutoplay? _autoplay;
+    private readonly DevLightCycle? _lightCycle;
     private readonly ReplayRecorder? _recorder;
     private bool _recordingWritten;
     private WindowSettings _window;
@@ -51,6 +52,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     {
         _progress = progress;
         _autoplay = options.DevAutoplay ? new DevAutoplay() : null;
+        _lightCycle = options.DevLightSeconds is { } every ? new DevLightCycle(every) : null;
 
         _options = options;
         _paths = paths;
@@ -108,6 +110,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _runtime = game.Runtime;
         // One line per change of scene: the log then tells the way a player took.
         _runtime.Scenes.SceneLoaded += static scene => Log.Info("Scene: " + scene.Name);
+        _runtime.Scenes.SceneLoaded += _ => _stats.SceneLoaded();
         UpdateScreenSize();
         var fonts = work.Fonts.Result;
         var sounds = work.Sounds.Result;
@@ -143,6 +146,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         float delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
         if (_autoplay is null && _options.DevSpeed == 1) Step(runtime, delta);
         else DevSteps(runtime, frame.PointerDown, design, delta);
+        _lightCycle?.Update(runtime);
         if (_recorder is { Finished: true }) WriteRecording();
         _services!.AfterStep(runtime, layout, (float)gameTime.ElapsedGameTime.TotalSeconds);
         _progress.Tick();

@@ -50,6 +50,8 @@ public sealed class PictureLibrary : IDisposable
     public AtlasRegion? Get(string path)
     {
         if (_regions.TryGetValue(path, out var region)) return region;
+        // Every picture a scene uses should come with its prefetch: one loaded here cost a frame its time.
+        Lumiday.Engine.Diagnostics.Log.Info($"Pictures: \"{path}\" loaded at first use.");
         var raster = _loader.Load(path, _scale, out bool rasterized);
         if (rasterized) RasterizedCount++;
         region = raster is null ? null : _atlas.Add(raster);

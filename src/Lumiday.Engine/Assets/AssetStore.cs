@@ -128,6 +128,16 @@ public sealed class AssetStore
     /// <summary>The picture file for a path (".svg" then ".png"); resolved once and cached.</summary>
     public ResolvedAsset? ResolvePicture(string path) => Resolve(path, PictureExtensions, _pictures, "picture");
 
+    /// <summary>Whether a picture file exists for a path, without a warning when none does (for guessing which names are pictures).</summary>
+    public bool HasPicture(string path)
+    {
+        lock (_gate)
+        {
+            if (_pictures.TryGetValue(path, out var cached)) return cached is not null;
+        }
+        return Find(path, PictureExtensions) is not null;
+    }
+
     /// <summary>The sound file for a path (".score" then ".wav"); resolved once and cached.</summary>
     public ResolvedAsset? ResolveSound(string path) => Resolve(path, SoundExtensions, _sounds, "sound");
 

@@ -47,6 +47,34 @@ public sealed class TemplateRegistry
     public GameObject? Instantiate(string path, Vector3 position, float rotationZ = 0f, GameObject? parent = null) =>
         InstantiateCore(path, position, rotationZ, parent);
 
+    /// <summary>
+    /// Adds the pictures a template's objects show or name to <paramref name="pictures"/>, and the
+    /// templates they name to <paramref name="templates"/>. The tree is built with its values but
+    /// removed again before any Awake runs, so nothing of it ever plays, registers or counts.
+    /// </summary>
+    public void AddPictures(string path, ISet<string> pictures, List<string> templates)
+    {
+        if (!_builders.TryGetValue(path, out var builder)) return;
+        _runtime.BeginDeferredAwake();
+        GameObject? root = null;
+        try
+        {
+            root = _runtime.CreateObject(LastSegment(path));
+            builder(root);
+            GetData(path)?.ApplyTo(root, path);
+            PictureReferences.AddFromTree(root, _runtime, pictures, templates);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Templates: the pictures of \"{path}\" could not be listed ({e.Message}); they load when first shown.");
+        }
+        finally
+        {
+            if (root is not null) _runtime.DestroyImmediate(root);
+            _runtime.EndDeferredAwake();
+        }
+    }
+
     private GameObject? InstantiateCore(string path, Vector3? position, float rotationZ, GameObject? parent)
     {
         if (!_builders.TryGetValue(path, out var builder))
