@@ -6,6 +6,7 @@ using Lumiday.Engine.Core;
 using Lumiday.Engine.Diagnostics;
 using Lumiday.Engine.Input;
 using Lumiday.Game.Replay;
+using Lumiday.Game.Scenes;
 using Lumiday.Game.Services;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -131,7 +132,9 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _stats.BeginUpdate();
         var runtime = _runtime!;
         var layout = CurrentLayout();
-        var frame = _input.Read(IsActive, runtime.Pointer, layout, runtime.Ui.Focus.Visible);
+        // In the battle Space and A always hold the light (Enter still presses a focused button).
+        bool spaceConfirms = runtime.Ui.Focus.Visible && runtime.Scenes.Current?.Name != SceneNames.MAIN;
+        var frame = _input.Read(IsActive, runtime.Pointer, layout, spaceConfirms);
         _windowState ??= new WindowStateProbe();
         _icon.TryApply(Window.Handle);
         _appState.Update(runtime, IsActive, _windowState.IsMinimised(Window.Handle));
