@@ -16,9 +16,15 @@ public sealed class SoundCache
     private const uint Magic = 0x4C534331; // "LSC1"
     private const int HeaderSize = 4 * 6;
 
-    public SoundCache(string folder) => Folder = folder;
+    /// <param name="prebuilt">A read-only folder of entries made by the build (see Hosting.Prebuild), looked in first.</param>
+    public SoundCache(string folder, string? prebuilt = null)
+    {
+        Folder = folder;
+        Prebuilt = prebuilt is not null && Directory.Exists(prebuilt) ? prebuilt : null;
+    }
 
     public string Folder { get; }
+    public string? Prebuilt { get; }
 
     /// <summary>The synthesizer's build identity: a rebuilt synthesizer with other code renders anew.</summary>
     public static readonly string SynthIdentity = typeof(Lumiday.Synth.Synthesizer).Assembly.ManifestModule.ModuleVersionId.ToString("N");
@@ -33,11 +39,13 @@ public sealed class SoundCache
 
     private string PathFor(string key) => Path.Combine(Folder, key + ".pcm");
 
-    public SoundClip? TryLoad(string key)
+    public SoundClip? TryLoad(string key) =>
+        (Prebuilt is null ? null : TryRead(Path.Combine(Prebuilt, key + ".pcm"), key)) ?? TryRead(PathFor(key), key);
+
+    private static SoundClip? TryRead(string path, string key)
     {
         try
         {
-            string path = PathFor(key);
             if (!File.Exists(path)) return null;
             var data = File.ReadAllBytes(path);
             if (data.Length < HeaderSize || BinaryPrimitives.ReadUInt32LittleEndian(data) != Magic) return null;

@@ -10,7 +10,8 @@ public static class DesktopLauncher
     {
         var sinceMain = Stopwatch.StartNew();
         // The bare comparison window stays as bare as a new project's window.
-        if (Array.IndexOf(args, EmptyWindowOption) < 0) StartupJitProfile.Begin(new DesktopPaths().CacheDir);
+        if (args.Length == 2 && args[0] == Prebuild.Option) return Prebuild.Run(args[1]);
+        if (Array.IndexOf(args, EmptyWindowOption) < 0) StartupJitProfile.Begin(new DesktopPaths().CacheDir, Prebuild.DefaultDir);
         return LaunchCommand.Run(args, options => Start(options, sinceMain));
     }
 

@@ -28,7 +28,7 @@ public sealed class DesktopServices : IDisposable
         SoundLibrary sounds, bool audioEnabled)
     {
         Fonts = fonts;
-        Pictures = new PictureLibrary(device, new RasterLoader(assets, new RasterCache(paths.PictureCacheDir)));
+        Pictures = new PictureLibrary(device, new RasterLoader(assets, new RasterCache(paths.PictureCacheDir, Prebuild.PictureDir(Prebuild.DefaultDir))));
         _texts = new TextPainter(Fonts);
         Renderer = new SceneRenderer(device, Pictures, _texts);
         Sounds = sounds;

@@ -53,14 +53,14 @@ public sealed class StartupWork
         var audio = Task.Run(AudioPlayer.ProbeDevice);
         var sounds = created.ContinueWith(t =>
         {
-            var library = new SoundLibrary(t.Result.Runtime.Assets, new SoundCache(paths.SoundCacheDir));
+            var library = new SoundLibrary(t.Result.Runtime.Assets, new SoundCache(paths.SoundCacheDir, Prebuild.SoundDir(Prebuild.DefaultDir)));
             AudioPlayer.RequestClips(t.Result.Runtime, library);
             return library;
         }, TaskContinuationOptions.OnlyOnRanToCompletion);
         var rasters = created.ContinueWith(t =>
         {
             if (windowScale is not { } scale) return null;
-            var loader = new RasterLoader(t.Result.Runtime.Assets, new RasterCache(paths.PictureCacheDir));
+            var loader = new RasterLoader(t.Result.Runtime.Assets, new RasterCache(paths.PictureCacheDir, Prebuild.PictureDir(Prebuild.DefaultDir)));
             return loader.LoadMany(PicturePaths.Collect(t.Result.Runtime), PictureLibrary.ScaleBucket(scale));
         }, TaskContinuationOptions.OnlyOnRanToCompletion);
         return new StartupWork(game, fonts, audio, rasters, sounds);

@@ -19,9 +19,15 @@ public sealed class RasterCache
     // Bumped when the way pictures are drawn changes, so old rasters are not reused.
     private const string FormatVersion = "v1-";
 
-    public RasterCache(string folder) => Folder = folder;
+    /// <param name="prebuilt">A read-only folder of entries made by the build (see Hosting.Prebuild), looked in first.</param>
+    public RasterCache(string folder, string? prebuilt = null)
+    {
+        Folder = folder;
+        Prebuilt = prebuilt is not null && Directory.Exists(prebuilt) ? prebuilt : null;
+    }
 
     public string Folder { get; }
+    public string? Prebuilt { get; }
 
     /// <summary>The cache key of a source at a scale: changes when a single byte of the source changes.</summary>
     public static string Key(ReadOnlySpan<byte> source, float scale)
@@ -34,9 +40,11 @@ public sealed class RasterCache
 
     public string PathFor(string key) => Path.Combine(Folder, key + ".rgba");
 
-    public RasterImage? TryLoad(string key)
+    public RasterImage? TryLoad(string key) =>
+        (Prebuilt is null ? null : TryRead(Path.Combine(Prebuilt, key + ".rgba"), key)) ?? TryRead(PathFor(key), key);
+
+    private static RasterImage? TryRead(string path, string key)
     {
-        string path = PathFor(key);
         try
         {
             if (!File.Exists(path)) return null;

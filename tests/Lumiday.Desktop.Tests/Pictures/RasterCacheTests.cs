@@ -54,4 +54,25 @@ public sealed class RasterCacheTests : IDisposable
         File.WriteAllBytes(path, File.ReadAllBytes(path)[..40]);
         Assert.Null(cache.TryLoad("k"));
     }
+
+    [Fact]
+    public void Entries_the_build_made_are_read_first_and_never_written()
+    {
+        string built = Path.Combine(_dir, "prebuilt"), own = Path.Combine(_dir, "own");
+        new RasterCache(built).Store("k", new RasterImage(1, 1, 1, 1, new byte[] { 9, 9, 9, 9 }));
+        var cache = new RasterCache(own, built);
+
+        Assert.Equal(new byte[] { 9, 9, 9, 9 }, cache.TryLoad("k")!.Pixels);
+        cache.Store("other", new RasterImage(1, 1, 1, 1, new byte[4]));
+        Assert.Single(Directory.GetFiles(built));
+        Assert.NotNull(cache.TryLoad("other"));
+    }
+
+    [Fact]
+    public void A_build_without_prebuilt_entries_uses_its_own_cache_alone()
+    {
+        var cache = new RasterCache(_dir, Path.Combine(_dir, "no-such-folder"));
+        Assert.Null(cache.Prebuilt);
+        Assert.Null(cache.TryLoad("k"));
+    }
 }
