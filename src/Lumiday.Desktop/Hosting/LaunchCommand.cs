@@ -38,10 +38,14 @@ public static class LaunchCommand
         var seed = new Option<int?>("--seed") { Description = "Random seed of a recorded battle (default: a new one).", HelpName = "N" };
         var quitAtScene = new Option<string?>("--quit-at-scene") { Description = "Development: quit after the first frame of this scene.", HelpName = "NAME", Hidden = true };
         var devLights = new Option<double?>("--dev-lights") { Description = "Development: in the battle, the next light every SECONDS.", HelpName = "SECONDS", Hidden = true };
+        var crash = new Option<double?>("--dev-crash-after")
+        {
+            Description = "Development: crash the game loop after SECONDS (checks that a crash keeps the progress).", HelpName = "SECONDS", Hidden = true,
+        };
         var empty = new Option<bool>(DesktopLauncher.EmptyWindowOption) { Description = "Development: a bare window, for start-up comparisons.", Hidden = true };
 
         var root = new RootCommand("Lumiday: guide the Sun's light to keep the girl safe on her way through the night.");
-        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, seed, quitAtScene, devLights, empty })
+        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, seed, quitAtScene, devLights, crash, empty })
             root.Options.Add(o);
 
         root.SetAction(r =>
@@ -67,6 +71,8 @@ public static class LaunchCommand
             if (quit is < 0 || quit is { } q && !double.IsFinite(q)) problems.Add("--quit-after must be a number of seconds.");
             double? lightSeconds = r.GetValue(devLights);
             if (lightSeconds is { } ls && (!double.IsFinite(ls) || ls <= 0)) problems.Add("--dev-lights must be a positive number of seconds.");
+            double? crashAfter = r.GetValue(crash);
+            if (crashAfter is < 0 || crashAfter is { } c && !double.IsFinite(c)) problems.Add("--dev-crash-after must be a number of seconds.");
             int steps = r.GetValue(speed);
             if (steps < 1 || steps > MaxDevSpeed) problems.Add($"--dev-speed must be between 1 and {MaxDevSpeed}.");
             if (problems.Count > 0)
@@ -93,6 +99,7 @@ public static class LaunchCommand
                 DevAutoplay = r.GetValue(autoplay),
                 DevEnding = r.GetValue(devEnding),
                 DevSpeed = steps,
+                DevCrashAfterSeconds = crashAfter,
             };
             return start(options);
         });

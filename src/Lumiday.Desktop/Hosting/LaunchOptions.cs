@@ -45,6 +45,9 @@ public sealed record LaunchOptions
     /// <summary>Development: in the battle the Sun takes the next light every this many seconds.</summary>
     public double? DevLightSeconds { get; init; }
 
+    /// <summary>Development: an exception is thrown in the game loop after this many seconds (a crash must keep the progress).</summary>
+    public double? DevCrashAfterSeconds { get; init; }
+
     /// <summary>Development: open a bare window that draws nothing, to compare start-up times against.</summary>
     public bool EmptyWindow { get; init; }
 }

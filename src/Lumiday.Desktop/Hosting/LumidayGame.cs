@@ -156,6 +156,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _stats.EndUpdate();
 
         if (_progress.ExitRequested) Exit();
+        if (_options.DevCrashAfterSeconds is { } crash && runtime.Time.RealTime >= crash)
+            throw new InvalidOperationException("Development crash (--dev-crash-after).");
         if (_options.QuitAfterSeconds is { } quit && runtime.Time.RealTime >= quit) Exit();
         if (_options.ScreenshotSeconds is { } at && runtime.Time.RealTime >= at && _pendingScreenshot is null && !_screenshotTaken)
             _pendingScreenshot = _options.ScreenshotPath;

@@ -93,6 +93,24 @@ public sealed class ProgressWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_crash_in_the_middle_of_a_battle_keeps_the_orbs_earned_until_then()
+    {
+        using var display = StartDisplay();
+        // At ten steps a frame, 150 s of game time is the middle of the first chapter's battle, where
+        // orbs come in faster than the periodic write: some are always waiting when the loop throws.
+        using var game = GameProcess.Start(display.Name, _dir, "--windowed", "--data-dir", DataDir, "--scene", "MainScene",
+            "--dev-autoplay", "--dev-speed", "10", "--dev-crash-after", "150");
+        int? exit = game.WaitForExit(TimeSpan.FromMinutes(2));
+
+        _output.WriteLine(game.Output);
+        Assert.Equal(1, exit);
+        Assert.Contains("Development crash", game.Output);
+        Assert.Contains("Progress saved (the game stopped).", game.Output);
+        Assert.True(StoredInt("KEY_MONEY") > 0, "no orbs were kept");
+        Assert.Empty(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"));
+    }
+
+    [SkippableFact]
     public void The_game_killed_outright_while_playing_keeps_a_whole_store_with_every_battle_it_started()
     {
         using var display = StartDisplay();

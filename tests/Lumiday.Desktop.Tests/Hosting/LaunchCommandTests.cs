@@ -61,6 +61,7 @@ public class LaunchCommandTests
     [InlineData("--screenshot", "1", "/proc/no-such-folder/shot.png")]
     [InlineData("--screenshot", "1", "/tmp")]
     [InlineData("--dev-speed", "0")]
+    [InlineData("--dev-crash-after", "-2")]
     [InlineData("--lang", "klingon")]
     [InlineData("--screenshot", "soon", "a.png")]
     [InlineData("--screenshot", "3")]
