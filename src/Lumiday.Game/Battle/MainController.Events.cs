@@ -137,7 +137,14 @@ public sealed partial class MainController
 
     private void runBoss(EventInfo info)
     {
-        int per = info.eventBoss?.damagePer ?? 0;
+        if (info.eventBoss is null)
+        {
+            // Without its threshold the event could never be met, and the girl would walk for ever.
+            Log.Warning("Battle: boss event " + eventIndex + " has no eventBoss; it completes at once.");
+            nextEvent();
+            return;
+        }
+        int per = info.eventBoss.damagePer;
         if (enemyCurrentBoss is null)
         {
             if (!warnedNoBoss) Log.Warning("Battle: boss event " + eventIndex + " without a current boss; it completes at once.");

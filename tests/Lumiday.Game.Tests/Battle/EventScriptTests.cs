@@ -63,6 +63,16 @@ public class EventScriptTests
         Assert.True(TimeOf(f, 1) - TimeOf(f, 0) < 0.1);
     }
 
+    [Fact]
+    public void A_boss_event_without_its_data_is_passed_with_a_warning_even_while_a_boss_lives()
+    {
+        using var log = Lumiday.Engine.Diagnostics.Log.Capture();
+        using var f = Run(Bat(0, boss: true), """{ "type": 500, "nextEventTime": 0 }""", Trigger("after", 999));
+        f.Seconds(0.5);
+        Assert.Contains(f.Events, e => e.Index == 2);
+        Assert.True(log.Contains(Lumiday.Engine.Diagnostics.LogLevel.Warning, "has no eventBoss"));
+    }
+
     [Theory]
     [InlineData("akuma_appear")]
     [InlineData("akuma_jump")]
