@@ -72,7 +72,7 @@ public class BattleBench
     /// The checkout's assets: the benchmark runs in a generated folder of its own, so the usual
     /// search from the working directory would not find them.
     /// </summary>
-    private static string AssetsFolder([CallerFilePath] string here = "")
+    internal static string AssetsFolder([CallerFilePath] string here = "")
     {
         if (AssetLocator.FindAssetsFolder() is { } found && File.Exists(Path.Combine(found, "Chapter", "Chapter01.json"))) return found;
         for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)

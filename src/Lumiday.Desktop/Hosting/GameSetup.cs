@@ -43,7 +43,7 @@ public static class GameSetup
     /// </summary>
     public static void LoadSharedData(GameHandle game)
     {
-        if (game.FirstScene == StartupScene) GameManager.load();
+        if (game.FirstScene is StartupScene or SceneNames.CHAPTER) GameManager.load();
     }
 
     internal static string FirstScene(Runtime runtime, string? asked)

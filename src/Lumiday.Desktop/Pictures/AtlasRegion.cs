@@ -19,13 +19,21 @@ public sealed class AtlasRegion
         DesignHeight = designHeight;
     }
 
-    public Texture2D Texture { get; }
+    public Texture2D Texture { get; private set; }
     public float U0 { get; }
-    public float V0 { get; }
+    public float V0 { get; private set; }
     public float U1 { get; }
-    public float V1 { get; }
+    public float V1 { get; private set; }
     public float DesignWidth { get; }
     public float DesignHeight { get; }
+
+    /// <summary>Its atlas page grew taller onto a new texture: the same pixels, vertical coordinates scaled by <paramref name="vScale"/>.</summary>
+    internal void MoveTo(Texture2D texture, float vScale)
+    {
+        Texture = texture;
+        V0 *= vScale;
+        V1 *= vScale;
+    }
 
     /// <summary>Texture coordinate of a point given as 0..1 from the picture's bottom-left (the engine's way).</summary>
     public Microsoft.Xna.Framework.Vector2 UvFromBottomLeft(float s, float t) => new(U0 + (U1 - U0) * s, V1 + (V0 - V1) * t);

@@ -6,11 +6,15 @@ namespace Lumiday.Desktop.Pictures;
 /// <summary>
 /// Pages of pictures on the GPU, filled as pictures are first needed. Many pictures on one
 /// texture let the renderer draw a whole battle in a few batches. A picture too large for a page
-/// gets a texture of its own (backgrounds, drawn once per frame anyway).
+/// gets a texture of its own (backgrounds, drawn once per frame anyway). A page starts low and
+/// doubles its height when the pictures need it, so a page holding little costs little memory.
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
     public const int PageSize = 2048;
+
+    /// <summary>The height a new page starts at (2 MiB of texture).</summary>
+    public const int FirstPageHeight = 256;
 
     // One pixel of each picture's edge is repeated around it, so filtering at the edge never
     // blends in a neighbour or the page's empty space.
@@ -20,24 +24,60 @@ public sealed class TextureAtlas : IDisposable
     private readonly AtlasPacker _packer = new(PageSize, Padding);
     private readonly List<Texture2D> _pages = new();
     private readonly List<Texture2D> _singles = new();
+    private readonly List<List<AtlasRegion>> _pageRegions = new();
 
     public TextureAtlas(GraphicsDevice device) => _device = device;
 
     public int TextureCount => _pages.Count + _singles.Count;
+
+    /// <summary>Bytes of texture the pages and single pictures hold.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var t in _pages) bytes += 4L * t.Width * t.Height;
+            foreach (var t in _singles) bytes += 4L * t.Width * t.Height;
+            return bytes;
+        }
+    }
 
     public AtlasRegion Add(RasterImage image)
     {
         if (!_packer.TryPlace(image.Width, image.Height, out int page, out int x, out int y))
             return AddSingle(image);
         while (_pages.Count <= page)
-            _pages.Add(new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color));
+        {
+            _pages.Add(new Texture2D(_device, PageSize, FirstPageHeight, false, SurfaceFormat.Color));
+            _pageRegions.Add(new List<AtlasRegion>());
+        }
+        EnsureHeight(page, y + image.Height + Padding);
         var texture = _pages[page];
         var padded = Extrude(image, Padding);
         texture.SetData(0, new Rectangle(x - Padding, y - Padding, image.Width + 2 * Padding, image.Height + 2 * Padding),
             padded, 0, padded.Length);
-        float inv = 1f / PageSize;
-        return new AtlasRegion(texture, x * inv, y * inv, (x + image.Width) * inv, (y + image.Height) * inv,
+        float invU = 1f / PageSize, invV = 1f / texture.Height;
+        var region = new AtlasRegion(texture, x * invU, y * invV, (x + image.Width) * invU, (y + image.Height) * invV,
             image.DesignWidth, image.DesignHeight);
+        _pageRegions[page].Add(region);
+        return region;
+    }
+
+    /// <summary>Moves a page onto a taller texture (doubling) until <paramref name="height"/> rows fit; its pictures follow.</summary>
+    private void EnsureHeight(int page, int height)
+    {
+        var old = _pages[page];
+        if (height <= old.Height) return;
+        int taller = old.Height;
+        while (taller < height && taller < PageSize) taller *= 2;
+        var pixels = new byte[4 * old.Width * old.Height];
+        old.GetData(pixels);
+        var grown = new Texture2D(_device, PageSize, taller, false, SurfaceFormat.Color);
+        grown.SetData(0, new Rectangle(0, 0, old.Width, old.Height), pixels, 0, pixels.Length);
+        float vScale = old.Height / (float)taller;
+        foreach (var region in _pageRegions[page]) region.MoveTo(grown, vScale);
+        _pages[page] = grown;
+        old.Dispose();
     }
 
     private AtlasRegion AddSingle(RasterImage image)
@@ -82,5 +122,6 @@ public sealed class TextureAtlas : IDisposable
         foreach (var t in _singles) t.Dispose();
         _pages.Clear();
         _singles.Clear();
+        _pageRegions.Clear();
     }
 }

@@ -12,25 +12,29 @@ public sealed class FontLibrary : IDisposable
 {
     private static readonly TextScript[] DefaultOrder = { TextScript.Japanese, TextScript.SimplifiedChinese, TextScript.TraditionalChinese };
 
-    private readonly List<(FontFace Face, byte[] Data)> _faces = new();
+    private readonly List<FontFace> _faces = new();
+    private readonly Dictionary<string, byte[]?> _data = new(StringComparer.Ordinal);
     private readonly Dictionary<int, DynamicSpriteFont> _bySize = new();
+    private readonly List<FontFace> _wanted = new();
     private FontSystem? _system;
     private PrerenderingFontLoader? _loader;
     private TextScript? _primary;
+    private int _active;
 
+    /// <summary>
+    /// Faces are read when first needed: the current language's own, and another only when a text
+    /// holds a character the faces in use lack (a CJK face is several megabytes).
+    /// </summary>
     public FontLibrary(IReadOnlyList<FontFace> faces)
     {
         for (int i = 0; i < faces.Count; i++)
         {
-            try
+            if (!File.Exists(faces[i].Path))
             {
-                _faces.Add((faces[i], File.ReadAllBytes(faces[i].Path)));
-                Log.Info($"Fonts: {faces[i].Script} from {faces[i].Origin} {faces[i].Path}");
+                Log.Warning($"Fonts: cannot read {faces[i].Path}: no such file");
+                continue;
             }
-            catch (IOException e)
-            {
-                Log.Warning($"Fonts: cannot read {faces[i].Path}: {e.Message}");
-            }
+            _faces.Add(faces[i]);
         }
         if (_faces.Count == 0)
             Log.Warning("Fonts: no font found (the build fetches Noto Sans; fontconfig found nothing either); texts will not be drawn.");
@@ -38,7 +42,7 @@ public sealed class FontLibrary : IDisposable
 
     public bool HasFonts => _faces.Count > 0;
 
-    /// <summary>The faces in the order they are asked for a glyph (the current script's first).</summary>
+    /// <summary>The faces in use, in the order they are asked for a glyph (the current script's first).</summary>
     public IReadOnlyList<FontFace> Order { get; private set; } = Array.Empty<FontFace>();
 
     /// <summary>Puts the face of <paramref name="primary"/> first; rebuilds the glyph cache only when the order changes.</summary>
@@ -46,9 +50,78 @@ public sealed class FontLibrary : IDisposable
     {
         if (_primary == primary && _system is not null) return;
         _primary = primary;
+        _wanted.Clear();
+        AddScript(primary, _wanted);
+        for (int i = 0; i < DefaultOrder.Length; i++)
+            if (DefaultOrder[i] != primary) AddScript(DefaultOrder[i], _wanted);
+        _active = 0;
+        while (_active < _wanted.Count && !ActivateNext()) { }
+        Rebuild();
+    }
+
+    /// <summary>
+    /// Makes sure the faces in use can draw every character of <paramref name="text"/>, reading
+    /// the next face of the order while one is missing. True when the faces changed (layouts made
+    /// with the old ones are then stale). Called when a text changes, never per frame.
+    /// </summary>
+    public bool Cover(string text)
+    {
+        if (_loader is null || text.Length == 0) return false;
+        bool changed = false;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int codepoint = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+            if (codepoint < 0x80 && !char.IsLetterOrDigit((char)codepoint) && !char.IsPunctuation((char)codepoint)) continue;
+            if (char.IsWhiteSpace((char)Math.Min(codepoint, char.MaxValue)) || Has(codepoint)) continue;
+            bool added = false;
+            while (_active < _wanted.Count && !added) added = ActivateNext();
+            if (!added) return changed;
+            Log.Info($"Fonts: {_wanted[_active - 1].Script} read for U+{codepoint:X4}.");
+            Rebuild();
+            changed = true;
+            i = -1; // the new face may cover what came before too: look again from the start
+        }
+        return changed;
+    }
+
+    private bool Has(int codepoint)
+    {
+        var sources = _loader!.Sources;
+        for (int s = 0; s < sources.Count; s++)
+            if (sources[s].GetGlyphId(codepoint) is not null) return true;
+        return false;
+    }
+
+    /// <summary>Reads the next wanted face; false when it cannot be read (it is skipped).</summary>
+    private bool ActivateNext()
+    {
+        var face = _wanted[_active++];
+        return DataOf(face) is not null;
+    }
+
+    private byte[]? DataOf(FontFace face)
+    {
+        if (_data.TryGetValue(face.Path, out var known)) return known;
+        byte[]? data = null;
+        try
+        {
+            data = File.ReadAllBytes(face.Path);
+            Log.Info($"Fonts: {face.Script} from {face.Origin} {face.Path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Fonts: cannot read {face.Path}: {e.Message}");
+        }
+        _data[face.Path] = data;
+        return data;
+    }
+
+    private void Rebuild()
+    {
         _system?.Dispose();
         _bySize.Clear();
         _system = null;
+        _loader = null;
         if (_faces.Count == 0) return;
 
         // Texts ask for the pixel size they cover on screen, so glyphs are rendered once at that size.
@@ -63,20 +136,19 @@ public sealed class FontLibrary : IDisposable
             FontLoader = _loader,
         });
         var order = new List<FontFace>();
-        AddScript(primary, order);
-        for (int i = 0; i < DefaultOrder.Length; i++)
-            if (DefaultOrder[i] != primary) AddScript(DefaultOrder[i], order);
+        for (int i = 0; i < _active; i++)
+        {
+            if (DataOf(_wanted[i]) is not { } data) continue;
+            _system.AddFont(data);
+            order.Add(_wanted[i]);
+        }
         Order = order;
     }
 
     private void AddScript(TextScript script, List<FontFace> order)
     {
         for (int i = 0; i < _faces.Count; i++)
-        {
-            if (_faces[i].Face.Script != script) continue;
-            _system!.AddFont(_faces[i].Data);
-            order.Add(_faces[i].Face);
-        }
+            if (_faces[i].Script == script) order.Add(_faces[i]);
     }
 
     /// <summary>The font at a whole pixel size, or null when there are no faces.</summary>
@@ -99,6 +171,7 @@ public sealed class FontLibrary : IDisposable
     /// </summary>
     public void Prepare(string text, int size)
     {
+        Cover(text);
         var font = Get(size);
         if (font is null || _loader is null || text.Length == 0) return;
         font.MeasureString(text);

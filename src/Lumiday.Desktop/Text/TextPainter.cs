@@ -29,6 +29,14 @@ public sealed class TextPainter
         string plain = text.PlainText;
         if (plain.Length == 0 || text.FontSize <= 0) return;
         int pixels = PixelSize(text.FontSize, screenScale);
+        var block = BlockFor(text);
+        var runs = text.Runs;
+        // A new text may need a face not read yet; with a new face every layout is made again.
+        if (!ReferenceEquals(plain, block.Plain) && _fonts.Cover(plain))
+        {
+            Reset();
+            block = BlockFor(text);
+        }
         var font = _fonts.Get(pixels);
         if (font is null) return;
 
@@ -38,8 +46,6 @@ public sealed class TextPainter
         var max = layout.LocalMax;
         float boxWidth = (max.X - min.X) / k;
 
-        var block = BlockFor(text);
-        var runs = text.Runs;
         if (!block.Matches(plain, runs, pixels, boxWidth, text.Wrap)) block.Build(font, plain, runs, pixels, boxWidth, text.Wrap);
 
         float lineHeight = block.LineHeight * text.LineSpacing;

@@ -1,0 +1,109 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Lumiday.Engine.Assets;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Storage;
+using Lumiday.Game;
+using Lumiday.Game.Actors;
+using Lumiday.Game.Battle;
+using Lumiday.Game.Data;
+using Lumiday.Game.Platform;
+using Lumiday.Game.Scenes;
+using Lumiday.Game.Services;
+
+namespace Lumiday.Bench;
+
+/// <summary>
+/// One battle frame with many more enemies and light bullets than any chapter has: 10 to 1 000
+/// bats spread over the field and 100 to 3 000 slow bullets spread over it too, the Sun's light
+/// sweeping across them. Enemies do not test against enemies, nor bullets against bullets, so the
+/// cost of a frame should grow with the count, not with its square: ten times the objects, about
+/// ten times the time.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 6)]
+public class ScalingBench
+{
+    private const float Frame = 1f / 60f;
+    private Runtime _runtime = null!;
+    private MainController _battle = null!;
+    private long _frame;
+
+    [Params(10, 100, 1000)]
+    public int Enemies { get; set; }
+
+    [Params(100, 1000, 3000)]
+    public int Bullets { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameContext.Reset();
+        _runtime = new Runtime(new AssetStore(new FolderAssetSource(BattleBench.AssetsFolder())), seed: 5);
+        GameBootstrap.Configure(_runtime, KeyValueStore.InMemory(), device: new FixedDeviceInfo(), browser: new LoggingBrowser());
+        GameManager.load();
+        GameManager.currentChapterInfo = new ChapterInfo { chapterId = "Chapter01", no = "CHAPTER_NO_01" };
+        GameManager.goMainScene();
+        _runtime.Scenes.LoadSceneNow(SceneNames.MAIN);
+        _battle = (MainController)_runtime.Scenes.Current!.Controller!;
+        for (int i = 0; i < 30; i++) Step();
+        _battle.triggerFinished = false;
+        var girl = _battle.girl!;
+        girl.maxHp = int.MaxValue / 2;
+        girl.fullCare();
+        var sun = _battle.sun!;
+        sun.Transform.Position = GameDefine.SUN_POSITION;
+        GameManager.currentLightInfo = GameManager.createLightInfo(GameDefine.LIGHT_NORMAL);
+        sun.changeLace();
+        GameManager.battleFlg = true;
+        for (int i = 0; i < 60; i++) Step();
+
+        for (int i = 0; i < Enemies; i++)
+        {
+            var bat = _battle.createEnemy(EventEnemy.EnemyId.Bat, Spread(i, Enemies, 3f))!;
+            bat.setHp(int.MaxValue / 2);
+            bat.breakDamage = -1;
+        }
+        // Each bullet starts at its own place (where the Sun is when it is fired) and barely moves.
+        var home = sun.Transform.Position;
+        for (int i = 0; i < Bullets; i++)
+        {
+            sun.Transform.Position = Spread(i, Bullets, -1f);
+            LightBullet.fire(_runtime, "Prefab/Light/LightBulletFlare", sun, i * 7f, 0f, 1_000_000f, 1f);
+        }
+        sun.Transform.Position = home;
+        for (int i = 0; i < 120; i++) Step();
+        Console.WriteLine($"// {Enemies} enemies, {Bullets} bullets: {_runtime.Physics.Colliders.Count} hit areas, {_runtime.Objects.Count} objects");
+    }
+
+    /// <summary>Points on a grid over the field (x -9..9, y from <paramref name="top"/> down 6 units).</summary>
+    private static Vector3 Spread(int i, int count, float top)
+    {
+        int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count * 3f)));
+        int rows = Math.Max(1, (count + columns - 1) / columns);
+        float x = -9f + 18f * (i % columns + 0.5f) / columns;
+        float y = top - 6f * (i / columns + 0.5f) / rows;
+        return new Vector3(x, y, 0f);
+    }
+
+    private void Step()
+    {
+        // Millions of frames of light would wear down any life bar: she is healed now and then.
+        if (_frame % 600 == 0 && _battle.girl is { } girl) girl.fullCare();
+        _runtime.Pointer.SetRawDown(_frame / 60 % 2 == 0);
+        _runtime.Step(Frame);
+        _frame++;
+    }
+
+    [Benchmark]
+    public void BattleFrame() => Step();
+
+    [GlobalCleanup]
+    public void StillOn()
+    {
+        bool on = _battle.gameState == MainController.GameState.GamePlay && !_battle.girl!.isDead() && _battle.gameObjectEnemyLayer!.ChildCount >= Enemies;
+        Console.WriteLine($"// battle still on after {_frame} frames: {(on ? "yes" : "NO - the figures are not the battle's")} " +
+            $"(state {_battle.gameState}, girl dead {_battle.girl!.isDead()}, {_battle.gameObjectEnemyLayer!.ChildCount} enemies, scene {_runtime.Scenes.Current?.Name})");
+        if (!on) throw new InvalidOperationException("The battle changed while it was measured.");
+    }
+}
