@@ -80,11 +80,13 @@ public sealed class FrameStats
         long peak = 0;
         try { peak = Process.GetCurrentProcess().PeakWorkingSet64; }
         catch (InvalidOperationException) { }
+        var gc = GC.GetGCMemoryInfo();
+        string heap = $"; managed heap {gc.HeapSizeBytes / 1048576.0:0} MB, committed {gc.TotalCommittedBytes / 1048576.0:0} MB";
         Log.Info(_frames == 0
-            ? $"Frame stats: too short a run to measure; peak memory {peak / 1048576.0:0} MB."
+            ? $"Frame stats: too short a run to measure; peak memory {peak / 1048576.0:0} MB{heap}."
             : $"Frame stats over {_frames} frames: CPU {AverageUpdateMs:0.00} ms step + {AverageDrawMs:0.00} ms draw " +
               $"(worst {_worstMs:0.0} ms, {_hitches} over {HitchMs:0} ms), {AverageDrawCalls:0.0} draw calls, {AllocatedBytesPerFrame:0} bytes allocated per frame " +
               $"({_allocatingFrames} frames allocated, largest {_largestFrameBytes} bytes); " +
-              $"peak memory {peak / 1048576.0:0} MB.");
+              $"peak memory {peak / 1048576.0:0} MB{heap}.");
     }
 }

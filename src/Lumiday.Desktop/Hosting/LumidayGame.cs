@@ -118,7 +118,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         bool audio = work.Audio.Result;
         _startup.Mark("waiting for game, fonts and audio");
         _services = new DesktopServices(_paths, GraphicsDevice, _runtime.Assets, fonts, sounds, audio) { CurrentScript = game.CurrentScript };
-        _icon.Begin(_runtime.Assets);
+        _icon.Begin(_services.Pictures.Loader);
         var rasters = work.Rasters.Result;
         _startup.Mark("renderer");
         _services.Attach(_runtime, rasters is not null && rasters.Scale == PictureLibrary.ScaleBucket(CurrentLayout().ScaleY) ? rasters : null);

@@ -56,6 +56,7 @@ public static class Prebuild
             }
             var loader = new RasterLoader(runtime.Assets, new RasterCache(PictureDir(dir)));
             var done = loader.LoadMany(pictures, PictureLibrary.ScaleBucket(1f));
+            loader.Load(WindowIcon.Picture, WindowIcon.Scale, out _);
             int missing = 0;
             foreach (var raster in done.Rasters.Values)
                 if (raster is null) missing++;

@@ -15,6 +15,9 @@ public sealed class WindowIcon
     public const string Picture = "Icon/lumiday";
     private const int Size = 128;
 
+    /// <summary>The raster scale that makes the picture (256 design pixels) <see cref="Size"/> pixels.</summary>
+    public const float Scale = Size / 256f;
+
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr CreateRgbSurfaceFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint rMask, uint gMask, uint bMask, uint aMask);
 
@@ -26,14 +29,12 @@ public sealed class WindowIcon
 
     private Task<RasterImage?>? _drawing;
 
-    /// <summary>Starts drawing the icon in the background.</summary>
-    public void Begin(AssetStore assets)
+    /// <summary>Starts reading the icon in the background (from the build's or the cache's raster; drawn only when neither has it).</summary>
+    public void Begin(RasterLoader loader)
     {
         _drawing = Task.Run(() =>
         {
-            var bytes = assets.ResolvePicture(Picture)?.ReadBytes();
-            if (bytes is null) return null;
-            var raster = PictureRasterizer.RasterizeSvg(bytes, Size / 256f, out _);
+            var raster = loader.Load(Picture, Scale, out _);
             if (raster is not null) Unpremultiply(raster.Pixels);
             return raster;
         });

@@ -27,6 +27,9 @@ public sealed class PictureLibrary : IDisposable
     public float RasterScale => _scale;
 
     public int Loaded => _regions.Count;
+
+    /// <summary>The CPU side of loading, for pictures that do not go on the atlas (the window's icon).</summary>
+    public RasterLoader Loader => _loader;
     public int TextureCount => _atlas.TextureCount;
 
     /// <summary>Rasters made by drawing (not read from the cache) since start: cold-start work.</summary>
