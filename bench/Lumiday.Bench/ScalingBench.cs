@@ -60,7 +60,8 @@ public class ScalingBench
 
         for (int i = 0; i < Enemies; i++)
         {
-            var bat = _battle.createEnemy(EventEnemy.EnemyId.Bat, Spread(i, Enemies, 3f))!;
+            // Kept to the upper half, away from the girl: a bat that reaches her carries her off.
+            var bat = _battle.createEnemy(EventEnemy.EnemyId.Bat, Spread(i, Enemies, 5f, 3f))!;
             bat.setHp(int.MaxValue / 2);
             bat.breakDamage = -1;
         }
@@ -68,7 +69,7 @@ public class ScalingBench
         var home = sun.Transform.Position;
         for (int i = 0; i < Bullets; i++)
         {
-            sun.Transform.Position = Spread(i, Bullets, -1f);
+            sun.Transform.Position = Spread(i, Bullets, 4f, 6f);
             LightBullet.fire(_runtime, "Prefab/Light/LightBulletFlare", sun, i * 7f, 0f, 1_000_000f, 1f);
         }
         sun.Transform.Position = home;
@@ -76,13 +77,13 @@ public class ScalingBench
         Console.WriteLine($"// {Enemies} enemies, {Bullets} bullets: {_runtime.Physics.Colliders.Count} hit areas, {_runtime.Objects.Count} objects");
     }
 
-    /// <summary>Points on a grid over the field (x -9..9, y from <paramref name="top"/> down 6 units).</summary>
-    private static Vector3 Spread(int i, int count, float top)
+    /// <summary>Points on a grid over the field (x -9..9, y from <paramref name="top"/> down <paramref name="height"/> units).</summary>
+    private static Vector3 Spread(int i, int count, float top, float height)
     {
         int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count * 3f)));
         int rows = Math.Max(1, (count + columns - 1) / columns);
         float x = -9f + 18f * (i % columns + 0.5f) / columns;
-        float y = top - 6f * (i / columns + 0.5f) / rows;
+        float y = top - height * (i / columns + 0.5f) / rows;
         return new Vector3(x, y, 0f);
     }
 

@@ -27,6 +27,9 @@ public sealed class AtlasRegion
     public float DesignWidth { get; }
     public float DesignHeight { get; }
 
+    /// <summary>No pixel of the picture lets what is behind it show through (see <see cref="RasterImage.IsOpaque"/>).</summary>
+    public bool IsOpaque { get; init; }
+
     /// <summary>Its atlas page grew taller onto a new texture: the same pixels, vertical coordinates scaled by <paramref name="vScale"/>.</summary>
     internal void MoveTo(Texture2D texture, float vScale)
     {

@@ -23,4 +23,16 @@ public sealed class RasterImage
     public float DesignWidth { get; }
     public float DesignHeight { get; }
     public byte[] Pixels { get; }
+
+    /// <summary>Every pixel fully covers what is behind it, so the picture can be drawn without blending.</summary>
+    public bool IsOpaque => _opaque ??= FindOpaque(Pixels);
+
+    private bool? _opaque;
+
+    private static bool FindOpaque(byte[] pixels)
+    {
+        for (int i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255) return false;
+        return true;
+    }
 }

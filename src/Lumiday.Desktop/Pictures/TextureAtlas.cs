@@ -58,7 +58,7 @@ public sealed class TextureAtlas : IDisposable
             padded, 0, padded.Length);
         float invU = 1f / PageSize, invV = 1f / texture.Height;
         var region = new AtlasRegion(texture, x * invU, y * invV, (x + image.Width) * invU, (y + image.Height) * invV,
-            image.DesignWidth, image.DesignHeight);
+            image.DesignWidth, image.DesignHeight) { IsOpaque = image.IsOpaque };
         _pageRegions[page].Add(region);
         return region;
     }
@@ -85,7 +85,7 @@ public sealed class TextureAtlas : IDisposable
         var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Pixels);
         _singles.Add(texture);
-        return new AtlasRegion(texture, 0, 0, 1, 1, image.DesignWidth, image.DesignHeight);
+        return new AtlasRegion(texture, 0, 0, 1, 1, image.DesignWidth, image.DesignHeight) { IsOpaque = image.IsOpaque };
     }
 
     /// <summary>The picture with its edge pixels repeated <paramref name="pad"/> times around it.</summary>

@@ -24,6 +24,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private int _vertexCount;
     private int _indexCount;
     private Texture2D? _texture;
+    private bool _opaque;
     private bool _begun;
     private Rectangle? _scissor;
 
@@ -50,6 +51,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     public void ResetStats()
     {
         DrawCalls = 0;
+        OpaqueDrawCalls = 0;
         Triangles = 0;
     }
 
@@ -81,17 +83,22 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     public static bool Fits(int vertices, int indices) => vertices <= MaxVertices && indices <= MaxIndices;
 
     /// <summary>Room for <paramref name="vertices"/> more vertices drawn with <paramref name="texture"/>; returns the index of the first.</summary>
-    public int Reserve(Texture2D texture, int vertices, int indices)
+    /// <param name="opaque">The pixels drawn cover what is behind them: drawn without blending (no read of the screen).</param>
+    public int Reserve(Texture2D texture, int vertices, int indices, bool opaque = false)
     {
         if (!_begun) throw new InvalidOperationException("Begin the batch first.");
         if (!Fits(vertices, indices)) throw new ArgumentOutOfRangeException(nameof(vertices), "A mesh larger than a whole batch.");
-        if (!ReferenceEquals(texture, _texture) || _vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
+        if (!ReferenceEquals(texture, _texture) || opaque != _opaque || _vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
         {
             Flush();
             _texture = texture;
+            _opaque = opaque;
         }
         return _vertexCount;
     }
+
+    /// <summary>Draw calls of this frame made without blending.</summary>
+    public int OpaqueDrawCalls { get; private set; }
 
     public void AddVertex(float x, float y, Color color, float u, float v)
     {
@@ -108,9 +115,9 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         float x0, float y0, float u0, float v0,
         float x1, float y1, float u1, float v1,
         float x2, float y2, float u2, float v2,
-        float x3, float y3, float u3, float v3)
+        float x3, float y3, float u3, float v3, bool opaque = false)
     {
-        int first = Reserve(texture, 4, 6);
+        int first = Reserve(texture, 4, 6, opaque);
         AddVertex(x0, y0, color, u0, v0);
         AddVertex(x1, y1, color, u1, v1);
         AddVertex(x2, y2, color, u2, v2);
@@ -153,7 +160,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
             _vertexCount = _indexCount = 0;
             return;
         }
-        _device.BlendState = BlendState.AlphaBlend;
+        _device.BlendState = _opaque ? BlendState.Opaque : BlendState.AlphaBlend;
+        if (_opaque) OpaqueDrawCalls++;
         _device.DepthStencilState = DepthStencilState.None;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         if (_scissor is { } s)

@@ -67,7 +67,9 @@ public sealed class WorldPainter
         var b = view.ToDesignPoint(m, x0, y1);
         var c = view.ToDesignPoint(m, x1, y1);
         var d = view.ToDesignPoint(m, x1, y0);
-        batch.AddQuad(region.Texture, color, a.X, a.Y, uL, vB, b.X, b.Y, uL, vT, c.X, c.Y, uR, vT, d.X, d.Y, uR, vB);
+        // The stage's sky and other pictures without a see-through pixel need no blending: the renderer skips reading the screen.
+        bool opaque = region.IsOpaque && color.A == 255;
+        batch.AddQuad(region.Texture, color, a.X, a.Y, uL, vB, b.X, b.Y, uL, vT, c.X, c.Y, uR, vT, d.X, d.Y, uR, vB, opaque);
         SpritesDrawn++;
     }
 
