@@ -35,6 +35,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private readonly Stopwatch _sinceStart;
     private readonly ProgressKeeper _progress;
     private readonly DevAutoplay? _autoplay;
+    private readonly Lumiday.Engine.Input.Pointer _unusedPointer = new();
+    private static readonly System.Numerics.Vector2 BotPointerPosition = new(-100f, -100f);
     private readonly DevLightCycle? _lightCycle;
     private readonly ReplayRecorder? _recorder;
     private bool _recordingWritten;
@@ -134,7 +136,9 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         var layout = CurrentLayout();
         // In the battle Space and A always hold the light (Enter still presses a focused button).
         bool spaceConfirms = runtime.Ui.Focus.Visible && runtime.Scenes.Current?.Name != SceneNames.MAIN;
-        var frame = _input.Read(IsActive, runtime.Pointer, layout, spaceConfirms);
+        // While the bot plays, the real mouse's events must not reach the game's pointer between its steps.
+        bool botInBattle = _autoplay is not null && runtime.Scenes.Current?.Controller is Lumiday.Game.Battle.MainController;
+        var frame = _input.Read(IsActive, botInBattle ? _unusedPointer : runtime.Pointer, layout, spaceConfirms);
         _windowState ??= new WindowStateProbe();
         _icon.TryApply(Window.Handle);
         _appState.Update(runtime, IsActive, _windowState.IsMinimised(Window.Handle));
@@ -260,7 +264,10 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     {
         for (int i = 0; i < _options.DevSpeed; i++)
         {
-            if (i > 0 || _autoplay is not null) runtime.Pointer.SetRaw(_autoplay?.PointerDown(runtime) ?? playerDown, design);
+            bool? bot = _autoplay?.PointerDown(runtime);
+            // The bot's presses land beside the screen, where no button can take them from the light.
+            if (bot is { } down) runtime.Pointer.SetRaw(down, BotPointerPosition);
+            else if (i > 0) runtime.Pointer.SetRaw(playerDown, design);
             if (i > 0) _recorder?.beforeFrame(runtime, GameContext.Store);
             Step(runtime, delta);
         }
