@@ -1,0 +1,36 @@
+using Lumiday.Engine.Assets;
+using Lumiday.Game.Data;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Tests.Services;
+
+namespace Lumiday.Game.Tests.Localization;
+
+/// <summary>The black forest's and the clock tower's story: every line the script shows, in the order it shows them, in all four languages.</summary>
+public class ForestTowerStoryTests
+{
+    private static readonly string[] Languages = { "DefaultLanguage", "JA", "ZH_CN", "ZH_TW" };
+
+    [Theory]
+    [InlineData("Chapter04", 23)]
+    [InlineData("Chapter05", 26)]
+    public void Each_language_holds_the_script_s_story_keys_in_script_order(string chapter, int count)
+    {
+        string root = GameTestContext.AssetsFolder();
+        var script = new AssetStore(new FolderAssetSource(root)).LoadJson<ChapterInfo>("Chapter/" + chapter)!;
+        var shown = script.eventInfoList.Where(e => e.type == EventInfo.Type.Story).Select(e => e.eventStory!.text).ToArray();
+        Assert.Equal(count, shown.Length);
+        Assert.Equal(shown.Length, shown.Distinct().Count());
+        foreach (var lang in Languages)
+        {
+            string path = Path.Combine(root, "LocalizeData", lang, "Lumiday", chapter + ".json");
+            var table = LanguageDataScripable.parse(File.ReadAllText(path), path)!;
+            Assert.Equal(shown, table.DataTable.Keys.ToArray());
+        }
+        // A line's mode matches the letter of its key: C both modes, N normal only, H hard only.
+        foreach (var e in script.eventInfoList.Where(e => e.type == EventInfo.Type.Story))
+        {
+            char letter = e.eventStory!.text[10];
+            Assert.Equal(letter switch { 'C' => 0, 'N' => 1, _ => 2 }, (int)e.eventStory.mode);
+        }
+    }
+}
