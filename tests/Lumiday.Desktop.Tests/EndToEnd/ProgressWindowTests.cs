@@ -40,6 +40,9 @@ public sealed class ProgressWindowTests : IDisposable
     [InlineData(1, "SIGHUP")]
     public void A_terminal_signal_saves_and_closes_the_game_cleanly(int signal, string name)
     {
+        // A shell that starts the tests as a background job without job control has the game
+        // inherit an ignored SIGINT; the game then never hears it, which says nothing about the game.
+        Skip.If(IgnoredByThisProcess(signal), name + " is ignored by the test run itself (started in the background).");
         using var display = StartDisplay();
         using var game = GameProcess.Start(display.Name, _dir, "--windowed", "--data-dir", DataDir, "--quit-after", "60");
         Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromMinutes(1)), game.Output);
@@ -53,6 +56,19 @@ public sealed class ProgressWindowTests : IDisposable
         Assert.Contains(name + ": closing the game.", game.Output);
         Assert.Equal(1, StoredInt("KEY_PLAY_CNT"));
         Assert.True(File.Exists(Path.Combine(DataDir, "window.json")), "the window settings were not written on the way out");
+    }
+
+    /// <summary>Whether this process inherited <paramref name="signal"/> as ignored (the SigIgn mask of /proc/self/status).</summary>
+    private static bool IgnoredByThisProcess(int signal)
+    {
+        if (!File.Exists("/proc/self/status")) return false;
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (!line.StartsWith("SigIgn:", StringComparison.Ordinal)) continue;
+            ulong mask = ulong.Parse(line[7..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture);
+            return (mask & (1UL << (signal - 1))) != 0;
+        }
+        return false;
     }
 
     [SkippableFact]
