@@ -74,6 +74,9 @@ public sealed class DesktopServices : IDisposable
         _templatesPending = false;
         Audio.Prefetch(runtime);
         Pictures.Prefetch(PicturePaths.CollectWithTemplates(runtime));
+        // The rasters just put on the GPU are large objects that only a full collection frees:
+        // done now, in the scene's first second, rather than left to swell the heap for minutes.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     /// <summary>After the engine step: the language's font order, layout, picture sizes and sound.</summary>
