@@ -37,6 +37,9 @@ public sealed class Timeline
 
     internal bool IsAutoWrapper { get; }
 
+    /// <summary>True while the engine's list holds this timeline (from its making until the pass after it ends).</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>Removing this object stops the timeline. Defaults to the target of the first tween added.</summary>
     public GameObject? Owner { get; private set; }
 
@@ -376,6 +379,24 @@ public sealed class Timeline
     {
         _completed = true;
         _onComplete?.Invoke();
+    }
+
+    /// <summary>
+    /// Puts an ended timeline back to the state it had when it was built: nothing played, every
+    /// step waiting, every tween to read its start values again. Loops, time scale, owner and
+    /// completion action stay as they were set.
+    /// </summary>
+    internal void Rewind()
+    {
+        _started = _paused = _killed = _completed = _completeRequested = _backward = false;
+        _position = 0;
+        _elapsed = 0;
+        _completedPasses = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            _steps[i].Finished = false;
+            _steps[i].Tween?.Rewind();
+        }
     }
 
     internal void KillIfOwnedBy(GameObject go, ref int killed)

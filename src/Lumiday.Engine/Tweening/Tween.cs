@@ -25,7 +25,7 @@ public sealed class Tween
     private readonly Component? _coloredComponent;
     private readonly Func<float>? _getter;
     private readonly Action<float>? _setter;
-    private readonly Vector4 _endValue;
+    private Vector4 _endValue;
     private readonly int _axes;
     private readonly float _jumpHeight;
     private readonly int _hops;
@@ -134,6 +134,21 @@ public sealed class Tween
         else IsRelative = relative;
         return this;
     }
+
+    /// <summary>
+    /// A new end value for a tween that has not started yet, or whose timeline was rewound for
+    /// <see cref="TweenEngine.Replay"/>: a replayed movement can head somewhere else each time.
+    /// Path tweens keep their waypoints.
+    /// </summary>
+    public Tween SetEnd(Vector3 end)
+    {
+        if (_captured) Log.Warning("Tween already started; SetEnd ignored.");
+        else if (_property is not (TweenProperty.Path or TweenProperty.LocalPath)) _endValue = new Vector4(end, _endValue.W);
+        return this;
+    }
+
+    /// <summary>Forgets the captured start values, so the next start reads them again.</summary>
+    internal void Rewind() => _captured = false;
 
     /// <summary>Loops for a standalone tween (on a timeline, set loops on the timeline).</summary>
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart)

@@ -29,8 +29,29 @@ public sealed class TweenEngine
     public Timeline Sequence(GameObject? owner = null)
     {
         var timeline = new Timeline(owner, autoWrapper: false);
-        _timelines.Add(timeline);
+        Add(timeline);
         return timeline;
+    }
+
+    /// <summary>
+    /// Plays a timeline that has ended (completed or killed) again from its start, exactly as if it
+    /// had just been built with the same steps: it starts on the next tween pass and its tweens read
+    /// their start values anew. Objects kept for reuse replay their movements this way instead of
+    /// building new ones. False (and nothing changes) while the timeline is still active or still
+    /// held from the pass it ended in; the caller then builds a new one.
+    /// </summary>
+    public bool Replay(Timeline timeline)
+    {
+        if (timeline.IsActive || timeline.Listed || timeline.IsAutoWrapper) return false;
+        timeline.Rewind();
+        Add(timeline);
+        return true;
+    }
+
+    private void Add(Timeline timeline)
+    {
+        timeline.Listed = true;
+        _timelines.Add(timeline);
     }
 
     /// <summary>A tween of any float reached through a getter and a setter (camera size, slider value...).</summary>
@@ -52,7 +73,7 @@ public sealed class TweenEngine
     {
         var timeline = new Timeline(tween.TargetObject, autoWrapper: true);
         timeline.Append(tween);
-        _timelines.Add(timeline);
+        Add(timeline);
         return timeline;
     }
 
@@ -123,6 +144,7 @@ public sealed class TweenEngine
         {
             var t = _timelines[i];
             if (t.IsActive) _timelines[kept++] = t;
+            else t.Listed = false;
         }
         if (kept < _timelines.Count) _timelines.RemoveRange(kept, _timelines.Count - kept);
     }

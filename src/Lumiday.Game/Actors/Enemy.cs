@@ -55,10 +55,17 @@ public class Enemy : Component
     private Action? onCancelEnd;
     private Action? onDeadEnd;
 
+    // ----- as the template made it, for an enemy kept and used again
+    private EnemyTemplateState made;
+    private Timeline? seqDead;
+
     public EnemyState State => enemyState;
 
     /// <summary>Template name this enemy was made from ("EnemyBat"); the simulator reports it.</summary>
     public string templateName = "";
+
+    /// <summary>The frame a kept enemy was taken out of play in.</summary>
+    internal long keptFrame;
 
     public override void Awake()
     {
@@ -68,8 +75,47 @@ public class Enemy : Component
         sprites = GameObject.Find("Sprites");
         onCancelEnd = cancelEnd;
         onDeadEnd = deadEnd;
+        made = EnemyTemplateState.read(this, sprites);
         awakeExe();
     }
+
+    /// <summary>
+    /// Enemies thrown by the dozen (the Moon's stars and meteors) are kept on death and used again;
+    /// they replay the timelines they built in their first life instead of building new ones.
+    /// </summary>
+    public virtual bool reusable => false;
+
+    /// <summary>
+    /// Puts a kept enemy back into the state its template gave a fresh one, as if it had just woken
+    /// and started: template values, hit points, timers, facing, transforms, bar, sparks, frames.
+    /// </summary>
+    internal void renew()
+    {
+        made.restore(this, sprites);
+        damageParticle?.Clear();
+        hp = maxHp;
+        continueDamage = 0;
+        dire = 1;
+        displayDamage = 0;
+        seqMove = null;
+        ctDisplayDamage.max = 0.5f;
+        ctDisplayDamage.reset();
+        ctDamage.max = 0.1f;
+        ctDamage.reset();
+        damage = 0;
+        guardFlag = false;
+        cure = false;
+        enemyState = EnemyState.Normal;
+        renewCustome();
+        Start();
+    }
+
+    /// <summary>For a reusable subclass: its own fields back to what a fresh one has.</summary>
+    protected virtual void renewCustome() { }
+
+    /// <summary>A kept enemy's stored timeline played again, or null when it cannot be (then build one).</summary>
+    protected Timeline? replay(Timeline? built) =>
+        reusable && built is not null && Runtime.Tweens.Replay(built) ? built : null;
 
     public override void Start()
     {
@@ -232,9 +278,11 @@ public class Enemy : Component
         if (enemyState == EnemyState.GirlBind) unBindGirl();
         enemyState = EnemyState.Dead;
         if (mainController?.girl is { } girl) girl.damage = false;
+        if (replay(seqDead) is not null) return;
         var seq = newTimeline();
         actionDeadCustome(seq);
         seq.AppendCallback(onDeadEnd!);
+        if (reusable) seqDead = seq;
     }
 
     public void actionCancel()
@@ -256,7 +304,11 @@ public class Enemy : Component
         move();
     }
 
-    private void deadEnd() => GameObject.Destroy();
+    private void deadEnd()
+    {
+        if (reusable && mainController is not null && mainController.keepEnemy(this)) return;
+        GameObject.Destroy();
+    }
 
     // ----- helpers for subclasses
 

@@ -16,14 +16,29 @@ public sealed class EnemyMeteo : Enemy
     public const int BurnOut = 9999;
 
     private Action? onBurnOut;
+    private Timeline? seqFlight;
+    private Tween? flight;
+
+    public override bool reusable => true;
+
+    protected override void renewCustome() => dest = default;
 
     protected override void awakeExe() => onBurnOut = burnOut;
 
     public override void move()
     {
+        var to = new Vector3(dest.X * dire, dest.Y, dest.Z);
+        if (replay(seqFlight) is { } again)
+        {
+            flight!.SetEnd(to);
+            seqMove = again;
+            return;
+        }
         var seq = newSeqMove();
+        seqFlight = seq;
         seq.AppendInterval(0.5f);
-        seq.Append(Transform.MoveTo(new Vector3(dest.X * dire, dest.Y, dest.Z), 10f).SetEase(Ease.Linear));
+        flight = Transform.MoveTo(to, 10f).SetEase(Ease.Linear);
+        seq.Append(flight);
         if (sprites is not null) seq.Join(sprites.Transform.LocalRotateTo(1800f, 10f).SetRelative().SetEase(Ease.Linear));
         seq.AppendCallback(onBurnOut!);
     }

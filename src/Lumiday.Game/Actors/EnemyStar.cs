@@ -12,10 +12,20 @@ public sealed class EnemyStar : Enemy
 {
     public const float HardSpeed = 1.3f;
 
+    private Timeline? seqFlight;
+
+    public override bool reusable => true;
+
     public override void move()
     {
-        var seq = newSeqMove();
         Transform.LocalScale = Vector3.Zero;
+        if (replay(seqFlight) is { } again)
+        {
+            seqMove = again;
+            return;
+        }
+        var seq = newSeqMove();
+        seqFlight = seq;
         seq.Append(Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.8f).SetEase(Ease.OutQuad));
         if (sprites is not null) seq.Join(sprites.Transform.LocalRotateTo(360f, 1f).SetRelative().SetEase(Ease.Linear));
         seq.Append(Transform.ScaleTo(Vector3.One, 0.2f));

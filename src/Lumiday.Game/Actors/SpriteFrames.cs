@@ -24,6 +24,14 @@ public sealed class SpriteFrames : Component
         if (sprite is not null && frames.Length > 0) sprite.Picture = frames[0];
     }
 
+    /// <summary>Back to the first frame with the clock at zero, as a fresh one starts.</summary>
+    public void rewind()
+    {
+        clock = 0f;
+        index = 0;
+        if (sprite is not null && frames.Length > 0) sprite.Picture = frames[0];
+    }
+
     public override void Update()
     {
         if (sprite is null) return;

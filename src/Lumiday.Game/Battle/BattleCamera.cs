@@ -9,17 +9,22 @@ public sealed class BattleCamera
     private static readonly Vector3 Rest = new(0f, 0f, -10f);
     private readonly MainController battle;
 
+    /// <summary>Nods already built; an ended one is replayed, so a death builds no new timeline.</summary>
+    private readonly List<Timeline> nods = new();
+
     public BattleCamera(MainController battle) => this.battle = battle;
 
     /// <summary>Up, down and back: an enemy broke.</summary>
     public void nod()
     {
         if (battle.mainCamera is not { } camera) return;
+        for (int i = 0; i < nods.Count; i++)
+            if (nods[i].Owner == camera && battle.Runtime.Tweens.Replay(nods[i])) return;
         var t = camera.Transform;
-        battle.Runtime.Tweens.Sequence(camera)
+        nods.Add(battle.Runtime.Tweens.Sequence(camera)
             .Append(t.MoveTo(new Vector3(0f, 0.2f, -10f), 0.1f).SetEase(Ease.Linear))
             .Append(t.MoveTo(new Vector3(0f, -0.2f, -10f), 0.1f).SetEase(Ease.Linear))
-            .Append(t.MoveTo(Rest, 0.1f).SetEase(Ease.Linear));
+            .Append(t.MoveTo(Rest, 0.1f).SetEase(Ease.Linear)));
     }
 
     /// <summary><paramref name="jumps"/> hops of <paramref name="height"/> (downwards when negative) in half a second, then rest.</summary>

@@ -166,8 +166,9 @@ public sealed partial class MainController
     public Enemy? createEnemy(EventEnemy.EnemyId id, Vector3 posi)
     {
         string name = templateName(id);
-        var go = Runtime.Templates.Instantiate("Prefab/Enemy/" + name, posi, 0f, gameObjectEnemyLayer);
-        var enemy = go?.GetComponent<Enemy>();
+        var enemy = enemyPool.take(name, gameObjectEnemyLayer, posi);
+        var go = enemy?.GameObject ?? Runtime.Templates.Instantiate(templatePath(id, name), posi, 0f, gameObjectEnemyLayer);
+        enemy ??= go?.GetComponent<Enemy>();
         if (enemy is null)
         {
             if (go is not null)
@@ -192,6 +193,19 @@ public sealed partial class MainController
         }
         recorder?.enemySpawned(name, posi);
         return enemy;
+    }
+
+    private readonly Dictionary<EventEnemy.EnemyId, string> templatePaths = new();
+
+    /// <summary>"Prefab/Enemy/" and the name, put together once per kind.</summary>
+    private string templatePath(EventEnemy.EnemyId id, string name)
+    {
+        if (!templatePaths.TryGetValue(id, out var path))
+        {
+            path = "Prefab/Enemy/" + name;
+            templatePaths[id] = path;
+        }
+        return path;
     }
 
     public static string templateName(EventEnemy.EnemyId id) => id switch

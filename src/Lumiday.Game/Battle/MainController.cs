@@ -74,12 +74,16 @@ public sealed partial class MainController : Component, IBackHandler
     public BattleCamera camera { get; private set; } = null!;
     public DropSpawner drops { get; private set; } = null!;
 
+    /// <summary>Dead stars and meteors waiting to be thrown again.</summary>
+    public EnemyPool enemyPool { get; private set; } = null!;
+
     public override void Awake()
     {
         onTriggerFinished = () => triggerFinished = true;
         onSceneAfterGameOver = pickSceneAfterGameOver;
         camera = new BattleCamera(this);
         drops = new DropSpawner(this);
+        enemyPool = new EnemyPool(Runtime);
     }
 
     public override void Start()
@@ -331,6 +335,9 @@ public sealed partial class MainController : Component, IBackHandler
     }
 
     // ----- services to the actors
+
+    /// <summary>A reusable enemy's end: kept for the next of its kind instead of removed.</summary>
+    internal bool keepEnemy(Enemy enemy) => enemyPool.keep(enemy);
 
     public void dropMoney(int drop, Vector3 posi) => drops.money(drop, posi);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumiday.Game.Actors;
+using Lumiday.Game.Bosses;
 using Lumiday.Game.Data;
 
 namespace Lumiday.Game.Tests.Battle;
@@ -37,5 +38,53 @@ public class BattleAllocationTests
         Assert.Equal(light, GameManager.currentLightInfo.id);
         Assert.Equal(13, f.Controller.gameObjectEnemyLayer!.ChildCount);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void The_moons_meteor_phase_under_the_flare_allocates_nothing_per_frame_once_its_pools_are_full()
+    {
+        using var f = BattleFixture.Create(BattleFixture.IdleScript, tutorial: false, frameTime: 1f / 30f).Start();
+        // The recorder's own lists grow as the Moon throws; room for all of it up front.
+        f.Spawns.Capacity = f.SpawnPoints.Capacity = f.Deaths.Capacity = 1024;
+        GameManager.lightInfoList.Find(l => l.id == GameDefine.LIGHT_FLARE)!.time = 1_000_000;
+        f.LightUp(GameDefine.LIGHT_FLARE);
+        f.Girl.Transform.Position = new Vector3(0f, -30f, 0f);
+        // Below a quarter of its health with hit points for ever; it never breaks.
+        var moon = f.Spawn<EnemyMoon>(EventEnemy.EnemyId.Moon, Vector3.Zero);
+        moon.setHp(int.MaxValue / 2);
+        moon.breakDamage = -1;
+        f.Controller.enemyCurrentBoss = moon;
+        f.Step(5);
+        moon.addDamage(int.MaxValue / 2 - int.MaxValue / 10);
+        f.Step();
+        moon.move();
+        long frame = 0;
+        f.Host.PointerScript = _ => frame++ / 30 % 2 == 0; // the flare sweeps to and fro every second
+        f.Step(30 * 60); // five whole cycles: every pool at its working size
+
+        int spawns = f.Spawns.Count, deaths = f.Deaths.Count;
+        // Every frame allocates nothing but the orb counter's new label in the frames an orb reaches
+        // the Sun (one short string of its digits).
+        long elsewhere = 0, landings = 0;
+        for (int i = 0; i < 30 * 12; i++)
+        {
+            int money = GameManager.getMoney();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GameManager.getMoney() != money)
+            {
+                landings++;
+                Assert.InRange(allocated, 0, 128);
+            }
+            else elsewhere += allocated;
+        }
+
+        Assert.Equal("meteor", moon.pattern);
+        Assert.True(f.Sun.isRotate(), "the light went out while measuring");
+        Assert.InRange(f.Spawns.Count - spawns, 10, 100); // a whole cycle of stars and meteors was thrown
+        Assert.InRange(f.Deaths.Count - deaths, 5, 100); // and some of them died and dropped
+        Assert.True(landings > 0, "no orb reached the Sun while measuring");
+        Assert.Equal(0, elsewhere);
     }
 }

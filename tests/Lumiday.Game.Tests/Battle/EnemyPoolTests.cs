@@ -1,0 +1,90 @@
+using System.Numerics;
+using Lumiday.Engine.Tweening;
+using Lumiday.Game.Actors;
+using Lumiday.Game.Data;
+
+namespace Lumiday.Game.Tests.Battle;
+
+/// <summary>
+/// The Moon's stars and meteors are kept on death and thrown again: one used again must be
+/// indistinguishable from a new one, and the living count only the living.
+/// </summary>
+public class EnemyPoolTests
+{
+    private static readonly Vector3 At = new(3f, 2f, 0f);
+
+    private static Enemy Throw(BattleFixture f, EventEnemy.EnemyId id)
+    {
+        var e = f.Spawn<Enemy>(id, At);
+        if (e is EnemyMeteo m) m.dest = new Vector3(-4f, -10f, 0f);
+        e.move();
+        return e;
+    }
+
+    /// <summary>Where it is, how big and turned, its sprites' flip and turn, frame by frame.</summary>
+    private static List<string> Flight(BattleFixture f, Enemy e, int frames)
+    {
+        var table = new List<string>();
+        var sprites = e.GameObject.Find("Sprites")!.Transform;
+        for (int i = 0; i < frames; i++)
+        {
+            f.Step();
+            table.Add(FormattableString.Invariant(
+                $"{e.Transform.Position} {e.Transform.LocalScale} {e.Transform.LocalEulerAngles} {sprites.LocalScale} {sprites.LocalEulerAngles} {e.getHp()}/{e.maxHp} {e.State} {e.facing} {e.hpSlider!.isShown} {e.damageParticle!.ParticleCount}"));
+        }
+        return table;
+    }
+
+    [Theory]
+    [InlineData(EventEnemy.EnemyId.Star, false)]
+    [InlineData(EventEnemy.EnemyId.Star, true)]
+    [InlineData(EventEnemy.EnemyId.Meteo, false)]
+    [InlineData(EventEnemy.EnemyId.Meteo, true)]
+    public void A_thrown_again_enemy_moves_exactly_as_a_new_one(EventEnemy.EnemyId id, bool hard)
+    {
+        using var f = BattleFixture.Create(BattleFixture.IdleScript, hard: hard, tutorial: false).Start();
+        f.Girl.Transform.Position = new Vector3(0f, -30f, 0f);
+        var fresh = Throw(f, id);
+        var first = Flight(f, fresh, 90);
+
+        // Hurt and turned mid-flight, then killed: none of that may carry over.
+        fresh.addDamage(1);
+        fresh.damageAction();
+        f.Step(3);
+        fresh.addDamage(999999);
+        f.Seconds(2);
+        Assert.Equal(0, f.Controller.gameObjectEnemyLayer!.ChildCount);
+        Assert.Equal(1, f.Controller.enemyPool.count);
+
+        var again = Throw(f, id);
+        Assert.Same(fresh, again);
+        Assert.Equal(1, f.Controller.gameObjectEnemyLayer.ChildCount);
+        Assert.Equal(0, f.Controller.enemyPool.count);
+        Assert.Equal(first, Flight(f, again, 90));
+        Assert.Equal(2, f.Spawns.Count(s => s.Template == MainControllerName(id)));
+    }
+
+    private static string MainControllerName(EventEnemy.EnemyId id) => Lumiday.Game.Battle.MainController.templateName(id);
+
+    [Fact]
+    public void A_replayed_timeline_starts_on_the_next_pass_and_reads_its_start_values_again()
+    {
+        using var f = BattleFixture.Create(BattleFixture.IdleScript, tutorial: false).Start();
+        var go = f.Runtime.CreateObject("Mover");
+        var seq = f.Runtime.Tweens.Sequence(go);
+        var move = go.Transform.MoveTo(new Vector3(2f, 0f, 0f), 1f).SetEase(Ease.Linear);
+        seq.Append(move);
+        Assert.False(f.Runtime.Tweens.Replay(seq)); // still to play
+        f.Seconds(1.5);
+        Assert.False(seq.IsActive);
+        go.Transform.Position = new Vector3(0f, 4f, 0f);
+        Assert.True(f.Runtime.Tweens.Replay(seq));
+        move.SetEnd(new Vector3(-2f, 4f, 0f));
+        Assert.Equal(new Vector3(0f, 4f, 0f), go.Transform.Position);
+        f.Seconds(0.5);
+        Assert.Equal(-1f, go.Transform.Position.X, 1);
+        f.Seconds(1);
+        Assert.Equal(new Vector3(-2f, 4f, 0f), go.Transform.Position);
+        Assert.True(seq.IsComplete);
+    }
+}
