@@ -116,7 +116,10 @@ public class SkyEnemyMovementTests
         Assert.True(meteor.isDead());
         var death = Assert.Single(f.Deaths);
         Assert.Equal("EnemyMeteo", death.Template);
-        Assert.True(f.Until(() => meteor.GameObject.IsDestroyed, 1.2));
+        // Off the field and kept, switched off, for the next meteor.
+        Assert.True(f.Until(() => f.Controller.gameObjectEnemyLayer!.ChildCount == 0, 1.2));
+        Assert.False(meteor.GameObject.ActiveInHierarchy);
+        Assert.Equal(1, f.Controller.enemyPool.count);
     }
 
     [Fact]
