@@ -23,6 +23,7 @@ public sealed class DesktopServices : IDisposable
     private float _wantedScale = 1f;
     private float _wantedFor;
     private int _frame;
+    private float _lastScale = 1f;
 
     public DesktopServices(DesktopPaths paths, GraphicsDevice device, Lumiday.Engine.Assets.AssetStore assets, FontLibrary fonts,
         SoundLibrary sounds, bool audioEnabled)
@@ -74,14 +75,33 @@ public sealed class DesktopServices : IDisposable
         _templatesPending = false;
         Audio.Prefetch(runtime);
         Pictures.Prefetch(PicturePaths.CollectWithTemplates(runtime));
+        PrepareTexts(runtime);
         // The rasters just put on the GPU are large objects that only a full collection frees:
         // done now, in the scene's first second, rather than left to swell the heap for minutes.
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
+    /// <summary>Glyphs of the texts the scene's components will show later, rendered now (a new line of story would otherwise cost its frame).</summary>
+    private void PrepareTexts(Runtime runtime)
+    {
+        var users = new List<ITextUser>();
+        runtime.FindComponents(users);
+        if (users.Count == 0) return;
+        var texts = new List<(Lumiday.Engine.UI.Text Element, string Value)>();
+        foreach (var user in users) user.ListTexts(texts);
+        bool facesChanged = false;
+        foreach (var (element, value) in texts)
+        {
+            facesChanged |= Fonts.Cover(value);
+            Fonts.Prepare(value, TextPainter.PixelSize(element.FontSize, _lastScale));
+        }
+        if (facesChanged) _texts.Reset();
+    }
+
     /// <summary>After the engine step: the language's font order, layout, picture sizes and sound.</summary>
     public void AfterStep(Runtime runtime, in ScreenLayout layout, float realDelta)
     {
+        _lastScale = layout.ScaleY;
         UseScript(CurrentScript());
         FollowWindowScale(layout.ScaleY, realDelta);
         PrepareTemplates(runtime);

@@ -13,6 +13,7 @@ public sealed class FrameStats
 {
     private const double WarmUpSeconds = 2.0;
     private const double SceneSettleSeconds = 1.0;
+    private const int ReportedHitches = 10;
 
     /// <summary>A frame whose CPU time is over this is a hitch.</summary>
     public const double HitchMs = 8.0;
@@ -67,7 +68,8 @@ public sealed class FrameStats
         _updateMs += update;
         _drawMs += draw;
         _worstMs = Math.Max(_worstMs, update + draw);
-        if (update + draw > HitchMs) _hitches++;
+        if (update + draw > HitchMs && ++_hitches <= ReportedHitches)
+            Log.Info($"Frame stats: a {update + draw:0.0} ms frame ({update:0.0} step, {draw:0.0} draw, {allocated} bytes allocated) {_sinceScene:0.0} s into the scene.");
         _drawCalls += drawCalls;
         _allocated += allocated;
         if (allocated <= 0) return;

@@ -18,4 +18,18 @@ public class BattlePicturesTests
             Assert.Contains(p, pictures);
         Assert.DoesNotContain(pictures, p => p.StartsWith("Actors/Father/", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_battle_names_every_story_line_of_its_script_for_the_story_text()
+    {
+        using var f = BattleFixture.Create(chapterId: "Chapter01").Start();
+        f.Step();
+        var texts = new List<(Lumiday.Engine.UI.Text Element, string Value)>();
+
+        f.Controller.ListTexts(texts);
+
+        Assert.True(texts.Count >= 10, $"{texts.Count} story lines");
+        Assert.All(texts, t => Assert.Same(f.Controller.textStory, t.Element));
+        Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t.Value)));
+    }
 }
