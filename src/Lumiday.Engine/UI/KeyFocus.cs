@@ -80,7 +80,22 @@ public sealed class KeyFocus
     internal void Refresh()
     {
         if (!Visible) return;
-        if (_focused is null || _focused.IsDestroyed || !_focused.IsInteractableNow) Visible = false;
+        if (_focused is null || _focused.IsDestroyed || !_focused.IsInteractableNow || isCovered(_focused)) Visible = false;
+    }
+
+    /// <summary>
+    /// Something opened on top of the focused widget (a page, a rest screen): the frame must not
+    /// be drawn over it, nor the confirm key press what the pointer could not reach.
+    /// </summary>
+    private bool isCovered(Selectable focused)
+    {
+        var g = focused.GameObject.GetComponent<Graphic>();
+        if (g is null || g.Canvas is null) return false;
+        var bounds = g.DrawLayout.CanvasBounds;
+        // A row scrolled partly out of its list is judged by the part still in the list's window.
+        var point = g.HasClip ? bounds.Intersect(g.Clip).Center : bounds.Center;
+        var top = _ui.Raycast(point);
+        return top is not null && top.GameObject.GetComponentInParent<Selectable>() != focused;
     }
 
     private void FocusIndex(int index)

@@ -73,6 +73,26 @@ public class KeyFocusTests
     }
 
     [Fact]
+    public void A_page_opened_over_the_focused_button_hides_the_focus_and_confirm_does_not_press_through_it()
+    {
+        var m = Menu();
+        m.Ui.Runtime.Menu.Move(0, 1);
+        Assert.Same(m.Top, m.Ui.Runtime.Ui.Focus.Focused);
+
+        var top = m.Ui.AddCanvas("Page", sortOrder: 10);
+        var page = m.Ui.AddRect(top.GameObject, "Sheet", new Vector2(1136, 640));
+        page.AddComponent<Image>();
+        var close = m.Ui.AddButton(page, "Close", new Vector2(150, 60), new Vector2(0, -250));
+        m.Ui.Host.Step();
+
+        Assert.False(m.Ui.Runtime.Ui.Focus.Visible);
+        Assert.False(m.Ui.Runtime.Menu.Confirm());
+        Assert.Equal(0, m.Clicks[3]());
+        m.Ui.Runtime.Menu.Move(0, -1);
+        Assert.Same(close.Button, m.Ui.Runtime.Ui.Focus.Focused);
+    }
+
+    [Fact]
     public void A_pointer_press_hides_the_focus_and_confirm_then_shows_it_again_instead_of_pressing()
     {
         var m = Menu();
