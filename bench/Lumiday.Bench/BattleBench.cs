@@ -30,9 +30,7 @@ public class BattleBench
     [GlobalSetup]
     public void Setup()
     {
-        GameContext.Reset();
-        _runtime = new Runtime(new AssetStore(new FolderAssetSource(AssetsFolder())), seed: 3);
-        GameBootstrap.Configure(_runtime, KeyValueStore.InMemory(), device: new FixedDeviceInfo(), browser: new LoggingBrowser());
+        _runtime = BenchGame.Start(seed: 3);
         GameManager.load();
         GameManager.currentChapterInfo = new ChapterInfo { chapterId = "Chapter01", no = "CHAPTER_NO_01" };
         GameManager.goMainScene();
@@ -66,21 +64,6 @@ public class BattleBench
         if (!c.sun.isRotate() || flying < 60 || c.gameObjectEnemyLayer!.ChildCount != 13)
             throw new InvalidOperationException($"The moment is not as busy as meant: {flying} bullets, {c.gameObjectEnemyLayer!.ChildCount} enemies, light {c.sun.getCurrentSunLight()?.GetType().Name}, steered {c.sun.isRotate()}.");
         Console.WriteLine($"// battle moment: {flying} bullets in flight, {c.gameObjectEnemyLayer.ChildCount} enemies, {_runtime.Physics.Colliders.Count} hit areas");
-    }
-
-    /// <summary>
-    /// The checkout's assets: the benchmark runs in a generated folder of its own, so the usual
-    /// search from the working directory would not find them.
-    /// </summary>
-    internal static string AssetsFolder([CallerFilePath] string here = "")
-    {
-        if (AssetLocator.FindAssetsFolder() is { } found && File.Exists(Path.Combine(found, "Chapter", "Chapter01.json"))) return found;
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("No assets folder; set LUMIDAY_ASSETS.");
     }
 
     /// <summary>The pointer goes down and up every second, so the light sweeps the whole field.</summary>

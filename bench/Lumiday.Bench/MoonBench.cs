@@ -36,9 +36,7 @@ public class MoonBench
     [GlobalSetup]
     public void Setup()
     {
-        GameContext.Reset();
-        _runtime = new Runtime(new AssetStore(new FolderAssetSource(AssetsFolder())), seed: 7);
-        GameBootstrap.Configure(_runtime, KeyValueStore.InMemory(), device: new FixedDeviceInfo(), browser: new LoggingBrowser());
+        _runtime = BenchGame.Start(seed: 7);
         GameManager.load();
         GameManager.currentChapterInfo = GameManager.chapterList.chapterInfoList.First(c => c.chapterId == "Chapter07");
         GameManager.goMainScene();
@@ -71,17 +69,6 @@ public class MoonBench
         if (_moon.pattern != "meteor" || !_c.sun.isRotate() || _c.gameObjectEnemyLayer!.ChildCount < 3)
             throw new InvalidOperationException($"The moment is not as meant: pattern {_moon.pattern}, {_c.gameObjectEnemyLayer!.ChildCount} enemies, light {_c.sun.getCurrentSunLight()?.GetType().Name}.");
         Console.WriteLine($"// moon moment: {_c.gameObjectEnemyLayer.ChildCount} enemies, {_runtime.Physics.Colliders.Count} hit areas, {_runtime.Objects.Count} objects");
-    }
-
-    private static string AssetsFolder([CallerFilePath] string here = "")
-    {
-        if (AssetLocator.FindAssetsFolder() is { } found && File.Exists(Path.Combine(found, "Chapter", "Chapter07.json"))) return found;
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("No assets folder; set LUMIDAY_ASSETS.");
     }
 
     /// <summary>The pointer goes down and up every second, so the flare sweeps the whole sky.</summary>

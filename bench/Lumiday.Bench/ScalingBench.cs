@@ -38,9 +38,7 @@ public class ScalingBench
     [GlobalSetup]
     public void Setup()
     {
-        GameContext.Reset();
-        _runtime = new Runtime(new AssetStore(new FolderAssetSource(BattleBench.AssetsFolder())), seed: 5);
-        GameBootstrap.Configure(_runtime, KeyValueStore.InMemory(), device: new FixedDeviceInfo(), browser: new LoggingBrowser());
+        _runtime = BenchGame.Start(seed: 5);
         GameManager.load();
         GameManager.currentChapterInfo = new ChapterInfo { chapterId = "Chapter01", no = "CHAPTER_NO_01" };
         GameManager.goMainScene();
