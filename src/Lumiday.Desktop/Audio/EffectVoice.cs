@@ -39,8 +39,13 @@ public sealed class EffectVoice : IDisposable
         {
             // A source that starts paused waits silently for its first unpaused frame.
             if (paused) return;
+            // Music starts on its folded tail, rarely at zero: it starts silent and the mixer
+            // glides it up to its volume at the next frame instead of clicking in.
+            if (instance.IsLooped) instance.Volume = 0f;
             instance.Play();
             _started = true;
+            _paused = false;
+            return;
         }
         else if (paused != _paused)
         {

@@ -18,6 +18,7 @@ public sealed class StreamVoice : IDisposable
     private DynamicSoundEffectInstance? _instance;
     private byte[] _chunk = Array.Empty<byte>();
     private StreamCursor _cursor;
+    private StartRamp _ramp;
     private bool _paused;
 
     public SoundClip? Clip { get; private set; }
@@ -33,6 +34,7 @@ public sealed class StreamVoice : IDisposable
         _cursor = new StreamCursor(clip, (int)(seconds * clip.SampleRate), loop);
         _instance = new DynamicSoundEffectInstance(clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
         _paused = false;
+        _ramp.Restart();
         Pump();
         _instance.Play();
     }
@@ -64,6 +66,7 @@ public sealed class StreamVoice : IDisposable
             // Handed over from the start of a reused array: the framework copies a buffer given at an offset.
             if (_chunk.Length < count) _chunk = new byte[ChunkFrames * Clip!.BytesPerFrame];
             Buffer.BlockCopy(Clip!.Pcm, offset, _chunk, 0, count);
+            if (!_ramp.Finished) _ramp.Apply(_chunk.AsSpan(0, count), Clip.Channels);
             instance.SubmitBuffer(_chunk, 0, count);
         }
     }
