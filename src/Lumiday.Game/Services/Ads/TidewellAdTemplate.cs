@@ -32,6 +32,25 @@ public abstract class TidewellAdTemplate : Component
 
     protected bool hasId(string key) => config is not null && config.HasID(key);
 
+    /// <summary>Which of the network's identifiers the configuration holds; without an app id, none counts.</summary>
+    public bool appIdOk = true;
+    public bool bannerIdOk = true;
+    public bool instIdOk = true;
+    public bool videoIdOk = true;
+
+    /// <summary>Reads the flags above from "<paramref name="prefix"/>.appid", ".banner", ".inst" and ".video".</summary>
+    protected void checkIds(string prefix)
+    {
+        if (!hasId(prefix + ".appid"))
+        {
+            appIdOk = bannerIdOk = instIdOk = videoIdOk = false;
+            return;
+        }
+        bannerIdOk = hasId(prefix + ".banner");
+        instIdOk = hasId(prefix + ".inst");
+        videoIdOk = hasId(prefix + ".video");
+    }
+
     public virtual void Init() { }
     public virtual void RequestBanner() { }
     public virtual void RequestInterstitial() { }

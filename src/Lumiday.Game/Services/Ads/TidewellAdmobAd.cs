@@ -12,10 +12,6 @@ public sealed class TidewellAdmobAd : TidewellAdTemplate
 {
     public const float RETRY_WAIT = 10f;
 
-    public bool appIdOk = true;
-    public bool bannerIdOk = true;
-    public bool instIdOk = true;
-    public bool videoIdOk = true;
     public int inst_retry_times = 5;
     public bool isInitialized;
 
@@ -27,17 +23,7 @@ public sealed class TidewellAdmobAd : TidewellAdTemplate
     private RetryCountdown mVideoRetry;
     private readonly OneShotAdCallbacks mVideoActions = new();
 
-    public void checkIds()
-    {
-        if (!hasId("admob.appid"))
-        {
-            appIdOk = bannerIdOk = instIdOk = videoIdOk = false;
-            return;
-        }
-        bannerIdOk = hasId("admob.banner");
-        instIdOk = hasId("admob.inst");
-        videoIdOk = hasId("admob.video");
-    }
+    public void checkIds() => checkIds("admob");
 
     public override void Init()
     {

@@ -13,10 +13,6 @@ public sealed class TidewellInmobiAd : TidewellAdTemplate
     public const float BANNER_RETRY_WAIT = 1f;
     public const float RETRY_WAIT = 10f;
 
-    public bool appIdOk = true;
-    public bool bannerIdOk = true;
-    public bool instIdOk = true;
-    public bool videoIdOk = true;
     public int retry_times = 15;
     public int inst_retry_times = 15;
     public bool Initialized;
@@ -30,17 +26,7 @@ public sealed class TidewellInmobiAd : TidewellAdTemplate
     private RetryCountdown mVideoRetry;
     private readonly OneShotAdCallbacks mVideoActions = new();
 
-    public void checkIds()
-    {
-        if (!hasId("inmobi.appid"))
-        {
-            appIdOk = bannerIdOk = instIdOk = videoIdOk = false;
-            return;
-        }
-        bannerIdOk = hasId("inmobi.banner");
-        instIdOk = hasId("inmobi.inst");
-        videoIdOk = hasId("inmobi.video");
-    }
+    public void checkIds() => checkIds("inmobi");
 
     public override void Init()
     {
