@@ -30,7 +30,8 @@ public sealed class GameProcess : IDisposable
         }
     }
 
-    public static GameProcess Start(string display, string workDir, params string[] args)
+    /// <summary>The built game beside the tests (its apphost, or the dll through dotnet), on a display, with its output captured.</summary>
+    internal static ProcessStartInfo StartInfo(string display, string workDir, params string[] args)
     {
         string baseDir = AppContext.BaseDirectory;
         string apphost = Path.Combine(baseDir, "Lumiday");
@@ -43,6 +44,12 @@ public sealed class GameProcess : IDisposable
         psi.RedirectStandardError = true;
         psi.WorkingDirectory = workDir;
         psi.Environment["DISPLAY"] = display;
+        return psi;
+    }
+
+    public static GameProcess Start(string display, string workDir, params string[] args)
+    {
+        var psi = StartInfo(display, workDir, args);
         // No sound device is needed to keep progress: OpenAL Soft writes to a file nobody reads.
         string conf = Path.Combine(workDir, "alsoft.conf");
         if (!File.Exists(conf)) File.WriteAllText(conf, $"[general]\ndrivers=null\n");

@@ -62,17 +62,7 @@ public class GameWindowTests
 
     internal static (int Exit, string Log) RunGame(string display, string alsoftConf, string workDir, params string[] args)
     {
-        string baseDir = AppContext.BaseDirectory;
-        string apphost = Path.Combine(baseDir, "Lumiday");
-        var psi = File.Exists(apphost)
-            ? new ProcessStartInfo(apphost)
-            : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(baseDir, "Lumiday.dll") } };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.UseShellExecute = false;
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
-        psi.WorkingDirectory = workDir;
-        psi.Environment["DISPLAY"] = display;
+        var psi = GameProcess.StartInfo(display, workDir, args);
         psi.Environment["ALSOFT_CONF"] = alsoftConf;
         // A private cache: the run draws every picture and renders the music itself (the cold path).
         psi.Environment["LUMIDAY_CACHE"] = Path.Combine(workDir, "cache");
