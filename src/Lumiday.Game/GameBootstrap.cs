@@ -2,6 +2,7 @@ using Lumiday.Engine.Core;
 using Lumiday.Engine.Storage;
 using Lumiday.Game.Platform;
 using Lumiday.Game.Services;
+using Lumiday.Game.Settings;
 
 namespace Lumiday.Game;
 
@@ -13,7 +14,8 @@ public static class GameBootstrap
 {
     public static void Configure(Runtime runtime, KeyValueStore? store = null, IDeviceInfo? device = null,
         IBrowser? browser = null, IClock? clock = null, IShareService? share = null, IAlertDialog? alert = null,
-        IRatingPrompt? rating = null, IHttpGet? http = null, IReadOnlyList<IAdNetwork>? adNetworks = null)
+        IRatingPrompt? rating = null, IHttpGet? http = null, IReadOnlyList<IAdNetwork>? adNetworks = null,
+        PlayerSettings? settings = null)
     {
         GameContext.Runtime = runtime;
         GameContext.Assets = runtime.Assets;
@@ -27,6 +29,10 @@ public static class GameBootstrap
         GameContext.Http = http ?? new OfflineHttpGet();
         GameContext.AdNetworks.Clear();
         if (adNetworks is not null) GameContext.AdNetworks.AddRange(adNetworks);
+        GameContext.Settings = settings ?? new PlayerSettings();
+        // The sound follows the player's volumes at once, a slider's drag included.
+        GameContext.Settings.ApplyTo(runtime.Audio);
+        GameContext.Settings.Changed += changed => changed.ApplyTo(runtime.Audio);
 
         Register(runtime);
         TWAppState.ensure(runtime);

@@ -8,7 +8,7 @@ namespace Lumiday.Desktop.Audio;
 /// <summary>
 /// Makes the engine's audio sources sound. Each frame after the step it follows every source:
 /// starts its voice on a new play or seek, pauses it while paused or at pitch 0 (resuming where it
-/// was), sets volume (master volume included) and pitch, and plays the one-shots asked for.
+/// was), sets volume (the bus's gain included) and pitch, and plays the one-shots asked for.
 /// Without an audio device the game stays silent and says so once.
 /// </summary>
 public sealed class AudioPlayer : IDisposable
@@ -119,7 +119,7 @@ public sealed class AudioPlayer : IDisposable
             if (!Enabled) continue;
             var (paused, octaves) = PitchMapping.ToFramework(shot.Pitch);
             if (paused) continue;
-            EffectFor(clip).Play(Math.Clamp(shot.Volume * audio.MasterVolume, 0f, 1f), octaves, 0f);
+            EffectFor(clip).Play(Math.Clamp(shot.Volume * audio.GainOf(shot.Bus), 0f, 1f), octaves, 0f);
         }
         audio.ClearOneShots();
     }

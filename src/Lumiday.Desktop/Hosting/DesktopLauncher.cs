@@ -34,8 +34,10 @@ public static class DesktopLauncher
             }
             var window = WindowSettings.Load(paths.WindowSettingsFile, out bool keepWindowFile);
             if (options.Fullscreen is { } fs) window = window with { Fullscreen = fs };
-            var work = StartupWork.Begin(() => GameSetup.Create(options, paths), paths, StartupWork.PredictScale(window));
-            using var game = new LumidayGame(options, paths, window, work, sinceMain, progress)
+            var settings = new SettingsKeeper(paths.SettingsFile);
+            settings.Settings.Fullscreen = window.Fullscreen;
+            var work = StartupWork.Begin(() => GameSetup.Create(options, paths, settings.Settings), paths, StartupWork.PredictScale(window));
+            using var game = new LumidayGame(options, paths, window, work, sinceMain, progress, settings)
             {
                 KeepWindowFile = keepWindowFile,
             };

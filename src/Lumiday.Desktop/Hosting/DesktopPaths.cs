@@ -31,6 +31,9 @@ public sealed class DesktopPaths
     public string LogFile => Path.Combine(DataDir, "lumiday.log");
     public string WindowSettingsFile => Path.Combine(DataDir, "window.json");
 
+    /// <summary>The player's settings (volumes, mute, frame rate, calm effects, light control, game speed).</summary>
+    public string SettingsFile => Path.Combine(DataDir, Lumiday.Game.Settings.SettingsFile.FileName);
+
     /// <summary>The user's pictures folder (XDG_PICTURES_DIR through .NET), else ~/Pictures.</summary>
     public string PicturesDir
     {

@@ -21,12 +21,12 @@ public static class GameSetup
     /// <summary>The game's first scene, when the game registers it.</summary>
     public const string StartupScene = SceneNames.SPLASH;
 
-    public static GameHandle Create(LaunchOptions options, DesktopPaths paths)
+    public static GameHandle Create(LaunchOptions options, DesktopPaths paths, Lumiday.Game.Settings.PlayerSettings? settings = null)
     {
         var runtime = new Runtime();
         var device = new DesktopDeviceInfo(paths.DataDir, LanguageOverride(options.Language));
         GameBootstrap.Configure(runtime, new KeyValueStore(Path.Combine(paths.DataDir, KeyValueStore.DefaultFileName)),
-            device, new ProcessBrowser(), share: new ClipboardShareService(), http: new NetHttpGet());
+            device, new ProcessBrowser(), share: new ClipboardShareService(), http: new NetHttpGet(), settings: settings);
         runtime.Scenes.Register(new ShowcaseScene());
         runtime.Scenes.Register(new StressScene());
 

@@ -87,6 +87,7 @@ public static class LaunchCommand
                 Language = language,
                 DataDir = r.GetValue(dataDir),
                 Fps = f,
+                FpsAsked = r.GetResult(fps) is { Implicit: false },
                 Scene = r.GetValue(scene),
                 ScreenshotSeconds = shotSeconds,
                 ScreenshotPath = shotPath,

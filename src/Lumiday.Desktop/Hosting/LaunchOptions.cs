@@ -14,6 +14,9 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public int Fps { get; init; } = DefaultFps;
 
+    /// <summary>--fps was given: it wins over the player's frame rate setting for this run.</summary>
+    public bool FpsAsked { get; init; }
+
     /// <summary>Development: start in this scene instead of the first one.</summary>
     public string? Scene { get; init; }
 

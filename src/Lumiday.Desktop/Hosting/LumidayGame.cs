@@ -49,11 +49,13 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private string? _pendingScreenshot;
     private bool _screenshotTaken;
     private readonly ScreenshotRequests _screenshots;
+    private readonly SettingsKeeper _settings;
 
     public LumidayGame(LaunchOptions options, DesktopPaths paths, WindowSettings window, StartupWork work, Stopwatch sinceStart,
-        ProgressKeeper progress)
+        ProgressKeeper progress, SettingsKeeper settings)
     {
         _progress = progress;
+        _settings = settings;
         _autoplay = options.DevAutoplay ? new DevAutoplay() : null;
         _lightCycle = options.DevLightSeconds is { } every ? new DevLightCycle(every) : null;
 
@@ -77,7 +79,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         };
         // Until the first frame is drawn the loop does not wait out a whole frame's time before it draws.
         IsFixedTimeStep = false;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / options.Fps);
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / FrameRate(options, settings.Settings));
         if (options.RecordPath is not null)
             _recorder = new ReplayRecorder(options.Seed ?? Environment.TickCount, options.Fps, (float)TargetElapsedTime.TotalSeconds);
         IsMouseVisible = true;
@@ -101,6 +103,19 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         _input.Attach(Window);
         if (_window.Fullscreen) SetFullscreen(true);
+        _settings.Settings.Changed += ApplySettings;
+    }
+
+    /// <summary>The frames per second to run at: --fps for this run, else the player's choice, else the default.</summary>
+    public static int FrameRate(LaunchOptions options, Lumiday.Game.Settings.PlayerSettings settings) =>
+        options.FpsAsked ? options.Fps : settings.FrameRate ?? options.Fps;
+
+    /// <summary>The window follows the settings page: fullscreen and the frame rate change at once.</summary>
+    private void ApplySettings(Lumiday.Game.Settings.PlayerSettings settings)
+    {
+        if (settings.Fullscreen != _graphics.IsFullScreen) SetFullscreen(settings.Fullscreen);
+        var frame = TimeSpan.FromSeconds(1.0 / FrameRate(_options, settings));
+        if (frame != TargetElapsedTime) TargetElapsedTime = frame;
     }
 
     protected override void LoadContent()
@@ -142,7 +157,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _windowState ??= new WindowStateProbe();
         _icon.TryApply(Window.Handle);
         _appState.Update(runtime, IsActive, _windowState.IsMinimised(Window.Handle));
-        if (frame.ToggleFullscreen) SetFullscreen(!_graphics.IsFullScreen);
+        if (frame.ToggleFullscreen) _settings.Settings.Fullscreen = !_graphics.IsFullScreen;
         if (frame.ScreenshotPressed) _screenshots.capture(static _ => { });
         _recorder?.beforeFrame(runtime, GameContext.Store);
         SendMenuKeys(runtime);
@@ -157,6 +172,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         if (_recorder is { Finished: true }) WriteRecording();
         _services!.AfterStep(runtime, layout, (float)gameTime.ElapsedGameTime.TotalSeconds);
         _progress.Tick();
+        _settings.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
         _stats.EndUpdate();
 
         if (_progress.ExitRequested) Exit();
@@ -250,6 +266,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
             WriteRecording();
         }
         _progress.SaveNow("closing");
+        _settings.SaveNow();
         RememberWindow();
         // The game's services save what they hold (the framework store waits for its write).
         if (_runtime is not null) AppStateForwarder.Quit(_runtime);
@@ -343,6 +360,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _graphics.ApplyChanges();
         _applyingSize = false;
         _window = _window with { Fullscreen = fullscreen };
+        _settings.Settings.Fullscreen = fullscreen;
         UpdateScreenSize();
     }
 

@@ -18,6 +18,9 @@ public sealed class AudioSource : Component
     public string? Clip { get; set; }
 
     public bool Loop { get; set; }
+
+    /// <summary>Whose volume this source follows: the effects' unless it plays music.</summary>
+    public AudioBus Bus { get; set; }
     public bool PlayOnAwake { get; set; }
     public bool Mute { get; set; }
 
@@ -60,8 +63,8 @@ public sealed class AudioSource : Component
     /// <summary>Playing and actually sounding now (not paused, pitch above 0).</summary>
     public bool IsSounding => IsPlaying && !EffectivePaused && !Mute && !string.IsNullOrEmpty(Clip);
 
-    /// <summary>Volume the host should use: own volume times the master volume, 0 when muted.</summary>
-    public float EffectiveVolume => Mute ? 0 : _volume * Runtime.Audio.MasterVolume;
+    /// <summary>Volume the host should use: own volume times its bus's gain (master, player's volume, mute), 0 when muted.</summary>
+    public float EffectiveVolume => Mute ? 0 : _volume * Runtime.Audio.GainOf(Bus);
 
     /// <summary>
     /// Changes whenever the host must restart its voice at <see cref="Time"/>: a new Play or a seek.
@@ -106,7 +109,7 @@ public sealed class AudioSource : Component
 
     /// <summary>Plays the clip once beside whatever this source plays, at this source's volume times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(string clip, float volumeScale = 1f) =>
-        Runtime.Audio.PlayOneShot(clip, _volume * volumeScale, _pitch);
+        Runtime.Audio.PlayOneShot(clip, _volume * volumeScale, _pitch, Bus);
 
     public override void OnActiveChanged(bool active)
     {

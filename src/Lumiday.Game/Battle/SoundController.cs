@@ -37,11 +37,12 @@ public sealed class SoundController : Component
         pause.CAudiosources = new[] { bgmStage01, bgmBoss01, bgmBoss02, seDelete, seMoonSleep, seDamage, seThunder, seItem };
     }
 
-    public AudioSource loadSound(string filename, bool loop)
+    public AudioSource loadSound(string filename, bool loop, AudioBus bus = AudioBus.Effects)
     {
         var source = GameObject.AddComponent<AudioSource>();
         source.Clip = filename;
         source.Loop = loop;
+        source.Bus = bus;
         return source;
     }
 
@@ -50,9 +51,9 @@ public sealed class SoundController : Component
     /// <summary>Creates the chapter's music sources; plays nothing. No second boss piece, no source for it.</summary>
     public void loadChapterSound(ChapterInfo chapter)
     {
-        bgmStage01 = loadSound(getSoundPath(chapter.bgmStage01), true);
-        bgmBoss01 = loadSound(getSoundPath(chapter.bgmBoss01), true);
-        if (!string.IsNullOrEmpty(chapter.bgmBoss02)) bgmBoss02 = loadSound(getSoundPath(chapter.bgmBoss02), true);
+        bgmStage01 = loadSound(getSoundPath(chapter.bgmStage01), true, AudioBus.Music);
+        bgmBoss01 = loadSound(getSoundPath(chapter.bgmBoss01), true, AudioBus.Music);
+        if (!string.IsNullOrEmpty(chapter.bgmBoss02)) bgmBoss02 = loadSound(getSoundPath(chapter.bgmBoss02), true, AudioBus.Music);
         registerPauseSources();
     }
 }

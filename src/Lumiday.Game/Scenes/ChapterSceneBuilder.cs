@@ -46,6 +46,7 @@ public sealed class ChapterSceneBuilder : ISceneBuilder
         var music = controllerObject.AddComponent<AudioSource>();
         music.Clip = MUSIC;
         music.Loop = true;
+        music.Bus = AudioBus.Music;
         music.PlayOnAwake = true;
 
         var logo = SceneUi.node(canvas, "Logo", new Vector2(300f, 100f), new Vector2(60f, -6f), SceneUi.TopLeft);

@@ -2,6 +2,7 @@ using Lumiday.Engine.Assets;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Storage;
 using Lumiday.Game.Platform;
+using Lumiday.Game.Settings;
 
 namespace Lumiday.Game.Services;
 
@@ -25,6 +26,9 @@ public static class GameContext
     public static IRatingPrompt Rating { get; set; } = new NoRatingPrompt();
     public static IHttpGet Http { get; set; } = new OfflineHttpGet();
     public static IScreenshotService Screenshot { get; set; } = new NoScreenshotService();
+
+    /// <summary>The player's settings (volumes, calm effects, the light's control, game speed...).</summary>
+    public static PlayerSettings Settings { get; set; } = new();
 
     /// <summary>Ad networks by name, in the mediation's order of preference.</summary>
     public static List<IAdNetwork> AdNetworks { get; } = new();
@@ -58,6 +62,7 @@ public static class GameContext
         Rating = new NoRatingPrompt();
         Http = new OfflineHttpGet();
         Screenshot = new NoScreenshotService();
+        Settings = new PlayerSettings();
         AdNetworks.Clear();
         GameStatics.ResetAll();
     }

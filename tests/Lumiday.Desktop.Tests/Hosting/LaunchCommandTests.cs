@@ -40,6 +40,20 @@ public class LaunchCommandTests
         Assert.Equal("ChapterScene", o.QuitAtScene);
     }
 
+    [Theory]
+    // --fps, the player's setting → the rate the window runs at
+    [InlineData(null, null, 30)]
+    [InlineData(null, 60, 60)]
+    [InlineData("30", 60, 30)]
+    [InlineData("60", null, 60)]
+    public void The_command_lines_frame_rate_wins_over_the_players_for_that_run(string? fps, int? setting, int expected)
+    {
+        var options = Parse(fps is null ? [] : ["--fps", fps]).Options!;
+        var settings = new Lumiday.Game.Settings.PlayerSettings { FrameRate = setting };
+        Assert.Equal(fps is not null, options.FpsAsked);
+        Assert.Equal(expected, LumidayGame.FrameRate(options, settings));
+    }
+
     [Fact]
     public void Windowed_overrides_the_remembered_fullscreen()
     {

@@ -36,6 +36,7 @@ public sealed class EpilogueSceneBuilder : ISceneBuilder
         var bgm = holder.AddComponent<AudioSource>();
         bgm.Clip = MUSIC;
         bgm.Loop = true;
+        bgm.Bus = AudioBus.Music;
         var soundSE = holder.AddComponent<SoundSE>();
         soundSE.bgm = bgm;
 

@@ -72,6 +72,8 @@ public sealed class MusicController : Component, IBackHandler
     public AudioSource loadSound(string filename, bool loop)
     {
         audioSource ??= GameObject.AddComponent<AudioSource>();
+        // The room plays the game's music pieces: they follow the music volume.
+        audioSource.Bus = AudioBus.Music;
         audioSource.Stop();
         audioSource.Clip = filename;
         audioSource.Loop = loop;
