@@ -43,6 +43,7 @@ public sealed class BattleSimulator
             ? KeyValueStore.InMemory()
             : new KeyValueStore(Path.Combine(_options.DataDir, KeyValueStore.DefaultFileName));
         if (_options.Replay is { } replay) new ReplayPlayer(replay).fillStore(store);
+        else if (_options.DataDir is null) StartingStore.Fill(store, _options.Store, Soak.Chapters(_options.AssetsDir), _options.Chapter, _options.Hard);
         GameBootstrap.Configure(runtime, store, device: new FixedDeviceInfo(), browser: new LoggingBrowser());
         // Scenes a battle can fade to that the game has not registered get empty stand-ins.
         foreach (var name in SceneNames.BATTLE_EXITS)

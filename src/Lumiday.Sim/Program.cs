@@ -12,14 +12,20 @@ var seed = new Option<int>("--seed") { Description = "Random seed", DefaultValue
 var input = new Option<string>("--input") { Description = "bot, novice, hold, release, random, or a file of pointer times", DefaultValueFactory = _ => "bot" };
 var maxSeconds = new Option<double>("--max-seconds") { Description = "Game seconds before the run counts as a timeout", DefaultValueFactory = _ => 600 };
 var reportPath = new Option<string?>("--report") { Description = "Where to write the JSON report" };
-var dataDir = new Option<string?>("--data-dir") { Description = "Progress store folder to start from (default: a fresh install)" };
+var dataDir = new Option<string?>("--data-dir") { Description = "Progress store folder to start from (default: see --store)" };
+var store = new Option<string>("--store")
+{
+    Description = "Without --data-dir: player (the save a player has when the chapter is offered: earlier chapters cleared; in hard mode all seven in normal and the earlier ones in hard) or fresh (a fresh install)",
+    DefaultValueFactory = _ => StartingStore.Player,
+};
+store.AcceptOnlyFromAmong(StartingStore.Player, StartingStore.Fresh);
 var fps = new Option<int>("--fps") { Description = "Simulated frames per second", DefaultValueFactory = _ => 30 };
 var replay = new Option<string?>("--replay") { Description = "A run recorded by the game's --record: plays it back and checks it ends the same" };
 var assets = new Option<string?>("--assets") { Description = "Assets folder (default: found from the working directory)" };
 
 var root = new RootCommand("Plays a chapter of Lumiday headless and reports what happened.")
 {
-    chapter, mode, seed, input, maxSeconds, reportPath, dataDir, fps, assets, replay,
+    chapter, mode, seed, input, maxSeconds, reportPath, dataDir, store, fps, assets, replay,
 };
 root.Subcommands.Add(SoakCommand.Create());
 
@@ -48,6 +54,11 @@ root.SetAction(parse =>
         Console.Error.WriteLine(problem);
         return 2;
     }
+    if (parse.GetResult(store) is { Implicit: false } && parse.GetValue(dataDir) is not null)
+    {
+        Console.Error.WriteLine("--store: a run from --data-dir starts from that folder's store; give one or the other.");
+        return 2;
+    }
     // A recording given as --input is played back as with --replay.
     string? replayPath = parse.GetValue(replay) ?? (File.Exists(inputValue) && ReplayFile.looksLikeReplay(inputValue) ? inputValue : null);
     ReplayLog? log = null;
@@ -74,6 +85,7 @@ root.SetAction(parse =>
         MaxSeconds = parse.GetValue(maxSeconds),
         ReportPath = parse.GetValue(reportPath),
         DataDir = parse.GetValue(dataDir),
+        Store = parse.GetValue(store)!,
         FrameTime = 1f / framesPerSecond,
         AssetsDir = parse.GetValue(assets),
     };

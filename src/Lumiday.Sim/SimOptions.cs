@@ -13,8 +13,11 @@ public sealed class SimOptions
     public double MaxSeconds { get; init; } = 600;
     public string? ReportPath { get; init; }
 
-    /// <summary>Folder of the progress store to start from; null starts from a fresh install.</summary>
+    /// <summary>Folder of the progress store to start from; null starts from <see cref="Store"/>.</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>Without a folder: the player's save for this chapter and mode, or a fresh install (see <see cref="StartingStore"/>).</summary>
+    public string Store { get; init; } = StartingStore.Player;
 
     /// <summary>Seconds per simulated frame (the desktop runs at 30 frames a second by default).</summary>
     public float FrameTime { get; init; } = 1f / 30f;

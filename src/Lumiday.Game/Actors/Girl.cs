@@ -119,11 +119,7 @@ public sealed class Girl : Component
         if (ctGirlCure.isTimeout())
         {
             ctGirlCure.reset();
-            if (girlState == GirlState.Kasa)
-            {
-                hp += 1;
-                updateStatus();
-            }
+            if (girlState == GirlState.Kasa) cureHp(1);
         }
 
         if (damage)
@@ -254,9 +250,10 @@ public sealed class Girl : Component
 
     public int getHp() => hp;
 
+    /// <summary>Heals, never past her maximum: the bar and what she can take must agree.</summary>
     public void cureHp(int add)
     {
-        hp += add;
+        hp = Math.Min(hp + add, maxHp);
         updateStatus();
     }
 

@@ -67,6 +67,23 @@ public class GirlTests
         Assert.InRange(f.Girl.getHp() - start, 9, 11);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(500)]
+    public void Healing_never_takes_her_past_her_maximum(int cure)
+    {
+        using var f = Battle();
+        f.Girl.setDamage(3);
+        f.Seconds(0.2);
+        f.Girl.cureHp(cure);
+        Assert.InRange(f.Girl.getHp(), 0, f.Girl.maxHp);
+        // Under her umbrella she ticks back up for a while and stops exactly at the top.
+        f.Seconds(2.0);
+        Assert.Equal(Girl.GirlState.Kasa, f.Girl.State);
+        Assert.Equal(f.Girl.maxHp, f.Girl.getHp());
+    }
+
     [Fact]
     public void A_touching_enemy_knocks_the_umbrella_away_and_binds_her_after_its_contact_time()
     {
