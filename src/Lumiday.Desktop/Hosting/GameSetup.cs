@@ -32,6 +32,7 @@ public static class GameSetup
 
         if (options.DevEnding) DebugDefine.DEBUG_SHORTCUT_ENDING = true;
         string first = FirstScene(runtime, options.Scene);
+        if (options.DevChapter is { } chapter) ChooseChapter(chapter);
         runtime.Scenes.LoadSceneNow(first);
         return new GameHandle(runtime, CurrentScript, first);
     }
@@ -44,6 +45,20 @@ public static class GameSetup
     public static void LoadSharedData(GameHandle game)
     {
         if (game.FirstScene is StartupScene or SceneNames.CHAPTER) GameManager.load();
+    }
+
+    /// <summary>Development: the battle plays this chapter, as if the chapter select had chosen it.</summary>
+    private static void ChooseChapter(string id)
+    {
+        GameManager.load();
+        foreach (var info in GameManager.chapterList.chapterInfoList)
+        {
+            if (info.chapterId != id) continue;
+            GameManager.currentChapterInfo = info;
+            LangUtils.initSelectChapter(id);
+            return;
+        }
+        Log.Warning($"No chapter named \"{id}\"; the battle plays the first one.");
     }
 
     internal static string FirstScene(Runtime runtime, string? asked)

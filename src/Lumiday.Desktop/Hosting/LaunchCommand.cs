@@ -38,6 +38,7 @@ public static class LaunchCommand
         var seed = new Option<int?>("--seed") { Description = "Random seed of a recorded battle (default: a new one).", HelpName = "N" };
         var quitAtScene = new Option<string?>("--quit-at-scene") { Description = "Development: quit after the first frame of this scene.", HelpName = "NAME", Hidden = true };
         var devLights = new Option<double?>("--dev-lights") { Description = "Development: in the battle, the next light every SECONDS.", HelpName = "SECONDS", Hidden = true };
+        var devChapter = new Option<string?>("--dev-chapter") { Description = "Development: the battle of --scene MainScene plays this chapter (e.g. Chapter06).", HelpName = "ID", Hidden = true };
         var crash = new Option<double?>("--dev-crash-after")
         {
             Description = "Development: crash the game loop after SECONDS (checks that a crash keeps the progress).", HelpName = "SECONDS", Hidden = true,
@@ -45,7 +46,7 @@ public static class LaunchCommand
         var empty = new Option<bool>(DesktopLauncher.EmptyWindowOption) { Description = "Development: a bare window, for start-up comparisons.", Hidden = true };
 
         var root = new RootCommand("Lumiday: guide the Sun's light to keep the girl safe on her way through the night.");
-        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, seed, quitAtScene, devLights, crash, empty })
+        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, seed, quitAtScene, devLights, crash, devChapter, empty })
             root.Options.Add(o);
 
         root.SetAction(r =>
@@ -101,6 +102,7 @@ public static class LaunchCommand
                 DevEnding = r.GetValue(devEnding),
                 DevSpeed = steps,
                 DevCrashAfterSeconds = crashAfter,
+                DevChapter = r.GetValue(devChapter),
             };
             return start(options);
         });

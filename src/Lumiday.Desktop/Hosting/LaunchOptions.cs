@@ -48,6 +48,9 @@ public sealed record LaunchOptions
     /// <summary>Development: in the battle the Sun takes the next light every this many seconds.</summary>
     public double? DevLightSeconds { get; init; }
 
+    /// <summary>Development: the battle started with --scene MainScene plays this chapter (an id such as Chapter06) instead of the first.</summary>
+    public string? DevChapter { get; init; }
+
     /// <summary>Development: an exception is thrown in the game loop after this many seconds (a crash must keep the progress).</summary>
     public double? DevCrashAfterSeconds { get; init; }
 
