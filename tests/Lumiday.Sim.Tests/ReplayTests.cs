@@ -80,7 +80,7 @@ public class ReplayTests
     [Fact]
     public void The_text_form_keeps_every_field()
     {
-        var log = new ReplayLog { Chapter = "Chapter03", Hard = true, Seed = -5, Fps = 60, FrameTime = 1f / 60f, SaveId = "boss", ContinueRewards = 2 };
+        var log = new ReplayLog { GameVersion = "1.2.3", Chapter = "Chapter03", Hard = true, Seed = -5, Fps = 60, FrameTime = 1f / 60f, SaveId = "boss", ContinueRewards = 2 };
         log.StoreInts.Add(new("KEY_MONEY", 420));
         log.StoreStrings.Add(new("KEY_NOTE", "two\\nlines and spaces"));
         log.Inputs.Add(new ReplayInput(0, ReplayInputKind.Down, 568.25f, 320f));
@@ -101,6 +101,12 @@ public class ReplayTests
     [InlineData("lumiday-replay 1\ninput 5 down 1 1\ninput 4 up 1 1\n")]
     [InlineData("lumiday-replay 1\ninput 5 jump 1 1\n")]
     [InlineData("lumiday-replay 1\nframe-time 0\n")]
+    [InlineData("lumiday-replay 2\ninput 1 down NaN 3\n")]
+    [InlineData("lumiday-replay 2\ninput 1 delta 50 0\n")]
+    [InlineData("lumiday-replay 2\nfps 0\n")]
+    [InlineData("lumiday-replay 2\nint KEY_MONEY\n")]
+    [InlineData("lumiday-replay 2\noutcome clear ShopScene 10\n")]
+    [InlineData("lumiday-replay 2\ninput 99999999999999999999 down 1 1\n")]
     public void A_damaged_recording_is_refused_with_its_line(string text) =>
         Assert.Throws<FormatException>(() => ReplayLog.parse(text));
 }

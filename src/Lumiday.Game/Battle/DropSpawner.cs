@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Tweening;
 using Lumiday.Game.Data;
+using Lumiday.Game.Records;
 
 namespace Lumiday.Game.Battle;
 
@@ -98,6 +99,7 @@ public sealed class DropSpawner
     private void creditMoney(int drop)
     {
         GameManager.addMoney(drop);
+        RunTally.OrbsLanded(drop);
         battle.updateMoney();
     }
 

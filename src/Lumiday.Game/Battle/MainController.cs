@@ -7,6 +7,7 @@ using Lumiday.Engine.UI;
 using Lumiday.Game.Actors;
 using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
+using Lumiday.Game.Records;
 using Lumiday.Game.Scenes;
 
 namespace Lumiday.Game.Battle;
@@ -61,6 +62,12 @@ public sealed partial class MainController : Component, IBackHandler
     /// <summary>Optional listener (the simulator); null in the game.</summary>
     public IBattleRecorder? recorder;
 
+    /// <summary>When set, the scene every way out of this battle leads to (a replay or a practice fight).</summary>
+    public string? exitOverride;
+
+    /// <summary>Told of every way out, with the scene the battle chose, before it leaves.</summary>
+    public Action<MainController, string>? onExit;
+
     /// <summary>Set once the script has run out and the clear has been recorded.</summary>
     public bool scriptFinished { get; private set; }
 
@@ -100,6 +107,7 @@ public sealed partial class MainController : Component, IBackHandler
             LangUtils.initSelectChapter(GameManager.currentChapterInfo.chapterId);
         }
         if (!loadChapter(GameManager.currentChapterInfo?.chapterId)) return;
+        RunTally.BattleStarted();
 
         soundController?.loadChapterSound(currentChapterInfo!);
 
@@ -173,6 +181,8 @@ public sealed partial class MainController : Component, IBackHandler
     public override void Update()
     {
         if (gameState != GameState.GamePlay) return;
+        // The run's time is what the player played: paused frames do not count.
+        if (Runtime.Time.TimeScale > 0f) RunTally.Played(Runtime.Time.UnscaledDeltaTime);
         if (girl is not null && girl.isDead())
         {
             gameover();
@@ -331,6 +341,9 @@ public sealed partial class MainController : Component, IBackHandler
         isLeaving = true;
         gameFinish();
         recorder?.sceneChanged(scene, fade);
+        onExit?.Invoke(this, scene);
+        // A watched replay or a practice fight goes back where it came from, whatever the battle chose.
+        if (exitOverride is not null) scene = exitOverride;
         FadeManager.LoadScene(scene, fade);
     }
 

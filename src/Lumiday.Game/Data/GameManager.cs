@@ -1,5 +1,6 @@
 using Lumiday.Engine.Diagnostics;
 using Lumiday.Game.Localization;
+using Lumiday.Game.Records;
 using Lumiday.Game.Scenes;
 using Lumiday.Game.Services;
 
@@ -131,6 +132,7 @@ public static class GameManager
         if (!isClearChapter(currentChapterInfo.chapterId)) currentChapterFirstClear = true;
         if (modeHard) currentHardChapterClearSave(1);
         else currentChapterClearSave(1);
+        ChapterRecords.Submit(currentChapterInfo.chapterId, modeHard, RunTally.Figures, GameContext.Clock.Now);
         // A clear is what the player plays for: it reaches the disk before anything else happens.
         bool saved = PrefUtils.save();
         Log.Info($"{currentChapterInfo.chapterId} cleared in {(modeHard ? "hard" : "normal")} mode" + (saved ? "; saved." : "; not saved yet."));
@@ -195,6 +197,7 @@ public static class GameManager
         LangUtils.initSelectChapter(currentChapterInfo.chapterId);
         continueRewardCnt = 0;
         currentChapterFirstClear = false;
+        RunTally.Begin();
         currentSaveId = DebugDefine.DEBUG_SHORTCUT_BOSS ? "boss" : null;
         if (PrefUtils.loadContinueCnt() <= 0) PrefUtils.saveContinueCnt(0);
         FadeManager.LoadScene(SceneNames.MAIN, 1f);

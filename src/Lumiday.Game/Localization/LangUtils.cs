@@ -147,6 +147,8 @@ public static partial class LangUtils
         sDictionary.Clear();
         foreach (var pair in Common.GetAllLocalizedString())
             sDictionary.TryAdd(pair.Key, GameLinks.expand(pair.Value));
+        foreach (var pair in RecordTexts.GetAllLocalizedString())
+            sDictionary.TryAdd(pair.Key, pair.Value);
 
         initShopPell(lang);
     }
@@ -251,6 +253,7 @@ public static partial class LangUtils
         Common.LoadData();
         Book.LoadData();
         Shop.LoadData();
+        RecordTexts.LoadData();
         Chapter01.LoadData();
         Chapter02.LoadData();
         Chapter03.LoadData();

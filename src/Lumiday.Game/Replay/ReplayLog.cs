@@ -8,7 +8,8 @@ namespace Lumiday.Game.Replay;
 /// point, the progress store) and every input change by frame, then how it ended. Kept as plain
 /// text, one fact a line, so a player can attach it to a bug report and anyone can read it:
 /// <code>
-/// lumiday-replay 1
+/// lumiday-replay 2
+/// game-version 1.0.0
 /// chapter Chapter01
 /// mode normal
 /// seed 12345
@@ -26,7 +27,19 @@ namespace Lumiday.Game.Replay;
 public sealed class ReplayLog
 {
     public const string MAGIC = "lumiday-replay";
-    public const int VERSION = 1;
+    public const int VERSION = 2;
+
+    /// <summary>Far beyond an hour's battle at 120 frames a second with a change every frame.</summary>
+    public const int MaxInputs = 1_000_000;
+
+    /// <summary>A store holds a few hundred keys; a replay claiming more is not one the game wrote.</summary>
+    public const int MaxStoreEntries = 10_000;
+
+    /// <summary>The largest replay file the game reads (an hour's busy battle is a few megabytes).</summary>
+    public const long MaxFileBytes = 32L << 20;
+
+    /// <summary>The version of the game that made the recording ("" for files older than that line).</summary>
+    public string GameVersion { get; set; } = "";
 
     public string Chapter { get; set; } = "Chapter01";
     public bool Hard { get; set; }
@@ -52,6 +65,7 @@ public sealed class ReplayLog
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         sb.Append(MAGIC).Append(' ').Append(VERSION).Append('\n');
+        if (GameVersion.Length > 0) sb.Append("game-version ").Append(GameVersion).Append('\n');
         sb.Append("chapter ").Append(Chapter).Append('\n');
         sb.Append("mode ").Append(Hard ? "hard" : "normal").Append('\n');
         sb.Append("seed ").Append(Seed.ToString(inv)).Append('\n');
@@ -87,7 +101,8 @@ public sealed class ReplayLog
             string rest = space < 0 ? "" : line[(space + 1)..];
             if (!sawMagic)
             {
-                if (word != MAGIC || rest.Trim() != VERSION.ToString(inv)) throw new FormatException($"line {lineNo}: not a Lumiday replay (version {VERSION})");
+                // Version 1 files are the same but for the game-version line they lack.
+                if (word != MAGIC || rest.Trim() is not ("1" or "2")) throw new FormatException($"line {lineNo}: not a Lumiday replay (version 1 or {VERSION})");
                 sawMagic = true;
                 continue;
             }
@@ -96,6 +111,7 @@ public sealed class ReplayLog
             {
                 switch (word)
                 {
+                    case "game-version": log.GameVersion = one(parts); break;
                     case "chapter": log.Chapter = one(parts); break;
                     case "mode": log.Hard = one(parts) == "hard"; break;
                     case "seed": log.Seed = int.Parse(one(parts), inv); break;
@@ -103,8 +119,13 @@ public sealed class ReplayLog
                     case "frame-time": log.FrameTime = float.Parse(one(parts), NumberStyles.Float, inv); break;
                     case "save-id": log.SaveId = one(parts) == "-" ? "" : one(parts); break;
                     case "continue-rewards": log.ContinueRewards = int.Parse(one(parts), inv); break;
-                    case "int": log.StoreInts.Add(new(parts[0], int.Parse(parts[1], inv))); break;
+                    case "int":
+                        if (parts.Length != 2) throw new FormatException("a key and a number expected");
+                        if (log.StoreInts.Count + log.StoreStrings.Count >= MaxStoreEntries) throw new FormatException($"more than {MaxStoreEntries} stored values");
+                        log.StoreInts.Add(new(parts[0], int.Parse(parts[1], inv)));
+                        break;
                     case "string":
+                        if (log.StoreInts.Count + log.StoreStrings.Count >= MaxStoreEntries) throw new FormatException($"more than {MaxStoreEntries} stored values");
                         int keyEnd = rest.IndexOf(' ');
                         log.StoreStrings.Add(keyEnd < 0 ? new(rest, "") : new(rest[..keyEnd], unescape(rest[(keyEnd + 1)..])));
                         break;
@@ -112,10 +133,14 @@ public sealed class ReplayLog
                         var input = new ReplayInput(long.Parse(parts[0], inv), kindOf(parts[1]),
                             float.Parse(parts[2], NumberStyles.Float, inv), float.Parse(parts[3], NumberStyles.Float, inv));
                         if (input.Frame < lastFrame || input.Frame < 0) throw new FormatException("frames go backwards");
+                        if (!float.IsFinite(input.X) || !float.IsFinite(input.Y)) throw new FormatException("a position or frame time that is not a number");
+                        if (log.Inputs.Count >= MaxInputs) throw new FormatException($"more than {MaxInputs} inputs");
+                        if (input.Kind == ReplayInputKind.Delta && input.X is not (> 0f and < 1f)) throw new FormatException("a frame time must be between 0 and 1 second");
                         lastFrame = input.Frame;
                         log.Inputs.Add(input);
                         break;
                     case "outcome":
+                        if (parts.Length != 9) throw new FormatException("nine figures expected");
                         log.Outcome = new ReplayOutcome(parts[0], parts[1] == "-" ? "" : parts[1], long.Parse(parts[2], inv),
                             int.Parse(parts[3], inv), int.Parse(parts[4], inv), int.Parse(parts[5], inv), int.Parse(parts[6], inv),
                             int.Parse(parts[7], inv), parts[8] == "-" ? "" : parts[8]);
@@ -130,6 +155,8 @@ public sealed class ReplayLog
         }
         if (!sawMagic) throw new FormatException("empty: not a Lumiday replay");
         if (log.FrameTime is not (> 0f and < 1f)) throw new FormatException("frame-time must be between 0 and 1 second");
+        if (log.Fps is < 1 or > 1000) throw new FormatException("fps must be between 1 and 1000");
+        if (log.Chapter.Length is 0 or > 64) throw new FormatException("no chapter");
         return log;
     }
 

@@ -28,7 +28,7 @@ public sealed class ReplayRecorder : IBattleRecorder
         _seed = seed;
         _fps = fps;
         _frameTime = frameTime;
-        Log = new ReplayLog { Seed = seed, Fps = fps, FrameTime = frameTime };
+        Log = new ReplayLog { Seed = seed, Fps = fps, FrameTime = frameTime, GameVersion = GameBuild.Version };
     }
 
     public ReplayLog Log { get; }

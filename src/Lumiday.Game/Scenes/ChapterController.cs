@@ -27,6 +27,7 @@ public sealed class ChapterController : Component, IBackHandler
     public Button? btnPlayHard;
     public Image? imagePlayHard;
     public Text? textModeHard;
+    public RecordsBand? recordsNormal, recordsHard;
     public Button? btnShop, btnAbout, btnBook, btnConfig, btnSound;
     public Image? imageNewMail;
     public GameObject? scrollView;
@@ -224,6 +225,8 @@ public sealed class ChapterController : Component, IBackHandler
     /// <summary>Cleared chapters show their picture in colour, others the pale drawing; likewise in hard mode.</summary>
     private void swapPictures(int index, ChapterInfo info)
     {
+        recordsNormal?.show(info.chapterId);
+        recordsHard?.show(info.chapterId);
         if (imageChapter is not null)
             imageChapter.Picture = GameManager.isClearChapter(info.chapterId) ? getChapterImg(info) : getChapterImgWhite(info);
         if (!GameManager.isHardOpened()) return;

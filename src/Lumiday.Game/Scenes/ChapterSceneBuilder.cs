@@ -96,6 +96,7 @@ public sealed class ChapterSceneBuilder : ISceneBuilder
         c.btnPlay = button;
         c.imagePlay = play;
         button.OnClick.AddListener(() => c.goMainScene(false));
+        c.recordsNormal = recordsBand(group, hard: false);
     }
 
     private static void buildHardPanel(GameObject canvas, ChapterController c)
@@ -107,6 +108,7 @@ public sealed class ChapterSceneBuilder : ISceneBuilder
         c.btnPlayHard = button;
         c.imagePlayHard = play;
         button.OnClick.AddListener(() => c.goMainScene(true));
+        c.recordsHard = recordsBand(group, hard: true);
 
         var badge = SceneUi.node(group, "Badge", new Vector2(150f, 44f), new Vector2(-8f, 14f), SceneUi.TopLeft);
         SceneUi.rect(badge, new Color4(0.45f, 0.12f, 0.32f, 0.92f));
@@ -138,6 +140,25 @@ public sealed class ChapterSceneBuilder : ISceneBuilder
         mark.AddComponent<AlphaFollower>().source = play;
         triangle.Color = SceneUi.Cream.WithAlpha(0f);
         return (image, button, play);
+    }
+
+    /// <summary>The records strip along the picture's foot: two lines of figures and the watch button.</summary>
+    private static RecordsBand recordsBand(GameObject group, bool hard)
+    {
+        var strip = SceneUi.node(group, "Records", new Vector2(PictureShown.X, 52f), new Vector2(0f, 10f), SceneUi.Bottom);
+        // The strip takes its own clicks, so a press on the figures never starts the chapter.
+        SceneUi.rect(strip, SceneUi.Night.WithAlpha(0.78f), blocks: true);
+        var band = strip.AddComponent<RecordsBand>();
+        band.hard = hard;
+        band.textFigures = SceneUi.text(strip, "TextFigures", new Vector2(290f, 24f), new Vector2(10f, -3f), 17, TextAlignment.MiddleLeft, SceneUi.TopLeft);
+        band.textFigures.Wrap = false;
+        band.textDetail = SceneUi.text(strip, "TextDetail", new Vector2(290f, 22f), new Vector2(10f, -27f), 15, TextAlignment.MiddleLeft, SceneUi.TopLeft);
+        band.textDetail.Wrap = false;
+        band.textDetail.Color = SceneUi.Lilac;
+        band.btnWatch = SceneUi.button(strip, "BtnWatch", new Vector2(92f, 40f), new Vector2(-6f, 0f), band.watch, 18, new Vector2(1f, 0.5f), small: true);
+        // Shown with the first selection, like the picture above it.
+        strip.SetActive(false);
+        return band;
     }
 
     private static void buildMenu(GameObject canvas, ChapterController c)

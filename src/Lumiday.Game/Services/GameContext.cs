@@ -26,6 +26,7 @@ public static class GameContext
     public static IRatingPrompt Rating { get; set; } = new NoRatingPrompt();
     public static IHttpGet Http { get; set; } = new OfflineHttpGet();
     public static IScreenshotService Screenshot { get; set; } = new NoScreenshotService();
+    public static IReplayShelf Replays { get; set; } = new MemoryReplayShelf();
 
     /// <summary>The player's settings (volumes, calm effects, the light's control, game speed...).</summary>
     public static PlayerSettings Settings { get; set; } = new();
@@ -63,6 +64,7 @@ public static class GameContext
         Http = new OfflineHttpGet();
         Screenshot = new NoScreenshotService();
         Settings = new PlayerSettings();
+        Replays = new MemoryReplayShelf();
         AdNetworks.Clear();
         GameStatics.ResetAll();
     }

@@ -10,6 +10,7 @@ using Lumiday.Engine.UI;
 using Lumiday.Game.Battle;
 using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
+using Lumiday.Game.Records;
 using Lumiday.Game.Services;
 using BookTable = Lumiday.Game.Localization.LanguageData.Book;
 
@@ -47,6 +48,9 @@ public sealed class BookController : Component, IBackHandler
     public GameObject? storyPanelBase;
     public ScrollView? storyPanel;
     public StatusPanel? statusPanel;
+    public GameObject? goPractice;
+    public Button? buttonPractice, buttonPracticeHard;
+    public Text? textPractice;
 
     public Books books = new();
     public readonly List<BookListItem> bookItemList = new();
@@ -66,6 +70,7 @@ public sealed class BookController : Component, IBackHandler
         setShown(buttonChange, false);
         setShown(buttonStory, false);
         setShown(storyPanelBase, false);
+        setShown(goPractice, false);
 
         books = GameContext.Assets.LoadJson<Books>(BOOK_LIST_PATH) ?? new Books();
         if (books.bookList.Length == 0) Log.Warning("The book has no entries: " + BOOK_LIST_PATH);
@@ -73,6 +78,7 @@ public sealed class BookController : Component, IBackHandler
 
         image?.FadeTo(0f, 0.01f);
         scrollRectStory = storyPanel;
+        tellPracticeResult();
     }
 
     private void applyLabels()
@@ -144,6 +150,7 @@ public sealed class BookController : Component, IBackHandler
         setShown(buttonStory, opened);
         if (buttonStory is not null) buttonStory.Interactable = info.boss;
         setShown(buttonChange, opened);
+        showPractice(info);
         storyModeHard = false;
         label(buttonChangeStory, LangUtils.KEY.BOOK_BTN_STORY_HARD);
         // Whether the price can be paid is known now, not only when the picture has faded.
@@ -301,6 +308,57 @@ public sealed class BookController : Component, IBackHandler
         }
         if (!SceneBack.isChangingScene(Runtime)) goBack();
         return true;
+    }
+
+    // ----- boss practice
+
+    private void showPractice(BookInfo info)
+    {
+        bool normal = info.boss && BossPractice.IsOffered(info.chapterId, false);
+        setShown(goPractice, normal);
+        if (!normal) return;
+        bool hard = BossPractice.IsOffered(info.chapterId, true);
+        if (buttonPractice?.FirstText is { } label) label.Value = LangUtils.Get("PRACTICE_BTN_FIGHT");
+        if (buttonPracticeHard?.FirstText is { } hardLabel) hardLabel.Value = LangUtils.Get("PRACTICE_BTN_FIGHT") + " " + LangUtils.Get(LangUtils.KEY.CHAPTER_MODE_HARD);
+        setShown(buttonPracticeHard, hard);
+        if (textPractice is not null) textPractice.Value = practiceBests(info.chapterId, hard);
+    }
+
+    private static string practiceBests(string chapterId, bool hard)
+    {
+        var parts = new List<string>(2);
+        if (ChapterRecords.ReadPractice(chapterId, false) is { } n)
+            parts.Add(LangUtils.Get("PRACTICE_BEST").Replace("{0}", ChapterRecords.FormatTime(n), StringComparison.Ordinal));
+        if (hard && ChapterRecords.ReadPractice(chapterId, true) is { } h)
+            parts.Add(LangUtils.Get(LangUtils.KEY.CHAPTER_MODE_HARD) + " " + ChapterRecords.FormatTime(h));
+        return string.Join("  ·  ", parts);
+    }
+
+    /// <summary>Fights the selected boss again, from its chapter's boss save point; nothing the player has changes.</summary>
+    public void practice(bool hard)
+    {
+        var info = entry(selectIndex);
+        if (info is null || !info.boss || SceneBack.isChangingScene(Runtime)) return;
+        BossPractice.Begin(Runtime, info.chapterId, hard, SceneNames.BOOK);
+    }
+
+    /// <summary>Back from a practice: its result, once, over the book.</summary>
+    private void tellPracticeResult()
+    {
+        if (BossPractice.TakeResult() is not { } result) return;
+        string message = result.Won
+            ? LangUtils.Get("PRACTICE_WON").Replace("{0}", ChapterRecords.FormatTime(result.Milliseconds), StringComparison.Ordinal)
+              + (result.NewBest ? "\n" + LangUtils.Get("PRACTICE_NEW_BEST") : result.BestMilliseconds is { } best
+                  ? "\n" + LangUtils.Get("PRACTICE_BEST").Replace("{0}", ChapterRecords.FormatTime(best), StringComparison.Ordinal) : "")
+            : LangUtils.Get("PRACTICE_LOST");
+        MessageBox.ensure(Runtime).show(LangUtils.Get("PRACTICE_TITLE"), message,
+            LangUtils.Get("RECORD_BTN_OK"), static () => { });
+        for (int i = 0; i < books.bookList.Length; i++)
+            if (books.bookList[i].chapterId == result.ChapterId && books.bookList[i].boss && i < bookItemList.Count)
+            {
+                selectBook(i);
+                break;
+            }
     }
 
     private static void setShown(GameObject? go, bool shown) => go?.SetActive(shown);

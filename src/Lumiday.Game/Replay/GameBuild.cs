@@ -1,0 +1,15 @@
+using System.Reflection;
+
+namespace Lumiday.Game.Replay;
+
+/// <summary>The version this build of the game carries (from the VERSION file, through the assembly).</summary>
+public static class GameBuild
+{
+    public static string Version { get; } = read();
+
+    private static string read()
+    {
+        var v = typeof(GameBuild).Assembly.GetName().Version;
+        return v is null ? "0.0.0" : $"{v.Major}.{v.Minor}.{Math.Max(0, v.Build)}";
+    }
+}

@@ -1,0 +1,49 @@
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Diagnostics;
+using Lumiday.Game.Data;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Scenes;
+using Lumiday.Game.Services;
+
+namespace Lumiday.Game.Replay;
+
+/// <summary>
+/// Starts watching a replay from wherever the player asked (the watch button, a file dropped on
+/// the window, the command line), or tells them in their language why it cannot be played.
+/// </summary>
+public static class ReplayShelfPlayback
+{
+    public static bool watchKept(Runtime runtime, string chapterId, bool hard, string returnScene)
+    {
+        string name = ReplayKeeper.NameOf(chapterId, hard);
+        string? text = GameContext.Replays.Read(name);
+        if (text is null)
+        {
+            tell(runtime, ReplayProblem.Unreadable, "");
+            return false;
+        }
+        return watchText(runtime, text, GameContext.Replays.PlaceOf(name) ?? name, returnScene);
+    }
+
+    /// <summary>Checks a replay's text and plays it; false (with a message on screen) when it cannot be.</summary>
+    public static bool watchText(Runtime runtime, string text, string source, string returnScene)
+    {
+        var check = ReplayCheck.Read(text, GameBuild.Version, GameManager.chapterList);
+        if (check.Problem != ReplayProblem.None || check.Log is null)
+        {
+            Log.Warning($"Replay {source} not played: {check.Detail}.");
+            tell(runtime, check.Problem, check.Log?.GameVersion ?? "");
+            return false;
+        }
+        return ReplayTheater.Begin(check.Log, returnScene) is not null;
+    }
+
+    private static void tell(Runtime runtime, ReplayProblem problem, string version)
+    {
+        string message = problem == ReplayProblem.OtherVersion
+            ? LangUtils.Get("REPLAY_OTHER_VERSION").Replace("{0}", version.Length == 0 ? "?" : version, StringComparison.Ordinal)
+                .Replace("{1}", GameBuild.Version, StringComparison.Ordinal)
+            : LangUtils.Get("REPLAY_UNREADABLE");
+        MessageBox.ensure(runtime).show(LangUtils.Get("REPLAY_TITLE"), message, LangUtils.Get("RECORD_BTN_OK"), static () => { });
+    }
+}

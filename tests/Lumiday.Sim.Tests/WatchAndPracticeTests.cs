@@ -1,0 +1,159 @@
+using System.Runtime.CompilerServices;
+using Lumiday.Engine.Assets;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Hosting;
+using Lumiday.Engine.Storage;
+using Lumiday.Game;
+using Lumiday.Game.Battle;
+using Lumiday.Game.Data;
+using Lumiday.Game.Platform;
+using Lumiday.Game.Records;
+using Lumiday.Game.Replay;
+using Lumiday.Game.Scenes;
+using Lumiday.Game.Services;
+
+namespace Lumiday.Sim.Tests;
+
+/// <summary>
+/// Watching a replay and fighting a boss again run real battles of the real game, and must leave
+/// the player's progress exactly as it was (a practice adds its best time, nothing else).
+/// </summary>
+[Collection("simulator")]
+public sealed class WatchAndPracticeTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("lumiday-watch-").FullName;
+
+    public void Dispose()
+    {
+        GameContext.Reset();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private static string Assets([CallerFilePath] string here = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
+        throw new DirectoryNotFoundException("No assets folder above " + here);
+    }
+
+    private string StorePath => Path.Combine(_dir, KeyValueStore.DefaultFileName);
+
+    /// <summary>A game over a store on disk, showing the given scene, like a start of the window.</summary>
+    private (Runtime runtime, HeadlessHost host) StartGame(string scene, Action<KeyValueStore> progress)
+    {
+        GameContext.Reset();
+        var store = new KeyValueStore(StorePath);
+        progress(store);
+        store.Save();
+        var runtime = new Runtime(new AssetStore(new FolderAssetSource(Assets())), 5);
+        GameBootstrap.Configure(runtime, store, device: new FixedDeviceInfo(), browser: new LoggingBrowser());
+        foreach (var name in SceneNames.BATTLE_EXITS)
+            if (!runtime.Scenes.Has(name)) runtime.Scenes.Register(new EmptySceneBuilder(name));
+        GameManager.load();
+        FadeManager.ensure(runtime);
+        MessageBox.ensure(runtime);
+        var host = new HeadlessHost(runtime, 1f / 30f);
+        runtime.Scenes.LoadSceneNow(scene);
+        host.Step();
+        return (runtime, host);
+    }
+
+    private static void ChapterOneCleared(KeyValueStore store)
+    {
+        store.SetInt("KEY_CHAPTER_CLEAR_Chapter01", 1);
+        store.SetInt("KEY_MONEY", 321);
+        store.SetInt("KEY_CONTINUE_CNT", 3);
+        store.SetInt("KEY_LANG", 10);
+    }
+
+    /// <summary>Chapter 1 recorded as the window records it, the bot holding and letting go.</summary>
+    private static ReplayLog RecordChapterOne()
+    {
+        var sim = new BattleSimulator(new SimOptions { Seed = 99, AssetsDir = Assets() });
+        sim.Prepare();
+        var bot = new BotPlayer(sim.Controller!);
+        var recorder = new ReplayRecorder(4242, 30, sim.Host!.FrameTime);
+        sim.Host.PointerScript = _ => bot.IsDown();
+        for (int frame = 0; !recorder.Finished && frame < 30 * 600; frame++)
+        {
+            recorder.beforeFrame(sim.Runtime!, GameContext.Store);
+            sim.Host.Step();
+            recorder.afterFrame(sim.Runtime!, sim.Host.FrameTime);
+        }
+        return ReplayLog.parse(recorder.Log.write());
+    }
+
+    [Fact]
+    public void A_watched_replay_reaches_its_recorded_end_and_leaves_the_store_as_it_was()
+    {
+        var log = RecordChapterOne();
+        Assert.Equal("clear", log.Outcome?.Result);
+        var (runtime, host) = StartGame(SceneNames.CHAPTER, ChapterOneCleared);
+        string before = File.ReadAllText(StorePath);
+
+        var theater = ReplayTheater.Begin(log, SceneNames.CHAPTER);
+        Assert.NotNull(theater);
+        for (int frame = 0; ReplayTheater.Current is not null && frame < 30 * 700; frame++)
+        {
+            runtime.Step(theater!.BeforeStep(runtime, host.FrameTime));
+            theater.AfterStep(runtime);
+        }
+        host.Step(40);
+
+        Assert.Null(ReplayTheater.Current);
+        Assert.Equal(ReplayVerdictKind.Matched, ReplayTheater.TakeVerdict()?.Kind);
+        Assert.Equal(SceneNames.CHAPTER, runtime.Scenes.Current?.Name);
+        GameContext.Store.Save();
+        Assert.Equal(before, File.ReadAllText(StorePath));
+        Assert.Equal(321, GameManager.getMoney());
+    }
+
+    [Fact]
+    public void A_boss_practice_changes_nothing_but_its_best_time()
+    {
+        var (runtime, host) = StartGame(SceneNames.BOOK, ChapterOneCleared);
+        var before = GameContext.Store.Snapshot();
+
+        Assert.True(BossPractice.Begin(runtime, "Chapter01", hard: false, SceneNames.BOOK));
+        Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Controller is MainController, 300));
+        var bot = new BotPlayer((MainController)runtime.Scenes.Current!.Controller!);
+        host.PointerScript = _ => bot.IsDown();
+        Assert.True(host.RunUntil(() => !BossPractice.Active, 30 * 600));
+        host.PointerScript = null;
+
+        var result = BossPractice.TakeResult();
+        Assert.NotNull(result);
+        Assert.True(result!.Won, "the bot should beat the devil");
+        Assert.True(result.NewBest);
+        var after = GameContext.Store.Snapshot();
+        Assert.Equal(before.Strings, after.Strings);
+        Assert.Equal(before.Ints.Append(new("KEY_PRACTICE_TIME_Chapter01", result.Milliseconds)).OrderBy(p => p.Key, StringComparer.Ordinal),
+            after.Ints.OrderBy(p => p.Key, StringComparer.Ordinal));
+        Assert.Equal(result.Milliseconds, ChapterRecords.ReadPractice("Chapter01", hard: false));
+        Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.BOOK, 120));
+    }
+
+    [Fact]
+    public void A_practice_of_a_chapter_not_cleared_is_refused()
+    {
+        var (runtime, _) = StartGame(SceneNames.BOOK, ChapterOneCleared);
+        Assert.False(BossPractice.Begin(runtime, "Chapter02", hard: false, SceneNames.BOOK));
+        Assert.False(BossPractice.Begin(runtime, "Chapter01", hard: true, SceneNames.BOOK));
+        Assert.False(BossPractice.Active);
+    }
+
+    [Fact]
+    public void A_clear_sets_the_chapter_records_and_offers_its_recording_to_the_shelf()
+    {
+        var log = RecordChapterOne();
+        var record = ChapterRecords.Read("Chapter01", hard: false);
+
+        Assert.True(record.HasClear);
+        Assert.InRange(record.FastestMilliseconds!.Value, 30_000, 600_000);
+        Assert.Equal(log.Outcome!.Money - log.StoreInts.FirstOrDefault(p => p.Key == "KEY_MONEY").Value, record.MostOrbs);
+        Assert.Equal(0, record.FewestContinues);
+        Assert.True(ReplayKeeper.Offer(log));
+        Assert.True(GameContext.Replays.Has("Chapter01-normal.lrp"));
+        Assert.False(ReplayKeeper.Offer(log), "the same run again is no better than the kept one");
+    }
+}
