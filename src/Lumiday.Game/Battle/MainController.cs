@@ -9,6 +9,8 @@ using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
 using Lumiday.Game.Records;
 using Lumiday.Game.Scenes;
+using Lumiday.Game.Services;
+using Lumiday.Game.Settings;
 
 namespace Lumiday.Game.Battle;
 
@@ -183,6 +185,8 @@ public sealed partial class MainController : Component, IBackHandler
         if (gameState != GameState.GamePlay) return;
         // The run's time is what the player played: paused frames do not count.
         if (Runtime.Time.TimeScale > 0f) RunTally.Played(Runtime.Time.UnscaledDeltaTime);
+        // A clear played at a slower game speed still counts, and its records say so.
+        if (GameContext.Settings.GameSpeed < PlayerSettings.FullSpeed) RunTally.MarkAssisted();
         if (girl is not null && girl.isDead())
         {
             gameover();
