@@ -5,7 +5,7 @@ namespace Lumiday.Fuzz;
 /// <summary>Every harness by name.</summary>
 public static class FuzzTargets
 {
-    public static readonly string[] Names = ["store", "window", "chapter", "template", "texts", "score", "svg"];
+    public static readonly string[] Names = ["store", "window", "chapter", "template", "texts", "score", "svg", "replay"];
 
     public static FuzzTarget Create(string name) => name switch
     {
@@ -16,6 +16,7 @@ public static class FuzzTargets
         "texts" => new TextTableTarget(),
         "score" => new ScoreTarget(),
         "svg" => new SvgTarget(),
+        "replay" => new ReplayTarget(),
         _ => throw new ArgumentException($"no harness named \"{name}\" (use {string.Join(", ", Names)})", nameof(name)),
     };
 }

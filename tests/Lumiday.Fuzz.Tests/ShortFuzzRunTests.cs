@@ -21,6 +21,7 @@ public class ShortFuzzRunTests
     [InlineData("texts", 3000)]
     [InlineData("score", 3000)]
     [InlineData("svg", 2000)]
+    [InlineData("replay", 3000)]
     public void No_input_makes_a_reader_throw_or_hang(string target, int inputs)
     {
         var harness = FuzzTargets.Create(target);
