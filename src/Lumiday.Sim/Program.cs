@@ -64,13 +64,26 @@ root.SetAction(parse =>
     ReplayLog? log = null;
     if (replayPath is not null)
     {
+        var read = Lumiday.Engine.Storage.StoredFile.Read(replayPath, (int)ReplayLog.MaxFileBytes);
+        if (read.Status != Lumiday.Engine.Storage.ReadStatus.Read)
+        {
+            Console.Error.WriteLine($"--replay {replayPath}: {read.Reason}");
+            return 2;
+        }
         try
         {
-            log = ReplayLog.parse(File.ReadAllText(replayPath));
+            log = ReplayLog.parse(System.Text.Encoding.UTF8.GetString(read.Bytes));
         }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        catch (FormatException e)
         {
             Console.Error.WriteLine($"--replay {replayPath}: {e.Message}");
+            return 2;
+        }
+        // A battle from another version may not be this one's: its figures would be told apart
+        // for the wrong reason, so it is refused with what made it.
+        if (log.GameVersion != GameBuild.Version)
+        {
+            Console.Error.WriteLine($"--replay {replayPath}: made by {(log.GameVersion.Length == 0 ? "an older version" : "version " + log.GameVersion)} of the game; this is {GameBuild.Version}");
             return 2;
         }
     }
