@@ -24,9 +24,11 @@ public static class GameSetup
     public static GameHandle Create(LaunchOptions options, DesktopPaths paths, Lumiday.Game.Settings.PlayerSettings? settings = null)
     {
         var runtime = new Runtime();
-        var device = new DesktopDeviceInfo(paths.DataDir, LanguageOverride(options.Language));
+        var device = new DesktopDeviceInfo(paths.DataDir);
         GameBootstrap.Configure(runtime, new KeyValueStore(Path.Combine(paths.DataDir, KeyValueStore.DefaultFileName)),
             device, new ProcessBrowser(), share: new ClipboardShareService(), http: new NetHttpGet(), settings: settings);
+        // --lang speaks for this run whatever is stored or chosen, and stores nothing.
+        Lumiday.Game.Services.GameContext.LanguageOverride = options.Language is { } tag ? Languages.OfCommandLine(tag)?.Stored : null;
         runtime.Scenes.Register(new ShowcaseScene());
         runtime.Scenes.Register(new StressScene());
 
@@ -74,14 +76,10 @@ public static class GameSetup
     /// <summary>The game's current language decides whose forms of the shared characters are drawn.</summary>
     public static TextScript CurrentScript() => ScriptFor(LangUtils.getCurrentLang());
 
-    public static TextScript ScriptFor(LangUtils.LANGUAGE language) => language switch
+    public static TextScript ScriptFor(LangUtils.LANGUAGE language) => Languages.Of(language).Glyphs switch
     {
-        LangUtils.LANGUAGE.CHINESE => TextScript.SimplifiedChinese,
-        LangUtils.LANGUAGE.CHINESE_TRADITIONAL => TextScript.TraditionalChinese,
+        GlyphForm.SimplifiedChinese => TextScript.SimplifiedChinese,
+        GlyphForm.TraditionalChinese => TextScript.TraditionalChinese,
         _ => TextScript.Japanese,
     };
-
-    /// <summary>--lang stands in for the environment's preferred language (LANGUAGE, the first the device reader asks).</summary>
-    internal static Func<string, string?> LanguageOverride(string? locale) =>
-        locale is null ? Environment.GetEnvironmentVariable : name => name == "LANGUAGE" ? locale : Environment.GetEnvironmentVariable(name);
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Lumiday.Game.Localization;
 
 namespace Lumiday.Desktop.Hosting;
 
@@ -16,7 +17,7 @@ public static class LaunchCommand
     {
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window." };
-        var lang = new Option<string?>("--lang") { Description = "Language instead of the system's: ja, zh-CN (simplified), zh-TW (traditional), en." };
+        var lang = new Option<string?>("--lang") { Description = $"Language for this run, instead of the chosen or the system's: {LanguageTags()}." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, settings and the log (default: $XDG_DATA_HOME/Lumiday)." };
         var fps = new Option<int>("--fps") { Description = "Target frames per second (30 or 60).", DefaultValueFactory = _ => LaunchOptions.DefaultFps };
         var scene = new Option<string?>("--scene") { Description = "Development: start in this scene." };
@@ -59,7 +60,7 @@ public static class LaunchCommand
             if (f < MinFps || f > MaxFps) problems.Add($"--fps must be between {MinFps} and {MaxFps}.");
             string? language = null;
             if (r.GetValue(lang) is { } l && (language = NormaliseLanguage(l)) is null)
-                problems.Add($"Unknown language '{l}' (use ja, zh-CN, zh-TW or en).");
+                problems.Add($"Unknown language '{l}' (use one of {LanguageTags()}).");
             double? shotSeconds = null;
             string? shotPath = null;
             if (r.GetResult(screenshot) is not null && r.GetValue(screenshot) is { Length: 2 } shot)
@@ -113,18 +114,10 @@ public static class LaunchCommand
         return root.Parse(args).Invoke(config);
     }
 
-    /// <summary>Maps what a player may type to a locale name the device-language reader understands; null when unknown.</summary>
-    public static string? NormaliseLanguage(string text)
-    {
-        switch (text.Trim().Replace('-', '_').ToLowerInvariant())
-        {
-            case "ja": case "ja_jp": case "japanese": return "ja_JP";
-            case "zh": case "zh_cn": case "zh_hans": case "zh_sg": case "sc": case "chinese": return "zh_CN";
-            case "zh_tw": case "zh_hant": case "zh_hk": case "tc": case "chinese_traditional": return "zh_TW";
-            case "en": case "en_us": case "en_gb": case "english": return "en_US";
-            default: return null;
-        }
-    }
+    /// <summary>Maps what a player may type (a tag, a locale name, a language's English name) to the game's tag for it; null when unknown.</summary>
+    public static string? NormaliseLanguage(string text) => Languages.OfCommandLine(text)?.Tag;
+
+    private static string LanguageTags() => string.Join(", ", Languages.All.Select(l => l.Tag));
 
     private static bool TryParseSeconds(string text, out double seconds) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0 && double.IsFinite(seconds);

@@ -8,7 +8,7 @@ public sealed record LaunchOptions
     /// <summary>True for --fullscreen, false for --windowed, null to use the remembered choice.</summary>
     public bool? Fullscreen { get; init; }
 
-    /// <summary>A locale name such as "ja", "zh_CN", "zh_TW" or "en", standing in for the environment's.</summary>
+    /// <summary>The game's tag of the language asked for on the command line ("ja", "zh-CN", "zh-TW", "en"): this run speaks it.</summary>
     public string? Language { get; init; }
 
     public string? DataDir { get; init; }

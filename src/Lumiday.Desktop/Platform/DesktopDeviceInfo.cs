@@ -5,21 +5,44 @@ using Lumiday.Game.Platform;
 namespace Lumiday.Desktop.Platform;
 
 /// <summary>
-/// Device facts on a desktop. The language comes from the usual locale variables, read in the
-/// order the C library gives them priority: LANGUAGE, LC_ALL, LC_MESSAGES, LANG.
+/// Device facts on a desktop. The language is read the platform's way: on Windows the display
+/// language, on macOS the preferred languages, elsewhere the locale variables in the order the C
+/// library gives them priority (LANGUAGE, LC_ALL, LC_MESSAGES, LANG). Where the system gives a
+/// list, the first language the game speaks wins, as the system's own applications choose.
 /// </summary>
 public sealed class DesktopDeviceInfo : IDeviceInfo
 {
     private static readonly string[] LocaleVariables = { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" };
     private readonly Func<string, string?> _env;
+    private readonly Func<IReadOnlyList<string>>? _preferred;
 
-    public DesktopDeviceInfo(string? persistentDataPath = null, Func<string, string?>? environment = null)
+    /// <param name="preferred">The system's list of preferred languages (Windows, macOS); null reads the locale variables.</param>
+    public DesktopDeviceInfo(string? persistentDataPath = null, Func<string, string?>? environment = null,
+        Func<IReadOnlyList<string>>? preferred = null)
     {
         _env = environment ?? Environment.GetEnvironmentVariable;
+        _preferred = preferred ?? (environment is not null ? null : PlatformReader());
         this.persistentDataPath = persistentDataPath ?? Lumiday.Engine.Storage.DataDirectory.Resolve();
     }
 
-    public SystemLanguage systemLanguage => fromEnvironment(_env);
+    private static Func<IReadOnlyList<string>>? PlatformReader()
+    {
+        if (OperatingSystem.IsWindows()) return WindowsDisplayLanguage.Read;
+        if (OperatingSystem.IsMacOS()) return MacPreferredLanguages.Read;
+        return null;
+    }
+
+    /// <summary>The system's list when it gives one; the locale variables otherwise (and when the list could not be read).</summary>
+    public SystemLanguage systemLanguage => _preferred?.Invoke() is { Count: > 0 } list ? fromList(list) : fromEnvironment(_env);
+
+    /// <summary>The first name of the list that the game speaks; else what the first name is; Unknown for an empty list.</summary>
+    public static SystemLanguage fromList(IReadOnlyList<string> names)
+    {
+        for (int i = 0; i < names.Count; i++)
+            if (Lumiday.Game.Localization.Languages.OfLocale(names[i]) is { } spoken) return spoken.System;
+        return names.Count > 0 ? fromLocaleName(names[0]) : SystemLanguage.Unknown;
+    }
+
     public RuntimePlatform platform => RuntimePlatform.Desktop;
     public string appVersion =>
         typeof(DesktopDeviceInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion?.Split('+')[0]
@@ -34,17 +57,18 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
         {
             var value = env(LocaleVariables[i]);
             if (string.IsNullOrWhiteSpace(value)) continue;
-            // LANGUAGE may list several ("ja:en"); the first one is the preferred.
-            var first = value.Split(':')[0];
-            if (first.Length == 0 || first == "C" || first == "POSIX" || first.StartsWith("C.", StringComparison.Ordinal)) continue;
-            return fromLocaleName(first);
+            // LANGUAGE may list several ("fr:ja"), best first.
+            var names = value.Split(':', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (names.Length == 0 || names[0] == "C" || names[0] == "POSIX" || names[0].StartsWith("C.", StringComparison.Ordinal)) continue;
+            return fromList(names);
         }
         return SystemLanguage.Unknown;
     }
 
-    /// <summary>"ja_JP.UTF-8" → Japanese, "zh_TW" / "zh_HK" / "zh-Hant" → traditional Chinese...</summary>
+    /// <summary>"ja_JP.UTF-8" → Japanese, "zh_TW" / "zh_HK" / "zh-Hant" → traditional Chinese (the game's languages by its registry), "fr_FR" → French...</summary>
     public static SystemLanguage fromLocaleName(string locale)
     {
+        if (Lumiday.Game.Localization.Languages.OfLocale(locale) is { } spoken) return spoken.System;
         string name = locale;
         int cut = name.AsSpan().IndexOfAny('.', '@');
         if (cut >= 0) name = name.Substring(0, cut);
@@ -52,12 +76,6 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
         string lang = name.Split('_')[0];
         switch (lang)
         {
-            case "zh":
-                if (name.Contains("hant", StringComparison.Ordinal) || name.EndsWith("_tw", StringComparison.Ordinal) || name.EndsWith("_hk", StringComparison.Ordinal) || name.EndsWith("_mo", StringComparison.Ordinal))
-                    return SystemLanguage.ChineseTraditional;
-                return SystemLanguage.ChineseSimplified;
-            case "ja": return SystemLanguage.Japanese;
-            case "en": return SystemLanguage.English;
             case "nl": return SystemLanguage.Dutch;
             case "fr": return SystemLanguage.French;
             case "de": return SystemLanguage.German;

@@ -53,6 +53,12 @@ public sealed class KeyFocus
             FocusIndex(current >= 0 ? current : Nearest(_lastCentre));
             return;
         }
+        // Left and right change the value of a slider or a row of choices that has the focus.
+        if (dx != 0 && dy == 0 && _focused!.GameObject.GetComponent<IAdjustable>() is { } adjustable)
+        {
+            adjustable.Adjust(dx);
+            return;
+        }
         int next = Toward(_bounds[current].Center, new Vector2(dx, dy), current);
         if (next >= 0) FocusIndex(next);
     }

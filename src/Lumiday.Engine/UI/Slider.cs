@@ -7,7 +7,7 @@ namespace Lumiday.Engine.UI;
 /// growing from the left (HP bars, volume). When interactable, pressing or dragging along it sets
 /// the value.
 /// </summary>
-public sealed class Slider : Selectable
+public sealed class Slider : Selectable, IAdjustable
 {
     private float _min;
     private float _max = 1f;
@@ -22,6 +22,16 @@ public sealed class Slider : Selectable
     public UiRect? HandleRect { get; set; }
 
     public bool WholeNumbers { get; set; }
+
+    /// <summary>How far one press of a left or right key moves the value; 0 means a twentieth of the range.</summary>
+    public float KeyStep { get; set; }
+
+    public void Adjust(int direction)
+    {
+        if (direction == 0 || !IsInteractableNow) return;
+        float step = KeyStep > 0 ? KeyStep : MathF.Abs(_max - _min) / 20f;
+        Value = _value + MathF.Sign(direction) * step;
+    }
 
     public float MinValue
     {

@@ -55,13 +55,7 @@ public static class GameDefine
     public const bool LANG_TERMINAL_INIT = true;
 
     /// <summary>Languages of the settings screen's selector, in display order; the desktop offers English too.</summary>
-    public static readonly LangUtils.LANGUAGE[] LANG_LIST =
-    {
-        LangUtils.LANGUAGE.JAPANESE,
-        LangUtils.LANGUAGE.CHINESE,
-        LangUtils.LANGUAGE.CHINESE_TRADITIONAL,
-        LangUtils.LANGUAGE.ENGLISH,
-    };
+    public static readonly LangUtils.LANGUAGE[] LANG_LIST = [.. Languages.SettingsOrder];
 
     private static string? sGameReviewUrl;
 

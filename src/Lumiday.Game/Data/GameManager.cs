@@ -33,10 +33,9 @@ public static class GameManager
         if (loadedFlag) return;
         loadedFlag = true;
 
-        var lang = PrefUtils.loadLang();
-        // Until the first chapter is cleared every start follows the device's language.
-        if (isTutorial() && GameDefine.LANG_TERMINAL_INIT) lang = LangUtils.getTerminalLang();
-        LangUtils.Init(lang);
+        var asked = GameContext.LanguageOverride;
+        var lang = asked ?? startLanguage(PrefUtils.loadLangChosen(), PrefUtils.hasLang(), PrefUtils.loadLang(), isTutorial(), LangUtils.getTerminalLang);
+        LangUtils.Init(lang, store: asked is null);
 
         if (PrefUtils.loadContinueCnt() <= 0) defaultContinueCnt();
         // An assignment: a new player always starts a session with exactly this many.
@@ -53,6 +52,19 @@ public static class GameManager
         currentLightInfo = lightInfoList[0];
 
         loadChapterList();
+    }
+
+    /// <summary>
+    /// The language a start speaks (without a --lang for the run): the player's own choice from
+    /// the settings, at every start; otherwise, until the first chapter is cleared or while nothing
+    /// is stored, the device's; otherwise what is stored.
+    /// </summary>
+    public static LangUtils.LANGUAGE startLanguage(bool chosen, bool hasStored, LangUtils.LANGUAGE stored, bool tutorial,
+        Func<LangUtils.LANGUAGE> device)
+    {
+        if (chosen && hasStored) return stored;
+        if (!hasStored || (tutorial && GameDefine.LANG_TERMINAL_INIT)) return device();
+        return stored;
     }
 
     public static void loadChapterList()

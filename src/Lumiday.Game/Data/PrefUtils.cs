@@ -21,6 +21,9 @@ public static class PrefUtils
     public const string KEY_LAST_BONAS_TIME = "KEY_LAST_BONAS_TIME";
     public const string KEY_REVIEW_CLICKED = "KEY_REVIEW_CLICKED";
 
+    /// <summary>1 once the player picked a language in the settings: from then on that language is kept at every start.</summary>
+    public const string KEY_LANG_CHOSEN = "KEY_LANG_CHOSEN";
+
     /// <summary>The bonus time of a player who never took one: long enough ago to offer it at once.</summary>
     public const string LAST_BONAS_TIME_DEFAULT = "20180101000000";
 
@@ -47,6 +50,10 @@ public static class PrefUtils
     /// <summary>The stored number as a language, unchecked: the text layer reads unknown values as English.</summary>
     public static LangUtils.LANGUAGE loadLang() => (LangUtils.LANGUAGE)store.GetInt(KEY_LANG, (int)GameDefine.LANG_DEFAULT);
     public static void saveLang(LangUtils.LANGUAGE lang) => store.SetInt(KEY_LANG, (int)lang);
+    public static bool hasLang() => store.HasKey(KEY_LANG);
+
+    public static bool loadLangChosen() => store.GetInt(KEY_LANG_CHOSEN, 0) == 1;
+    public static void markLangChosen() => store.SetInt(KEY_LANG_CHOSEN, 1);
 
     public static string getBookKey(string enemyId) => KEY_BOOK_OPEN + enemyId;
     public static bool loadBookOpened(string enemyId) => store.GetInt(getBookKey(enemyId), 0) == 1;

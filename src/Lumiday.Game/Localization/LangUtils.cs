@@ -137,10 +137,14 @@ public static partial class LangUtils
     [GeneratedRegex(@"\\n")]
     private static partial Regex ShopSplitPattern();
 
-    public static void Init(LANGUAGE lang)
+    /// <summary>
+    /// Makes <paramref name="lang"/> current and loads its tables. <paramref name="store"/> false
+    /// leaves "KEY_LANG" as it is: a language asked for on the command line is for that run only.
+    /// </summary>
+    public static void Init(LANGUAGE lang, bool store = true)
     {
         langCurrent = lang;
-        PrefUtils.saveLang(lang);
+        if (store) PrefUtils.saveLang(lang);
         GameLanguage.SetCurrentLanguage(getCurrentLanguageCode());
         BindingAllLanguages();
 
@@ -148,6 +152,9 @@ public static partial class LangUtils
         foreach (var pair in Common.GetAllLocalizedString())
             sDictionary.TryAdd(pair.Key, GameLinks.expand(pair.Value));
         foreach (var pair in RecordTexts.GetAllLocalizedString())
+            sDictionary.TryAdd(pair.Key, pair.Value);
+        // The settings page's own table answers the same lookups; the common table's keys come first.
+        foreach (var pair in SettingsTexts.GetAllLocalizedString())
             sDictionary.TryAdd(pair.Key, pair.Value);
 
         initShopPell(lang);
@@ -228,25 +235,14 @@ public static partial class LangUtils
         }
     }
 
-    public static LANGUAGE getTerminalLang() => GameContext.Device.systemLanguage switch
-    {
-        SystemLanguage.Japanese => LANGUAGE.JAPANESE,
-        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => LANGUAGE.CHINESE,
-        SystemLanguage.ChineseTraditional => LANGUAGE.CHINESE_TRADITIONAL,
-        _ => GameDefine.LANG_DEFAULT,
-    };
+    /// <summary>The device's language as one of the game's; any language the game does not speak starts in English.</summary>
+    public static LANGUAGE getTerminalLang() => (Languages.OfSystem(GameContext.Device.systemLanguage) ?? Languages.Fallback).Stored;
 
     public static LANGUAGE getCurrentLang() => langCurrent;
 
     public static GameLanguageCode getCurrentLanguageCode() => codeOf(langCurrent);
 
-    public static GameLanguageCode codeOf(LANGUAGE lang) => lang switch
-    {
-        LANGUAGE.JAPANESE => GameLanguageCode.Japanese,
-        LANGUAGE.CHINESE => GameLanguageCode.ChineseSimplified,
-        LANGUAGE.CHINESE_TRADITIONAL => GameLanguageCode.ChineseTraditional,
-        _ => GameLanguageCode.English,
-    };
+    public static GameLanguageCode codeOf(LANGUAGE lang) => Languages.Of(lang).Code;
 
     public static void BindingAllLanguages()
     {
@@ -261,6 +257,7 @@ public static partial class LangUtils
         Chapter05.LoadData();
         Chapter06.LoadData();
         Chapter07.LoadData();
+        SettingsTexts.LoadData();
     }
 
     /// <summary>Empty tables and the default language again (tests).</summary>

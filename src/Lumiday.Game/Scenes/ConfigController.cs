@@ -1,26 +1,60 @@
+using System.Globalization;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Diagnostics;
 using Lumiday.Engine.Input;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
+using Lumiday.Game.Services;
+using Lumiday.Game.Settings;
 
 namespace Lumiday.Game.Scenes;
 
-/// <summary>The settings scene: the language choice.</summary>
+/// <summary>
+/// The settings scene: the language and the player's settings (volumes, mute, fullscreen, frame
+/// rate, calm effects, the light's control, game speed). Every change takes effect at once and
+/// is kept by the host; a change made elsewhere while the page is open (the M key, F11) shows here.
+/// </summary>
 public sealed class ConfigController : Component, IBackHandler
 {
+    /// <summary>The page's rows, top to bottom.</summary>
+    public enum Row
+    {
+        Language,
+        Music,
+        Effects,
+        Mute,
+        Fullscreen,
+        FrameRate,
+        Calm,
+        Light,
+        Speed,
+    }
+
     public Dropdown? dropDownLang;
     public GameObject? ConfigLanguage;
     public Text? textHeader;
+    public Slider? sliderMusic, sliderEffects;
+    public Text? textMusicValue, textEffectsValue;
+    public SettingChoice? choiceMute, choiceFullscreen, choiceFrameRate, choiceCalm, choiceLight, choiceSpeed;
+    public readonly Text?[] rowLabels = new Text?[Enum.GetValues<Row>().Length];
+
+    private static readonly string[] RowKeys =
+    {
+        "SETTINGS_LANGUAGE", "SETTINGS_MUSIC", "SETTINGS_EFFECTS", "SETTINGS_MUTE", "SETTINGS_FULLSCREEN",
+        "SETTINGS_FRAME_RATE", "SETTINGS_CALM", "SETTINGS_LIGHT_CONTROL", "SETTINGS_SPEED",
+    };
 
     private bool mListWasOpen;
+    private PlayerSettings? mSettings;
+    private Action<PlayerSettings>? mOnChanged;
 
     public override void Start()
     {
         GameManager.load();
         bool showLanguage = GameDefine.CONFIG_LANG_SHOW;
         if (!showLanguage) ConfigLanguage?.SetActive(false);
+        wireSettings();
         applyLabels();
         if (dropDownLang is null) return;
 
@@ -41,6 +75,12 @@ public sealed class ConfigController : Component, IBackHandler
         dropDownLang.OnValueChanged.AddListener(OnValueChanged);
     }
 
+    public override void OnDestroy()
+    {
+        if (mSettings is not null && mOnChanged is not null) mSettings.Changed -= mOnChanged;
+        mSettings = null;
+    }
+
     public override void Update()
     {
         if (dropDownLang is null) return;
@@ -48,6 +88,65 @@ public sealed class ConfigController : Component, IBackHandler
         if (open && !mListWasOpen && !isListed(LangUtils.getCurrentLang())) hookShownOption();
         mListWasOpen = open;
     }
+
+    // ----- the player's settings
+
+    private void wireSettings()
+    {
+        var settings = GameContext.Settings;
+        mSettings = settings;
+        sliderMusic?.OnValueChanged.AddListener(v => settings.MusicVolume = (int)MathF.Round(v));
+        sliderEffects?.OnValueChanged.AddListener(v => settings.EffectsVolume = (int)MathF.Round(v));
+        setUp(choiceMute, 2, onOff, i => settings.Muted = i == 1);
+        setUp(choiceFullscreen, 2, onOff, i => settings.Fullscreen = i == 1);
+        setUp(choiceFrameRate, PlayerSettings.FrameRates.Count, i => PlayerSettings.FrameRates[i].ToString(CultureInfo.InvariantCulture) + " fps",
+            i => settings.FrameRate = PlayerSettings.FrameRates[i]);
+        setUp(choiceCalm, 2, onOff, i => settings.CalmEffects = i == 1);
+        setUp(choiceLight, 2, i => LangUtils.Get(i == 0 ? "SETTINGS_LIGHT_HOLD" : "SETTINGS_LIGHT_TOGGLE"),
+            i => settings.LightControl = i == 0 ? LightControl.Hold : LightControl.Toggle);
+        setUp(choiceSpeed, PlayerSettings.GameSpeeds.Count, i => PlayerSettings.GameSpeeds[i].ToString(CultureInfo.InvariantCulture) + " %",
+            i => settings.GameSpeed = PlayerSettings.GameSpeeds[i]);
+        mOnChanged = showSettings;
+        settings.Changed += mOnChanged;
+        showSettings(settings);
+    }
+
+    private static string onOff(int i) => LangUtils.Get(i == 1 ? "SETTINGS_ON" : "SETTINGS_OFF");
+
+    private static void setUp(SettingChoice? choice, int count, Func<int, string> text, Action<int> chosen)
+    {
+        if (choice is null) return;
+        choice.count = count;
+        choice.optionText = text;
+        choice.onChosen = chosen;
+    }
+
+    /// <summary>Every control shows the settings' values (without counting as a change).</summary>
+    private void showSettings(PlayerSettings s)
+    {
+        sliderMusic?.SetValueWithoutNotify(s.MusicVolume);
+        sliderEffects?.SetValueWithoutNotify(s.EffectsVolume);
+        if (textMusicValue is not null) textMusicValue.Value = percent(s.MusicVolume);
+        if (textEffectsValue is not null) textEffectsValue.Value = percent(s.EffectsVolume);
+        choiceMute?.show(s.Muted ? 1 : 0);
+        choiceFullscreen?.show(s.Fullscreen ? 1 : 0);
+        // Never chosen: the page shows the rate the game starts at.
+        int rate = s.FrameRate ?? PlayerSettings.FrameRates[0];
+        choiceFrameRate?.show(indexOf(PlayerSettings.FrameRates, rate));
+        choiceCalm?.show(s.CalmEffects ? 1 : 0);
+        choiceLight?.show(s.LightControl == LightControl.Toggle ? 1 : 0);
+        choiceSpeed?.show(indexOf(PlayerSettings.GameSpeeds, s.GameSpeed));
+    }
+
+    private static string percent(int value) => value.ToString(CultureInfo.InvariantCulture) + " %";
+
+    private static int indexOf(IReadOnlyList<int> list, int value)
+    {
+        for (int i = 0; i < list.Count; i++) if (list[i] == value) return i;
+        return 0;
+    }
+
+    // ----- the language
 
     /// <summary>
     /// While the language is none of the list's, the option the list marks as chosen is not the
@@ -61,14 +160,7 @@ public sealed class ConfigController : Component, IBackHandler
     }
 
     /// <summary>A language as its own speakers write it (the stored values stay the enumeration's).</summary>
-    public static string languageName(LangUtils.LANGUAGE lang) => lang switch
-    {
-        LangUtils.LANGUAGE.JAPANESE => "日本語",
-        LangUtils.LANGUAGE.CHINESE => "简体中文",
-        LangUtils.LANGUAGE.CHINESE_TRADITIONAL => "繁體中文",
-        LangUtils.LANGUAGE.ENGLISH => "English",
-        _ => lang.ToString(),
-    };
+    public static string languageName(LangUtils.LANGUAGE lang) => Languages.nativeNameOf(lang);
 
     private static bool isListed(LangUtils.LANGUAGE lang) => Array.IndexOf(GameDefine.LANG_LIST, lang) >= 0;
 
@@ -81,10 +173,12 @@ public sealed class ConfigController : Component, IBackHandler
         }
         var lang = GameDefine.LANG_LIST[index];
         PrefUtils.saveLang(lang);
+        // The player's own choice: kept at every start from now on, first chapter cleared or not.
+        PrefUtils.markLangChosen();
         LangUtils.Init(lang);
         PrefUtils.save();
         dropDownLang?.RefreshShownValue();
-        // The new language applies to texts set from now on, this screen's own header included.
+        // The new language applies to texts set from now on, this screen's own texts included.
         applyLabels();
     }
 
@@ -93,6 +187,12 @@ public sealed class ConfigController : Component, IBackHandler
     private void applyLabels()
     {
         if (textHeader is not null) LangUtils.applyLangForText(textHeader, LangUtils.KEY.CHAPTER_BTN_CONFIG);
+        for (int i = 0; i < rowLabels.Length; i++)
+            if (rowLabels[i] is { } label) LangUtils.applyLangForText(label, RowKeys[i]);
+        choiceMute?.refresh();
+        choiceFullscreen?.refresh();
+        choiceCalm?.refresh();
+        choiceLight?.refresh();
     }
 
     /// <summary>The back key: closes the language list when it is open, otherwise goes back like the back button.</summary>

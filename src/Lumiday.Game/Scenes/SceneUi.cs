@@ -18,6 +18,12 @@ public static class SceneUi
     public static readonly Color4 Lilac = new(0.788f, 0.765f, 1f, 1f);
     public static readonly Color4 Dim = new(0.02f, 0.03f, 0.1f, 0.55f);
 
+    /// <summary>The filled bar behind the chosen row of a list: a solid colour, not a shade, so it reads at a glance.</summary>
+    public static readonly Color4 SelectedRow = new(0.33f, 0.38f, 0.93f, 1f);
+
+    /// <summary>The frame around the chosen row.</summary>
+    public static readonly Color4 SelectedFrame = new(1f, 0.86f, 0.45f, 1f);
+
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 BottomLeft = new(0f, 0f);

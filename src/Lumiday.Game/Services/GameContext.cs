@@ -31,6 +31,9 @@ public static class GameContext
     /// <summary>The player's settings (volumes, calm effects, the light's control, game speed...).</summary>
     public static PlayerSettings Settings { get; set; } = new();
 
+    /// <summary>A language asked for on the command line: it is spoken for the run, whatever is stored.</summary>
+    public static Localization.LangUtils.LANGUAGE? LanguageOverride { get; set; }
+
     /// <summary>Ad networks by name, in the mediation's order of preference.</summary>
     public static List<IAdNetwork> AdNetworks { get; } = new();
 
@@ -65,6 +68,7 @@ public static class GameContext
         Screenshot = new NoScreenshotService();
         Settings = new PlayerSettings();
         Replays = new MemoryReplayShelf();
+        LanguageOverride = null;
         AdNetworks.Clear();
         GameStatics.ResetAll();
     }

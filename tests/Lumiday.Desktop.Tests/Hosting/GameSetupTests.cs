@@ -30,11 +30,11 @@ public class GameSetupTests
         Assert.Equal(ShowcaseScene.Name, GameSetup.FirstScene(runtime, ShowcaseScene.Name));
     }
 
-    [Fact]
-    public void The_language_option_stands_in_for_the_environment()
-    {
-        var env = GameSetup.LanguageOverride("zh_TW");
-        Assert.Equal("zh_TW", env("LANGUAGE"));
-        Assert.Equal(Environment.GetEnvironmentVariable("HOME"), env("HOME"));
-    }
+    [Theory]
+    [InlineData(LangUtils.LANGUAGE.JAPANESE, TextScript.Japanese)]
+    [InlineData(LangUtils.LANGUAGE.CHINESE, TextScript.SimplifiedChinese)]
+    [InlineData(LangUtils.LANGUAGE.CHINESE_TRADITIONAL, TextScript.TraditionalChinese)]
+    [InlineData(LangUtils.LANGUAGE.ENGLISH, TextScript.Japanese)]
+    public void Each_language_draws_the_shared_characters_in_its_own_forms(LangUtils.LANGUAGE language, TextScript script) =>
+        Assert.Equal(script, GameSetup.ScriptFor(language));
 }

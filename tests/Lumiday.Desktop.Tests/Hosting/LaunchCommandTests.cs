@@ -30,7 +30,7 @@ public class LaunchCommandTests
             "--quit-at-scene", "ChapterScene");
         Assert.True(exit == 0, err);
         Assert.Equal(true, o!.Fullscreen);
-        Assert.Equal("zh_TW", o.Language);
+        Assert.Equal("zh-TW", o.Language);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal(60, o.Fps);
         Assert.Equal("ChapterScene", o.Scene);
@@ -100,16 +100,31 @@ public class LaunchCommandTests
     }
 
     [Theory]
-    [InlineData("ja", "ja_JP")]
-    [InlineData("JA-jp", "ja_JP")]
-    [InlineData("zh-CN", "zh_CN")]
-    [InlineData("zh_Hans", "zh_CN")]
-    [InlineData("zh-Hant", "zh_TW")]
-    [InlineData("zh-HK", "zh_TW")]
-    [InlineData("en", "en_US")]
+    [InlineData("ja", "ja")]
+    [InlineData("JA-jp", "ja")]
+    [InlineData("zh-CN", "zh-CN")]
+    [InlineData("zh_Hans", "zh-CN")]
+    [InlineData("zh-Hant", "zh-TW")]
+    [InlineData("zh-HK", "zh-TW")]
+    [InlineData("en", "en")]
+    [InlineData("en_GB.UTF-8", "en")]
     [InlineData("fr", null)]
-    public void Language_names_map_to_locales(string typed, string? locale)
+    [InlineData("enx", null)]
+    public void Language_names_map_to_the_games_tags(string typed, string? tag)
     {
-        Assert.Equal(locale, LaunchCommand.NormaliseLanguage(typed));
+        Assert.Equal(tag, LaunchCommand.NormaliseLanguage(typed));
+    }
+
+    [Fact]
+    public void Every_language_of_the_registry_is_accepted_by_its_tag_and_named_in_the_help()
+    {
+        string help = Parse("--help").Output;
+        foreach (var language in Lumiday.Game.Localization.Languages.All)
+        {
+            var (exit, options, _, error) = Parse("--lang", language.Tag);
+            Assert.True(exit == 0, error);
+            Assert.Equal(language, Lumiday.Game.Localization.Languages.OfCommandLine(options!.Language!));
+            Assert.Contains(language.Tag, help);
+        }
     }
 }

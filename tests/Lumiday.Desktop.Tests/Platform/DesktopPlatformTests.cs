@@ -39,4 +39,38 @@ public sealed class DesktopPlatformTests
         var env = new Dictionary<string, string?> { ["LANGUAGE"] = language, ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
         Assert.Equal(expected, DesktopDeviceInfo.fromEnvironment(k => env.GetValueOrDefault(k)));
     }
+
+    [Theory]
+    // What GetUserPreferredUILanguages fills its buffer with: names ended by NUL, the list by an empty name.
+    [InlineData("ja-JP\0en-US\0\0", SystemLanguage.Japanese)]
+    [InlineData("fr-FR\0zh-TW\0\0", SystemLanguage.ChineseTraditional)]
+    [InlineData("en-GB\0\0", SystemLanguage.English)]
+    [InlineData("de-DE\0\0", SystemLanguage.German)]
+    [InlineData("zh-CN\0", SystemLanguage.ChineseSimplified)]
+    public void The_windows_display_language_is_the_first_listed_that_the_game_speaks(string buffer, SystemLanguage expected)
+    {
+        var names = WindowsDisplayLanguage.Parse(buffer.AsSpan());
+        var device = new DesktopDeviceInfo("/tmp", static _ => "ja_JP.UTF-8", () => names);
+        Assert.Equal(expected, device.systemLanguage);
+    }
+
+    [Theory]
+    // What CFLocaleCopyPreferredLanguages lists: BCP 47 tags, best first.
+    [InlineData(new[] { "zh-Hant-TW", "en-US" }, SystemLanguage.ChineseTraditional)]
+    [InlineData(new[] { "zh-Hans-CN" }, SystemLanguage.ChineseSimplified)]
+    [InlineData(new[] { "sv-SE", "ja-JP" }, SystemLanguage.Japanese)]
+    [InlineData(new[] { "en-AU", "ja-JP" }, SystemLanguage.English)]
+    [InlineData(new[] { "sv-SE" }, SystemLanguage.Other)]
+    public void The_mac_preferred_languages_choose_the_first_the_game_speaks(string[] preferred, SystemLanguage expected)
+    {
+        var device = new DesktopDeviceInfo("/tmp", static _ => null, () => preferred);
+        Assert.Equal(expected, device.systemLanguage);
+    }
+
+    [Fact]
+    public void A_system_list_that_cannot_be_read_falls_back_to_the_locale_variables()
+    {
+        var device = new DesktopDeviceInfo("/tmp", static name => name == "LANG" ? "zh_TW.UTF-8" : null, static () => Array.Empty<string>());
+        Assert.Equal(SystemLanguage.ChineseTraditional, device.systemLanguage);
+    }
 }

@@ -51,8 +51,8 @@ public class GameManagerTests
     [InlineData(SystemLanguage.ChineseSimplified, LangUtils.LANGUAGE.CHINESE)]
     [InlineData(SystemLanguage.Chinese, LangUtils.LANGUAGE.CHINESE)]
     [InlineData(SystemLanguage.ChineseTraditional, LangUtils.LANGUAGE.CHINESE_TRADITIONAL)]
-    [InlineData(SystemLanguage.English, LangUtils.LANGUAGE.CHINESE)]
-    [InlineData(SystemLanguage.Portuguese, LangUtils.LANGUAGE.CHINESE)]
+    [InlineData(SystemLanguage.English, LangUtils.LANGUAGE.ENGLISH)]
+    [InlineData(SystemLanguage.Portuguese, LangUtils.LANGUAGE.ENGLISH)]
     public void A_fresh_install_follows_the_device_language_and_starts_with_three_continues(SystemLanguage device, LangUtils.LANGUAGE expected)
     {
         using var ctx = GameTestContext.WithRealAssets();
@@ -98,6 +98,50 @@ public class GameManagerTests
         Assert.Equal(7, PrefUtils.loadContinueCnt());
         Assert.Equal(LangUtils.LANGUAGE.CHINESE_TRADITIONAL, LangUtils.getCurrentLang());
         Assert.Equal("單束光", GameManager.lightInfoList[0].name);
+    }
+
+    [Theory]
+    // --lang, chosen in the settings, stored, first chapter cleared, device → spoken, then stored
+    [InlineData(null, false, null, false, SystemLanguage.English, LangUtils.LANGUAGE.ENGLISH, LangUtils.LANGUAGE.ENGLISH)]
+    [InlineData(null, false, LangUtils.LANGUAGE.CHINESE, false, SystemLanguage.English, LangUtils.LANGUAGE.ENGLISH, LangUtils.LANGUAGE.ENGLISH)]
+    [InlineData(null, true, LangUtils.LANGUAGE.ENGLISH, false, SystemLanguage.Japanese, LangUtils.LANGUAGE.ENGLISH, LangUtils.LANGUAGE.ENGLISH)]
+    [InlineData(null, true, LangUtils.LANGUAGE.JAPANESE, true, SystemLanguage.ChineseTraditional, LangUtils.LANGUAGE.JAPANESE, LangUtils.LANGUAGE.JAPANESE)]
+    [InlineData(null, false, LangUtils.LANGUAGE.CHINESE, true, SystemLanguage.Japanese, LangUtils.LANGUAGE.CHINESE, LangUtils.LANGUAGE.CHINESE)]
+    [InlineData(null, false, null, true, SystemLanguage.Korean, LangUtils.LANGUAGE.ENGLISH, LangUtils.LANGUAGE.ENGLISH)]
+    [InlineData(LangUtils.LANGUAGE.ENGLISH, true, LangUtils.LANGUAGE.JAPANESE, false, SystemLanguage.ChineseSimplified, LangUtils.LANGUAGE.ENGLISH, LangUtils.LANGUAGE.JAPANESE)]
+    [InlineData(LangUtils.LANGUAGE.CHINESE_TRADITIONAL, false, LangUtils.LANGUAGE.CHINESE, true, SystemLanguage.English, LangUtils.LANGUAGE.CHINESE_TRADITIONAL, LangUtils.LANGUAGE.CHINESE)]
+    public void The_language_of_a_start(LangUtils.LANGUAGE? commandLine, bool chosen, LangUtils.LANGUAGE? stored, bool cleared,
+        SystemLanguage device, LangUtils.LANGUAGE spoken, LangUtils.LANGUAGE storedAfter)
+    {
+        using var ctx = GameTestContext.WithRealAssets();
+        if (chosen) PrefUtils.markLangChosen();
+        if (stored is { } s) PrefUtils.saveLang(s);
+        if (cleared) PrefUtils.saveChapterClearRank("Chapter01", 1);
+        ctx.Device.systemLanguage = device;
+        Lumiday.Game.Services.GameContext.LanguageOverride = commandLine;
+
+        GameManager.load();
+
+        Assert.Equal(spoken, LangUtils.getCurrentLang());
+        Assert.Equal((int)storedAfter, ctx.Store.GetInt(PrefUtils.KEY_LANG, -1));
+    }
+
+    [Fact]
+    public void A_language_picked_in_the_settings_before_the_first_clear_is_spoken_at_the_next_start()
+    {
+        using var ctx = GameTestContext.WithRealAssets();
+        ctx.Device.systemLanguage = SystemLanguage.ChineseSimplified;
+        GameManager.load();
+        Assert.Equal(LangUtils.LANGUAGE.CHINESE, LangUtils.getCurrentLang());
+        var config = new Lumiday.Game.Scenes.ConfigController();
+        config.OnValueChanged(Array.IndexOf(GameDefine.LANG_LIST, LangUtils.LANGUAGE.ENGLISH));
+
+        var store = ctx.Store;
+        GameTestContext.StartProcess(ctx.Assets, store, ctx.Clock, ctx.Device, ctx.Browser);
+        GameManager.load();
+
+        Assert.True(GameManager.isTutorial());
+        Assert.Equal(LangUtils.LANGUAGE.ENGLISH, LangUtils.getCurrentLang());
     }
 
     [Fact]

@@ -71,9 +71,10 @@ public class LangUtilsTests
     [InlineData(SystemLanguage.Chinese, LangUtils.LANGUAGE.CHINESE)]
     [InlineData(SystemLanguage.ChineseSimplified, LangUtils.LANGUAGE.CHINESE)]
     [InlineData(SystemLanguage.ChineseTraditional, LangUtils.LANGUAGE.CHINESE_TRADITIONAL)]
-    [InlineData(SystemLanguage.English, LangUtils.LANGUAGE.CHINESE)]
-    [InlineData(SystemLanguage.Korean, LangUtils.LANGUAGE.CHINESE)]
-    [InlineData(SystemLanguage.Unknown, LangUtils.LANGUAGE.CHINESE)]
+    [InlineData(SystemLanguage.English, LangUtils.LANGUAGE.ENGLISH)]
+    [InlineData(SystemLanguage.Korean, LangUtils.LANGUAGE.ENGLISH)]
+    [InlineData(SystemLanguage.French, LangUtils.LANGUAGE.ENGLISH)]
+    [InlineData(SystemLanguage.Unknown, LangUtils.LANGUAGE.ENGLISH)]
     public void The_device_language_maps_to_a_game_language(SystemLanguage device, LangUtils.LANGUAGE expected)
     {
         using var ctx = GameTestContext.Empty();

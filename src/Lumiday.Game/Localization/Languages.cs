@@ -1,0 +1,91 @@
+using Lumiday.Game.Platform;
+
+namespace Lumiday.Game.Localization;
+
+/// <summary>
+/// The game's languages, one entry each, in the settings list's order. Everything that turns a
+/// language into something else (the stored value, the tables, the command line, the system's
+/// locale, the settings list, the fonts) asks here, so a new language is one entry plus its text
+/// tables.
+/// </summary>
+public static class Languages
+{
+    public static readonly IReadOnlyList<LanguageEntry> All = new LanguageEntry[]
+    {
+        new(LangUtils.LANGUAGE.JAPANESE, GameLanguageCode.Japanese, "ja", "日本語", SystemLanguage.Japanese, GlyphForm.Japanese,
+            new[] { "ja", "japanese" }),
+        // Traditional before simplified: "zh-hant-cn" and "zh-tw" must not fall to the bare "zh".
+        new(LangUtils.LANGUAGE.CHINESE_TRADITIONAL, GameLanguageCode.ChineseTraditional, "zh-TW", "繁體中文", SystemLanguage.ChineseTraditional,
+            GlyphForm.TraditionalChinese, new[] { "zh-hant", "zh-tw", "zh-hk", "zh-mo", "tc", "chinese-traditional" }),
+        new(LangUtils.LANGUAGE.CHINESE, GameLanguageCode.ChineseSimplified, "zh-CN", "简体中文", SystemLanguage.ChineseSimplified,
+            GlyphForm.SimplifiedChinese, new[] { "zh-hans", "zh-cn", "zh-sg", "zh", "sc", "chinese" }),
+        new(LangUtils.LANGUAGE.ENGLISH, GameLanguageCode.English, "en", "English", SystemLanguage.English, GlyphForm.Japanese,
+            new[] { "en", "english" }),
+    };
+
+    /// <summary>What the game speaks when the system's language is none of its own.</summary>
+    public static LanguageEntry Fallback => Of(LangUtils.LANGUAGE.ENGLISH);
+
+    /// <summary>The settings list's order (Japanese, the two Chinese, English).</summary>
+    public static readonly IReadOnlyList<LangUtils.LANGUAGE> SettingsOrder = new[]
+    {
+        LangUtils.LANGUAGE.JAPANESE, LangUtils.LANGUAGE.CHINESE, LangUtils.LANGUAGE.CHINESE_TRADITIONAL, LangUtils.LANGUAGE.ENGLISH,
+    };
+
+    /// <summary>The entry of a stored value; a value that is none of them reads as English, as the text layer treats it.</summary>
+    public static LanguageEntry Of(LangUtils.LANGUAGE stored)
+    {
+        for (int i = 0; i < All.Count; i++) if (All[i].Stored == stored) return All[i];
+        return Of(LangUtils.LANGUAGE.ENGLISH);
+    }
+
+    /// <summary>A language in its own words; a stored value that is none of the game's is named as it is.</summary>
+    public static string nativeNameOf(LangUtils.LANGUAGE stored) => IsKnown(stored) ? Of(stored).NativeName : stored.ToString();
+
+    public static bool IsKnown(LangUtils.LANGUAGE stored)
+    {
+        for (int i = 0; i < All.Count; i++) if (All[i].Stored == stored) return true;
+        return false;
+    }
+
+    /// <summary>The entry the platform's answer names, or null for a language the game does not speak.</summary>
+    public static LanguageEntry? OfSystem(SystemLanguage system)
+    {
+        // The platform's plain "Chinese" is the simplified script, as the mainland's systems say it.
+        if (system == SystemLanguage.Chinese) system = SystemLanguage.ChineseSimplified;
+        for (int i = 0; i < All.Count; i++) if (All[i].System == system) return All[i];
+        return null;
+    }
+
+    /// <summary>
+    /// The entry a locale name means ("ja_JP.UTF-8", "zh-Hant-HK", "en-GB", "zh_TW"), or null when
+    /// it is none of the game's. Encoding and modifier (".UTF-8", "@euro") are ignored, "_" reads as "-".
+    /// </summary>
+    public static LanguageEntry? OfLocale(string? locale)
+    {
+        string name = normalise(locale);
+        if (name.Length == 0) return null;
+        for (int i = 0; i < All.Count; i++)
+        {
+            var names = All[i].LocaleNames;
+            for (int j = 0; j < names.Count; j++)
+            {
+                string n = names[j];
+                if (name == n || (name.StartsWith(n, StringComparison.Ordinal) && name.Length > n.Length && name[n.Length] == '-')) return All[i];
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The entry a player's --lang text names (a tag such as "ja", "zh-CN", "zh-TW", "en", or a locale name).</summary>
+    public static LanguageEntry? OfCommandLine(string text) => OfLocale(text);
+
+    private static string normalise(string? locale)
+    {
+        if (string.IsNullOrWhiteSpace(locale)) return "";
+        string name = locale.Trim();
+        int cut = name.AsSpan().IndexOfAny('.', '@');
+        if (cut >= 0) name = name[..cut];
+        return name.Replace('_', '-').ToLowerInvariant();
+    }
+}
