@@ -24,6 +24,7 @@ public sealed class ReplayTheater
     private readonly ProgressSandbox _sandbox;
     private readonly string _returnScene;
     private MainController? _controller;
+    private ReplayOverlay? _overlay;
     private bool _leaving;
 
     private ReplayTheater(ReplayLog log, string returnScene)
@@ -60,6 +61,7 @@ public sealed class ReplayTheater
         }
         var theater = new ReplayTheater(log, returnScene);
         Current = theater;
+        if (GameContext.HasRuntime) theater._overlay = ReplayOverlay.Show(GameContext.Runtime, theater);
         LastVerdict = null;
         GameManager.currentChapterInfo = chapter;
         GameManager.modeHard = log.Hard;
@@ -138,14 +140,15 @@ public sealed class ReplayTheater
     private void Close()
     {
         _sandbox.Leave();
+        if (_overlay is { IsDestroyed: false }) _overlay.Runtime.Destroy(_overlay.GameObject);
+        _overlay = null;
         Current = null;
     }
 
     /// <summary>For tests and a rebuilt host: no replay in progress.</summary>
     public static void Reset()
     {
-        Current?._sandbox.Leave();
-        Current = null;
+        Current?.Close();
         LastVerdict = null;
     }
 

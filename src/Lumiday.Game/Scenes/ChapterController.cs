@@ -80,6 +80,7 @@ public sealed class ChapterController : Component, IBackHandler
             }
             init();
             DamagedProgressNotice.showOnce(Runtime);
+            Replay.ReplayVerdictNotice.showOnce(Runtime);
         }
         catch (Exception e)
         {

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.UI;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Scenes;
+
+namespace Lumiday.Game.Replay;
+
+/// <summary>
+/// What a player watching a replay sees over the battle: that it is a replay, the keys that
+/// control it, and whether it is paused or playing fast. Kept across the scenes of the replay
+/// and removed with it.
+/// </summary>
+public sealed class ReplayOverlay : Component
+{
+    public const string OBJECT_NAME = "ReplayOverlay";
+    public const int SORT_ORDER = 30500;
+
+    private Text? _state;
+    private ReplayTheater? _theater;
+    private bool _paused;
+    private bool _fast;
+
+    public static ReplayOverlay Show(Runtime runtime, ReplayTheater theater)
+    {
+        var go = runtime.CreateObject(OBJECT_NAME);
+        go.KeepAcrossScenes();
+        var overlay = go.AddComponent<ReplayOverlay>();
+        overlay._theater = theater;
+        return overlay;
+    }
+
+    public override void Awake()
+    {
+        var root = Runtime.CreateObject("ReplayCanvas", GameObject);
+        root.AddComponent(new Canvas { SortOrder = SORT_ORDER });
+        var band = SceneUi.node(root, "Band", new Vector2(620f, 44f), new Vector2(0f, 8f), SceneUi.Bottom);
+        SceneUi.rect(band, SceneUi.Night.WithAlpha(0.72f));
+        var title = SceneUi.text(band, "Title", new Vector2(130f, 40f), new Vector2(12f, 0f), 22, TextAlignment.MiddleLeft, new Vector2(0f, 0.5f));
+        title.Value = LangUtils.Get("REPLAY_TITLE");
+        title.Wrap = false;
+        var keys = SceneUi.text(band, "Keys", new Vector2(470f, 40f), new Vector2(-12f, 0f), 17, TextAlignment.MiddleRight, new Vector2(1f, 0.5f));
+        keys.Value = LangUtils.Get("REPLAY_CONTROLS");
+        keys.Color = SceneUi.Lilac;
+        keys.Wrap = false;
+        var state = SceneUi.node(root, "State", new Vector2(260f, 52f), new Vector2(0f, 60f), SceneUi.Bottom);
+        _state = SceneUi.text(state, "Text", new Vector2(260f, 52f), Vector2.Zero, 30);
+        _state.OutlineColor = SceneUi.Night;
+        _state.Value = "";
+    }
+
+    public override void Update()
+    {
+        if (_theater is null || _state is null) return;
+        if (_theater.Paused == _paused && _theater.Fast == _fast) return;
+        _paused = _theater.Paused;
+        _fast = _theater.Fast;
+        // Built once per change, never per frame.
+        _state.Value = _paused ? LangUtils.Get("REPLAY_PAUSED") : _fast ? LangUtils.Get("REPLAY_FAST") : "";
+    }
+}
