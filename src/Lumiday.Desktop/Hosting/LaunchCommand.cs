@@ -36,6 +36,7 @@ public static class LaunchCommand
             Description = $"Development: game steps per frame, 1 to {MaxDevSpeed}.", DefaultValueFactory = _ => 1, HelpName = "STEPS",
         };
         var record = new Option<string?>("--record") { Description = "Record the next battle to FILE (replay it with the simulator's --replay FILE).", HelpName = "FILE" };
+        var watch = new Option<string?>("--watch") { Description = "Play a replay file in the window (one kept in the data folder's replays, or one handed to you).", HelpName = "FILE" };
         var seed = new Option<int?>("--seed") { Description = "Random seed of a recorded battle (default: a new one).", HelpName = "N" };
         var quitAtScene = new Option<string?>("--quit-at-scene") { Description = "Development: quit after the first frame of this scene.", HelpName = "NAME", Hidden = true };
         var devLights = new Option<double?>("--dev-lights") { Description = "Development: in the battle, the next light every SECONDS.", HelpName = "SECONDS", Hidden = true };
@@ -47,7 +48,7 @@ public static class LaunchCommand
         var empty = new Option<bool>(DesktopLauncher.EmptyWindowOption) { Description = "Development: a bare window, for start-up comparisons.", Hidden = true };
 
         var root = new RootCommand("Lumiday: guide the Sun's light to keep the girl safe on her way through the night.");
-        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, seed, quitAtScene, devLights, crash, devChapter, empty })
+        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, watch, seed, quitAtScene, devLights, crash, devChapter, empty })
             root.Options.Add(o);
 
         root.SetAction(r =>
@@ -75,6 +76,8 @@ public static class LaunchCommand
             if (lightSeconds is { } ls && (!double.IsFinite(ls) || ls <= 0)) problems.Add("--dev-lights must be a positive number of seconds.");
             double? crashAfter = r.GetValue(crash);
             if (crashAfter is < 0 || crashAfter is { } c && !double.IsFinite(c)) problems.Add("--dev-crash-after must be a number of seconds.");
+            string? watchPath = r.GetValue(watch);
+            if (watchPath is not null && !File.Exists(watchPath)) problems.Add($"--watch: no file '{watchPath}'.");
             int steps = r.GetValue(speed);
             if (steps < 1 || steps > MaxDevSpeed) problems.Add($"--dev-speed must be between 1 and {MaxDevSpeed}.");
             if (problems.Count > 0)
@@ -98,6 +101,7 @@ public static class LaunchCommand
                 DevLightSeconds = lightSeconds,
                 EmptyWindow = r.GetValue(empty),
                 RecordPath = r.GetValue(record),
+                WatchPath = watchPath,
                 Seed = r.GetValue(seed),
                 DevAutoplay = r.GetValue(autoplay),
                 DevEnding = r.GetValue(devEnding),

@@ -37,6 +37,9 @@ public sealed record LaunchOptions
     public int DevSpeed { get; init; } = 1;
 
     /// <summary>Write the next battle (start, every input change by frame, end) to this file, to be replayed by the simulator.</summary>
+    /// <summary>A replay file to play once the game has started (--watch, or a file dropped on the window).</summary>
+    public string? WatchPath { get; init; }
+
     public string? RecordPath { get; init; }
 
     /// <summary>The random seed of a recorded battle; null picks one.</summary>

@@ -38,6 +38,9 @@ public sealed class ReplayLog
     /// <summary>The largest replay file the game reads (an hour's busy battle is a few megabytes).</summary>
     public const long MaxFileBytes = 32L << 20;
 
+    /// <summary>The longest frame a recording may hold (a window stalled for a minute is still a frame).</summary>
+    public const float MaxFrameSeconds = 60f;
+
     /// <summary>The version of the game that made the recording ("" for files older than that line).</summary>
     public string GameVersion { get; set; } = "";
 
@@ -135,7 +138,8 @@ public sealed class ReplayLog
                         if (input.Frame < lastFrame || input.Frame < 0) throw new FormatException("frames go backwards");
                         if (!float.IsFinite(input.X) || !float.IsFinite(input.Y)) throw new FormatException("a position or frame time that is not a number");
                         if (log.Inputs.Count >= MaxInputs) throw new FormatException($"more than {MaxInputs} inputs");
-                        if (input.Kind == ReplayInputKind.Delta && input.X is not (> 0f and < 1f)) throw new FormatException("a frame time must be between 0 and 1 second");
+                        // A real window's frame can take long (a hitch, a dragged window) or no time at all.
+                        if (input.Kind == ReplayInputKind.Delta && input.X is not (>= 0f and <= MaxFrameSeconds)) throw new FormatException($"a frame time must be between 0 and {MaxFrameSeconds} seconds");
                         lastFrame = input.Frame;
                         log.Inputs.Add(input);
                         break;
