@@ -102,7 +102,7 @@ public class ReplayTests
     [InlineData("lumiday-replay 1\ninput 5 jump 1 1\n")]
     [InlineData("lumiday-replay 1\nframe-time 0\n")]
     [InlineData("lumiday-replay 2\ninput 1 down NaN 3\n")]
-    [InlineData("lumiday-replay 2\ninput 1 delta 50 0\n")]
+    [InlineData("lumiday-replay 2\ninput 1 delta 500 0\n")]
     [InlineData("lumiday-replay 2\nfps 0\n")]
     [InlineData("lumiday-replay 2\nint KEY_MONEY\n")]
     [InlineData("lumiday-replay 2\noutcome clear ShopScene 10\n")]
