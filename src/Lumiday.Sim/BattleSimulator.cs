@@ -190,6 +190,8 @@ public sealed class BattleSimulator
                 return novice.IsDown;
             case "random":
                 return PointerPlan.Random(_options.Seed, _options.MaxSeconds).IsDown;
+            case var swing when SimInputs.SwingSeconds(swing) is { } half:
+                return PointerPlan.Swing(half, _options.MaxSeconds).IsDown;
             default:
                 var plan = PointerPlan.Parse(File.ReadAllText(_options.Input));
                 return plan.IsDown;

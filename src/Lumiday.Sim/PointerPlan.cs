@@ -72,6 +72,20 @@ public sealed class PointerPlan
         return new PointerPlan(times.ToArray(), downs.ToArray());
     }
 
+    /// <summary>A fixed back-and-forth: down for <paramref name="halfPeriod"/> seconds, up as long, over and over.</summary>
+    public static PointerPlan Swing(double halfPeriod, double seconds)
+    {
+        int count = (int)Math.Ceiling(seconds / halfPeriod) + 1;
+        var times = new double[count];
+        var downs = new bool[count];
+        for (int i = 0; i < count; i++)
+        {
+            times[i] = i * halfPeriod;
+            downs[i] = i % 2 == 0;
+        }
+        return new PointerPlan(times, downs);
+    }
+
     /// <summary>Pointer state at a game time; times must not go backwards between calls.</summary>
     public bool IsDown(double time)
     {

@@ -9,7 +9,7 @@ var chapter = new Option<string>("--chapter") { Description = "Chapter id, e.g. 
 var mode = new Option<string>("--mode") { Description = "normal or hard", DefaultValueFactory = _ => "normal" };
 mode.AcceptOnlyFromAmong("normal", "hard");
 var seed = new Option<int>("--seed") { Description = "Random seed", DefaultValueFactory = _ => 1 };
-var input = new Option<string>("--input") { Description = "bot, novice, hold, release, random, or a file of pointer times", DefaultValueFactory = _ => "bot" };
+var input = new Option<string>("--input") { Description = "bot, novice, hold, release, random, swing[:SECONDS] (a fixed back-and-forth), or a file of pointer times", DefaultValueFactory = _ => "bot" };
 var maxSeconds = new Option<double>("--max-seconds") { Description = "Game seconds before the run counts as a timeout", DefaultValueFactory = _ => 600 };
 var reportPath = new Option<string?>("--report") { Description = "Where to write the JSON report" };
 var dataDir = new Option<string?>("--data-dir") { Description = "Progress store folder to start from (default: see --store)" };
@@ -28,6 +28,7 @@ var root = new RootCommand("Plays a chapter of Lumiday headless and reports what
     chapter, mode, seed, input, maxSeconds, reportPath, dataDir, store, fps, assets, replay,
 };
 root.Subcommands.Add(SoakCommand.Create());
+root.Subcommands.Add(CurveCommand.Create());
 
 root.SetAction(parse =>
 {
@@ -37,9 +38,9 @@ root.SetAction(parse =>
         if (level != LogLevel.Info) Console.Error.WriteLine($"[{level}] {message}");
     });
     string inputValue = parse.GetValue(input)!;
-    if (inputValue is not ("bot" or "novice" or "hold" or "release" or "random") && !File.Exists(inputValue))
+    if (!SimInputs.IsBuiltIn(inputValue) && !File.Exists(inputValue))
     {
-        Console.Error.WriteLine($"--input: \"{inputValue}\" is neither bot, novice, hold, release, random nor an existing file.");
+        Console.Error.WriteLine($"--input: \"{inputValue}\" is neither {string.Join(", ", SimInputs.Names)}, swing:SECONDS nor an existing file.");
         return 2;
     }
     int framesPerSecond = parse.GetValue(fps);

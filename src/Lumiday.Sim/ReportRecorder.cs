@@ -22,8 +22,11 @@ public sealed class ReportRecorder : IBattleRecorder
 
     private double Now => Math.Round(_runtime.Time.Time, 3);
 
-    public void eventRun(int index, EventInfo info) =>
+    public void eventRun(int index, EventInfo info)
+    {
         _report.Events.Add(new SimEvent(Now, index, info.type.ToString(), info.saveId, info.eventTrigger?.triggerId ?? ""));
+        if (info.eventEnemy is { boss: true }) _report.BossSeconds ??= Now;
+    }
 
     public void enemySpawned(string templateName, Vector3 position) =>
         _report.Spawns.Add(new SimSpawn(Now, templateName, position.X, position.Y));

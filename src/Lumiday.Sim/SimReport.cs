@@ -19,6 +19,9 @@ public sealed class SimReport
     public string Mode { get; set; } = "normal";
     public int Seed { get; set; }
     public string Input { get; set; } = "";
+    /// <summary>Game time at which the script brought its boss on; null when the run never got that far.</summary>
+    public double? BossSeconds { get; set; }
+
     public List<SimEvent> Events { get; } = new();
     public List<SimSpawn> Spawns { get; } = new();
     public List<SimDeath> Deaths { get; } = new();

@@ -35,3 +35,33 @@ public class PointerPlanTests
         Assert.StartsWith("line 2:", e.Message);
     }
 }
+
+public class SwingInputTests
+{
+    [Theory]
+    [InlineData("swing", 1.0)]
+    [InlineData("swing:0.4", 0.4)]
+    [InlineData("swing:3", 3.0)]
+    [InlineData("swing:", null)]
+    [InlineData("swing:0", null)]
+    [InlineData("swing:-2", null)]
+    [InlineData("swing:x", null)]
+    [InlineData("swinging", null)]
+    public void A_swing_names_its_seconds_each_way(string input, double? seconds)
+    {
+        Assert.Equal(seconds, SimInputs.SwingSeconds(input));
+        Assert.Equal(seconds is not null, SimInputs.IsBuiltIn(input));
+    }
+
+    [Theory]
+    [InlineData(0.0, true)]
+    [InlineData(0.49, true)]
+    [InlineData(0.5, false)]
+    [InlineData(0.99, false)]
+    [InlineData(1.0, true)]
+    [InlineData(59.7, false)]
+    public void A_swing_holds_and_lets_go_in_turn_to_the_end(double time, bool down)
+    {
+        Assert.Equal(down, PointerPlan.Swing(0.5, 60).IsDown(time));
+    }
+}

@@ -1,0 +1,50 @@
+using Lumiday.Engine.Diagnostics;
+
+namespace Lumiday.Sim;
+
+/// <summary>
+/// The difficulty curve: each chapter played once per seed with a single life (a game over ends
+/// the try), from the save a player has when the chapter is offered, and counted.
+/// </summary>
+public static class Curve
+{
+    public static CurveRow Measure(string chapter, bool hard, string input, int seeds, string store, double maxSeconds, string? assetsDir)
+    {
+        var row = new CurveRow { Chapter = chapter, Mode = hard ? "hard" : "normal", Input = input, Seeds = seeds };
+        var clearSeconds = new List<double>();
+        for (int seed = 1; seed <= seeds; seed++)
+        {
+            Log.SetSink(static (_, _) => { });
+            SimReport report;
+            try
+            {
+                report = new BattleSimulator(new SimOptions
+                {
+                    Chapter = chapter, Hard = hard, Seed = seed, Input = input, MaxSeconds = maxSeconds, AssetsDir = assetsDir, Store = store,
+                }).Run();
+            }
+            finally
+            {
+                Log.SetSink(null);
+            }
+            switch (report.Result)
+            {
+                case "clear":
+                    row.Clears++;
+                    clearSeconds.Add(report.Seconds);
+                    break;
+                case "gameover":
+                    row.Losses++;
+                    if (report.BossSeconds is not null) row.LossesAtBoss++;
+                    break;
+                default:
+                    row.Timeouts++;
+                    break;
+            }
+            row.Runs.Add(new CurveRun(seed, report.Result, report.Seconds, report.BossSeconds, report.Girl.LowestHp, report.Money));
+        }
+        clearSeconds.Sort();
+        row.MedianClearSeconds = clearSeconds.Count == 0 ? 0 : clearSeconds[clearSeconds.Count / 2];
+        return row;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Runtime.CompilerServices;
+
+namespace Lumiday.Sim.Tests;
+
+[Collection("simulator")]
+public class CurveTests
+{
+    private static string Assets([CallerFilePath] string here = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
+        throw new DirectoryNotFoundException("No assets folder above " + here);
+    }
+
+    [Fact]
+    public void A_row_counts_every_seed_once_and_tells_losses_at_the_boss_from_those_before()
+    {
+        // Letting go for ever loses in the first chapter; the bot beats it.
+        var lost = Curve.Measure("Chapter01", false, "release", 3, StartingStore.Player, 900, Assets());
+        var won = Curve.Measure("Chapter01", false, "bot", 2, StartingStore.Player, 900, Assets());
+
+        Assert.Equal((0, 3, 0), (lost.Clears, lost.Losses, lost.Timeouts));
+        Assert.Equal(3, lost.Runs.Count);
+        Assert.Equal(lost.Runs.Count(r => r.BossSeconds is not null), lost.LossesAtBoss);
+        Assert.Equal(100, won.ClearPercent);
+        Assert.All(won.Runs, r => Assert.InRange(r.BossSeconds ?? 0, 60, r.Seconds));
+        Assert.InRange(won.MedianClearSeconds, 150, 240);
+    }
+}
