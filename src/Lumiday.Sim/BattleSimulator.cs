@@ -188,6 +188,8 @@ public sealed class BattleSimulator
             case "novice":
                 var novice = BotPlayer.Novice(controller, _options.Seed);
                 return novice.IsDown;
+            case "human":
+                return new Players.HumanPlayer(controller, _options.Seed).IsDown;
             case "random":
                 return PointerPlan.Random(_options.Seed, _options.MaxSeconds).IsDown;
             case var swing when SimInputs.SwingSeconds(swing) is { } half:

@@ -9,7 +9,7 @@ var chapter = new Option<string>("--chapter") { Description = "Chapter id, e.g. 
 var mode = new Option<string>("--mode") { Description = "normal or hard", DefaultValueFactory = _ => "normal" };
 mode.AcceptOnlyFromAmong("normal", "hard");
 var seed = new Option<int>("--seed") { Description = "Random seed", DefaultValueFactory = _ => 1 };
-var input = new Option<string>("--input") { Description = "bot, novice, hold, release, random, swing[:SECONDS] (a fixed back-and-forth), or a file of pointer times", DefaultValueFactory = _ => "bot" };
+var input = new Option<string>("--input") { Description = "bot, novice, human (one person of a population per seed), hold, release, random, swing[:SECONDS] (a fixed back-and-forth), or a file of pointer times", DefaultValueFactory = _ => "bot" };
 var maxSeconds = new Option<double>("--max-seconds") { Description = "Game seconds before the run counts as a timeout", DefaultValueFactory = _ => 600 };
 var reportPath = new Option<string?>("--report") { Description = "Where to write the JSON report" };
 var dataDir = new Option<string?>("--data-dir") { Description = "Progress store folder to start from (default: see --store)" };

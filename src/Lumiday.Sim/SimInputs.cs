@@ -5,7 +5,7 @@ namespace Lumiday.Sim;
 /// <summary>The players the simulator has built in, by the name --input takes.</summary>
 public static class SimInputs
 {
-    public static readonly string[] Names = ["bot", "novice", "hold", "release", "random", "swing"];
+    public static readonly string[] Names = ["bot", "novice", "human", "hold", "release", "random", "swing"];
 
     /// <summary>Seconds each way of a "swing" without a figure.</summary>
     public const double SwingDefaultSeconds = 1.0;

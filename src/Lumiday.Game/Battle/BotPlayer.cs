@@ -51,9 +51,12 @@ public sealed class BotPlayer
         return _down;
     }
 
-    private float? TargetAngle(Sun sun)
+    private float? TargetAngle(Sun sun) => NearestThreat(_controller) is { } e ? AngleTo(sun, e) : null;
+
+    /// <summary>The enemy closest to the girl among those the light can hurt right now; null when there is none.</summary>
+    public static Enemy? NearestThreat(MainController controller)
     {
-        var layer = _controller.gameObjectEnemyLayer;
+        var layer = controller.gameObjectEnemyLayer;
         if (layer is null) return null;
         var girl = GameDefine.GIRL_POSITION;
         Enemy? best = null;
@@ -71,9 +74,14 @@ public sealed class BotPlayer
                 best = e;
             }
         }
-        if (best is null) return null;
+        return best;
+    }
+
+    /// <summary>The Sun's angle that points its beam at the enemy.</summary>
+    public static float AngleTo(Sun sun, Enemy enemy)
+    {
         var s = sun.Transform.Position;
-        var q = best.Transform.Position;
+        var q = enemy.Transform.Position;
         // The beam points down at angle 0 and swings towards +x as the angle grows.
         return MathF.Atan2(q.X - s.X, -(q.Y - s.Y)) * (180f / MathF.PI);
     }
