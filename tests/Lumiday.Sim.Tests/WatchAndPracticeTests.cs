@@ -101,7 +101,10 @@ public sealed class WatchAndPracticeTests : IDisposable
         host.Step(40);
 
         Assert.Null(ReplayTheater.Current);
-        Assert.Equal(ReplayVerdictKind.Matched, ReplayTheater.TakeVerdict()?.Kind);
+        // Back at the chapter select, the player is told the replay ended as it was recorded.
+        var box = MessageBox.ensure(runtime);
+        Assert.True(box.isOpen);
+        Assert.Equal(Lumiday.Game.Localization.LangUtils.Get("REPLAY_MATCHED"), box.message);
         Assert.Equal(SceneNames.CHAPTER, runtime.Scenes.Current?.Name);
         GameContext.Store.Save();
         Assert.Equal(before, File.ReadAllText(StorePath));
