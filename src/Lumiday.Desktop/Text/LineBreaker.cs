@@ -46,6 +46,9 @@ public static class LineBreaker
         return !marked || IsClosing(before) || before == '\u3000';
     }
 
+    /// <summary>The marks between a path's folders: where a path too long for its line is cut.</summary>
+    public static bool IsPathSeparator(char c) => c is '/' or '\\';
+
     /// <summary>Punctuation that ends a sentence or a clause: a good place for a line to end.</summary>
     public static bool EndsClause(char c) => "。．！？、，；：!?.,;:".Contains(c);
 

@@ -62,6 +62,7 @@ public sealed class TextBlock
         {
             int lastBreak = -1;
             int clauseBreak = -1;
+            int separatorBreak = -1;
             int i = lineStart + 1;
             for (; i <= end; i++)
             {
@@ -70,15 +71,20 @@ public sealed class TextBlock
                 if (i < end && LineBreaker.CanBreakBetween(text[i - 1], text[i], marked))
                 {
                     lastBreak = i;
-                    if (LineBreaker.EndsClause(text[i - 1])) clauseBreak = i;
+                    // In a spaced script the clause's mark stands before the spaces.
+                    int seen = TrimEnd(text, lineStart, i);
+                    if (seen > lineStart && LineBreaker.EndsClause(text[seen - 1])) clauseBreak = i;
                 }
+                if (i < end && LineBreaker.IsPathSeparator(text[i - 1])) separatorBreak = i;
             }
             if (i > end)
             {
                 AddLine(font, text, lineStart, end, runs);
                 return;
             }
-            int cut = lastBreak > lineStart ? lastBreak : i - 1;
+            // A word longer than the line (a file's path) is cut after a folder's name if it has one,
+            // else where the line runs out.
+            int cut = lastBreak > lineStart ? lastBreak : separatorBreak > lineStart ? separatorBreak : i - 1;
             cut = PreferClauseEnd(font, text, lineStart, cut, clauseBreak, end);
             AddLine(font, text, lineStart, TrimEnd(text, lineStart, cut), runs);
             lineStart = cut;

@@ -9,8 +9,8 @@ namespace Lumiday.Desktop.Tests.Text;
 
 /// <summary>
 /// Japanese and Chinese lines break by the usual rules, checked on the shop's 26 lines of Pell in
-/// each language at the speech bubble's width and on the story lines at the story box's width,
-/// with the fonts the game draws them in.
+/// each language at the speech bubble's width and on every chapter's story lines at the story
+/// box's width, with the fonts the game draws them in.
 /// </summary>
 public class CjkLineBreakTests
 {
@@ -91,17 +91,19 @@ public class CjkLineBreakTests
     [InlineData("JA")]
     [InlineData("ZH_CN")]
     [InlineData("ZH_TW")]
-    public void Chapter_one_story_lines_in_the_story_box_keep_the_rules(string language)
+    public void Every_chapters_story_lines_in_the_story_box_keep_the_rules(string language)
     {
         Skip.IfNot(File.Exists(Font("NotoSansJP-Regular.ttf")), "the build did not fetch the fonts");
-        foreach (var entry in Table(language, "Chapter01"))
-        {
-            foreach (var paragraph in entry.Split("\\n"))
-            {
-                var lines = Lay(language, paragraph, 26, 940f);
-                AssertRules(paragraph, lines);
-            }
-        }
+        var box = GameTextBoxes.Get("MainScene/Canvas/TextStory");
+        var chapters = ShippedTables.Names(language).Where(t => t.StartsWith("Chapter", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(chapters);
+        foreach (var chapter in chapters)
+            foreach (var entry in Table(language, chapter))
+                foreach (var paragraph in entry.Split("\\n"))
+                {
+                    var lines = Lay(language, paragraph, box.FontSize, box.Width);
+                    AssertRules(paragraph, lines);
+                }
     }
 
     [SkippableTheory]

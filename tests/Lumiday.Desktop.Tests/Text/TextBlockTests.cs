@@ -54,6 +54,20 @@ public class TextBlockTests
             Assert.True(font.MeasureString(lines[i] + " " + lines[i + 1].Split(' ')[0]).X > width, lines[i]);
     }
 
+    [SkippableTheory]
+    [InlineData("/home/player/.local/share/Lumiday/prefs.json.corrupt-20270103-091500", "/home/player/.local/share/", "Lum", "Lumiday/prefs.json.corrupt-20270103-091500")]
+    [InlineData(@"C:\Users\player\AppData\Roaming\Lumiday\prefs.json", @"C:\Users\player\AppData\", "Roa", @"Roaming\Lumiday\prefs.json")]
+    [InlineData("prefs.json.corrupt-20270103-091500-and-more", "prefs.json.corrupt-2027", "", "0103-091500-and-more")]
+    public void A_path_too_long_for_the_line_is_cut_after_a_folder_and_a_plain_word_where_it_runs_out(string text, string first, string room, string rest)
+    {
+        Skip.IfNot(File.Exists(FontPath), "the Noto Sans JP font was not fetched by the build");
+        // Room for a few letters past the folder: the cut still comes after the folder's mark.
+        float width = System.Value.GetFont(20).MeasureString(first + room).X + 0.5f;
+        var lines = Lines(Lay(text, width));
+        Assert.Equal(first, lines[0]);
+        Assert.Equal(rest, string.Concat(lines.Skip(1)));
+    }
+
     [SkippableFact]
     public void Japanese_breaks_between_characters_but_keeps_closing_marks_on_the_line()
     {

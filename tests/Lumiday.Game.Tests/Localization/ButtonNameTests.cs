@@ -31,7 +31,7 @@ public class ButtonNameTests
 
     [Theory]
     [InlineData("DefaultLanguage", "Info", "Music", "Unlock")]
-    [InlineData("JA", "インフォ", "音楽", "解放")]
+    [InlineData("JA", "お知らせ", "音楽", "解放")]
     [InlineData("ZH_CN", "信息", "音乐", "解锁")]
     [InlineData("ZH_TW", "資訊", "音樂", "解鎖")]
     public void The_about_sound_and_unlock_buttons_say_the_same_thing_in_every_language(string language, string about, string sound, string unlock)

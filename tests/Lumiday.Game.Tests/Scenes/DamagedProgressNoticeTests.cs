@@ -6,7 +6,7 @@ namespace Lumiday.Game.Tests.Scenes;
 public class DamagedProgressNoticeTests
 {
     [Theory]
-    [InlineData(22, "セーブデータを読み込めませんでした")]
+    [InlineData(22, "セーブデータを読みこめなかった")]
     [InlineData(6, "无法读取存档")]
     [InlineData(7, "無法讀取存檔")]
     public void A_damaged_store_is_told_once_on_the_chapter_select_in_the_players_language_with_the_copys_place(int lang, string title)

@@ -1,0 +1,124 @@
+using Xunit.Abstractions;
+
+namespace Lumiday.Desktop.Tests.Text;
+
+/// <summary>
+/// Every story line and every message fits the box the game shows it in, at the box's size and
+/// with the fonts it is drawn in: no line runs past the box's edge or below it, and no word is
+/// left alone on a line. The boxes are taken from the built screens, the lines from every table
+/// the build ships.
+/// </summary>
+public class TextFitTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public TextFitTests(ITestOutputHelper output) => _output = output;
+
+    /// <summary>A copy's place as a player's machine names it: long enough to wrap in any box it is shown in.</summary>
+    private const string TYPICAL_COPY = "/home/player/.local/share/Lumiday/prefs.json.corrupt-20270103-091500";
+
+    /// <summary>
+    /// The messages each box shows, by the keys of the common table (a key listed here that no
+    /// table has fails the test, so a renamed key cannot slip out of the check).
+    /// </summary>
+    private static readonly (string Box, string[] Keys)[] MessageBoxes =
+    {
+        ("MessageBox/Box/Title", new[] { "PROGRESS_DAMAGED_TITLE" }),
+        ("MessageBox/Box/Message", new[] { "PROGRESS_DAMAGED_MSG" }),
+        ("RatePrompt/Box/Title", new[] { "RATE_PROMPT_TITLE" }),
+        ("RatePrompt/Box/Message", new[] { "RATE_PROMPT_MSG" }),
+        ("RewardInterlude/Box/Message", new[] { "REWARD_INTERLUDE_MSG" }),
+        ("RewardInterlude/Box/Hint", new[] { "REWARD_INTERLUDE_CANCEL" }),
+        ("ContinueScene/Panel/TextMsg", new[] { "CONTINUE_MSG" }),
+        ("GameoverScene/GoReward/TextRewardMsg", new[]
+        {
+            "GAMEOVER_MSG_REWARD", "GAMEOVER_MSG_REWARD_SUCCESS", "GAMEOVER_MSG_REWARD_SKIP", "GAMEOVER_MSG_REWARD_ERROR",
+            "GAMEOVER_MSG_REWARD_DESKTOP", "GAMEOVER_MSG_REWARD_SKIP_DESKTOP",
+        }),
+        ("BonasScene/Offer/TextHeader", new[] { "BONAS_MSG_HEADER" }),
+        ("BonasScene/Offer/TextMsg", new[]
+        {
+            "BONAS_MSG_RESULT", "BONAS_MSG_RESULT_SUCCESS", "BONAS_MSG_RESULT_SKIP", "BONAS_MSG_RESULT_ERROR",
+            "BONAS_MSG_RESULT_DESKTOP", "BONAS_MSG_RESULT_SKIP_DESKTOP",
+        }),
+        ("ReviewScene/Panel/TextMsg", new[] { "REVIEW_MSG" }),
+        ("OpenScene/Canvas/TextMsg", new[] { "OPEN_MSG_HARD" }),
+        ("ShopScene/Bubble/TextPellMsg", new[] { "SHOP_MSG_FIRST" }),
+        ("ShopScene/AboutOrb/Text", new[] { "SHOP_MSG_ABOUT_ORB" }),
+        ("ShopScene/AboutMoon/Text", new[] { "SHOP_MSG_ABOUT_MOON" }),
+    };
+
+    public static TheoryData<string> Languages() => new(ShippedTables.Languages);
+
+    private static string WithCopy(string shown) => shown.Replace("{path}", TYPICAL_COPY, StringComparison.Ordinal);
+
+    [SkippableTheory]
+    [MemberData(nameof(Languages))]
+    public void Every_story_line_fits_the_story_box_and_leaves_no_word_alone(string language)
+    {
+        Skip.IfNot(BoxFit.HaveFonts, "the build did not fetch the fonts");
+        var box = GameTextBoxes.Get("MainScene/Canvas/TextStory");
+        var faults = new List<string>();
+        int lines = 0;
+        foreach (var table in ShippedTables.Names(language).Where(t => t.StartsWith("Chapter", StringComparison.Ordinal)))
+            foreach (var (key, stored) in ShippedTables.Read(language, table))
+            {
+                lines++;
+                faults.AddRange(BoxFit.Faults(language, ShippedTables.Shown(stored), box).Select(f => $"{table} {key}: {f}"));
+            }
+        foreach (var f in faults) _output.WriteLine(f);
+        Assert.True(lines > 0, "no story table for " + language);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Languages))]
+    public void Every_message_fits_its_box_and_leaves_no_word_alone(string language)
+    {
+        Skip.IfNot(BoxFit.HaveFonts, "the build did not fetch the fonts");
+        var common = ShippedTables.Read(language, "Common").ToDictionary(p => p.Key, p => p.Stored);
+        var faults = new List<string>();
+        foreach (var (where, keys) in MessageBoxes)
+        {
+            var box = GameTextBoxes.Get(where);
+            foreach (var key in keys)
+            {
+                Assert.True(common.TryGetValue(key, out var stored), $"{language} has no {key}");
+                faults.AddRange(BoxFit.Faults(language, WithCopy(ShippedTables.Shown(stored!)), box).Select(f => $"{where} {key}: {f}"));
+            }
+        }
+        foreach (var (key, stored) in ShippedTables.Read(language, "Shop"))
+        {
+            // Pell says the part before the link's mark.
+            string said = ShippedTables.Shown(stored.Split("\\n")[0]);
+            faults.AddRange(BoxFit.Faults(language, said, GameTextBoxes.Get("ShopScene/Bubble/TextPellMsg")).Select(f => $"Shop {key}: {f}"));
+        }
+        foreach (var f in faults) _output.WriteLine(f);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Small texts with the faults the check looks for. The box is as wide as the first
+    /// <paramref name="charsWide"/> characters of the text's last paragraph (940 pixels when 0), so
+    /// the fault does not hang on a font's exact widths.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("DefaultLanguage", "The light burnt the bats away and she held her umbrella tight", 56, 80f, true, "'tight' is left alone")]
+    [InlineData("JA", "やさしそうな男の人がほほえんでいる", 15, 80f, true, "'いる' is left alone")]
+    [InlineData("ZH_CN", "每一幅画里都有一位和善的男人在微笑", 15, 80f, true, "'微笑' is left alone")]
+    [InlineData("DefaultLanguage", "One.\nTwo.\nThree.\nFour.", 0, 80f, true, "4 lines are taller than the box")]
+    [InlineData("DefaultLanguage", "Write a review", 5, 40f, false, "wider than the box")]
+    [InlineData("DefaultLanguage", "Kept here:\n/home/player/.local/share/Lumiday/prefs.json", 34, 80f, true, "")]
+    [InlineData("ZH_TW", "管家：請回吧。否則，宅邸的蝙蝠會送您出去。", 14, 80f, true, "")]
+    public void The_check_names_a_word_left_alone_and_a_line_beyond_the_box(string language, string text, int charsWide, float height, bool wrap, string fault)
+    {
+        Skip.IfNot(BoxFit.HaveFonts, "the build did not fetch the fonts");
+        text = ShippedTables.Shown(text);
+        var wide = new TextBox("fixture", 26, 10000f, height, 1f, false);
+        float width = charsWide == 0 ? 940f : BoxFit.Lay(language, text.Split('\n')[^1][..charsWide], wide).Lines[0].Width + 1f;
+        var faults = BoxFit.Faults(language, text, new TextBox("fixture", 26, width, height, 1f, wrap));
+        _output.WriteLine(string.Join("\n", faults));
+        if (fault.Length == 0) Assert.Empty(faults);
+        else Assert.Contains(faults, f => f.Contains(fault, StringComparison.Ordinal));
+    }
+}
