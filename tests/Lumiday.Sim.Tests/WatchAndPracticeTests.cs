@@ -112,6 +112,24 @@ public sealed class WatchAndPracticeTests : IDisposable
     }
 
     [Fact]
+    public void Every_clear_the_player_plays_is_taped_and_its_tape_replays_to_the_same_end()
+    {
+        var sim = new BattleSimulator(new SimOptions { Seed = 31, Input = "bot", AssetsDir = Assets() });
+        sim.Prepare();
+        var tape = ClearTape.Attach(sim.Runtime!, 30, sim.Host!.FrameTime);
+        var played = sim.Run();
+        Assert.Equal("clear", played.Result);
+        Assert.Equal(1, tape.ClearsOffered);
+
+        string? kept = GameContext.Replays.Read(ReplayKeeper.NameOf("Chapter01", hard: false));
+        Assert.NotNull(kept);
+        var log = ReplayLog.parse(kept!);
+        Assert.Equal(GameBuild.Version, log.GameVersion);
+        var again = new BattleSimulator(SimOptions.ForReplay(log, "tape", assetsDir: Assets())).Run();
+        Assert.Empty(again.ReplayDifferences!);
+    }
+
+    [Fact]
     public void A_boss_practice_changes_nothing_but_its_best_time()
     {
         var (runtime, host) = StartGame(SceneNames.BOOK, ChapterOneCleared);

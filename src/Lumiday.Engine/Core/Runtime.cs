@@ -201,6 +201,7 @@ public sealed class Runtime
     /// </summary>
     public void Step(float realDelta)
     {
+        StepStarting?.Invoke(this);
         Time.BeginFrame(realDelta);
 
         Pointer.Latch();
@@ -213,7 +214,14 @@ public sealed class Runtime
         FlushDestroys();
         Scenes.ApplyPending();
         Time.EndFrame();
+        StepEnded?.Invoke(this, realDelta);
     }
+
+    /// <summary>Before a step's first work, with the host's input for it already given.</summary>
+    public event Action<Runtime>? StepStarting;
+
+    /// <summary>After a step, with the real time it was given.</summary>
+    public event Action<Runtime, float>? StepEnded;
 
     /// <summary>
     /// Starts a stretch that can be played again exactly: random draws restart from

@@ -12,19 +12,31 @@ public sealed class MenuInput
 
     internal MenuInput(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>Told of every key sent, before it acts (a battle's recorder keeps them).</summary>
+    public event Action<MenuCommand, int, int>? KeySent;
+
     /// <summary>The rule every scene's back key follows (set by the game at start-up).</summary>
     public IBackHandler? BackRule { get; set; }
 
     /// <summary>The back key; true when something used the press.</summary>
     public bool Back()
     {
+        KeySent?.Invoke(MenuCommand.Back, 0, 0);
         var handler = BackRule ?? _runtime.FindComponent<IBackHandler>();
         return handler?.OnBack() ?? false;
     }
 
     /// <summary>A direction key (x right, y up): shows or moves the focus.</summary>
-    public void Move(int dx, int dy) => _runtime.Ui.Focus.Move(dx, dy);
+    public void Move(int dx, int dy)
+    {
+        KeySent?.Invoke(MenuCommand.Move, dx, dy);
+        _runtime.Ui.Focus.Move(dx, dy);
+    }
 
     /// <summary>The confirm key: presses the focused button; true when one was pressed.</summary>
-    public bool Confirm() => _runtime.Ui.Focus.Submit();
+    public bool Confirm()
+    {
+        KeySent?.Invoke(MenuCommand.Confirm, 0, 0);
+        return _runtime.Ui.Focus.Submit();
+    }
 }

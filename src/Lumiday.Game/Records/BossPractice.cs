@@ -94,7 +94,7 @@ public sealed class BossPractice : Component
             {
                 entered = true;
                 battle.exitOverride = returnScene;
-                battle.onExit = onBattleExit;
+                battle.onExit += onBattleExit;
             }
             return;
         }

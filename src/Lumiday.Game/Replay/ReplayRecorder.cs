@@ -22,9 +22,15 @@ public sealed class ReplayRecorder : IBattleRecorder
     private Vector2 _position;
     private long _frame;
     private string? _nextScene;
+    private readonly bool _besideOthers;
 
-    public ReplayRecorder(int seed, int fps, float frameTime)
+    /// <param name="besideOthers">
+    /// Leave the battle's recorder slot to someone else (the simulator's report, a test) and learn
+    /// the battle's end from its exit instead.
+    /// </param>
+    public ReplayRecorder(int seed, int fps, float frameTime, bool besideOthers = false)
     {
+        _besideOthers = besideOthers;
         _seed = seed;
         _fps = fps;
         _frameTime = frameTime;
@@ -45,7 +51,8 @@ public sealed class ReplayRecorder : IBattleRecorder
         if (_controller is not null || Finished) return;
         if (runtime.Scenes.Current is not { Name: SceneNames.MAIN, Controller: MainController controller }) return;
         _controller = controller;
-        controller.recorder = this;
+        if (_besideOthers) controller.onExit += OnBattleExit;
+        else controller.recorder = this;
         var (ints, strings) = store.Snapshot();
         Log.StoreInts.AddRange(ints);
         Log.StoreStrings.AddRange(strings);
@@ -94,4 +101,6 @@ public sealed class ReplayRecorder : IBattleRecorder
     public void enemyDied(string templateName, string drop, int amount) { }
 
     public void sceneChanged(string sceneName, float fadeTime) => _nextScene ??= sceneName;
+
+    private void OnBattleExit(MainController battle, string sceneName) => _nextScene ??= sceneName;
 }
