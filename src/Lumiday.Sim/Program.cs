@@ -29,6 +29,7 @@ var root = new RootCommand("Plays a chapter of Lumiday headless and reports what
 };
 root.Subcommands.Add(SoakCommand.Create());
 root.Subcommands.Add(CurveCommand.Create());
+root.Subcommands.Add(Lumiday.Sim.Campaign.CampaignCommand.Create());
 
 root.SetAction(parse =>
 {

@@ -1,0 +1,327 @@
+using Lumiday.Engine.Assets;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Hosting;
+using Lumiday.Engine.Input;
+using Lumiday.Engine.Storage;
+using Lumiday.Game;
+using Lumiday.Game.Battle;
+using Lumiday.Game.Data;
+using Lumiday.Game.Platform;
+using Lumiday.Game.Scenes;
+using Lumiday.Game.Scenes.BookRoom;
+using Lumiday.Game.Services;
+using Lumiday.Sim.Players;
+
+namespace Lumiday.Sim.Campaign;
+
+/// <summary>
+/// One player's whole game from a fresh install, through the real scenes: the chapter select,
+/// the battle, game over and the rest offer, continues paid with moons, the bonus, the shop, the
+/// book and the light panel; the normal chapters in order, then hard mode. The player's choices
+/// follow fixed rules, the same in every chapter: the first chapter not yet cleared is played
+/// next; in a battle the three-way light is bought whenever the panel is open and the orbs
+/// cover it; every offered continue is taken; book entries are opened as soon as the orbs allow.
+/// </summary>
+public sealed class CampaignRunner
+{
+    /// <summary>The light the campaign buys: the strongest the early orbs can pay for, lasting a minute.</summary>
+    public const string BoughtLight = "Light3way";
+
+    /// <summary>Seconds a player looks at a menu before pressing (reading it, moving the pointer).</summary>
+    private const double MenuSeconds = 2.0;
+
+    private const float FrameTime = 1f / 30f;
+
+    private readonly string _player;
+    private readonly int _seed;
+    private readonly double _maxSeconds;
+    private readonly string? _assetsDir;
+
+    private Runtime _runtime = null!;
+    private HeadlessHost _host = null!;
+    private readonly CampaignClock _clock = new();
+    private readonly CampaignReport _report = new();
+
+    private string? _scene;
+    private double _sceneSince;
+    private bool _acted;
+    private double _lastBack;
+    private Func<double, bool>? _pointer;
+    private CampaignChapter? _current;
+    private double _currentStarted;
+    private bool _clearedBefore;
+    private int _battles;
+    private bool _finished;
+    private bool _normalDone;
+
+    public CampaignRunner(string player, int seed, double maxHours, string? assetsDir)
+    {
+        _player = player;
+        _seed = seed;
+        _maxSeconds = maxHours * 3600;
+        _assetsDir = assetsDir;
+        _report.Seed = seed;
+        _report.Player = player;
+    }
+
+    public CampaignReport Run()
+    {
+        Start();
+        while (!_finished && _clock.Seconds < _maxSeconds)
+        {
+            _host.Step();
+            _clock.Seconds += FrameTime;
+            Act();
+        }
+        if (!_finished) _report.Stopped = $"not finished after {_maxSeconds / 3600:0.#} hours";
+        _report.TotalMinutes = Math.Round(_clock.Seconds / 60, 1);
+        return _report;
+    }
+
+    private void Start()
+    {
+        GameContext.Reset();
+        var assets = _assetsDir is null ? new AssetStore() : new AssetStore(new FolderAssetSource(_assetsDir));
+        _runtime = new Runtime(assets, _seed);
+        GameBootstrap.Configure(_runtime, KeyValueStore.InMemory(), device: new FixedDeviceInfo(), browser: new LoggingBrowser(), clock: _clock);
+        GameManager.load();
+        FadeManager.ensure(_runtime);
+        MessageBox.ensure(_runtime);
+        _host = new HeadlessHost(_runtime, FrameTime) { PointerScript = time => _pointer?.Invoke(time) ?? false };
+        _runtime.Scenes.LoadScene(SceneNames.CHAPTER);
+    }
+
+    private void Act()
+    {
+        string? name = _runtime.Scenes.Current?.Name;
+        if (name != _scene) Entered(name);
+        if (_runtime.Scenes.PendingScene is not null || _runtime.FindComponent<FadeManager>() is { isFading: true }) return;
+        double inScene = _clock.Seconds - _sceneSince;
+        if (name == SceneNames.MAIN)
+        {
+            BuyLight();
+            return;
+        }
+        if (inScene < MenuSeconds) return;
+        switch (name)
+        {
+            case SceneNames.CHAPTER: Once(ChooseNext); break;
+            case SceneNames.BOOK: Once(OpenBook); break;
+            case SceneNames.CONTINUE:
+                Once(() =>
+                {
+                    _current!.Continues++;
+                    _current.MoonsSpent++;
+                    Find<ContinueController>()?.goContinue();
+                });
+                break;
+            case SceneNames.GAMEOVER: GameOver(inScene); break;
+            case SceneNames.BONAS: Bonus(inScene); break;
+            case SceneNames.REVIEW: Once(() => Find<ReviewController>()?.goChapter()); break;
+            case SceneNames.SHOP: Once(() => Find<ShopController>()?.back()); break;
+            default: Wait(inScene); break;
+        }
+    }
+
+    private void Entered(string? name)
+    {
+        if (_scene == SceneNames.MAIN) LeftBattle();
+        _scene = name;
+        _sceneSince = _clock.Seconds;
+        _acted = false;
+        _pointer = null;
+        if (name == SceneNames.MAIN && _runtime.Scenes.Current?.Controller is MainController battle) EnteredBattle(battle);
+    }
+
+    private void Once(Action action)
+    {
+        if (_acted) return;
+        _acted = true;
+        action();
+    }
+
+    private T? Find<T>() where T : Component => _runtime.FindComponent<T>();
+
+    // ----- the chapter select
+
+    private void ChooseNext()
+    {
+        if (AffordableEntry() >= 0)
+        {
+            Find<ChapterController>()?.goBook();
+            return;
+        }
+        var next = NextChapter();
+        if (next is null)
+        {
+            _finished = true;
+            return;
+        }
+        var (info, hard) = next.Value;
+        string mode = hard ? "hard" : "normal";
+        if (_current is null || _current.Chapter != info.chapterId || _current.Mode != mode)
+        {
+            _current = new CampaignChapter { Chapter = info.chapterId, Mode = mode };
+            _report.Chapters.Add(_current);
+            _currentStarted = _clock.Seconds;
+        }
+        _current.Tries++;
+        // What the chapter select's play button does once the chapter is chosen.
+        GameManager.currentChapterInfo = info;
+        GameManager.modeHard = hard;
+        GameManager.goMainScene();
+    }
+
+    /// <summary>The first chapter not cleared in normal mode, then the first not cleared in hard mode.</summary>
+    private static (ChapterInfo Info, bool Hard)? NextChapter()
+    {
+        var chapters = GameManager.chapterList.chapterInfoList;
+        foreach (var c in chapters)
+            if (!GameManager.isClearChapter(c.chapterId)) return (c, false);
+        foreach (var c in chapters)
+            if (!GameManager.isClearHardChapter(c.chapterId)) return (c, true);
+        return null;
+    }
+
+    // ----- the battle
+
+    private void EnteredBattle(MainController battle)
+    {
+        _battles++;
+        _clearedBefore = ClearedNow();
+        int seed = unchecked(_seed * 1000 + _battles);
+        _pointer = _player switch
+        {
+            "bot" => new BotPlayer(battle).IsDown,
+            "human" => new HumanPlayer(battle, _seed).IsDown,
+            _ => BotPlayer.Novice(battle, seed).IsDown,
+        };
+    }
+
+    private static bool ClearedNow()
+    {
+        string? id = GameManager.currentChapterInfo?.chapterId;
+        if (id is null) return false;
+        return GameManager.modeHard ? GameManager.isClearHardChapter(id) : GameManager.isClearChapter(id);
+    }
+
+    private void LeftBattle()
+    {
+        if (_current is null || _clearedBefore || !ClearedNow()) return;
+        _current.Cleared = true;
+        _current.Minutes = Math.Round((_clock.Seconds - _currentStarted) / 60, 2);
+        _current.MoonsAtClear = GameManager.getContinueCnt();
+        _current.OrbsAtClear = GameManager.getMoney();
+        if (_current is { Mode: "normal", Chapter: "Chapter07" })
+        {
+            _normalDone = true;
+            _report.NormalMinutes = Math.Round(_clock.Seconds / 60, 1);
+            _report.BookShareAtNormalEnd = Math.Round(Math.Min(1.0, (GameManager.getMoney() + BookSpent()) / (double)BookPrice()), 3);
+        }
+        if (_current.Mode == "hard" && NextChapter() is null) _report.HardMinutes = Math.Round(_clock.Seconds / 60, 1);
+    }
+
+    /// <summary>The panel's rule: with the light button showing and the plain light on, buy the three-way light if the orbs cover it.</summary>
+    private void BuyLight()
+    {
+        if (_runtime.Scenes.Current?.Controller is not MainController battle) return;
+        if (battle.gameState != MainController.GameState.GamePlay || battle.btnPause is not { } button) return;
+        if (!button.GameObject.ActiveInHierarchy || !button.Interactable || button.Transform.LocalScale.X < 0.9f) return;
+        if (GameManager.currentLightInfo.id != GameDefine.LIGHT_NORMAL || _runtime.Time.TimeScale == 0f) return;
+        var light = GameManager.lightInfoList.Find(l => l.id == BoughtLight);
+        if (light is null || GameManager.getMoney() < light.money) return;
+        battle.showStatusScene();
+        var status = Find<StatusController>();
+        int index = GameManager.lightInfoList.IndexOf(light);
+        if (status?.contentsLight is { } rows && index < rows.ChildCount && rows.GetChild(index).GetComponent<LightItem>() is { } row)
+        {
+            status.selectSunLight(index, row);
+            if (status.buttonOpen is { Interactable: true })
+            {
+                status.openLight();
+                _current!.LightsBought++;
+                return;
+            }
+        }
+        battle.closeStatus(false);
+    }
+
+    // ----- the scenes around it
+
+    private void GameOver(double inScene)
+    {
+        var screen = Find<GameoverController>();
+        if (screen is null) return;
+        if (screen.displayReward && !screen.videoShowing && !screen.rewardTaken && !_acted)
+        {
+            // The rest offer: sat out to the end, it is a continue.
+            _acted = true;
+            _current!.Continues++;
+            screen.showReward();
+        }
+        else if (!_acted && (!screen.updateFlg || inScene > 10)) Once(screen.back);
+    }
+
+    private void Bonus(double inScene)
+    {
+        var screen = Find<BonasController>();
+        if (screen is null) return;
+        if (screen.displayReward && !screen.playFlg) screen.showReward();
+        else if (screen.rewarded || inScene > 30) Once(screen.goChapter);
+    }
+
+    /// <summary>A scene the player only watches (the epilogue, the credits): it runs its course; a long one is skipped with Back.</summary>
+    private void Wait(double inScene)
+    {
+        if (inScene < 90 || _clock.Seconds - _lastBack < 5) return;
+        _lastBack = _clock.Seconds;
+        if (inScene > 400) FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+        else if (_runtime.Scenes.Current?.Controller is IBackHandler back) back.OnBack();
+    }
+
+    // ----- the book
+
+    private void OpenBook()
+    {
+        var book = Find<BookController>();
+        if (book is null) return;
+        for (int i = AffordableEntry(); i >= 0; i = AffordableEntry())
+        {
+            book.selectBook(i);
+            book.openBookInfo();
+            if (!PrefUtils.loadBookOpened(book.books.bookList[i].enemyId)) break;
+        }
+        if (_report.BookCompleteMinutes is null && BookSpent() == BookPrice())
+        {
+            _report.BookCompleteMinutes = Math.Round(_clock.Seconds / 60, 1);
+            _report.BookCompleteInHard = _normalDone;
+        }
+        book.goBack();
+    }
+
+    /// <summary>The first closed entry of a cleared chapter whose price the orbs cover; -1 when there is none.</summary>
+    private static int AffordableEntry()
+    {
+        var list = Book();
+        for (int i = 0; i < list.Length; i++)
+        {
+            var e = list[i];
+            if (!PrefUtils.loadBookOpened(e.enemyId) && GameManager.isClearChapter(e.chapterId) && GameManager.getMoney() >= e.openMoney) return i;
+        }
+        return -1;
+    }
+
+    private static BookInfo[] _book = Array.Empty<BookInfo>();
+
+    private static BookInfo[] Book()
+    {
+        if (_book.Length == 0 && GameContext.Assets.TryLoadText(BookController.BOOK_LIST_PATH, out var json)
+            && JsonData.TryParse<Books>(json, out var books, BookController.BOOK_LIST_PATH) && books is not null)
+            _book = books.bookList;
+        return _book;
+    }
+
+    private static int BookPrice() => Book().Sum(e => e.openMoney);
+
+    private static int BookSpent() => Book().Where(e => PrefUtils.loadBookOpened(e.enemyId)).Sum(e => e.openMoney);
+}
