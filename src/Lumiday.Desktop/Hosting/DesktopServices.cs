@@ -14,14 +14,10 @@ namespace Lumiday.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
-    private const float RescaleDelaySeconds = 0.4f;
-
     private readonly TextPainter _texts;
     private readonly List<Image> _images = new();
     private bool _scenePending = true;
     private bool _templatesPending;
-    private float _wantedScale = 1f;
-    private float _wantedFor;
     private int _frame;
     private float _lastScale = 1f;
 
@@ -99,11 +95,10 @@ public sealed class DesktopServices : IDisposable
     }
 
     /// <summary>After the engine step: the language's font order, layout, picture sizes and sound.</summary>
-    public void AfterStep(Runtime runtime, in ScreenLayout layout, float realDelta)
+    public void AfterStep(Runtime runtime, in ScreenLayout layout)
     {
         _lastScale = layout.ScaleY;
         UseScript(CurrentScript());
-        FollowWindowScale(layout.ScaleY, realDelta);
         PrepareTemplates(runtime);
         PrepareScene(runtime);
         runtime.Ui.UpdateLayout();
@@ -117,26 +112,6 @@ public sealed class DesktopServices : IDisposable
         var before = Fonts.Order;
         Fonts.UseScript(script);
         if (!ReferenceEquals(before, Fonts.Order)) _texts.Reset();
-    }
-
-    /// <summary>Pictures are redrawn for a new window size only once the size has settled (not at every step of a drag).</summary>
-    private void FollowWindowScale(float scale, float realDelta)
-    {
-        float bucket = PictureLibrary.ScaleBucket(scale);
-        if (bucket == Pictures.RasterScale)
-        {
-            _wantedFor = 0;
-            return;
-        }
-        if (bucket != _wantedScale)
-        {
-            _wantedScale = bucket;
-            _wantedFor = 0;
-        }
-        _wantedFor += realDelta;
-        if (_wantedFor < RescaleDelaySeconds && _frame > 0) return;
-        Pictures.SetRasterScale(scale);
-        _scenePending = true;
     }
 
     /// <summary>Images learn their picture's own size (for keeping its aspect and for borders) once it is known.</summary>

@@ -17,8 +17,10 @@ namespace Lumiday.Desktop.Hosting;
 /// <summary>
 /// The desktop window and its loop. Each frame: read the devices, hand the pointer to the
 /// runtime, run one engine step with the frame's time, then draw what the scene graph holds.
-/// The frame rate is fixed (30 by default, vertical sync off), so game time advances the same
-/// way on every machine.
+/// The frame rate is fixed (30 by default), so game time advances the same way on every machine:
+/// each step is one frame's time. Between frames the loop sleeps (<see cref="FramePacer"/>); when
+/// the player has not asked for a rate of their own, vertical sync is asked for as well, so a
+/// display that offers it shows whole frames.
 /// </summary>
 public sealed class LumidayGame : Microsoft.Xna.Framework.Game
 {
@@ -50,6 +52,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private bool _screenshotTaken;
     private readonly ScreenshotRequests _screenshots;
     private readonly SettingsKeeper _settings;
+    private readonly FramePacer _pacer;
+    private double _lastFrameSeconds;
 
     public LumidayGame(LaunchOptions options, DesktopPaths paths, WindowSettings window, StartupWork work, Stopwatch sinceStart,
         ProgressKeeper progress, SettingsKeeper settings)
@@ -72,14 +76,17 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = _window.Width,
             PreferredBackBufferHeight = _window.Height,
-            SynchronizeWithVerticalRetrace = false,
+            SynchronizeWithVerticalRetrace = WantsVsync(options, settings.Settings),
             HardwareModeSwitch = false,
             PreferMultiSampling = false,
+            // The world is drawn in order into its own picture: the window needs no depth or stencil buffer.
+            PreferredDepthStencilFormat = DepthFormat.None,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        // Until the first frame is drawn the loop does not wait out a whole frame's time before it draws.
+        // The pacer keeps the rate: the framework's own fixed step waits for the next frame by spinning.
         IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / FrameRate(options, settings.Settings));
+        _pacer = new FramePacer(TargetElapsedTime);
         if (options.RecordPath is not null)
             _recorder = new ReplayRecorder(options.Seed ?? Environment.TickCount, options.Fps, (float)TargetElapsedTime.TotalSeconds);
         IsMouseVisible = true;
@@ -110,12 +117,25 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     public static int FrameRate(LaunchOptions options, Lumiday.Game.Settings.PlayerSettings settings) =>
         options.FpsAsked ? options.Fps : settings.FrameRate ?? options.Fps;
 
+    /// <summary>Vertical sync is asked for unless the player chose a fixed rate (--fps, or the settings page).</summary>
+    public static bool WantsVsync(LaunchOptions options, Lumiday.Game.Settings.PlayerSettings settings) =>
+        !options.FpsAsked && settings.FrameRate is null;
+
     /// <summary>The window follows the settings page: fullscreen and the frame rate change at once.</summary>
     private void ApplySettings(Lumiday.Game.Settings.PlayerSettings settings)
     {
         if (settings.Fullscreen != _graphics.IsFullScreen) SetFullscreen(settings.Fullscreen);
         var frame = TimeSpan.FromSeconds(1.0 / FrameRate(_options, settings));
-        if (frame != TargetElapsedTime) TargetElapsedTime = frame;
+        if (frame != TargetElapsedTime)
+        {
+            TargetElapsedTime = frame;
+            _pacer.Frame = frame;
+            _pacer.Restart();
+        }
+        bool vsync = WantsVsync(_options, settings);
+        if (vsync == _graphics.SynchronizeWithVerticalRetrace) return;
+        _graphics.SynchronizeWithVerticalRetrace = vsync;
+        _graphics.ApplyChanges();
     }
 
     protected override void LoadContent()
@@ -138,15 +158,27 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _icon.Begin(_services.Pictures.Loader);
         var rasters = work.Rasters.Result;
         _startup.Mark("renderer");
-        _services.Attach(_runtime, rasters is not null && rasters.Scale == PictureLibrary.ScaleBucket(CurrentLayout().ScaleY) ? rasters : null);
+        _services.Attach(_runtime, rasters is not null && rasters.Scale == SceneRenderer.PictureScale ? rasters : null);
         _startup.Mark("picture upload");
-        _services.AfterStep(_runtime, CurrentLayout(), 0);
+        _services.AfterStep(_runtime, CurrentLayout());
         _startup.Mark($"pictures ({_services.Pictures.Loaded} loaded, {_services.Pictures.RasterizedCount} drawn)");
     }
 
     protected override void Update(GameTime gameTime)
     {
+        // The first frame is drawn as soon as the game is ready; from then on frames come on time.
+        int steps = _firstFrameDrawn ? _pacer.WaitForFrame() : 1;
+        float delta = (float)_pacer.Frame.TotalSeconds;
+        _lastFrameSeconds = steps * (double)delta;
         _stats.BeginUpdate();
+        for (int i = 0; i < steps; i++) UpdateOnce(delta);
+        _stats.EndUpdate();
+        base.Update(gameTime);
+    }
+
+    /// <summary>One game step of <paramref name="delta"/> seconds with what goes with it: input, services, saving.</summary>
+    private void UpdateOnce(float delta)
+    {
         var runtime = _runtime!;
         var layout = CurrentLayout();
         // In the battle Space and A always hold the light (Enter still presses a focused button).
@@ -165,15 +197,13 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         var design = PointerMapping.ToDesign(frame.WindowPosition, layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight,
             layout.DesignWidth, layout.DesignHeight);
         if (frame.WheelNotches != 0) runtime.Ui.Wheel(design, frame.WheelNotches);
-        float delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
         if (_autoplay is null && _options.DevSpeed == 1) Step(runtime, delta);
         else DevSteps(runtime, frame.PointerDown, design, delta);
         _lightCycle?.Update(runtime);
         if (_recorder is { Finished: true }) WriteRecording();
-        _services!.AfterStep(runtime, layout, (float)gameTime.ElapsedGameTime.TotalSeconds);
+        _services!.AfterStep(runtime, layout);
         _progress.Tick();
-        _settings.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
-        _stats.EndUpdate();
+        _settings.Tick(delta);
 
         if (_progress.ExitRequested) Exit();
         if (_options.DevCrashAfterSeconds is { } crash && runtime.Time.RealTime >= crash)
@@ -181,7 +211,6 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         if (_options.QuitAfterSeconds is { } quit && runtime.Time.RealTime >= quit) Exit();
         if (_options.ScreenshotSeconds is { } at && runtime.Time.RealTime >= at && _pendingScreenshot is null && !_screenshotTaken)
             _pendingScreenshot = _options.ScreenshotPath;
-        base.Update(gameTime);
     }
 
     private void SendMenuKeys(Runtime runtime)
@@ -216,7 +245,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         _services!.Draw(_runtime!, CurrentLayout());
-        _stats.EndDraw(_services.Renderer.LastDrawCalls, gameTime.ElapsedGameTime.TotalSeconds);
+        _stats.EndDraw(_services.Renderer.LastDrawCalls, _lastFrameSeconds);
         _screenshots.WritePending(path => Screenshot.Save(GraphicsDevice, path));
         if (_pendingScreenshot is { } path)
         {
@@ -233,7 +262,6 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         if (!_firstFrameDrawn)
         {
             _firstFrameDrawn = true;
-            IsFixedTimeStep = true;
             _startup.Mark("first frame");
             _startup.Report();
             Log.Info($"First frame drawn {StartupClock.SinceProcessStart(_sinceStart).TotalMilliseconds:0} ms after process start.");

@@ -29,7 +29,7 @@ public sealed class StartupWork
     public Task<PreparedRasters?> Rasters { get; }
     public Task<SoundLibrary> Sounds { get; }
 
-    /// <param name="windowScale">The scale pictures will be drawn at, when it can be known before the window (null: fullscreen).</param>
+    /// <param name="windowScale">The scale texts will be drawn at, when it can be known before the window (null: fullscreen).</param>
     public static StartupWork Begin(Func<GameHandle> createGame, DesktopPaths paths, float? windowScale)
     {
         var created = Task.Run(createGame);
@@ -57,11 +57,10 @@ public sealed class StartupWork
             AudioPlayer.RequestClips(t.Result.Runtime, library);
             return library;
         }, TaskContinuationOptions.OnlyOnRanToCompletion);
-        var rasters = created.ContinueWith(t =>
+        var rasters = created.ContinueWith<PreparedRasters?>(t =>
         {
-            if (windowScale is not { } scale) return null;
             var loader = new RasterLoader(t.Result.Runtime.Assets, new RasterCache(paths.PictureCacheDir, Prebuild.PictureDir(Prebuild.DefaultDir)));
-            return loader.LoadMany(PicturePaths.Collect(t.Result.Runtime), PictureLibrary.ScaleBucket(scale));
+            return loader.LoadMany(PicturePaths.Collect(t.Result.Runtime), SceneRenderer.PictureScale);
         }, TaskContinuationOptions.OnlyOnRanToCompletion);
         return new StartupWork(game, fonts, audio, rasters, sounds);
     }

@@ -8,10 +8,13 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Lumiday.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene graph as it stands after the engine step, reading only: black bars around the
-/// letterboxed design area, the main camera's background, the world's sprites and particles in
-/// sorting order, world-space canvases, then the screen canvases (the fade overlay is one of them).
-/// Everything goes through one <see cref="QuadBatch"/>, so batches break only at texture changes.
+/// Draws the scene graph as it stands after the engine step, reading only. The world (the main
+/// camera's background, sprites and particles in sorting order, world-space canvases) is drawn at
+/// the design size into an off-screen picture, which is then scaled once into the letterboxed
+/// area of the window, so the world costs the same in any window. The screen canvases (the
+/// interface, its texts and the fade) come last, straight into the window at its own size, so
+/// text stays sharp however large the window is. Everything goes through one
+/// <see cref="QuadBatch"/>, so batches break only at texture changes.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -23,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Texture2D _dot;
     private readonly WorldPainter _world;
     private readonly UiPainter _ui;
+    private RenderTarget2D? _target;
 
     public SceneRenderer(GraphicsDevice device, PictureLibrary pictures, TextPainter texts)
     {
@@ -34,38 +38,122 @@ public sealed class SceneRenderer : IDisposable
         _ui = new UiPainter(pictures, texts, _white);
     }
 
+    /// <summary>
+    /// Pictures are drawn at the design size, whatever the window: the world picture is scaled to
+    /// the window afterwards, and a sharper raster would only be thrown away (and held in memory).
+    /// </summary>
+    public const float PictureScale = 1f;
+
     /// <summary>Draw calls of the last frame.</summary>
     public int LastDrawCalls { get; private set; }
     public int LastSprites => _world.SpritesDrawn;
     public int LastImages => _ui.ImagesDrawn;
 
+    /// <summary>Clears of the last frame: one, or none when an opaque picture covers the whole world.</summary>
+    public int LastClears { get; private set; }
+
     public void Draw(Runtime runtime, in ScreenLayout layout)
     {
         _batch.ResetStats();
-        _device.Viewport = new Viewport(0, 0, layout.WindowWidth, layout.WindowHeight);
-        _device.Clear(Bars);
-        _device.Viewport = new Viewport(layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight);
-
+        LastClears = 0;
         var camera = Camera.FindMain(runtime);
         var view = WorldView.For(camera, layout.DesignWidth, layout.DesignHeight);
-        var cameraClip = camera is null || camera.Viewport == ViewportRect.Full ? (Rectangle?)null : CameraRect(camera, layout);
-        if (camera is { ClearBackground: true })
+        // A window at the design size or smaller draws the world straight in: a picture between would cost more than it saves.
+        bool offScreen = layout.ViewWidth > layout.DesignWidth || layout.ViewHeight > layout.DesignHeight;
+        _ui.BeginFrame();
+        if (offScreen)
         {
-            var previous = _device.Viewport;
-            if (cameraClip is { } r) _device.Viewport = new Viewport(r.X, r.Y, Math.Max(1, r.Width), Math.Max(1, r.Height));
-            _device.Clear(Colors.Opaque(camera.BackgroundColor));
-            _device.Viewport = previous;
+            var world = WorldLayout(layout);
+            _device.SetRenderTarget(Target(world.WindowWidth, world.WindowHeight));
+            DrawWorld(runtime, camera, view, world);
+            _device.SetRenderTarget(null);
         }
 
-        _ui.BeginFrame();
+        _device.Viewport = new Viewport(0, 0, layout.WindowWidth, layout.WindowHeight);
+        _batch.Begin(layout.WindowWidth, layout.WindowHeight);
+        DrawBars(layout);
+        if (offScreen) DrawWorldPicture(layout);
+        _batch.End();
+
+        _device.Viewport = new Viewport(layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight);
+        if (!offScreen) DrawWorld(runtime, camera, view, layout);
         _batch.Begin(layout.DesignWidth, layout.DesignHeight);
-        _batch.SetClip(cameraClip);
-        _world.Draw(runtime, _batch, view);
-        _ui.Draw(runtime.Ui, world: true, _batch, view, layout);
-        _batch.SetClip(null);
         _ui.Draw(runtime.Ui, world: false, _batch, view, layout);
         _batch.End();
         LastDrawCalls = _batch.DrawCalls;
+    }
+
+    /// <summary>The background, sprites, particles and world canvases into the current viewport, laid out by <paramref name="into"/>.</summary>
+    private void DrawWorld(Runtime runtime, Camera? camera, in WorldView view, in ScreenLayout into)
+    {
+        var cameraClip = camera is null || camera.Viewport == ViewportRect.Full ? (Rectangle?)null : CameraRect(camera, into);
+        _world.Prepare(runtime, view, into.DesignWidth, into.DesignHeight);
+        // A picture without a see-through pixel over the whole view (the stage's sky) hides what is below, the clear included.
+        if (cameraClip is not null || !_world.Covered) ClearWorld(camera, cameraClip);
+        _batch.Begin(into.DesignWidth, into.DesignHeight);
+        _batch.SetClip(cameraClip);
+        _world.Draw(_batch, view);
+        _ui.Draw(runtime.Ui, world: true, _batch, view, into);
+        _batch.SetClip(null);
+        _batch.End();
+    }
+
+    /// <summary>The off-screen world picture: design pixels, one to one, with nothing beside them.</summary>
+    private static ScreenLayout WorldLayout(in ScreenLayout window)
+    {
+        int w = (int)MathF.Round(window.DesignWidth), h = (int)MathF.Round(window.DesignHeight);
+        return new ScreenLayout(w, h, 0, 0, w, h, window.DesignWidth, window.DesignHeight);
+    }
+
+    private RenderTarget2D Target(int width, int height)
+    {
+        if (_target is { IsDisposed: false } t && t.Width == width && t.Height == height) return t;
+        _target?.Dispose();
+        // No depth or stencil: the world is drawn in order, and a buffer nobody reads would only be cleared.
+        _target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.DiscardContents);
+        return _target;
+    }
+
+    private void ClearWorld(Camera? camera, Rectangle? cameraClip)
+    {
+        var background = camera is { ClearBackground: true } ? Colors.Opaque(camera.BackgroundColor) : Bars;
+        LastClears++;
+        if (cameraClip is not { } r)
+        {
+            _device.Clear(background);
+            return;
+        }
+        // A camera that shows only part of the view: black around its rectangle, its background inside.
+        _device.Clear(Bars);
+        if (background == Bars) return;
+        var previous = _device.Viewport;
+        _device.Viewport = new Viewport(r.X, r.Y, Math.Max(1, r.Width), Math.Max(1, r.Height));
+        _device.Clear(background);
+        LastClears++;
+        _device.Viewport = previous;
+    }
+
+    /// <summary>The black bars where the window's shape differs from the design: two quads, not a clear of the whole window.</summary>
+    private void DrawBars(in ScreenLayout s)
+    {
+        float top = s.WindowHeight - s.ViewY;
+        float bottom = top - s.ViewHeight;
+        float right = s.ViewX + s.ViewWidth;
+        if (s.ViewX > 0) Fill(0, 0, s.ViewX, s.WindowHeight);
+        if (right < s.WindowWidth) Fill(right, 0, s.WindowWidth, s.WindowHeight);
+        if (bottom > 0) Fill(s.ViewX, 0, right, bottom);
+        if (top < s.WindowHeight) Fill(s.ViewX, top, right, s.WindowHeight);
+    }
+
+    private void Fill(float x0, float y0, float x1, float y1) =>
+        _batch.AddQuad(_white, Bars, x0, y0, 0.5f, 0.5f, x0, y1, 0.5f, 0.5f, x1, y1, 0.5f, 0.5f, x1, y0, 0.5f, 0.5f, opaque: true);
+
+    /// <summary>The world picture into the letterboxed area, in window pixels (y up), without blending.</summary>
+    private void DrawWorldPicture(in ScreenLayout s)
+    {
+        float x0 = s.ViewX, x1 = s.ViewX + s.ViewWidth;
+        float y1 = s.WindowHeight - s.ViewY, y0 = y1 - s.ViewHeight;
+        _batch.AddQuad(_target!, Color.White, x0, y0, 0, 1, x0, y1, 0, 0, x1, y1, 1, 0, x1, y0, 1, 1, opaque: true);
     }
 
     private static Rectangle CameraRect(Camera camera, in ScreenLayout s)
@@ -107,6 +195,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _target?.Dispose();
         _batch.Dispose();
         _white.Dispose();
         _dot.Dispose();

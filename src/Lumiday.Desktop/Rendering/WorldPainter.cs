@@ -6,7 +6,10 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Lumiday.Desktop.Rendering;
 
-/// <summary>Sprites and particles in their sorting order, through the main camera.</summary>
+/// <summary>
+/// Sprites and particles in their sorting order, through the main camera. What lies beneath the
+/// topmost picture that has no see-through pixel and covers the whole view is never drawn.
+/// </summary>
 public sealed class WorldPainter
 {
     private readonly PictureLibrary _pictures;
@@ -23,11 +26,31 @@ public sealed class WorldPainter
 
     public int SpritesDrawn { get; private set; }
 
-    public void Draw(Runtime runtime, QuadBatch batch, in WorldView view)
+    /// <summary>An opaque picture covers the whole view: nothing beneath it shows, not even the background.</summary>
+    public bool Covered => _coverFound;
+
+    private int _first;
+    private bool _coverFound;
+
+    /// <summary>Gathers this frame's items in order and finds where drawing has to start.</summary>
+    public void Prepare(Runtime runtime, in WorldView view, float designWidth, float designHeight)
     {
         Collect(runtime);
+        _first = 0;
+        _coverFound = false;
+        for (int i = _items.Count - 1; i >= 0; i--)
+        {
+            if (_items[i].Sprite is not { } s || !CoversView(s, view, designWidth, designHeight)) continue;
+            _first = i;
+            _coverFound = true;
+            return;
+        }
+    }
+
+    public void Draw(QuadBatch batch, in WorldView view)
+    {
         SpritesDrawn = 0;
-        for (int i = 0; i < _items.Count; i++)
+        for (int i = _first; i < _items.Count; i++)
         {
             var item = _items[i];
             if (item.Sprite is { } s) DrawSprite(s, batch, view);
@@ -47,6 +70,26 @@ public sealed class WorldPainter
         for (int i = 0; i < _effects.Count; i++)
             if (_effects[i].ParticleCount > 0) _items.Add(new WorldItem(_effects[i]));
         _items.Sort(WorldItemOrder.Comparison);
+    }
+
+    /// <summary>An unturned sprite without a see-through pixel whose quad holds the whole design area.</summary>
+    private bool CoversView(SpriteRenderer sprite, in WorldView view, float designWidth, float designHeight)
+    {
+        if (Colors.Premultiplied(sprite.Color).A != 255) return false;
+        var region = _pictures.Get(sprite.Picture!);
+        if (region is null || !region.IsOpaque) return false;
+        var size = sprite.Size ?? new Vector2(region.DesignWidth / PictureLibrary.PixelsPerUnit, region.DesignHeight / PictureLibrary.PixelsPerUnit);
+        float x0 = -sprite.Pivot.X * size.X, y0 = -sprite.Pivot.Y * size.Y;
+        var m = sprite.Transform.WorldMatrix;
+        var a = view.ToDesignPoint(m, x0, y0);
+        var b = view.ToDesignPoint(m, x0, y0 + size.Y);
+        var c = view.ToDesignPoint(m, x0 + size.X, y0 + size.Y);
+        const float Slack = 0.01f;
+        bool unturned = MathF.Abs(a.X - b.X) < Slack && MathF.Abs(b.Y - c.Y) < Slack;
+        if (!unturned) return false;
+        float left = MathF.Min(a.X, c.X), right = MathF.Max(a.X, c.X);
+        float bottom = MathF.Min(a.Y, c.Y), top = MathF.Max(a.Y, c.Y);
+        return left <= 0 && bottom <= 0 && right >= designWidth && top >= designHeight;
     }
 
     private void DrawSprite(SpriteRenderer sprite, QuadBatch batch, in WorldView view)
