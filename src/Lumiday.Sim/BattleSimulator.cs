@@ -33,6 +33,9 @@ public sealed class BattleSimulator
     /// <summary>Objects kept across scenes when the battle asked for the next scene: more than <see cref="BaselineKept"/> is a leak.</summary>
     public int KeptAtExit { get; private set; }
 
+    /// <summary>Called after every battle frame of <see cref="Run"/> (a test watching the field).</summary>
+    public Action<MainController>? AfterFrame { get; set; }
+
     /// <summary>Builds the game and enters the chapter, without stepping a frame.</summary>
     public void Prepare()
     {
@@ -57,6 +60,7 @@ public sealed class BattleSimulator
         FadeManager.ensure(runtime);
         MessageBox.ensure(runtime);
         GameManager.goMainScene();
+        if (_options.StartAt is { Length: > 0 } savePoint) GameManager.currentSaveId = savePoint;
         var host = new HeadlessHost(runtime, _options.FrameTime);
         host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.MAIN, EntryFramesMax);
 
@@ -115,6 +119,7 @@ public sealed class BattleSimulator
                 player.afterFrame();
             }
             battleFrames++;
+            AfterFrame?.Invoke(controller);
         }
         // The frame that asked for the scene has run; the fade's target is what the battle chose.
         clock.Stop();

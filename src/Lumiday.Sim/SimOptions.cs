@@ -39,6 +39,9 @@ public sealed class SimOptions
         Replay = log,
     };
 
+    /// <summary>A save point of the chapter to start at, as a continue does ("boss"); null plays it from the start.</summary>
+    public string? StartAt { get; init; }
+
     /// <summary>Folder of the game's assets; null finds it the usual way.</summary>
     public string? AssetsDir { get; init; }
 }

@@ -18,6 +18,9 @@ public sealed class Runtime
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
+
+    /// <summary>The components that also run after the tweens (<see cref="ILateUpdate"/>).</summary>
+    private readonly List<Component> _lateComponents = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
@@ -101,6 +104,7 @@ public sealed class Runtime
     {
         c.Order = _nextOrder++;
         _components.Add(c);
+        if (c is ILateUpdate) _lateComponents.Add(c);
         if (_deferAwakeDepth > 0) _pendingAwake.Add(c);
         else WakeUp(c);
     }
@@ -181,6 +185,7 @@ public sealed class Runtime
                 if (c.IsDestroyed && !c.GameObject.IsDestroyed) c.GameObject.RemoveComponentEntry(c);
             }
             _components.RemoveAll(static c => c.IsDestroyed);
+            _lateComponents.RemoveAll(static c => c.IsDestroyed);
             _componentsRemoved = false;
         }
     }
@@ -196,6 +201,7 @@ public sealed class Runtime
     /// <see cref="GameTime.MaxPhysicsTimePerFrame"/> a frame) send trigger stay and exit reports;</item>
     /// <item>components: Start for those not started yet, then Update for all, in creation order;</item>
     /// <item>timelines and tweens advance by scaled time (each by its own scale too);</item>
+    /// <item>components that are <see cref="ILateUpdate"/> see the frame's final positions;</item>
     /// <item>removals asked for during the frame happen, then a requested scene load.</item>
     /// </list>
     /// </summary>
@@ -210,6 +216,7 @@ public sealed class Runtime
         StepPhysics(Time.DeltaTime);
         StartAndUpdateComponents();
         Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+        LateUpdateComponents();
 
         FlushDestroys();
         Scenes.ApplyPending();
@@ -242,6 +249,16 @@ public sealed class Runtime
         {
             _physicsAccumulator -= GameTime.FixedDeltaTime;
             Physics.Step();
+        }
+    }
+
+    private void LateUpdateComponents()
+    {
+        int count = _lateComponents.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _lateComponents[i];
+            if (c.Started && c.IsActiveAndEnabled && !c.IsDestroyed) ((ILateUpdate)c).LateUpdate();
         }
     }
 

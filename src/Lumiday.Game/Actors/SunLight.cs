@@ -39,6 +39,9 @@ public class SunLight : Component
         startExe();
     }
 
+    /// <summary>Seconds this light has left, or null for a light without a limit.</summary>
+    public float? timeLeft => ctLimit is null ? null : MathF.Max(0f, ctLimit.max - ctLimit.cnt);
+
     public override void Update()
     {
         if (!updateFlg || stopFlg || sun is null) return;

@@ -69,7 +69,11 @@ public sealed partial class MainController
             {
                 if (p.hp > 0) enemy.setHp(p.hp);
                 if (p.move) enemy.move();
-                if (p.boss) enemyCurrentBoss = enemy;
+                if (p.boss)
+                {
+                    enemyCurrentBoss = enemy;
+                    Field.FieldKeeper.attach(enemy, this);
+                }
             }
         }
         nextEvent();

@@ -44,6 +44,9 @@ public sealed partial class MainController : Component, IBackHandler
     public Button? btnPause;
     public Button? btnQuick;
     public Button? btnNext;
+
+    /// <summary>The pause button in the top right corner.</summary>
+    public Button? pauseInButton;
     public GameObject? gameObjectEnemyLayer;
     public Image? helpImg, helpGirlImg;
 

@@ -71,16 +71,29 @@ public sealed class MainSceneBuilder : ISceneBuilder
         var story = ui(canvasObject, "TextStory", new Vector2(940f, 80f), new Vector2(0f, 8f), new Vector2(0.5f, 0f));
         c.textStory = text(story, 26, TextAlignment.MiddleCenter);
         c.textStory.Color = new Color4(1f, 1f, 1f, 0f);
+        // The line often runs across the pale beam: a dark rim keeps white text readable on it.
+        c.textStory.OutlineColor = STATUS_OUTLINE;
+        c.textStory.OutlineWidth = 2.5f;
 
         c.btnNext = iconButton(canvasObject, "BtnNext", "UI/icon_skip", new Vector2(64f, 64f), new Vector2(-50f, 50f), new Vector2(1f, 0f));
         c.btnNext.OnClick.AddListener(c.nextStep);
-        c.btnPause = iconButton(canvasObject, "BtnPause", "Lace/lace_flare", new Vector2(96f, 96f), new Vector2(-70f, 170f), new Vector2(1f, 0f));
+        // The light and quick buttons hang under the pause button in the top right corner, where
+        // bosses are kept away, instead of beside the road the foes walk along.
+        c.btnPause = iconButton(canvasObject, "BtnPause", "Lace/lace_flare", new Vector2(96f, 96f), new Vector2(-30f, -112f), new Vector2(1f, 1f));
         c.btnPause.OnClick.AddListener(c.showStatusScene);
-        c.btnQuick = iconButton(canvasObject, "BtnQuick", "UI/icon_quick", new Vector2(64f, 64f), new Vector2(-170f, 170f), new Vector2(1f, 0f));
+        var face = c.btnPause.GameObject.AddComponent<Field.LightButtonFace>();
+        face.icon = c.btnPause.GameObject.Find("Icon")?.GetComponent<Image>();
+        face.sun = c.sun;
+        var left = ui(c.btnPause.GameObject, "TimeLeft", new Vector2(96f, 30f), new Vector2(0f, -8f), new Vector2(0.5f, 0f));
+        face.timeText = text(left, 22, TextAlignment.MiddleCenter);
+        outlined(face.timeText);
+        left.SetActive(false);
+        c.btnQuick = iconButton(canvasObject, "BtnQuick", "UI/icon_quick", new Vector2(64f, 64f), new Vector2(-140f, -128f), new Vector2(1f, 1f));
         c.btnQuick.OnClick.AddListener(c.quickEvent);
 
         var pause = iconButton(canvasObject, "BtnPauseIn", "UI/icon_pause", new Vector2(56f, 56f), new Vector2(-44f, -44f), new Vector2(1f, 1f));
         pause.OnClick.AddListener(c.pauseButton);
+        c.pauseInButton = pause;
 
         c.helpImg = helpPicture(canvasObject, "HelpImg", "Help/help_hold");
         c.helpGirlImg = helpPicture(canvasObject, "HelpGirlImg", "Help/help_light");
