@@ -69,11 +69,7 @@ public sealed partial class MainController
             {
                 if (p.hp > 0) enemy.setHp(p.hp);
                 if (p.move) enemy.move();
-                if (p.boss)
-                {
-                    enemyCurrentBoss = enemy;
-                    Field.FieldKeeper.attach(enemy, this);
-                }
+                if (p.boss) enemyCurrentBoss = enemy;
             }
         }
         nextEvent();

@@ -43,7 +43,14 @@ public sealed partial class MainController
     }
 
     /// <summary>Starts the boss's own movement.</summary>
-    internal void startBoss() => enemyCurrentBoss?.move();
+    internal void startBoss()
+    {
+        if (enemyCurrentBoss is null) return;
+        // From the fight's first move on, the boss stays where the HUD cannot hide it; its
+        // entrance is a scene of its own and plays as written.
+        Field.FieldKeeper.attach(enemyCurrentBoss, this);
+        enemyCurrentBoss.move();
+    }
 
     /// <summary>The stage piece gives way to the boss piece.</summary>
     internal void playBossMusic()

@@ -77,18 +77,18 @@ public sealed class MainSceneBuilder : ISceneBuilder
 
         c.btnNext = iconButton(canvasObject, "BtnNext", "UI/icon_skip", new Vector2(64f, 64f), new Vector2(-50f, 50f), new Vector2(1f, 0f));
         c.btnNext.OnClick.AddListener(c.nextStep);
-        // The light and quick buttons hang under the pause button in the top right corner, where
-        // bosses are kept away, instead of beside the road the foes walk along.
-        c.btnPause = iconButton(canvasObject, "BtnPause", "Lace/lace_flare", new Vector2(96f, 96f), new Vector2(-30f, -112f), new Vector2(1f, 1f));
+        // The light and quick buttons sit in a row beside the pause button along the top edge,
+        // where bosses are kept away, instead of beside the road the foes walk along.
+        c.btnPause = iconButton(canvasObject, "BtnPause", "Lace/lace_flare", new Vector2(80f, 80f), new Vector2(-112f, -44f), new Vector2(1f, 1f));
         c.btnPause.OnClick.AddListener(c.showStatusScene);
         var face = c.btnPause.GameObject.AddComponent<Field.LightButtonFace>();
         face.icon = c.btnPause.GameObject.Find("Icon")?.GetComponent<Image>();
         face.sun = c.sun;
-        var left = ui(c.btnPause.GameObject, "TimeLeft", new Vector2(96f, 30f), new Vector2(0f, -8f), new Vector2(0.5f, 0f));
+        var left = ui(c.btnPause.GameObject, "TimeLeft", new Vector2(80f, 30f), new Vector2(0f, -26f), new Vector2(0.5f, 0f));
         face.timeText = text(left, 22, TextAlignment.MiddleCenter);
         outlined(face.timeText);
         left.SetActive(false);
-        c.btnQuick = iconButton(canvasObject, "BtnQuick", "UI/icon_quick", new Vector2(64f, 64f), new Vector2(-140f, -128f), new Vector2(1f, 1f));
+        c.btnQuick = iconButton(canvasObject, "BtnQuick", "UI/icon_quick", new Vector2(64f, 64f), new Vector2(-204f, -52f), new Vector2(1f, 1f));
         c.btnQuick.OnClick.AddListener(c.quickEvent);
 
         var pause = iconButton(canvasObject, "BtnPauseIn", "UI/icon_pause", new Vector2(56f, 56f), new Vector2(-44f, -44f), new Vector2(1f, 1f));

@@ -28,7 +28,8 @@ public sealed class FieldWatch
             {
                 var go = layer.GetChild(i);
                 if (!go.ActiveInHierarchy || go.GetComponent<Enemy>() is not { } e || e.State == Enemy.EnemyState.Dead) continue;
-                bool boss = ReferenceEquals(e, c.enemyCurrentBoss);
+                // A boss is judged from its fight's first move: its entrance is a written scene.
+                bool boss = ReferenceEquals(e, c.enemyCurrentBoss) && go.GetComponent<FieldKeeper>() is not null;
                 if (HudZones.bar(e.hpSlider) is { } bar) check(e.templateName + " health bar", bar, requireOnScreen: boss);
                 if (boss && HudZones.body(e) is { } body) check(e.templateName + " body", body, requireOnScreen: true);
             }
