@@ -13,13 +13,53 @@ public static class Notices
 {
     private static readonly JsonSerializerOptions ReadOptions = new() { PropertyNameCaseInsensitive = true };
 
-    public sealed record Component(string Name, string Use, string Licence, string Copyright, string Url);
+    /// <summary>One notice. <paramref name="Packages"/> names the NuGet packages whose files it covers ("Name.*" for a family).</summary>
+    public sealed record Component(string Name, string Use, string Licence, string Copyright, string Url, IReadOnlyList<string>? Packages = null)
+    {
+        public bool Covers(string package) => Packages is { } names && names.Any(n => n.EndsWith(".*", StringComparison.Ordinal)
+            ? package.StartsWith(n[..^1], StringComparison.OrdinalIgnoreCase)
+            : string.Equals(n, package, StringComparison.OrdinalIgnoreCase));
+    }
+
+    /// <summary>A managed assembly or native library a package carries, and the NuGet package it came from (null: none).</summary>
+    public sealed record ShippedFile(string Path, string? Package);
+
+    public static List<Component> Load(string repoDir) =>
+        JsonSerializer.Deserialize<List<Component>>(File.ReadAllText(Path.Combine(repoDir, "packaging", "notices.json")), ReadOptions)
+        ?? new List<Component>();
+
+    /// <summary>
+    /// The shipped libraries no notice covers: a library from a package no entry names, or one from no
+    /// package at all that is not the game's own.
+    /// </summary>
+    public static List<ShippedFile> Unlisted(IEnumerable<Component> components, IEnumerable<ShippedFile> shipped)
+    {
+        var all = components.ToList();
+        return shipped.Where(f => IsLibrary(f.Path) && f.Package switch
+        {
+            null => !IsOwn(f.Path),
+            { } package => !all.Any(c => c.Covers(package)),
+        }).ToList();
+    }
+
+    /// <summary>Managed assemblies and native libraries, the things that need a notice (not data, symbols or the game's pictures).</summary>
+    public static bool IsLibrary(string path)
+    {
+        string name = Path.GetFileName(path);
+        return name.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) || name.EndsWith(".dylib", StringComparison.Ordinal)
+            || name.EndsWith(".so", StringComparison.Ordinal) || name.Contains(".so.", StringComparison.Ordinal);
+    }
+
+    private static bool IsOwn(string path)
+    {
+        string name = Path.GetFileName(path);
+        return name.StartsWith("Lumiday.", StringComparison.Ordinal) && name.EndsWith(".dll", StringComparison.Ordinal);
+    }
 
     public static string Build(string repoDir, string publishDir)
     {
         string packaging = Path.Combine(repoDir, "packaging");
-        var components = JsonSerializer.Deserialize<List<Component>>(File.ReadAllText(Path.Combine(packaging, "notices.json")), ReadOptions)
-            ?? new List<Component>();
+        var components = Load(repoDir);
         var text = new StringBuilder();
         text.Append("Lumiday includes the following third-party software and fonts.\n\n");
         foreach (var c in components)
