@@ -5,7 +5,7 @@ namespace Lumiday.Pack;
 
 /// <summary>
 /// Lays the published game out as its platform expects and archives it: a folder with a launcher,
-/// desktop entry and icon in a .tar.gz on Linux, a folder with the icon in a .zip on Windows, and
+/// desktop entry and icon in a .tar.gz on Linux, a folder in a .zip on Windows (the icon inside Lumiday.exe), and
 /// a Lumiday.app bundle in a .zip on macOS. Every package carries THIRD-PARTY-NOTICES.
 /// </summary>
 public sealed class Packager
@@ -34,7 +34,7 @@ public sealed class Packager
         switch (_r.Platform)
         {
             case Platform.Linux: layoutLinux(top, icons); break;
-            case Platform.Windows: layoutWindows(top, icons); break;
+            case Platform.Windows: layoutWindows(top); break;
             case Platform.MacOS: layoutMac(top, icons); break;
         }
         File.WriteAllText(Path.Combine(top, "THIRD-PARTY-NOTICES"), notices);
@@ -42,6 +42,7 @@ public sealed class Packager
 
         var foreign = ForeignNatives.Find(_r.Platform, top);
         if (foreign.Count > 0) throw new InvalidOperationException("Native libraries of another system in the package: " + string.Join(", ", foreign));
+        if (_r.Platform == Platform.Windows) checkWindowsExecutable(Path.Combine(top, "Lumiday.exe"));
 
         string archive = Path.Combine(_r.OutDir, _r.Name + (_r.Platform == Platform.Linux ? ".tar.gz" : ".zip"));
         if (File.Exists(archive)) File.Delete(archive);
@@ -87,10 +88,21 @@ public sealed class Packager
         setExecutable(install);
     }
 
-    private void layoutWindows(string top, List<(int Size, byte[] Png)> icons)
+    private void layoutWindows(string top)
     {
+        // The icon travels inside Lumiday.exe (see checkWindowsExecutable), where Explorer looks for it.
         copyTree(_r.PublishDir, top);
-        File.WriteAllBytes(Path.Combine(top, "lumiday.ico"), IconFiles.Ico(icons.FindAll(i => i.Size <= 256)));
+    }
+
+    /// <summary>Refuses an .exe that would open a console window, show no icon or be stretched blurry on a scaled display.</summary>
+    private static void checkWindowsExecutable(string exe)
+    {
+        var image = WindowsExecutable.Read(exe);
+        var missing = new List<string>();
+        if (image.Subsystem != System.Reflection.PortableExecutable.Subsystem.WindowsGui) missing.Add("the windowed subsystem (it is " + image.Subsystem + ")");
+        if (!image.HasIcon) missing.Add("the icon");
+        if (!image.IsDpiAware) missing.Add("a DPI-aware manifest");
+        if (missing.Count > 0) throw new InvalidOperationException("Lumiday.exe lacks " + string.Join(", ", missing) + ".");
     }
 
     private void layoutMac(string top, List<(int Size, byte[] Png)> icons)

@@ -1,6 +1,12 @@
 using Lumiday.Pack;
 
 // Lumiday.Pack --rid RID --publish DIR --repo DIR --out DIR --version V
+// Lumiday.Pack --ico SVG OUT     the Windows icon, for the build to embed in Lumiday.exe
+if (args.Length == 3 && args[0] == "--ico")
+{
+    File.WriteAllBytes(args[2], IconRenderer.WindowsIcon(args[1]));
+    return 0;
+}
 var values = new Dictionary<string, string>(StringComparer.Ordinal);
 for (int i = 0; i + 1 < args.Length; i += 2) values[args[i]] = args[i + 1];
 string[] needed = { "--rid", "--publish", "--repo", "--out", "--version" };

@@ -12,6 +12,9 @@ public static class DesktopLauncher
         // The bare comparison window stays as bare as a new project's window.
         if (args.Length == 2 && args[0] == Prebuild.Option) return Prebuild.Run(args[1]);
         if (Array.IndexOf(args, EmptyWindowOption) < 0) StartupJitProfile.Begin(new DesktopPaths().CacheDir, Prebuild.DefaultDir);
+        // A windowed Windows program prints its help, version and argument errors on the console it was started from.
+        if (OperatingSystem.IsWindows())
+            return LaunchCommand.Run(args, options => Start(options, sinceMain), Platform.WindowsConsole.Writer(error: false), Platform.WindowsConsole.Writer(error: true));
         return LaunchCommand.Run(args, options => Start(options, sinceMain));
     }
 
