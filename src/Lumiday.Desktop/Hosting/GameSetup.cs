@@ -35,6 +35,7 @@ public static class GameSetup
         if (options.DevEnding) DebugDefine.DEBUG_SHORTCUT_ENDING = true;
         string first = FirstScene(runtime, options.Scene);
         if (options.DevChapter is { } chapter) ChooseChapter(chapter);
+        if (options.DevStory is { } story) StartAtStory(story);
         runtime.Scenes.LoadSceneNow(first);
         return new GameHandle(runtime, CurrentScript, first);
     }
@@ -61,6 +62,13 @@ public static class GameSetup
             return;
         }
         Log.Warning($"No chapter named \"{id}\"; the battle plays the first one.");
+    }
+
+    /// <summary>Development: the battle starts at one story line, in the mode whose lines it belongs to.</summary>
+    private static void StartAtStory(string key)
+    {
+        DebugDefine.DEBUG_START_AT_STORY = key;
+        GameManager.modeHard = key.Contains("_H_", StringComparison.Ordinal);
     }
 
     internal static string FirstScene(Runtime runtime, string? asked)

@@ -54,6 +54,9 @@ public sealed record LaunchOptions
     /// <summary>Development: the battle started with --scene MainScene plays this chapter (an id such as Chapter06) instead of the first.</summary>
     public string? DevChapter { get; init; }
 
+    /// <summary>Development: the battle starts at the story line of this text key (hard mode for a hard-mode line).</summary>
+    public string? DevStory { get; init; }
+
     /// <summary>Development: an exception is thrown in the game loop after this many seconds (a crash must keep the progress).</summary>
     public double? DevCrashAfterSeconds { get; init; }
 

@@ -241,12 +241,12 @@ public sealed partial class MainController
         while (eventIndex < events.Length)
         {
             currentEventInfo = events[eventIndex];
-            if (currentEventInfo.saveId == GameManager.currentSaveId) break;
+            if (currentEventInfo.saveId == GameManager.currentSaveId || isDevStart(currentEventInfo)) break;
             nextEvent();
         }
         if (eventIndex >= events.Length)
         {
-            Log.Warning("Battle: save point \"" + GameManager.currentSaveId + "\" is not in the script; starting from the top.");
+            Log.Warning("Battle: save point \"" + (GameManager.currentSaveId ?? DebugDefine.DEBUG_START_AT_STORY) + "\" is not in the script; starting from the top.");
             eventIndex = start;
             currentEventInfo = null;
             ctEvent = new CountTimer(0.1f);
@@ -266,6 +266,9 @@ public sealed partial class MainController
             }
         });
     }
+
+    private static bool isDevStart(EventInfo info) =>
+        DebugDefine.DEBUG_START_AT_STORY is { } key && info.type == EventInfo.Type.Story && info.eventStory?.text == key;
 
     public void quickEvent()
     {

@@ -132,7 +132,7 @@ public sealed partial class MainController : Component, IBackHandler
 
         soundController?.bgmStage01?.Play();
 
-        if (!string.IsNullOrEmpty(GameManager.currentSaveId)) skipEvent();
+        if (!string.IsNullOrEmpty(GameManager.currentSaveId) || DebugDefine.DEBUG_START_AT_STORY is not null) skipEvent();
 
         hide(btnPause);
         hide(btnQuick);

@@ -9,6 +9,12 @@ public static class DebugDefine
     /// <summary>Entering a chapter starts at its "boss" save point.</summary>
     public static bool DEBUG_SHORTCUT_BOSS = false;
 
+    /// <summary>
+    /// Entering a chapter starts at the story line of this text key, as at a save point (looking
+    /// at one line in its box without playing up to it); null: from the top.
+    /// </summary>
+    public static string? DEBUG_START_AT_STORY = null;
+
     /// <summary>Enemies made by the battle get a tenth of their hit points.</summary>
     public static bool DEBUG_ENEMY_WEAK = false;
 
@@ -16,6 +22,7 @@ public static class DebugDefine
     {
         DEBUG_SHORTCUT_ENDING = false;
         DEBUG_SHORTCUT_BOSS = false;
+        DEBUG_START_AT_STORY = null;
         DEBUG_ENEMY_WEAK = false;
     }
 }

@@ -56,28 +56,48 @@ internal static class BoxFit
         }
     }
 
-    /// <summary>The text's lines in the box, each as its characters and its drawn width.</summary>
-    public static (List<(string Text, float Width)> Lines, float LineHeight) Lay(string language, string text, TextBox box)
+    /// <summary>
+    /// Window sizes the text is laid out for: the design size and the usual desktop windows. Glyphs
+    /// are drawn at whole pixel sizes, so a line that just fits at one scale can wrap at another.
+    /// </summary>
+    public static readonly float[] ScreenScales = { 1f, 1280f / 1136f, 1920f / 1136f, 2560f / 1136f };
+
+    /// <summary>
+    /// The text's lines in the box drawn at <paramref name="screenScale"/> window pixels per design
+    /// pixel, each as its characters and its width, and the line height (both in design pixels).
+    /// </summary>
+    public static (List<(string Text, float Width)> Lines, float LineHeight) Lay(string language, string text, TextBox box, float screenScale = 1f)
     {
+        int pixels = TextPainter.PixelSize(box.FontSize, screenScale);
+        float k = box.FontSize / (float)pixels;
         // A library and its glyph cache serve one caller at a time.
         lock (Libraries)
         {
-            var font = Font(language, text, box.FontSize);
+            var font = Font(language, text, pixels);
             var block = new TextBlock();
-            block.Build(font, text, new[] { new TextRun(0, text.Length, false, Color4.White) }, box.FontSize, box.Width, box.Wrap);
+            block.Build(font, text, new[] { new TextRun(0, text.Length, false, Color4.White) }, pixels, box.Width / k, box.Wrap);
             var lines = new List<(string, float)>();
             foreach (var line in block.Lines)
             {
                 var s = "";
                 for (int p = line.FirstPiece; p < line.FirstPiece + line.PieceCount; p++) s += text.Substring(block.Pieces[p].Start, block.Pieces[p].Length);
-                lines.Add((s, line.Width));
+                lines.Add((s, line.Width * k));
             }
-            return (lines, block.LineHeight * box.LineSpacing);
+            return (lines, block.LineHeight * box.LineSpacing * k);
         }
     }
 
-    /// <summary>What is wrong with <paramref name="text"/> in <paramref name="box"/>; empty when it reads well.</summary>
+    /// <summary>What is wrong with <paramref name="text"/> in <paramref name="box"/> in any usual window; empty when it reads well.</summary>
     public static List<string> Faults(string language, string text, TextBox box)
+    {
+        var faults = new List<string>();
+        foreach (var scale in ScreenScales)
+            foreach (var fault in Faults(language, text, box, scale))
+                if (!faults.Contains(fault)) faults.Add(fault);
+        return faults;
+    }
+
+    private static List<string> Faults(string language, string text, TextBox box, float screenScale)
     {
         var faults = new List<string>();
         var all = new List<string>();
@@ -85,7 +105,7 @@ internal static class BoxFit
         // Each of the writer's own paragraphs wraps on its own, as the painter lays them.
         foreach (var paragraph in text.Split('\n'))
         {
-            var (lines, height) = Lay(language, paragraph, box);
+            var (lines, height) = Lay(language, paragraph, box, screenScale);
             lineHeight = height;
             for (int i = 0; i < lines.Count; i++)
             {
