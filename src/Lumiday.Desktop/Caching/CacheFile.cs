@@ -11,7 +11,8 @@ public static class CacheFile
 {
     public static void Write(string folder, string path, ReadOnlySpan<byte> header, ReadOnlySpan<byte> body, string what)
     {
-        string temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
+        // Unique per write: games in two containers may share a cache and a process id.
+        string temp = $"{path}.{Environment.ProcessId}-{Random.Shared.Next():x8}.tmp";
         try
         {
             Directory.CreateDirectory(folder);

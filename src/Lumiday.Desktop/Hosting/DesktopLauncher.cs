@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.Storage;
 
 namespace Lumiday.Desktop.Hosting;
 
@@ -20,11 +21,17 @@ public static class DesktopLauncher
 
     public static int Start(LaunchOptions options, Stopwatch sinceMain)
     {
-        var paths = new DesktopPaths(options.DataDir ?? NonEmpty(Environment.GetEnvironmentVariable(Lumiday.Engine.Storage.DataDirectory.EnvironmentVariable)));
+        var paths = new DesktopPaths(options.DataDir ?? NonEmpty(Environment.GetEnvironmentVariable(DataDirectory.EnvironmentVariable)));
         // Everything that asks the engine for the data folder (stores, the framework save) agrees with the window.
-        Environment.SetEnvironmentVariable(Lumiday.Engine.Storage.DataDirectory.EnvironmentVariable, paths.DataDir);
-        using var log = new FileLogSink(paths.LogFile);
-        Log.SetSink(log.Write);
+        Environment.SetEnvironmentVariable(DataDirectory.EnvironmentVariable, paths.DataDir);
+        // Taken before anything is written there, the log included: a second copy must not touch the first's files.
+        using var folderLock = DataFolderLock.Acquire(paths.DataDir);
+        if (folderLock.HeldElsewhere) options = SecondCopyOptions(options, paths);
+        else if (folderLock.Outcome == LockOutcome.Held) AtomicFile.RemoveLeftovers(paths.DataDir);
+        using var log = options.SecondCopy ? null : new FileLogSink(paths.LogFile);
+        Log.SetSink(log is null ? null : log.Write);
+        if (options.SecondCopy) Log.Warning($"Another copy of the game is using \"{paths.DataDir}\"; this one shows a notice and closes without writing anything.");
+        else if (folderLock.Outcome == LockOutcome.Unavailable) Log.Warning($"The data folder \"{paths.DataDir}\" could not be locked ({folderLock.Reason}).");
         using var progress = new ProgressKeeper(static () => Lumiday.Game.Services.GameContext.Store);
         progress.Install();
         try
@@ -57,6 +64,23 @@ public static class DesktopLauncher
         {
             Log.SetSink(null);
         }
+    }
+
+    /// <summary>
+    /// A second copy runs the window with the notice scene only, and every write to the data
+    /// folder refused (the store, the framework save, settings and window files).
+    /// </summary>
+    private static LaunchOptions SecondCopyOptions(LaunchOptions options, DesktopPaths paths)
+    {
+        AtomicFile.WritesRefused = $"another copy of the game is using \"{paths.DataDir}\"";
+        return options with
+        {
+            SecondCopy = true,
+            Scene = SecondCopyScene.Name,
+            ScreenshotSeconds = options.ScreenshotSeconds,
+            RecordPath = null,
+            DevAutoplay = false,
+        };
     }
 
     public const string EmptyWindowOption = "--empty-window";

@@ -12,6 +12,9 @@ public sealed record LaunchOptions
     public string? Language { get; init; }
 
     public string? DataDir { get; init; }
+
+    /// <summary>Another running game owns the data folder: this run only says so on screen and writes nothing.</summary>
+    public bool SecondCopy { get; init; }
     public int Fps { get; init; } = DefaultFps;
 
     /// <summary>--fps was given: it wins over the player's frame rate setting for this run.</summary>

@@ -7,11 +7,76 @@ namespace Lumiday.Engine.Storage;
 /// content, never a mix: the bytes go to a temporary file in the same folder, are flushed to the
 /// disk, the temporary file is renamed over the target, and the folder itself is synced so the
 /// rename lasts too. A path that is a link to a file is written through: the file it points to
-/// is replaced and the link stays a link.
+/// is replaced and the link stays a link. The temporary file's name is this process's own, so two
+/// games (or a game and a tool) writing the same file never write into each other's half-file.
 /// </summary>
 public static class AtomicFile
 {
-    public static string TempPathFor(string path) => path + ".tmp";
+    public const string TempSuffix = ".tmp";
+
+    // The process id alone repeats across containers sharing one folder; a random token does not.
+    private static readonly string s_writerId = $"{Environment.ProcessId}-{Random.Shared.Next():x8}";
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, object> s_targetGates = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Set when another copy of the game owns the data folder: every write is then refused, so
+    /// this copy changes nothing on the disk.
+    /// </summary>
+    public static string? WritesRefused
+    {
+        get => Volatile.Read(ref s_writesRefused);
+        set => Volatile.Write(ref s_writesRefused, value);
+    }
+
+    private static string? s_writesRefused;
+
+    /// <summary>The temporary file this process uses for a target.</summary>
+    public static string TempPathFor(string path) => path + "." + s_writerId + TempSuffix;
+
+    /// <summary>
+    /// Deletes temporary files a killed game left in a folder it now owns alone (names of the
+    /// form FILE.PID-TOKEN.tmp, or the older FILE.tmp); returns how many went.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        int removed = 0;
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(folder, "*" + TempSuffix))
+            {
+                if (!IsTempName(Path.GetFileName(file))) continue;
+                try
+                {
+                    if (PosixFiles.KindOf(file) != FileKind.Regular) continue;
+                    File.Delete(file);
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Left for a later start.
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed holds nothing we could delete either.
+        }
+        return removed;
+    }
+
+    /// <summary>Whether a file name is one of this class's temporary names (for any process).</summary>
+    public static bool IsTempName(string name)
+    {
+        if (!name.EndsWith(TempSuffix, StringComparison.Ordinal)) return false;
+        string stem = name[..^TempSuffix.Length];
+        int dot = stem.LastIndexOf('.');
+        if (dot <= 0) return false;
+        string id = stem[(dot + 1)..];
+        int dash = id.IndexOf('-', StringComparison.Ordinal);
+        if (dash > 0 && id[..dash].All(char.IsAsciiDigit) && id[(dash + 1)..].All(char.IsAsciiHexDigit) && dash + 1 < id.Length) return true;
+        // The older shared name: FILE.json.tmp or xplayerprefs.sav.tmp.
+        return id is "json" or "sav";
+    }
 
     /// <summary>Writes the text; throws IOException / UnauthorizedAccessException when it cannot, leaving the old file intact.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
@@ -19,7 +84,14 @@ public static class AtomicFile
     /// <summary>Writes the bytes; throws IOException / UnauthorizedAccessException when it cannot, leaving the old file intact.</summary>
     public static void WriteAllBytes(string path, byte[] bytes)
     {
+        if (WritesRefused is { } refused) throw new IOException(refused);
         string target = FinalTarget(path);
+        // Two threads of one process replacing the same file take turns (they share the temporary name).
+        lock (s_targetGates.GetOrAdd(target, static _ => new object())) WriteTarget(target, bytes);
+    }
+
+    private static void WriteTarget(string target, byte[] bytes)
+    {
         string? dir = Path.GetDirectoryName(target);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         string temp = TempPathFor(target);

@@ -21,15 +21,21 @@ public sealed class KeyValueStore
     /// <summary>Far beyond any store the game writes (a few kilobytes); anything larger is damaged.</summary>
     public const int MaxFileBytes = 1 << 20;
 
+    /// <summary>How long a clear or a quit waits for its write before it gives up saying "saved".</summary>
+    public static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(1.5);
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly object _gate = new();
-    // Saves may come from the main thread and from a signal or crash handler at once: one at a time.
-    private readonly object _writeGate = new();
+    private readonly StoreWriter? _writer;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<SaveProblem> _untold = new();
+    private readonly HashSet<SaveProblem> _problemsSeen = new();
     private long _lastSaveTimestamp;
     private bool _refusalLogged;
-    // A full disk fails every periodic try: it is said once, and again only after a save succeeded.
+    // A full disk fails every retry: it is said once, and again only after a save succeeded.
     private bool _failureLogged;
+    // Memory changed since the last text handed to the writer.
+    private bool _changed;
 
     /// <summary>Opens "prefs.json" in <see cref="DataDirectory.Resolve"/>.</summary>
     public KeyValueStore() : this(DataDirectory.FilePath(DefaultFileName))
@@ -41,7 +47,23 @@ public sealed class KeyValueStore
     {
         FilePath = filePath is null ? null : Path.GetFullPath(filePath);
         _lastSaveTimestamp = Stopwatch.GetTimestamp();
-        if (FilePath is not null) Load(FilePath);
+        if (FilePath is null) return;
+        Folder = Path.GetDirectoryName(FilePath) ?? ".";
+        if (AtomicFile.WritesRefused is { } refused)
+        {
+            // Another copy owns the folder: read the player's language and the like, change nothing.
+            SavesRefused = refused;
+            _refusalLogged = true;
+            OpenReadOnly(FilePath);
+            return;
+        }
+        _writer = new StoreWriter(FilePath, OnWriteFailed, OnWriteRecovered);
+        Load(FilePath);
+        if (SavesRefused is null && SaveProblems.ProbeFolder(Folder, out string why) is { } problem)
+        {
+            Log.Error($"Prefs: the folder \"{Folder}\" cannot be written ({why}); progress is kept in memory and saving is retried.");
+            Report(problem);
+        }
     }
 
     /// <summary>A store that never touches the disk.</summary>
@@ -49,14 +71,30 @@ public sealed class KeyValueStore
 
     public string? FilePath { get; }
 
-    /// <summary>Changes not yet saved.</summary>
-    public bool IsDirty { get; private set; }
+    /// <summary>The folder the store lives in (empty for a store in memory).</summary>
+    public string Folder { get; } = "";
+
+    /// <summary>Changes not yet on disk: made in memory since the last save, or handed over and not yet written.</summary>
+    public bool IsDirty
+    {
+        get
+        {
+            lock (_gate) if (_changed) return true;
+            return _writer?.HasUnwritten ?? false;
+        }
+    }
 
     /// <summary>Where a damaged store was moved at start-up; null when nothing was moved.</summary>
     public string? MovedAsidePath { get; private set; }
 
     /// <summary>Why saving is refused in this run (the file on disk must not be replaced); null when saving is allowed.</summary>
     public string? SavesRefused { get; private set; }
+
+    /// <summary>
+    /// The next kind of save failure the player has not been told of yet (each kind once a run);
+    /// false when there is none. For the screen's notice line; safe from any thread.
+    /// </summary>
+    public bool TryTakeProblem(out SaveProblem problem) => _untold.TryDequeue(out problem);
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -67,10 +105,10 @@ public sealed class KeyValueStore
     {
         lock (_gate)
         {
-            if (_strings.Remove(key)) IsDirty = true;
+            if (_strings.Remove(key)) _changed = true;
             if (_ints.TryGetValue(key, out var old) && old == value) return;
             _ints[key] = value;
-            IsDirty = true;
+            _changed = true;
         }
     }
 
@@ -84,10 +122,10 @@ public sealed class KeyValueStore
         ArgumentNullException.ThrowIfNull(value);
         lock (_gate)
         {
-            if (_ints.Remove(key)) IsDirty = true;
+            if (_ints.Remove(key)) _changed = true;
             if (_strings.TryGetValue(key, out var old) && old == value) return;
             _strings[key] = value;
-            IsDirty = true;
+            _changed = true;
         }
     }
 
@@ -100,7 +138,7 @@ public sealed class KeyValueStore
     {
         lock (_gate)
         {
-            if (_ints.Remove(key) | _strings.Remove(key)) IsDirty = true;
+            if (_ints.Remove(key) | _strings.Remove(key)) _changed = true;
         }
     }
 
@@ -122,63 +160,104 @@ public sealed class KeyValueStore
             if (_ints.Count == 0 && _strings.Count == 0) return;
             _ints.Clear();
             _strings.Clear();
-            IsDirty = true;
+            _changed = true;
         }
     }
 
     /// <summary>
-    /// Writes everything to disk (temp file, flush, rename, folder sync). False, with a warning,
-    /// when the disk refuses; the old file then stays as it was and the changes stay pending for
-    /// the next try. Safe to call from any thread.
+    /// Writes everything to disk and waits for it (temp file, flush, rename, folder sync on the
+    /// writer's thread): true only once the file holds this state. False, with a warning, when
+    /// the disk refuses or does not answer within <see cref="SaveWait"/>; the old file then stays
+    /// as it was and the writer keeps trying. Safe to call from any thread.
     /// </summary>
     public bool Save()
     {
-        lock (_writeGate)
+        long ticket = Hand(urgent: true);
+        if (ticket < 0) return ticket == NothingToWrite;
+        return _writer!.Wait(ticket, SaveWait);
+    }
+
+    /// <summary>Hands the current state to the writer without waiting (before a change of scene, the periodic save).</summary>
+    public void RequestSave() => Hand(urgent: false);
+
+    /// <summary>Waits until everything handed over so far is on disk; false when it is not within <paramref name="timeout"/>.</summary>
+    public bool WaitForWrites(TimeSpan timeout)
+    {
+        if (_writer is null || !_writer.HasUnwritten) return true;
+        long deadline = Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
+        while (_writer.HasUnwritten)
         {
-            string text;
-            lock (_gate)
-            {
-                _lastSaveTimestamp = Stopwatch.GetTimestamp();
-                if (FilePath is null)
-                {
-                    IsDirty = false;
-                    return true;
-                }
-                if (SavesRefused is not null)
-                {
-                    if (!_refusalLogged) Log.Warning($"Prefs: not saving over \"{FilePath}\" in this run: {SavesRefused}.");
-                    _refusalLogged = true;
-                    return false;
-                }
-                text = Serialize();
-                IsDirty = false;
-            }
-            try
-            {
-                AtomicFile.WriteAllText(FilePath, text);
-                if (_failureLogged) Log.Info($"Prefs: saved \"{FilePath}\" again.");
-                _failureLogged = false;
-                return true;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                lock (_gate) IsDirty = true;
-                if (!_failureLogged) Log.Warning($"Prefs: cannot save \"{FilePath}\": {e.Message}; will try again.");
-                _failureLogged = true;
-                return false;
-            }
+            long left = deadline - Stopwatch.GetTimestamp();
+            if (left <= 0) return false;
+            Thread.Sleep(10);
         }
+        return true;
     }
 
     /// <summary>
-    /// For the host to call every frame: saves only when something changed and at least
-    /// <paramref name="minIntervalSeconds"/> passed since the last save. Free otherwise.
+    /// For the host to call every frame: hands the state to the writer only when something
+    /// changed and at least <paramref name="minIntervalSeconds"/> passed since the last save.
+    /// Free otherwise, and never waits for the disk; true when a write was handed over.
     /// </summary>
     public bool SaveIfDirty(double minIntervalSeconds)
     {
-        if (!IsDirty) return false;
+        lock (_gate) if (!_changed) return false;
         if (Stopwatch.GetElapsedTime(_lastSaveTimestamp).TotalSeconds < minIntervalSeconds) return false;
-        return Save();
+        return Hand(urgent: false) > 0;
+    }
+
+    private const long NothingToWrite = -1;
+    private const long Refused = -2;
+
+    /// <summary>Gives the writer this state's text; its ticket, or why there is none.</summary>
+    private long Hand(bool urgent)
+    {
+        string text;
+        lock (_gate)
+        {
+            _lastSaveTimestamp = Stopwatch.GetTimestamp();
+            if (_writer is null && SavesRefused is null)
+            {
+                _changed = false;
+                return NothingToWrite;
+            }
+            if (SavesRefused is not null)
+            {
+                if (!_refusalLogged) Log.Warning($"Prefs: not saving over \"{FilePath}\" in this run: {SavesRefused}.");
+                _refusalLogged = true;
+                return Refused;
+            }
+            if (!_changed && !_writer!.HasUnwritten) return NothingToWrite;
+            text = Serialize();
+            _changed = false;
+        }
+        return _writer!.Submit(text, urgent);
+    }
+
+    private void OnWriteFailed(Exception e)
+    {
+        Report(SaveProblems.Classify(e));
+        lock (_gate)
+        {
+            if (_failureLogged) return;
+            _failureLogged = true;
+        }
+        Log.Warning($"Prefs: cannot save \"{FilePath}\": {e.Message}; will try again.");
+    }
+
+    private void OnWriteRecovered()
+    {
+        lock (_gate) _failureLogged = false;
+        Log.Info($"Prefs: saved \"{FilePath}\" again.");
+    }
+
+    private void Report(SaveProblem problem)
+    {
+        lock (_gate)
+        {
+            if (!_problemsSeen.Add(problem)) return;
+        }
+        _untold.Enqueue(problem);
     }
 
     private string Serialize()
@@ -200,6 +279,16 @@ public sealed class KeyValueStore
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());
+    }
+
+    private void OpenReadOnly(string path)
+    {
+        var read = StoredFile.Read(path, MaxFileBytes);
+        if (read.Status == ReadStatus.Read && !TryParse(read.Bytes, out _))
+        {
+            _ints.Clear();
+            _strings.Clear();
+        }
     }
 
     private void Load(string path)

@@ -66,7 +66,7 @@ public sealed class KeyValueStoreTests : IDisposable
         store.Save();
         string before = File.ReadAllText(PrefsPath);
         // A directory where the temporary file must go makes the write fail on any system.
-        Directory.CreateDirectory(PrefsPath + ".tmp");
+        Directory.CreateDirectory(AtomicFile.TempPathFor(PrefsPath));
         store.SetInt("KEY_MONEY", 2);
         using var log = Log.Capture();
 
@@ -76,7 +76,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.True(store.IsDirty);
         Assert.True(log.Contains(LogLevel.Warning, "cannot save"));
 
-        Directory.Delete(PrefsPath + ".tmp");
+        Directory.Delete(AtomicFile.TempPathFor(PrefsPath));
         Assert.True(store.Save());
         Assert.Equal(2, new KeyValueStore(PrefsPath).GetInt("KEY_MONEY"));
     }
@@ -128,6 +128,8 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(File.Exists(PrefsPath));
 
         Assert.True(store.SaveIfDirty(0));
+        // The periodic save only hands the state over: the writer's thread puts it on disk.
+        Assert.True(store.WaitForWrites(TimeSpan.FromSeconds(10)));
         Assert.True(File.Exists(PrefsPath));
         Assert.False(store.SaveIfDirty(0));
     }

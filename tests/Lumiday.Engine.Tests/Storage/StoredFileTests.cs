@@ -150,12 +150,12 @@ public sealed class StoredFileTests : IDisposable
     public void A_disk_that_keeps_refusing_is_said_once_until_a_save_succeeds()
     {
         var store = new KeyValueStore(PrefsPath);
-        Directory.CreateDirectory(PrefsPath + ".tmp");
+        Directory.CreateDirectory(AtomicFile.TempPathFor(PrefsPath));
         using var log = Log.Capture();
         store.SetInt("KEY_MONEY", 1);
 
         for (int i = 0; i < 5; i++) Assert.False(store.Save());
-        Directory.Delete(PrefsPath + ".tmp");
+        Directory.Delete(AtomicFile.TempPathFor(PrefsPath));
         Assert.True(store.Save());
 
         Assert.Single(log.Entries, e => e.Message.Contains("cannot save", StringComparison.Ordinal));

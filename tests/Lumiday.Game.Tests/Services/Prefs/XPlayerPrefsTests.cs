@@ -182,7 +182,7 @@ public sealed class XPlayerPrefsTests : IDisposable
         SaveAndWait();
         byte[] before = File.ReadAllBytes(SaveFile);
         // The temporary file cannot be made: a folder stands in its way.
-        Directory.CreateDirectory(SaveFile + ".tmp");
+        Directory.CreateDirectory(Lumiday.Engine.Storage.AtomicFile.TempPathFor(SaveFile));
         using var log = Log.Capture();
 
         XPlayerPrefs.SetInt("n", 2);
