@@ -49,7 +49,7 @@ public static class DesktopLauncher
             var work = StartupWork.Begin(() => GameSetup.Create(options, paths, settings.Settings), paths, StartupWork.PredictScale(window));
             using var game = new LumidayGame(options, paths, window, work, sinceMain, progress, settings)
             {
-                KeepWindowFile = keepWindowFile,
+                KeepWindowFile = keepWindowFile || options.SecondCopy,
             };
             game.Run();
             return game.ScreenshotFailed ? ScreenshotFailedExit : 0;

@@ -31,6 +31,7 @@ public static class GameSetup
         Lumiday.Game.Services.GameContext.LanguageOverride = options.Language is { } tag ? Languages.OfCommandLine(tag)?.Stored : null;
         runtime.Scenes.Register(new ShowcaseScene());
         runtime.Scenes.Register(new StressScene());
+        runtime.Scenes.Register(new SecondCopyScene());
 
         if (options.DevEnding) DebugDefine.DEBUG_SHORTCUT_ENDING = true;
         string first = FirstScene(runtime, options.Scene);

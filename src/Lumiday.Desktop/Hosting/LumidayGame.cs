@@ -192,7 +192,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         if (frame.ToggleFullscreen) _settings.Settings.Fullscreen = !_graphics.IsFullScreen;
         if (frame.ScreenshotPressed) _screenshots.capture(static _ => { });
         _recorder?.beforeFrame(runtime, GameContext.Store);
-        SendMenuKeys(runtime);
+        if (!_options.SecondCopy) SendMenuKeys(runtime);
 
         var design = PointerMapping.ToDesign(frame.WindowPosition, layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight,
             layout.DesignWidth, layout.DesignHeight);
@@ -203,6 +203,9 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         if (_recorder is { Finished: true }) WriteRecording();
         _services!.AfterStep(runtime, layout);
         _progress.Tick();
+        SaveProblemNotice.poll(runtime);
+        _progress.LoopRunning = true;
+        if (_options.SecondCopy && SecondCopyDone(runtime, frame)) Exit();
         _settings.Tick(delta);
 
         if (_progress.ExitRequested) Exit();
@@ -212,6 +215,11 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         if (_options.ScreenshotSeconds is { } at && runtime.Time.RealTime >= at && _pendingScreenshot is null && !_screenshotTaken)
             _pendingScreenshot = _options.ScreenshotPath;
     }
+
+    /// <summary>A second copy closes after its notice was shown a while, or at once at a key or a click.</summary>
+    private bool SecondCopyDone(Runtime runtime, InputFrame frame) =>
+        runtime.Time.RealTime >= SecondCopyScene.ShowSeconds && _options.ScreenshotSeconds is null
+        || _input.MenuKeys.Count > 0 || frame.PointerDown && runtime.Time.RealTime > 0.5;
 
     private void SendMenuKeys(Runtime runtime)
     {
@@ -293,11 +301,14 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
             _recorder.stop();
             WriteRecording();
         }
-        _progress.SaveNow("closing");
-        _settings.SaveNow();
-        RememberWindow();
-        // The game's services save what they hold (the framework store waits for its write).
-        if (_runtime is not null) AppStateForwarder.Quit(_runtime);
+        if (!_options.SecondCopy)
+        {
+            _progress.SaveNow("closing");
+            _settings.SaveNow();
+            RememberWindow();
+            // The game's services save what they hold (the framework store waits for its write).
+            if (_runtime is not null) AppStateForwarder.Quit(_runtime);
+        }
         _stats.Report();
         _services?.Dispose();
         _input.Dispose();

@@ -19,6 +19,13 @@ public sealed class ProgressKeeper : IDisposable
     private readonly Func<KeyValueStore> _store;
     private readonly List<PosixSignalRegistration> _signals = new();
     private volatile bool _exitRequested;
+    private volatile bool _loopRunning;
+
+    /// <summary>
+    /// How long the loop gets to close the window the ordinary way after a signal before the
+    /// process ends regardless: a stuck start-up or a hung driver must not outlive the request.
+    /// </summary>
+    public static readonly TimeSpan SignalGrace = TimeSpan.FromSeconds(1.2);
 
     /// <param name="store">Asked each time: the game may replace its store while starting.</param>
     public ProgressKeeper(Func<KeyValueStore> store)
@@ -28,6 +35,13 @@ public sealed class ProgressKeeper : IDisposable
 
     /// <summary>Set once a signal asked the game to end; the loop then closes the window normally.</summary>
     public bool ExitRequested => _exitRequested;
+
+    /// <summary>Set by the loop once it runs frames: before that a signal ends the process right after saving.</summary>
+    public bool LoopRunning
+    {
+        get => _loopRunning;
+        set => _loopRunning = value;
+    }
 
     /// <summary>Catches the signals a session's end or a terminal sends, and unhandled exceptions.</summary>
     public void Install()
@@ -64,8 +78,30 @@ public sealed class ProgressKeeper : IDisposable
         SaveNow(context.Signal.ToString());
         if (_exitRequested) return;
         _exitRequested = true;
+        int status = 128 + SignalNumber(context.Signal);
+        if (!_loopRunning)
+        {
+            // Still starting (a window not yet open, a file being read): nothing else to keep.
+            Log.Info($"{context.Signal} during start-up: progress is safe, ending now.");
+            HardExit.Now(status);
+        }
         Log.Info($"{context.Signal}: closing the game.");
+        var watchdog = new Thread(() =>
+        {
+            Thread.Sleep(SignalGrace);
+            Log.Warning($"{context.Signal}: the game did not close within {SignalGrace.TotalSeconds:0.0} s; ending the process.");
+            SaveNow("ending the process");
+            HardExit.Now(status);
+        }) { IsBackground = true, Name = "Signal watchdog" };
+        watchdog.Start();
     }
+
+    private static int SignalNumber(PosixSignal signal) => signal switch
+    {
+        PosixSignal.SIGHUP => 1,
+        PosixSignal.SIGINT => 2,
+        _ => 15,
+    };
 
     private void OnUnhandledException(object sender, UnhandledExceptionEventArgs e)
     {

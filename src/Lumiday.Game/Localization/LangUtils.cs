@@ -156,6 +156,8 @@ public static partial class LangUtils
         // The settings page's own table answers the same lookups; the common table's keys come first.
         foreach (var pair in SettingsTexts.GetAllLocalizedString())
             sDictionary.TryAdd(pair.Key, pair.Value);
+        foreach (var pair in SafetyTexts.GetAllLocalizedString())
+            sDictionary.TryAdd(pair.Key, pair.Value);
 
         initShopPell(lang);
     }
@@ -250,6 +252,7 @@ public static partial class LangUtils
         Book.LoadData();
         Shop.LoadData();
         RecordTexts.LoadData();
+        SafetyTexts.LoadData();
         Chapter01.LoadData();
         Chapter02.LoadData();
         Chapter03.LoadData();

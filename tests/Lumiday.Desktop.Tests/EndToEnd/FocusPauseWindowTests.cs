@@ -40,7 +40,7 @@ public class FocusPauseWindowTests
     {
         string? xvfb = VirtualDisplay.FindXvfb();
         string? xdotool = OnPath("xdotool");
-        Skip.If(xvfb is null || xdotool is null, "needs Xvfb and xdotool to move the focus between windows");
+        CiSkip.If(xvfb is null || xdotool is null, "needs Xvfb and xdotool to move the focus between windows");
 
         string dir = Directory.CreateTempSubdirectory("lumiday-focus-e2e-").FullName;
         try

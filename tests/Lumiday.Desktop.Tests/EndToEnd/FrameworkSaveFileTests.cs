@@ -20,7 +20,7 @@ public class FrameworkSaveFileTests
         string? xvfb = VirtualDisplay.FindXvfb();
         bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
         if (xvfb is null && ci) Assert.Fail("Xvfb is needed in CI (bash .ci/setup installs it).");
-        Skip.If(xvfb is null, "Xvfb not found: this test starts the real game on a virtual display.");
+        CiSkip.If(xvfb is null, "Xvfb not found: this test starts the real game on a virtual display.");
 
         string dir = Directory.CreateTempSubdirectory("lumiday-xprefs-e2e-").FullName;
         try

@@ -47,9 +47,23 @@ public sealed class GameProcess : IDisposable
         return psi;
     }
 
-    public static GameProcess Start(string display, string workDir, params string[] args)
+    public static GameProcess Start(string display, string workDir, params string[] args) => Start(StartInfo(display, workDir, args), workDir);
+
+    /// <summary>
+    /// Starts the game with the terminal's signals at their default: a test run started as a
+    /// background job hands its children SIGINT and SIGQUIT ignored, and the game would rightly keep them so.
+    /// </summary>
+    public static GameProcess StartWithDefaultSignals(string display, string workDir, params string[] args)
     {
         var psi = StartInfo(display, workDir, args);
+        psi.ArgumentList.Insert(0, psi.FileName);
+        psi.ArgumentList.Insert(0, "--default-signal=INT,HUP");
+        psi.FileName = "env";
+        return Start(psi, workDir);
+    }
+
+    private static GameProcess Start(ProcessStartInfo psi, string workDir)
+    {
         // No sound device is needed to keep progress: OpenAL Soft writes to a file nobody reads.
         string conf = Path.Combine(workDir, "alsoft.conf");
         if (!File.Exists(conf)) File.WriteAllText(conf, $"[general]\ndrivers=null\n");

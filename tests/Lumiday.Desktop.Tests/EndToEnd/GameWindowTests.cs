@@ -20,7 +20,7 @@ public class GameWindowTests
         string? xvfb = VirtualDisplay.FindXvfb();
         bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
         if (xvfb is null && ci) Assert.Fail("Xvfb is needed in CI (bash .ci/setup installs it).");
-        Skip.If(xvfb is null, "Xvfb not found: the end-to-end window test needs a virtual display (apt-get install xvfb, or run bash .ci/setup).");
+        CiSkip.If(xvfb is null, "Xvfb not found: the end-to-end window test needs a virtual display (apt-get install xvfb, or run bash .ci/setup).");
 
         string dir = Directory.CreateTempSubdirectory("lumiday-e2e-").FullName;
         try

@@ -23,7 +23,7 @@ public class KeyAndClickWindowTests
     {
         string? xvfb = VirtualDisplay.FindXvfb();
         string? xdotool = Environment.GetEnvironmentVariable("PATH")?.Split(':').Select(p => Path.Combine(p, "xdotool")).FirstOrDefault(File.Exists);
-        Skip.If(xvfb is null || xdotool is null, "this test needs Xvfb and xdotool");
+        CiSkip.If(xvfb is null || xdotool is null, "this test needs Xvfb and xdotool");
 
         string dir = Directory.CreateTempSubdirectory("lumiday-keys-e2e-").FullName;
         try

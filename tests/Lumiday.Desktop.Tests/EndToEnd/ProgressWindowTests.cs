@@ -41,10 +41,9 @@ public sealed class ProgressWindowTests : IDisposable
     public void A_terminal_signal_saves_and_closes_the_game_cleanly(int signal, string name)
     {
         // A shell that starts the tests as a background job without job control has the game
-        // inherit an ignored SIGINT; the game then never hears it, which says nothing about the game.
-        Skip.If(IgnoredByThisProcess(signal), name + " is ignored by the test run itself (started in the background).");
+        // inherit an ignored SIGINT; the game is then started with it at its default.
         using var display = StartDisplay();
-        using var game = GameProcess.Start(display.Name, _dir, "--windowed", "--data-dir", DataDir, "--quit-after", "60");
+        using var game = GameProcess.StartWithDefaultSignals(display.Name, _dir, "--windowed", "--data-dir", DataDir, "--quit-after", "60");
         Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromMinutes(1)), game.Output);
         Thread.Sleep(500);
 
@@ -56,19 +55,6 @@ public sealed class ProgressWindowTests : IDisposable
         Assert.Contains(name + ": closing the game.", game.Output);
         Assert.Equal(1, StoredInt("KEY_PLAY_CNT"));
         Assert.True(File.Exists(Path.Combine(DataDir, "window.json")), "the window settings were not written on the way out");
-    }
-
-    /// <summary>Whether this process inherited <paramref name="signal"/> as ignored (the SigIgn mask of /proc/self/status).</summary>
-    private static bool IgnoredByThisProcess(int signal)
-    {
-        if (!File.Exists("/proc/self/status")) return false;
-        foreach (var line in File.ReadLines("/proc/self/status"))
-        {
-            if (!line.StartsWith("SigIgn:", StringComparison.Ordinal)) continue;
-            ulong mask = ulong.Parse(line[7..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture);
-            return (mask & (1UL << (signal - 1))) != 0;
-        }
-        return false;
     }
 
     [SkippableFact]
@@ -154,12 +140,5 @@ public sealed class ProgressWindowTests : IDisposable
         return doc.RootElement.TryGetProperty(key, out var v) ? v.GetInt32() : 0;
     }
 
-    private static VirtualDisplay StartDisplay()
-    {
-        string? xvfb = VirtualDisplay.FindXvfb();
-        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        if (xvfb is null && ci) Assert.Fail("Xvfb is needed in CI (bash .ci/setup installs it).");
-        Skip.If(xvfb is null, "Xvfb not found: the end-to-end window tests need a virtual display.");
-        return VirtualDisplay.Start(xvfb!);
-    }
+    private static VirtualDisplay StartDisplay() => VirtualDisplay.StartForTest();
 }

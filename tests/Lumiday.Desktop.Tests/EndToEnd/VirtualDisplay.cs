@@ -23,6 +23,14 @@ public sealed class VirtualDisplay : IDisposable
     public string Name { get; }
 
     /// <summary>The Xvfb program on PATH, or null.</summary>
+    /// <summary>A display for an end-to-end test: skipped without Xvfb on a developer's machine, failed in CI.</summary>
+    public static VirtualDisplay StartForTest()
+    {
+        string? xvfb = FindXvfb();
+        CiSkip.If(xvfb is null, "Xvfb not found: the end-to-end window tests need a virtual display (bash .ci/setup installs it).");
+        return Start(xvfb!);
+    }
+
     public static string? FindXvfb()
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
