@@ -15,7 +15,7 @@ public static class GameBootstrap
     public static void Configure(Runtime runtime, KeyValueStore? store = null, IDeviceInfo? device = null,
         IBrowser? browser = null, IClock? clock = null, IShareService? share = null, IAlertDialog? alert = null,
         IRatingPrompt? rating = null, IHttpGet? http = null, IReadOnlyList<IAdNetwork>? adNetworks = null,
-        PlayerSettings? settings = null)
+        PlayerSettings? settings = null, IAppQuit? quit = null)
     {
         GameContext.Runtime = runtime;
         GameContext.Assets = runtime.Assets;
@@ -29,6 +29,7 @@ public static class GameBootstrap
         GameContext.Http = http ?? new OfflineHttpGet();
         GameContext.AdNetworks.Clear();
         if (adNetworks is not null) GameContext.AdNetworks.AddRange(adNetworks);
+        GameContext.Quit = quit ?? new LoggingAppQuit();
         GameContext.Settings = settings ?? new PlayerSettings();
         // The sound follows the player's volumes at once, a slider's drag included.
         GameContext.Settings.ApplyTo(runtime.Audio);

@@ -46,8 +46,9 @@ public static class DesktopLauncher
             if (options.Fullscreen is { } fs) window = window with { Fullscreen = fs };
             var settings = new SettingsKeeper(paths.SettingsFile);
             settings.Settings.Fullscreen = window.Fullscreen;
-            var work = StartupWork.Begin(() => GameSetup.Create(options, paths, settings.Settings), paths, StartupWork.PredictScale(window));
-            using var game = new LumidayGame(options, paths, window, work, sinceMain, progress, settings)
+            var quit = new WindowQuit();
+            var work = StartupWork.Begin(() => GameSetup.Create(options, paths, settings.Settings, quit), paths, StartupWork.PredictScale(window));
+            using var game = new LumidayGame(options, paths, window, work, sinceMain, progress, settings, quit)
             {
                 KeepWindowFile = keepWindowFile || options.SecondCopy,
             };

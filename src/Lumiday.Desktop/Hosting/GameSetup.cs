@@ -21,12 +21,13 @@ public static class GameSetup
     /// <summary>The game's first scene, when the game registers it.</summary>
     public const string StartupScene = SceneNames.SPLASH;
 
-    public static GameHandle Create(LaunchOptions options, DesktopPaths paths, Lumiday.Game.Settings.PlayerSettings? settings = null)
+    public static GameHandle Create(LaunchOptions options, DesktopPaths paths, Lumiday.Game.Settings.PlayerSettings? settings = null,
+        IAppQuit? quit = null)
     {
         var runtime = new Runtime();
         var device = new DesktopDeviceInfo(paths.DataDir);
         GameBootstrap.Configure(runtime, new KeyValueStore(Path.Combine(paths.DataDir, KeyValueStore.DefaultFileName)),
-            device, new ProcessBrowser(), share: new ClipboardShareService(), http: new NetHttpGet(), settings: settings);
+            device, new ProcessBrowser(), share: new ClipboardShareService(), http: new NetHttpGet(), settings: settings, quit: quit);
         // --lang speaks for this run whatever is stored or chosen, and stores nothing.
         Lumiday.Game.Services.GameContext.LanguageOverride = options.Language is { } tag ? Languages.OfCommandLine(tag)?.Stored : null;
         runtime.Scenes.Register(new ShowcaseScene());

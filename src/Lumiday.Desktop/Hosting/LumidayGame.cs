@@ -54,12 +54,14 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private readonly SettingsKeeper _settings;
     private readonly FramePacer _pacer;
     private double _lastFrameSeconds;
+    private readonly WindowQuit _quit;
 
     public LumidayGame(LaunchOptions options, DesktopPaths paths, WindowSettings window, StartupWork work, Stopwatch sinceStart,
-        ProgressKeeper progress, SettingsKeeper settings)
+        ProgressKeeper progress, SettingsKeeper settings, WindowQuit quit)
     {
         _progress = progress;
         _settings = settings;
+        _quit = quit;
         _autoplay = options.DevAutoplay ? new DevAutoplay() : null;
         _lightCycle = options.DevLightSeconds is { } every ? new DevLightCycle(every) : null;
 
@@ -191,6 +193,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _appState.Update(runtime, IsActive, _windowState.IsMinimised(Window.Handle));
         if (frame.ToggleFullscreen) _settings.Settings.Fullscreen = !_graphics.IsFullScreen;
         if (frame.ScreenshotPressed) _screenshots.capture(static _ => { });
+        // M mutes and unmutes in every scene, as the settings page's switch does.
+        if (frame.MutePressed) _settings.Settings.Muted = !_settings.Settings.Muted;
         _recorder?.beforeFrame(runtime, GameContext.Store);
         if (!_options.SecondCopy) SendMenuKeys(runtime);
 
@@ -208,7 +212,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         if (_options.SecondCopy && SecondCopyDone(runtime, frame)) Exit();
         _settings.Tick(delta);
 
-        if (_progress.ExitRequested) Exit();
+        if (_progress.ExitRequested || _quit.Requested) Exit();
         if (_options.DevCrashAfterSeconds is { } crash && runtime.Time.RealTime >= crash)
             throw new InvalidOperationException("Development crash (--dev-crash-after).");
         if (_options.QuitAfterSeconds is { } quit && runtime.Time.RealTime >= quit) Exit();
@@ -239,6 +243,10 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
                 case MenuKey.Back:
                     _recorder?.key(ReplayInputKind.Back);
                     runtime.Menu.Back();
+                    break;
+                case MenuKey.Pause:
+                    _recorder?.key(ReplayInputKind.Pause);
+                    runtime.Menu.Pause();
                     break;
             }
         }

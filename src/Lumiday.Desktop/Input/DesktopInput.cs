@@ -62,7 +62,7 @@ public sealed class DesktopInput : IDisposable
         var keys = windowActive ? Keyboard.GetState() : default;
         var mouse = windowActive ? Mouse.GetState() : default;
         var pad = GamePad.GetState(PlayerIndex.One);
-        bool fullscreen = false, screenshot = false;
+        bool fullscreen = false, screenshot = false, mute = false;
 
         if (_buttons is not null)
         {
@@ -114,6 +114,7 @@ public sealed class DesktopInput : IDisposable
                 case Keys.Escape: _menuKeys.Add(MenuKey.Back); break;
                 case Keys.F11: fullscreen = true; break;
                 case Keys.F12: screenshot = true; break;
+                case Keys.M: mute = true; break;
                 case Keys.Enter when alt: fullscreen = true; break;
                 case Keys.Enter: _menuKeys.Add(MenuKey.Confirm); break;
             }
@@ -150,7 +151,7 @@ public sealed class DesktopInput : IDisposable
         _wheelKnown = true;
         bool back = _menuKeys.Contains(MenuKey.Back);
         _previousPad = pad;
-        return new InputFrame(_combined, _lastPosition, back, fullscreen, screenshot, notches);
+        return new InputFrame(_combined, _lastPosition, back, fullscreen, screenshot, notches, mute);
     }
 
     private void ReadPad(in GamePadState pad, bool focusShown)
@@ -162,6 +163,7 @@ public sealed class DesktopInput : IDisposable
         }
         _pad = _padIsPointer && pad.IsButtonDown(Buttons.A);
         if (Went(pad, Buttons.B) || Went(pad, Buttons.Back)) _menuKeys.Add(MenuKey.Back);
+        if (Went(pad, Buttons.Start)) _menuKeys.Add(MenuKey.Pause);
         if (Went(pad, Buttons.DPadUp) || Went(pad, Buttons.LeftThumbstickUp)) _menuKeys.Add(MenuKey.Up);
         if (Went(pad, Buttons.DPadDown) || Went(pad, Buttons.LeftThumbstickDown)) _menuKeys.Add(MenuKey.Down);
         if (Went(pad, Buttons.DPadLeft) || Went(pad, Buttons.LeftThumbstickLeft)) _menuKeys.Add(MenuKey.Left);

@@ -9,4 +9,5 @@ public readonly record struct InputFrame(
     bool BackPressed,
     bool ToggleFullscreen,
     bool ScreenshotPressed,
-    float WheelNotches);
+    float WheelNotches,
+    bool MutePressed = false);

@@ -1,6 +1,6 @@
 namespace Lumiday.Desktop.Input;
 
-/// <summary>A key or pad button that works a menu: a direction, confirm, or back.</summary>
+/// <summary>A key or pad button that works a menu: a direction, confirm, back, or pause.</summary>
 public enum MenuKey
 {
     Up,
@@ -9,4 +9,7 @@ public enum MenuKey
     Right,
     Confirm,
     Back,
+
+    /// <summary>A gamepad's Start: pauses the battle (and resumes it).</summary>
+    Pause,
 }

@@ -14,6 +14,17 @@ public sealed class GameTime
     public const float MaxPhysicsTimePerFrame = 0.34f;
 
     private float _timeScale = 1f;
+    private float _speed = 1f;
+
+    /// <summary>
+    /// The player's game speed (an assist: 0.7 plays everything at 70 %), on top of
+    /// <see cref="TimeScale"/>, which the game itself uses for pauses and quick scenes.
+    /// </summary>
+    public float Speed
+    {
+        get => _speed;
+        set => _speed = value <= 0 || float.IsNaN(value) ? 1f : Math.Min(value, 1f);
+    }
 
     public float TimeScale
     {
@@ -36,7 +47,7 @@ public sealed class GameTime
     {
         if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
         UnscaledDeltaTime = realDelta;
-        DeltaTime = realDelta * _timeScale;
+        DeltaTime = realDelta * _timeScale * _speed;
         Time += DeltaTime;
         RealTime += realDelta;
     }

@@ -26,6 +26,9 @@ public sealed class MenuInput
         return handler?.OnBack() ?? false;
     }
 
+    /// <summary>The pause key (a gamepad's Start): the first active pause handler decides; true when it used the press.</summary>
+    public bool Pause() => _runtime.FindComponent<IPauseHandler>()?.OnPause() ?? false;
+
     /// <summary>A direction key (x right, y up): shows or moves the focus.</summary>
     public void Move(int dx, int dy)
     {

@@ -20,7 +20,7 @@ namespace Lumiday.Game.Battle;
 /// clear or a game over and offers the actors drops, camera shakes and the lightning flash.
 /// The script interpreter and the trigger table live in the other two parts of this class.
 /// </summary>
-public sealed partial class MainController : Component, IBackHandler
+public sealed partial class MainController : Component, IBackHandler, IPauseHandler
 {
     public enum GameState
     {
@@ -41,6 +41,7 @@ public sealed partial class MainController : Component, IBackHandler
     public Text? textStory;
     public GameObject? panelPause;
     public Button? btnPauseBack;
+    public Button? btnPauseChapters;
     public Button? btnPause;
     public Button? btnQuick;
     public Button? btnNext;
@@ -118,10 +119,14 @@ public sealed partial class MainController : Component, IBackHandler
 
         GameManager.battleFlg = false;
         gameState = GameState.GamePlay;
+        // The player's game speed holds for the whole battle; menus around it run at full speed.
+        Runtime.Time.Speed = GameContext.Settings.GameSpeedScale;
         ctEvent = new CountTimer(0.1f);
         seqText = Runtime.Tweens.Sequence(GameObject);
 
         if (sun is not null) sun.Transform.Position = new Vector3(0f, 10f, 0f);
+        if (btnPauseBack?.FirstText is { } resume) resume.Value = LangUtils.Get("PAUSE_BTN_RESUME");
+        if (btnPauseChapters?.FirstText is { } leave) leave.Value = LangUtils.Get("PAUSE_BTN_CHAPTERS");
         panelPause?.SetActive(false);
         textStory?.FadeTo(0f, 0.01f);
         updateMoney();
@@ -181,7 +186,11 @@ public sealed partial class MainController : Component, IBackHandler
     }
 
     /// <summary>Whatever happened last, the next scene starts with the clock running.</summary>
-    public override void OnDestroy() => Runtime.Time.TimeScale = 1f;
+    public override void OnDestroy()
+    {
+        Runtime.Time.TimeScale = 1f;
+        Runtime.Time.Speed = 1f;
+    }
 
     public override void Update()
     {
@@ -196,17 +205,37 @@ public sealed partial class MainController : Component, IBackHandler
             return;
         }
         eventStep();
+        readLightControl();
         steer();
     }
 
-    /// <summary>Held pointer turns the Sun counter-clockwise, a free pointer clockwise, without pause.</summary>
+    /// <summary>
+    /// Whether the lace turns the held way (counter-clockwise) now. With the hold control it is the
+    /// pointer's state; with the toggle control each press turns it the other way, so a player never
+    /// has to keep a button down. A press that a button on screen takes, or one made while paused,
+    /// does not count.
+    /// </summary>
+    public bool lightHeld { get; private set; }
+
+    private void readLightControl()
+    {
+        var pointer = Runtime.Pointer;
+        if (GameContext.Settings.LightControl != LightControl.Toggle)
+        {
+            lightHeld = pointer.Held;
+            return;
+        }
+        if (pointer.Pressed && Runtime.Ui.PressedWidget is null && Runtime.Time.TimeScale > 0f) lightHeld = !lightHeld;
+    }
+
+    /// <summary>The held way turns the Sun counter-clockwise, the free way clockwise, without pause.</summary>
     private void steer()
     {
         bool rotating = sun is not null && sun.isRotate() && sun.getCurrentSunLight() is not null;
         if (rotating)
         {
             float s = sun!.getCurrentSunLight()!.speed * Runtime.Time.DeltaTime * 40f;
-            sun.Transform.LocalRotationZ += Runtime.Pointer.Held ? s : -s;
+            sun.Transform.LocalRotationZ += lightHeld ? s : -s;
         }
         if (btnPause is not null) btnPause.Interactable = rotating;
     }
@@ -244,6 +273,28 @@ public sealed partial class MainController : Component, IBackHandler
 
     public void updateMoney() => statusPanel?.updateTextMoney();
 
+    /// <summary>The pause panel's way out: asks once whether to leave the chapter.</summary>
+    public void askLeave()
+    {
+        if (isLeaving || panelPause is null || !panelPause.ActiveSelf) return;
+        MessageBox.ensure(Runtime).ask(LangUtils.Get("PAUSE_MSG_LEAVE_TITLE"), LangUtils.Get("PAUSE_MSG_LEAVE"),
+            LangUtils.Get("CONFIRM_BTN_YES"), LangUtils.Get("CONFIRM_BTN_NO"), leaveToChapters);
+    }
+
+    /// <summary>
+    /// Leaves the chapter for the chapter select: the orbs already credited stay saved, nothing
+    /// is cleared, there is no game over, and nothing of the battle acts any more on the way out.
+    /// </summary>
+    public void leaveToChapters()
+    {
+        if (isLeaving) return;
+        gameState = GameState.GamePrepare;
+        GameManager.battleFlg = false;
+        panelPause?.SetActive(false);
+        PrefUtils.save();
+        goChapter();
+    }
+
     /// <summary>
     /// The platform's back action: closes the light panel (keeping the light) or the pause when
     /// one is open, otherwise pauses like the pause button while the chapter is being played.
@@ -258,6 +309,19 @@ public sealed partial class MainController : Component, IBackHandler
         }
         if (panelPause is not null && panelPause.ActiveSelf)
         {
+            pauseOut();
+            return true;
+        }
+        return requestPause();
+    }
+
+    /// <summary>The pause key (a gamepad's Start): pauses, or resumes when paused and nothing is asked.</summary>
+    public bool OnPause()
+    {
+        if (lightPanel is not null && lightPanel.GameObject.ActiveSelf) return false;
+        if (panelPause is not null && panelPause.ActiveSelf)
+        {
+            if (MessageBox.ensure(Runtime).isOpen) return false;
             pauseOut();
             return true;
         }
@@ -283,6 +347,8 @@ public sealed partial class MainController : Component, IBackHandler
 
     public void gameover()
     {
+        // Left through the pause panel: a fall during the fade is no game over.
+        if (isLeaving) return;
         Runtime.Time.TimeScale = GameDefine.EVENT_SPEED_NORMAL;
         GameManager.battleFlg = false;
         gameState = GameState.GameOver;
@@ -306,7 +372,8 @@ public sealed partial class MainController : Component, IBackHandler
     public void gameClear()
     {
         // A clear by the ending trigger and the end of the script are one clear: the script stops here.
-        if (scriptFinished) return;
+        // A chapter the player left is not cleared by a timeline still running on the way out.
+        if (scriptFinished || isLeaving) return;
         scriptFinished = true;
         gameFinish();
         GameManager.clearCurrentChapter();

@@ -145,10 +145,14 @@ public sealed class MainSceneBuilder : ISceneBuilder
         var dim = root.AddComponent<Image>();
         dim.Picture = "UI/white";
         dim.Color = new Color4(0.02f, 0.03f, 0.1f, 0.6f);
-        var box = ui(root, "Box", new Vector2(400f, 260f), Vector2.Zero, null);
+        var box = ui(root, "Box", new Vector2(460f, 320f), Vector2.Zero, null);
         sliced(box, "UI/panel");
-        c.btnPauseBack = iconButton(box, "BtnPauseBack", "UI/icon_pause", new Vector2(96f, 96f), Vector2.Zero, null);
-        c.btnPauseBack.OnClick.AddListener(c.pauseOut);
+        var icon = ui(box, "Icon", new Vector2(64f, 64f), new Vector2(0f, 100f), null);
+        icon.AddComponent<Image>().Picture = "UI/icon_pause";
+        icon.GetComponent<Image>()!.RaycastTarget = false;
+        // Resume first: it is where the focus lands and what a stray confirm does.
+        c.btnPauseBack = Scenes.SceneUi.button(box, "BtnPauseBack", new Vector2(360f, 64f), new Vector2(0f, 10f), c.pauseOut, 26);
+        c.btnPauseChapters = Scenes.SceneUi.button(box, "BtnPauseChapters", new Vector2(360f, 64f), new Vector2(0f, -84f), c.askLeave, 26);
         return root;
     }
 

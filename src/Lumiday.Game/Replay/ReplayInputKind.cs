@@ -23,4 +23,7 @@ public enum ReplayInputKind
 
     /// <summary>This frame's length differed from the run's frame time; X holds it.</summary>
     Delta,
+
+    /// <summary>The pause key (a gamepad's Start).</summary>
+    Pause,
 }

@@ -61,6 +61,7 @@ public sealed class ReplayPlayer : IBattleRecorder
                 case ReplayInputKind.Back: runtime.Menu.Back(); break;
                 case ReplayInputKind.Focus: runtime.Menu.Move((int)input.X, (int)input.Y); break;
                 case ReplayInputKind.Confirm: runtime.Menu.Confirm(); break;
+                case ReplayInputKind.Pause: runtime.Menu.Pause(); break;
                 case ReplayInputKind.Delta: delta = input.X; break;
             }
         }

@@ -149,10 +149,12 @@ public sealed class ChapterController : Component, IBackHandler
                 }
             }
         }
-        else if (GameManager.isHardOpened())
+        else if (chapterItemList.Count > 0)
         {
-            selectChapter(0, chapterItemList[0], false, true);
-            scrollRow = 0;
+            // A fresh start: the chapter to play next is selected, with its picture and play button.
+            int next = Math.Min(nextChapterIndex(), chapterItemList.Count - 1);
+            selectChapter(next, chapterItemList[next], false, true);
+            scrollRow = next;
         }
         else
         {
@@ -161,6 +163,21 @@ public sealed class ChapterController : Component, IBackHandler
             scrollRow = 1;
         }
         scrollPosition(scrollRow);
+    }
+
+    /// <summary>
+    /// The chapter a player comes back to play: the first without a clear; once all are cleared,
+    /// the first whose hard mode is open and not yet cleared; after that the first chapter.
+    /// </summary>
+    public static int nextChapterIndex()
+    {
+        var chapters = GameManager.chapterList.chapterInfoList;
+        for (int i = 0; i < chapters.Length; i++)
+            if (!GameManager.isClearChapter(chapters[i].chapterId)) return i;
+        if (!GameManager.isHardOpened()) return 0;
+        for (int i = 0; i < chapters.Length; i++)
+            if (!GameManager.isClearHardChapter(chapters[i].chapterId)) return i;
+        return 0;
     }
 
     private ChapterListItem? createRow(ChapterInfo info)
@@ -288,8 +305,22 @@ public sealed class ChapterController : Component, IBackHandler
     public void goSound() => FadeManager.LoadScene(SceneNames.SOUND, 0.5f);
 
     /// <summary>
-    /// The back key: the chapter select is where every way back ends, so there is nowhere further
-    /// to go; only an open message box closes.
+    /// The back key: the chapter select is where every way back ends, so an open message box or
+    /// panel closes, and otherwise the player is asked whether to quit the game.
     /// </summary>
-    public bool OnBack() => SceneBack.closeMessageBox(Runtime) || SceneBack.closeOverlay(Runtime);
+    public bool OnBack() => SceneBack.closeMessageBox(Runtime) || SceneBack.closeOverlay(Runtime) || askQuit();
+
+    /// <summary>"Quit the game?": yes saves the progress and ends the game; no (or the back key again) stays.</summary>
+    public bool askQuit()
+    {
+        MessageBox.ensure(Runtime).ask(LangUtils.Get("QUIT_MSG_TITLE"), LangUtils.Get("QUIT_MSG"),
+            LangUtils.Get("CONFIRM_BTN_YES"), LangUtils.Get("CONFIRM_BTN_NO"), quitGame);
+        return true;
+    }
+
+    private static void quitGame()
+    {
+        PrefUtils.save();
+        Services.GameContext.Quit.Quit();
+    }
 }

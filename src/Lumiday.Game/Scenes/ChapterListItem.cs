@@ -3,7 +3,10 @@ using Lumiday.Engine.UI;
 
 namespace Lumiday.Game.Scenes;
 
-/// <summary>One row of the chapter list: the chapter's number and title, pressed to select it.</summary>
+/// <summary>
+/// One row of the chapter list: the chapter's number and title, pressed to select it. The
+/// selected row is filled with a solid bar and marked on its left edge, and its text is white.
+/// </summary>
 public sealed class ChapterListItem : Component
 {
     public static readonly Color4 COLOR_SELECTED = new(1f, 1f, 1f, 1f);
@@ -13,6 +16,7 @@ public sealed class ChapterListItem : Component
     public Text? textTitle;
     public string chapterId = "";
     public Button? btnSelect;
+    public GameObject? selectBar;
 
     public bool isSelected { get; private set; }
 
@@ -25,5 +29,6 @@ public sealed class ChapterListItem : Component
         var color = select ? COLOR_SELECTED : COLOR_UNSELECTED;
         if (textChapter is not null) textChapter.Color = color;
         if (textTitle is not null) textTitle.Color = color;
+        selectBar?.SetActive(select);
     }
 }

@@ -7,9 +7,10 @@ using Lumiday.Game.Services;
 namespace Lumiday.Game.Scenes;
 
 /// <summary>
-/// The alert dialog drawn by the game itself: a box with a title, a message and one button, over
-/// every scene and under the fade. It lives across scenes and answers the platform's alert
-/// requests, so a failed video still tells the player why.
+/// The alert dialog drawn by the game itself: a box with a title, a message and one button (or a
+/// yes and a no for a question), over every scene and under the fade. It lives across scenes and
+/// answers the platform's alert requests, so a failed video still tells the player why. Closing it
+/// any other way (the back key) is the no of a question.
 /// </summary>
 public sealed class MessageBox : Component
 {
@@ -21,12 +22,20 @@ public sealed class MessageBox : Component
     private Text? mTitle;
     private Text? mMessage;
     private Button? mButton;
+    private Button? mButtonNo;
     private Action? mOnClosed;
+    private Action? mOnYes;
 
     public bool isOpen => mRoot is not null && mRoot.ActiveSelf;
     public string title => mTitle?.Value ?? "";
     public string message => mMessage?.Value ?? "";
     public Button? button => mButton;
+
+    /// <summary>The no of a question; hidden while the box only tells something.</summary>
+    public Button? buttonNo => mButtonNo;
+
+    /// <summary>Whether the open box asks a yes-or-no question.</summary>
+    public bool isQuestion => isOpen && mOnYes is not null;
 
     /// <summary>Gives the runtime its message box unless it has one already.</summary>
     public static MessageBox ensure(Runtime runtime)
@@ -61,15 +70,46 @@ public sealed class MessageBox : Component
         var previous = mOnClosed;
         mOnClosed = onClosed;
         previous?.Invoke();
+        mOnYes = null;
         mTitle!.Value = titleText;
         mMessage!.Value = messageText;
         mButton!.FirstText!.Value = buttonText;
+        mButton.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 28f);
+        mButtonNo!.GameObject.SetActive(false);
         mRoot!.SetActive(true);
+    }
+
+    /// <summary>
+    /// Asks a question: <paramref name="onYes"/> runs when the player answers yes; the no button
+    /// or closing the box otherwise (the back key) runs <paramref name="onNo"/>.
+    /// </summary>
+    public void ask(string titleText, string messageText, string yesText, string noText, Action onYes, Action? onNo = null)
+    {
+        show(titleText, messageText, yesText, onNo ?? (static () => { }));
+        mOnYes = onYes;
+        mButton!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-130f, 28f);
+        mButtonNo!.FirstText!.Value = noText;
+        mButtonNo.GameObject.SetActive(true);
+    }
+
+    /// <summary>The first button: the yes of a question, the OK of a message.</summary>
+    public void confirm()
+    {
+        if (mOnYes is not { } yes)
+        {
+            close();
+            return;
+        }
+        mOnYes = null;
+        mOnClosed = null;
+        mRoot!.SetActive(false);
+        yes();
     }
 
     public void close()
     {
         if (!isOpen) return;
+        mOnYes = null;
         mRoot!.SetActive(false);
         var done = mOnClosed;
         mOnClosed = null;
@@ -85,7 +125,9 @@ public sealed class MessageBox : Component
         var box = SceneUi.panel(mRoot, "Box", new Vector2(600f, 300f), Vector2.Zero);
         mTitle = SceneUi.text(box, "Title", new Vector2(540f, 50f), new Vector2(0f, -24f), 30, TextAlignment.MiddleCenter, SceneUi.Top);
         mMessage = SceneUi.text(box, "Message", new Vector2(540f, 120f), new Vector2(0f, 6f), 24);
-        mButton = SceneUi.button(box, "BtnOk", new Vector2(200f, 60f), new Vector2(0f, 28f), close, 26, SceneUi.Bottom);
+        mButton = SceneUi.button(box, "BtnOk", new Vector2(200f, 60f), new Vector2(0f, 28f), confirm, 26, SceneUi.Bottom);
+        mButtonNo = SceneUi.button(box, "BtnNo", new Vector2(200f, 60f), new Vector2(130f, 28f), close, 26, SceneUi.Bottom);
+        mButtonNo.GameObject.SetActive(false);
         mRoot.SetActive(false);
     }
 }

@@ -31,6 +31,9 @@ public static class GameContext
     /// <summary>The player's settings (volumes, calm effects, the light's control, game speed...).</summary>
     public static PlayerSettings Settings { get; set; } = new();
 
+    /// <summary>How a menu ends the game (the chapter select's quit question).</summary>
+    public static IAppQuit Quit { get; set; } = new LoggingAppQuit();
+
     /// <summary>A language asked for on the command line: it is spoken for the run, whatever is stored.</summary>
     public static Localization.LangUtils.LANGUAGE? LanguageOverride { get; set; }
 
@@ -67,6 +70,7 @@ public static class GameContext
         Http = new OfflineHttpGet();
         Screenshot = new NoScreenshotService();
         Settings = new PlayerSettings();
+        Quit = new LoggingAppQuit();
         Replays = new MemoryReplayShelf();
         LanguageOverride = null;
         AdNetworks.Clear();

@@ -1,4 +1,5 @@
 using Lumiday.Game.Data;
+using Lumiday.Game.Localization;
 using Lumiday.Game.Scenes;
 
 namespace Lumiday.Game.Tests.Scenes;
@@ -136,19 +137,33 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void The_chapter_select_ignores_back_but_still_closes_a_message_box()
+    public void On_the_chapter_select_back_closes_a_message_box_and_otherwise_asks_to_quit()
     {
         using var host = pastTheTutorial();
         open(host, SceneNames.CHAPTER);
         host.Seconds(1.5);
-
-        Assert.False(host.Back());
-        Assert.False(host.Fade.isFading);
-
         var box = host.Runtime.FindComponent<MessageBox>()!;
+        var quit = (Lumiday.Game.Platform.LoggingAppQuit)Lumiday.Game.Services.GameContext.Quit;
+
         box.show("title", "message", "OK", () => { });
         Assert.True(host.Back());
         Assert.False(box.isOpen);
+
+        // Back asks; back again is the no; nothing changes scene and nothing quits.
+        Assert.True(host.Back());
+        Assert.True(box.isQuestion);
+        Assert.Equal(LangUtils.Get("QUIT_MSG_TITLE"), box.title);
+        Assert.True(host.Back());
+        Assert.False(box.isOpen);
+        Assert.Equal(0, quit.Requests);
+        Assert.False(host.Fade.isFading);
+
+        // Yes saves the progress and asks the host to end the game.
+        GameManager.addMoney(5);
+        host.Back();
+        box.button!.Click();
+        Assert.Equal(1, quit.Requests);
+        Assert.False(host.Store.IsDirty);
         Assert.Equal(SceneNames.CHAPTER, host.SceneName);
     }
 }

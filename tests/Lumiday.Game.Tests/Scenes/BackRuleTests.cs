@@ -47,8 +47,10 @@ public class BackRuleTests
 
         if (scene == SceneNames.CHAPTER)
         {
-            Assert.False(used);
+            // The root of every way back asks whether to quit instead.
+            Assert.True(used);
             Assert.Empty(host.Fade.transitions);
+            Assert.True(host.Runtime.FindComponent<MessageBox>()!.isQuestion);
             return;
         }
         Assert.True(used);

@@ -50,9 +50,10 @@ public class ChapterSceneTests
         var c = host.Open<ChapterController>(SceneNames.CHAPTER);
 
         Assert.Equal(4, c.chapterItemList.Count);
-        Assert.Null(c.selectChapterListItem);
-        Assert.False(shown(c.btnPlay));
-        Assert.Equal(1f - 1f / 4f, c.scrollRequested, 5);
+        // A fresh start selects the chapter to play next, with its play button.
+        Assert.Same(c.chapterItemList[3], c.selectChapterListItem);
+        Assert.True(shown(c.btnPlay));
+        Assert.Equal(1f - 3f / 4f, c.scrollRequested, 5);
         Assert.True(shown(c.btnShop) && shown(c.btnBook) && shown(c.btnAbout) && shown(c.btnSound));
         Assert.True(shown(c.btnConfig));
 
@@ -179,13 +180,35 @@ public class ChapterSceneTests
     }
 
     [Fact]
-    public void With_nothing_selected_the_play_buttons_do_nothing()
+    public void After_a_restart_the_play_button_starts_the_chapter_to_play_next()
     {
         using var host = new SceneHost();
         clearNormal(1);
+        host.Restart();
         var c = host.Open<ChapterController>(SceneNames.CHAPTER);
-        c.goMainScene(false);
-        host.Seconds(3);
-        Assert.Equal(SceneNames.CHAPTER, host.SceneName);
+        host.Seconds(2);
+
+        Assert.Equal("ChapterImg/chapter02_white", c.imageChapter!.Picture);
+        Assert.True(c.imagePlay!.Color.A > 0.5f);
+        c.btnPlay!.Click();
+        Assert.True(host.RunUntilScene(SceneNames.MAIN));
+        Assert.Equal("Chapter02", GameManager.currentChapterInfo!.chapterId);
+    }
+
+    [Theory]
+    // normal clears, hard clears → the chapter selected at a fresh start
+    [InlineData(0, 0, 0)]
+    [InlineData(3, 0, 3)]
+    [InlineData(6, 0, 6)]
+    [InlineData(7, 0, 0)]
+    [InlineData(7, 2, 2)]
+    [InlineData(7, 7, 0)]
+    public void The_chapter_to_play_next(int normal, int hard, int expected)
+    {
+        using var host = new SceneHost();
+        clearNormal(normal);
+        clearHard(hard);
+        GameManager.load();
+        Assert.Equal(expected, ChapterController.nextChapterIndex());
     }
 }
