@@ -6,4 +6,5 @@ public enum MenuCommand
     Back,
     Move,
     Confirm,
+    Pause,
 }

@@ -27,7 +27,11 @@ public sealed class MenuInput
     }
 
     /// <summary>The pause key (a gamepad's Start): the first active pause handler decides; true when it used the press.</summary>
-    public bool Pause() => _runtime.FindComponent<IPauseHandler>()?.OnPause() ?? false;
+    public bool Pause()
+    {
+        KeySent?.Invoke(MenuCommand.Pause, 0, 0);
+        return _runtime.FindComponent<IPauseHandler>()?.OnPause() ?? false;
+    }
 
     /// <summary>A direction key (x right, y up): shows or moves the focus.</summary>
     public void Move(int dx, int dy)

@@ -67,6 +67,7 @@ public sealed class ClearTape
         {
             MenuCommand.Back => ReplayInputKind.Back,
             MenuCommand.Confirm => ReplayInputKind.Confirm,
+            MenuCommand.Pause => ReplayInputKind.Pause,
             _ => ReplayInputKind.Focus,
         }, dx, dy);
     }
