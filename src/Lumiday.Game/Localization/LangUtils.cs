@@ -158,6 +158,8 @@ public static partial class LangUtils
             sDictionary.TryAdd(pair.Key, pair.Value);
         foreach (var pair in SafetyTexts.GetAllLocalizedString())
             sDictionary.TryAdd(pair.Key, pair.Value);
+        foreach (var pair in EpilogueTexts.GetAllLocalizedString())
+            sDictionary.TryAdd(pair.Key, pair.Value);
 
         initShopPell(lang);
     }
@@ -253,6 +255,7 @@ public static partial class LangUtils
         Shop.LoadData();
         RecordTexts.LoadData();
         SafetyTexts.LoadData();
+        EpilogueTexts.LoadData();
         Chapter01.LoadData();
         Chapter02.LoadData();
         Chapter03.LoadData();

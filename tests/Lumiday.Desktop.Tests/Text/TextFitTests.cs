@@ -18,8 +18,8 @@ public class TextFitTests
     private const string TYPICAL_COPY = "/home/player/.local/share/Lumiday/prefs.json.corrupt-20270103-091500";
 
     /// <summary>
-    /// The messages each box shows, by the keys of the common table (a key listed here that no
-    /// table has fails the test, so a renamed key cannot slip out of the check).
+    /// The messages each box shows, by their keys in any of the language's tables (a key listed
+    /// here that no table has fails the test, so a renamed key cannot slip out of the check).
     /// </summary>
     private static readonly (string Box, string[] Keys)[] MessageBoxes =
     {
@@ -46,6 +46,7 @@ public class TextFitTests
         ("ShopScene/Bubble/TextPellMsg", new[] { "SHOP_MSG_FIRST" }),
         ("ShopScene/AboutOrb/Text", new[] { "SHOP_MSG_ABOUT_ORB" }),
         ("ShopScene/AboutMoon/Text", new[] { "SHOP_MSG_ABOUT_MOON" }),
+        ("EpilogueScene/Canvas/TextLine", new[] { "EPILOGUE_LINE_WAKE", "EPILOGUE_LINE_MORNING" }),
     };
 
     public static TheoryData<string> Languages() => new(ShippedTables.Languages);
@@ -76,14 +77,17 @@ public class TextFitTests
     public void Every_message_fits_its_box_and_leaves_no_word_alone(string language)
     {
         Skip.IfNot(BoxFit.HaveFonts, "the build did not fetch the fonts");
-        var common = ShippedTables.Read(language, "Common").ToDictionary(p => p.Key, p => p.Stored);
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var table in ShippedTables.Names(language))
+            foreach (var (key, stored) in ShippedTables.Read(language, table))
+                texts.TryAdd(key, stored);
         var faults = new List<string>();
         foreach (var (where, keys) in MessageBoxes)
         {
             var box = GameTextBoxes.Get(where);
             foreach (var key in keys)
             {
-                Assert.True(common.TryGetValue(key, out var stored), $"{language} has no {key}");
+                Assert.True(texts.TryGetValue(key, out var stored), $"{language} has no {key}");
                 faults.AddRange(BoxFit.Faults(language, WithCopy(ShippedTables.Shown(stored!)), box).Select(f => $"{where} {key}: {f}"));
             }
         }

@@ -14,7 +14,7 @@ public partial class TextTableTests
 {
     private static readonly string[] Languages = { "DefaultLanguage", "JA", "ZH_CN", "ZH_TW" };
     private static readonly string[] Tables =
-        { "Common", "Book", "Shop", "Chapter01", "Chapter02", "Chapter03", "Chapter04", "Chapter05", "Chapter06", "Chapter07" };
+        { "Common", "Book", "Shop", "Chapter01", "Chapter02", "Chapter03", "Chapter04", "Chapter05", "Chapter06", "Chapter07", "Epilogue" };
 
     private static readonly string[] BookEnemies =
         { "BAT", "PELL", "MOUSE", "BATFAT", "BUTLER", "FATHER", "SNAKE", "DOG", "WALFBOSS", "KNIGHT", "AUTOMATA", "ZOMBIE", "SOUL", "MAJO", "STAR", "METEO", "MOON" };

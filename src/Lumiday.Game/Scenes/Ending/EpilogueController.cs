@@ -4,14 +4,16 @@ using Lumiday.Engine.Input;
 using Lumiday.Engine.Rendering;
 using Lumiday.Engine.Tweening;
 using Lumiday.Game.Actors;
+using Lumiday.Engine.UI;
 using Lumiday.Game.Data;
+using Lumiday.Game.Localization;
 using Lumiday.Game.Scenes.SoundRoom;
 
 namespace Lumiday.Game.Scenes.Ending;
 
 /// <summary>
-/// After the last chapter: the boy asleep, the tired Sun lighting once more to wake him, and
-/// its music, which starts here and plays on through the credits and the ending. Only the music
+/// After the last chapter: the boy asleep, the tired Sun lighting once more to wake him, two
+/// closing lines as he wakes and stands, and its music, which starts here and plays on through the credits and the ending. Only the music
 /// holder outlives the scene; the Sun, the two and the lace's spin end with it.
 /// </summary>
 public sealed class EpilogueController : Component, IBackHandler
@@ -23,6 +25,10 @@ public sealed class EpilogueController : Component, IBackHandler
     public GameObject? boy;
     public SunLight? sunLight;
     public SoundSE? soundSE;
+    public Text? textLine;
+
+    public const string KEY_WAKE = "EPILOGUE_LINE_WAKE";
+    public const string KEY_MORNING = "EPILOGUE_LINE_MORNING";
 
     /// <summary>The music holder the finish scene removes.</summary>
     public static SoundSE? soundSEDestroy;
@@ -117,15 +123,32 @@ public sealed class EpilogueController : Component, IBackHandler
         SceneScript.pose(seq, boy, "SleepWakeup");
         seq.AppendInterval(1f);
         SceneScript.pose(seq, boy, "Wakeup");
+        seq.AppendCallback(() => showLine(KEY_WAKE, 1f));
 
         girlHop(seq);
         seq.AppendInterval(1.5f);
         SceneScript.pose(seq, boy, "Standup");
+        seq.AppendCallback(() => showLine(KEY_MORNING, 1.5f));
 
         seq.AppendCallback(() => soundSE?.bgm?.Play());
         seq.AppendInterval(3f);
         seq.AppendCallback(goRoll);
         return seq;
+    }
+
+    /// <summary>
+    /// A closing line fades in under the pictures, stays <paramref name="hold"/> seconds and fades
+    /// out, beside the main script rather than in it, so the pictures keep their own time.
+    /// </summary>
+    private void showLine(string key, float hold)
+    {
+        if (textLine is null) return;
+        Runtime.Tweens.KillAll(textLine.GameObject);
+        textLine.Value = LangUtils.Get(key);
+        Runtime.Tweens.Sequence(textLine.GameObject)
+            .Append(textLine.FadeTo(1f, 0.5f))
+            .AppendInterval(hold)
+            .Append(textLine.FadeTo(0f, 0.5f));
     }
 
     private void girlHop(Timeline seq)

@@ -8,7 +8,8 @@ namespace Lumiday.Game.Scenes.Ending;
 
 /// <summary>
 /// Builds "EpilogueScene" on the sky road: the boy asleep on the starlight, the girl beside him,
-/// the tired Sun above them with its lace and light, and the music holder that outlives the scene.
+/// the tired Sun above them with its lace and light, the box of the closing lines, and the music
+/// holder that outlives the scene.
 /// </summary>
 public sealed class EpilogueSceneBuilder : ISceneBuilder
 {
@@ -40,6 +41,11 @@ public sealed class EpilogueSceneBuilder : ISceneBuilder
         var soundSE = holder.AddComponent<SoundSE>();
         soundSE.bgm = bgm;
 
+        // The closing lines sit where the battle's story lines did, low on the road.
+        var canvas = SceneUi.canvas(runtime);
+        var line = SceneUi.text(canvas, "TextLine", new Vector2(940f, 80f), new Vector2(0f, 8f), 26, Engine.UI.TextAlignment.MiddleCenter, SceneUi.Bottom);
+        line.Color = new Engine.Core.Color4(1f, 1f, 1f, 0f);
+
         // Made last, so its start finds the light's own start done and sets the lace from there.
         var c = runtime.CreateObject("EpilogueController").AddComponent<EpilogueController>();
         scene.Controller = c;
@@ -50,5 +56,6 @@ public sealed class EpilogueSceneBuilder : ISceneBuilder
         c.girl = girl;
         c.boy = boy;
         c.soundSE = soundSE;
+        c.textLine = line;
     }
 }
