@@ -170,8 +170,16 @@ public sealed class DesktopInput : IDisposable
         if (Went(pad, Buttons.DPadRight) || Went(pad, Buttons.LeftThumbstickRight)) _menuKeys.Add(MenuKey.Right);
     }
 
+    private bool _wasMouse, _wasTouch, _wasSpace, _wasPad;
+
     private void Publish(Pointer target, in ScreenLayout layout)
     {
+        // Whatever went down last is the control the player is using now.
+        if (_mouse && !_wasMouse) target.LastDevice = PointerDevice.Mouse;
+        if (_touch && !_wasTouch) target.LastDevice = PointerDevice.Touch;
+        if (_space && !_wasSpace) target.LastDevice = PointerDevice.Keyboard;
+        if (_pad && !_wasPad) target.LastDevice = PointerDevice.Gamepad;
+        (_wasMouse, _wasTouch, _wasSpace, _wasPad) = (_mouse, _touch, _space, _pad);
         _combined = _mouse || _touch || _space || _pad;
         var design = PointerMapping.ToDesign(_lastPosition, layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight,
             layout.DesignWidth, layout.DesignHeight);

@@ -50,6 +50,9 @@ public sealed class Pointer
 
     public void SetRawDown(bool down) => SetRaw(down, _rawPosition);
 
+    /// <summary>The device that pressed last (the host says; a mouse until then).</summary>
+    public PointerDevice LastDevice { get; set; }
+
     /// <summary>Moves the pointer without a change of the button (a mouse move between events).</summary>
     public void SetRawPosition(Vector2 designPosition) => _rawPosition = designPosition;
 

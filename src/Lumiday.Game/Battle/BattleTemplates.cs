@@ -38,7 +38,7 @@ public static class BattleTemplates
         t.Register("Prefab/Light/LightBullet3way", root => buildBullet(root, "Actors/Light/bullet"));
         t.Register("Prefab/Light/LightBulletFlare", root => buildBullet(root, "Actors/Light/ring_bullet"));
         t.Register("Prefab/Enemy/EnemyBat", root => buildEnemy<EnemyBat>(root, "Actors/Bat/bat_1", new Vector2(1f, 0.75f)));
-        t.Register("Prefab/Enemy/EnemyAkuma", root => buildEnemy<EnemyAkuma>(root, "Actors/Akuma/akuma_1", new Vector2(1.5f, 1.5f)));
+        t.Register("Prefab/Enemy/EnemyAkuma", root => buildEnemy<EnemyAkuma>(root, "Actors/Akuma/akuma_1", new Vector2(2.6f, 2.6f)));
         t.Register("Prefab/Item/Orb", root => sprite(root, "Actors/Item/orb", OrderDrop));
         t.Register("Prefab/Item/Moon", root => sprite(root, "Actors/Item/moon", OrderDrop));
         t.Register("Prefab/UI/LightItem", buildLightItem);

@@ -28,7 +28,8 @@ public static class GraveSkyTemplates
     /// <summary>The Moon: its face, and over it the three eye pictures the boss switches between.</summary>
     private static void buildMoon(GameObject root)
     {
-        var size = new Vector2(1.5f, 1.5f);
+        // Twice a star's size even at its smallest pose (scale 0.5), so it reads as the boss it is.
+        var size = new Vector2(3.2f, 3.2f);
         BattleTemplates.buildEnemy<EnemyMoon>(root, "Actors/Moon/moon_body", size);
         var sprites = root.Find("Sprites")!;
         eye(sprites, EnemyMoon.EyeOpen, "Actors/Moon/eye_open", size);

@@ -366,7 +366,25 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
     private void pickSceneAfterGameOver()
     {
         string scene = BattleRoutes.afterGameOver();
+        if (scene == SceneNames.CHAPTER)
+        {
+            // Lost before any save point: say what happened and walk again, rather than a silent
+            // return. A listener (the simulator) still hears where the rules send a lost walk.
+            recorder?.sceneChanged(scene, BattleRoutes.fadeTime(scene));
+            MessageBox.ensure(Runtime).show(LangUtils.Get("FIELD_LOSS_TITLE"), LangUtils.Get("FIELD_LOSS_MESSAGE"), LangUtils.Get("FIELD_LOSS_RETRY"), tryAgain);
+            return;
+        }
         changeScene(scene, BattleRoutes.fadeTime(scene));
+    }
+
+    /// <summary>The loss message's button: the same chapter from its start.</summary>
+    private void tryAgain()
+    {
+        if (isLeaving) return;
+        isLeaving = true;
+        gameFinish();
+        recorder?.sceneChanged(SceneNames.MAIN, 1f);
+        GameManager.goMainScene();
     }
 
     public void gameClear()

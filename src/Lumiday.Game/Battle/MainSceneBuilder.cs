@@ -96,6 +96,11 @@ public sealed class MainSceneBuilder : ISceneBuilder
         c.pauseInButton = pause;
 
         c.helpImg = helpPicture(canvasObject, "HelpImg", "Help/help_hold");
+        var hint = ui(c.helpImg.GameObject, "ControlLine", new Vector2(760f, 40f), new Vector2(0f, -24f), new Vector2(0.5f, 0f));
+        var hintText = text(hint, 24, TextAlignment.MiddleCenter);
+        hintText.Color = Cream;
+        outlined(hintText);
+        c.helpImg.GameObject.AddComponent<Field.ControlHint>().line = hintText;
         c.helpGirlImg = helpPicture(canvasObject, "HelpGirlImg", "Help/help_light");
         c.helpUmbrellaImg = helpPicture(canvasObject, "HelpUmbrellaImg", "Help/help_umbrella");
 

@@ -10,7 +10,10 @@ namespace Lumiday.Game.Bosses;
 public sealed class MoonTriggers : ITriggerSet
 {
     /// <summary>How big the Moon is drawn as it falls.</summary>
-    public const float FallScale = 2f;
+    public const float FallScale = 1f;
+
+    /// <summary>The scale it spins up to at its start: the whole sky's height for a moment.</summary>
+    public const float StartScale = 2.4f;
 
     public void register(TriggerRegistry registry) => registry
         .Add("moon_appear", appear)
@@ -45,7 +48,7 @@ public sealed class MoonTriggers : ITriggerSet
         var t = b.enemyCurrentBoss!.Transform;
         eyes.changeSpEyeClose(seq);
         seq.Append(t.RotateTo(1080f, 1f).SetRelative());
-        seq.Join(t.ScaleTo(new Vector3(5f, 5f, 5f), 1f));
+        seq.Join(t.ScaleTo(new Vector3(StartScale, StartScale, StartScale), 1f));
         seq.AppendCallback(b.startBoss);
         seq.AppendCallback(b.playBossMusic);
     }

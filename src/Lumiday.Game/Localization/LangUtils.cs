@@ -160,6 +160,8 @@ public static partial class LangUtils
             sDictionary.TryAdd(pair.Key, pair.Value);
         foreach (var pair in EpilogueTexts.GetAllLocalizedString())
             sDictionary.TryAdd(pair.Key, pair.Value);
+        foreach (var pair in FieldTexts.GetAllLocalizedString())
+            sDictionary.TryAdd(pair.Key, pair.Value);
 
         initShopPell(lang);
     }
@@ -264,6 +266,7 @@ public static partial class LangUtils
         Chapter06.LoadData();
         Chapter07.LoadData();
         SettingsTexts.LoadData();
+        FieldTexts.LoadData();
     }
 
     /// <summary>Empty tables and the default language again (tests).</summary>

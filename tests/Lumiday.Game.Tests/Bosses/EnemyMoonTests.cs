@@ -208,7 +208,7 @@ public class EnemyMoonTests
     }
 
     [Fact]
-    public void Its_start_shuts_the_eye_spins_it_up_to_five_times_its_size_and_starts_the_fight_with_its_music()
+    public void Its_start_shuts_the_eye_spins_it_up_to_the_sky_s_height_and_starts_the_fight_with_its_music()
     {
         var (f, moon) = Moon();
         using var _ = f;
@@ -219,7 +219,8 @@ public class EnemyMoonTests
         Assert.Equal(EnemyMoon.EyeClose, moon.eyeShown);
         f.Seconds(0.85);
         Assert.Equal("", moon.pattern);
-        Assert.True(moon.Transform.LocalScale.X > 4f);
+        var body = moon.GameObject.Find("Sprites/Body")!.GetComponent<Lumiday.Engine.Rendering.SpriteRenderer>()!;
+        Assert.True(moon.Transform.LocalScale.X * body.Size!.Value.X > 6.5f);
         Assert.True(f.Until(() => moon.pattern != "", 0.3));
         Assert.Equal("normal", moon.pattern);
         Assert.True(f.Controller.soundController!.bgmBoss01!.IsPlaying);

@@ -37,7 +37,7 @@ public class ChapterOneTeachingTests
             sim.Run();
             pictures += watch.Pictures;
         }
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
         // All three pictures were shown in every run: the watch saw what it was meant to judge.
         Assert.Equal(3 * 4, pictures);
     }

@@ -49,7 +49,7 @@ public class HudFieldTests
                         if (frames > allowed) faults.Add($"{(hard ? "hard" : "normal")} {input} seed {seed}: {what} for {frames} frames at {where}");
                     }
                 }
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Theory]

@@ -90,20 +90,12 @@ public sealed class FieldKeeper : Component, ILateUpdate
     /// <summary>The body and its health bar, unrotated (a spinning body must not make the boss shake).</summary>
     private WorldBox extent()
     {
-        var box = unrotated(_body!);
+        var box = HudZones.untilted(_body!);
         if (_bar is { } bar && bar.GameObject.ActiveSelf && bar.GameObject.Find("Back")?.GetComponent<SpriteRenderer>() is { } back)
         {
-            var b = unrotated(back);
+            var b = HudZones.untilted(back);
             box = new WorldBox(MathF.Min(box.MinX, b.MinX), MathF.Min(box.MinY, b.MinY), MathF.Max(box.MaxX, b.MaxX), MathF.Max(box.MaxY, b.MaxY));
         }
         return box;
-    }
-
-    private static WorldBox unrotated(SpriteRenderer sr)
-    {
-        var size = (sr.Size ?? Vector2.One) * Vector2.Abs(new Vector2(sr.Transform.LossyScale.X, sr.Transform.LossyScale.Y));
-        var c = sr.Transform.Position;
-        var lo = new Vector2(c.X, c.Y) - sr.Pivot * size;
-        return new WorldBox(lo.X, lo.Y, lo.X + size.X, lo.Y + size.Y);
     }
 }

@@ -37,11 +37,24 @@ public static class HudZones
         (b.X - 568f) * UnitsPerPixel, (b.Y - 320f) * UnitsPerPixel,
         (b.X + b.Width - 568f) * UnitsPerPixel, (b.Y + b.Height - 320f) * UnitsPerPixel);
 
-    /// <summary>The drawn body of an enemy (its "Sprites/Body" picture) in world units.</summary>
+    /// <summary>The body of an enemy (its "Sprites/Body" picture) in world units, untilted.</summary>
     public static WorldBox? body(Enemy e)
     {
         var body = e.GameObject.Find("Sprites/Body")?.GetComponent<SpriteRenderer>();
-        return body is null ? null : spriteBox(body);
+        return body is null ? null : untilted(body);
+    }
+
+    /// <summary>
+    /// A picture's rectangle at its scale around its centre, leaving out any tilt: the bosses'
+    /// pictures are round, and a spinning body must not seem to grow and shake the boss.
+    /// </summary>
+    public static WorldBox untilted(SpriteRenderer sr)
+    {
+        var scale = sr.Transform.LossyScale;
+        var size = (sr.Size ?? Vector2.One) * Vector2.Abs(new Vector2(scale.X, scale.Y));
+        var c = sr.Transform.Position;
+        var lo = new Vector2(c.X, c.Y) - sr.Pivot * size;
+        return new WorldBox(lo.X, lo.Y, lo.X + size.X, lo.Y + size.Y);
     }
 
     /// <summary>A health bar's back in world units, or null while it is hidden.</summary>

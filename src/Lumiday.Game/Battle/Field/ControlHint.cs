@@ -1,0 +1,43 @@
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Input;
+using Lumiday.Engine.UI;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Services;
+using Lumiday.Game.Settings;
+
+namespace Lumiday.Game.Battle.Field;
+
+/// <summary>
+/// The line under the first help picture that names the control: the mouse button, Space, A or
+/// the screen, whichever the player pressed last, held or pressed as the settings ask.
+/// </summary>
+public sealed class ControlHint : Component
+{
+    public Text? line;
+
+    private PointerDevice _device = (PointerDevice)(-1);
+    private LightControl _control = (LightControl)(-1);
+
+    public override void Update()
+    {
+        var device = Runtime.Pointer.LastDevice;
+        var control = GameContext.Settings.LightControl;
+        if (line is null || (device == _device && control == _control)) return;
+        _device = device;
+        _control = control;
+        line.Value = textFor(device, control);
+    }
+
+    public static string textFor(PointerDevice device, LightControl control)
+    {
+        string name = LangUtils.Get(device switch
+        {
+            PointerDevice.Keyboard => "FIELD_DEVICE_KEYBOARD",
+            PointerDevice.Gamepad => "FIELD_DEVICE_GAMEPAD",
+            PointerDevice.Touch => "FIELD_DEVICE_TOUCH",
+            _ => "FIELD_DEVICE_MOUSE",
+        });
+        string pattern = LangUtils.Get(control == LightControl.Toggle ? "FIELD_CONTROL_TOGGLE" : "FIELD_CONTROL_HOLD");
+        return pattern.Replace("{0}", name, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Runtime.CompilerServices;
+using Lumiday.Game.Data;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Scenes;
+
+namespace Lumiday.Sim.Tests.Field;
+
+[Collection("simulator")]
+public class LossMessageTests
+{
+    private static string Assets([CallerFilePath] string here = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
+        throw new DirectoryNotFoundException("No assets folder above " + here);
+    }
+
+    [Fact]
+    public void A_loss_before_any_save_point_says_so_and_its_button_walks_the_chapter_again()
+    {
+        // Holding the button burns the girl long before the devil's save point.
+        var sim = new BattleSimulator(new SimOptions { Input = "hold", Store = StartingStore.Fresh, AssetsDir = Assets() });
+        var report = sim.Run();
+        Assert.Equal("gameover", report.Result);
+        Assert.True(string.IsNullOrEmpty(GameManager.currentSaveId));
+
+        var runtime = sim.Runtime!;
+        var box = MessageBox.ensure(runtime);
+        Assert.True(box.isOpen);
+        Assert.Equal(LangUtils.Get("FIELD_LOSS_TITLE"), box.title);
+        Assert.Equal(LangUtils.Get("FIELD_LOSS_MESSAGE"), box.message);
+        Assert.NotEqual("FIELD_LOSS_TITLE", box.title);
+        Assert.Equal(SceneNames.MAIN, runtime.Scenes.Current?.Name);
+
+        var first = runtime.Scenes.Current;
+        box.close();
+        Assert.True(sim.Host!.RunUntil(() => runtime.Scenes.Current is { Name: SceneNames.MAIN } s && !ReferenceEquals(s, first), 300));
+    }
+}
