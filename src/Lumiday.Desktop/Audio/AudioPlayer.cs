@@ -9,7 +9,9 @@ namespace Lumiday.Desktop.Audio;
 /// Makes the engine's audio sources sound. Each frame after the step it follows every source:
 /// starts its voice on a new play or seek, pauses it while paused or at pitch 0 (resuming where it
 /// was), sets volume (the bus's gain included) and pitch, and plays the one-shots asked for.
-/// Without an audio device the game stays silent and says so once.
+/// Before anything starts, the master gain is set from what will sound (<see cref="MasterLimiter"/>),
+/// so music and effects together never go over the ceiling. Without an audio device the game stays
+/// silent and says so once.
 /// </summary>
 public sealed class AudioPlayer : IDisposable
 {
@@ -18,6 +20,8 @@ public sealed class AudioPlayer : IDisposable
     private readonly List<AudioSource> _gone = new();
     private readonly Dictionary<SoundClip, SoundEffect> _effects = new();
     private int _frame;
+    private readonly MasterLimiter _limiter = new();
+    private float _masterSet = -1f;
 
     public AudioPlayer(SoundLibrary library, bool enabled)
     {
@@ -59,9 +63,45 @@ public sealed class AudioPlayer : IDisposable
     {
         var audio = runtime.Audio;
         var sources = audio.Sources;
+        if (Enabled) Limit(audio, sources);
         for (int i = 0; i < sources.Count; i++) Follow(sources[i]);
         PlayOneShots(audio);
         if (++_frame % 30 == 0) DropGone(sources);
+    }
+
+    /// <summary>The limiter's gain over what will sound this frame, set on the master before any of it starts.</summary>
+    public float MasterGain => _limiter.Gain;
+
+    private void Limit(AudioSystem audio, IReadOnlyList<AudioSource> sources)
+    {
+        double now = System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+        var shots = audio.PendingOneShots;
+        for (int i = 0; i < shots.Length; i++)
+        {
+            var shot = shots[i];
+            var clip = _library.TryGet(shot.Clip, out _);
+            if (clip is null) continue;
+            var (paused, octaves) = PitchMapping.ToFramework(shot.Pitch);
+            if (paused) continue;
+            float volume = Math.Clamp(shot.Volume * audio.GainOf(shot.Bus), 0f, 1f);
+            // A higher pitch plays the clip faster: it ends sooner.
+            _limiter.AddShot(volume * clip.Peak, now + clip.Seconds / MathF.Pow(2f, octaves));
+        }
+        float sustained = 0;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var source = sources[i];
+            if (!source.IsPlaying || string.IsNullOrEmpty(source.Clip) || !source.IsActiveAndEnabled || Pitch(source).Paused) continue;
+            var clip = _library.TryGet(source.Clip!, out _);
+            if (clip is not null) sustained += Math.Clamp(source.EffectiveVolume, 0f, 1f) * clip.Peak;
+        }
+        float gain = _limiter.Update(now, sustained);
+        // Setting the master touches every voice: only when it really changes (a drop always counts).
+        if (gain < _masterSet || Math.Abs(gain - _masterSet) > 0.002f)
+        {
+            SoundEffect.MasterVolume = gain;
+            _masterSet = gain;
+        }
     }
 
     private void Follow(AudioSource source)

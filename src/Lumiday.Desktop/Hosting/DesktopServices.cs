@@ -74,6 +74,8 @@ public sealed class DesktopServices : IDisposable
         PrepareTexts(runtime);
         // The rasters just put on the GPU are large objects that only a full collection frees:
         // done now, in the scene's first second, rather than left to swell the heap for minutes.
+        // The large-object heap is compacted too: otherwise the holes they leave stay reserved.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 

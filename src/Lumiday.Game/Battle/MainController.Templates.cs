@@ -3,7 +3,10 @@ using Lumiday.Game.Data;
 
 namespace Lumiday.Game.Battle;
 
-/// <summary>The templates the chapter's script will build: its enemies and bosses, named for the host's loading.</summary>
+/// <summary>
+/// The templates the chapter's script will build: its enemies and bosses, and every enemy they
+/// make in turn (the witch's snakes), named for the host's loading.
+/// </summary>
 public sealed partial class MainController : ITemplateUser
 {
     public void ListTemplates(ICollection<string> templates)
@@ -11,10 +14,15 @@ public sealed partial class MainController : ITemplateUser
         var events = currentChapterInfo?.eventInfoList;
         if (events is null) return;
         var seen = new HashSet<EventEnemy.EnemyId>();
+        var pending = new Stack<EventEnemy.EnemyId>();
         for (int i = 0; i < events.Length; i++)
+            if (events[i].eventEnemy is { } enemy && enemy.enemyId != EventEnemy.EnemyId.None) pending.Push(enemy.enemyId);
+        while (pending.Count > 0)
         {
-            if (events[i].eventEnemy is not { } enemy || enemy.enemyId == EventEnemy.EnemyId.None || !seen.Add(enemy.enemyId)) continue;
-            templates.Add("Prefab/Enemy/" + templateName(enemy.enemyId));
+            var id = pending.Pop();
+            if (!seen.Add(id)) continue;
+            templates.Add("Prefab/Enemy/" + templateName(id));
+            foreach (var made in EnemySummons.Of(id)) pending.Push(made);
         }
     }
 }
