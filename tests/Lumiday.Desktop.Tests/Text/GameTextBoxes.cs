@@ -1,3 +1,4 @@
+using Lumiday.Desktop.Hosting;
 using Lumiday.Engine.Assets;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Storage;
@@ -45,6 +46,8 @@ internal static class GameTextBoxes
             MessageBox.ensure(runtime);
             RatePrompt.ensure(runtime);
             RewardInterlude.ensure(runtime);
+            SaveProblemNotice.ensure(runtime);
+            runtime.Scenes.Register(new SecondCopyScene());
             Collect(runtime, texts, boxes, null);
             foreach (var name in runtime.Scenes.Names.ToList())
             {

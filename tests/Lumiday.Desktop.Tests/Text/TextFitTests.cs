@@ -17,14 +17,25 @@ public class TextFitTests
     /// <summary>A copy's place as a player's machine names it: long enough to wrap in any box it is shown in.</summary>
     private const string TYPICAL_COPY = "/home/player/.local/share/Lumiday/prefs.json.corrupt-20270103-091500";
 
+    /// <summary>A figure as a message fills it in (a time, a count, a version): as wide as they come.</summary>
+    private const string TYPICAL_FIGURE = "12:34.56";
+
     /// <summary>
     /// The messages each box shows, by their keys in any of the language's tables (a key listed
     /// here that no table has fails the test, so a renamed key cannot slip out of the check).
+    /// "A+B" is a message the game builds of two lines, A's and B's.
     /// </summary>
     private static readonly (string Box, string[] Keys)[] MessageBoxes =
     {
-        ("MessageBox/Box/Title", new[] { "PROGRESS_DAMAGED_TITLE" }),
-        ("MessageBox/Box/Message", new[] { "PROGRESS_DAMAGED_MSG" }),
+        ("MessageBox/Box/Title", new[] { "PROGRESS_DAMAGED_TITLE", "PRACTICE_TITLE", "REPLAY_TITLE" }),
+        ("MessageBox/Box/Message", new[]
+        {
+            "PROGRESS_DAMAGED_MSG", "PRACTICE_WON+PRACTICE_NEW_BEST", "PRACTICE_WON+PRACTICE_BEST", "PRACTICE_LOST",
+            "REPLAY_OTHER_VERSION", "REPLAY_UNREADABLE", "REPLAY_MATCHED", "REPLAY_DIFFERED",
+        }),
+        ("SaveProblemNotice/Strip/Line", new[] { "SAFE_READ_ONLY", "SAFE_DENIED", "SAFE_DISK_FULL", "SAFE_FAILED" }),
+        ("SecondCopy/Box/Title", new[] { "SAFE_SECOND_COPY_TITLE" }),
+        ("SecondCopy/Box/Message", new[] { "SAFE_SECOND_COPY_MSG" }),
         ("RatePrompt/Box/Title", new[] { "RATE_PROMPT_TITLE" }),
         ("RatePrompt/Box/Message", new[] { "RATE_PROMPT_MSG" }),
         ("RewardInterlude/Box/Message", new[] { "REWARD_INTERLUDE_MSG" }),
@@ -51,7 +62,8 @@ public class TextFitTests
 
     public static TheoryData<string> Languages() => new(ShippedTables.Languages);
 
-    private static string WithCopy(string shown) => shown.Replace("{path}", TYPICAL_COPY, StringComparison.Ordinal);
+    private static string Filled(string shown) => shown.Replace("{path}", TYPICAL_COPY, StringComparison.Ordinal)
+        .Replace("{0}", TYPICAL_FIGURE, StringComparison.Ordinal).Replace("{1}", TYPICAL_FIGURE, StringComparison.Ordinal);
 
     [SkippableTheory]
     [MemberData(nameof(Languages))]
@@ -85,10 +97,15 @@ public class TextFitTests
         foreach (var (where, keys) in MessageBoxes)
         {
             var box = GameTextBoxes.Get(where);
-            foreach (var key in keys)
+            foreach (var message in keys)
             {
-                Assert.True(texts.TryGetValue(key, out var stored), $"{language} has no {key}");
-                faults.AddRange(BoxFit.Faults(language, WithCopy(ShippedTables.Shown(stored!)), box).Select(f => $"{where} {key}: {f}"));
+                var lines = new List<string>();
+                foreach (var key in message.Split('+'))
+                {
+                    Assert.True(texts.TryGetValue(key, out var stored), $"{language} has no {key}");
+                    lines.Add(Filled(ShippedTables.Shown(stored!)));
+                }
+                faults.AddRange(BoxFit.Faults(language, string.Join("\n", lines), box).Select(f => $"{where} {message}: {f}"));
             }
         }
         foreach (var (key, stored) in ShippedTables.Read(language, "Shop"))
