@@ -38,6 +38,8 @@ public static class GameSetup
         string first = FirstScene(runtime, options.Scene);
         if (options.DevChapter is { } chapter) ChooseChapter(chapter);
         if (options.DevStory is { } story) StartAtStory(story);
+        // The way a continue at the boss starts the battle.
+        if (options.DevBoss) GameManager.currentSaveId = "boss";
         runtime.Scenes.LoadSceneNow(first);
         return new GameHandle(runtime, CurrentScript, first);
     }

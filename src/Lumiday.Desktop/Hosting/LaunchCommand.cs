@@ -41,6 +41,11 @@ public static class LaunchCommand
         var quitAtScene = new Option<string?>("--quit-at-scene") { Description = "Development: quit after the first frame of this scene.", HelpName = "NAME", Hidden = true };
         var devLights = new Option<double?>("--dev-lights") { Description = "Development: in the battle, the next light every SECONDS.", HelpName = "SECONDS", Hidden = true };
         var devChapter = new Option<string?>("--dev-chapter") { Description = "Development: the battle of --scene MainScene plays this chapter (e.g. Chapter06).", HelpName = "ID", Hidden = true };
+        var devBoss = new Option<bool>("--dev-boss") { Description = "Development: the battle of --scene MainScene starts at its boss.", Hidden = true };
+        var devFlashes = new Option<string?>("--dev-flashes")
+        {
+            Description = "Development: write each frame's brightness by quarter of the screen to FILE and count the flashes.", HelpName = "FILE", Hidden = true,
+        };
         var devStory = new Option<string?>("--dev-story")
         {
             Description = "Development: the battle of --scene MainScene starts at this story line (e.g. CHAPTER02_H_0020).", HelpName = "KEY", Hidden = true,
@@ -52,7 +57,7 @@ public static class LaunchCommand
         var empty = new Option<bool>(DesktopLauncher.EmptyWindowOption) { Description = "Development: a bare window, for start-up comparisons.", Hidden = true };
 
         var root = new RootCommand("Lumiday: guide the Sun's light to keep the girl safe on her way through the night.");
-        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, watch, seed, quitAtScene, devLights, crash, devChapter, devStory, empty })
+        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, watch, seed, quitAtScene, devLights, crash, devChapter, devStory, devBoss, devFlashes, empty })
             root.Options.Add(o);
 
         root.SetAction(r =>
@@ -113,6 +118,8 @@ public static class LaunchCommand
                 DevCrashAfterSeconds = crashAfter,
                 DevChapter = r.GetValue(devChapter),
                 DevStory = r.GetValue(devStory),
+                DevBoss = r.GetValue(devBoss),
+                DevFlashesPath = r.GetValue(devFlashes),
             };
             return start(options);
         });

@@ -60,6 +60,12 @@ public sealed record LaunchOptions
     /// <summary>Development: the battle starts at the story line of this text key (hard mode for a hard-mode line).</summary>
     public string? DevStory { get; init; }
 
+    /// <summary>Development: the battle of --scene MainScene starts at its boss's save point.</summary>
+    public bool DevBoss { get; init; }
+
+    /// <summary>Development: every drawn frame's brightness by quarter of the screen goes to this file; the flashes are counted at exit.</summary>
+    public string? DevFlashesPath { get; init; }
+
     /// <summary>Development: an exception is thrown in the game loop after this many seconds (a crash must keep the progress).</summary>
     public double? DevCrashAfterSeconds { get; init; }
 

@@ -55,6 +55,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private readonly FramePacer _pacer;
     private double _lastFrameSeconds;
     private readonly WindowQuit _quit;
+    private readonly FlashMeter? _flashes;
 
     public LumidayGame(LaunchOptions options, DesktopPaths paths, WindowSettings window, StartupWork work, Stopwatch sinceStart,
         ProgressKeeper progress, SettingsKeeper settings, WindowQuit quit)
@@ -62,6 +63,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _progress = progress;
         _settings = settings;
         _quit = quit;
+        _flashes = options.DevFlashesPath is { } flashes ? new FlashMeter(flashes) : null;
         _autoplay = options.DevAutoplay ? new DevAutoplay() : null;
         _lightCycle = options.DevLightSeconds is { } every ? new DevLightCycle(every) : null;
 
@@ -263,6 +265,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _services!.Draw(_runtime!, CurrentLayout());
         _stats.EndDraw(_services.Renderer.LastDrawCalls, _lastFrameSeconds);
         _screenshots.WritePending(path => Screenshot.Save(GraphicsDevice, path));
+        _flashes?.Capture(GraphicsDevice, _runtime!.Time.RealTime);
         if (_pendingScreenshot is { } path)
         {
             bool saved = Screenshot.Save(GraphicsDevice, path);
@@ -313,6 +316,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         {
             _progress.SaveNow("closing");
             _settings.SaveNow();
+        _flashes?.Report();
             RememberWindow();
             // The game's services save what they hold (the framework store waits for its write).
             if (_runtime is not null) AppStateForwarder.Quit(_runtime);

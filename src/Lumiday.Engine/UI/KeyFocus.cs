@@ -79,6 +79,16 @@ public sealed class KeyFocus
         return true;
     }
 
+    /// <summary>
+    /// Where the first direction key of a page shows the focus (its first row, say), instead of the
+    /// top-left widget; nothing is drawn until that key comes.
+    /// </summary>
+    public void Prefer(Selectable widget)
+    {
+        if (Visible) return;
+        _focused = widget;
+    }
+
     /// <summary>The pointer was used: the focus hides until the next direction key.</summary>
     public void Hide() => Visible = false;
 

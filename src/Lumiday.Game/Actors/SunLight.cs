@@ -31,6 +31,8 @@ public class SunLight : Component
         if (laceObject is not null) laceObject.Transform.LocalScale = new Vector3(0f, 1f, 1f);
         sun = GameObject.Parent?.GetComponent<Sun>();
         spLaceRenderer = laceObject?.GetComponent<SpriteRenderer>();
+        // A light without a limit keeps its full lace; calm effects make it fainter from the start.
+        if (spLaceRenderer is not null && Services.GameContext.Settings.CalmEffects) setLaceAlpha(spLaceRenderer.Color.A);
         if (time > 0)
         {
             ctLimit = new CountTimer(time);
@@ -78,9 +80,16 @@ public class SunLight : Component
         setLaceAlpha(flash ? 0.5f : 0.1f);
     }
 
+    /// <summary>
+    /// With calm effects the lace is drawn a little fainter: as it sweeps over the dark field, a
+    /// quarter of the screen then never brightens by a tenth, so its coming and going is no flash.
+    /// </summary>
+    public const float CALM_LACE_SCALE = 0.6f;
+
     private void setLaceAlpha(float alpha)
     {
         var c = spLaceRenderer!.Color;
+        if (Services.GameContext.Settings.CalmEffects) alpha *= CALM_LACE_SCALE;
         spLaceRenderer.Color = new Color4(c.R, c.G, c.B, alpha);
     }
 

@@ -451,24 +451,60 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
     /// <summary>Tells the recorder what a dying enemy left behind.</summary>
     internal void reportDrop(Enemy enemy, string kind, int amount) => recorder?.enemyDied(enemy.templateName, kind, amount);
 
-    public void moveCameraForDelete() => camera.nod();
+    // With calm effects the camera stays still: no nod when something breaks, no shake.
+    public void moveCameraForDelete()
+    {
+        if (!GameContext.Settings.CalmEffects) camera.nod();
+    }
 
-    public void moveCameraForShake() => camera.shake(-1f, 5);
+    public void moveCameraForShake()
+    {
+        if (!GameContext.Settings.CalmEffects) camera.shake(-1f, 5);
+    }
 
-    public void moveCameraForShakeSmall() => camera.shake(-0.5f, 3);
+    public void moveCameraForShakeSmall()
+    {
+        if (!GameContext.Settings.CalmEffects) camera.shake(-0.5f, 3);
+    }
 
+    /// <summary>The thunder's white at full strength: two short flashes, the second a third of a second after the first.</summary>
+    public const float THUNDER_ALPHA = 0.85f;
+
+    /// <summary>
+    /// The thunder's white with calm effects: a faint glow that rises and sinks slowly, under
+    /// the tenth of the screen's brightness that a viewer's eye takes for a flash.
+    /// </summary>
+    public const float THUNDER_CALM_ALPHA = 0.08f;
+
+    /// <summary>
+    /// The lightning over the whole field. Two flashes at most, 0.35 s apart, so no second ever
+    /// holds more than three, as the usual safety limit for flashing pictures asks; with calm
+    /// effects a slow faint glow instead.
+    /// </summary>
     public void effectThunder()
     {
         if (goEffectThunder is null) return;
         var flash = goEffectThunder;
+        var image = flash.GetComponent<Image>();
         var seq = Runtime.Tweens.Sequence(GameObject);
-        for (int i = 0; i < 5; i++)
+        if (GameContext.Settings.CalmEffects && image is not null)
+        {
+            image.Color = image.Color with { A = 0f };
+            seq.AppendCallback(() => flash.SetActive(true));
+            seq.Append(image.FadeTo(THUNDER_CALM_ALPHA, 0.3f));
+            seq.Append(image.FadeTo(0f, 0.6f));
+            seq.AppendCallback(() => flash.SetActive(false));
+            return;
+        }
+        if (image is not null) image.Color = image.Color with { A = THUNDER_ALPHA };
+        for (int i = 0; i < 2; i++)
         {
             seq.AppendCallback(() => flash.SetActive(true));
             seq.AppendInterval(0.1f);
             seq.AppendCallback(() => flash.SetActive(false));
+            seq.AppendInterval(0.25f);
         }
-        seq.AppendInterval(0.5f);
+        seq.AppendInterval(0.4f);
         seq.AppendCallback(() => flash.SetActive(false));
     }
 

@@ -14,11 +14,10 @@ public static class Languages
     {
         new(LangUtils.LANGUAGE.JAPANESE, GameLanguageCode.Japanese, "ja", "日本語", SystemLanguage.Japanese, GlyphForm.Japanese,
             new[] { "ja", "japanese" }),
-        // Traditional before simplified: "zh-hant-cn" and "zh-tw" must not fall to the bare "zh".
-        new(LangUtils.LANGUAGE.CHINESE_TRADITIONAL, GameLanguageCode.ChineseTraditional, "zh-TW", "繁體中文", SystemLanguage.ChineseTraditional,
-            GlyphForm.TraditionalChinese, new[] { "zh-hant", "zh-tw", "zh-hk", "zh-mo", "tc", "chinese-traditional" }),
         new(LangUtils.LANGUAGE.CHINESE, GameLanguageCode.ChineseSimplified, "zh-CN", "简体中文", SystemLanguage.ChineseSimplified,
             GlyphForm.SimplifiedChinese, new[] { "zh-hans", "zh-cn", "zh-sg", "zh", "sc", "chinese" }),
+        new(LangUtils.LANGUAGE.CHINESE_TRADITIONAL, GameLanguageCode.ChineseTraditional, "zh-TW", "繁體中文", SystemLanguage.ChineseTraditional,
+            GlyphForm.TraditionalChinese, new[] { "zh-hant", "zh-tw", "zh-hk", "zh-mo", "tc", "chinese-traditional" }),
         new(LangUtils.LANGUAGE.ENGLISH, GameLanguageCode.English, "en", "English", SystemLanguage.English, GlyphForm.Japanese,
             new[] { "en", "english" }),
     };
@@ -26,11 +25,8 @@ public static class Languages
     /// <summary>What the game speaks when the system's language is none of its own.</summary>
     public static LanguageEntry Fallback => Of(LangUtils.LANGUAGE.ENGLISH);
 
-    /// <summary>The settings list's order (Japanese, the two Chinese, English).</summary>
-    public static readonly IReadOnlyList<LangUtils.LANGUAGE> SettingsOrder = new[]
-    {
-        LangUtils.LANGUAGE.JAPANESE, LangUtils.LANGUAGE.CHINESE, LangUtils.LANGUAGE.CHINESE_TRADITIONAL, LangUtils.LANGUAGE.ENGLISH,
-    };
+    /// <summary>The settings list's order: the registry's.</summary>
+    public static readonly IReadOnlyList<LangUtils.LANGUAGE> SettingsOrder = All.Select(l => l.Stored).ToArray();
 
     /// <summary>The entry of a stored value; a value that is none of them reads as English, as the text layer treats it.</summary>
     public static LanguageEntry Of(LangUtils.LANGUAGE stored)
@@ -65,16 +61,22 @@ public static class Languages
     {
         string name = normalise(locale);
         if (name.Length == 0) return null;
+        // The longest name that fits wins: "zh-hant-cn" is traditional, not the bare "zh".
+        LanguageEntry? best = null;
+        int bestLength = 0;
         for (int i = 0; i < All.Count; i++)
         {
             var names = All[i].LocaleNames;
             for (int j = 0; j < names.Count; j++)
             {
                 string n = names[j];
-                if (name == n || (name.StartsWith(n, StringComparison.Ordinal) && name.Length > n.Length && name[n.Length] == '-')) return All[i];
+                bool fits = name == n || (name.StartsWith(n, StringComparison.Ordinal) && name.Length > n.Length && name[n.Length] == '-');
+                if (!fits || n.Length <= bestLength) continue;
+                best = All[i];
+                bestLength = n.Length;
             }
         }
-        return null;
+        return best;
     }
 
     /// <summary>The entry a player's --lang text names (a tag such as "ja", "zh-CN", "zh-TW", "en", or a locale name).</summary>

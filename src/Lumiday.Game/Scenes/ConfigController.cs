@@ -56,6 +56,9 @@ public sealed class ConfigController : Component, IBackHandler
         if (!showLanguage) ConfigLanguage?.SetActive(false);
         wireSettings();
         applyLabels();
+        // The keys start on the first row, not on the back button in the corner.
+        Selectable? first = showLanguage ? dropDownLang : sliderMusic;
+        if (first is not null) Runtime.Ui.Focus.Prefer(first);
         if (dropDownLang is null) return;
 
         dropDownLang.ClearOptions();
