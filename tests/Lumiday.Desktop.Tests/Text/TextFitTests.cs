@@ -58,6 +58,7 @@ public class TextFitTests
         ("ShopScene/AboutOrb/Text", new[] { "SHOP_MSG_ABOUT_ORB" }),
         ("ShopScene/AboutMoon/Text", new[] { "SHOP_MSG_ABOUT_MOON" }),
         ("EpilogueScene/Canvas/TextLine", new[] { "EPILOGUE_LINE_WAKE", "EPILOGUE_LINE_MORNING" }),
+        ("EndingScene/Canvas/TextLine", new[] { "ENDING_LINE_HOME", "ENDING_LINE_HOME_HARD" }),
     };
 
     public static TheoryData<string> Languages() => new(ShippedTables.Languages);

@@ -1,6 +1,6 @@
 namespace Lumiday.Game.Localization.LanguageData;
 
-/// <summary>The epilogue's closing lines, under its pictures; looked up with the common ones.</summary>
+/// <summary>The closing lines of the epilogue and the ending, under their pictures; looked up with the common ones.</summary>
 public sealed class EpilogueTexts : LocTable<EpilogueTexts>
 {
     public const string AssetName = "Lumiday/Epilogue.asset";

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Input;
 using Lumiday.Engine.Tweening;
+using Lumiday.Engine.UI;
 using Lumiday.Game.Actors;
 using Lumiday.Game.Data;
 
@@ -9,8 +10,8 @@ namespace Lumiday.Game.Scenes.Ending;
 
 /// <summary>
 /// Dawn: the Moon and the Sun roll across the sky, the camera comes down to the two walking
-/// home, goes up to the Sun, which notices them and lights once more, and comes down again. In
-/// hard mode the Sun is happiest and the two hold hands.
+/// home, goes up to the Sun, which notices them and lights once more, and comes down again as
+/// the closing line is shown. In hard mode the Sun is happiest and the two hold hands.
 /// </summary>
 public sealed class EndingController : Component, IBackHandler
 {
@@ -22,6 +23,10 @@ public sealed class EndingController : Component, IBackHandler
     public GameObject? girl;
     public GameObject? boy;
     public int sunY = 15;
+    public Text? textLine;
+
+    public const string KEY_HOME = "ENDING_LINE_HOME";
+    public const string KEY_HOME_HAND_IN_HAND = "ENDING_LINE_HOME_HARD";
 
     public Timeline? seqBoy;
     public Timeline? seqGirl;
@@ -129,6 +134,8 @@ public sealed class EndingController : Component, IBackHandler
             if (girl is not null) Runtime.Tweens.Sequence(girl).Append(SceneScript.hop(girl, 0.2f, 1f)).SetLoops(-1);
         });
 
+        // The last words of the night road, once the camera has come down to the two walking off.
+        seq.AppendCallback(() => SceneScript.showLine(textLine, hard ? KEY_HOME_HAND_IN_HAND : KEY_HOME, 3.5f, delay: 3f));
         moveCamera(seq, 0f, 5f);
         seq.AppendInterval(3f);
         seq.AppendCallback(goFinish);

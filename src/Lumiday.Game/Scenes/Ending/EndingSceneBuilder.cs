@@ -38,6 +38,7 @@ public sealed class EndingSceneBuilder : ISceneBuilder
         c.sunLight = sun.sunLight;
         c.girl = girl;
         c.boy = boy;
+        c.textLine = SceneScript.lineBox(runtime);
     }
 
     /// <summary>The Moon asleep at last, its eye closed: the boy is out of it and on the road home.</summary>

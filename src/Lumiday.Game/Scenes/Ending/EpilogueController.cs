@@ -6,7 +6,6 @@ using Lumiday.Engine.Tweening;
 using Lumiday.Game.Actors;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Data;
-using Lumiday.Game.Localization;
 using Lumiday.Game.Scenes.SoundRoom;
 
 namespace Lumiday.Game.Scenes.Ending;
@@ -123,32 +122,17 @@ public sealed class EpilogueController : Component, IBackHandler
         SceneScript.pose(seq, boy, "SleepWakeup");
         seq.AppendInterval(1f);
         SceneScript.pose(seq, boy, "Wakeup");
-        seq.AppendCallback(() => showLine(KEY_WAKE, 1f));
+        seq.AppendCallback(() => SceneScript.showLine(textLine, KEY_WAKE, 1f));
 
         girlHop(seq);
         seq.AppendInterval(1.5f);
         SceneScript.pose(seq, boy, "Standup");
-        seq.AppendCallback(() => showLine(KEY_MORNING, 1.5f));
+        seq.AppendCallback(() => SceneScript.showLine(textLine, KEY_MORNING, 1.5f));
 
         seq.AppendCallback(() => soundSE?.bgm?.Play());
         seq.AppendInterval(3f);
         seq.AppendCallback(goRoll);
         return seq;
-    }
-
-    /// <summary>
-    /// A closing line fades in under the pictures, stays <paramref name="hold"/> seconds and fades
-    /// out, beside the main script rather than in it, so the pictures keep their own time.
-    /// </summary>
-    private void showLine(string key, float hold)
-    {
-        if (textLine is null) return;
-        Runtime.Tweens.KillAll(textLine.GameObject);
-        textLine.Value = LangUtils.Get(key);
-        Runtime.Tweens.Sequence(textLine.GameObject)
-            .Append(textLine.FadeTo(1f, 0.5f))
-            .AppendInterval(hold)
-            .Append(textLine.FadeTo(0f, 0.5f));
     }
 
     private void girlHop(Timeline seq)

@@ -40,11 +40,7 @@ public sealed class EpilogueSceneBuilder : ISceneBuilder
         bgm.Bus = AudioBus.Music;
         var soundSE = holder.AddComponent<SoundSE>();
         soundSE.bgm = bgm;
-
-        // The closing lines sit where the battle's story lines did, low on the road.
-        var canvas = SceneUi.canvas(runtime);
-        var line = SceneUi.text(canvas, "TextLine", new Vector2(940f, 80f), new Vector2(0f, 8f), 26, Engine.UI.TextAlignment.MiddleCenter, SceneUi.Bottom);
-        line.Color = new Engine.Core.Color4(1f, 1f, 1f, 0f);
+        var line = SceneScript.lineBox(runtime);
 
         // Made last, so its start finds the light's own start done and sets the lace from there.
         var c = runtime.CreateObject("EpilogueController").AddComponent<EpilogueController>();

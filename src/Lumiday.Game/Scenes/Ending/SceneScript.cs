@@ -1,11 +1,13 @@
 using System.Numerics;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Tweening;
+using Lumiday.Engine.UI;
 using Lumiday.Game.Data;
+using Lumiday.Game.Localization;
 
 namespace Lumiday.Game.Scenes.Ending;
 
-/// <summary>The steps the epilogue and the ending share: hops, jumps and the lace's endless spin.</summary>
+/// <summary>The steps the epilogue and the ending share: hops, jumps, the lace's endless spin and the closing lines.</summary>
 public static class SceneScript
 {
     public const float LACE_TURN_SECONDS = 2f;
@@ -31,6 +33,35 @@ public static class SceneScript
         lace.Runtime.Tweens.Sequence(lace)
             .Append(lace.Transform.LocalRotateTo(360f, LACE_TURN_SECONDS).SetRelative().SetEase(Ease.Linear))
             .SetLoops(LACE_TURNS);
+
+    /// <summary>
+    /// The box of a closing line, where the battle's story lines sat: low on the screen, clear
+    /// until a line is shown.
+    /// </summary>
+    public static Text lineBox(Runtime runtime)
+    {
+        var canvas = SceneUi.canvas(runtime);
+        var line = SceneUi.text(canvas, "TextLine", new Vector2(940f, 80f), new Vector2(0f, 8f), 26, TextAlignment.MiddleCenter, SceneUi.Bottom);
+        line.Color = new Color4(1f, 1f, 1f, 0f);
+        return line;
+    }
+
+    /// <summary>
+    /// A closing line fades in after <paramref name="delay"/> seconds, stays <paramref name="hold"/>
+    /// seconds and fades out, beside the scene's main script rather than in it, so the pictures
+    /// keep their own time.
+    /// </summary>
+    public static void showLine(Text? box, string key, float hold, float delay = 0f)
+    {
+        if (box is null) return;
+        box.Runtime.Tweens.KillAll(box.GameObject);
+        box.Value = LangUtils.Get(key);
+        box.Runtime.Tweens.Sequence(box.GameObject)
+            .AppendInterval(delay)
+            .Append(box.FadeTo(1f, 0.5f))
+            .AppendInterval(hold)
+            .Append(box.FadeTo(0f, 0.5f));
+    }
 
     public static Tween moveBy(GameObject go, Vector3 by, float duration) => go.Transform.MoveTo(by, duration).SetRelative();
 
