@@ -10,6 +10,7 @@ public static class DesktopLauncher
     public static int Run(string[] args)
     {
         var sinceMain = Stopwatch.StartNew();
+        AppDomain.CurrentDomain.UnhandledException += OnFatalError;
         // The bare comparison window stays as bare as a new project's window.
         if (args.Length == 2 && args[0] == Prebuild.Option) return Prebuild.Run(args[1]);
         if (Array.IndexOf(args, EmptyWindowOption) < 0) StartupJitProfile.Begin(new DesktopPaths().CacheDir, Prebuild.DefaultDir);
@@ -28,10 +29,23 @@ public static class DesktopLauncher
         using var folderLock = DataFolderLock.Acquire(paths.DataDir);
         if (folderLock.HeldElsewhere) options = SecondCopyOptions(options, paths);
         else if (folderLock.Outcome == LockOutcome.Held) AtomicFile.RemoveLeftovers(paths.DataDir);
+        // A second copy leaves the first's logs and its news of a stopped run alone.
+        var moved = options.SecondCopy ? new List<string>() : LogPlace.MoveOldLogs(paths);
+        string? stoppedLog = options.SecondCopy ? null : StoppedRun.TakePrevious(paths);
         using var log = options.SecondCopy ? null : new FileLogSink(paths.LogFile);
         Log.SetSink(log is null ? null : log.Write);
+        sPaths = paths;
+        sSecondCopy = options.SecondCopy;
+        sLogOpen = true;
         if (options.SecondCopy) Log.Warning($"Another copy of the game is using \"{paths.DataDir}\"; this one shows a notice and closes without writing anything.");
         else if (folderLock.Outcome == LockOutcome.Unavailable) Log.Warning($"The data folder \"{paths.DataDir}\" could not be locked ({folderLock.Reason}).");
+        if (log is not null) Log.Info("Log: " + paths.LogFile);
+        LogPlace.Tell(moved);
+        if (stoppedLog is not null)
+        {
+            Log.Warning("The previous run stopped with an error; its log is " + stoppedLog);
+            Lumiday.Game.Services.GameContext.StoppedRunLog = stoppedLog;
+        }
         using var progress = new ProgressKeeper(static () => Lumiday.Game.Services.GameContext.Store);
         progress.Install();
         try
@@ -58,11 +72,13 @@ public static class DesktopLauncher
         catch (Exception e)
         {
             Log.Error("The game stopped: " + e);
+            if (!options.SecondCopy) StoppedRun.Mark(paths);
             progress.SaveNow("the game stopped");
             return 1;
         }
         finally
         {
+            sLogOpen = false;
             Log.SetSink(null);
         }
     }
@@ -88,6 +104,38 @@ public static class DesktopLauncher
 
     /// <summary>Exit status of a --screenshot run whose picture could not be written.</summary>
     public const int ScreenshotFailedExit = 3;
+
+    private static DesktopPaths? sPaths;
+    private static volatile bool sLogOpen;
+    private static volatile bool sSecondCopy;
+
+    /// <summary>
+    /// An error no code caught (on another thread, or before the log was open) ends the process. While
+    /// the log is open the progress keeper writes it there and saves; before that it is written to
+    /// the log file here, not only to the console (which a windowed program does not have). Either
+    /// way the next start is told.
+    /// </summary>
+    private static void OnFatalError(object sender, UnhandledExceptionEventArgs e)
+    {
+        // A second copy writes nothing in the first's folders, this neither.
+        if (sSecondCopy) return;
+        var paths = sPaths ?? new DesktopPaths(NonEmpty(Environment.GetEnvironmentVariable(DataDirectory.EnvironmentVariable)));
+        if (!sLogOpen)
+        {
+            string text = "Fatal error: " + e.ExceptionObject;
+            try
+            {
+                Console.Error.WriteLine(text);
+                Directory.CreateDirectory(paths.LogDir);
+                File.AppendAllText(paths.LogFile, $"{DateTime.Now:HH:mm:ss.fff} [{LogLevel.Error}] {text}\n");
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // Nowhere left to write it.
+            }
+        }
+        StoppedRun.Mark(paths);
+    }
 
     private static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
 }

@@ -4,7 +4,9 @@ namespace Lumiday.Desktop.Hosting;
 /// Where the desktop game keeps its files: on Linux by the XDG base directories, on Windows under
 /// the roaming and local application data, on macOS under ~/Library. Saves go in the data folder,
 /// rasterised pictures and rendered sound in the cache folder, screenshots in the user's pictures
-/// folder. Every root can be replaced (tests and --data-dir).
+/// folder, logs where each system keeps them ($XDG_STATE_HOME on Linux, the local application
+/// data on Windows, ~/Library/Logs on macOS). Every root can be replaced (tests and --data-dir;
+/// a data folder given by hand keeps the logs too, so such a run leaves nothing elsewhere).
 /// </summary>
 public sealed class DesktopPaths
 {
@@ -16,11 +18,15 @@ public sealed class DesktopPaths
     {
         _env = environment ?? Environment.GetEnvironmentVariable;
         DataDir = Path.GetFullPath(dataDir ?? DefaultDataDir());
+        LogDir = dataDir is null ? Path.GetFullPath(DefaultLogDir()) : DataDir;
         CacheDir = Path.GetFullPath(_env("LUMIDAY_CACHE") is { Length: > 0 } c ? c : DefaultCacheDir());
     }
 
-    /// <summary>Saves, key-value store, window settings and the log.</summary>
+    /// <summary>Saves, key-value store and window settings.</summary>
     public string DataDir { get; }
+
+    /// <summary>The game's logs: this run's and the four before it.</summary>
+    public string LogDir { get; }
 
     /// <summary>Things that can be made again: picture rasters, rendered sound, fonts.</summary>
     public string CacheDir { get; }
@@ -28,7 +34,15 @@ public sealed class DesktopPaths
     public string PictureCacheDir => Path.Combine(CacheDir, "pictures");
     public string SoundCacheDir => Path.Combine(CacheDir, "sound");
     public string FontCacheDir => _env("LUMIDAY_FONT_CACHE") is { Length: > 0 } f ? f : Path.Combine(CacheDir, "fonts");
-    public string LogFile => Path.Combine(DataDir, "lumiday.log");
+    public string LogFile => Path.Combine(LogDir, LogName);
+
+    /// <summary>Where the log was kept before it had a folder of its own: beside the saves.</summary>
+    public string OldLogFile => Path.Combine(DataDir, LogName);
+
+    /// <summary>Left by a run that stopped with an error, for the next start to tell the player.</summary>
+    public string StoppedMarkFile => Path.Combine(LogDir, "lumiday.stopped");
+
+    public const string LogName = "lumiday.log";
     public string WindowSettingsFile => Path.Combine(DataDir, "window.json");
 
     /// <summary>The player's settings (volumes, mute, frame rate, calm effects, light control, game speed).</summary>
@@ -49,6 +63,13 @@ public sealed class DesktopPaths
         if (OperatingSystem.IsWindows()) return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolder);
         if (OperatingSystem.IsMacOS()) return Path.Combine(Home, "Library", "Application Support", AppFolder);
         return Path.Combine(XdgRoot("XDG_DATA_HOME", ".local/share"), AppFolder);
+    }
+
+    private string DefaultLogDir()
+    {
+        if (OperatingSystem.IsWindows()) return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolder, "logs");
+        if (OperatingSystem.IsMacOS()) return Path.Combine(Home, "Library", "Logs", AppFolder);
+        return Path.Combine(XdgRoot("XDG_STATE_HOME", ".local/state"), AppFolder);
     }
 
     private string DefaultCacheDir()

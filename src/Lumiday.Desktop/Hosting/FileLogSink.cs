@@ -3,8 +3,9 @@ using Lumiday.Engine.Diagnostics;
 namespace Lumiday.Desktop.Hosting;
 
 /// <summary>
-/// Sends log lines to the console and appends them to the log file (kept short: the previous
-/// run's is rotated). Logging never ends the game: when the file can no longer be written (a full
+/// Sends log lines to the console and appends them to the log file. The runs before keep theirs as
+/// lumiday.log.1 (the last) to lumiday.log.4, so five runs' logs are at hand and no more. Logging
+/// never ends the game: when the file can no longer be written (a full
 /// disk, its folder removed) that is said once on stderr and the log goes on on the console only.
 /// </summary>
 public sealed class FileLogSink : IDisposable
@@ -12,17 +13,32 @@ public sealed class FileLogSink : IDisposable
     private TextWriter? _file;
     private readonly object _gate = new();
 
+    /// <summary>How many runs' logs are kept, this one's included.</summary>
+    public const int KeptLogs = 5;
+
     public FileLogSink(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
+            Rotate(path);
             _file = new StreamWriter(path, append: false) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"[Warning] Log file unavailable ({e.Message}); logging to the console only.");
+        }
+    }
+
+    /// <summary>The path a run's log has after <paramref name="runsAgo"/> more starts (0: this run's).</summary>
+    public static string Older(string path, int runsAgo) => runsAgo == 0 ? path : path + "." + runsAgo;
+
+    private static void Rotate(string path)
+    {
+        for (int i = KeptLogs - 1; i >= 1; i--)
+        {
+            string from = Older(path, i - 1);
+            if (File.Exists(from)) File.Move(from, Older(path, i), overwrite: true);
         }
     }
 

@@ -18,7 +18,12 @@ public static class LaunchCommand
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window." };
         var lang = new Option<string?>("--lang") { Description = $"Language for this run, instead of the chosen or the system's: {LanguageTags()}." };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, settings and the log (default: $XDG_DATA_HOME/Lumiday)." };
+        // The folders of the system this runs on, as they are for this user.
+        var places = new DesktopPaths();
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = $"Folder for saves, settings and the log (default: saves and settings in {places.DataDir}, logs in {places.LogDir}).",
+        };
         var fps = new Option<int>("--fps") { Description = "Target frames per second (30 or 60).", DefaultValueFactory = _ => LaunchOptions.DefaultFps };
         var scene = new Option<string?>("--scene") { Description = "Development: start in this scene." };
         var screenshot = new Option<string[]>("--screenshot")

@@ -162,6 +162,8 @@ public static partial class LangUtils
             sDictionary.TryAdd(pair.Key, pair.Value);
         foreach (var pair in FieldTexts.GetAllLocalizedString())
             sDictionary.TryAdd(pair.Key, pair.Value);
+        foreach (var pair in LastRunTexts.GetAllLocalizedString())
+            sDictionary.TryAdd(pair.Key, pair.Value);
 
         initShopPell(lang);
     }
@@ -267,6 +269,7 @@ public static partial class LangUtils
         Chapter07.LoadData();
         SettingsTexts.LoadData();
         FieldTexts.LoadData();
+        LastRunTexts.LoadData();
     }
 
     /// <summary>Empty tables and the default language again (tests).</summary>

@@ -79,7 +79,8 @@ public sealed class ChapterController : Component, IBackHandler
                 imageNewMail.FadeTo(0f, 1f);
             }
             init();
-            DamagedProgressNotice.showOnce(Runtime);
+            // One box at a time: news of a stopped run waits for the next visit when the save's news is shown.
+            if (!DamagedProgressNotice.showOnce(Runtime)) StoppedRunNotice.showOnce(Runtime);
             Replay.ReplayVerdictNotice.showOnce(Runtime);
         }
         catch (Exception e)

@@ -37,6 +37,12 @@ public static class GameContext
     /// <summary>A language asked for on the command line: it is spoken for the run, whatever is stored.</summary>
     public static Localization.LangUtils.LANGUAGE? LanguageOverride { get; set; }
 
+    /// <summary>
+    /// The log of the previous run when that run stopped with an error (the host finds out at
+    /// start-up), until the chapter select has told the player; null when there is nothing to tell.
+    /// </summary>
+    public static string? StoppedRunLog { get; set; }
+
     /// <summary>Ad networks by name, in the mediation's order of preference.</summary>
     public static List<IAdNetwork> AdNetworks { get; } = new();
 
@@ -73,6 +79,7 @@ public static class GameContext
         Quit = new LoggingAppQuit();
         Replays = new MemoryReplayShelf();
         LanguageOverride = null;
+        StoppedRunLog = null;
         AdNetworks.Clear();
         GameStatics.ResetAll();
     }

@@ -17,7 +17,18 @@ public class DesktopPathsTests
         Assert.Equal("/home/p/.local/share/Lumiday", p.DataDir);
         Assert.Equal("/home/p/.cache/lumiday", p.CacheDir);
         Assert.Equal("/home/p/.cache/lumiday/pictures", p.PictureCacheDir);
-        Assert.Equal("/home/p/.local/share/Lumiday/lumiday.log", p.LogFile);
+        Assert.Equal("/home/p/.local/state/Lumiday/lumiday.log", p.LogFile);
+        Assert.Equal("/home/p/.local/share/Lumiday/lumiday.log", p.OldLogFile);
+    }
+
+    [Theory]
+    [InlineData("/s", "/s/Lumiday")]
+    [InlineData("relative", "/home/p/.local/state/Lumiday")]
+    public void Logs_go_to_the_state_folder(string state, string logs)
+    {
+        var p = new DesktopPaths(environment: Env(("HOME", "/home/p"), ("XDG_STATE_HOME", state)));
+        Assert.Equal(logs, p.LogDir);
+        Assert.Equal("/home/p/.local/share/Lumiday", p.DataDir);
     }
 
     [Fact]
@@ -41,6 +52,7 @@ public class DesktopPathsTests
     {
         var p = new DesktopPaths("/tmp/saves", Env(("HOME", "/home/p"), ("LUMIDAY_CACHE", "/tmp/c"), ("LUMIDAY_FONT_CACHE", "/f")));
         Assert.Equal("/tmp/saves", p.DataDir);
+        Assert.Equal("/tmp/saves", p.LogDir);
         Assert.Equal("/tmp/c/sound", p.SoundCacheDir);
         Assert.Equal("/f", p.FontCacheDir);
     }

@@ -116,6 +116,15 @@ public class LaunchCommandTests
     }
 
     [Fact]
+    public void The_help_names_this_systems_save_and_log_folders()
+    {
+        var places = new DesktopPaths();
+        string help = Parse("--help").Output;
+        Assert.Contains(places.DataDir, help);
+        Assert.Contains(places.LogDir, help);
+    }
+
+    [Fact]
     public void Every_language_of_the_registry_is_accepted_by_its_tag_and_named_in_the_help()
     {
         string help = Parse("--help").Output;

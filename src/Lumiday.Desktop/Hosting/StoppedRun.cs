@@ -1,0 +1,46 @@
+using Lumiday.Engine.Diagnostics;
+
+namespace Lumiday.Desktop.Hosting;
+
+/// <summary>
+/// A run that stops with an error leaves a mark beside its log; the next start takes the mark away
+/// and the chapter select tells the player, once, where that run's log now is. The mark is written
+/// on every way a .NET error ends the game (the loop's error, an error on another thread), not on a
+/// kill or a power cut, which say nothing about the game.
+/// </summary>
+public static class StoppedRun
+{
+    /// <summary>Marks this run as stopped by an error. Never throws: it runs while the game is going down.</summary>
+    public static void Mark(DesktopPaths paths)
+    {
+        try
+        {
+            Directory.CreateDirectory(paths.LogDir);
+            File.WriteAllText(paths.StoppedMarkFile, DateTime.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Could not mark the run as stopped: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Whether the previous run stopped with an error; the mark is removed so it is told once.
+    /// Call before this run's log is opened: the stopped run's log is then the one just before.
+    /// </summary>
+    public static string? TakePrevious(DesktopPaths paths)
+    {
+        if (!File.Exists(paths.StoppedMarkFile)) return null;
+        try
+        {
+            File.Delete(paths.StoppedMarkFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A mark that cannot be removed would be told at every start: better not at all.
+            Console.Error.WriteLine("[Warning] Could not remove " + paths.StoppedMarkFile + ": " + e.Message);
+            return null;
+        }
+        return FileLogSink.Older(paths.LogFile, 1);
+    }
+}
