@@ -71,6 +71,10 @@ public sealed class PackagerTests : IDisposable
         string text = plist.ReadToEnd();
         Assert.Contains("<key>CFBundleExecutable</key><string>Lumiday</string>", text);
         Assert.Contains("<string>9.8.7</string>", text);
+        using var readme = new StreamReader(zip.GetEntry("Lumiday-9.8.7-osx-arm64/README.txt")!.Open());
+        string steps = readme.ReadToEnd();
+        Assert.Contains("System Settings, then Privacy & Security", steps);
+        Assert.Contains("Open Anyway", steps);
     }
 
     [Theory]

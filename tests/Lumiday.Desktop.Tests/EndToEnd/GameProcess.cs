@@ -62,6 +62,14 @@ public sealed class GameProcess : IDisposable
         return Start(psi, workDir);
     }
 
+    /// <summary>As <see cref="Start(string, string, string[])"/>, with these environment variables set for the game.</summary>
+    public static GameProcess Start(string display, string workDir, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var psi = StartInfo(display, workDir, args);
+        foreach (var (key, value) in environment) psi.Environment[key] = value;
+        return Start(psi, workDir);
+    }
+
     private static GameProcess Start(ProcessStartInfo psi, string workDir)
     {
         // No sound device is needed to keep progress: OpenAL Soft writes to a file nobody reads.
