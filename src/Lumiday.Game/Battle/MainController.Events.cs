@@ -38,6 +38,7 @@ public sealed partial class MainController
         switch (info.type)
         {
             case EventInfo.Type.Enemy:
+                endSkipToWave();
                 runEnemy(info);
                 break;
             case EventInfo.Type.Story:
@@ -47,6 +48,7 @@ public sealed partial class MainController
                 runTrigger(info);
                 break;
             case EventInfo.Type.Boss:
+                endSkipToWave();
                 runBoss(info);
                 break;
             default:
@@ -86,6 +88,7 @@ public sealed partial class MainController
             return;
         }
         recorder?.eventRun(eventIndex, info);
+        noteStoryLine();
         if (textStory is not null)
         {
             textStory.Value = LangUtils.GetChapterText(p.text);
@@ -112,11 +115,17 @@ public sealed partial class MainController
         btnNext.GameObject.SetActive(true);
         btnNext.Interactable = true;
         btnNext.Transform.LocalScale = Vector3.One;
+        if (skipHint is not null)
+        {
+            if (currentLineRead) skipHint.Value = LangUtils.Get("FIELD_SKIP_READ");
+            skipHint.GameObject.SetActive(currentLineRead);
+        }
     }
 
     private void closeSkip()
     {
         if (btnNext is not null) btnNext.Interactable = false;
+        skipHint?.GameObject.SetActive(false);
     }
 
     private void runTrigger(EventInfo info)
@@ -281,6 +290,7 @@ public sealed partial class MainController
     {
         if (btnNext is null || !btnNext.Interactable) return;
         btnNext.Interactable = false;
+        if (currentLineRead) skipToWave();
         seqText?.Kill();
         ctEvent.cnt = 9999f;
         textStory?.FadeTo(0f, 0.3f);

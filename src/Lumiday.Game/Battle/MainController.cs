@@ -113,6 +113,7 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
             LangUtils.initSelectChapter(GameManager.currentChapterInfo.chapterId);
         }
         if (!loadChapter(GameManager.currentChapterInfo?.chapterId)) return;
+        storyReadUpTo = PrefUtils.loadStoryRead(currentChapterInfo!.chapterId, GameManager.modeHard);
         RunTally.BattleStarted();
 
         soundController?.loadChapterSound(currentChapterInfo!);
@@ -204,6 +205,7 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
             gameover();
             return;
         }
+        keepSkipping();
         eventStep();
         readLightControl();
         steer();

@@ -77,6 +77,12 @@ public sealed class MainSceneBuilder : ISceneBuilder
 
         c.btnNext = iconButton(canvasObject, "BtnNext", "UI/icon_skip", new Vector2(64f, 64f), new Vector2(-50f, 50f), new Vector2(1f, 0f));
         c.btnNext.OnClick.AddListener(c.nextStep);
+        var skip = ui(c.btnNext.GameObject, "ReadHint", new Vector2(420f, 30f), new Vector2(-72f, 0f), new Vector2(0f, 0.5f));
+        skip.GetComponent<UiRect>()!.Pivot = new Vector2(1f, 0.5f);
+        c.skipHint = text(skip, 20, TextAlignment.MiddleRight);
+        c.skipHint.Value = "";
+        outlined(c.skipHint);
+        skip.SetActive(false);
         // The light and quick buttons sit in a row beside the pause button along the top edge,
         // where bosses are kept away, instead of beside the road the foes walk along.
         c.btnPause = iconButton(canvasObject, "BtnPause", "Lace/lace_flare", new Vector2(80f, 80f), new Vector2(-112f, -44f), new Vector2(1f, 1f));

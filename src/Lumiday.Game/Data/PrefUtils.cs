@@ -14,6 +14,7 @@ public static class PrefUtils
     public const string KEY_CHAPTER_CLEAR = "KEY_CHAPTER_CLEAR_";
     public const string KEY_CHAPTER_HARD_CLEAR = "KEY_CHAPTER_HARD_CLEAR_";
     public const string KEY_LIGHT_CNT = "KEY_LIGHT_CNT_";
+    public const string KEY_STORY_READ = "KEY_STORY_READ_";
     public const string KEY_LANG = "KEY_LANG";
     public const string KEY_BOOK_OPEN = "KEY_BOOK_OPEN_";
     public const string KEY_PLAY_CNT = "KEY_PLAY_CNT";
@@ -42,6 +43,11 @@ public static class PrefUtils
     public static string getHardChapterClearRankKey(string chapterId) => KEY_CHAPTER_HARD_CLEAR + chapterId;
     public static int loadHardChapterClearRank(string chapterId) => store.GetInt(getHardChapterClearRankKey(chapterId), 0);
     public static void saveHardChapterClearRank(string chapterId, int rank) => store.SetInt(getHardChapterClearRankKey(chapterId), rank);
+
+    /// <summary>The index of the furthest story line of a chapter's script read in a mode (-1: none yet).</summary>
+    public static int loadStoryRead(string chapterId, bool hard) => store.GetInt(getStoryReadKey(chapterId, hard), -1);
+    public static void saveStoryRead(string chapterId, bool hard, int eventIndex) => store.SetInt(getStoryReadKey(chapterId, hard), eventIndex);
+    public static string getStoryReadKey(string chapterId, bool hard) => KEY_STORY_READ + chapterId + (hard ? "_HARD" : "");
 
     public static string getLightKey(string lightId) => KEY_LIGHT_CNT + lightId;
     public static int loadLightCnt(string lightId) => store.GetInt(getLightKey(lightId), 0);
