@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Lumiday.Desktop.Caching;
 using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.Storage;
 
 namespace Lumiday.Desktop.Audio;
 
@@ -15,6 +16,9 @@ public sealed class SoundCache
 {
     private const uint Magic = 0x4C534331; // "LSC1"
     private const int HeaderSize = 4 * 6;
+
+    /// <summary>Far above the longest piece the game renders (a few minutes of 16-bit stereo, about 7 MB).</summary>
+    public const int MaxEntryBytes = 64 << 20;
 
     /// <param name="prebuilt">A read-only folder of entries made by the build (see Hosting.Prebuild), looked in first.</param>
     public SoundCache(string folder, string? prebuilt = null)
@@ -46,8 +50,14 @@ public sealed class SoundCache
     {
         try
         {
-            if (!File.Exists(path)) return null;
-            var data = File.ReadAllBytes(path);
+            var read = StoredFile.Read(path, MaxEntryBytes);
+            if (read.Status == ReadStatus.Missing) return null;
+            if (read.Status != ReadStatus.Read)
+            {
+                Log.Warning($"Sound: cache entry {key} refused ({read.Reason}); rendering it again.");
+                return null;
+            }
+            var data = read.Bytes;
             if (data.Length < HeaderSize || BinaryPrimitives.ReadUInt32LittleEndian(data) != Magic) return null;
             int rate = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(4));
             int channels = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(8));

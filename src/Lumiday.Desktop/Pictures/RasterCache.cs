@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Security.Cryptography;
 using Lumiday.Desktop.Caching;
 using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.Storage;
 
 namespace Lumiday.Desktop.Pictures;
 
@@ -15,6 +16,12 @@ public sealed class RasterCache
 {
     private const uint Magic = 0x4C524331; // "LRC1"
     private const int HeaderSize = 4 + 4 + 4 + 4 + 4;
+
+    /// <summary>The largest side of a cached raster: a 4K screen's sky fits, a forged header does not.</summary>
+    public const int MaxSide = 8192;
+
+    /// <summary>A cache entry larger than the largest raster the game makes is no entry of ours.</summary>
+    public const int MaxEntryBytes = HeaderSize + 8192 * 4096 * 4;
 
     // Bumped when the way pictures are drawn changes, so old rasters are not reused.
     private const string FormatVersion = "v1-";
@@ -47,14 +54,20 @@ public sealed class RasterCache
     {
         try
         {
-            if (!File.Exists(path)) return null;
-            byte[] data = File.ReadAllBytes(path);
+            var read = StoredFile.Read(path, MaxEntryBytes);
+            if (read.Status == ReadStatus.Missing) return null;
+            if (read.Status != ReadStatus.Read)
+            {
+                Log.Warning($"Pictures: cache entry {key} refused ({read.Reason}); drawing it again.");
+                return null;
+            }
+            byte[] data = read.Bytes;
             if (data.Length < HeaderSize || BinaryPrimitives.ReadUInt32LittleEndian(data) != Magic) return null;
             int w = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(4));
             int h = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(8));
             float dw = BinaryPrimitives.ReadSingleLittleEndian(data.AsSpan(12));
             float dh = BinaryPrimitives.ReadSingleLittleEndian(data.AsSpan(16));
-            if (w <= 0 || h <= 0 || w > 16384 || h > 16384 || (long)w * h * 4 != data.Length - HeaderSize) return null;
+            if (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide || (long)w * h * 4 != data.Length - HeaderSize) return null;
             var pixels = data.AsSpan(HeaderSize).ToArray();
             return new RasterImage(w, h, dw, dh, pixels);
         }

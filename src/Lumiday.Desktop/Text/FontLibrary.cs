@@ -1,5 +1,6 @@
 using FontStashSharp;
 using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.Storage;
 
 namespace Lumiday.Desktop.Text;
 
@@ -99,18 +100,22 @@ public sealed class FontLibrary : IDisposable
         return DataOf(face) is not null;
     }
 
+    /// <summary>The largest font file read: the CJK collections are 20-30 MB, a pipe or a device has no size at all.</summary>
+    public const int MaxFontBytes = 64 << 20;
+
     private byte[]? DataOf(FontFace face)
     {
         if (_data.TryGetValue(face.Path, out var known)) return known;
         byte[]? data = null;
-        try
+        var read = StoredFile.Read(face.Path, MaxFontBytes);
+        if (read.Status == ReadStatus.Read)
         {
-            data = File.ReadAllBytes(face.Path);
+            data = read.Bytes;
             Log.Info($"Fonts: {face.Script} from {face.Origin} {face.Path}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            Log.Warning($"Fonts: cannot read {face.Path}: {e.Message}");
+            Log.Warning($"Fonts: cannot read {face.Path}: {read.Reason}");
         }
         _data[face.Path] = data;
         return data;

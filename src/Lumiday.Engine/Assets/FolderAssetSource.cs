@@ -12,20 +12,22 @@ public sealed class FolderAssetSource : IAssetSource
 
     public string Root { get; }
 
+    /// <summary>The largest content file read (the biggest picture source is well under a megabyte).</summary>
+    public const int MaxAssetBytes = 32 << 20;
+
     public bool FileExists(string relativePath) => File.Exists(Combine(relativePath));
 
     public byte[]? ReadBytes(string relativePath)
     {
         string full = Combine(relativePath);
-        if (!File.Exists(full)) return null;
-        try
+        var read = Storage.StoredFile.Read(full, MaxAssetBytes);
+        switch (read.Status)
         {
-            return File.ReadAllBytes(full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Assets: cannot read \"{relativePath}\": {e.Message}");
-            return null;
+            case Storage.ReadStatus.Read: return read.Bytes;
+            case Storage.ReadStatus.Missing: return null;
+            default:
+                Log.Warning($"Assets: cannot read \"{relativePath}\": {read.Reason}");
+                return null;
         }
     }
 

@@ -1,9 +1,9 @@
 namespace Lumiday.Engine.Storage;
 
 /// <summary>
-/// Reads a small file the game owns (progress, settings) without trusting what is at the path:
-/// only a regular file is opened (a pipe would block, a device would never end), and no more
-/// than a set number of bytes is taken.
+/// Reads a file the game owns (progress, settings, cache entries, fonts) without trusting what is
+/// at the path: only a regular file is opened, after links are followed (a pipe would block, a
+/// device would never end), and one larger than the caller's cap is refused before it is read.
 /// </summary>
 public static class StoredFile
 {
@@ -27,18 +27,20 @@ public static class StoredFile
         try
         {
             using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);
-            var chunk = new byte[8192];
-            using var taken = new MemoryStream();
-            while (true)
+            // A regular file knows its length: refused before a byte is read, and read into one array of its size.
+            long length = fs.Length;
+            if (length > maxBytes) return new StoredFileRead(ReadStatus.TooLarge, Array.Empty<byte>(), $"larger than {maxBytes} bytes");
+            var bytes = new byte[length];
+            int read = 0;
+            while (read < bytes.Length)
             {
-                int want = (int)Math.Min(chunk.Length, maxBytes + 1L - taken.Length);
-                if (want <= 0) break;
-                int n = fs.Read(chunk, 0, want);
+                int n = fs.Read(bytes, read, bytes.Length - read);
                 if (n == 0) break;
-                taken.Write(chunk, 0, n);
+                read += n;
             }
-            if (taken.Length > maxBytes) return new StoredFileRead(ReadStatus.TooLarge, Array.Empty<byte>(), $"larger than {maxBytes} bytes");
-            return new StoredFileRead(ReadStatus.Read, taken.ToArray(), "");
+            // Cut short while being read (another writer): only what is there now.
+            if (read < bytes.Length) Array.Resize(ref bytes, read);
+            return new StoredFileRead(ReadStatus.Read, bytes, "");
         }
         catch (FileNotFoundException)
         {

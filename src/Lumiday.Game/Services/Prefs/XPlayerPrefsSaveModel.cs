@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Lumiday.Engine.Diagnostics;
+using Lumiday.Engine.Storage;
 
 namespace Lumiday.Game.Services.Prefs;
 
@@ -137,8 +138,15 @@ public sealed class XPlayerPrefsSaveModel
         string file = Path.Combine(path, fileName);
         try
         {
-            if (!File.Exists(file)) return;
-            byte[] bytes = File.ReadAllBytes(file);
+            var stored = StoredFile.Read(file, MaxFileBytes);
+            if (stored.Status == ReadStatus.Missing) return;
+            if (stored.Status != ReadStatus.Read)
+            {
+                // A pipe or a device is never opened; a huge file is not ours. The counters start again.
+                Log.Warning("XPlayerPrefs: " + file + " refused (" + stored.Reason + "); the framework store starts empty.");
+                return;
+            }
+            byte[] bytes = stored.Bytes;
             if (bytes.Length <= SaveFileImage.HeaderSize - 1) return;
             string? json = SaveFileImage.ReadPayload(bytes, out var fault);
             if (json is null)
@@ -148,7 +156,17 @@ public sealed class XPlayerPrefsSaveModel
             }
             // An intact header over an empty payload is a store with nothing in it.
             if (json.Length == 0) return;
-            var read = JsonSerializer.Deserialize<XPlayerPrefsSaveModel>(json, JsonOptions);
+            XPlayerPrefsSaveModel? read;
+            try
+            {
+                read = JsonSerializer.Deserialize<XPlayerPrefsSaveModel>(json, JsonOptions);
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException)
+            {
+                // The checksum held, so the writer itself wrote bad JSON: keep it for whoever looks into it.
+                rejectFile(file, "the payload is not valid JSON: " + e.Message);
+                return;
+            }
             if (read is null)
             {
                 rejectFile(file, "the payload is not a store");
@@ -167,12 +185,24 @@ public sealed class XPlayerPrefsSaveModel
         }
     }
 
+    /// <summary>The framework's file is a few hundred bytes; anything near this is not one it wrote.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>
+    /// Keeps a damaged file as FILE.bad-YYYYMMDD-HHMMSS beside it; an earlier copy is never
+    /// overwritten, so each damaged start leaves its own evidence.
+    /// </summary>
     private static void rejectFile(string file, string fault)
     {
         Log.Warning("XPlayerPrefs: " + file + " is damaged (" + fault + "); the framework store starts empty.");
+        if (AtomicFile.WritesRefused is not null) return;
         try
         {
-            File.Copy(file, file + ".bad", overwrite: true);
+            string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            string copy = file + ".bad-" + stamp;
+            for (int n = 1; File.Exists(copy); n++) copy = file + ".bad-" + stamp + "-" + n;
+            File.Copy(file, copy, overwrite: false);
+            Log.Info("XPlayerPrefs: the damaged file is kept as " + copy + ".");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

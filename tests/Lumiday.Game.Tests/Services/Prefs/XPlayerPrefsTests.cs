@@ -111,7 +111,52 @@ public sealed class XPlayerPrefsTests : IDisposable
                 Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("is damaged"));
             }
         }
-        Assert.True(File.Exists(SaveFile + ".bad"), "the damaged file is kept for inspection");
+        Assert.NotEmpty(Directory.GetFiles(mDir, XPlayerPrefs.SaveFileName + ".bad-*"));
+    }
+
+    [Fact]
+    public void A_good_checksum_over_bad_json_is_kept_aside_and_no_copy_is_ever_overwritten()
+    {
+        byte[] first = Lumiday.Game.Services.Prefs.SaveFileImage.Build("{\"Ints\": [1, 2");
+        byte[] second = Lumiday.Game.Services.Prefs.SaveFileImage.Build("not json at all");
+        File.WriteAllBytes(SaveFile, first);
+        Restart();
+        Assert.False(XPlayerPrefs.HasKey("x"));
+        File.WriteAllBytes(SaveFile, second);
+        Restart();
+        Assert.False(XPlayerPrefs.HasKey("x"));
+
+        var copies = Directory.GetFiles(mDir, XPlayerPrefs.SaveFileName + ".bad-*").Select(File.ReadAllBytes).ToList();
+        Assert.Equal(2, copies.Count);
+        Assert.Contains(copies, c => c.SequenceEqual(first));
+        Assert.Contains(copies, c => c.SequenceEqual(second));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("too large")]
+    public void A_save_file_that_is_no_file_of_ours_is_refused_without_reading_it(string kind)
+    {
+        switch (kind)
+        {
+            case "fifo":
+                using (var p = System.Diagnostics.Process.Start("mkfifo", SaveFile)) p.WaitForExit();
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(SaveFile, "/dev/zero");
+                break;
+            default:
+                File.WriteAllBytes(SaveFile, new byte[XPlayerPrefsSaveModel.MaxFileBytes + 1]);
+                break;
+        }
+        using var log = Log.Capture();
+
+        // A pipe with no writer would block this start forever; /dev/zero would fill memory.
+        Restart();
+
+        Assert.False(XPlayerPrefs.HasKey("app_start_times"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("refused", StringComparison.Ordinal));
     }
 
     [Fact]
