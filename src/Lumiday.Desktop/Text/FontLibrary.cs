@@ -159,7 +159,8 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The font at a whole pixel size, or null when there are no faces.</summary>
     public DynamicSpriteFont? Get(int size)
     {
-        if (_system is null) return null;
+        // Faces found at start may all turn out unreadable (a pipe in a font's place): no text then, no crash.
+        if (_system is null || Order.Count == 0) return null;
         if (size < 1) size = 1;
         if (!_bySize.TryGetValue(size, out var font))
         {

@@ -92,6 +92,11 @@ public static class AtomicFile
 
     private static void WriteTarget(string target, byte[] bytes)
     {
+        // Written through a link only to a plain file: renaming over a device or a pipe a link
+        // points at would replace that node for the whole system.
+        var kind = PosixFiles.KindOf(target);
+        if (kind is FileKind.Special or FileKind.Directory)
+            throw new IOException($"\"{target}\" is not a regular file; it is left as it is");
         string? dir = Path.GetDirectoryName(target);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         string temp = TempPathFor(target);

@@ -30,6 +30,8 @@ public static class StoredFile
             // A regular file knows its length: refused before a byte is read, and read into one array of its size.
             long length = fs.Length;
             if (length > maxBytes) return new StoredFileRead(ReadStatus.TooLarge, Array.Empty<byte>(), $"larger than {maxBytes} bytes");
+            // Some files tell no size (the kernel's own under /proc): read them up to the cap.
+            if (length == 0) return ReadUnsized(fs, maxBytes);
             var bytes = new byte[length];
             int read = 0;
             while (read < bytes.Length)
@@ -54,5 +56,21 @@ public static class StoredFile
         {
             return new StoredFileRead(ReadStatus.Unreadable, Array.Empty<byte>(), e.Message);
         }
+    }
+
+    private static StoredFileRead ReadUnsized(FileStream fs, int maxBytes)
+    {
+        var chunk = new byte[8192];
+        using var taken = new MemoryStream();
+        while (true)
+        {
+            int want = (int)Math.Min(chunk.Length, maxBytes + 1L - taken.Length);
+            if (want <= 0) break;
+            int n = fs.Read(chunk, 0, want);
+            if (n == 0) break;
+            taken.Write(chunk, 0, n);
+        }
+        if (taken.Length > maxBytes) return new StoredFileRead(ReadStatus.TooLarge, Array.Empty<byte>(), $"larger than {maxBytes} bytes");
+        return new StoredFileRead(ReadStatus.Read, taken.ToArray(), "");
     }
 }

@@ -120,6 +120,21 @@ public sealed class StoreWriterTests : IDisposable
         Assert.False(store.TryTakeProblem(out _));
     }
 
+    [Fact]
+    public void A_link_to_a_pipe_is_never_written_through_and_the_pipe_stays()
+    {
+        // A pipe of our own stands for any device: renaming over what the link names would replace it for everyone.
+        string pipe = Path.Combine(_dir, "pipe");
+        using (var p = System.Diagnostics.Process.Start("mkfifo", pipe)) p.WaitForExit();
+        string window = Path.Combine(_dir, "window.json");
+        File.CreateSymbolicLink(window, pipe);
+
+        Assert.Throws<IOException>(() => AtomicFile.WriteAllText(window, "{}"));
+
+        Assert.Equal(FileKind.Special, PosixFiles.KindOf(pipe));
+        Assert.Equal(pipe, new FileInfo(window).LinkTarget);
+    }
+
     [Theory]
     [InlineData("prefs.json.4242-0a1b2c3d.tmp", true)]
     [InlineData("window.json.7-ffffffff.tmp", true)]
