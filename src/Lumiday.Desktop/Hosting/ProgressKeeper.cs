@@ -25,7 +25,7 @@ public sealed class ProgressKeeper : IDisposable
     /// How long the loop gets to close the window the ordinary way after a signal before the
     /// process ends regardless: a stuck start-up or a hung driver must not outlive the request.
     /// </summary>
-    public static readonly TimeSpan SignalGrace = TimeSpan.FromSeconds(1.2);
+    public static readonly TimeSpan SignalGrace = TimeSpan.FromSeconds(1.0);
 
     /// <param name="store">Asked each time: the game may replace its store while starting.</param>
     public ProgressKeeper(Func<KeyValueStore> store)
@@ -64,18 +64,25 @@ public sealed class ProgressKeeper : IDisposable
     public void Tick() => _store().SaveIfDirty(PeriodicSaveSeconds);
 
     /// <summary>Writes whatever is pending now (on the way out).</summary>
-    public void SaveNow(string why)
+    public void SaveNow(string why) => SaveNow(why, KeyValueStore.SaveWait);
+
+    /// <summary>As <see cref="SaveNow(string)"/>, waiting at most <paramref name="wait"/> for the disk.</summary>
+    public void SaveNow(string why, TimeSpan wait)
     {
         var store = _store();
         if (!store.IsDirty) return;
-        if (store.Save()) Log.Info($"Progress saved ({why}).");
+        if (store.Save(wait)) Log.Info($"Progress saved ({why}).");
+        else if (store.SavesRefused is null) Log.Warning($"Progress not saved ({why}): the disk did not take it in time.");
     }
+
+    /// <summary>A signal's save leaves time within its two seconds for the window to close.</summary>
+    public static readonly TimeSpan SignalSaveWait = TimeSpan.FromSeconds(0.7);
 
     private void OnSignal(PosixSignalContext context)
     {
         // Handled here: save, then let the loop end the game the ordinary way (window settings, log).
         context.Cancel = true;
-        SaveNow(context.Signal.ToString());
+        SaveNow(context.Signal.ToString(), SignalSaveWait);
         if (_exitRequested) return;
         _exitRequested = true;
         int status = 128 + SignalNumber(context.Signal);
@@ -90,7 +97,7 @@ public sealed class ProgressKeeper : IDisposable
         {
             Thread.Sleep(SignalGrace);
             Log.Warning($"{context.Signal}: the game did not close within {SignalGrace.TotalSeconds:0.0} s; ending the process.");
-            SaveNow("ending the process");
+            SaveNow("ending the process", TimeSpan.FromSeconds(0.2));
             HardExit.Now(status);
         }) { IsBackground = true, Name = "Signal watchdog" };
         watchdog.Start();

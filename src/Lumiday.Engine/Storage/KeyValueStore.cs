@@ -21,8 +21,11 @@ public sealed class KeyValueStore
     /// <summary>Far beyond any store the game writes (a few kilobytes); anything larger is damaged.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    /// <summary>How long a clear or a quit waits for its write before it gives up saying "saved".</summary>
-    public static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(1.5);
+    /// <summary>
+    /// How long a clear or a quit waits for its write before it gives up saying "saved": a
+    /// loaded disk may take seconds to flush. A signal's save waits less (see <see cref="Save(TimeSpan)"/>).
+    /// </summary>
+    public static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(10);
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
@@ -170,11 +173,14 @@ public sealed class KeyValueStore
     /// the disk refuses or does not answer within <see cref="SaveWait"/>; the old file then stays
     /// as it was and the writer keeps trying. Safe to call from any thread.
     /// </summary>
-    public bool Save()
+    public bool Save() => Save(SaveWait);
+
+    /// <summary>As <see cref="Save()"/>, waiting at most <paramref name="wait"/> for the disk.</summary>
+    public bool Save(TimeSpan wait)
     {
         long ticket = Hand(urgent: true);
         if (ticket < 0) return ticket == NothingToWrite;
-        return _writer!.Wait(ticket, SaveWait);
+        return _writer!.Wait(ticket, wait);
     }
 
     /// <summary>Hands the current state to the writer without waiting (before a change of scene, the periodic save).</summary>
