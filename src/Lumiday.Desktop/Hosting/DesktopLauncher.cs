@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lumiday.Desktop.Development;
 using Lumiday.Engine.Diagnostics;
 using Lumiday.Engine.Storage;
 
@@ -66,6 +67,8 @@ public static class DesktopLauncher
             {
                 KeepWindowFile = keepWindowFile || options.SecondCopy,
             };
+            // Only a development option brings the tools in: a player's window loop has none.
+            game.AddDevelopmentTools(DevelopmentTools.For(options, game));
             game.Run();
             return game.ScreenshotFailed ? ScreenshotFailedExit : 0;
         }

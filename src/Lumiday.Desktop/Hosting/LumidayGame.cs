@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lumiday.Desktop.Development;
 using Lumiday.Desktop.Input;
 using Lumiday.Desktop.Pictures;
 using Lumiday.Desktop.Rendering;
@@ -25,7 +26,7 @@ namespace Lumiday.Desktop.Hosting;
 public sealed class LumidayGame : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager _graphics;
-    private LaunchOptions _options;
+    private readonly LaunchOptions _options;
     private readonly DesktopPaths _paths;
     private StartupWork? _work;
     private readonly DesktopInput _input = new();
@@ -36,26 +37,17 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private readonly WindowIcon _icon = new();
     private readonly Stopwatch _sinceStart;
     private readonly ProgressKeeper _progress;
-    private readonly DevAutoplay? _autoplay;
-    private readonly Lumiday.Engine.Input.Pointer _unusedPointer = new();
-    private static readonly System.Numerics.Vector2 BotPointerPosition = new(-100f, -100f);
-    private readonly DevLightCycle? _lightCycle;
-    private readonly ReplayRecorder? _recorder;
-    private bool _recordingWritten;
+    private DevelopmentTools? _development;
     private WindowSettings _window;
     private Runtime? _runtime;
     private DesktopServices? _services;
     private bool _firstFrameDrawn;
-    private bool _quitAtSceneDrawn;
     private bool _applyingSize;
-    private string? _pendingScreenshot;
-    private bool _screenshotTaken;
     private readonly ScreenshotRequests _screenshots;
     private readonly SettingsKeeper _settings;
     private readonly FramePacer _pacer;
     private double _lastFrameSeconds;
     private readonly WindowQuit _quit;
-    private readonly FlashMeter? _flashes;
 
     public LumidayGame(LaunchOptions options, DesktopPaths paths, WindowSettings window, StartupWork work, Stopwatch sinceStart,
         ProgressKeeper progress, SettingsKeeper settings, WindowQuit quit)
@@ -63,9 +55,6 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _progress = progress;
         _settings = settings;
         _quit = quit;
-        _flashes = options.DevFlashesPath is { } flashes ? new FlashMeter(flashes) : null;
-        _autoplay = options.DevAutoplay ? new DevAutoplay() : null;
-        _lightCycle = options.DevLightSeconds is { } every ? new DevLightCycle(every) : null;
 
         _options = options;
         _paths = paths;
@@ -91,15 +80,16 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / FrameRate(options, settings.Settings));
         _pacer = new FramePacer(TargetElapsedTime);
-        if (options.RecordPath is not null)
-            _recorder = new ReplayRecorder(options.Seed ?? Environment.TickCount, options.Fps, (float)TargetElapsedTime.TotalSeconds);
         IsMouseVisible = true;
         Window.Title = "Lumiday";
         Window.AllowUserResizing = true;
     }
 
     /// <summary>The screenshot asked for on the command line could not be written.</summary>
-    public bool ScreenshotFailed { get; private set; }
+    public bool ScreenshotFailed => _development?.ScreenshotFailed ?? false;
+
+    /// <summary>Development runs only: the launcher hands the window its tools before it runs.</summary>
+    public void AddDevelopmentTools(DevelopmentTools? tools) => _development = tools;
 
     /// <summary>The window settings file could not be read at start: it is left as it is.</summary>
     public bool KeepWindowFile { get; init; }
@@ -187,9 +177,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         var layout = CurrentLayout();
         // In the battle Space and A always hold the light (Enter still presses a focused button).
         bool spaceConfirms = runtime.Ui.Focus.Visible && runtime.Scenes.Current?.Name != SceneNames.MAIN;
-        // While the bot plays, the real mouse's events must not reach the game's pointer between its steps.
-        bool botInBattle = _autoplay is not null && runtime.Scenes.Current?.Controller is Lumiday.Game.Battle.MainController;
-        var frame = _input.Read(IsActive, botInBattle ? _unusedPointer : runtime.Pointer, layout, spaceConfirms);
+        var pointer = _development is null ? runtime.Pointer : _development.PointerTarget(runtime);
+        var frame = _input.Read(IsActive, pointer, layout, spaceConfirms);
         _windowState ??= new WindowStateProbe();
         _icon.TryApply(Window.Handle);
         _appState.Update(runtime, IsActive, _windowState.IsMinimised(Window.Handle));
@@ -197,16 +186,14 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         if (frame.ScreenshotPressed) _screenshots.capture(static _ => { });
         // M mutes and unmutes in every scene, as the settings page's switch does.
         if (frame.MutePressed) _settings.Settings.Muted = !_settings.Settings.Muted;
-        _recorder?.beforeFrame(runtime, GameContext.Store);
+        _development?.BeforeFrame(runtime);
         if (!_options.SecondCopy) SendMenuKeys(runtime);
 
         var design = PointerMapping.ToDesign(frame.WindowPosition, layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight,
             layout.DesignWidth, layout.DesignHeight);
         if (frame.WheelNotches != 0) runtime.Ui.Wheel(design, frame.WheelNotches);
-        if (_autoplay is null && _options.DevSpeed == 1) Step(runtime, delta);
-        else DevSteps(runtime, frame.PointerDown, design, delta);
-        _lightCycle?.Update(runtime);
-        if (_recorder is { Finished: true }) WriteRecording();
+        if (_development is null) runtime.Step(delta);
+        else _development.Step(runtime, frame.PointerDown, design, delta);
         _services!.AfterStep(runtime, layout);
         _progress.Tick();
         SaveProblemNotice.poll(runtime);
@@ -215,11 +202,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _settings.Tick(delta);
 
         if (_progress.ExitRequested || _quit.Requested) Exit();
-        if (_options.DevCrashAfterSeconds is { } crash && runtime.Time.RealTime >= crash)
-            throw new InvalidOperationException("Development crash (--dev-crash-after).");
-        if (_options.QuitAfterSeconds is { } quit && runtime.Time.RealTime >= quit) Exit();
-        if (_options.ScreenshotSeconds is { } at && runtime.Time.RealTime >= at && _pendingScreenshot is null && !_screenshotTaken)
-            _pendingScreenshot = _options.ScreenshotPath;
+        _development?.AfterUpdate(runtime);
     }
 
     /// <summary>A second copy closes after its notice was shown a while, or at once at a key or a click.</summary>
@@ -239,15 +222,15 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
                 case MenuKey.Left: Focus(runtime, -1, 0); break;
                 case MenuKey.Right: Focus(runtime, 1, 0); break;
                 case MenuKey.Confirm:
-                    _recorder?.key(ReplayInputKind.Confirm);
+                    _development?.MenuKey(ReplayInputKind.Confirm);
                     runtime.Menu.Confirm();
                     break;
                 case MenuKey.Back:
-                    _recorder?.key(ReplayInputKind.Back);
+                    _development?.MenuKey(ReplayInputKind.Back);
                     runtime.Menu.Back();
                     break;
                 case MenuKey.Pause:
-                    _recorder?.key(ReplayInputKind.Pause);
+                    _development?.MenuKey(ReplayInputKind.Pause);
                     runtime.Menu.Pause();
                     break;
             }
@@ -256,7 +239,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
 
     private void Focus(Runtime runtime, int dx, int dy)
     {
-        _recorder?.key(ReplayInputKind.Focus, dx, dy);
+        _development?.MenuKey(ReplayInputKind.Focus, dx, dy);
         runtime.Menu.Move(dx, dy);
     }
 
@@ -265,19 +248,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _services!.Draw(_runtime!, CurrentLayout());
         _stats.EndDraw(_services.Renderer.LastDrawCalls, _lastFrameSeconds);
         _screenshots.WritePending(path => Screenshot.Save(GraphicsDevice, path));
-        _flashes?.Capture(GraphicsDevice, _runtime!.Time.RealTime);
-        if (_pendingScreenshot is { } path)
-        {
-            bool saved = Screenshot.Save(GraphicsDevice, path);
-            _pendingScreenshot = null;
-            if (_options.ScreenshotSeconds is not null && !_screenshotTaken)
-            {
-                _screenshotTaken = true;
-                // The screenshot was the run's purpose: its failure is the run's failure.
-                ScreenshotFailed = !saved;
-                Exit();
-            }
-        }
+        _development?.AfterDraw(GraphicsDevice, _runtime!);
         if (!_firstFrameDrawn)
         {
             _firstFrameDrawn = true;
@@ -285,38 +256,23 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
             _startup.Report();
             Log.Info($"First frame drawn {StartupClock.SinceProcessStart(_sinceStart).TotalMilliseconds:0} ms after process start.");
         }
-        _quitAtSceneDrawn = _options.QuitAtScene is { } quitAt && _runtime!.Scenes.Current?.Name == quitAt;
         base.Draw(gameTime);
     }
 
-    /// <summary>The start-up benchmark times this line: the scene's first frame is on screen.</summary>
+    /// <summary>The start-up benchmark times the line the development tools print here: the scene's first frame is on screen.</summary>
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (!_quitAtSceneDrawn) return;
-        _quitAtSceneDrawn = false;
-        Console.Out.WriteLine(FirstFrameMarker + _options.QuitAtScene);
-        Console.Out.Flush();
-        _options = _options with { QuitAtScene = null };
-        Exit();
+        _development?.AfterPresent(_runtime!);
     }
-
-    /// <summary>What a --quit-at-scene run prints when the scene's first frame is drawn.</summary>
-    public const string FirstFrameMarker = "first frame: ";
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (_recorder is { Recording: true })
-        {
-            // Closed mid-battle: what was played so far is kept, its end marked as a timeout.
-            _recorder.stop();
-            WriteRecording();
-        }
+        _development?.OnExiting();
         if (!_options.SecondCopy)
         {
             _progress.SaveNow("closing");
             _settings.SaveNow();
-        _flashes?.Report();
             RememberWindow();
             // The game's services save what they hold (the framework store waits for its write).
             if (_runtime is not null) AppStateForwarder.Quit(_runtime);
@@ -325,43 +281,6 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _services?.Dispose();
         _input.Dispose();
         base.OnExiting(sender, args);
-    }
-
-    /// <summary>Development: several engine steps per frame, with the bot's pointer in the battle.</summary>
-    private void DevSteps(Runtime runtime, bool playerDown, System.Numerics.Vector2 design, float delta)
-    {
-        for (int i = 0; i < _options.DevSpeed; i++)
-        {
-            bool? bot = _autoplay?.PointerDown(runtime);
-            // The bot's presses land beside the screen, where no button can take them from the light.
-            if (bot is { } down) runtime.Pointer.SetRaw(down, BotPointerPosition);
-            else if (i > 0) runtime.Pointer.SetRaw(playerDown, design);
-            if (i > 0) _recorder?.beforeFrame(runtime, GameContext.Store);
-            Step(runtime, delta);
-        }
-    }
-
-    /// <summary>One engine step; a battle being recorded hears of it.</summary>
-    private void Step(Runtime runtime, float delta)
-    {
-        runtime.Step(delta);
-        _recorder?.afterFrame(runtime, delta);
-    }
-
-    private void WriteRecording()
-    {
-        if (_recordingWritten || _recorder is null || _options.RecordPath is not { } path) return;
-        _recordingWritten = true;
-        try
-        {
-            File.WriteAllText(path, _recorder.Log.write());
-            var o = _recorder.Log.Outcome;
-            Log.Info($"Recorded the battle to {path}: {o?.Result ?? "unfinished"} after {o?.BattleFrames ?? 0} frames, {_recorder.Log.Inputs.Count} input changes.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not write the recording to {path}: {e.Message}");
-        }
     }
 
     private ScreenLayout CurrentLayout()

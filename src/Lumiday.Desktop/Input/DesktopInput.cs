@@ -53,10 +53,11 @@ public sealed class DesktopInput : IDisposable
 
     /// <summary>
     /// Reads this frame's input. Every change of the held state goes to <paramref name="target"/>
-    /// in the order it happened, at the design position where it happened.
+    /// in the order it happened, at the design position where it happened; with no target (the
+    /// pointer is someone else's this frame) the devices are still read and nothing is sent.
     /// </summary>
     /// <param name="focusShown">A menu focus is shown: the confirm keys press it.</param>
-    public InputFrame Read(bool windowActive, Pointer target, in ScreenLayout layout, bool focusShown)
+    public InputFrame Read(bool windowActive, Pointer? target, in ScreenLayout layout, bool focusShown)
     {
         _menuKeys.Clear();
         var keys = windowActive ? Keyboard.GetState() : default;
@@ -172,18 +173,21 @@ public sealed class DesktopInput : IDisposable
 
     private bool _wasMouse, _wasTouch, _wasSpace, _wasPad;
 
-    private void Publish(Pointer target, in ScreenLayout layout)
+    private void Publish(Pointer? target, in ScreenLayout layout)
     {
-        // Whatever went down last is the control the player is using now.
-        if (_mouse && !_wasMouse) target.LastDevice = PointerDevice.Mouse;
-        if (_touch && !_wasTouch) target.LastDevice = PointerDevice.Touch;
-        if (_space && !_wasSpace) target.LastDevice = PointerDevice.Keyboard;
-        if (_pad && !_wasPad) target.LastDevice = PointerDevice.Gamepad;
+        if (target is not null)
+        {
+            // Whatever went down last is the control the player is using now.
+            if (_mouse && !_wasMouse) target.LastDevice = PointerDevice.Mouse;
+            if (_touch && !_wasTouch) target.LastDevice = PointerDevice.Touch;
+            if (_space && !_wasSpace) target.LastDevice = PointerDevice.Keyboard;
+            if (_pad && !_wasPad) target.LastDevice = PointerDevice.Gamepad;
+        }
         (_wasMouse, _wasTouch, _wasSpace, _wasPad) = (_mouse, _touch, _space, _pad);
         _combined = _mouse || _touch || _space || _pad;
         var design = PointerMapping.ToDesign(_lastPosition, layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight,
             layout.DesignWidth, layout.DesignHeight);
-        target.SetRaw(_combined, design);
+        target?.SetRaw(_combined, design);
     }
 
     private bool Went(in GamePadState now, Buttons button) => now.IsButtonDown(button) && !_previousPad.IsButtonDown(button);

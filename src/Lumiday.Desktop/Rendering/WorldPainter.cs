@@ -14,9 +14,7 @@ public sealed class WorldPainter
 {
     private readonly PictureLibrary _pictures;
     private readonly Texture2D _dot;
-    private readonly List<WorldItem> _items = new();
-    private readonly List<SpriteRenderer> _sprites = new();
-    private readonly List<ParticleEffect> _effects = new();
+    private readonly WorldDrawList _list = new();
 
     public WorldPainter(PictureLibrary pictures, Texture2D dot)
     {
@@ -35,12 +33,13 @@ public sealed class WorldPainter
     /// <summary>Gathers this frame's items in order and finds where drawing has to start.</summary>
     public void Prepare(Runtime runtime, in WorldView view, float designWidth, float designHeight)
     {
-        Collect(runtime);
+        _list.Refresh(runtime);
+        var items = _list.Items;
         _first = 0;
         _coverFound = false;
-        for (int i = _items.Count - 1; i >= 0; i--)
+        for (int i = items.Count - 1; i >= 0; i--)
         {
-            if (_items[i].Sprite is not { } s || !CoversView(s, view, designWidth, designHeight)) continue;
+            if (items[i].Sprite is not { ShouldDraw: true } s || !CoversView(s, view, designWidth, designHeight)) continue;
             _first = i;
             _coverFound = true;
             return;
@@ -49,27 +48,15 @@ public sealed class WorldPainter
 
     public void Draw(QuadBatch batch, in WorldView view)
     {
+        var items = _list.Items;
         SpritesDrawn = 0;
-        for (int i = _first; i < _items.Count; i++)
+        for (int i = _first; i < items.Count; i++)
         {
-            var item = _items[i];
+            var item = items[i];
+            if (!WorldDrawList.IsDrawn(item)) continue;
             if (item.Sprite is { } s) DrawSprite(s, batch, view);
-            else if (item.Effect is { } e) DrawParticles(e, batch, view);
+            else DrawParticles(item.Effect!, batch, view);
         }
-    }
-
-    private void Collect(Runtime runtime)
-    {
-        _items.Clear();
-        _sprites.Clear();
-        _effects.Clear();
-        runtime.FindComponents(_sprites);
-        runtime.FindComponents(_effects);
-        for (int i = 0; i < _sprites.Count; i++)
-            if (_sprites[i].ShouldDraw) _items.Add(new WorldItem(_sprites[i]));
-        for (int i = 0; i < _effects.Count; i++)
-            if (_effects[i].ParticleCount > 0) _items.Add(new WorldItem(_effects[i]));
-        _items.Sort(WorldItemOrder.Comparison);
     }
 
     /// <summary>An unturned sprite without a see-through pixel whose quad holds the whole design area.</summary>

@@ -60,6 +60,12 @@ public abstract class Component
 
     internal void Attach(GameObject go) => _gameObject = go;
 
+    /// <summary>A drawn component's sorting order changed: the host sorts its draw list again.</summary>
+    private protected void DrawOrderChanged()
+    {
+        if (_gameObject is { } go) go.Runtime.DrawOrderVersion++;
+    }
+
     public virtual void Awake() { }
     public virtual void Start() { }
     public virtual void Update() { }

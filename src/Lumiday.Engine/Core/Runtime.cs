@@ -24,6 +24,8 @@ public sealed class Runtime
     private readonly List<Component> _pendingAwake = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    private readonly Dictionary<Type, ComponentList> _listsByKind = new();
+    private readonly List<ComponentList> _lists = new();
     private long _nextOrder;
     private int _deferAwakeDepth;
     private float _physicsAccumulator;
@@ -34,6 +36,9 @@ public sealed class Runtime
     /// (un)registered, so a pass that calls out to game code can tell nothing of that changed.
     /// </summary>
     internal int ActivityVersion;
+
+    /// <summary>Moves on whenever a sprite's or particle effect's sorting order changes, so the draw order is sorted again only then.</summary>
+    public int DrawOrderVersion { get; internal set; }
 
     public Runtime(AssetStore? assets = null, int? seed = null)
     {
@@ -105,6 +110,7 @@ public sealed class Runtime
         c.Order = _nextOrder++;
         _components.Add(c);
         if (c is ILateUpdate) _lateComponents.Add(c);
+        for (int i = 0; i < _lists.Count; i++) _lists[i].Offer(c);
         if (_deferAwakeDepth > 0) _pendingAwake.Add(c);
         else WakeUp(c);
     }
@@ -186,6 +192,7 @@ public sealed class Runtime
             }
             _components.RemoveAll(static c => c.IsDestroyed);
             _lateComponents.RemoveAll(static c => c.IsDestroyed);
+            for (int i = 0; i < _lists.Count; i++) _lists[i].RemoveDestroyed();
             _componentsRemoved = false;
         }
     }
@@ -300,11 +307,26 @@ public sealed class Runtime
 
     // ---------------------------------------------------------------- queries
 
+    /// <summary>
+    /// The live components of a kind, kept up to date from now on as components come and go.
+    /// The first call for a kind walks every component once; later calls only look the list up.
+    /// </summary>
+    public ComponentList<T> ComponentsOf<T>() where T : class
+    {
+        if (_listsByKind.TryGetValue(typeof(T), out var known)) return (ComponentList<T>)known;
+        var list = new ComponentList<T>();
+        for (int i = 0; i < _components.Count; i++) list.Offer(_components[i]);
+        _listsByKind.Add(typeof(T), list);
+        _lists.Add(list);
+        return list;
+    }
+
     /// <summary>First active component of a type in creation order.</summary>
     public T? FindComponent<T>() where T : class
     {
-        for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is T t && _components[i].IsActiveAndEnabled) return t;
+        var list = ComponentsOf<T>();
+        for (int i = 0; i < list.Count; i++)
+            if (((Component)(object)list[i]).IsActiveAndEnabled) return list[i];
         return null;
     }
 
@@ -316,9 +338,11 @@ public sealed class Runtime
         return null;
     }
 
+    /// <summary>Adds the active components of a type to <paramref name="results"/>, in creation order.</summary>
     public void FindComponents<T>(List<T> results) where T : class
     {
-        for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is T t && _components[i].IsActiveAndEnabled) results.Add(t);
+        var list = ComponentsOf<T>();
+        for (int i = 0; i < list.Count; i++)
+            if (((Component)(object)list[i]).IsActiveAndEnabled) results.Add(list[i]);
     }
 }

@@ -83,7 +83,17 @@ public sealed class ParticleEffect : Component
     public Color4 EndColor { get; set; } = Color4.White;
     public SimulationSpace Space { get; set; } = SimulationSpace.World;
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            DrawOrderChanged();
+        }
+    }
+    private int _sortingOrder;
 
     /// <summary>Seed of this effect's random stream; set before Awake to reproduce a pattern.</summary>
     public int? Seed { get; set; }

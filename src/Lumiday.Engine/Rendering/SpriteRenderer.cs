@@ -13,7 +13,17 @@ public sealed class SpriteRenderer : Component, IColored
     public string? Picture { get; set; }
 
     public Color4 Color { get; set; } = Color4.White;
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            DrawOrderChanged();
+        }
+    }
+    private int _sortingOrder;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 

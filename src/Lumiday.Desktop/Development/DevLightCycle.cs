@@ -2,7 +2,7 @@ using Lumiday.Engine.Core;
 using Lumiday.Game.Battle;
 using Lumiday.Game.Data;
 
-namespace Lumiday.Desktop.Hosting;
+namespace Lumiday.Desktop.Development;
 
 /// <summary>
 /// Development only (--dev-lights SECONDS): in the battle, the Sun takes the next light of the

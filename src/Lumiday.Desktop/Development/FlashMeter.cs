@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Text;
+using Lumiday.Desktop.Hosting;
 using Lumiday.Engine.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-namespace Lumiday.Desktop.Hosting;
+namespace Lumiday.Desktop.Development;
 
 /// <summary>
 /// Development (--dev-flashes FILE): reads every drawn frame back and follows the brightness of

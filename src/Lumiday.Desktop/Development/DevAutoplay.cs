@@ -1,7 +1,7 @@
 using Lumiday.Engine.Core;
 using Lumiday.Game.Battle;
 
-namespace Lumiday.Desktop.Hosting;
+namespace Lumiday.Desktop.Development;
 
 /// <summary>
 /// Development only (--dev-autoplay): the simulator's bot holds the pointer in the battle, so a
