@@ -43,29 +43,44 @@ public sealed class SoundCache
 
     private string PathFor(string key) => Path.Combine(Folder, key + ".pcm");
 
-    public SoundClip? TryLoad(string key) =>
-        (Prebuilt is null ? null : TryRead(Path.Combine(Prebuilt, key + ".pcm"), key)) ?? TryRead(PathFor(key), key);
+    /// <param name="withoutPcm">Only the header is read: the clip's length and loop (no audio device to play it).</param>
+    public SoundClip? TryLoad(string key, bool withoutPcm = false) =>
+        (Prebuilt is null ? null : TryRead(Path.Combine(Prebuilt, key + ".pcm"), key, withoutPcm)) ?? TryRead(PathFor(key), key, withoutPcm);
 
-    private static SoundClip? TryRead(string path, string key)
+    /// <summary>The header first, then the samples straight into one array of their size.</summary>
+    private static SoundClip? TryRead(string path, string key, bool withoutPcm)
     {
         try
         {
-            var read = StoredFile.Read(path, MaxEntryBytes);
-            if (read.Status == ReadStatus.Missing) return null;
-            if (read.Status != ReadStatus.Read)
+            // Only a regular file is opened (a pipe would block, a device never end), and only up to the cap.
+            var kind = PosixFiles.KindOf(path);
+            if (kind == FileKind.Missing) return null;
+            if (kind != FileKind.Regular)
             {
-                Log.Warning($"Sound: cache entry {key} refused ({read.Reason}); rendering it again.");
+                Log.Warning($"Sound: cache entry {key} refused (not a regular file); rendering it again.");
                 return null;
             }
-            var data = read.Bytes;
-            if (data.Length < HeaderSize || BinaryPrimitives.ReadUInt32LittleEndian(data) != Magic) return null;
-            int rate = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(4));
-            int channels = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(8));
-            int loops = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(12));
-            int start = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(16));
-            int end = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(20));
-            if (rate is < 8000 or > 192000 || channels is < 1 or > 2 || (data.Length - HeaderSize) % (2 * channels) != 0) return null;
-            return new SoundClip(data.AsSpan(HeaderSize).ToArray(), rate, channels, loops != 0, start, end);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
+            if (file.Length > MaxEntryBytes)
+            {
+                Log.Warning($"Sound: cache entry {key} refused (larger than {MaxEntryBytes} bytes); rendering it again.");
+                return null;
+            }
+            long body = file.Length - HeaderSize;
+            Span<byte> header = stackalloc byte[HeaderSize];
+            if (body < 0 || file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize) return null;
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic) return null;
+            int rate = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+            int channels = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+            int loops = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
+            int start = BinaryPrimitives.ReadInt32LittleEndian(header[16..]);
+            int end = BinaryPrimitives.ReadInt32LittleEndian(header[20..]);
+            if (rate is < 8000 or > 192000 || channels is < 1 or > 2 || body % (2 * channels) != 0) return null;
+            if (withoutPcm) return SoundClip.LengthOnly((int)(body / (2 * channels)), rate, channels, loops != 0, start, end);
+            // Read straight into one array of the samples' size: no whole-file copy to cut the header off.
+            var pcm = new byte[body];
+            if (file.ReadAtLeast(pcm, pcm.Length, throwOnEndOfStream: false) < pcm.Length) return null;
+            return new SoundClip(pcm, rate, channels, loops != 0, start, end);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

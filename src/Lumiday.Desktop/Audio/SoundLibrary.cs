@@ -24,6 +24,12 @@ public sealed class SoundLibrary
         _cache = cache;
     }
 
+    /// <summary>
+    /// No audio device: clips are only their lengths (the game's timing follows them), read from
+    /// the cache's header; no samples are held.
+    /// </summary>
+    public bool WithoutPcm { get; init; }
+
     /// <summary>Scores rendered (not read from the cache) since start.</summary>
     public int RenderedCount => _rendered;
     private int _rendered;
@@ -75,10 +81,10 @@ public sealed class SoundLibrary
             {
                 var wav = WavReader.Read(bytes, out var error);
                 if (wav is null) Log.Warning($"Sound: \"{asset.RelativeFile}\" cannot be played ({error}).");
-                return wav;
+                return WithoutPcm ? wav?.WithoutPcm() : wav;
             }
             string key = SoundCache.Key(bytes, SoundCache.SynthIdentity);
-            var cached = _cache.TryLoad(key);
+            var cached = _cache.TryLoad(key, WithoutPcm);
             if (cached is not null) return cached;
 
             var pcm = Synthesizer.Render(System.Text.Encoding.UTF8.GetString(bytes));
@@ -90,7 +96,7 @@ public sealed class SoundLibrary
             var clip = new SoundClip(pcm.ToBytes(), pcm.SampleRate, PcmBuffer.Channels, pcm.Loops, pcm.LoopStart, pcm.LoopEnd);
             Interlocked.Increment(ref _rendered);
             _cache.Store(key, clip);
-            return clip;
+            return WithoutPcm ? clip.WithoutPcm() : clip;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

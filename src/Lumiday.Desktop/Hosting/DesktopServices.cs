@@ -71,6 +71,7 @@ public sealed class DesktopServices : IDisposable
         _templatesPending = false;
         Audio.Prefetch(runtime);
         Pictures.Prefetch(PicturePaths.CollectWithTemplates(runtime));
+        Pictures.Trim();
         PrepareTexts(runtime);
         // The rasters just put on the GPU are large objects that only a full collection frees:
         // done now, in the scene's first second, rather than left to swell the heap for minutes.

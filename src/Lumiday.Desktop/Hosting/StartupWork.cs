@@ -51,10 +51,15 @@ public sealed class StartupWork
             return library;
         }, TaskContinuationOptions.OnlyOnRanToCompletion);
         var audio = Task.Run(AudioPlayer.ProbeDevice);
-        var sounds = created.ContinueWith(t =>
+        // The device decides whether samples are loaded at all, so the sounds wait for its probe.
+        var sounds = Task.WhenAll(created, audio).ContinueWith(_ =>
         {
-            var library = new SoundLibrary(t.Result.Runtime.Assets, new SoundCache(paths.SoundCacheDir, Prebuild.SoundDir(Prebuild.DefaultDir)));
-            AudioPlayer.RequestClips(t.Result.Runtime, library);
+            var runtime = created.Result.Runtime;
+            var library = new SoundLibrary(runtime.Assets, new SoundCache(paths.SoundCacheDir, Prebuild.SoundDir(Prebuild.DefaultDir)))
+            {
+                WithoutPcm = !audio.Result,
+            };
+            AudioPlayer.RequestClips(runtime, library);
             return library;
         }, TaskContinuationOptions.OnlyOnRanToCompletion);
         var rasters = created.ContinueWith<PreparedRasters?>(t =>

@@ -92,5 +92,8 @@ public sealed class PictureLibrary : IDisposable
 
     private static long Area(RasterImage? r) => r is null ? 0 : (long)r.Width * r.Height;
 
+    /// <summary>The scene's pictures are all loaded: the atlas pages shrink to what they hold.</summary>
+    public void Trim() => _atlas.Trim();
+
     public void Dispose() => _atlas.Dispose();
 }

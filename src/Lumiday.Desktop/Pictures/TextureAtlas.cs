@@ -7,7 +7,8 @@ namespace Lumiday.Desktop.Pictures;
 /// Pages of pictures on the GPU, filled as pictures are first needed. Many pictures on one
 /// texture let the renderer draw a whole battle in a few batches. A picture too large for a page
 /// gets a texture of its own (backgrounds, drawn once per frame anyway). A page starts low and
-/// doubles its height when the pictures need it, so a page holding little costs little memory.
+/// doubles its height when the pictures need it, so a page holding little costs little memory;
+/// once a scene's pictures are all on, <see cref="Trim"/> cuts each page down to the rows it uses.
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
@@ -69,7 +70,7 @@ public sealed class TextureAtlas : IDisposable
         var old = _pages[page];
         if (height <= old.Height) return;
         int taller = old.Height;
-        while (taller < height && taller < PageSize) taller *= 2;
+        while (taller < height && taller < PageSize) taller = Math.Min(PageSize, taller * 2);
         var pixels = new byte[4 * old.Width * old.Height];
         old.GetData(pixels);
         var grown = new Texture2D(_device, PageSize, taller, false, SurfaceFormat.Color);
@@ -78,6 +79,29 @@ public sealed class TextureAtlas : IDisposable
         foreach (var region in _pageRegions[page]) region.MoveTo(grown, vScale);
         _pages[page] = grown;
         old.Dispose();
+    }
+
+    /// <summary>
+    /// Cuts every page down to the rows its pictures use (a doubled page is often half empty); a
+    /// later picture that needs more rows grows it again.
+    /// </summary>
+    public void Trim()
+    {
+        for (int page = 0; page < _pages.Count; page++)
+        {
+            var old = _pages[page];
+            // Whole blocks of rows, so a page is not trimmed and grown by a row at a time.
+            int rows = Math.Max(16, (_packer.UsedHeight(page) + 15) / 16 * 16);
+            if (rows >= old.Height) continue;
+            var pixels = new byte[4 * old.Width * rows];
+            old.GetData(0, new Rectangle(0, 0, old.Width, rows), pixels, 0, pixels.Length);
+            var trimmed = new Texture2D(_device, PageSize, rows, false, SurfaceFormat.Color);
+            trimmed.SetData(pixels);
+            float vScale = old.Height / (float)rows;
+            foreach (var region in _pageRegions[page]) region.MoveTo(trimmed, vScale);
+            _pages[page] = trimmed;
+            old.Dispose();
+        }
     }
 
     private AtlasRegion AddSingle(RasterImage image)

@@ -14,7 +14,9 @@ public sealed class FontLibrary : IDisposable
     private static readonly TextScript[] DefaultOrder = { TextScript.Japanese, TextScript.SimplifiedChinese, TextScript.TraditionalChinese };
 
     private readonly List<FontFace> _faces = new();
-    private readonly Dictionary<string, byte[]?> _data = new(StringComparer.Ordinal);
+    // Whether each face could be read; its bytes are held only until the glyph rasterizer has its own copy.
+    private readonly Dictionary<string, bool> _readable = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> _unused = new(StringComparer.Ordinal);
     private readonly Dictionary<int, DynamicSpriteFont> _bySize = new();
     private readonly List<FontFace> _wanted = new();
     private FontSystem? _system;
@@ -97,28 +99,36 @@ public sealed class FontLibrary : IDisposable
     private bool ActivateNext()
     {
         var face = _wanted[_active++];
-        return DataOf(face) is not null;
+        if (_readable.TryGetValue(face.Path, out bool known)) return known;
+        var data = Read(face, first: true);
+        _readable[face.Path] = data is not null;
+        if (data is not null) _unused[face.Path] = data;
+        return data is not null;
     }
 
     /// <summary>The largest font file read: the CJK collections are 20-30 MB, a pipe or a device has no size at all.</summary>
     public const int MaxFontBytes = 64 << 20;
 
+    /// <summary>
+    /// A face's bytes for the rasterizer, which keeps its own copy: the ones just read if they
+    /// have not been handed over yet, else read again (only a change of language rebuilds).
+    /// </summary>
     private byte[]? DataOf(FontFace face)
     {
-        if (_data.TryGetValue(face.Path, out var known)) return known;
-        byte[]? data = null;
+        if (_unused.Remove(face.Path, out var fresh)) return fresh;
+        return _readable.TryGetValue(face.Path, out bool ok) && ok ? Read(face, first: false) : null;
+    }
+
+    private static byte[]? Read(FontFace face, bool first)
+    {
         var read = StoredFile.Read(face.Path, MaxFontBytes);
-        if (read.Status == ReadStatus.Read)
-        {
-            data = read.Bytes;
-            Log.Info($"Fonts: {face.Script} from {face.Origin} {face.Path}");
-        }
-        else
+        if (read.Status != ReadStatus.Read)
         {
             Log.Warning($"Fonts: cannot read {face.Path}: {read.Reason}");
+            return null;
         }
-        _data[face.Path] = data;
-        return data;
+        if (first) Log.Info($"Fonts: {face.Script} from {face.Origin} {face.Path}");
+        return read.Bytes;
     }
 
     private void Rebuild()
