@@ -1,9 +1,14 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Text.Json.Serialization;
 
 namespace Lumiday.Engine.Assets;
 
-/// <summary>Public writable fields and properties of a type by exact name, looked up once per type.</summary>
+/// <summary>
+/// Public writable fields and properties of a type by exact name, looked up once per type. A
+/// member that carries <see cref="JsonPropertyNameAttribute"/> is also found under that key, the
+/// same one the JSON readers use, so a member can be renamed while template files keep their key.
+/// </summary>
 internal sealed class MemberCache
 {
     private static readonly ConcurrentDictionary<Type, MemberCache> Cache = new();
@@ -15,10 +20,16 @@ internal sealed class MemberCache
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly && !f.IsLiteral) _members.TryAdd(f.Name, new MemberAccessor(f));
+                if (!f.IsInitOnly && !f.IsLiteral) Add(f, new MemberAccessor(f));
             foreach (var p in t.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
-                if (p.GetSetMethod() is not null && p.GetIndexParameters().Length == 0) _members.TryAdd(p.Name, new MemberAccessor(p));
+                if (p.GetSetMethod() is not null && p.GetIndexParameters().Length == 0) Add(p, new MemberAccessor(p));
         }
+    }
+
+    private void Add(MemberInfo member, MemberAccessor accessor)
+    {
+        _members.TryAdd(member.Name, accessor);
+        if (member.GetCustomAttribute<JsonPropertyNameAttribute>() is { } key) _members.TryAdd(key.Name, accessor);
     }
 
     public static MemberCache For(Type type) => Cache.GetOrAdd(type, static t => new MemberCache(t));

@@ -31,6 +31,9 @@ public sealed class TemplateRegistry
 
     public bool IsRegistered(string path) => _builders.ContainsKey(path);
 
+    /// <summary>Every registered template path.</summary>
+    public IEnumerable<string> RegisteredPaths => _builders.Keys;
+
     /// <summary>Drops the cached data assets, so edited values are read again.</summary>
     public void ClearDataCache() => _data.Clear();
 

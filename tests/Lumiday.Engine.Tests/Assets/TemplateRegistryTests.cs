@@ -150,3 +150,41 @@ public class TemplateRegistryTests
         Assert.True(log.Contains(LogLevel.Warning, "Missing/Child:Tinted"));
     }
 }
+
+/// <summary>
+/// A member renamed in code keeps reading its template key when it names the key it answers to,
+/// and an old key that names nothing is still told, not dropped silently.
+/// </summary>
+public class TemplateKeyTests
+{
+    public sealed class Renamed : Component
+    {
+        [System.Text.Json.Serialization.JsonPropertyName("maxHp")]
+        public int MaxHitPoints = 1;
+
+        [System.Text.Json.Serialization.JsonPropertyName("posi")]
+        public Vector3 Position { get; set; }
+
+        public float Speed = 1f;
+    }
+
+    [Fact]
+    public void A_template_with_the_old_keys_still_sets_every_value()
+    {
+        var source = new MemoryAssetSource();
+        source.Add("Prefab/Enemy/Renamed.json", """
+            { "values": { "Renamed": { "maxHp": 40, "posi": [1, 2, 3], "Speed": 2.5, "speed": 9 } } }
+            """);
+        var rt = new Runtime(new AssetStore(source));
+        rt.Templates.Register("Prefab/Enemy/Renamed", root => root.AddComponent<Renamed>());
+        using var log = Log.Capture();
+
+        var r = rt.Templates.Instantiate("Prefab/Enemy/Renamed")!.GetComponent<Renamed>()!;
+
+        Assert.Equal(40, r.MaxHitPoints);
+        Assert.Equal(new Vector3(1, 2, 3), r.Position);
+        Assert.Equal(2.5f, r.Speed);
+        // Keys still match exactly: "speed" is not "Speed", and says so.
+        Assert.Contains(log.Messages, m => m.Contains("Renamed.speed", StringComparison.Ordinal));
+    }
+}
