@@ -3,9 +3,10 @@ using Xunit.Abstractions;
 namespace Lumiday.Desktop.Tests.Text;
 
 /// <summary>
-/// Every story line and every message fits the box the game shows it in, at the box's size and
-/// with the fonts it is drawn in: no line runs past the box's edge or below it, and no word is
-/// left alone on a line. The boxes are taken from the built screens, the lines from every table
+/// Every story line, every message and the texts of the book, the lights, the music room, the
+/// about page and the credits fit the box the game shows them in, at the box's size and with the
+/// fonts they are drawn in: no line runs past the box's edge or below it, and no word is left
+/// alone on a line. The boxes are taken from the built screens, the lines from every table
 /// the build ships.
 /// </summary>
 public class TextFitTests
@@ -61,7 +62,64 @@ public class TextFitTests
         ("EndingScene/Canvas/TextLine", new[] { "ENDING_LINE_HOME", "ENDING_LINE_HOME_HARD" }),
     };
 
+    /// <summary>The names and explanations the other screens show, by key; "*" stands for any part of a key.</summary>
+    private static readonly (string Box, string[] Keys)[] OtherBoxes =
+    {
+        ("BookScene/Canvas/TextName", new[] { "BOOK_ENEMY_*_NAME" }),
+        ("BookScene/Canvas/TextDetail", new[] { "BOOK_ENEMY_*_DETAIL" }),
+        ("MainScene/Box/TextExplain", new[] { "STATUS_MSG_EXPLAIN" }),
+        ("MainScene/Box/TextLightName", new[] { "STATUS_LIGHT_*_NAME" }),
+        ("MainScene/Box/TextLightDetail", new[] { "STATUS_LIGHT_*_DETAIL" }),
+        ("ShopScene/Light0/Name", new[] { "STATUS_LIGHT_*_NAME" }),
+        ("SoundScene/OrgPanel/TextOrg", new[] { "SOUND_ORG" }),
+        ("SoundScene/OrgPanel/TextOrgSound", new[] { "SOUND_BGM_*_ORG" }),
+        ("AboutScene/LinkItemSound/TextTitle", new[] { "ABOUT_LINK_SOUND", "ABOUT_LINK_LACE", "ABOUT_LINK_TEAM", "ABOUT_LINK_LOCALIZE" }),
+        ("AboutScene/LinkItemSound/TextName", new[] { "ABOUT_LINK_*_NAME" }),
+        ("RollScene/Canvas/TextName", new[] { "ROLL_*_NAME" }),
+    };
+
     public static TheoryData<string> Languages() => new(ShippedTables.Languages);
+
+    /// <summary>Every line of the language's tables by key (the first table to name a key wins, as the game's lookup does).</summary>
+    private static Dictionary<string, string> AllTexts(string language)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var table in ShippedTables.Names(language))
+            foreach (var (key, stored) in ShippedTables.Read(language, table))
+                texts.TryAdd(key, stored);
+        return texts;
+    }
+
+    /// <summary>The keys a listed key stands for: itself, or every key its "*" matches (at least one).</summary>
+    private static List<string> KeysOf(Dictionary<string, string> texts, string listed, string language)
+    {
+        if (!listed.Contains('*', StringComparison.Ordinal))
+        {
+            Assert.True(texts.ContainsKey(listed), $"{language} has no {listed}");
+            return new List<string> { listed };
+        }
+        var pattern = new System.Text.RegularExpressions.Regex("^" + System.Text.RegularExpressions.Regex.Escape(listed).Replace("\\*", ".*", StringComparison.Ordinal) + "$");
+        var keys = texts.Keys.Where(k => pattern.IsMatch(k)).ToList();
+        Assert.True(keys.Count > 0, $"{language} has no key like {listed}");
+        return keys;
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Languages))]
+    public void Every_name_and_explanation_of_the_book_lights_music_about_and_credits_fits_its_box(string language)
+    {
+        Skip.IfNot(BoxFit.HaveFonts, "the build did not fetch the fonts");
+        var texts = AllTexts(language);
+        var faults = new List<string>();
+        foreach (var (where, listed) in OtherBoxes)
+        {
+            var box = GameTextBoxes.Get(where);
+            foreach (var key in listed.SelectMany(l => KeysOf(texts, l, language)))
+                faults.AddRange(BoxFit.Faults(language, Filled(ShippedTables.Shown(texts[key])), box).Select(f => $"{where} {key}: {f}"));
+        }
+        foreach (var f in faults) _output.WriteLine(f);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 
     private static string Filled(string shown) => shown.Replace("{path}", TYPICAL_COPY, StringComparison.Ordinal)
         .Replace("{0}", TYPICAL_FIGURE, StringComparison.Ordinal).Replace("{1}", TYPICAL_FIGURE, StringComparison.Ordinal);
@@ -90,10 +148,7 @@ public class TextFitTests
     public void Every_message_fits_its_box_and_leaves_no_word_alone(string language)
     {
         Skip.IfNot(BoxFit.HaveFonts, "the build did not fetch the fonts");
-        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var table in ShippedTables.Names(language))
-            foreach (var (key, stored) in ShippedTables.Read(language, table))
-                texts.TryAdd(key, stored);
+        var texts = AllTexts(language);
         var faults = new List<string>();
         foreach (var (where, keys) in MessageBoxes)
         {
