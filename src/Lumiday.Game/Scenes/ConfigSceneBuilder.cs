@@ -58,9 +58,9 @@ public sealed class ConfigSceneBuilder : ISceneBuilder
         return go;
     }
 
-    private static GameObject control(GameObject row, string name, Vector2 size)
+    private static GameObject control(GameObject row, string name, Vector2 size, float inset = 0f)
     {
-        var go = SceneUi.node(row, name, size, new Vector2(ControlX, 0f), new Vector2(0f, 0.5f));
+        var go = SceneUi.node(row, name, size, new Vector2(ControlX + inset, 0f), new Vector2(0f, 0.5f));
         go.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
         return go;
     }
@@ -93,7 +93,10 @@ public sealed class ConfigSceneBuilder : ISceneBuilder
     /// <summary>A volume: a track with a lilac fill and a knob, 0 to 100 in steps of five, and the figure beside it.</summary>
     private static Slider slider(GameObject row, out Text value)
     {
-        var go = control(row, "Slider", new Vector2(290f, 34f));
+        // Centred under the other rows' controls, so the up and down keys go straight through it.
+        const float width = 260f;
+        float inset = (ControlSize.X - width) / 2f;
+        var go = control(row, "Slider", new Vector2(width, 34f), inset);
         SceneUi.rect(go, new Color4(0.02f, 0.03f, 0.12f, 0.85f), blocks: true);
         var fill = SceneUi.fill(go, "Fill");
         fill.GetComponent<UiRect>()!.Stretch(4f, 4f, 4f, 4f);
@@ -107,7 +110,7 @@ public sealed class ConfigSceneBuilder : ISceneBuilder
         s.MaxValue = Settings.PlayerSettings.MaxVolume;
         s.WholeNumbers = true;
         s.KeyStep = Settings.PlayerSettings.VolumeStep;
-        value = SceneUi.text(row, "Value", new Vector2(80f, 40f), new Vector2(ControlX + 312f, 0f), 22, TextAlignment.MiddleLeft, new Vector2(0f, 0.5f));
+        value = SceneUi.text(row, "Value", new Vector2(70f, 40f), new Vector2(ControlX + inset + width + 12f, 0f), 22, TextAlignment.MiddleLeft, new Vector2(0f, 0.5f));
         value.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
         value.Wrap = false;
         return s;
