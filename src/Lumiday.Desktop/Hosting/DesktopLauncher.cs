@@ -15,10 +15,19 @@ public static class DesktopLauncher
         // The bare comparison window stays as bare as a new project's window.
         if (args.Length == 2 && args[0] == Prebuild.Option) return Prebuild.Run(args[1]);
         if (Array.IndexOf(args, EmptyWindowOption) < 0) StartupJitProfile.Begin(new DesktopPaths().CacheDir, Prebuild.DefaultDir);
-        // A windowed Windows program prints its help, version and argument errors on the console it was started from.
-        if (OperatingSystem.IsWindows())
-            return LaunchCommand.Run(args, options => Start(options, sinceMain), Platform.WindowsConsole.Writer(error: false), Platform.WindowsConsole.Writer(error: true));
-        return LaunchCommand.Run(args, options => Start(options, sinceMain));
+        try
+        {
+            // A windowed Windows program prints its help, version and argument errors on the console it was started from.
+            if (OperatingSystem.IsWindows())
+                return LaunchCommand.Run(args, options => Start(options, sinceMain), Platform.WindowsConsole.Writer(error: false), Platform.WindowsConsole.Writer(error: true));
+            return LaunchCommand.Run(args, options => Start(options, sinceMain));
+        }
+        catch (Exception e)
+        {
+            // Start-up failed outside the game loop (the data folder, the log, the progress keeper).
+            ReportFatal(e);
+            return 1;
+        }
     }
 
     public static int Start(LaunchOptions options, Stopwatch sinceMain)
@@ -40,7 +49,7 @@ public static class DesktopLauncher
         sLogOpen = true;
         if (options.SecondCopy) Log.Warning($"Another copy of the game is using \"{paths.DataDir}\"; this one shows a notice and closes without writing anything.");
         else if (folderLock.Outcome == LockOutcome.Unavailable) Log.Warning($"The data folder \"{paths.DataDir}\" could not be locked ({folderLock.Reason}).");
-        if (log is not null) Log.Info("Log: " + paths.LogFile);
+        if (log is { WritesFile: true }) Log.Info("Log: " + paths.LogFile);
         LogPlace.Tell(moved);
         if (stoppedLog is not null)
         {
@@ -112,32 +121,15 @@ public static class DesktopLauncher
     private static volatile bool sLogOpen;
     private static volatile bool sSecondCopy;
 
-    /// <summary>
-    /// An error no code caught (on another thread, or before the log was open) ends the process. While
-    /// the log is open the progress keeper writes it there and saves; before that it is written to
-    /// the log file here, not only to the console (which a windowed program does not have). Either
-    /// way the next start is told.
-    /// </summary>
-    private static void OnFatalError(object sender, UnhandledExceptionEventArgs e)
+    /// <summary>An error no code caught: on another thread, or outside the game loop.</summary>
+    private static void OnFatalError(object sender, UnhandledExceptionEventArgs e) => ReportFatal(e.ExceptionObject);
+
+    private static void ReportFatal(object error)
     {
         // A second copy writes nothing in the first's folders, this neither.
         if (sSecondCopy) return;
         var paths = sPaths ?? new DesktopPaths(NonEmpty(Environment.GetEnvironmentVariable(DataDirectory.EnvironmentVariable)));
-        if (!sLogOpen)
-        {
-            string text = "Fatal error: " + e.ExceptionObject;
-            try
-            {
-                Console.Error.WriteLine(text);
-                Directory.CreateDirectory(paths.LogDir);
-                File.AppendAllText(paths.LogFile, $"{DateTime.Now:HH:mm:ss.fff} [{LogLevel.Error}] {text}\n");
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                // Nowhere left to write it.
-            }
-        }
-        StoppedRun.Mark(paths);
+        StoppedRun.ReportFatal(error, paths, sLogOpen);
     }
 
     private static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;

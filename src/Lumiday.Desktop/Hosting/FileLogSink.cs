@@ -30,6 +30,9 @@ public sealed class FileLogSink : IDisposable
         }
     }
 
+    /// <summary>False once the file could not be opened or written: the lines go to the console only.</summary>
+    public bool WritesFile => _file is not null;
+
     /// <summary>The path a run's log has after <paramref name="runsAgo"/> more starts (0: this run's).</summary>
     public static string Older(string path, int runsAgo) => runsAgo == 0 ? path : path + "." + runsAgo;
 

@@ -129,7 +129,9 @@ public static class LaunchCommand
             return start(options);
         });
 
-        var config = new InvocationConfiguration();
+        // An error of the game itself is not the parser's to print: it goes on to the process's
+        // fatal-error handler, which writes it to the log file as well as the console.
+        var config = new InvocationConfiguration { EnableDefaultExceptionHandler = false };
         if (output is not null) config.Output = output;
         if (error is not null) config.Error = error;
         return root.Parse(args).Invoke(config);

@@ -25,6 +25,30 @@ public static class StoppedRun
     }
 
     /// <summary>
+    /// The end of a run by an error no code caught. While the log is open the progress keeper has
+    /// written the error there (and saved); otherwise it goes into the log file here, not only to
+    /// the console, which a windowed program does not have. Either way the next start is told.
+    /// </summary>
+    public static void ReportFatal(object error, DesktopPaths paths, bool logOpen)
+    {
+        if (!logOpen)
+        {
+            string text = "Fatal error: " + error;
+            try
+            {
+                Console.Error.WriteLine(text);
+                Directory.CreateDirectory(paths.LogDir);
+                File.AppendAllText(paths.LogFile, $"{DateTime.Now:HH:mm:ss.fff} [{LogLevel.Error}] {text}\n");
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // Nowhere left to write it.
+            }
+        }
+        Mark(paths);
+    }
+
+    /// <summary>
     /// Whether the previous run stopped with an error; the mark is removed so it is told once.
     /// Call before this run's log is opened: the stopped run's log is then the one just before.
     /// </summary>

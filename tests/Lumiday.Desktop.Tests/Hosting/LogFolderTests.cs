@@ -98,4 +98,15 @@ public sealed class LogFolderTests : IDisposable
         Assert.Contains("the run that stopped", File.ReadAllText(told), StringComparison.Ordinal);
         Assert.Null(StoppedRun.TakePrevious(paths));
     }
+
+    [Fact]
+    public void An_error_that_ends_the_process_before_the_log_is_open_is_written_to_the_log_file_and_told_next_time()
+    {
+        var paths = Paths();
+
+        StoppedRun.ReportFatal(new InvalidOperationException("no window could be made"), paths, logOpen: false);
+
+        Assert.Contains("Fatal error: System.InvalidOperationException: no window could be made", File.ReadAllText(paths.LogFile), StringComparison.Ordinal);
+        Assert.Equal(paths.LogFile + ".1", StoppedRun.TakePrevious(paths));
+    }
 }
