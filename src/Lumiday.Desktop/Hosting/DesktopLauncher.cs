@@ -41,8 +41,10 @@ public static class DesktopLauncher
         else if (folderLock.Outcome == LockOutcome.Held) AtomicFile.RemoveLeftovers(paths.DataDir);
         // A second copy leaves the first's logs and its news of a stopped run alone.
         var moved = options.SecondCopy ? new List<string>() : LogPlace.MoveOldLogs(paths);
-        string? stoppedLog = options.SecondCopy ? null : StoppedRun.TakePrevious(paths);
+        bool previousFatal = !options.SecondCopy && NativeErrorFile.AppendPrevious(paths.LogDir, paths.LogFile);
+        string? stoppedLog = options.SecondCopy ? null : StoppedRun.TakePrevious(paths, previousFatal);
         using var log = options.SecondCopy ? null : new FileLogSink(paths.LogFile);
+        if (log is not null) NativeErrorFile.Redirect(paths.LogDir);
         Log.SetSink(log is null ? null : log.Write);
         sPaths = paths;
         sSecondCopy = options.SecondCopy;

@@ -5,8 +5,9 @@ namespace Lumiday.Desktop.Hosting;
 /// <summary>
 /// A run that stops with an error leaves a mark beside its log; the next start takes the mark away
 /// and the chapter select tells the player, once, where that run's log now is. The mark is written
-/// on every way a .NET error ends the game (the loop's error, an error on another thread), not on a
-/// kill or a power cut, which say nothing about the game.
+/// on every way a .NET error ends the game (the loop's error, an error on another thread); a failure
+/// of the runtime itself is found in what it wrote to standard error (<see cref="NativeErrorFile"/>).
+/// A kill or a power cut says nothing about the game and is not told.
 /// </summary>
 public static class StoppedRun
 {
@@ -52,9 +53,10 @@ public static class StoppedRun
     /// Whether the previous run stopped with an error; the mark is removed so it is told once.
     /// Call before this run's log is opened: the stopped run's log is then the one just before.
     /// </summary>
-    public static string? TakePrevious(DesktopPaths paths)
+    public static string? TakePrevious(DesktopPaths paths, bool runtimeFailed = false)
     {
-        if (!File.Exists(paths.StoppedMarkFile)) return null;
+        // A runtime failure leaves no mark (it ends the process at once) but its words on standard error.
+        if (!File.Exists(paths.StoppedMarkFile)) return runtimeFailed ? FileLogSink.Older(paths.LogFile, 1) : null;
         try
         {
             File.Delete(paths.StoppedMarkFile);

@@ -109,4 +109,26 @@ public sealed class LogFolderTests : IDisposable
         Assert.Contains("Fatal error: System.InvalidOperationException: no window could be made", File.ReadAllText(paths.LogFile), StringComparison.Ordinal);
         Assert.Equal(paths.LogFile + ".1", StoppedRun.TakePrevious(paths));
     }
+
+    [Theory]
+    [InlineData("Fatal error.\nInternal CLR error. (0x80131506)\n   at System.GC.RunFinalizers()\n", true)]
+    [InlineData("Process terminated.\nDevelopment fail-fast\n", true)]
+    [InlineData("MESA: warning: a driver said something\n", false)]
+    public void What_the_runtime_wrote_to_standard_error_joins_that_runs_log_and_a_fatal_error_is_told(string written, bool fatal)
+    {
+        var paths = Paths();
+        Start(paths, "the run before");
+        File.WriteAllText(NativeErrorFile.PathIn(paths.LogDir), written);
+
+        bool found = NativeErrorFile.AppendPrevious(paths.LogDir, paths.LogFile);
+        string? told = StoppedRun.TakePrevious(paths, found);
+        Start(paths, "this run");
+
+        Assert.Equal(fatal, found);
+        Assert.Equal(fatal, told is not null);
+        string before = File.ReadAllText(paths.LogFile + ".1");
+        Assert.Contains("the run before", before, StringComparison.Ordinal);
+        Assert.Contains(written.Split('\n')[0], before, StringComparison.Ordinal);
+        Assert.False(File.Exists(NativeErrorFile.PathIn(paths.LogDir)));
+    }
 }
