@@ -45,6 +45,9 @@ public sealed class DesktopPaths
     public const string LogName = "lumiday.log";
     public string WindowSettingsFile => Path.Combine(DataDir, "window.json");
 
+    /// <summary>The kept replays: the best clear of each chapter and mode.</summary>
+    public string ReplaysDir => Path.Combine(DataDir, "replays");
+
     /// <summary>The player's settings (volumes, mute, frame rate, calm effects, light control, game speed).</summary>
     public string SettingsFile => Path.Combine(DataDir, Lumiday.Game.Settings.SettingsFile.FileName);
 

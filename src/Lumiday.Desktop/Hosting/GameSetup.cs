@@ -28,6 +28,10 @@ public static class GameSetup
         var device = new DesktopDeviceInfo(paths.DataDir);
         GameBootstrap.Configure(runtime, new KeyValueStore(Path.Combine(paths.DataDir, KeyValueStore.DefaultFileName)),
             device, new ProcessBrowser(), share: new ClipboardShareService(), http: new NetHttpGet(), settings: settings, quit: quit);
+        Lumiday.Game.Services.GameContext.Replays = new FolderReplayShelf(paths.ReplaysDir);
+        // Every battle is taped so the best clear of each chapter can be watched; a --record run
+        // has its own recorder, whose seed must not be changed under it.
+        if (options.RecordPath is null) Lumiday.Game.Replay.ClearTape.Attach(runtime, options.Fps, 1f / options.Fps);
         // --lang speaks for this run whatever is stored or chosen, and stores nothing.
         Lumiday.Game.Services.GameContext.LanguageOverride = options.Language is { } tag ? Languages.OfCommandLine(tag)?.Stored : null;
         runtime.Scenes.Register(new ShowcaseScene());

@@ -44,6 +44,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private bool _firstFrameDrawn;
     private bool _applyingSize;
     private readonly ScreenshotRequests _screenshots;
+    private readonly ReplayWindow _replays;
     private readonly SettingsKeeper _settings;
     private readonly FramePacer _pacer;
     private double _lastFrameSeconds;
@@ -62,6 +63,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _sinceStart = sinceStart;
         _window = window;
         _screenshots = new ScreenshotRequests(() => _paths.PicturesDir);
+        _replays = new ReplayWindow(options.WatchPath);
         // The share scene's pictures go where F12 puts them.
         Lumiday.Game.Services.GameContext.Screenshot = _screenshots;
 
@@ -103,6 +105,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         Window.ClientSizeChanged += OnClientSizeChanged;
         _input.Attach(Window);
+        // A replay file dropped on the window is played at the next menu.
+        Window.FileDrop += (_, e) => _replays.Dropped(e.Files);
         if (_window.Fullscreen) SetFullscreen(true);
         _settings.Settings.Changed += ApplySettings;
     }
@@ -177,8 +181,10 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         var layout = CurrentLayout();
         // In the battle Space and A always hold the light (Enter still presses a focused button).
         bool spaceConfirms = runtime.Ui.Focus.Visible && runtime.Scenes.Current?.Name != SceneNames.MAIN;
-        var pointer = _development is null ? runtime.Pointer : _development.PointerTarget(runtime);
-        var frame = _input.Read(IsActive, pointer, layout, spaceConfirms);
+        // While a replay plays, the player's pointer and keys steer the playback, never the battle.
+        bool watching = ReplayWindow.Watching;
+        var pointer = watching ? null : _development is null ? runtime.Pointer : _development.PointerTarget(runtime);
+        var frame = _input.Read(IsActive, pointer, layout, spaceConfirms || watching);
         _windowState ??= new WindowStateProbe();
         _icon.TryApply(Window.Handle);
         _appState.Update(runtime, IsActive, _windowState.IsMinimised(Window.Handle));
@@ -187,13 +193,15 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         // M mutes and unmutes in every scene, as the settings page's switch does.
         if (frame.MutePressed) _settings.Settings.Muted = !_settings.Settings.Muted;
         _development?.BeforeFrame(runtime);
-        if (!_options.SecondCopy) SendMenuKeys(runtime);
+        if (!_options.SecondCopy && !watching) SendMenuKeys(runtime);
 
         var design = PointerMapping.ToDesign(frame.WindowPosition, layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight,
             layout.DesignWidth, layout.DesignHeight);
         if (frame.WheelNotches != 0) runtime.Ui.Wheel(design, frame.WheelNotches);
-        if (_development is null) runtime.Step(delta);
+        if (watching) _replays.Update(runtime, _input.MenuKeys, IsActive, delta);
+        else if (_development is null) runtime.Step(delta);
         else _development.Step(runtime, frame.PointerDown, design, delta);
+        _replays.StartPending(runtime);
         _services!.AfterStep(runtime, layout);
         _progress.Tick();
         SaveProblemNotice.poll(runtime);

@@ -49,13 +49,15 @@ public sealed class ReplayOverlay : Component
         _state.Value = "";
     }
 
-    public override void Update()
+    public override void Update() => Refresh();
+
+    /// <summary>Shows the playback's state when it changed (built once per change, never per frame).</summary>
+    public void Refresh()
     {
         if (_theater is null || _state is null) return;
         if (_theater.Paused == _paused && _theater.Fast == _fast) return;
         _paused = _theater.Paused;
         _fast = _theater.Fast;
-        // Built once per change, never per frame.
         _state.Value = _paused ? LangUtils.Get("REPLAY_PAUSED") : _fast ? LangUtils.Get("REPLAY_FAST") : "";
     }
 }

@@ -41,8 +41,29 @@ public sealed class ReplayTheater
     /// <summary>How the last replay ended, for the scene it returned to; taken once.</summary>
     public static ReplayVerdict? LastVerdict { get; private set; }
 
-    public bool Paused { get; set; }
-    public bool Fast { get; set; }
+    private bool _paused, _fast;
+
+    /// <summary>No steps run while paused; the overlay says so at once, since nothing else moves.</summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            _paused = value;
+            _overlay?.Refresh();
+        }
+    }
+
+    /// <summary>Four steps a frame.</summary>
+    public bool Fast
+    {
+        get => _fast;
+        set
+        {
+            _fast = value;
+            _overlay?.Refresh();
+        }
+    }
 
     /// <summary>The battle of the replay is running (its first frame has begun).</summary>
     public bool InBattle => _controller is not null && !_leaving;
