@@ -198,7 +198,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         var design = PointerMapping.ToDesign(frame.WindowPosition, layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight,
             layout.DesignWidth, layout.DesignHeight);
         if (frame.WheelNotches != 0) runtime.Ui.Wheel(design, frame.WheelNotches);
-        if (watching) _replays.Update(runtime, _input.MenuKeys, IsActive, delta);
+        if (watching) _replays.Update(runtime, _input.MenuKeys, _input.RightPressed, IsActive, delta);
         else if (_development is null) runtime.Step(delta);
         else _development.Step(runtime, frame.PointerDown, design, delta);
         _replays.StartPending(runtime);

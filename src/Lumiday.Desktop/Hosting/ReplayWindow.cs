@@ -17,7 +17,7 @@ namespace Lumiday.Desktop.Hosting;
 public sealed class ReplayWindow
 {
     private string? _pendingFile;
-    private bool _rightWasDown;
+    private bool _padRightWasDown;
 
     public ReplayWindow(string? watchFile) => _pendingFile = watchFile;
 
@@ -47,7 +47,7 @@ public sealed class ReplayWindow
     }
 
     /// <summary>The frame while a replay plays: the keys steer it, then its steps run.</summary>
-    public void Update(Runtime runtime, IReadOnlyList<MenuKey> keys, bool windowActive, float realDelta)
+    public void Update(Runtime runtime, IReadOnlyList<MenuKey> keys, bool rightPressed, bool windowActive, float realDelta)
     {
         var theater = ReplayTheater.Current!;
         for (int i = 0; i < keys.Count; i++)
@@ -58,10 +58,11 @@ public sealed class ReplayWindow
                 case MenuKey.Confirm when theater.InBattle: theater.Paused = !theater.Paused; break;
             }
         }
-        bool right = windowActive && (Keyboard.GetState().IsKeyDown(Keys.Right)
-                                      || GamePad.GetState(Microsoft.Xna.Framework.PlayerIndex.One).DPad.Right == ButtonState.Pressed);
-        if (right && !_rightWasDown && theater.InBattle) theater.Fast = !theater.Fast;
-        _rightWasDown = right;
+        // A key press is taken from the window's key events, so a quick tap between frames counts;
+        // the pad's d-pad is read by its state.
+        bool pad = windowActive && GamePad.GetState(Microsoft.Xna.Framework.PlayerIndex.One).DPad.Right == ButtonState.Pressed;
+        if ((rightPressed || (pad && !_padRightWasDown)) && theater.InBattle) theater.Fast = !theater.Fast;
+        _padRightWasDown = pad;
 
         int steps = theater.StepsThisFrame;
         for (int i = 0; i < steps && ReplayTheater.Current is not null; i++)

@@ -35,6 +35,9 @@ public sealed class DesktopInput : IDisposable
     /// <summary>The menu keys of this frame, in the order they were pressed.</summary>
     public IReadOnlyList<MenuKey> MenuKeys => _menuKeys;
 
+    /// <summary>The right arrow went down this frame (a fresh press, not a held key's repeat).</summary>
+    public bool RightPressed { get; private set; }
+
     /// <summary>Whether button changes come from window events (false: sampled once a frame).</summary>
     public bool ButtonEventsOn => _buttons is not null;
 
@@ -60,6 +63,7 @@ public sealed class DesktopInput : IDisposable
     public InputFrame Read(bool windowActive, Pointer? target, in ScreenLayout layout, bool focusShown)
     {
         _menuKeys.Clear();
+        RightPressed = false;
         var keys = windowActive ? Keyboard.GetState() : default;
         var mouse = windowActive ? Mouse.GetState() : default;
         var pad = GamePad.GetState(PlayerIndex.One);
@@ -107,7 +111,10 @@ public sealed class DesktopInput : IDisposable
                 case Keys.Up: _menuKeys.Add(MenuKey.Up); continue;
                 case Keys.Down: _menuKeys.Add(MenuKey.Down); continue;
                 case Keys.Left: _menuKeys.Add(MenuKey.Left); continue;
-                case Keys.Right: _menuKeys.Add(MenuKey.Right); continue;
+                case Keys.Right:
+                    RightPressed |= fresh;
+                    _menuKeys.Add(MenuKey.Right);
+                    continue;
             }
             if (!fresh) continue;
             switch (key)

@@ -60,7 +60,16 @@ public sealed class ProgressSandbox
         foreach (var p in log.StoreInts) store.SetInt(p.Key, p.Value);
         foreach (var p in log.StoreStrings) store.SetString(p.Key, p.Value);
         store.SetInt(PrefUtils.KEY_LANG, GameContext.Store.GetInt(PrefUtils.KEY_LANG, (int)GameDefine.LANG_DEFAULT));
-        return new ProgressSandbox(store);
+        var sandbox = new ProgressSandbox(store);
+        // A battle started straight from the command line recorded its store before the game's
+        // first load gave it its moons; that load has already run in this process, so the moons
+        // it would have given are given here.
+        if (!store.HasKey(PrefUtils.KEY_CONTINUE_CNT))
+        {
+            if (GameManager.isTutorial()) GameManager.firstContinueCnt();
+            else GameManager.defaultContinueCnt();
+        }
+        return sandbox;
     }
 
     /// <summary>Puts the player's store and the shared state back; a second call does nothing.</summary>

@@ -34,17 +34,18 @@ public sealed class ReplayOverlay : Component
     {
         var root = Runtime.CreateObject("ReplayCanvas", GameObject);
         root.AddComponent(new Canvas { SortOrder = SORT_ORDER });
-        var band = SceneUi.node(root, "Band", new Vector2(620f, 44f), new Vector2(0f, 8f), SceneUi.Bottom);
+        // Under the status texts at the top left: the story line at the foot and the Sun at the top stay clear.
+        var band = SceneUi.node(root, "Band", new Vector2(330f, 62f), new Vector2(12f, -150f), SceneUi.TopLeft);
         SceneUi.rect(band, SceneUi.Night.WithAlpha(0.72f));
-        var title = SceneUi.text(band, "Title", new Vector2(130f, 40f), new Vector2(12f, 0f), 22, TextAlignment.MiddleLeft, new Vector2(0f, 0.5f));
+        var title = SceneUi.text(band, "Title", new Vector2(310f, 28f), new Vector2(10f, -3f), 20, TextAlignment.MiddleLeft, SceneUi.TopLeft);
         title.Value = LangUtils.Get("REPLAY_TITLE");
         title.Wrap = false;
-        var keys = SceneUi.text(band, "Keys", new Vector2(470f, 40f), new Vector2(-12f, 0f), 17, TextAlignment.MiddleRight, new Vector2(1f, 0.5f));
+        var keys = SceneUi.text(band, "Keys", new Vector2(310f, 26f), new Vector2(10f, -32f), 15, TextAlignment.MiddleLeft, SceneUi.TopLeft);
         keys.Value = LangUtils.Get("REPLAY_CONTROLS");
         keys.Color = SceneUi.Lilac;
         keys.Wrap = false;
-        var state = SceneUi.node(root, "State", new Vector2(260f, 52f), new Vector2(0f, 60f), SceneUi.Bottom);
-        _state = SceneUi.text(state, "Text", new Vector2(260f, 52f), Vector2.Zero, 30);
+        var state = SceneUi.node(root, "State", new Vector2(260f, 52f), new Vector2(12f, -214f), SceneUi.TopLeft);
+        _state = SceneUi.text(state, "Text", new Vector2(260f, 52f), Vector2.Zero, 28, TextAlignment.MiddleLeft);
         _state.OutlineColor = SceneUi.Night;
         _state.Value = "";
     }
