@@ -56,34 +56,70 @@ public static class PictureRasterizer
         }
     }
 
-    /// <summary>PNG (or another bitmap format Skia reads); its design size is its pixel size.</summary>
-    public static RasterImage? DecodeBitmap(byte[] data, out string? error)
+    /// <summary>A downloaded picture (a promotion banner) may have this many pixels at most; its header is read first.</summary>
+    public const long MaxBitmapPixels = 4_000_000;
+
+    /// <summary>No bitmap is drawn larger than the screen's design size: its design size is fitted inside it.</summary>
+    public const float MaxDesignWidth = 1136f;
+    public const float MaxDesignHeight = 640f;
+
+    /// <summary>
+    /// PNG (or another bitmap format Skia reads). The size in the file's header is checked before
+    /// a pixel is decoded, so a small file that claims a huge picture costs nothing. Its design
+    /// size is its pixel size fitted inside the screen, and the raster is kept at that size times
+    /// <paramref name="scale"/> (never above the file's own), not at the file's full size.
+    /// </summary>
+    public static RasterImage? DecodeBitmap(byte[] data, float scale, out string? error)
     {
         error = null;
         try
         {
-            using var decoded = SKBitmap.Decode(data);
-            if (decoded is null)
+            using var stream = new SKMemoryStream(data);
+            using var codec = SKCodec.Create(stream);
+            if (codec is null)
             {
                 error = "not a readable image";
                 return null;
             }
-            var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var converted = new SKBitmap(info);
-            if (!decoded.CopyTo(converted, SKColorType.Rgba8888))
+            int fileW = codec.Info.Width, fileH = codec.Info.Height;
+            if (fileW <= 0 || fileH <= 0 || (long)fileW * fileH > MaxBitmapPixels)
             {
-                using var canvas = new SKCanvas(converted);
-                canvas.Clear(SKColors.Transparent);
-                using var image = SKImage.FromBitmap(decoded);
-                canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
+                error = $"{fileW} x {fileH} pixels is over the {MaxBitmapPixels / 1_000_000} megapixels a picture may have";
+                return null;
             }
-            return new RasterImage(info.Width, info.Height, info.Width, info.Height, CopyPixels(converted));
+            var (designW, designH) = FitDesign(fileW, fileH);
+            float s = scale > 0 && float.IsFinite(scale) ? scale : 1f;
+            int w = Math.Clamp((int)MathF.Ceiling(designW * s), 1, fileW);
+            int h = Math.Clamp((int)MathF.Ceiling(designH * s), 1, fileH);
+            var full = new SKImageInfo(fileW, fileH, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var decoded = new SKBitmap(full);
+            var result = codec.GetPixels(full, decoded.GetPixels());
+            if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+            {
+                error = "not a readable image (" + result + ")";
+                return null;
+            }
+            if (w == fileW && h == fileH) return new RasterImage(w, h, designW, designH, CopyPixels(decoded));
+            using var drawn = decoded.Resize(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            if (drawn is null)
+            {
+                error = "the picture could not be scaled";
+                return null;
+            }
+            return new RasterImage(w, h, designW, designH, CopyPixels(drawn));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             error = e.Message;
             return null;
         }
+    }
+
+    /// <summary>The pixel size, shrunk (never grown) to fit inside the screen's design size, keeping its shape.</summary>
+    public static (float Width, float Height) FitDesign(int width, int height)
+    {
+        float k = MathF.Min(1f, MathF.Min(MaxDesignWidth / width, MaxDesignHeight / height));
+        return (width * k, height * k);
     }
 
     private static float ClampScale(float scale, float w, float h)

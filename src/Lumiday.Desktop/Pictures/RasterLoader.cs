@@ -48,12 +48,13 @@ public sealed class RasterLoader
             return null;
         }
         bool vector = asset.Kind == AssetKind.Svg;
-        string key = RasterCache.Key(bytes, vector ? scale : 1f);
+        // A bitmap is kept at the size it is drawn too, so its raster also depends on the scale.
+        string key = RasterCache.Key(bytes, scale);
         var cached = _cache.TryLoad(key);
         if (cached is not null) return cached;
 
         string? error;
-        var raster = vector ? PictureRasterizer.RasterizeSvg(bytes, scale, out error) : PictureRasterizer.DecodeBitmap(bytes, out error);
+        var raster = vector ? PictureRasterizer.RasterizeSvg(bytes, scale, out error) : PictureRasterizer.DecodeBitmap(bytes, scale, out error);
         if (raster is null)
         {
             Log.Warning($"Pictures: \"{asset.RelativeFile}\" cannot be drawn ({error}); it is left out.");

@@ -6,7 +6,7 @@ namespace Lumiday.Game.Platform;
 
 /// <summary>
 /// GET with System.Net.Http. Redirects are followed here, not by the handler, so that every hop
-/// is checked (http or https only) and counted, and one time-out covers the whole exchange,
+/// is checked (http or https only, and <see cref="RedirectRule"/> for a hop to another origin) and counted, and one time-out covers the whole exchange,
 /// body included. A body announced or found to be over the limit is dropped, not truncated.
 /// </summary>
 public sealed class NetHttpGet : IHttpGet, IDisposable
@@ -57,6 +57,11 @@ public sealed class NetHttpGet : IHttpGet, IDisposable
                         Log.Warning("HTTP GET refused a redirect to a non-web address: " + next);
                         return null;
                     }
+                    if (await redirectProblem(uri, next, timeout.Token).ConfigureAwait(false) is { } problem)
+                    {
+                        Log.Warning($"HTTP GET refused a redirect to {next} ({problem}): {url}");
+                        return null;
+                    }
                     uri = next;
                     continue;
                 }
@@ -78,6 +83,25 @@ public sealed class NetHttpGet : IHttpGet, IDisposable
             Log.Warning("HTTP GET " + url + " failed: " + e.Message);
             return null;
         }
+    }
+
+    private static async Task<string?> redirectProblem(Uri from, Uri to, CancellationToken cancel)
+    {
+        if (RedirectRule.SameOrigin(from, to)) return null;
+        IPAddress[] addresses;
+        if (IPAddress.TryParse(to.IdnHost.Trim('[', ']'), out var literal)) addresses = [literal];
+        else
+        {
+            try
+            {
+                addresses = await Dns.GetHostAddressesAsync(to.IdnHost, cancel).ConfigureAwait(false);
+            }
+            catch (System.Net.Sockets.SocketException e)
+            {
+                return "the host cannot be found: " + e.Message;
+            }
+        }
+        return RedirectRule.Problem(from, to, addresses);
     }
 
     private static async Task<byte[]?> readBounded(HttpResponseMessage response, int maxBytes, string url, CancellationToken cancel)

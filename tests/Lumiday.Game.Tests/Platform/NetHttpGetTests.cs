@@ -10,6 +10,15 @@ public sealed class NetHttpGetTests : IDisposable
     private static readonly HttpLimits ListLimits = new(SimpleWebview.TIMEOUT_SECONDS, SimpleWebview.MAX_REDIRECTS, SimpleWebview.MAX_LIST_BYTES);
     private readonly NetHttpGet mHttp = new();
     private readonly LoopbackHttpServer mServer = new(route);
+    // A second server on this machine: what a hostile redirect would try to reach.
+    private static LoopbackHttpServer? sOtherServer;
+    private readonly LoopbackHttpServer mOther;
+
+    public NetHttpGetTests()
+    {
+        mOther = new LoopbackHttpServer(static (_, s, _) => LoopbackHttpServer.Ok(s, "{\"inside\":1}"));
+        sOtherServer = mOther;
+    }
 
     private static async Task route(string path, NetworkStream s, CancellationToken stop)
     {
@@ -32,11 +41,14 @@ public sealed class NetHttpGetTests : IDisposable
         else if (path == "/exact") await LoopbackHttpServer.Ok(s, new byte[SimpleWebview.MAX_LIST_BYTES], announceLength: false);
         else if (path == "/to-file") await LoopbackHttpServer.Redirect(s, "file:///etc/passwd");
         else if (path == "/missing") await LoopbackHttpServer.Status(s, 404);
+        else if (path == "/to-other-port") await LoopbackHttpServer.Redirect(s, sOtherServer!.url("/hello"));
+        else if (path == "/to-localhost-name") await LoopbackHttpServer.Redirect(s, sOtherServer!.url("/hello").Replace("127.0.0.1", "localhost", StringComparison.Ordinal));
         else await LoopbackHttpServer.Status(s, 500);
     }
 
     public void Dispose()
     {
+        mOther.Dispose();
         mServer.Dispose();
         mHttp.Dispose();
     }
@@ -104,6 +116,39 @@ public sealed class NetHttpGetTests : IDisposable
     {
         Assert.Null(await Get("/to-file"));
     }
+
+    [Theory]
+    [InlineData("/to-other-port")]
+    [InlineData("/to-localhost-name")]
+    public async Task A_redirect_to_another_server_on_this_machine_is_refused_and_never_reaches_it(string path)
+    {
+        Assert.Null(await Get(path));
+        Assert.Empty(mOther.requests);
+    }
+
+    public static TheoryData<string, string, string, bool> Hops() => new()
+    {
+        { "https://promo.example/list", "https://promo.example/next", "203.0.113.5", true },
+        { "https://promo.example/list", "https://cdn.example/a.png", "203.0.113.9", true },
+        { "https://promo.example/list", "http://cdn.example/a.png", "203.0.113.9", false },
+        { "https://promo.example/list", "https://promo.example:8443/a.png", "203.0.113.5", false },
+        { "https://promo.example/list", "https://inside.example/", "10.1.2.3", false },
+        { "https://promo.example/list", "https://inside.example/", "172.20.0.1", false },
+        { "https://promo.example/list", "https://inside.example/", "192.168.1.1", false },
+        { "https://promo.example/list", "https://inside.example/", "169.254.169.254", false },
+        { "https://promo.example/list", "https://inside.example/", "127.0.0.2", false },
+        { "https://promo.example/list", "https://inside.example/", "::1", false },
+        { "https://promo.example/list", "https://inside.example/", "fd00::1", false },
+        { "https://promo.example/list", "https://inside.example/", "fe80::1", false },
+        { "https://promo.example/list", "https://inside.example/", "::ffff:10.0.0.1", false },
+        { "https://promo.example/list", "https://cdn.example/", "2001:db8::1", true },
+        { "http://promo.example/list", "https://cdn.example/", "198.51.100.7", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hops))]
+    public void A_hop_to_another_origin_must_be_an_outside_web_address(string from, string to, string address, bool followed) =>
+        Assert.Equal(followed, RedirectRule.Problem(new Uri(from), new Uri(to), [System.Net.IPAddress.Parse(address)]) is null);
 
     [Fact]
     public async Task An_error_status_gives_nothing()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Lumiday.Engine.Core;
+using Lumiday.Engine.Diagnostics;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Platform;
 using Lumiday.Game.Scenes;
@@ -115,9 +116,16 @@ public sealed class SimpleWebview : Component, IModalOverlay
         for (int i = 0; i < count; i++)
         {
             var item = info.Items[i];
-            if (item is null || string.IsNullOrEmpty(item.Image)) continue;
+            if (item is null || string.IsNullOrEmpty(item.Image))
+            {
+                Log.Warning($"More games: item {i + 1} of the list has no picture; it is left out.");
+                continue;
+            }
             mDownloads.Add((GameContext.Http.getAsync(item.Image, new HttpLimits(TIMEOUT_SECONDS, MAX_REDIRECTS, MAX_IMAGE_BYTES)), item.Link ?? ""));
         }
+        // The panel has room for six: the rest are named, not dropped in silence.
+        for (int i = count; i < info.Items.Length; i++)
+            Log.Warning($"More games: item {i + 1} of {info.Items.Length} ({info.Items[i]?.Link ?? "no link"}) is left out; the panel shows {MAX_TILES}.");
         if (ContentText is not null) ContentText.Value = "";
         WebviewCanvas!.BlocksRaycasts = true;
         mSinceShown = 0f;

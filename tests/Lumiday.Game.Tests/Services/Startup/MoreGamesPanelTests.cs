@@ -48,6 +48,11 @@ public sealed class MoreGamesPanelTests : IDisposable
             case "/img/huge.png":
                 await LoopbackHttpServer.Ok(s, new byte[SimpleWebview.MAX_IMAGE_BYTES + 1], "image/png", announceLength: false);
                 break;
+            case "/eight":
+                await LoopbackHttpServer.Ok(s, "{\"Layout\":\"layout_normal\",\"Items\":["
+                    + string.Join(",", Enumerable.Range(1, 8).Select(i => "{\"Link\":\"https://g" + i + ".example/\",\"Image\":\"" + mServer.url("/img/a.png") + "\"}"))
+                    + "]}");
+                break;
             case "/array":
                 await LoopbackHttpServer.Ok(s, "[]");
                 break;
@@ -89,6 +94,21 @@ public sealed class MoreGamesPanelTests : IDisposable
         Assert.Equal(new[] { UpperLink, MailLink }, panel.tiles.Select(t => t.pUrl).Order(StringComparer.Ordinal));
         Assert.Equal(new[] { "/good", "/img/a.png", "/img/b.png", "/img/huge.png" }, mServer.requests.Order(StringComparer.Ordinal));
         Assert.Equal(0, mClosed);
+    }
+
+    [Fact]
+    public void Items_beyond_the_panels_six_are_named_in_the_log_not_dropped_in_silence()
+    {
+        using var log = Lumiday.Engine.Diagnostics.Log.Capture();
+        var panel = Open("/eight");
+
+        Assert.True(RunUntil(() => !panel.isLoadingList && panel.pendingImages == 0));
+
+        Assert.Equal(SimpleWebview.MAX_TILES, panel.tiles.Count);
+        var leftOut = log.Entries.Where(e => e.Message.Contains("is left out", StringComparison.Ordinal)).Select(e => e.Message).ToList();
+        Assert.Equal(2, leftOut.Count);
+        Assert.Contains(leftOut, m => m.Contains("https://g7.example/", StringComparison.Ordinal));
+        Assert.Contains(leftOut, m => m.Contains("https://g8.example/", StringComparison.Ordinal));
     }
 
     [Fact]
