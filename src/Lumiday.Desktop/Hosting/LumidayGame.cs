@@ -61,7 +61,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _paths = paths;
         _work = work;
         _sinceStart = sinceStart;
-        _window = window;
+        _window = FitToDisplay(window);
         _screenshots = new ScreenshotRequests(() => _paths.PicturesDir);
         _replays = new ReplayWindow(options.WatchPath);
         // The share scene's pictures go where F12 puts them.
@@ -87,6 +87,20 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
     }
 
+    /// <summary>The remembered size did not fit this display: it was shrunk, and is saved back only if the player then changes the window.</summary>
+    private bool _windowFitted;
+    private bool _windowChangedByPlayer;
+
+    private WindowSettings FitToDisplay(WindowSettings window)
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var fitted = WindowFit.ToDisplay(window, mode.Width, mode.Height);
+        _windowFitted = fitted != window;
+        if (_windowFitted)
+            Log.Warning($"Window settings: {window.Width} x {window.Height} does not fit the {mode.Width} x {mode.Height} display; opening at {fitted.Width} x {fitted.Height}.");
+        return fitted;
+    }
+
     /// <summary>The screenshot asked for on the command line could not be written.</summary>
     public bool ScreenshotFailed => _development?.ScreenshotFailed ?? false;
 
@@ -104,6 +118,12 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         Window.ClientSizeChanged += OnClientSizeChanged;
+        if (_windowFitted && !_window.Fullscreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            var (x, y) = WindowFit.Centred(_window.Width, _window.Height, mode.Width, mode.Height);
+            Window.Position = new Point(x, y);
+        }
         _input.Attach(Window);
         // A replay file dropped on the window is played at the next menu.
         Window.FileDrop += (_, e) => _replays.Dropped(e.Files);
@@ -122,7 +142,11 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     /// <summary>The window follows the settings page: fullscreen and the frame rate change at once.</summary>
     private void ApplySettings(Lumiday.Game.Settings.PlayerSettings settings)
     {
-        if (settings.Fullscreen != _graphics.IsFullScreen) SetFullscreen(settings.Fullscreen);
+        if (settings.Fullscreen != _graphics.IsFullScreen)
+        {
+            _windowChangedByPlayer = true;
+            SetFullscreen(settings.Fullscreen);
+        }
         var frame = TimeSpan.FromSeconds(1.0 / FrameRate(_options, settings));
         if (frame != TargetElapsedTime)
         {
@@ -316,6 +340,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
         _applyingSize = false;
+        if (bounds.Width != _window.Width || bounds.Height != _window.Height) _windowChangedByPlayer = true;
         _window = _window with { Width = bounds.Width, Height = bounds.Height };
         UpdateScreenSize();
     }
@@ -344,6 +369,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
 
     private void RememberWindow()
     {
-        if (!KeepWindowFile) _window.Sanitised().Save(_paths.WindowSettingsFile);
+        // A value that had to be fitted is not written back unless the player chose a new one.
+        if (KeepWindowFile || _windowFitted && !_windowChangedByPlayer) return;
+        _window.Sanitised().Save(_paths.WindowSettingsFile);
     }
 }
