@@ -232,7 +232,14 @@ public static class GameManager
         string stored = PrefUtils.loadLastBonasTime();
         try
         {
-            return Utils.strToDateTime(stored);
+            var last = Utils.strToDateTime(stored);
+            var now = GameContext.Clock.Now;
+            if (last <= now) return last;
+            // A time ahead of the clock (a clock set back, an edited file) would hold the bonus back
+            // until that date: it becomes now, so the bonus is due an hour from here.
+            Log.Warning("KEY_LAST_BONAS_TIME \"" + stored + "\" is later than now; counted from now.");
+            PrefUtils.saveLastBonasTime();
+            return Utils.strToDateTime(PrefUtils.loadLastBonasTime());
         }
         catch (FormatException)
         {

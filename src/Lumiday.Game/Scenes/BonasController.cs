@@ -83,6 +83,9 @@ public sealed class BonasController : Component, IBackHandler
                 rewarded = true;
                 GLog.I("Video completed - Offer a reward to the player");
                 GameManager.addContinueCnt(1);
+                // Recorded with the moon, not on leaving: a game closed here must not offer the gift again.
+                PrefUtils.saveLastBonasTime();
+                PrefUtils.save();
                 statusPanel?.updateTextLifeAnime(true);
                 seItem?.Play();
                 setMsg(LangUtils.KEY.BONAS_MSG_RESULT_SUCCESS);

@@ -221,6 +221,24 @@ public class GameManagerTests
     }
 
     [Theory]
+    // how far ahead of the clock the stored time is; minutes later; whether the bonus is due then
+    [InlineData(365 * 24 * 60, 0, false)]
+    [InlineData(365 * 24 * 60, 61, true)]
+    [InlineData(5, 59, false)]
+    [InlineData(5, 61, true)]
+    public void A_bonus_time_ahead_of_the_clock_counts_from_now(int aheadMinutes, int laterMinutes, bool due)
+    {
+        using var ctx = GameTestContext.Empty();
+        ctx.Store.SetString(PrefUtils.KEY_LAST_BONAS_TIME,
+            ctx.Clock.Now.AddMinutes(aheadMinutes).ToString(Utils.TIME_FORMAT, System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.False(GameManager.isRewardBonas());
+        Assert.Equal(Utils.todayTimeStr(), PrefUtils.loadLastBonasTime());
+        ctx.Clock.advance(TimeSpan.FromMinutes(laterMinutes));
+        Assert.Equal(due, GameManager.isRewardBonas());
+    }
+
+    [Theory]
     [InlineData("2019-03-02 08:00")]
     [InlineData("")]
     [InlineData("99999999999999")]

@@ -60,6 +60,23 @@ public class BonusAndReviewTests
         Assert.False(GameManager.isRewardBonas());
     }
 
+    [Fact]
+    public void Taking_the_moon_records_the_time_at_once_so_a_game_closed_there_does_not_offer_it_again()
+    {
+        using var host = new SceneHost();
+        var c = host.Open<BonasController>(SceneNames.BONAS);
+        host.Seconds(1.2);
+        c.btnOk!.Click();
+        host.Seconds(Lumiday.Game.Services.Ads.RewardInterlude.DURATION + 0.1);
+        Assert.True(c.rewarded);
+
+        // Killed right here, without leaving the scene: only what reached the disk is read again.
+        host.Reopen();
+
+        Assert.Equal(Utils.todayTimeStr(), PrefUtils.loadLastBonasTime());
+        Assert.False(GameManager.isRewardBonas());
+    }
+
     [Theory]
     // minutes after leaving the bonus scene, whether the next bonus is due
     [InlineData(59, false)]
