@@ -110,8 +110,12 @@ public sealed class GameoverController : Component, IBackHandler
     {
         showMoons(GameManager.getContinueCnt() + 1, true);
         seItem?.Play();
-        Runtime.Tweens.Sequence(GameObject).AppendInterval(CREDIT_SHOW_SEC).AppendCallback(goContinue);
+        mScheduledContinue = Runtime.Tweens.Sequence(GameObject).AppendInterval(CREDIT_SHOW_SEC).AppendCallback(goContinue);
     }
+
+    // The continue waiting out the credit's pause; back cancels it.
+    private Lumiday.Engine.Tweening.Timeline? mScheduledContinue;
+    private bool mLeaving;
 
     private void showMoons(int count, bool pulse)
     {
@@ -126,11 +130,19 @@ public sealed class GameoverController : Component, IBackHandler
     /// <summary>A continue paid by a video: counted for this run; the stored moons stay as they are.</summary>
     public void goContinue()
     {
+        // Back was pressed during the pause: the way out was chosen and nothing is spent.
+        if (mLeaving) return;
         GameManager.continueRewardCnt += 1;
         FadeManager.LoadScene(SceneNames.MAIN, 1f);
     }
 
-    public void back() => FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+    public void back()
+    {
+        mLeaving = true;
+        mScheduledContinue?.Kill();
+        mScheduledContinue = null;
+        FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+    }
 
     private void setRewardMsg(LangUtils.KEY key)
     {

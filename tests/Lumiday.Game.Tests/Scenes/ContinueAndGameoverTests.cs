@@ -112,6 +112,29 @@ public class ContinueAndGameoverTests
     }
 
     [Fact]
+    public void Back_during_the_credited_moons_pause_goes_to_the_chapter_select_and_spends_nothing()
+    {
+        using var host = new SceneHost();
+        firstChapterCleared(0);
+        GameManager.continueRewardCnt = 1;
+        var c = host.Open<GameoverController>(SceneNames.GAMEOVER);
+        host.Seconds(1.5);
+        c.showReward();
+        host.Seconds(Lumiday.Game.Services.Ads.RewardInterlude.DURATION + 0.1);
+        Assert.True(c.rewardTaken);
+
+        // Half-way through the pause before the battle would resume.
+        host.Seconds(GameoverController.CREDIT_SHOW_SEC / 2);
+        host.Runtime.Menu.Back();
+
+        Assert.True(host.RunUntilScene(SceneNames.CHAPTER, 3));
+        host.Seconds(GameoverController.CREDIT_SHOW_SEC + 2);
+        Assert.Equal(SceneNames.CHAPTER, host.SceneName);
+        Assert.Equal(1, GameManager.continueRewardCnt);
+        Assert.Equal(0, GameManager.getContinueCnt());
+    }
+
+    [Fact]
     public void A_failed_video_says_why_in_a_message_box_and_the_offer_stays()
     {
         using var host = new SceneHost();
