@@ -96,8 +96,8 @@ public static class LaunchCommand
             if (steps < 1 || steps > MaxDevSpeed) problems.Add($"--dev-speed must be between 1 and {MaxDevSpeed}.");
             if (problems.Count > 0)
             {
-                foreach (var p in problems) r.InvocationConfiguration.Error.WriteLine(p);
-                return 2;
+                r.InvocationConfiguration.Error.WriteLine(OneLine(problems));
+                return UsageExit;
             }
 
             var options = new LaunchOptions
@@ -134,8 +134,22 @@ public static class LaunchCommand
         var config = new InvocationConfiguration { EnableDefaultExceptionHandler = false };
         if (output is not null) config.Output = output;
         if (error is not null) config.Error = error;
-        return root.Parse(args).Invoke(config);
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // The parser's own errors (an unknown option, a missing value) follow the same rule: one line, no help dump.
+            (error ?? Console.Error).WriteLine(OneLine(parsed.Errors.Select(e => e.Message)));
+            return UsageExit;
+        }
+        return parsed.Invoke(config);
     }
+
+    /// <summary>The exit status of a command line that cannot be run.</summary>
+    public const int UsageExit = 2;
+
+    /// <summary>Every problem of a command line on one line, with where to look for the options.</summary>
+    private static string OneLine(IEnumerable<string> problems) =>
+        "lumiday: " + string.Join(" ", problems.Select(p => p.Trim().TrimEnd('.') + ".")) + " See --help.";
 
     /// <summary>Maps what a player may type (a tag, a locale name, a language's English name) to the game's tag for it; null when unknown.</summary>
     public static string? NormaliseLanguage(string text) => Languages.OfCommandLine(text)?.Tag;

@@ -81,12 +81,18 @@ public class LaunchCommandTests
     [InlineData("--screenshot", "3")]
     [InlineData("--quit-after", "-1")]
     [InlineData("--no-such-option")]
-    public void Bad_arguments_are_refused_without_starting(params string[] args)
+    [InlineData("--fps")]
+    [InlineData("stray-word")]
+    [InlineData("--fps", "5", "--dev-speed", "0")]
+    public void Bad_arguments_are_one_line_on_stderr_and_exit_two(params string[] args)
     {
-        var (exit, options, _, error) = Parse(args);
-        Assert.NotEqual(0, exit);
+        var (exit, options, output, error) = Parse(args);
+        Assert.Equal(LaunchCommand.UsageExit, exit);
+        Assert.Equal(2, exit);
         Assert.Null(options);
-        Assert.NotEmpty(error);
+        Assert.Empty(output);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("lumiday: ", error, StringComparison.Ordinal);
     }
 
     [Fact]
