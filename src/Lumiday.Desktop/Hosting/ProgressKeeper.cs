@@ -70,7 +70,12 @@ public sealed class ProgressKeeper : IDisposable
     public void SaveNow(string why, TimeSpan wait)
     {
         var store = _store();
-        if (!store.IsDirty) return;
+        if (!store.IsDirty)
+        {
+            // Said too, so every way out tells where the progress stands.
+            if (store.SavesRefused is null) Log.Info($"Progress already saved ({why}).");
+            return;
+        }
         if (store.Save(wait)) Log.Info($"Progress saved ({why}).");
         else if (store.SavesRefused is null) Log.Warning($"Progress not saved ({why}): the disk did not take it in time.");
     }

@@ -107,7 +107,8 @@ public sealed class ProgressWindowTests : IDisposable
         _output.WriteLine(game.Output);
         Assert.Equal(1, exit);
         Assert.Contains("Development crash", game.Output);
-        Assert.Contains("Progress saved (the game stopped).", game.Output);
+        // Saved then, or by the periodic write just before (the bot may be between two waves).
+        Assert.Matches(@"Progress (already )?saved \(the game stopped\)\.", game.Output);
         Assert.True(StoredInt("KEY_MONEY") > 0, "no orbs were kept");
         Assert.Empty(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"));
     }
