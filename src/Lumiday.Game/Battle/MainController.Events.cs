@@ -69,7 +69,8 @@ public sealed partial class MainController
             var enemy = createEnemy(p.enemyId, new Vector3(p.x, p.y, 0f));
             if (enemy is not null)
             {
-                if (p.hp > 0) enemy.setHp(p.hp);
+                // The script's health is the normal mode's: hard mode strengthens it like a template's.
+                if (p.hp > 0) enemy.setHp(GameManager.modeHard ? hardScaled(p.hp) : p.hp);
                 if (p.move) enemy.move();
                 if (p.boss) enemyCurrentBoss = enemy;
             }
@@ -191,9 +192,9 @@ public sealed partial class MainController
         enemy.templateName = name;
         if (GameManager.modeHard)
         {
-            enemy.maxHp = (int)(enemy.maxHp * 1.3f);
+            enemy.maxHp = hardScaled(enemy.maxHp);
             enemy.fullCare();
-            enemy.breakDamage = (int)(enemy.breakDamage * 1.3f);
+            enemy.breakDamage = hardScaled(enemy.breakDamage);
         }
         if (DebugDefine.DEBUG_ENEMY_WEAK)
         {
@@ -203,6 +204,9 @@ public sealed partial class MainController
         recorder?.enemySpawned(name, posi);
         return enemy;
     }
+
+    /// <summary>Hard mode's one rule for every foe, common or boss: 1.3 times the health and break value, truncated.</summary>
+    public static int hardScaled(int value) => (int)(value * 1.3f);
 
     private readonly Dictionary<EventEnemy.EnemyId, string> templatePaths = new();
 

@@ -17,12 +17,19 @@ public static class CampaignCommand
         var hours = new Option<double>("--max-hours") { Description = "Hours of play before a game is given up", DefaultValueFactory = _ => 8 };
         var report = new Option<string?>("--report") { Description = "Where to write every game as JSON" };
         var assets = new Option<string?>("--assets") { Description = "Assets folder (default: found from the working directory)" };
+        var from = new Option<string[]>("--from") { Description = "Instead of playing: the tables of games already written by --report", AllowMultipleArgumentsPerToken = true };
         var command = new Command("campaign", "Plays whole games from a fresh install through the real scenes and reports tries, continues, moons, orbs and minutes per chapter.")
         {
-            player, seeds, firstSeed, hours, report, assets,
+            player, seeds, firstSeed, hours, report, assets, from,
         };
         command.SetAction(parse =>
         {
+            if (parse.GetValue(from) is { Length: > 0 } files)
+            {
+                var written = files.SelectMany(f => JsonSerializer.Deserialize<List<CampaignReport>>(File.ReadAllText(f), SimJson.Options) ?? new()).ToList();
+                Console.Write(CampaignSummary.Table(written));
+                return 0;
+            }
             int n = parse.GetValue(seeds);
             if (n < 1)
             {

@@ -5,7 +5,7 @@ public sealed class CampaignReport
 {
     public int Seed { get; set; }
     public string Player { get; set; } = "";
-    public List<CampaignChapter> Chapters { get; } = new();
+    public List<CampaignChapter> Chapters { get; init; } = new();
 
     /// <summary>Minutes from the first start to the clear of the seventh chapter in normal mode; null when it never came.</summary>
     public double? NormalMinutes { get; set; }
@@ -19,7 +19,7 @@ public sealed class CampaignReport
     /// <summary>Minutes at which the last book entry was opened; null when the book was never complete.</summary>
     public double? BookCompleteMinutes { get; set; }
 
-    /// <summary>Whether the book was completed during hard mode (after the normal game was over).</summary>
+    /// <summary>Whether the book was completed only once a hard-mode chapter had been cleared.</summary>
     public bool BookCompleteInHard { get; set; }
 
     public double TotalMinutes { get; set; }

@@ -52,7 +52,6 @@ public sealed class CampaignRunner
     private bool _clearedBefore;
     private int _battles;
     private bool _finished;
-    private bool _normalDone;
 
     public CampaignRunner(string player, int seed, double maxHours, string? assetsDir)
     {
@@ -214,7 +213,6 @@ public sealed class CampaignRunner
         _current.OrbsAtClear = GameManager.getMoney();
         if (_current is { Mode: "normal", Chapter: "Chapter07" })
         {
-            _normalDone = true;
             _report.NormalMinutes = Math.Round(_clock.Seconds / 60, 1);
             _report.BookShareAtNormalEnd = Math.Round(Math.Min(1.0, (GameManager.getMoney() + BookSpent()) / (double)BookPrice()), 3);
         }
@@ -294,7 +292,7 @@ public sealed class CampaignRunner
         if (_report.BookCompleteMinutes is null && BookSpent() == BookPrice())
         {
             _report.BookCompleteMinutes = Math.Round(_clock.Seconds / 60, 1);
-            _report.BookCompleteInHard = _normalDone;
+            _report.BookCompleteInHard = _report.Chapters.Exists(c => c is { Mode: "hard", Cleared: true });
         }
         book.goBack();
     }

@@ -24,6 +24,23 @@ public class EventScriptTests
 
     private static double TimeOf(BattleFixture f, int index) => f.Events.Find(e => e.Index == index).Time;
 
+    /// <summary>A bat from its template (30 health) or with the script's health, in either mode.</summary>
+    [Theory]
+    [InlineData(false, 0, 30)]
+    [InlineData(true, 0, 39)]
+    [InlineData(false, 40, 40)]
+    [InlineData(true, 40, 52)]
+    [InlineData(true, 7, 9)]
+    public void Hard_mode_strengthens_a_foe_the_same_way_whether_its_health_is_the_template_s_or_the_script_s(bool hard, int scriptHp, int expected)
+    {
+        string bat = $$"""{ "type": 100, "nextEventTime": 0, "eventEnemy": { "enemyId": 2, "x": 6, "y": 2, "hp": {{scriptHp}} } }""";
+        using var f = BattleFixture.Create(Script(bat, Trigger("idle", 999)), hard: hard).Start();
+        f.Seconds(0.2);
+        var enemy = f.Controller.gameObjectEnemyLayer!.GetChild(0).GetComponent<Enemy>()!;
+        Assert.Equal(expected, enemy.maxHp);
+        Assert.Equal(expected, enemy.getHp());
+    }
+
     [Fact]
     public void Enemy_events_with_no_delay_spawn_on_consecutive_frames()
     {
