@@ -157,16 +157,18 @@ public class EnemyDamageTests
         Assert.Equal(hardBreak, bat.breakDamage);
     }
 
-    [Fact]
-    public void A_spawn_with_its_own_hit_points_replaces_the_hard_mode_scaling()
+    [Theory]
+    [InlineData(false, 40)]
+    [InlineData(true, 52)]
+    public void A_spawn_with_its_own_hit_points_is_strengthened_in_hard_mode_like_a_template(bool hard, int expected)
     {
         using var f = BattleFixture.Create("""
             [ { "type": 100, "nextEventTime": 99999, "eventEnemy": { "enemyId": 2, "x": 5, "y": 2, "hp": 40, "move": false } } ]
-            """, hard: true).Start();
+            """, hard: hard).Start();
         f.Seconds(0.2);
         var bat = f.Controller.gameObjectEnemyLayer!.GetChild(0).GetComponent<EnemyBat>()!;
-        Assert.Equal(40, bat.maxHp);
-        Assert.Equal(40, bat.getHp());
+        Assert.Equal(expected, bat.maxHp);
+        Assert.Equal(expected, bat.getHp());
         Assert.Equal(new Vector3(5f, 2f, 0f), bat.Transform.Position); // move false: it waits where it was made
     }
 }

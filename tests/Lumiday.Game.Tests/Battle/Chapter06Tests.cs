@@ -79,7 +79,9 @@ public partial class Chapter06Tests
         using var f = BattleFixture.Create(chapterId: "Chapter06", saveId: "boss", hard: hard).Start();
         Assert.True(f.Until(() => f.Controller.enemyCurrentBoss is EnemyMajo, 10));
         var witch = (EnemyMajo)f.Controller.enemyCurrentBoss!;
-        Assert.Equal(1000, witch.getHp()); // the script sets it: the same in both modes
+        // The script sets it for normal mode; hard mode strengthens it as it does every foe.
+        int scriptHp = f.Controller.currentChapterInfo!.eventInfoList.First(e => e.eventEnemy is { boss: true }).eventEnemy!.hp;
+        Assert.Equal(hard ? Lumiday.Game.Battle.MainController.hardScaled(scriptHp) : scriptHp, witch.getHp());
 
         Assert.True(f.Until(() => witch.Transform.Position == Vector3.Zero && witch.Transform.LocalScale == new Vector3(1f, 1f, 0f), 5));
         Assert.True(f.Until(() => witch.getSeqMove() is { IsActive: true }, 30), "she never started");
