@@ -46,7 +46,11 @@ public sealed class BattleSimulator
             ? KeyValueStore.InMemory()
             : new KeyValueStore(Path.Combine(_options.DataDir, KeyValueStore.DefaultFileName));
         if (_options.Replay is { } replay) new ReplayPlayer(replay).fillStore(store);
-        else if (_options.DataDir is null) StartingStore.Fill(store, _options.Store, Soak.Chapters(_options.AssetsDir), _options.Chapter, _options.Hard);
+        else if (_options.DataDir is null)
+        {
+            StartingStore.Fill(store, _options.Store, Soak.Chapters(_options.AssetsDir), _options.Chapter, _options.Hard);
+            if (_options.Orbs > 0) store.SetInt(PrefUtils.KEY_MONEY, _options.Orbs);
+        }
         GameBootstrap.Configure(runtime, store, device: new FixedDeviceInfo(), browser: new LoggingBrowser());
         // Scenes a battle can fade to that the game has not registered get empty stand-ins.
         foreach (var name in SceneNames.BATTLE_EXITS)
@@ -111,7 +115,11 @@ public sealed class BattleSimulator
         long lastFrame = _options.Replay?.Outcome is { Result: "timeout" } cut ? cut.BattleFrames : long.MaxValue;
         while (recorder.SceneRequested is null && runtime.Time.Time < _options.MaxSeconds && battleFrames < lastFrame)
         {
-            if (player is null) host.Step();
+            if (player is null)
+            {
+                host.Step();
+                if (_options.BuyLight is { } light) Campaign.LightBuyer.TryBuy(controller, light);
+            }
             else
             {
                 // The recorded inputs reach the runtime as the window gave them, frame by frame.

@@ -1,4 +1,5 @@
 using Lumiday.Engine.Diagnostics;
+using Lumiday.Game.Data;
 
 namespace Lumiday.Sim;
 
@@ -8,7 +9,7 @@ namespace Lumiday.Sim;
 /// </summary>
 public static class Curve
 {
-    public static CurveRow Measure(string chapter, bool hard, string input, int seeds, string store, double maxSeconds, string? assetsDir)
+    public static CurveRow Measure(string chapter, bool hard, string input, int seeds, string store, double maxSeconds, string? assetsDir, string? buyLight = null)
     {
         var row = new CurveRow { Chapter = chapter, Mode = hard ? "hard" : "normal", Input = input, Seeds = seeds };
         var clearSeconds = new List<double>();
@@ -21,6 +22,7 @@ public static class Curve
                 report = new BattleSimulator(new SimOptions
                 {
                     Chapter = chapter, Hard = hard, Seed = seed, Input = input, MaxSeconds = maxSeconds, AssetsDir = assetsDir, Store = store,
+                    BuyLight = buyLight, Orbs = buyLight is null ? 0 : GameDefine.MONEY_MAX,
                 }).Run();
             }
             finally

@@ -17,11 +17,12 @@ public static class CurveCommand
         store.AcceptOnlyFromAmong(StartingStore.Player, StartingStore.Fresh);
         var chapters = new Option<string[]>("--chapter") { Description = "Only these chapters (default: every chapter that exists)", AllowMultipleArgumentsPerToken = true };
         var maxSeconds = new Option<double>("--max-seconds") { Description = "Game seconds before a run counts as a timeout", DefaultValueFactory = _ => 900 };
+        var buy = new Option<string?>("--buy-light") { Description = "A light id bought whenever the panel is open (the campaign's rule), with orbs enough for every purchase" };
         var report = new Option<string?>("--report") { Description = "Where to write every run as JSON" };
         var assets = new Option<string?>("--assets") { Description = "Assets folder (default: found from the working directory)" };
         var command = new Command("curve", "Plays every chapter once per seed with a single life and prints how often each was cleared.")
         {
-            seeds, mode, input, store, chapters, maxSeconds, report, assets,
+            seeds, mode, input, store, chapters, maxSeconds, report, assets, buy,
         };
         command.SetAction(parse =>
         {
@@ -38,12 +39,12 @@ public static class CurveCommand
             bool hard = parse.GetValue(mode) == "hard";
 
             var rows = new List<CurveRow>();
-            Console.WriteLine($"{who}, {(hard ? "hard" : "normal")}, {n} seeds, single life, store {parse.GetValue(store)}");
+            Console.WriteLine($"{who}, {(hard ? "hard" : "normal")}, {n} seeds, single life, store {parse.GetValue(store)}{(parse.GetValue(buy) is { } bought ? ", buying " + bought : "")}");
             Console.WriteLine("| chapter | clear | losses at the boss | timeouts | median clear (s) |");
             Console.WriteLine("|---|---|---|---|---|");
             foreach (var id in ids)
             {
-                var row = Curve.Measure(id, hard, who, n, parse.GetValue(store)!, max, assetsDir);
+                var row = Curve.Measure(id, hard, who, n, parse.GetValue(store)!, max, assetsDir, parse.GetValue(buy));
                 rows.Add(row);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"| {id} | {row.ClearPercent:0} % | {row.LossesAtBoss}/{row.Losses} ({row.BossLossPercent:0} %) | {row.Timeouts} | {row.MedianClearSeconds:0} |"));

@@ -19,6 +19,12 @@ public sealed class SimOptions
     /// <summary>Without a folder: the player's save for this chapter and mode, or a fresh install (see <see cref="StartingStore"/>).</summary>
     public string Store { get; init; } = StartingStore.Player;
 
+    /// <summary>A light bought whenever the light panel is open and the plain light is on (the campaign's rule); null keeps the plain light.</summary>
+    public string? BuyLight { get; init; }
+
+    /// <summary>Orbs the store starts with (without a folder); a light to buy is paid from them.</summary>
+    public int Orbs { get; init; }
+
     /// <summary>Seconds per simulated frame (the desktop runs at 30 frames a second by default).</summary>
     public float FrameTime { get; init; } = 1f / 30f;
 

@@ -219,29 +219,9 @@ public sealed class CampaignRunner
         if (_current.Mode == "hard" && NextChapter() is null) _report.HardMinutes = Math.Round(_clock.Seconds / 60, 1);
     }
 
-    /// <summary>The panel's rule: with the light button showing and the plain light on, buy the three-way light if the orbs cover it.</summary>
     private void BuyLight()
     {
-        if (_runtime.Scenes.Current?.Controller is not MainController battle) return;
-        if (battle.gameState != MainController.GameState.GamePlay || battle.btnPause is not { } button) return;
-        if (!button.GameObject.ActiveInHierarchy || !button.Interactable || button.Transform.LocalScale.X < 0.9f) return;
-        if (GameManager.currentLightInfo.id != GameDefine.LIGHT_NORMAL || _runtime.Time.TimeScale == 0f) return;
-        var light = GameManager.lightInfoList.Find(l => l.id == BoughtLight);
-        if (light is null || GameManager.getMoney() < light.money) return;
-        battle.showStatusScene();
-        var status = Find<StatusController>();
-        int index = GameManager.lightInfoList.IndexOf(light);
-        if (status?.contentsLight is { } rows && index < rows.ChildCount && rows.GetChild(index).GetComponent<LightItem>() is { } row)
-        {
-            status.selectSunLight(index, row);
-            if (status.buttonOpen is { Interactable: true })
-            {
-                status.openLight();
-                _current!.LightsBought++;
-                return;
-            }
-        }
-        battle.closeStatus(false);
+        if (_runtime.Scenes.Current?.Controller is MainController battle && LightBuyer.TryBuy(battle, BoughtLight)) _current!.LightsBought++;
     }
 
     // ----- the scenes around it
