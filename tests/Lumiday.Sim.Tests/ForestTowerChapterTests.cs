@@ -27,9 +27,7 @@ public class ForestTowerChapterTests
     public void The_bot_clears_the_chapter_beating_its_boss_and_every_boss_scene_plays(string chapter, bool hard, string boss, string[] triggers)
     {
         using var log = Log.Capture();
-        // What this checks is that every boss scene plays; the fresh install's doubled health keeps
-        // one seed's balance out of it.
-        var r = new BattleSimulator(new SimOptions { Chapter = chapter, Hard = hard, Input = "bot", Seed = 1, AssetsDir = Assets(), Store = StartingStore.Fresh }).Run();
+        var r = new BattleSimulator(new SimOptions { Chapter = chapter, Hard = hard, Input = "bot", Seed = 1, AssetsDir = Assets() }).Run();
         Assert.Equal("clear", r.Result);
         Assert.InRange(r.Seconds, 180, 360);
         Assert.Contains(r.Deaths, d => d.Template == boss);
