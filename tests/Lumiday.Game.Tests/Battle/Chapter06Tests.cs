@@ -43,8 +43,9 @@ public partial class Chapter06Tests
     {
         var events = Script().eventInfoList;
         var saves = events.Where(e => e.saveId != "").ToList();
-        var save = Assert.Single(saves);
-        Assert.Equal("boss", save.saveId);
+        // The midway save point comes first; the boss's is the last.
+        Assert.Equal(new[] { "middle", "boss" }, saves.Select(e => e.saveId));
+        var save = saves[^1];
         Assert.Equal(EventInfo.Type.Enemy, save.type);
         Assert.Equal(EventEnemy.EnemyId.Majo, save.eventEnemy!.enemyId);
         Assert.True(save.eventEnemy.boss);

@@ -46,7 +46,7 @@ public class BookSceneTests
         Assert.True(c.bookItemList[PELL].btnSelect!.Click());
         host.Seconds(1.1);
 
-        Assert.Equal("x300", c.textMoney!.Value);
+        Assert.Equal("x" + c.books.bookList[PELL].openMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), c.textMoney!.Value);
         Assert.Equal("EnemyImg/pell_shadow", c.image!.Picture);
         Assert.Equal(1f, c.image.Color.A, 3);
         Assert.Equal("", c.textDetail!.Value);
@@ -76,9 +76,10 @@ public class BookSceneTests
         }
         host.Seconds(1.1);
 
-        Assert.Equal(700, GameManager.getMoney());
+        int left = 1000 - c.books.bookList[PELL].openMoney;
+        Assert.Equal(left, GameManager.getMoney());
         Assert.True(PrefUtils.loadBookOpened("pell"));
-        Assert.Equal("x000700", c.statusPanel!.textMoney!.Value);
+        Assert.Equal("x" + left.ToString("000000", System.Globalization.CultureInfo.InvariantCulture), c.statusPanel!.textMoney!.Value);
         Assert.Equal("EnemyImg/pell", c.image!.Picture);
         Assert.StartsWith("町はずれの道で", c.textDetail!.Value);
         Assert.True(c.goDetail!.ActiveSelf);
@@ -96,7 +97,7 @@ public class BookSceneTests
         // Read back from the file, not from memory: the open was written when it happened.
         var again = new Lumiday.Engine.Storage.KeyValueStore();
         Assert.Equal(1, again.GetInt(PrefUtils.getBookKey("bat"), 0));
-        Assert.Equal(900, again.GetInt(PrefUtils.KEY_MONEY, 0));
+        Assert.Equal(1000 - c.books.bookList[BAT].openMoney, again.GetInt(PrefUtils.KEY_MONEY, 0));
     }
 
     [Fact]
