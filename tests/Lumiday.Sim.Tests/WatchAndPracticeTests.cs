@@ -141,17 +141,20 @@ public sealed class WatchAndPracticeTests : IDisposable
         host.PointerScript = _ => bot.IsDown();
         Assert.True(host.RunUntil(() => !BossPractice.Active, 30 * 600));
         host.PointerScript = null;
+        Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.BOOK, 120));
+        host.Step(3);
 
-        var result = BossPractice.TakeResult();
-        Assert.NotNull(result);
-        Assert.True(result!.Won, "the bot should beat the devil");
-        Assert.True(result.NewBest);
+        // Back in the book, the win is told with its time, and the player's own orbs are shown.
+        int? best = ChapterRecords.ReadPractice("Chapter01", hard: false);
+        Assert.NotNull(best);
+        var box = MessageBox.ensure(runtime);
+        Assert.True(box.isOpen);
+        Assert.Contains(ChapterRecords.FormatTime(best!.Value), box.message, StringComparison.Ordinal);
+        Assert.Equal("x000321", runtime.FindComponent<Lumiday.Game.Scenes.BookRoom.BookController>()!.statusPanel!.textMoney!.Value);
         var after = GameContext.Store.Snapshot();
         Assert.Equal(before.Strings, after.Strings);
-        Assert.Equal(before.Ints.Append(new("KEY_PRACTICE_TIME_Chapter01", result.Milliseconds)).OrderBy(p => p.Key, StringComparer.Ordinal),
+        Assert.Equal(before.Ints.Append(new("KEY_PRACTICE_TIME_Chapter01", best.Value)).OrderBy(p => p.Key, StringComparer.Ordinal),
             after.Ints.OrderBy(p => p.Key, StringComparer.Ordinal));
-        Assert.Equal(result.Milliseconds, ChapterRecords.ReadPractice("Chapter01", hard: false));
-        Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.BOOK, 120));
     }
 
     [Fact]

@@ -85,21 +85,23 @@ public sealed class BossPractice : Component
         return true;
     }
 
+    public override void Awake() => Runtime.Scenes.SceneLoaded += onSceneLoaded;
+
     public override void Update()
     {
-        var scene = Runtime.Scenes.Current;
-        if (!entered)
-        {
-            if (scene is { Name: SceneNames.MAIN, Controller: MainController battle })
-            {
-                entered = true;
-                battle.exitOverride = returnScene;
-                battle.onExit += onBattleExit;
-            }
-            return;
-        }
-        // The player's store comes back once the battle is gone: nothing in flight credits it.
-        if (exited && scene?.Name != SceneNames.MAIN) finish();
+        if (entered || Runtime.Scenes.Current is not { Name: SceneNames.MAIN, Controller: MainController battle }) return;
+        entered = true;
+        battle.exitOverride = returnScene;
+        battle.onExit += onBattleExit;
+    }
+
+    /// <summary>
+    /// The player's store comes back as the battle's scene goes, before the next scene starts:
+    /// nothing still in flight credits the player, and the book reads their own orbs.
+    /// </summary>
+    private void onSceneLoaded(Scene scene)
+    {
+        if (exited && scene.Name != SceneNames.MAIN) finish();
     }
 
     private void onBattleExit(MainController battle, string chosen)
@@ -120,11 +122,13 @@ public sealed class BossPractice : Component
         LastResult = new PracticeResult(chapterId, hard, won, milliseconds, best, ChapterRecords.ReadPractice(chapterId, hard));
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Practice: {(won ? "won" : "lost")} against the boss of {chapterId} in {milliseconds / 1000.0:0.0} s{(best ? ", a new best" : "")}."));
+        Runtime.Scenes.SceneLoaded -= onSceneLoaded;
         Runtime.Destroy(GameObject);
     }
 
     public override void OnDestroy()
     {
+        Runtime.Scenes.SceneLoaded -= onSceneLoaded;
         // A practice cut short (the game closing) still gives the player's store back.
         if (sandbox is null) return;
         sandbox.Leave();

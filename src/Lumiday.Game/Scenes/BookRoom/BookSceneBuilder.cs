@@ -100,11 +100,12 @@ public sealed class BookSceneBuilder : ISceneBuilder
         c.buttonChange = SceneUi.button(detail, "ButtonChange", new Vector2(160f, 56f), new Vector2(-86f, 0f), c.change, 22);
         c.buttonStory = SceneUi.button(detail, "ButtonStory", new Vector2(160f, 56f), new Vector2(86f, 0f), c.loadStory, 22);
 
-        var practice = SceneUi.node(canvas, "GoPractice", new Vector2(340f, 100f), new Vector2(378f, -262f));
+        // Under the picture and the name, where neither the description nor the price panel reaches.
+        var practice = SceneUi.node(canvas, "GoPractice", new Vector2(300f, 140f), new Vector2(46f, -200f));
         c.goPractice = practice;
-        c.buttonPractice = SceneUi.button(practice, "ButtonPractice", new Vector2(160f, 52f), new Vector2(-86f, 16f), () => c.practice(false), 20);
-        c.buttonPracticeHard = SceneUi.button(practice, "ButtonPracticeHard", new Vector2(160f, 52f), new Vector2(86f, 16f), () => c.practice(true), 20);
-        c.textPractice = SceneUi.text(practice, "TextPractice", new Vector2(340f, 28f), new Vector2(0f, -30f), 17);
+        c.buttonPractice = SceneUi.button(practice, "ButtonPractice", new Vector2(264f, 44f), new Vector2(0f, 44f), () => c.practice(false), 19);
+        c.buttonPracticeHard = SceneUi.button(practice, "ButtonPracticeHard", new Vector2(264f, 44f), new Vector2(0f, -6f), () => c.practice(true), 19);
+        c.textPractice = SceneUi.text(practice, "TextPractice", new Vector2(300f, 26f), new Vector2(0f, -50f), 16);
         c.textPractice.Color = SceneUi.Lilac;
         c.textPractice.Wrap = false;
     }
