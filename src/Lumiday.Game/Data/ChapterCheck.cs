@@ -2,8 +2,9 @@ namespace Lumiday.Game.Data;
 
 /// <summary>
 /// Whether a chapter read from its file can be played. A script that is not there, has no events,
-/// holds an empty event or a time that is not a number would otherwise run out at once and count
-/// as a clear: such a chapter is refused before anything is recorded.
+/// holds an empty event, a time that is not a number, an event without the payload its type needs
+/// or a type the battle does not run would otherwise run out at once and count as a clear: such a
+/// chapter is refused before anything is recorded.
 /// </summary>
 public static class ChapterCheck
 {
@@ -19,7 +20,30 @@ public static class ChapterCheck
             var e = events[i];
             if (e is null) return "has an empty event at " + i;
             if (!float.IsFinite(e.nextEventTime)) return "has a time that is not a number at event " + i;
+            if (payloadProblem(e) is { } problem) return "has event " + i + " " + problem;
         }
         return null;
     }
+
+    /// <summary>
+    /// Each kind of event needs its own payload; a kind the battle does not run (the sound kind is
+    /// kept in the data but has no player) or a number of no kind is refused, since skipping it
+    /// could let a script of nothing but such events run out at once and count as a clear.
+    /// </summary>
+    private static string? payloadProblem(EventInfo e) => e.type switch
+    {
+        EventInfo.Type.Enemy when e.eventEnemy is null => "of type Enemy without eventEnemy",
+        EventInfo.Type.Enemy when e.eventEnemy.enemyId == EventEnemy.EnemyId.None || !Enum.IsDefined(e.eventEnemy.enemyId) =>
+            "with an unknown enemyId " + (int)e.eventEnemy.enemyId,
+        EventInfo.Type.Enemy => null,
+        EventInfo.Type.Story when e.eventStory is null => "of type Story without eventStory",
+        EventInfo.Type.Story when string.IsNullOrEmpty(e.eventStory.text) => "of type Story without a text key",
+        EventInfo.Type.Story => null,
+        EventInfo.Type.Trigger when e.eventTrigger is null => "of type Trigger without eventTrigger",
+        EventInfo.Type.Trigger when string.IsNullOrEmpty(e.eventTrigger.triggerId) => "of type Trigger without a triggerId",
+        EventInfo.Type.Trigger => null,
+        EventInfo.Type.Boss when e.eventBoss is null => "of type Boss without eventBoss",
+        EventInfo.Type.Boss => null,
+        _ => "of type " + (int)e.type + ", which the battle does not run",
+    };
 }

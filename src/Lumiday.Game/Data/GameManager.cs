@@ -72,13 +72,18 @@ public static class GameManager
         var list = GameContext.Assets.LoadJson<ChapterList>(CHAPTER_LIST_PATH);
         if (list is null) Log.Error("The chapter list could not be read; no chapters to offer.");
         chapterList = list ?? new ChapterList();
+        if (list is not null) chapterList.chapterInfoList = Catalogue.clean(chapterList.chapterInfoList, CHAPTER_LIST_PATH, "chapterInfoList");
     }
 
     /// <summary>The catalogue entry for a light id; an unknown id gives an entry with only the id.</summary>
     public static LightInfo createLightInfo(string id)
     {
         var info = new LightInfo { id = id };
-        if (lightCatalogue().find(id) is not { } entry) return info;
+        if (lightCatalogue().find(id) is not { } entry)
+        {
+            Log.Error($"\"{LightCatalogue.PATH}\": lightList has no entry \"{id}\"; that light has no strength.");
+            return info;
+        }
         // Texts are taken in the language current at load; a later language change does not touch them.
         info.name = LangUtils.Get(entry.name);
         info.detail = LangUtils.Get(entry.detail);
@@ -99,6 +104,7 @@ public static class GameManager
         var read = GameContext.Assets.LoadJson<LightCatalogue>(LightCatalogue.PATH);
         if (read is null) Log.Error("The light catalogue \"" + LightCatalogue.PATH + "\" could not be read; the lights have no strength.");
         sLightCatalogue = read ?? new LightCatalogue();
+        if (read is not null) sLightCatalogue.lightList = Catalogue.clean(sLightCatalogue.lightList, LightCatalogue.PATH, "lightList");
         return sLightCatalogue;
     }
 

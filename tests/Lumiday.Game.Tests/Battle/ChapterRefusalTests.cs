@@ -13,9 +13,18 @@ public class ChapterRefusalTests
     [InlineData("[]", "has an empty event list")]
     [InlineData("null", "has no event list")]
     [InlineData("[ null ]", "has an empty event at 0")]
-    [InlineData("[ { \"type\": 300, \"nextEventTime\": 1 }, null ]", "has an empty event at 1")]
+    [InlineData("[ { \"type\": 300, \"nextEventTime\": 1, \"eventTrigger\": { \"triggerId\": \"t\" } }, null ]", "has an empty event at 1")]
     [InlineData("{ \"not\": \"a list\" }", "cannot be read")]
     [InlineData("[ { \"type\": 300, \"nextEventTime\": 1e999 } ]", "has a time that is not a number at event 0")]
+    [InlineData("[ { \"type\": 100, \"nextEventTime\": 1 } ]", "has event 0 of type Enemy without eventEnemy")]
+    [InlineData("[ { \"type\": 100, \"nextEventTime\": 1, \"eventEnemy\": { \"enemyId\": 0 } } ]", "has event 0 with an unknown enemyId 0")]
+    [InlineData("[ { \"type\": 100, \"nextEventTime\": 1, \"eventEnemy\": { \"enemyId\": 99 } } ]", "has event 0 with an unknown enemyId 99")]
+    [InlineData("[ { \"type\": 200, \"nextEventTime\": 1 } ]", "has event 0 of type Story without eventStory")]
+    [InlineData("[ { \"type\": 200, \"nextEventTime\": 1, \"eventStory\": { \"text\": \"\" } } ]", "has event 0 of type Story without a text key")]
+    [InlineData("[ { \"type\": 300, \"nextEventTime\": 1 } ]", "has event 0 of type Trigger without eventTrigger")]
+    [InlineData("[ { \"type\": 500, \"nextEventTime\": 1 } ]", "has event 0 of type Boss without eventBoss")]
+    [InlineData("[ { \"type\": 400, \"nextEventTime\": 1 } ]", "has event 0 of type 400, which the battle does not run")]
+    [InlineData("[ { \"type\": 777, \"nextEventTime\": 1 } ]", "has event 0 of type 777, which the battle does not run")]
     public void A_chapter_that_cannot_be_played_goes_back_to_the_chapter_select_with_nothing_recorded(string? script, string problem)
     {
         using var log = Log.Capture();
@@ -42,7 +51,11 @@ public class ChapterRefusalTests
     [InlineData(float.NegativeInfinity)]
     public void A_time_that_is_not_a_number_is_refused(float time)
     {
-        var chapter = new ChapterInfo { eventInfoList = new[] { new EventInfo { nextEventTime = 1f }, new EventInfo { nextEventTime = time } } };
+        var trigger = new EventTrigger { triggerId = "t" };
+        var chapter = new ChapterInfo
+        {
+            eventInfoList = new[] { new EventInfo { nextEventTime = 1f, eventTrigger = trigger }, new EventInfo { nextEventTime = time, eventTrigger = trigger } },
+        };
         Assert.Equal("has a time that is not a number at event 1", ChapterCheck.problemOf(chapter));
     }
 

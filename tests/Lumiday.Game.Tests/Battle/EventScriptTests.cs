@@ -81,13 +81,16 @@ public class EventScriptTests
     }
 
     [Fact]
-    public void A_boss_event_without_its_data_is_passed_with_a_warning_even_while_a_boss_lives()
+    public void A_boss_event_without_its_data_refuses_the_chapter_before_any_boss_appears()
     {
+        // Such a script used to pass the event with a warning; a chapter of events without their
+        // data could then run out at once and count as a clear, so the whole chapter is refused.
         using var log = Lumiday.Engine.Diagnostics.Log.Capture();
         using var f = Run(Bat(0, boss: true), """{ "type": 500, "nextEventTime": 0 }""", Trigger("after", 999));
         f.Seconds(0.5);
-        Assert.Contains(f.Events, e => e.Index == 2);
-        Assert.True(log.Contains(Lumiday.Engine.Diagnostics.LogLevel.Warning, "has no eventBoss"));
+        Assert.True(f.Controller.chapterRefused);
+        Assert.Empty(f.Spawns);
+        Assert.True(log.Contains(Lumiday.Engine.Diagnostics.LogLevel.Error, "has event 1 of type Boss without eventBoss"));
     }
 
     [Theory]

@@ -73,7 +73,7 @@ public sealed class BookController : Component, IBackHandler
         setShown(goPractice, false);
 
         books = GameContext.Assets.LoadJson<Books>(BOOK_LIST_PATH) ?? new Books();
-        if (books.bookList.Length == 0) Log.Warning("The book has no entries: " + BOOK_LIST_PATH);
+        books.bookList = Catalogue.clean(books.bookList, BOOK_LIST_PATH, "bookList");
         for (int i = 0; i < books.bookList.Length; i++) createRow(i);
 
         image?.FadeTo(0f, 0.01f);

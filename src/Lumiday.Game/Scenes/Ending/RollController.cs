@@ -29,7 +29,7 @@ public sealed class RollController : Component, IBackHandler
     public override void Awake()
     {
         rollList = GameContext.Assets.LoadJson<RollList>(ROLL_LIST_PATH) ?? new RollList();
-        if (rollList.rollList.Length == 0) Log.Warning("The credits are empty: " + ROLL_LIST_PATH);
+        rollList.rollList = Catalogue.clean(rollList.rollList, ROLL_LIST_PATH, "rollList");
         if (text is not null) text.Value = "";
         if (textName is not null) textName.Value = "";
     }

@@ -35,7 +35,7 @@ public sealed class MusicController : Component, IBackHandler
     {
         GameManager.load();
         sounds = GameContext.Assets.LoadJson<Sounds>(SOUND_LIST_PATH) ?? new Sounds();
-        if (sounds.soundList.Length == 0) Log.Warning("The sound room has no pieces: " + SOUND_LIST_PATH);
+        sounds.soundList = Catalogue.clean(sounds.soundList, SOUND_LIST_PATH, "soundList");
         for (int i = 0; i < sounds.soundList.Length; i++) createRow(i);
         if (textOrg is not null) LangUtils.applyLangForText(textOrg, LangUtils.KEY.SOUND_ORG);
         if (textOrgSound is not null) textOrgSound.Value = "";
