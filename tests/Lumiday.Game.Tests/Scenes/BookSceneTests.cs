@@ -168,7 +168,7 @@ public class BookSceneTests
         Assert.True(c.storyPanelBase!.ActiveSelf);
         var story = c.textStory!.Value;
         Assert.StartsWith("Chapter01\n\n男の子は目をさまさない。", story);
-        Assert.Contains("<color=#8888ff>おさえているあいだ、光は片方へまわる。\nはなすと、逆へまわるよ。</color>", story);
+        Assert.Contains("<color=#8888ff>おしているあいだ、光は片方へまわる。\nはなすと、逆へまわるよ。</color>", story);
         Assert.DoesNotContain("#ff8888", story);
         Assert.EndsWith("\n\n\n\n\n", story);
         Assert.False(c.buttonChangeStory.Interactable);
