@@ -368,11 +368,14 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
     private void pickSceneAfterGameOver()
     {
         string scene = BattleRoutes.afterGameOver();
-        if (scene == SceneNames.CHAPTER)
+        // A watched replay or a practice fight goes back where it came from, message or not.
+        if (scene == SceneNames.CHAPTER && exitOverride is null)
         {
             // Lost before any save point: say what happened and walk again, rather than a silent
-            // return. A listener (the simulator) still hears where the rules send a lost walk.
+            // return. Listeners (the simulator, a recording) still hear where the rules send a
+            // lost walk: for them the battle ends here.
             recorder?.sceneChanged(scene, BattleRoutes.fadeTime(scene));
+            onExit?.Invoke(this, scene);
             MessageBox.ensure(Runtime).show(LangUtils.Get("FIELD_LOSS_TITLE"), LangUtils.Get("FIELD_LOSS_MESSAGE"), LangUtils.Get("FIELD_LOSS_RETRY"), tryAgain);
             return;
         }
@@ -385,7 +388,6 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
         if (isLeaving) return;
         isLeaving = true;
         gameFinish();
-        recorder?.sceneChanged(SceneNames.MAIN, 1f);
         GameManager.goMainScene();
     }
 

@@ -9,7 +9,7 @@ namespace Lumiday.Game.Battle.Field;
 
 /// <summary>
 /// The line under the first help picture that names the control: the mouse button, Space, A or
-/// the screen, whichever the player pressed last, held or pressed as the settings ask.
+/// a finger, whichever the player pressed last, held or pressed as the settings ask.
 /// </summary>
 public sealed class ControlHint : Component
 {
@@ -30,14 +30,16 @@ public sealed class ControlHint : Component
 
     public static string textFor(PointerDevice device, LightControl control)
     {
+        bool toggle = control == LightControl.Toggle;
+        // A finger has no button to name: its lines are whole sentences of their own.
+        if (device == PointerDevice.Touch) return LangUtils.Get(toggle ? "FIELD_CONTROL_TOGGLE_TOUCH" : "FIELD_CONTROL_HOLD_TOUCH");
         string name = LangUtils.Get(device switch
         {
             PointerDevice.Keyboard => "FIELD_DEVICE_KEYBOARD",
             PointerDevice.Gamepad => "FIELD_DEVICE_GAMEPAD",
-            PointerDevice.Touch => "FIELD_DEVICE_TOUCH",
             _ => "FIELD_DEVICE_MOUSE",
         });
-        string pattern = LangUtils.Get(control == LightControl.Toggle ? "FIELD_CONTROL_TOGGLE" : "FIELD_CONTROL_HOLD");
+        string pattern = LangUtils.Get(toggle ? "FIELD_CONTROL_TOGGLE" : "FIELD_CONTROL_HOLD");
         return pattern.Replace("{0}", name, StringComparison.Ordinal);
     }
 }

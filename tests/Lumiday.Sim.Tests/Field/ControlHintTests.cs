@@ -1,0 +1,46 @@
+using System.Runtime.CompilerServices;
+using Lumiday.Engine.Input;
+using Lumiday.Game.Battle.Field;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Settings;
+
+namespace Lumiday.Sim.Tests.Field;
+
+[Collection("simulator")]
+public class ControlHintTests
+{
+    private static string Assets([CallerFilePath] string here = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
+        throw new DirectoryNotFoundException("No assets folder above " + here);
+    }
+
+    public static TheoryData<LangUtils.LANGUAGE> Languages => new()
+    {
+        LangUtils.LANGUAGE.ENGLISH, LangUtils.LANGUAGE.JAPANESE, LangUtils.LANGUAGE.CHINESE, LangUtils.LANGUAGE.CHINESE_TRADITIONAL,
+    };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_device_and_both_controls_get_a_line_of_their_own_naming_the_control(LangUtils.LANGUAGE language)
+    {
+        new BattleSimulator(new SimOptions { AssetsDir = Assets() }).Prepare();
+        LangUtils.Init(language, store: false);
+        var lines = new HashSet<string>();
+        foreach (var device in Enum.GetValues<PointerDevice>())
+            foreach (var control in Enum.GetValues<LightControl>())
+            {
+                string line = ControlHint.textFor(device, control);
+                Assert.DoesNotContain("{0}", line);
+                Assert.DoesNotContain("FIELD_", line);
+                if (device != PointerDevice.Touch) Assert.Contains(LangUtils.Get(device switch
+                {
+                    PointerDevice.Keyboard => "FIELD_DEVICE_KEYBOARD",
+                    PointerDevice.Gamepad => "FIELD_DEVICE_GAMEPAD",
+                    _ => "FIELD_DEVICE_MOUSE",
+                }), line);
+                Assert.True(lines.Add(line), "the same line twice: " + line);
+            }
+    }
+}
