@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumiday.Engine.Core;
+using Lumiday.Engine.Diagnostics;
 using Lumiday.Engine.Physics;
 using Lumiday.Engine.Rendering;
 using Lumiday.Engine.UI;
@@ -47,6 +48,9 @@ public static class BattleTemplates
         MansionTemplates.register(t);
         ForestTowerTemplates.register(t);
         GraveSkyTemplates.register(t);
+
+        // The enemy table is checked against what was just registered: a foe left out is told at start.
+        foreach (var problem in EnemyTemplates.problems(t)) Log.Error("Battle: " + problem + ".");
     }
 
     // ----- field

@@ -176,6 +176,12 @@ public sealed partial class MainController
     public Enemy? createEnemy(EventEnemy.EnemyId id, Vector3 posi)
     {
         string name = templateName(id);
+        if (name.Length == 0)
+        {
+            // The chapter check refuses a script naming such an id; a summon in code is the only way here.
+            Log.Error("Battle: enemy id " + (int)id + " has no template in the table; nothing made.");
+            return null;
+        }
         var enemy = enemyPool.take(name, gameObjectEnemyLayer, posi);
         var go = enemy?.GameObject ?? Runtime.Templates.Instantiate(templatePath(id, name), posi, 0f, gameObjectEnemyLayer);
         enemy ??= go?.GetComponent<Enemy>();
@@ -221,29 +227,8 @@ public sealed partial class MainController
         return path;
     }
 
-    public static string templateName(EventEnemy.EnemyId id) => id switch
-    {
-        EventEnemy.EnemyId.Akuma => "EnemyAkuma",
-        EventEnemy.EnemyId.Butler => "EnemyButler",
-        EventEnemy.EnemyId.Batfat => "EnemyBatfat",
-        EventEnemy.EnemyId.Mouse => "EnemyMouse",
-        EventEnemy.EnemyId.Father => "EnemyFather",
-        EventEnemy.EnemyId.WalfBoss => "EnemyWalfBoss",
-        EventEnemy.EnemyId.Dog => "EnemyDog",
-        EventEnemy.EnemyId.Snake => "EnemySnake",
-        EventEnemy.EnemyId.Automata => "EnemyAutomata",
-        EventEnemy.EnemyId.Knight => "EnemyKnight",
-        EventEnemy.EnemyId.Gear => "EnemyGear",
-        EventEnemy.EnemyId.Majo => "EnemyMajo",
-        EventEnemy.EnemyId.Hasami => "EnemyHasami",
-        EventEnemy.EnemyId.Zombie => "EnemyZombie",
-        EventEnemy.EnemyId.Soul => "EnemySoul",
-        EventEnemy.EnemyId.SoulRed => "EnemySoulRed",
-        EventEnemy.EnemyId.Moon => "EnemyMoon",
-        EventEnemy.EnemyId.Star => "EnemyStar",
-        EventEnemy.EnemyId.Meteo => "EnemyMeteo",
-        _ => "EnemyBat",
-    };
+    /// <summary>The template name of the foe an id makes, from the one table (<see cref="EnemyTemplates"/>); empty when it has none.</summary>
+    public static string templateName(EventEnemy.EnemyId id) => EnemyTemplates.nameOf(id) ?? "";
 
     /// <summary>Continues at the save point: the events before it are passed over without running.</summary>
     public void skipEvent()

@@ -21,7 +21,7 @@ public sealed partial class MainController : ITemplateUser
         {
             var id = pending.Pop();
             if (!seen.Add(id)) continue;
-            templates.Add("Prefab/Enemy/" + templateName(id));
+            if (EnemyTemplates.pathOf(id) is { } path) templates.Add(path);
             foreach (var made in EnemySummons.Of(id)) pending.Push(made);
         }
     }

@@ -33,7 +33,8 @@ public static class ChapterCheck
     private static string? payloadProblem(EventInfo e) => e.type switch
     {
         EventInfo.Type.Enemy when e.eventEnemy is null => "of type Enemy without eventEnemy",
-        EventInfo.Type.Enemy when e.eventEnemy.enemyId == EventEnemy.EnemyId.None || !Enum.IsDefined(e.eventEnemy.enemyId) =>
+        // The battle's one table decides which ids make a foe: one it does not hold would be left out.
+        EventInfo.Type.Enemy when Battle.EnemyTemplates.nameOf(e.eventEnemy.enemyId) is null =>
             "with an unknown enemyId " + (int)e.eventEnemy.enemyId,
         EventInfo.Type.Enemy => null,
         EventInfo.Type.Story when e.eventStory is null => "of type Story without eventStory",

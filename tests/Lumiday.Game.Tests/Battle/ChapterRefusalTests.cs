@@ -25,6 +25,8 @@ public class ChapterRefusalTests
     [InlineData("[ { \"type\": 500, \"nextEventTime\": 1 } ]", "has event 0 of type Boss without eventBoss")]
     [InlineData("[ { \"type\": 400, \"nextEventTime\": 1 } ]", "has event 0 of type 400, which the battle does not run")]
     [InlineData("[ { \"type\": 777, \"nextEventTime\": 1 } ]", "has event 0 of type 777, which the battle does not run")]
+    // Defined in the enum, but no template makes it: the table, not the enum, decides.
+    [InlineData("[ { \"type\": 100, \"nextEventTime\": 1, \"eventEnemy\": { \"enemyId\": 4002 } } ]", "has event 0 with an unknown enemyId 4002")]
     public void A_chapter_that_cannot_be_played_goes_back_to_the_chapter_select_with_nothing_recorded(string? script, string problem)
     {
         using var log = Log.Capture();
