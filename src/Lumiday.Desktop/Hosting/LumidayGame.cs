@@ -118,6 +118,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         Window.ClientSizeChanged += OnClientSizeChanged;
+        XConnectionGuard.Install(_progress);
         if (_windowFitted && !_window.Fullscreen)
         {
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;

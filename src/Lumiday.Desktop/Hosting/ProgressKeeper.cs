@@ -36,6 +36,9 @@ public sealed class ProgressKeeper : IDisposable
     /// <summary>Set once a signal asked the game to end; the loop then closes the window normally.</summary>
     public bool ExitRequested => _exitRequested;
 
+    /// <summary>Asks the loop to close the window the ordinary way at its next frame (the window was lost, say).</summary>
+    public void RequestExit() => _exitRequested = true;
+
     /// <summary>Set by the loop once it runs frames: before that a signal ends the process right after saving.</summary>
     public bool LoopRunning
     {

@@ -113,6 +113,36 @@ public sealed class ProgressWindowTests : IDisposable
         Assert.Empty(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"));
     }
 
+    [SkippableTheory]
+    [InlineData("windowkill")]
+    [InlineData("windowclose")]
+    public void A_window_destroyed_from_outside_saves_before_the_process_ends(string how)
+    {
+        string? xdotool = Environment.GetEnvironmentVariable("PATH")?.Split(':').Select(p => Path.Combine(p, "xdotool")).FirstOrDefault(File.Exists);
+        CiSkip.If(xdotool is null, "this test needs xdotool (bash .ci/setup installs it)");
+        using var display = StartDisplay();
+        using var game = GameProcess.Start(display.Name, _dir, "--windowed", "--data-dir", DataDir, "--scene", "MainScene",
+            "--dev-autoplay", "--dev-speed", "10");
+        Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromMinutes(1)), game.Output);
+        // At ten steps a frame the bot has taken orbs within four seconds; the periodic write lags them by up to three.
+        Thread.Sleep(4000);
+
+        // windowkill ends the X client's connection (as xkill does); windowclose destroys the window itself.
+        using (var tool = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("sh")
+               {
+                   ArgumentList = { "-c", $"\"{xdotool}\" search --pid {game.Id} | head -1 | xargs \"{xdotool}\" {how}" },
+                   Environment = { ["DISPLAY"] = display.Name },
+                   UseShellExecute = false,
+               })!)
+            tool.WaitForExit();
+        int? exit = game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        _output.WriteLine(game.Output);
+        Assert.NotNull(exit);
+        Assert.Matches(@"Progress (already )?saved \(the (display connection was lost|window was destroyed)\)", game.Output);
+        Assert.True(StoredInt("KEY_MONEY") > 0, "the orbs earned were lost");
+    }
+
     [SkippableFact]
     public void The_game_killed_outright_while_playing_keeps_a_whole_store_with_every_battle_it_started()
     {
