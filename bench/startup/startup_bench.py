@@ -53,7 +53,8 @@ def command(target):
 
 def main():
     ap = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
-    ap.add_argument("--game", required=True, help="the game's Lumiday.dll or a packaged executable")
+    ap.add_argument("--game", required=True, action="append",
+                    help="the game's Lumiday.dll or a packaged executable; NAME=PATH and repeated to time several builds in the same rounds")
     ap.add_argument("--empty", required=True, help="the empty window's Lumiday.EmptyWindow.dll")
     ap.add_argument("--runs", type=int, default=11, help="rounds (default 11)")
     ap.add_argument("--scene", default="ChapterScene", help="the game's scene whose first frame ends a run")
@@ -65,9 +66,14 @@ def main():
     try:
         data = os.path.join(work, "data")
         warm_cache = os.path.join(work, "warm-cache")
-        game = command(args.game) + ["--windowed", "--data-dir", data, "--scene", args.scene, "--quit-at-scene", args.scene]
+        games = [g.split("=", 1) if "=" in g else ("game", g) for g in args.game]
         empty = command(args.empty)
-        cases = [("empty", "warm", empty), ("game", "warm", game), ("empty", "cold", empty), ("game", "cold", game)]
+        cases = []
+        for cache in ("warm", "cold"):
+            cases.append(("empty", cache, empty))
+            for name, path in games:
+                cases.append((name, cache, command(path) + ["--windowed", "--data-dir", data + "-" + name, "--scene", args.scene,
+                                                            "--quit-at-scene", args.scene]))
 
         def env_for(cache):
             env = dict(os.environ)
@@ -75,8 +81,9 @@ def main():
             return env
 
         # One run of each fills the warm cache, the save and the window settings, and the file system's cache.
-        for _, _, cmd in cases[:2]:
-            run_once(cmd, env_for(warm_cache), args.timeout)
+        for _, cache, cmd in cases:
+            if cache == "warm":
+                run_once(cmd, env_for(warm_cache), args.timeout)
 
         results = {(who, cache): [] for who, cache, _ in cases}
         for r in range(args.runs):
@@ -94,11 +101,12 @@ def main():
     figures = ["first_frame_s", "exit_s", "cpu_s", "peak_mib"]
     medians = {f"{who}-{cache}": {k: statistics.median(run[k] for run in runs) for k in figures} for (who, cache), runs in results.items()}
     ratios = {}
-    for cache in ("warm", "cold"):
-        g, e = medians[f"game-{cache}"], medians[f"empty-{cache}"]
-        ratios[f"game/empty {cache}"] = {k: g[k] / e[k] for k in figures}
-    gw, gc = medians["game-warm"], medians["game-cold"]
-    ratios["game cold/warm"] = {k: gc[k] / gw[k] for k in figures}
+    for name, _ in games:
+        for cache in ("warm", "cold"):
+            g, e = medians[f"{name}-{cache}"], medians[f"empty-{cache}"]
+            ratios[f"{name}/empty {cache}"] = {k: g[k] / e[k] for k in figures}
+        gw, gc = medians[f"{name}-warm"], medians[f"{name}-cold"]
+        ratios[f"{name} cold/warm"] = {k: gc[k] / gw[k] for k in figures}
 
     print(f"\nMedians of {args.runs} interleaved runs (scene {args.scene}):")
     print(f"{'':<14}{'first frame':>13}{'exit':>10}{'CPU':>10}{'peak':>12}")
