@@ -105,9 +105,11 @@ def main():
     work = tempfile.mkdtemp(prefix="lumiday-battle-")
     results = {}
     try:
-        # One short run per build fills its picture and sound cache.
+        # A short run of each chapter per build fills its picture and sound cache first: a run that
+        # renders music or draws pictures would measure that instead of the battle.
         for _, path in games:
-            run_once(path, chapters[0], sizes[0], 5, work, args.timeout)
+            for chapter in chapters:
+                run_once(path, chapter, sizes[0], 12, work, args.timeout)
         for r in range(args.runs):
             for chapter in chapters:
                 for size in sizes:

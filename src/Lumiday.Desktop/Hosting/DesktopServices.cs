@@ -18,6 +18,7 @@ public sealed class DesktopServices : IDisposable
     private readonly List<Image> _images = new();
     private bool _scenePending = true;
     private bool _templatesPending;
+    private bool _collectPending;
     private int _frame;
     private float _lastScale = 1f;
 
@@ -71,11 +72,20 @@ public sealed class DesktopServices : IDisposable
         _templatesPending = false;
         Audio.Prefetch(runtime);
         Pictures.Prefetch(PicturePaths.CollectWithTemplates(runtime));
-        Pictures.Trim();
         PrepareTexts(runtime);
-        // The rasters just put on the GPU are large objects that only a full collection frees:
-        // done now, in the scene's first second, rather than left to swell the heap for minutes.
-        // The large-object heap is compacted too: otherwise the holes they leave stay reserved.
+        _collectPending = true;
+    }
+
+    /// <summary>
+    /// The rasters just put on the GPU are large objects that only a full collection frees: done
+    /// in the scene's first second, once its first frame is on screen, rather than left to swell
+    /// the heap for minutes. The large-object heap is compacted too, or the holes they leave stay
+    /// reserved.
+    /// </summary>
+    private void CollectAfterLoad()
+    {
+        if (!_collectPending) return;
+        _collectPending = false;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
@@ -102,6 +112,7 @@ public sealed class DesktopServices : IDisposable
     {
         _lastScale = layout.ScaleY;
         UseScript(CurrentScript());
+        CollectAfterLoad();
         PrepareTemplates(runtime);
         PrepareScene(runtime);
         runtime.Ui.UpdateLayout();

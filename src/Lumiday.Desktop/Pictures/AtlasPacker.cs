@@ -24,9 +24,6 @@ public sealed class AtlasPacker
 
     public int PageCount => _pages.Count;
 
-    /// <summary>Rows of <paramref name="page"/> its shelves take (its padding included): nothing is ever placed lower down without a new shelf.</summary>
-    public int UsedHeight(int page) => _pageUsedHeight[page];
-
     /// <summary>Whether a rectangle of this size can go on a page at all.</summary>
     public bool Fits(int width, int height) => width + 2 * Padding <= PageSize && height + 2 * Padding <= PageSize && width > 0 && height > 0;
 

@@ -82,18 +82,25 @@ public sealed class PictureLibrary : IDisposable
         if (prepared.Scale != _scale) return;
         var order = new List<string>(prepared.Rasters.Keys);
         order.Sort((a, b) => Area(prepared.Rasters[b]).CompareTo(Area(prepared.Rasters[a])));
+        var paths = new List<string>();
+        var images = new List<RasterImage>();
         foreach (var path in order)
         {
             if (_regions.ContainsKey(path)) continue;
             var raster = prepared.Rasters[path];
-            _regions[path] = raster is null ? null : _atlas.Add(raster);
+            if (raster is null)
+            {
+                _regions[path] = null;
+                continue;
+            }
+            paths.Add(path);
+            images.Add(raster);
         }
+        var regions = _atlas.AddMany(images);
+        for (int i = 0; i < paths.Count; i++) _regions[paths[i]] = regions[i];
     }
 
     private static long Area(RasterImage? r) => r is null ? 0 : (long)r.Width * r.Height;
-
-    /// <summary>The scene's pictures are all loaded: the atlas pages shrink to what they hold.</summary>
-    public void Trim() => _atlas.Trim();
 
     public void Dispose() => _atlas.Dispose();
 }

@@ -7,8 +7,10 @@ namespace Lumiday.Desktop.Pictures;
 /// Pages of pictures on the GPU, filled as pictures are first needed. Many pictures on one
 /// texture let the renderer draw a whole battle in a few batches. A picture too large for a page
 /// gets a texture of its own (backgrounds, drawn once per frame anyway). A page starts low and
-/// doubles its height when the pictures need it, so a page holding little costs little memory;
-/// once a scene's pictures are all on, <see cref="Trim"/> cuts each page down to the rows it uses.
+/// doubles its height when a picture added alone needs it, so a page holding little costs little
+/// memory. A batch (<see cref="AddMany"/>, a scene's pictures) is placed first and each page is
+/// then made as tall as the rows it uses, once, before the pictures go up: no page is copied to
+/// grow, and none is taller than it needs.
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
@@ -47,12 +49,62 @@ public sealed class TextureAtlas : IDisposable
     {
         if (!_packer.TryPlace(image.Width, image.Height, out int page, out int x, out int y))
             return AddSingle(image);
+        AddPages(page, FirstPageHeight);
+        EnsureHeight(page, y + image.Height + Padding, exact: false);
+        return Upload(image, page, x, y);
+    }
+
+    /// <summary>
+    /// Many pictures at once, in the order given (largest first packs best): all are placed, then
+    /// each page is sized to its rows in one step, then the pictures are uploaded.
+    /// </summary>
+    public AtlasRegion[] AddMany(IReadOnlyList<RasterImage> images)
+    {
+        var places = new (int Page, int X, int Y)[images.Count];
+        int firstNewPage = _pages.Count;
+        for (int i = 0; i < images.Count; i++)
+        {
+            var image = images[i];
+            places[i] = _packer.TryPlace(image.Width, image.Height, out int page, out int x, out int y) ? (page, x, y) : (-1, 0, 0);
+        }
+        var needed = new Dictionary<int, int>();
+        for (int i = 0; i < images.Count; i++)
+        {
+            var (page, _, y) = places[i];
+            if (page < 0) continue;
+            int bottom = y + images[i].Height + Padding;
+            needed[page] = needed.TryGetValue(page, out int known) ? Math.Max(known, bottom) : bottom;
+        }
+        foreach (var (page, rows) in needed)
+        {
+            // A page new in this batch is made at its height straight away; an older one grows once.
+            if (page >= firstNewPage) AddPages(page, RoundRows(rows));
+            else EnsureHeight(page, rows, exact: true);
+        }
+        var regions = new AtlasRegion[images.Count];
+        for (int i = 0; i < images.Count; i++)
+        {
+            var (page, x, y) = places[i];
+            regions[i] = page < 0 ? AddSingle(images[i]) : Upload(images[i], page, x, y);
+        }
+        return regions;
+    }
+
+    /// <summary>Rows in whole blocks of 16, so a page is not regrown for a row or two.</summary>
+    private static int RoundRows(int rows) => Math.Min(PageSize, Math.Max(16, (rows + 15) / 16 * 16));
+
+    /// <summary>Adds pages up to <paramref name="page"/>, each <paramref name="height"/> rows tall.</summary>
+    private void AddPages(int page, int height)
+    {
         while (_pages.Count <= page)
         {
-            _pages.Add(new Texture2D(_device, PageSize, FirstPageHeight, false, SurfaceFormat.Color));
+            _pages.Add(new Texture2D(_device, PageSize, height, false, SurfaceFormat.Color));
             _pageRegions.Add(new List<AtlasRegion>());
         }
-        EnsureHeight(page, y + image.Height + Padding);
+    }
+
+    private AtlasRegion Upload(RasterImage image, int page, int x, int y)
+    {
         var texture = _pages[page];
         var padded = Extrude(image, Padding);
         texture.SetData(0, new Rectangle(x - Padding, y - Padding, image.Width + 2 * Padding, image.Height + 2 * Padding),
@@ -64,13 +116,17 @@ public sealed class TextureAtlas : IDisposable
         return region;
     }
 
-    /// <summary>Moves a page onto a taller texture (doubling) until <paramref name="height"/> rows fit; its pictures follow.</summary>
-    private void EnsureHeight(int page, int height)
+    /// <summary>
+    /// Moves a page onto a taller texture until <paramref name="height"/> rows fit (doubling, or
+    /// just the rows asked for when <paramref name="exact"/>); its pictures follow.
+    /// </summary>
+    private void EnsureHeight(int page, int height, bool exact)
     {
         var old = _pages[page];
         if (height <= old.Height) return;
         int taller = old.Height;
-        while (taller < height && taller < PageSize) taller = Math.Min(PageSize, taller * 2);
+        if (exact) taller = RoundRows(height);
+        else while (taller < height && taller < PageSize) taller = Math.Min(PageSize, taller * 2);
         var pixels = new byte[4 * old.Width * old.Height];
         old.GetData(pixels);
         var grown = new Texture2D(_device, PageSize, taller, false, SurfaceFormat.Color);
@@ -79,29 +135,6 @@ public sealed class TextureAtlas : IDisposable
         foreach (var region in _pageRegions[page]) region.MoveTo(grown, vScale);
         _pages[page] = grown;
         old.Dispose();
-    }
-
-    /// <summary>
-    /// Cuts every page down to the rows its pictures use (a doubled page is often half empty); a
-    /// later picture that needs more rows grows it again.
-    /// </summary>
-    public void Trim()
-    {
-        for (int page = 0; page < _pages.Count; page++)
-        {
-            var old = _pages[page];
-            // Whole blocks of rows, so a page is not trimmed and grown by a row at a time.
-            int rows = Math.Max(16, (_packer.UsedHeight(page) + 15) / 16 * 16);
-            if (rows >= old.Height) continue;
-            var pixels = new byte[4 * old.Width * rows];
-            old.GetData(0, new Rectangle(0, 0, old.Width, rows), pixels, 0, pixels.Length);
-            var trimmed = new Texture2D(_device, PageSize, rows, false, SurfaceFormat.Color);
-            trimmed.SetData(pixels);
-            float vScale = old.Height / (float)rows;
-            foreach (var region in _pageRegions[page]) region.MoveTo(trimmed, vScale);
-            _pages[page] = trimmed;
-            old.Dispose();
-        }
     }
 
     private AtlasRegion AddSingle(RasterImage image)
