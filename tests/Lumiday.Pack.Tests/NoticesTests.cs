@@ -1,7 +1,7 @@
 namespace Lumiday.Pack.Tests;
 
 /// <summary>Every library a release package carries has its notice in THIRD-PARTY-NOTICES.</summary>
-public class NoticesTests
+public sealed class NoticesTests(PublishedFiles published) : IClassFixture<PublishedFiles>
 {
     public static TheoryData<string> Rids => new() { "linux-x64", "linux-arm64", "win-x64", "osx-arm64", "osx-x64" };
 
@@ -9,7 +9,7 @@ public class NoticesTests
     [MemberData(nameof(Rids))]
     public void Every_managed_assembly_and_native_library_of_the_package_has_a_notice(string rid)
     {
-        var shipped = PublishedFiles.For(rid);
+        var shipped = published.For(rid);
         // The list must really hold the package's libraries, or the check below proves nothing.
         Assert.Contains(shipped, f => f.Package == "MonoGame.Library.SDL" && Notices.IsLibrary(f.Path));
         Assert.Contains(shipped, f => f.Package?.StartsWith("Microsoft.NETCore.App.Runtime.", StringComparison.Ordinal) == true);
@@ -27,7 +27,7 @@ public class NoticesTests
     {
         var components = Notices.Load(RepoFolder.Root()).Where(c => !c.Name.StartsWith(entryStart, StringComparison.Ordinal)).ToList();
 
-        var unlisted = Notices.Unlisted(components, PublishedFiles.For("linux-x64"));
+        var unlisted = Notices.Unlisted(components, published.For("linux-x64"));
 
         Assert.Contains(unlisted, f => f.Path == file);
     }

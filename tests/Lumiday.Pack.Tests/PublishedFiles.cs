@@ -6,23 +6,30 @@ namespace Lumiday.Pack.Tests;
 /// <summary>
 /// What a release publish of the game would copy for one runtime, each file with the NuGet package
 /// it comes from, asked of MSBuild itself (the publish's own file list), without publishing. It
-/// restores into a folder of its own, so the checkout's build is left alone.
+/// restores into a folder of its own, so the checkout's build is left alone. One instance serves a
+/// test class (each runtime asked once) and removes its folder at the end.
 /// </summary>
-public static class PublishedFiles
+public sealed class PublishedFiles : IDisposable
 {
-    private static readonly Dictionary<string, List<Notices.ShippedFile>> Known = new(StringComparer.Ordinal);
-    private static readonly string Artifacts = Path.Combine(Path.GetTempPath(), "lumiday-publish-list-" + Environment.ProcessId);
+    private readonly Dictionary<string, List<Notices.ShippedFile>> _known = new(StringComparer.Ordinal);
+    private readonly string _artifacts = Path.Combine(Path.GetTempPath(), "lumiday-publish-list-" + Guid.NewGuid().ToString("N"));
 
-    public static List<Notices.ShippedFile> For(string rid)
+    public void Dispose()
     {
-        lock (Known)
+        try { if (Directory.Exists(_artifacts)) Directory.Delete(_artifacts, recursive: true); }
+        catch (IOException) { }
+    }
+
+    public List<Notices.ShippedFile> For(string rid)
+    {
+        lock (_known)
         {
-            if (!Known.TryGetValue(rid, out var files)) Known[rid] = files = Ask(rid);
+            if (!_known.TryGetValue(rid, out var files)) _known[rid] = files = Ask(rid);
             return files;
         }
     }
 
-    private static List<Notices.ShippedFile> Ask(string rid)
+    private List<Notices.ShippedFile> Ask(string rid)
     {
         string project = Path.Combine(RepoFolder.Root(), "src", "Lumiday.Desktop", "Lumiday.Desktop.csproj");
         var start = new ProcessStartInfo("dotnet")
@@ -37,7 +44,7 @@ public static class PublishedFiles
                      "-p:SelfContained=true", "-p:BuildProjectReferences=false", "-getItem:ResolvedFileToPublish",
                  })
             start.ArgumentList.Add(a);
-        start.Environment["LUMIDAY_ARTIFACTS"] = Path.Combine(Artifacts, rid);
+        start.Environment["LUMIDAY_ARTIFACTS"] = Path.Combine(_artifacts, rid);
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();
