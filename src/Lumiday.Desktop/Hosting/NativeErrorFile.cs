@@ -9,14 +9,16 @@ namespace Lumiday.Desktop.Hosting;
 /// before any handler of the game runs. Those go to lumiday.stderr in the log folder, and the next
 /// start appends them to that run's log (and tells the player when they were fatal). The game's own
 /// log lines keep the console: its writers are made before the switch and keep the old handle. On
-/// Windows a windowed program has no standard error at all, so without this such an error is lost.
+/// Windows only the process's standard error handle is set, and only when the program has none
+/// of its own (a windowed program started from Explorer); started from a console, the console
+/// keeps showing such errors.
 /// </summary>
 public static class NativeErrorFile
 {
     public const string FileName = "lumiday.stderr";
 
     private const int StandardErrorWindows = -12;
-    private const int StandardErrorUnix = 2;
+    private const int StandardErrorDescriptor = 2;
 
     // Held for the whole run: the process's standard error points at it.
     private static FileStream? sFile;
@@ -25,6 +27,10 @@ public static class NativeErrorFile
     [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
     [return: MarshalAs(UnmanagedType.Bool)]
     private static extern bool SetStdHandle(int which, nint handle);
+
+    [DllImport("kernel32.dll", ExactSpelling = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
+    private static extern nint GetStdHandle(int which);
 
     [DllImport("libc", EntryPoint = "dup2", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
@@ -57,8 +63,13 @@ public static class NativeErrorFile
     private static bool Point(SafeFileHandle handle)
     {
         nint raw = handle.DangerousGetHandle();
-        if (OperatingSystem.IsWindows()) return SetStdHandle(StandardErrorWindows, raw);
-        return Dup2((int)raw, StandardErrorUnix) >= 0;
+        if (!OperatingSystem.IsWindows()) return Dup2((int)raw, StandardErrorDescriptor) >= 0;
+        // Started from a console or with its output redirected, the game keeps that standard error.
+        // A windowed start (a double-click) has none, and there nothing would be seen at all. Only
+        // the process's handle is set: moving the C library's own descriptor would close a handle
+        // the console writers share (seen under Wine: their lines landed in another file).
+        if (GetStdHandle(StandardErrorWindows) is not (0 or -1)) return false;
+        return SetStdHandle(StandardErrorWindows, raw);
     }
 
     /// <summary>
