@@ -49,7 +49,7 @@ public class Enemy : Component
     private int damage;
     protected bool guardFlag;
     public MainController? mainController;
-    private EnemyState enemyState = EnemyState.Normal;
+    private readonly StateMachine<EnemyState> states;
     protected bool cure;
 
     private Action? onCancelEnd;
@@ -59,7 +59,22 @@ public class Enemy : Component
     private EnemyTemplateState made;
     private Timeline? seqDead;
 
-    public EnemyState State => enemyState;
+    public EnemyState State => states.Current;
+
+    public Enemy()
+    {
+        // Each state says once what entering and leaving it does: a death and a break both leave the
+        // bind through its one exit, and a knock-back's end goes back to moving.
+        states = new StateMachine<EnemyState>(EnemyState.Normal)
+            .OnEnter(EnemyState.GirlBind, _ => enterBind())
+            .OnExit(EnemyState.GirlBind, _ => unBindGirl())
+            .OnEnter(EnemyState.Cancel, _ => enterCancel())
+            .OnEnter(EnemyState.Dead, _ => enterDead())
+            .OnEnter(EnemyState.Normal, from =>
+            {
+                if (from == EnemyState.Cancel) move();
+            });
+    }
 
     /// <summary>Template name this enemy was made from ("EnemyBat"); the simulator reports it.</summary>
     public string templateName = "";
@@ -105,7 +120,7 @@ public class Enemy : Component
         damage = 0;
         guardFlag = false;
         cure = false;
-        enemyState = EnemyState.Normal;
+        states.Reset(EnemyState.Normal);
         renewCustome();
         Start();
     }
@@ -121,7 +136,7 @@ public class Enemy : Component
     {
         fullCare();
         hpSlider?.hide();
-        enemyState = EnemyState.Normal;
+        states.Reset(EnemyState.Normal);
         if (damageParticle is not null)
         {
             damageParticle.GameObject.SetActive(true);
@@ -213,7 +228,7 @@ public class Enemy : Component
     public void addDamage(int add) => damage = add;
 
     public bool isApplyDamage() =>
-        (enemyState == EnemyState.Normal || enemyState == EnemyState.GirlBind) && !guardFlag && !isWindowOut();
+        (State == EnemyState.Normal || State == EnemyState.GirlBind) && !guardFlag && !isWindowOut();
 
     public bool isDead() => hp <= 0;
 
@@ -245,7 +260,7 @@ public class Enemy : Component
 
     public bool isCureMode() => cure;
 
-    public bool canBind() => enemyState == EnemyState.Normal;
+    public bool canBind() => State == EnemyState.Normal;
 
     public Timeline? getSeqMove() => seqMove;
 
@@ -254,13 +269,21 @@ public class Enemy : Component
     public void actionGirlBind()
     {
         killSeqMove();
-        enemyState = EnemyState.GirlBind;
+        states.ChangeTo(EnemyState.GirlBind);
+    }
+
+    private void enterBind()
+    {
         seqMove = newTimeline();
         actionGirlBindCore(seqMove);
         var girl = mainController?.girl;
         girl?.GameObject.SetParent(GameObject);
     }
 
+    /// <summary>
+    /// Lets go of the girl: the bind's exit. The girl's own fall and the Moon's stillness call it
+    /// too, while the enemy keeps its state.
+    /// </summary>
     public void unBindGirl()
     {
         var girl = mainController?.girl;
@@ -273,11 +296,11 @@ public class Enemy : Component
 
     // ----- death and break
 
-    public void actionDead()
+    public void actionDead() => states.ChangeTo(EnemyState.Dead);
+
+    private void enterDead()
     {
-        if (enemyState == EnemyState.GirlBind) unBindGirl();
-        enemyState = EnemyState.Dead;
-        if (mainController?.girl is { } girl) girl.damage = false;
+        stopHurtingGirl();
         if (replay(seqDead) is not null) return;
         var seq = newTimeline();
         actionDeadCustome(seq);
@@ -288,9 +311,12 @@ public class Enemy : Component
     public void actionCancel()
     {
         killSeqMove();
-        if (enemyState == EnemyState.GirlBind) unBindGirl();
-        enemyState = EnemyState.Cancel;
-        if (mainController?.girl is { } girl) girl.damage = false;
+        states.ChangeTo(EnemyState.Cancel);
+    }
+
+    private void enterCancel()
+    {
+        stopHurtingGirl();
         continueDamage = 0;
         var seq = newTimeline();
         actionCancelCustome(seq);
@@ -298,10 +324,12 @@ public class Enemy : Component
         damageParticle?.Stop();
     }
 
-    private void cancelEnd()
+    private void cancelEnd() => states.ChangeTo(EnemyState.Normal);
+
+    /// <summary>Broken or dead, the enemy stops hurting the girl, whether it held her or not.</summary>
+    private void stopHurtingGirl()
     {
-        enemyState = EnemyState.Normal;
-        move();
+        if (mainController?.girl is { } girl) girl.damage = false;
     }
 
     private void deadEnd()
