@@ -83,16 +83,7 @@ public sealed class ChapterSceneBuilder : ISceneBuilder
         face.Border = new Vector4(26f, 26f, 26f, 26f);
         var item = root.AddComponent<ChapterListItem>();
         item.btnSelect = root.AddComponent<Button>();
-        // The chosen row: a solid bar over the face with a warm edge on the left, under the texts.
-        var bar = SceneUi.fill(root, "SelectBar");
-        var fill = SceneUi.picture(bar, SceneUi.PIC_BUTTON, new Vector2(240f, 64f));
-        fill.Border = new Vector4(26f, 26f, 26f, 26f);
-        fill.Color = SceneUi.SelectedRow;
-        fill.RaycastTarget = false;
-        var edge = SceneUi.node(bar, "Edge", new Vector2(8f, RowHeight - 22f), new Vector2(10f, 0f), new Vector2(0f, 0.5f));
-        SceneUi.rect(edge, SceneUi.SelectedFrame);
-        bar.SetActive(false);
-        item.selectBar = bar;
+        item.selectBar = SceneUi.selectBar(root, RowHeight);
         item.textChapter = SceneUi.text(root, "TextChapter", new Vector2(310f, 28f), new Vector2(24f, -8f), 19, TextAlignment.MiddleLeft, SceneUi.TopLeft);
         item.textTitle = SceneUi.text(root, "TextTitle", new Vector2(310f, 40f), new Vector2(24f, -36f), 25, TextAlignment.MiddleLeft, SceneUi.TopLeft);
         item.textTitle.Wrap = false;

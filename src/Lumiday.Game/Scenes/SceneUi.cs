@@ -207,6 +207,23 @@ public static class SceneUi
         }
     }
 
+    /// <summary>
+    /// The mark of a list's chosen row: a solid bar over the row's face with a warm edge on its
+    /// left, made hidden. Built right after the face, so the row's texts are drawn over it.
+    /// </summary>
+    public static GameObject selectBar(GameObject row, float rowHeight)
+    {
+        var bar = fill(row, "SelectBar");
+        var face = picture(bar, PIC_BUTTON, new Vector2(240f, 64f));
+        face.Border = new Vector4(26f, 26f, 26f, 26f);
+        face.Color = SelectedRow;
+        face.RaycastTarget = false;
+        var edge = node(bar, "Edge", new Vector2(6f, rowHeight - 22f), new Vector2(7f, 0f), new Vector2(0f, 0.5f));
+        rect(edge, SelectedFrame);
+        bar.SetActive(false);
+        return bar;
+    }
+
     /// <summary>The back button every menu has in its top-left corner.</summary>
     public static Button backButton(GameObject canvas, Action onClick) =>
         iconButton(canvas, "BtnBack", "UI/icon_back", 72f, new Vector2(20f, -20f), onClick, TopLeft);

@@ -144,7 +144,9 @@ public sealed class BookController : Component, IBackHandler
             Log.Warning("selectBook: no entry at " + index);
             return;
         }
+        if ((uint)selectIndex < (uint)bookItemList.Count) bookItemList[selectIndex].setSelected(false);
         selectIndex = index;
+        if ((uint)index < (uint)bookItemList.Count) bookItemList[index].setSelected(true);
         if (textMoney is not null) textMoney.Value = "x" + info.openMoney.ToString(CultureInfo.InvariantCulture);
         bool opened = PrefUtils.loadBookOpened(info.enemyId);
         setShown(buttonStory, opened);

@@ -65,6 +65,7 @@ public sealed class BookSceneBuilder : ISceneBuilder
         face.Border = new Vector4(26f, 26f, 26f, 26f);
         var item = root.AddComponent<BookListItem>();
         item.btnSelect = root.AddComponent<Button>();
+        item.selectBar = SceneUi.selectBar(root, RowHeight);
         item.textNo = SceneUi.text(root, "TextNo", new Vector2(50f, 36f), new Vector2(18f, 0f), 20, TextAlignment.MiddleLeft, new Vector2(0f, 0.5f));
         item.textNo.Color = SceneUi.Lilac;
         item.textName = SceneUi.text(root, "TextName", new Vector2(250f, 40f), new Vector2(68f, 0f), 23, TextAlignment.MiddleLeft, new Vector2(0f, 0.5f));
