@@ -23,7 +23,7 @@ public class ReplayTests
     /// frame, a bot holds and lets go, and the back key pauses and resumes once on the way.
     /// The sim's own seed differs from the recording's, as a window's would.
     /// </summary>
-    private static ReplayLog Record(int seed, Func<long, bool>? extraDown = null)
+    private static ReplayLog Record(int seed, Func<long, bool>? extraDown = null, bool toggleAtSeventy = false)
     {
         var sim = new BattleSimulator(new SimOptions { Seed = 99, AssetsDir = Assets() });
         sim.Prepare();
@@ -33,6 +33,14 @@ public class ReplayTests
         var recorder = new ReplayRecorder(seed, 30, host.FrameTime);
         long frame = 0;
         host.PointerScript = _ => bot.IsDown() || (extraDown?.Invoke(frame) ?? false);
+        if (toggleAtSeventy)
+        {
+            GameContext.Settings.LightControl = Lumiday.Game.Settings.LightControl.Toggle;
+            GameContext.Settings.GameSpeed = 70;
+            // A player of the toggle control taps whenever the lace turns the other way than wanted.
+            bool tapped = false;
+            host.PointerScript = _ => tapped = !tapped && bot.IsDown() != sim.Controller!.lightHeld;
+        }
         while (!recorder.Finished && frame < 30 * 600)
         {
             recorder.beforeFrame(runtime, GameContext.Store);
@@ -67,6 +75,19 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_battle_played_with_the_toggle_control_at_seventy_percent_replays_the_same_under_the_viewers_own_settings()
+    {
+        var log = ReplayLog.parse(Record(seed: 31, toggleAtSeventy: true).write());
+        Assert.Equal("clear", log.Outcome!.Result);
+        Assert.Equal((Lumiday.Game.Settings.LightControl.Toggle, 70), (log.LightControl, log.GameSpeed));
+
+        var report = Replay(log);
+
+        Assert.Empty(report.ReplayDifferences!);
+        Assert.Equal(log.Outcome.BattleFrames, report.BattleFrames);
+    }
+
+    [Fact]
     public void A_replay_without_the_recorded_inputs_is_told_apart()
     {
         var log = ReplayLog.parse(Record(seed: 7).write());
@@ -80,7 +101,11 @@ public class ReplayTests
     [Fact]
     public void The_text_form_keeps_every_field()
     {
-        var log = new ReplayLog { GameVersion = "1.2.3", Chapter = "Chapter03", Hard = true, Seed = -5, Fps = 60, FrameTime = 1f / 60f, SaveId = "boss", ContinueRewards = 2 };
+        var log = new ReplayLog
+        {
+            GameVersion = "1.2.3", Chapter = "Chapter03", Hard = true, Seed = -5, Fps = 60, FrameTime = 1f / 60f, SaveId = "boss", ContinueRewards = 2,
+            LightControl = Lumiday.Game.Settings.LightControl.Toggle, GameSpeed = 80,
+        };
         log.StoreInts.Add(new("KEY_MONEY", 420));
         log.StoreStrings.Add(new("KEY_NOTE", "two\\nlines and spaces"));
         log.Inputs.Add(new ReplayInput(0, ReplayInputKind.Down, 568.25f, 320f));

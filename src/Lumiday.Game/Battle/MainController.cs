@@ -121,7 +121,7 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
         GameManager.battleFlg = false;
         gameState = GameState.GamePlay;
         // The player's game speed holds for the whole battle; menus around it run at full speed.
-        Runtime.Time.Speed = GameContext.Settings.GameSpeedScale;
+        Runtime.Time.Speed = GameManager.battleGameSpeed / 100f;
         ctEvent = new CountTimer(0.1f);
         seqText = Runtime.Tweens.Sequence(GameObject);
 
@@ -199,7 +199,7 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
         // The run's time is what the player played: paused frames do not count.
         if (Runtime.Time.TimeScale > 0f) RunTally.Played(Runtime.Time.UnscaledDeltaTime);
         // A clear played at a slower game speed still counts, and its records say so.
-        if (GameContext.Settings.GameSpeed < PlayerSettings.FullSpeed) RunTally.MarkAssisted();
+        if (Runtime.Time.Speed < 1f) RunTally.MarkAssisted();
         if (girl is not null && girl.isDead())
         {
             gameover();
@@ -222,7 +222,7 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
     private void readLightControl()
     {
         var pointer = Runtime.Pointer;
-        if (GameContext.Settings.LightControl != LightControl.Toggle)
+        if (GameManager.battleLightControl != LightControl.Toggle)
         {
             lightHeld = pointer.Held;
             return;

@@ -27,6 +27,19 @@ public static class GameManager
     public static bool battleFlg;
     public static bool loadedFlag;
 
+    /// <summary>
+    /// A replayed battle plays with the light control and game speed it was recorded with, not the
+    /// viewer's; null (as in play) means the player's settings.
+    /// </summary>
+    public static Settings.LightControl? replayLightControl;
+    public static int? replayGameSpeed;
+
+    /// <summary>The light control the battle uses now.</summary>
+    public static Settings.LightControl battleLightControl => replayLightControl ?? GameContext.Settings.LightControl;
+
+    /// <summary>The game speed (percent) the battle uses now.</summary>
+    public static int battleGameSpeed => replayGameSpeed ?? GameContext.Settings.GameSpeed;
+
     /// <summary>Once per process: language, continues, light catalogue, chapter list.</summary>
     public static void load()
     {
@@ -276,6 +289,8 @@ public static class GameManager
         continueRewardCnt = 0;
         battleFlg = false;
         loadedFlag = false;
+        replayLightControl = null;
+        replayGameSpeed = null;
         sLightCatalogue = null;
     }
 }

@@ -85,6 +85,8 @@ public sealed class ProgressSandbox
         GameManager.currentChapterFirstClear = _firstClear;
         GameManager.currentLightInfo = _light;
         GameManager.battleFlg = false;
+        GameManager.replayLightControl = null;
+        GameManager.replayGameSpeed = null;
         RunTally.Reset();
     }
 }

@@ -56,6 +56,12 @@ public sealed class ReplayLog
     /// <summary>Rewarded continues already taken in this chapter (they decide where a lost battle leads).</summary>
     public int ContinueRewards { get; set; }
 
+    /// <summary>The light control the battle was played with (a line only when it was the toggle).</summary>
+    public Settings.LightControl LightControl { get; set; }
+
+    /// <summary>The game speed in percent it was played at (a line only when below the normal speed).</summary>
+    public int GameSpeed { get; set; } = Settings.PlayerSettings.FullSpeed;
+
     public List<KeyValuePair<string, int>> StoreInts { get; } = new();
     public List<KeyValuePair<string, string>> StoreStrings { get; } = new();
     public List<ReplayInput> Inputs { get; } = new();
@@ -76,6 +82,9 @@ public sealed class ReplayLog
         sb.Append("frame-time ").Append(FrameTime.ToString("R", inv)).Append('\n');
         sb.Append("save-id ").Append(SaveId.Length == 0 ? "-" : SaveId).Append('\n');
         sb.Append("continue-rewards ").Append(ContinueRewards.ToString(inv)).Append('\n');
+        // Written only when not the defaults, so a recording of an ordinary battle reads as before.
+        if (LightControl != Settings.LightControl.Hold) sb.Append("light-control ").Append(LightControl.ToString().ToLowerInvariant()).Append('\n');
+        if (GameSpeed != Settings.PlayerSettings.FullSpeed) sb.Append("game-speed ").Append(GameSpeed.ToString(inv)).Append('\n');
         foreach (var p in StoreInts) sb.Append("int ").Append(p.Key).Append(' ').Append(p.Value.ToString(inv)).Append('\n');
         foreach (var p in StoreStrings) sb.Append("string ").Append(p.Key).Append(' ').Append(escape(p.Value)).Append('\n');
         foreach (var i in Inputs)
@@ -122,6 +131,18 @@ public sealed class ReplayLog
                     case "frame-time": log.FrameTime = float.Parse(one(parts), NumberStyles.Float, inv); break;
                     case "save-id": log.SaveId = one(parts) == "-" ? "" : one(parts); break;
                     case "continue-rewards": log.ContinueRewards = int.Parse(one(parts), inv); break;
+                    case "light-control":
+                        log.LightControl = one(parts) switch
+                        {
+                            "hold" => Settings.LightControl.Hold,
+                            "toggle" => Settings.LightControl.Toggle,
+                            _ => throw new FormatException("hold or toggle expected"),
+                        };
+                        break;
+                    case "game-speed":
+                        log.GameSpeed = int.Parse(one(parts), inv);
+                        if (!Settings.PlayerSettings.GameSpeeds.Contains(log.GameSpeed)) throw new FormatException("a game speed the game offers expected (100, 90, 80 or 70)");
+                        break;
                     case "int":
                         if (parts.Length != 2) throw new FormatException("a key and a number expected");
                         if (log.StoreInts.Count + log.StoreStrings.Count >= MaxStoreEntries) throw new FormatException($"more than {MaxStoreEntries} stored values");

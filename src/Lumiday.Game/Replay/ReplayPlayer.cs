@@ -37,6 +37,8 @@ public sealed class ReplayPlayer : IBattleRecorder
     {
         GameManager.currentSaveId = _log.SaveId.Length == 0 ? null : _log.SaveId;
         GameManager.continueRewardCnt = _log.ContinueRewards;
+        GameManager.replayLightControl = _log.LightControl;
+        GameManager.replayGameSpeed = _log.GameSpeed;
         controller.recorder = this;
         runtime.BeginReproducibleRun(_log.Seed);
     }

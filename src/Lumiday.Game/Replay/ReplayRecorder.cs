@@ -58,6 +58,8 @@ public sealed class ReplayRecorder : IBattleRecorder
         Log.StoreStrings.AddRange(strings);
         Log.SaveId = GameManager.currentSaveId ?? "";
         Log.ContinueRewards = GameManager.continueRewardCnt;
+        Log.LightControl = GameManager.battleLightControl;
+        Log.GameSpeed = GameManager.battleGameSpeed;
         if (GameManager.currentChapterInfo is { } chapter) Log.Chapter = chapter.chapterId;
         Log.Hard = GameManager.modeHard;
         runtime.BeginReproducibleRun(_seed);
