@@ -31,7 +31,7 @@ public class CampaignTests
         Assert.True(normal[1].OrbsAtClear > 0);
         // The hourly bonus comes with the game's own clock: well before the end of this, moons were given.
         Assert.True(normal.Max(c => c.MoonsAtClear) > 3, "no bonus moon in three quarters of an hour");
-        Assert.Equal("not finished after 0.8 hours", game.Stopped);
+        Assert.StartsWith("not finished after 0.8 hours", game.Stopped, StringComparison.Ordinal);
         Assert.InRange(game.TotalMinutes, 45, 45.1);
     }
 

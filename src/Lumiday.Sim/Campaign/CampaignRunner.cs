@@ -43,6 +43,8 @@ public sealed class CampaignRunner
     private readonly CampaignReport _report = new();
 
     private string? _scene;
+    private Scene? _sceneObject;
+    private double _lossSince = -1;
     private double _sceneSince;
     private bool _acted;
     private double _lastBack;
@@ -72,7 +74,7 @@ public sealed class CampaignRunner
             _clock.Seconds += FrameTime;
             Act();
         }
-        if (!_finished) _report.Stopped = $"not finished after {_maxSeconds / 3600:0.#} hours";
+        if (!_finished) _report.Stopped = $"not finished after {_maxSeconds / 3600:0.#} hours, in {_scene} for {(_clock.Seconds - _sceneSince) / 60:0} minutes";
         _report.TotalMinutes = Math.Round(_clock.Seconds / 60, 1);
         return _report;
     }
@@ -92,13 +94,20 @@ public sealed class CampaignRunner
 
     private void Act()
     {
-        string? name = _runtime.Scenes.Current?.Name;
-        if (name != _scene) Entered(name);
+        var current = _runtime.Scenes.Current;
+        string? name = current?.Name;
+        // A walk started again from the loss message is a new battle scene of the same name.
+        if (!ReferenceEquals(current, _sceneObject))
+        {
+            _sceneObject = current;
+            Entered(name);
+        }
         if (_runtime.Scenes.PendingScene is not null || _runtime.FindComponent<FadeManager>() is { isFading: true }) return;
         double inScene = _clock.Seconds - _sceneSince;
         if (name == SceneNames.MAIN)
         {
             BuyLight();
+            LossMessage(inScene);
             return;
         }
         if (inScene < MenuSeconds) return;
@@ -225,6 +234,22 @@ public sealed class CampaignRunner
     }
 
     // ----- the scenes around it
+
+    /// <summary>A loss before any save point: the message's button walks the chapter again, a new try.</summary>
+    private void LossMessage(double inScene)
+    {
+        var box = _runtime.FindComponent<MessageBox>();
+        if (box is not { isOpen: true } || _runtime.Scenes.Current?.Controller is not MainController { gameState: MainController.GameState.GameOver })
+        {
+            _lossSince = -1;
+            return;
+        }
+        if (_lossSince < 0) _lossSince = inScene;
+        if (inScene - _lossSince < MenuSeconds) return;
+        _lossSince = -1;
+        _current!.Tries++;
+        box.close();
+    }
 
     private void GameOver(double inScene)
     {
