@@ -161,6 +161,8 @@ public static class BattleTemplates
         // Short enough that all five lights fit the list without scrolling.
         root.AddComponent<UiRect>().SizeDelta = new Vector2(300f, 76f);
         var item = root.AddComponent<LightItem>();
+        // Behind the row's pattern and price: the lists' solid bar marks the chosen light.
+        item.selectBar = Scenes.SceneUi.selectBar(root, 76f);
 
         var button = child(root, "Race");
         button.AddComponent<UiRect>().Place(new Vector2(72f, 72f), new Vector2(-100f, 0f));

@@ -3,7 +3,10 @@ using Lumiday.Engine.UI;
 
 namespace Lumiday.Game.Battle;
 
-/// <summary>One row of the light list: the light's pattern as a button, and its price or uses left.</summary>
+/// <summary>
+/// One row of the light list: the light's pattern as a button, and its price or uses left. The
+/// chosen row's pattern turns yellow and the row is filled with the lists' solid bar.
+/// </summary>
 public sealed class LightItem : Component
 {
     public static readonly Color4 Yellow = new(1f, 0.922f, 0.016f, 1f);
@@ -13,15 +16,21 @@ public sealed class LightItem : Component
     public Text? textMoney;
     public Image? moneyImage;
     public Button? btnRace;
+    public GameObject? selectBar;
 
     public void openItem()
     {
         setButtonColor(White);
+        selectBar?.SetActive(false);
         textMoney?.GameObject.SetActive(true);
         moneyImage?.GameObject.SetActive(true);
     }
 
-    public void selectItem() => setButtonColor(Yellow);
+    public void selectItem()
+    {
+        setButtonColor(Yellow);
+        selectBar?.SetActive(true);
+    }
 
     public Color4 buttonColor => btnRace?.TargetGraphic?.Color ?? White;
 

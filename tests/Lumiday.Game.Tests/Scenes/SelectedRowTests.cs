@@ -34,4 +34,20 @@ public class SelectedRowTests
         host.Host.Step();
         Assert.Equal(new[] { 2 }, Marked(sound.soundItemList.Select(r => r.selectBar)));
     }
+
+    [Fact]
+    public void The_battles_light_list_fills_the_chosen_light_only()
+    {
+        using var f = Battle.BattleFixture.Create(Battle.BattleFixture.IdleScript).Start();
+        f.LightUp();
+        GameManager.saveMoney(500);
+        f.Controller.showStatusScene();
+        f.Step();
+        var panel = f.Controller.lightPanel!;
+        var rows = Enumerable.Range(0, panel.contentsLight!.ChildCount).Select(i => panel.contentsLight.GetChild(i).GetComponent<Lumiday.Game.Battle.LightItem>()!).ToArray();
+
+        panel.selectSunLight(3, rows[3]);
+
+        Assert.Equal(new[] { 3 }, Marked(rows.Select(r => r.selectBar)));
+    }
 }
