@@ -77,6 +77,7 @@ public sealed class MessageBox : Component
         mButton.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 28f);
         mButtonNo!.GameObject.SetActive(false);
         mRoot!.SetActive(true);
+        focusFirst(mButton);
     }
 
     /// <summary>
@@ -90,6 +91,19 @@ public sealed class MessageBox : Component
         mButton!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-130f, 28f);
         mButtonNo!.FirstText!.Value = noText;
         mButtonNo.GameObject.SetActive(true);
+        // The first key lands on no, so a quick confirm after opening a question never answers yes.
+        focusFirst(mButtonNo);
+    }
+
+    /// <summary>
+    /// Where the keys start inside the box: the same button every time, whatever had the focus
+    /// behind it, shown at the next direction key.
+    /// </summary>
+    private void focusFirst(Button first)
+    {
+        var focus = Runtime.Ui.Focus;
+        focus.Hide();
+        focus.Prefer(first);
     }
 
     /// <summary>The first button: the yes of a question, the OK of a message.</summary>

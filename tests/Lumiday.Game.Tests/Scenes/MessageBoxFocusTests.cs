@@ -1,0 +1,81 @@
+using Lumiday.Game.Data;
+using Lumiday.Game.Platform;
+using Lumiday.Game.Scenes;
+using Lumiday.Game.Services;
+
+namespace Lumiday.Game.Tests.Scenes;
+
+public class MessageBoxFocusTests
+{
+    private static SceneHost chapterSelect()
+    {
+        var host = new SceneHost();
+        PrefUtils.saveChapterClearRank("Chapter01", 1);
+        host.Runtime.Scenes.LoadSceneNow(SceneNames.CHAPTER);
+        host.Host.Step();
+        host.Seconds(0.5);
+        return host;
+    }
+
+    /// <summary>Walks the focus of the chapter select down to its menu bar, or leaves it unshown.</summary>
+    private static void focusBehind(SceneHost host, int downs)
+    {
+        for (int i = 0; i < downs; i++)
+        {
+            host.Runtime.Menu.Move(0, -1);
+            host.Host.Step();
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_quit_question_shows_the_focus_on_no_whatever_had_it_behind(int downs)
+    {
+        using var host = chapterSelect();
+        focusBehind(host, downs);
+
+        host.Runtime.Menu.Back();
+        host.Host.Step();
+        var box = host.Runtime.FindComponent<MessageBox>()!;
+        Assert.True(box.isQuestion);
+        Assert.False(host.Runtime.Ui.Focus.Visible);
+
+        host.Runtime.Menu.Move(0, -1);
+        Assert.True(host.Runtime.Ui.Focus.Visible);
+        Assert.Same(box.buttonNo, host.Runtime.Ui.Focus.Focused);
+    }
+
+    [Fact]
+    public void Confirm_right_after_the_question_opens_answers_no_and_the_game_keeps_running()
+    {
+        using var host = chapterSelect();
+        var quit = new LoggingAppQuit();
+        GameContext.Quit = quit;
+        focusBehind(host, 3);
+
+        host.Runtime.Menu.Back();
+        host.Host.Step();
+        host.Runtime.Menu.Confirm();
+        host.Host.Step();
+
+        Assert.False(host.Runtime.FindComponent<MessageBox>()!.isOpen);
+        Assert.Equal(0, quit.Requests);
+        Assert.Equal(SceneNames.CHAPTER, host.SceneName);
+    }
+
+    [Fact]
+    public void A_message_with_one_button_puts_the_focus_on_it()
+    {
+        using var host = chapterSelect();
+        focusBehind(host, 2);
+        var box = MessageBox.ensure(host.Runtime);
+
+        box.show("title", "message", "OK", static () => { });
+        host.Host.Step();
+        host.Runtime.Menu.Move(1, 0);
+
+        Assert.Same(box.button, host.Runtime.Ui.Focus.Focused);
+    }
+}
