@@ -6,6 +6,7 @@ using Lumiday.Engine.Storage;
 using Lumiday.Game;
 using Lumiday.Game.Battle;
 using Lumiday.Game.Data;
+using Lumiday.Game.Localization;
 using Lumiday.Game.Platform;
 using Lumiday.Game.Records;
 using Lumiday.Game.Replay;
@@ -155,6 +156,29 @@ public sealed class WatchAndPracticeTests : IDisposable
         Assert.Equal(before.Strings, after.Strings);
         Assert.Equal(before.Ints.Append(new("KEY_PRACTICE_TIME_Chapter01", best.Value)).OrderBy(p => p.Key, StringComparer.Ordinal),
             after.Ints.OrderBy(p => p.Key, StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Leaving_a_practice_from_the_pause_promises_no_orbs_and_goes_back_to_the_book()
+    {
+        var (runtime, host) = StartGame(SceneNames.BOOK, ChapterOneCleared);
+        Assert.True(BossPractice.Begin(runtime, "Chapter01", hard: false, SceneNames.BOOK));
+        Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Controller is MainController, 300));
+        var battle = (MainController)runtime.Scenes.Current!.Controller!;
+        // A few seconds into the fight, as a player reaches for the pause.
+        host.Step(30 * 5);
+
+        battle.pauseButton();
+        battle.askLeave();
+        var box = MessageBox.ensure(runtime);
+
+        Assert.True(box.isQuestion);
+        Assert.Equal(LangUtils.Get("PRACTICE_MSG_LEAVE_TITLE"), box.title);
+        Assert.Equal(LangUtils.Get("PRACTICE_MSG_LEAVE"), box.message);
+        Assert.NotEqual(LangUtils.Get("PAUSE_MSG_LEAVE"), box.message);
+        box.confirm();
+        host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.BOOK, 600);
+        Assert.Equal(SceneNames.BOOK, runtime.Scenes.Current?.Name);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Lumiday.Engine.Tweening;
 using Lumiday.Game.Actors;
 using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
+using Lumiday.Game.Services;
 
 namespace Lumiday.Game.Battle;
 
@@ -92,7 +93,7 @@ public sealed partial class MainController
         noteStoryLine();
         if (textStory is not null)
         {
-            textStory.Value = LangUtils.GetChapterText(p.text);
+            textStory.Value = StoryLine.text(p.text, GameContext.Settings.LightControl);
             var seq = Runtime.Tweens.Sequence(GameObject)
                 .Append(textStory.FadeTo(1f, 1f))
                 .AppendCallback(offerSkip)

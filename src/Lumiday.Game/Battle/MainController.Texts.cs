@@ -12,6 +12,10 @@ public sealed partial class MainController : ITextUser
         if (events is null || textStory is null) return;
         for (int i = 0; i < events.Length; i++)
             if (events[i].eventStory is { } story && !string.IsNullOrEmpty(story.text))
+            {
                 texts.Add((textStory, LangUtils.GetChapterText(story.text)));
+                // A lesson's twin is named too: it is the line shown when the button is set to press-to-switch.
+                if (StoryLine.toggleKey(story.text) is { } twin) texts.Add((textStory, LangUtils.Get(twin)));
+            }
     }
 }

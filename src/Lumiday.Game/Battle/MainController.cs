@@ -279,7 +279,10 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
     public void askLeave()
     {
         if (isLeaving || panelPause is null || !panelPause.ActiveSelf) return;
-        MessageBox.ensure(Runtime).ask(LangUtils.Get("PAUSE_MSG_LEAVE_TITLE"), LangUtils.Get("PAUSE_MSG_LEAVE"),
+        // A practice fight keeps no orbs, so it must not promise that the picked-up ones stay.
+        bool practice = BossPractice.Active;
+        MessageBox.ensure(Runtime).ask(LangUtils.Get(practice ? "PRACTICE_MSG_LEAVE_TITLE" : "PAUSE_MSG_LEAVE_TITLE"),
+            LangUtils.Get(practice ? "PRACTICE_MSG_LEAVE" : "PAUSE_MSG_LEAVE"),
             LangUtils.Get("CONFIRM_BTN_YES"), LangUtils.Get("CONFIRM_BTN_NO"), leaveToChapters);
     }
 

@@ -164,6 +164,8 @@ public static partial class LangUtils
             sDictionary.TryAdd(pair.Key, pair.Value);
         foreach (var pair in LastRunTexts.GetAllLocalizedString())
             sDictionary.TryAdd(pair.Key, pair.Value);
+        foreach (var pair in HintTexts.GetAllLocalizedString())
+            sDictionary.TryAdd(pair.Key, pair.Value);
 
         initShopPell(lang);
     }
@@ -270,6 +272,7 @@ public static partial class LangUtils
         SettingsTexts.LoadData();
         FieldTexts.LoadData();
         LastRunTexts.LoadData();
+        HintTexts.LoadData();
     }
 
     /// <summary>Empty tables and the default language again (tests).</summary>

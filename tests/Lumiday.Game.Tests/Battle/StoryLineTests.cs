@@ -1,0 +1,53 @@
+using Lumiday.Engine.Assets;
+using Lumiday.Game.Battle;
+using Lumiday.Game.Data;
+using Lumiday.Game.Localization;
+using Lumiday.Game.Settings;
+using Lumiday.Game.Tests.Services;
+
+namespace Lumiday.Game.Tests.Battle;
+
+public class StoryLineTests
+{
+    private const string Lesson = "CHAPTER01_N_0010";
+
+    public static TheoryData<LangUtils.LANGUAGE> AllLanguages => new()
+    {
+        LangUtils.LANGUAGE.ENGLISH, LangUtils.LANGUAGE.JAPANESE, LangUtils.LANGUAGE.CHINESE, LangUtils.LANGUAGE.CHINESE_TRADITIONAL,
+    };
+
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void The_first_chapter_s_lesson_follows_the_light_button_setting(LangUtils.LANGUAGE language)
+    {
+        using var ctx = GameTestContext.WithRealAssets();
+        LangUtils.Init(language, store: false);
+        LangUtils.initSelectChapter("Chapter01");
+        string held = LangUtils.GetChapterText(Lesson);
+
+        Assert.Equal(held, StoryLine.text(Lesson, LightControl.Hold));
+        string pressed = StoryLine.text(Lesson, LightControl.Toggle);
+        Assert.NotEqual(held, pressed);
+        Assert.Equal(LangUtils.Get(Lesson + StoryLine.TOGGLE_SUFFIX), pressed);
+    }
+
+    [Fact]
+    public void Every_press_to_switch_twin_stands_for_a_line_some_chapter_shows()
+    {
+        string root = GameTestContext.AssetsFolder();
+        var assets = new AssetStore(new FolderAssetSource(root));
+        var shown = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(Path.Combine(root, "Chapter"), "Chapter*.json"))
+        {
+            var chapter = assets.LoadJson<ChapterInfo>("Chapter/" + Path.GetFileNameWithoutExtension(file));
+            foreach (var e in chapter?.eventInfoList ?? [])
+                if (e.eventStory?.text is { } key) shown.Add(key);
+        }
+        string hints = Path.Combine(root, "LocalizeData", "DefaultLanguage", "Lumiday", "Hints.json");
+        var twins = LanguageDataScripable.parse(File.ReadAllText(hints), hints)!.DataTable.Keys
+            .Where(k => k.EndsWith(StoryLine.TOGGLE_SUFFIX, StringComparison.Ordinal)).ToArray();
+
+        Assert.NotEmpty(twins);
+        foreach (var twin in twins) Assert.Contains(twin[..^StoryLine.TOGGLE_SUFFIX.Length], shown);
+    }
+}
