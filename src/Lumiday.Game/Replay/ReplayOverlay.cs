@@ -44,7 +44,8 @@ public sealed class ReplayOverlay : Component
         keys.Value = LangUtils.Get("REPLAY_CONTROLS");
         keys.Color = SceneUi.Lilac;
         keys.Wrap = false;
-        var state = SceneUi.node(root, "State", new Vector2(260f, 52f), new Vector2(12f, -214f), SceneUi.TopLeft);
+        // In line with the band's texts above it.
+        var state = SceneUi.node(root, "State", new Vector2(260f, 52f), new Vector2(22f, -214f), SceneUi.TopLeft);
         _state = SceneUi.text(state, "Text", new Vector2(260f, 52f), Vector2.Zero, 28, TextAlignment.MiddleLeft);
         _state.OutlineColor = SceneUi.Night;
         _state.Value = "";
