@@ -24,6 +24,9 @@ public sealed class FadeManager : Component
 
     private static FadeManager? instance;
 
+    /// <summary>A new game starts without the last one's fader (which would keep its runtime alive).</summary>
+    internal static void Reset() => instance = null;
+
     /// <summary>Scenes the developer panel offers.</summary>
     private static readonly string[] sDebugScenes = { "SampleScene" };
 

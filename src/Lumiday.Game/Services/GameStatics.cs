@@ -33,6 +33,7 @@ public static class GameStatics
         TidewellSystem.Reset();
         Scenes.SoundRoom.SoundSE.Reset();
         Scenes.Ending.EpilogueController.Reset();
+        Scenes.FadeManager.Reset();
         if (GameEventMgr.HasInstance) GameEventMgr.Instance.Dispose();
         if (ICLocalAssetsMgr.HasInstance) ICLocalAssetsMgr.Instance.Dispose();
         Action[] extra;

@@ -1,0 +1,62 @@
+using Lumiday.Engine.Assets;
+using Lumiday.Engine.Core;
+using Lumiday.Engine.Storage;
+using Lumiday.Game.Platform;
+using Lumiday.Game.Settings;
+
+namespace Lumiday.Game.Services;
+
+/// <summary>
+/// One game's way to the outside: its runtime and assets, the player's store, the wall clock and
+/// the platform services. A new game is a new object (every member starts at its harmless
+/// stand-in), so nothing has to be listed again to be put back.
+/// </summary>
+public sealed class GameServices
+{
+    private Runtime? _runtime;
+    private AssetStore? _assets;
+
+    public KeyValueStore Store { get; set; } = KeyValueStore.InMemory();
+    public IClock Clock { get; set; } = new SystemClock();
+    public IBrowser Browser { get; set; } = new LoggingBrowser();
+    public IDeviceInfo Device { get; set; } = new FixedDeviceInfo();
+    public IShareService Share { get; set; } = new LoggingShareService();
+    public IAlertDialog Alert { get; set; } = new HostAlertDialog();
+    public IRatingPrompt Rating { get; set; } = new NoRatingPrompt();
+    public IHttpGet Http { get; set; } = new OfflineHttpGet();
+    public IScreenshotService Screenshot { get; set; } = new NoScreenshotService();
+    public IReplayShelf Replays { get; set; } = new MemoryReplayShelf();
+
+    /// <summary>The player's settings (volumes, calm effects, the light's control, game speed...).</summary>
+    public PlayerSettings Settings { get; set; } = new();
+
+    /// <summary>How a menu ends the game (the chapter select's quit question).</summary>
+    public IAppQuit Quit { get; set; } = new LoggingAppQuit();
+
+    /// <summary>A language asked for on the command line: it is spoken for the run, whatever is stored.</summary>
+    public Localization.LangUtils.LANGUAGE? LanguageOverride { get; set; }
+
+    /// <summary>
+    /// The log of the previous run when that run stopped with an error (the host finds out at
+    /// start-up), until the chapter select has told the player; null when there is nothing to tell.
+    /// </summary>
+    public string? StoppedRunLog { get; set; }
+
+    /// <summary>Ad networks by name, in the mediation's order of preference.</summary>
+    public List<IAdNetwork> AdNetworks { get; } = new();
+
+    public bool HasRuntime => _runtime is not null;
+
+    public Runtime Runtime
+    {
+        get => _runtime ?? throw new InvalidOperationException("GameContext.Runtime is not set: call GameBootstrap.Configure first.");
+        set => _runtime = value;
+    }
+
+    /// <summary>The runtime's assets, or a set given directly (tests without a runtime).</summary>
+    public AssetStore Assets
+    {
+        get => _assets ?? _runtime?.Assets ?? (_assets = new AssetStore(new MemoryAssetSource()));
+        set => _assets = value;
+    }
+}
