@@ -49,4 +49,39 @@ public class KeyAndClickWindowTests
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }
+
+    [SkippableFact]
+    public void Esc_and_yes_on_the_chapter_select_quit_the_game_with_its_progress_saved()
+    {
+        string? xvfb = VirtualDisplay.FindXvfb();
+        string? xdotool = Environment.GetEnvironmentVariable("PATH")?.Split(':').Select(p => Path.Combine(p, "xdotool")).FirstOrDefault(File.Exists);
+        CiSkip.If(xvfb is null || xdotool is null, "this test needs Xvfb and xdotool");
+
+        string dir = Directory.CreateTempSubdirectory("lumiday-quit-e2e-").FullName;
+        try
+        {
+            using var display = VirtualDisplay.Start(xvfb!);
+            string conf = Path.Combine(dir, "alsoft.conf");
+            File.WriteAllText(conf, "[general]\ndrivers=null\n");
+            // Esc asks; the first direction key shows the focus on one of the answers, Left makes it the yes.
+            var psi = new ProcessStartInfo("/bin/sh")
+            {
+                ArgumentList = { "-c", $"sleep 4; w=$(\"{xdotool}\" search --name Lumiday | head -1); \"{xdotool}\" windowfocus $w; " +
+                    $"\"{xdotool}\" key --window $w Escape sleep 1 key --window $w Down sleep 0.3 key --window $w Left sleep 0.3 key --window $w Return" },
+                UseShellExecute = false,
+            };
+            psi.Environment["DISPLAY"] = display.Name;
+            using var keys = Process.Start(psi)!;
+            var (exit, log) = GameWindowTests.RunGame(display.Name, conf, dir, "--windowed", "--data-dir", Path.Combine(dir, "data"),
+                "--scene", "ChapterScene", "--quit-after", "30");
+            _output.WriteLine(log);
+            Assert.True(exit == 0, $"the game exited with {exit}");
+            Assert.Contains("Quit from the menu.", log);
+            Assert.True(File.Exists(Path.Combine(dir, "data", "prefs.json")), "the store was not saved");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
 }
