@@ -18,7 +18,9 @@ namespace Lumiday.Game.Battle;
 /// Runs one chapter in the battle scene: loads its script and stage, then every frame checks the
 /// girl, steps the script and turns the Sun the way the pointer says. It ends the chapter with a
 /// clear or a game over and offers the actors drops, camera shakes and the lightning flash.
-/// The script interpreter and the trigger table live in the other two parts of this class.
+/// The other parts of this class hold the script interpreter (Events), the trigger table
+/// (Triggers), the templates and texts the chapter names for loading (Templates, Texts) and the
+/// story skip (StorySkip).
 /// </summary>
 public sealed partial class MainController : Component, IBackHandler, IPauseHandler
 {
