@@ -3,6 +3,7 @@ using Lumiday.Engine.Core;
 using Lumiday.Engine.Rendering;
 using Lumiday.Engine.Tweening;
 using Lumiday.Game.Battle;
+using Lumiday.Game.Battle.ActorServices;
 using Lumiday.Game.Data;
 
 namespace Lumiday.Game.Actors;
@@ -48,7 +49,21 @@ public class Enemy : Component
     private readonly CountTimer ctDamage = new(0.1f);
     private int damage;
     protected bool guardFlag;
-    public MainController? mainController;
+    private MainController? controller;
+
+    /// <summary>The battle this enemy fights in; setting it hands the enemy the battle's services.</summary>
+    public MainController? mainController
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            Services = value?.Services;
+        }
+    }
+
+    /// <summary>The sound, drops, camera and field the battle hands its enemies; null outside a battle.</summary>
+    public BattleServices? Services { get; set; }
     private readonly StateMachine<EnemyState> states;
     protected bool cure;
 
@@ -159,28 +174,28 @@ public class Enemy : Component
             if (breakDamage >= 0 && continueDamage >= breakDamage)
             {
                 actionCancel();
-                mainController?.soundController?.seDelete?.Play();
+                Services?.Sounds.PlayBreak();
             }
             return;
         }
 
         // Dead: nothing is applied any more, whatever else writes damage later.
         ctDamage.max = 99999f;
-        mainController?.soundController?.seDelete?.Play();
+        Services?.Sounds.PlayBreak();
         actionDead();
-        if (mainController is null) return;
-        mainController.moveCameraForDelete();
+        if (Services is not { } battle) return;
+        battle.Camera.NodForDefeat();
         var position = Transform.Position;
         int r = Runtime.Random.Range(1, 100);
         if (r < dropMoonPer)
         {
-            mainController.dropMoon(1, position);
-            mainController.reportDrop(this, "moon", 1);
+            battle.Drops.DropMoon(1, position);
+            battle.Drops.Report(this, "moon", 1);
         }
         else
         {
-            mainController.dropMoney(dropMoney, position);
-            mainController.reportDrop(this, "orbs", dropMoney);
+            battle.Drops.DropOrbs(dropMoney, position);
+            battle.Drops.Report(this, "orbs", dropMoney);
         }
     }
 
@@ -276,7 +291,7 @@ public class Enemy : Component
     {
         seqMove = newTimeline();
         actionGirlBindCore(seqMove);
-        var girl = mainController?.girl;
+        var girl = Services?.Field.Girl;
         girl?.GameObject.SetParent(GameObject);
     }
 
@@ -286,9 +301,8 @@ public class Enemy : Component
     /// </summary>
     public void unBindGirl()
     {
-        var girl = mainController?.girl;
-        if (girl is null) return;
-        girl.GameObject.SetParent(mainController!.GameObject);
+        if (Services?.Field is not { Girl: { } girl } field) return;
+        girl.GameObject.SetParent(field.Root);
         girl.damage = false;
         girl.deleteBindEnemyIf(this);
         girl.setGirlStateBindCancel();
@@ -329,12 +343,12 @@ public class Enemy : Component
     /// <summary>Broken or dead, the enemy stops hurting the girl, whether it held her or not.</summary>
     private void stopHurtingGirl()
     {
-        if (mainController?.girl is { } girl) girl.damage = false;
+        if (Services?.Field.Girl is { } girl) girl.damage = false;
     }
 
     private void deadEnd()
     {
-        if (reusable && mainController is not null && mainController.keepEnemy(this)) return;
+        if (reusable && Services is not null && Services.Field.KeepEnemy(this)) return;
         GameObject.Destroy();
     }
 

@@ -388,7 +388,7 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     /// <summary>The bell and three widening rings of sleep from the middle of the field.</summary>
     private void sleepBurst()
     {
-        mainController?.soundController?.seMoonSleep?.Play();
+        Services?.Sounds.PlayMoonSleep();
         for (int i = 0; i < 3; i++)
         {
             var ring = Runtime.Templates.Instantiate(sleepRing, Vector3.Zero);

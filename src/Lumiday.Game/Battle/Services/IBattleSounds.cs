@@ -1,0 +1,11 @@
+namespace Lumiday.Game.Battle.ActorServices;
+
+/// <summary>The battle's sound effects an actor may start.</summary>
+public interface IBattleSounds
+{
+    /// <summary>An enemy breaks or dies.</summary>
+    void PlayBreak();
+
+    /// <summary>The Moon falls asleep.</summary>
+    void PlayMoonSleep();
+}
