@@ -75,6 +75,8 @@ public sealed class BookController : Component, IBackHandler
         books = GameContext.Assets.LoadJson<Books>(BOOK_LIST_PATH) ?? new Books();
         books.bookList = Catalogue.clean(books.bookList, BOOK_LIST_PATH, "bookList");
         for (int i = 0; i < books.bookList.Length; i++) createRow(i);
+        // The keys start on the first row, not on whichever row is nearest the button that opened the book.
+        if (bookItemList.Count > 0 && bookItemList[0].btnSelect is { } first) Runtime.Ui.Focus.Prefer(first);
 
         image?.FadeTo(0f, 0.01f);
         scrollRectStory = storyPanel;

@@ -37,6 +37,8 @@ public sealed class MusicController : Component, IBackHandler
         sounds = GameContext.Assets.LoadJson<Sounds>(SOUND_LIST_PATH) ?? new Sounds();
         sounds.soundList = Catalogue.clean(sounds.soundList, SOUND_LIST_PATH, "soundList");
         for (int i = 0; i < sounds.soundList.Length; i++) createRow(i);
+        // The keys start on the first track, not on the back button in the corner.
+        if (soundItemList.Count > 0 && soundItemList[0].btnSelect is { } first) Runtime.Ui.Focus.Prefer(first);
         if (textOrg is not null) LangUtils.applyLangForText(textOrg, LangUtils.KEY.SOUND_ORG);
         if (textOrgSound is not null) textOrgSound.Value = "";
         if (btnBack is not null && btnBack.FirstText is not null) LangUtils.applyLangForButton(btnBack, LangUtils.KEY.BOOK_BTN_BACK);
