@@ -159,7 +159,7 @@ public sealed class WatchAndPracticeTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_a_practice_from_the_pause_promises_no_orbs_and_goes_back_to_the_book()
+    public void Leaving_a_practice_from_the_pause_promises_no_orbs_and_goes_back_to_the_book_with_no_result_told()
     {
         var (runtime, host) = StartGame(SceneNames.BOOK, ChapterOneCleared);
         Assert.True(BossPractice.Begin(runtime, "Chapter01", hard: false, SceneNames.BOOK));
@@ -179,6 +179,9 @@ public sealed class WatchAndPracticeTests : IDisposable
         box.confirm();
         host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.BOOK, 600);
         Assert.Equal(SceneNames.BOOK, runtime.Scenes.Current?.Name);
+        host.Step(3);
+        // Left, not lost: the book tells no result.
+        Assert.False(box.isOpen);
     }
 
     [Fact]

@@ -85,6 +85,9 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
     /// <summary>Set once the scene has asked for the next one.</summary>
     private bool isLeaving;
 
+    /// <summary>Set when the player left through the pause panel: the battle was neither won nor lost.</summary>
+    public bool leftByPlayer { get; private set; }
+
     /// <summary>The camera's shakes and the enemies' drops, each in a class of its own.</summary>
     public BattleCamera camera { get; private set; } = null!;
     public DropSpawner drops { get; private set; } = null!;
@@ -295,6 +298,7 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
     public void leaveToChapters()
     {
         if (isLeaving) return;
+        leftByPlayer = true;
         gameState = GameState.GamePrepare;
         GameManager.battleFlg = false;
         panelPause?.SetActive(false);

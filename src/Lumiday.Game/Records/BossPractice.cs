@@ -28,6 +28,7 @@ public sealed class BossPractice : Component
     private bool entered;
     private bool exited;
     private bool won;
+    private bool left;
     private int milliseconds;
 
     /// <summary>How the last practice ended, for the book to show; taken once.</summary>
@@ -109,6 +110,7 @@ public sealed class BossPractice : Component
         if (exited) return;
         exited = true;
         won = battle.scriptFinished && battle.gameState != MainController.GameState.GameOver;
+        left = battle.leftByPlayer;
         milliseconds = RunTally.Figures.Milliseconds;
     }
 
@@ -119,9 +121,10 @@ public sealed class BossPractice : Component
         Active = false;
         bool best = won && ChapterRecords.SubmitPractice(chapterId, hard, milliseconds);
         if (won) PrefUtils.save();
-        LastResult = new PracticeResult(chapterId, hard, won, milliseconds, best, ChapterRecords.ReadPractice(chapterId, hard));
+        // A fight the player chose to leave has no result to tell: it was not lost.
+        LastResult = left ? null : new PracticeResult(chapterId, hard, won, milliseconds, best, ChapterRecords.ReadPractice(chapterId, hard));
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Practice: {(won ? "won" : "lost")} against the boss of {chapterId} in {milliseconds / 1000.0:0.0} s{(best ? ", a new best" : "")}."));
+            $"Practice: {(won ? "won" : left ? "left" : "lost")} against the boss of {chapterId} in {milliseconds / 1000.0:0.0} s{(best ? ", a new best" : "")}."));
         Runtime.Scenes.SceneLoaded -= onSceneLoaded;
         Runtime.Destroy(GameObject);
     }
