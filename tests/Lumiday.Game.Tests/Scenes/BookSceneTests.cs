@@ -167,7 +167,7 @@ public class BookSceneTests
 
         Assert.True(c.storyPanelBase!.ActiveSelf);
         var story = c.textStory!.Value;
-        Assert.StartsWith("Chapter01\n\n男の子は目をさまさない。", story);
+        Assert.StartsWith("第1章 町はずれの道\n\n男の子は目をさまさない。", story);
         Assert.Contains("<color=#8888ff>おしているあいだ、光は片方へまわる。\nはなすと、逆へまわるよ。</color>", story);
         Assert.DoesNotContain("#ff8888", story);
         Assert.EndsWith("\n\n\n\n\n", story);
@@ -200,6 +200,18 @@ public class BookSceneTests
         c.selectBook(PELL);
         Assert.False(c.storyModeHard);
         Assert.Equal("ハード", c.buttonChangeStory.FirstText!.Value);
+    }
+
+    [Theory]
+    [InlineData("CHAPTER_NO_02", "CHAPTER_TITLE_02", "第2章 屋敷の庭")]
+    [InlineData("", "", "Chapter02")]
+    [InlineData("CHAPTER_NO_02", "NO_SUCH_TITLE", "Chapter02")]
+    public void The_story_is_headed_by_the_chapter_s_number_and_name_or_its_id_without_them(string no, string title, string heading)
+    {
+        using var host = new SceneHost();
+        Lumiday.Game.Localization.LangUtils.Init(Lumiday.Game.Localization.LangUtils.LANGUAGE.JAPANESE, store: false);
+        var chapter = new ChapterInfo { chapterId = "Chapter02", no = no, title = title };
+        Assert.StartsWith(heading + "\n\n", BookController.buildStory(chapter, hard: false));
     }
 
     [Fact]

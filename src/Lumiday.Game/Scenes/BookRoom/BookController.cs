@@ -256,7 +256,7 @@ public sealed class BookController : Component, IBackHandler
     public static string buildStory(ChapterInfo chapter, bool hard)
     {
         var sb = new StringBuilder();
-        sb.Append(chapter.chapterId).Append("\n\n");
+        sb.Append(storyHeading(chapter)).Append("\n\n");
         var events = chapter.eventInfoList;
         for (int i = 0; i < events.Length; i++)
         {
@@ -279,6 +279,16 @@ public sealed class BookController : Component, IBackHandler
         // Room at the end of the scroll area.
         sb.Append("\n\n\n\n\n");
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// The chapter's number and name as the chapter select shows them ("Chapter 1 The Road Out of
+    /// Town"); its id only when the tables lack them, so a player never reads "Chapter01".
+    /// </summary>
+    public static string storyHeading(ChapterInfo chapter)
+    {
+        bool named = LangUtils.Has(chapter.no) && LangUtils.Has(chapter.title);
+        return named ? LangUtils.Get(chapter.no) + " " + LangUtils.Get(chapter.title) : chapter.chapterId;
     }
 
     private static void fitStoryHeight(Text text)
