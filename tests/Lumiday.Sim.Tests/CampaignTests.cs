@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lumiday.Sim.Campaign;
 
 namespace Lumiday.Sim.Tests;
@@ -6,12 +5,7 @@ namespace Lumiday.Sim.Tests;
 [Collection("simulator")]
 public class CampaignTests
 {
-    private static string Assets([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("No assets folder above " + here);
-    }
+    private static string Assets() => TestAssets.Folder;
 
     [Fact]
     public void The_bot_plays_the_normal_chapters_in_order_from_a_fresh_install_through_the_scenes_around_the_battle()

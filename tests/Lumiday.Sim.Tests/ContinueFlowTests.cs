@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lumiday.Game.Battle;
 using Lumiday.Game.Data;
 using Lumiday.Game.Scenes;
@@ -8,12 +7,7 @@ namespace Lumiday.Sim.Tests;
 [Collection("simulator")]
 public class ContinueFlowTests
 {
-    private static string Assets([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("No assets folder above " + here);
-    }
+    private static string Assets() => TestAssets.Folder;
 
     [Fact]
     public void A_continue_after_losing_to_the_devil_brings_him_back_without_the_waves_before()

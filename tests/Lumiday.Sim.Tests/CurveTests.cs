@@ -1,16 +1,10 @@
-using System.Runtime.CompilerServices;
 
 namespace Lumiday.Sim.Tests;
 
 [Collection("simulator")]
 public class CurveTests
 {
-    private static string Assets([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("No assets folder above " + here);
-    }
+    private static string Assets() => TestAssets.Folder;
 
     [Fact]
     public void A_row_counts_every_seed_once_and_tells_losses_at_the_boss_from_those_before()

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lumiday.Engine.Diagnostics;
 
 namespace Lumiday.Sim.Tests;
@@ -7,12 +6,7 @@ namespace Lumiday.Sim.Tests;
 [Collection("simulator")]
 public class ForestTowerChapterTests
 {
-    private static string Assets([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("No assets folder above " + here);
-    }
+    private static string Assets() => TestAssets.Folder;
 
     public static TheoryData<string, bool, string, string[]> Chapters() => new()
     {

@@ -1,16 +1,10 @@
-using System.Runtime.CompilerServices;
 
 namespace Lumiday.Sim.Tests;
 
 [Collection("simulator")]
 public class MiddleSavePointTests
 {
-    private static string Assets([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("No assets folder above " + here);
-    }
+    private static string Assets() => TestAssets.Folder;
 
     [Theory]
     [InlineData("Chapter02")]

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lumiday.Game.Battle;
 using Lumiday.Game.Replay;
 using Lumiday.Game.Services;
@@ -8,15 +7,7 @@ namespace Lumiday.Sim.Tests;
 [Collection("simulator")]
 public class ReplayTests
 {
-    private static string Assets([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("No assets folder above " + here);
-    }
+    private static string Assets() => TestAssets.Folder;
 
     /// <summary>
     /// Plays chapter 1 the way the window does while recording: the recorder is told of every

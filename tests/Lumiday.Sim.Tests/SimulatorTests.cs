@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Lumiday.Sim.Tests;
@@ -7,15 +6,7 @@ namespace Lumiday.Sim.Tests;
 [Collection("simulator")]
 public class SimulatorTests
 {
-    private static string Assets([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("No assets folder above " + here);
-    }
+    private static string Assets() => TestAssets.Folder;
 
     private static SimReport Run(string input, bool hard = false, double maxSeconds = 600, int seed = 1) =>
         new BattleSimulator(new SimOptions { Input = input, Hard = hard, MaxSeconds = maxSeconds, Seed = seed, AssetsDir = Assets() }).Run();

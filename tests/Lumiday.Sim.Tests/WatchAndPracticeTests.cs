@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lumiday.Engine.Assets;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Hosting;
@@ -30,12 +29,7 @@ public sealed class WatchAndPracticeTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    private static string Assets([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("No assets folder above " + here);
-    }
+    private static string Assets() => TestAssets.Folder;
 
     private string StorePath => Path.Combine(_dir, KeyValueStore.DefaultFileName);
 

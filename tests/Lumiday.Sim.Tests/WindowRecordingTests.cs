@@ -16,12 +16,7 @@ public class WindowRecordingTests
 {
     private static string Here([CallerFilePath] string path = "") => Path.GetDirectoryName(path)!;
 
-    private static string Assets()
-    {
-        for (var dir = new DirectoryInfo(Here()); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("No assets folder above " + Here());
-    }
+    private static string Assets() => TestAssets.Folder;
 
     [Fact]
     public void A_window_recording_from_another_machine_replays_to_the_same_figures()

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lumiday.Game.Actors;
 using Lumiday.Game.Battle;
 
@@ -14,12 +13,7 @@ public class ChapterOneTeachingTests
 {
     private const float Grace = 1f;
 
-    private static string Assets([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("No assets folder above " + here);
-    }
+    private static string Assets() => TestAssets.Folder;
 
     [Theory]
     [InlineData("novice", false)]

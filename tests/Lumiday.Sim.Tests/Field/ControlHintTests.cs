@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lumiday.Engine.Input;
 using Lumiday.Game.Battle.Field;
 using Lumiday.Game.Localization;
@@ -9,12 +8,7 @@ namespace Lumiday.Sim.Tests.Field;
 [Collection("simulator")]
 public class ControlHintTests
 {
-    private static string Assets([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("No assets folder above " + here);
-    }
+    private static string Assets() => TestAssets.Folder;
 
     public static TheoryData<LangUtils.LANGUAGE> Languages => new()
     {

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lumiday.Game.Battle.Field;
 
 namespace Lumiday.Sim.Tests.Field;
@@ -17,12 +16,7 @@ public class HudFieldTests
     /// <summary>A boss coming on or going off the field crosses the edge for up to a second.</summary>
     private const int EdgeFrames = 30;
 
-    private static string Assets([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("No assets folder above " + here);
-    }
+    private static string Assets() => TestAssets.Folder;
 
     [Theory]
     [InlineData("Chapter01")]

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Battle.Field;
 using Lumiday.Game.Data;
@@ -8,12 +7,7 @@ namespace Lumiday.Sim.Tests.Field;
 [Collection("simulator")]
 public class LightButtonFaceTests
 {
-    private static string Assets([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("No assets folder above " + here);
-    }
+    private static string Assets() => TestAssets.Folder;
 
     [Fact]
     public void The_light_button_shows_the_light_that_is_on_and_a_bought_light_s_seconds_left()

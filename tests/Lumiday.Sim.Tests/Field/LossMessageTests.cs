@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lumiday.Game.Data;
 using Lumiday.Game.Localization;
 using Lumiday.Game.Scenes;
@@ -8,12 +7,7 @@ namespace Lumiday.Sim.Tests.Field;
 [Collection("simulator")]
 public class LossMessageTests
 {
-    private static string Assets([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("No assets folder above " + here);
-    }
+    private static string Assets() => TestAssets.Folder;
 
     [Fact]
     public void A_loss_before_any_save_point_says_so_and_its_button_walks_the_chapter_again()

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lumiday.Game.Data;
 
 namespace Lumiday.Sim.Tests.Field;
@@ -6,12 +5,7 @@ namespace Lumiday.Sim.Tests.Field;
 [Collection("simulator")]
 public class StorySkipTests
 {
-    private static string Assets([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("No assets folder above " + here);
-    }
+    private static string Assets() => TestAssets.Folder;
 
     [Theory]
     // Read before: one press runs the rest of the opening (the Sun's rise, the help, the battle's
