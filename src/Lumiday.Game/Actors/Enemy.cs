@@ -12,7 +12,9 @@ namespace Lumiday.Game.Actors;
 /// What every enemy and boss shares: hit points, the light's pending damage applied once a frame,
 /// the break that knocks it back, death with its drop, binding the girl, facing, and the window
 /// outside which the light cannot reach it. Subclasses supply movement through the five virtual
-/// hooks (awakeExe, move, actionDeadCustome, actionCancelCustome, actionGirlBindCore).
+/// hooks (<see cref="awakeExe"/>, <see cref="move"/>, <see cref="actionDeadCustome"/>,
+/// <see cref="actionCancelCustome"/>, <see cref="actionGirlBindCore"/>); what entering and leaving each
+/// state does is said once, in the constructor's state machine.
 /// </summary>
 public class Enemy : Component
 {
