@@ -21,6 +21,8 @@ public sealed class RecordsBand : Component
     public bool hard;
 
     private const string Separator = "  ·  ";
+    private const string DetailSeparator = " · ";
+    private const string AssistMark = "*";
     private string chapterId = "";
 
     public string ChapterId => chapterId;
@@ -43,8 +45,10 @@ public sealed class RecordsBand : Component
         }
         textFigures.Value = figure("RECORD_FASTEST", ChapterRecords.FormatTime(record.FastestMilliseconds!.Value), record, RecordFigures.Time)
             + Separator + figure("RECORD_ORBS", number(record.MostOrbs), record, RecordFigures.Orbs);
+        // A figure set by an assisted clear carries a star; the legend is said once, at the end.
         textDetail.Value = figure("RECORD_MOONS", number(record.FewestContinues), record, RecordFigures.Continues)
-            + (record.Date.Length > 0 ? Separator + record.Date : "");
+            + (record.Date.Length > 0 ? DetailSeparator + record.Date : "")
+            + (record.Assisted != RecordFigures.None ? DetailSeparator + LangUtils.Get("RECORD_ASSISTED") : "");
     }
 
     private static string number(int? value) => value is { } v ? v.ToString(CultureInfo.InvariantCulture) : "-";
@@ -52,7 +56,7 @@ public sealed class RecordsBand : Component
     private static string figure(string key, string value, ChapterRecord record, RecordFigures which)
     {
         string text = LangUtils.Get(key).Replace("{0}", value, StringComparison.Ordinal);
-        return (record.Assisted & which) != 0 ? text + " " + LangUtils.Get("RECORD_ASSISTED") : text;
+        return (record.Assisted & which) != 0 ? text + AssistMark : text;
     }
 
     /// <summary>The watch button: reads the kept replay and plays it, or says why it cannot.</summary>
