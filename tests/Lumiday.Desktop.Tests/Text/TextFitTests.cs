@@ -28,12 +28,19 @@ public class TextFitTests
     /// </summary>
     private static readonly (string Box, string[] Keys)[] MessageBoxes =
     {
-        ("MessageBox/Box/Title", new[] { "PROGRESS_DAMAGED_TITLE", "PRACTICE_TITLE", "REPLAY_TITLE" }),
+        ("MessageBox/Box/Title", new[]
+        {
+            "PROGRESS_DAMAGED_TITLE", "PRACTICE_TITLE", "REPLAY_TITLE", "FIELD_LOSS_TITLE", "LAST_RUN_STOPPED_TITLE",
+            "QUIT_MSG_TITLE", "PAUSE_MSG_LEAVE_TITLE", "PRACTICE_MSG_LEAVE_TITLE",
+        }),
         ("MessageBox/Box/Message", new[]
         {
             "PROGRESS_DAMAGED_MSG", "PRACTICE_WON+PRACTICE_NEW_BEST", "PRACTICE_WON+PRACTICE_BEST", "PRACTICE_LOST",
             "REPLAY_OTHER_VERSION", "REPLAY_UNREADABLE", "REPLAY_MATCHED", "REPLAY_DIFFERED",
+            "FIELD_LOSS_MESSAGE", "LAST_RUN_STOPPED_MSG", "QUIT_MSG", "PAUSE_MSG_LEAVE", "PRACTICE_MSG_LEAVE",
         }),
+        ("MainScene/BtnNext/ReadHint", new[] { "FIELD_SKIP_READ" }),
+        ("MainScene/HelpImg/ControlLine", new[] { "FIELD_CONTROL_HOLD_TOUCH", "FIELD_CONTROL_TOGGLE_TOUCH" }),
         ("SaveProblemNotice/Strip/Line", new[] { "SAFE_READ_ONLY", "SAFE_DENIED", "SAFE_DISK_FULL", "SAFE_FAILED" }),
         ("SecondCopy/Box/Title", new[] { "SAFE_SECOND_COPY_TITLE" }),
         ("SecondCopy/Box/Message", new[] { "SAFE_SECOND_COPY_MSG" }),
@@ -62,7 +69,7 @@ public class TextFitTests
         ("EndingScene/Canvas/TextLine", new[] { "ENDING_LINE_HOME", "ENDING_LINE_HOME_HARD" }),
     };
 
-    /// <summary>The names and explanations the other screens show, by key; "*" stands for any part of a key.</summary>
+    /// <summary>The names, explanations and labels the other screens show, by key; "*" stands for any part of a key.</summary>
     private static readonly (string Box, string[] Keys)[] OtherBoxes =
     {
         ("BookScene/Canvas/TextName", new[] { "BOOK_ENEMY_*_NAME" }),
@@ -76,6 +83,11 @@ public class TextFitTests
         ("AboutScene/LinkItemSound/TextTitle", new[] { "ABOUT_LINK_SOUND", "ABOUT_LINK_LACE", "ABOUT_LINK_TEAM", "ABOUT_LINK_LOCALIZE" }),
         ("AboutScene/LinkItemSound/TextName", new[] { "ABOUT_LINK_*_NAME" }),
         ("RollScene/Canvas/TextName", new[] { "ROLL_*_NAME" }),
+        ("ConfigScene/ConfigLight/Label", new[]
+        {
+            "SETTINGS_MUSIC", "SETTINGS_EFFECTS", "SETTINGS_MUTE", "SETTINGS_FULLSCREEN", "SETTINGS_FRAME_RATE", "SETTINGS_CALM",
+            "SETTINGS_LIGHT_CONTROL", "SETTINGS_SPEED", "SETTINGS_LANGUAGE",
+        }),
     };
 
     public static TheoryData<string> Languages() => new(ShippedTables.Languages);
@@ -164,6 +176,13 @@ public class TextFitTests
                 faults.AddRange(BoxFit.Faults(language, string.Join("\n", lines), box).Select(f => $"{where} {message}: {f}"));
             }
         }
+        // The control hint names the player's device in its {0}.
+        foreach (var control in new[] { "FIELD_CONTROL_HOLD", "FIELD_CONTROL_TOGGLE" })
+            foreach (var device in KeysOf(texts, "FIELD_DEVICE_*", language))
+            {
+                string line = ShippedTables.Shown(texts[control]).Replace("{0}", texts[device], StringComparison.Ordinal);
+                faults.AddRange(BoxFit.Faults(language, line, GameTextBoxes.Get("MainScene/HelpImg/ControlLine")).Select(f => $"{control} {device}: {f}"));
+            }
         foreach (var (key, stored) in ShippedTables.Read(language, "Shop"))
         {
             // Pell says the part before the link's mark.

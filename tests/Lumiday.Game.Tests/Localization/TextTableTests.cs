@@ -14,7 +14,10 @@ public partial class TextTableTests
 {
     private static readonly string[] Languages = { "DefaultLanguage", "JA", "ZH_CN", "ZH_TW" };
     private static readonly string[] Tables =
-        { "Common", "Book", "Shop", "Chapter01", "Chapter02", "Chapter03", "Chapter04", "Chapter05", "Chapter06", "Chapter07", "Epilogue" };
+    {
+        "Common", "Book", "Shop", "Chapter01", "Chapter02", "Chapter03", "Chapter04", "Chapter05", "Chapter06", "Chapter07",
+        "Epilogue", "Safety", "Records", "Settings", "Field", "LastRun", "Hints",
+    };
 
     private static readonly string[] BookEnemies =
         { "BAT", "PELL", "MOUSE", "BATFAT", "BUTLER", "FATHER", "SNAKE", "DOG", "WALFBOSS", "KNIGHT", "AUTOMATA", "ZOMBIE", "SOUL", "MAJO", "STAR", "METEO", "MOON" };
