@@ -31,39 +31,39 @@ public class BattleBench
     public void Setup()
     {
         _runtime = BenchGame.Start(seed: 3);
-        GameManager.load();
-        GameManager.currentChapterInfo = new ChapterInfo { chapterId = "Chapter01", no = "CHAPTER_NO_01" };
-        GameManager.goMainScene();
-        _runtime.Scenes.LoadSceneNow(SceneNames.MAIN);
+        GameManager.Load();
+        GameManager.CurrentChapterInfo = new ChapterInfo { ChapterId = "Chapter01", No = "CHAPTER_NO_01" };
+        GameManager.GoMainScene();
+        _runtime.Scenes.LoadSceneNow(SceneNames.Main);
         var c = (MainController)_runtime.Scenes.Current!.Controller!;
         for (int i = 0; i < 30; i++) Step();
 
         // The script waits here for good, so the moment does not move on.
-        c.triggerFinished = false;
-        c.sun!.Transform.Position = GameDefine.SUN_POSITION;
-        var flare = GameManager.createLightInfo(GameDefine.LIGHT_FLARE);
-        flare.time = 1_000_000;
-        GameManager.currentLightInfo = flare;
-        c.sun.changeLace();
-        GameManager.battleFlg = true;
+        c.TriggerFinished = false;
+        c.Sun!.Transform.Position = GameDefine.SunPosition;
+        var flare = GameManager.CreateLightInfo(GameDefine.LightFlare);
+        flare.Time = 1_000_000;
+        GameManager.CurrentLightInfo = flare;
+        c.Sun.ChangeLace();
+        GameManager.BattleFlg = true;
 
         // Nobody breaks or dies, so nobody moves: a break would send the devil charging at the girl.
-        var devil = c.createEnemy(EventEnemy.EnemyId.Akuma, new Vector3(5f, 0f, 0f))!;
-        devil.setHp(int.MaxValue / 2);
-        devil.breakDamage = -1;
+        var devil = c.CreateEnemy(EventEnemy.EnemyId.Akuma, new Vector3(5f, 0f, 0f))!;
+        devil.SetHp(int.MaxValue / 2);
+        devil.BreakDamage = -1;
         for (int i = 0; i < 12; i++)
         {
-            var bat = c.createEnemy(EventEnemy.EnemyId.Bat, new Vector3(-8.5f + 1.5f * i, 3.5f - (i % 3) * 1.5f, 0f))!;
-            bat.setHp(int.MaxValue / 2);
+            var bat = c.CreateEnemy(EventEnemy.EnemyId.Bat, new Vector3(-8.5f + 1.5f * i, 3.5f - (i % 3) * 1.5f, 0f))!;
+            bat.SetHp(int.MaxValue / 2);
         }
         for (int i = 0; i < 600; i++) Step(); // light on, bullet pool and every list at full size
 
         int flying = 0;
         foreach (var go in _runtime.Objects)
-            if (go.ActiveInHierarchy && go.GetComponent<LightBullet>() is { isFlying: true }) flying++;
-        if (!c.sun.isRotate() || flying < 60 || c.gameObjectEnemyLayer!.ChildCount != 13)
-            throw new InvalidOperationException($"The moment is not as busy as meant: {flying} bullets, {c.gameObjectEnemyLayer!.ChildCount} enemies, light {c.sun.getCurrentSunLight()?.GetType().Name}, steered {c.sun.isRotate()}.");
-        Console.WriteLine($"// battle moment: {flying} bullets in flight, {c.gameObjectEnemyLayer.ChildCount} enemies, {_runtime.Physics.Colliders.Count} hit areas");
+            if (go.ActiveInHierarchy && go.GetComponent<LightBullet>() is { IsFlying: true }) flying++;
+        if (!c.Sun.IsRotate() || flying < 60 || c.GameObjectEnemyLayer!.ChildCount != 13)
+            throw new InvalidOperationException($"The moment is not as busy as meant: {flying} bullets, {c.GameObjectEnemyLayer!.ChildCount} enemies, light {c.Sun.GetCurrentSunLight()?.GetType().Name}, steered {c.Sun.IsRotate()}.");
+        Console.WriteLine($"// battle moment: {flying} bullets in flight, {c.GameObjectEnemyLayer.ChildCount} enemies, {_runtime.Physics.Colliders.Count} hit areas");
     }
 
     /// <summary>The pointer goes down and up every second, so the light sweeps the whole field.</summary>
@@ -82,7 +82,7 @@ public class BattleBench
     public void StillBusy()
     {
         var c = _runtime.Scenes.Current?.Controller as MainController;
-        bool on = c is not null && c.gameState == MainController.GameState.GamePlay && !c.girl!.isDead() && c.gameObjectEnemyLayer!.ChildCount == 13;
+        bool on = c is not null && c.CurrentState == MainController.GameState.GamePlay && !c.Girl!.IsDead() && c.GameObjectEnemyLayer!.ChildCount == 13;
         Console.WriteLine($"// battle moment still on after {_frame} frames: {(on ? "yes" : "NO - the figures are not the battle's")}");
         if (!on) throw new InvalidOperationException("The battle moment changed while it was measured.");
     }

@@ -37,38 +37,38 @@ public class MoonBench
     public void Setup()
     {
         _runtime = BenchGame.Start(seed: 7);
-        GameManager.load();
-        GameManager.currentChapterInfo = GameManager.chapterList.chapterInfoList.First(c => c.chapterId == "Chapter07");
-        GameManager.goMainScene();
-        _runtime.Scenes.LoadSceneNow(SceneNames.MAIN);
+        GameManager.Load();
+        GameManager.CurrentChapterInfo = GameManager.ChapterList.ChapterInfoList.First(c => c.ChapterId == "Chapter07");
+        GameManager.GoMainScene();
+        _runtime.Scenes.LoadSceneNow(SceneNames.Main);
         _c = (MainController)_runtime.Scenes.Current!.Controller!;
         for (int i = 0; i < 30; i++) Step();
 
         // The script waits here for good; the Moon's own cycles make the moment.
-        _c.triggerFinished = false;
-        _c.sun!.Transform.Position = GameDefine.SUN_POSITION;
-        var flare = GameManager.createLightInfo(GameDefine.LIGHT_FLARE);
-        flare.time = 1_000_000;
-        GameManager.currentLightInfo = flare;
-        _c.sun.changeLace();
-        GameManager.battleFlg = true;
-        _c.girl!.Transform.Position = new Vector3(0f, -30f, 0f);
+        _c.TriggerFinished = false;
+        _c.Sun!.Transform.Position = GameDefine.SunPosition;
+        var flare = GameManager.CreateLightInfo(GameDefine.LightFlare);
+        flare.Time = 1_000_000;
+        GameManager.CurrentLightInfo = flare;
+        _c.Sun.ChangeLace();
+        GameManager.BattleFlg = true;
+        _c.Girl!.Transform.Position = new Vector3(0f, -30f, 0f);
 
         // Below a quarter of its health, with hit points for tens of millions of frames; it never breaks.
-        _moon = (EnemyMoon)_c.createEnemy(EventEnemy.EnemyId.Moon, Vector3.Zero)!;
-        _moon.setHp(int.MaxValue / 2);
-        _moon.breakDamage = -1;
-        _c.enemyCurrentBoss = _moon;
+        _moon = (EnemyMoon)_c.CreateEnemy(EventEnemy.EnemyId.Moon, Vector3.Zero)!;
+        _moon.SetHp(int.MaxValue / 2);
+        _moon.BreakDamage = -1;
+        _c.EnemyCurrentBoss = _moon;
         Step(5);
-        _moon.addDamage(int.MaxValue / 2 - int.MaxValue / 10);
+        _moon.AddDamage(int.MaxValue / 2 - int.MaxValue / 10);
         Step();
-        _moon.move();
+        _moon.Move();
         // Two whole cycles: every pool and list at its working size.
         Step(30 * 25);
 
-        if (_moon.pattern != "meteor" || !_c.sun.isRotate() || _c.gameObjectEnemyLayer!.ChildCount < 3)
-            throw new InvalidOperationException($"The moment is not as meant: pattern {_moon.pattern}, {_c.gameObjectEnemyLayer!.ChildCount} enemies, light {_c.sun.getCurrentSunLight()?.GetType().Name}.");
-        Console.WriteLine($"// moon moment: {_c.gameObjectEnemyLayer.ChildCount} enemies, {_runtime.Physics.Colliders.Count} hit areas, {_runtime.Objects.Count} objects");
+        if (_moon.Pattern != "meteor" || !_c.Sun.IsRotate() || _c.GameObjectEnemyLayer!.ChildCount < 3)
+            throw new InvalidOperationException($"The moment is not as meant: pattern {_moon.Pattern}, {_c.GameObjectEnemyLayer!.ChildCount} enemies, light {_c.Sun.GetCurrentSunLight()?.GetType().Name}.");
+        Console.WriteLine($"// moon moment: {_c.GameObjectEnemyLayer.ChildCount} enemies, {_runtime.Physics.Colliders.Count} hit areas, {_runtime.Objects.Count} objects");
     }
 
     /// <summary>The pointer goes down and up every second, so the flare sweeps the whole sky.</summary>
@@ -88,8 +88,8 @@ public class MoonBench
     [GlobalCleanup]
     public void StillBusy()
     {
-        bool on = _c.gameState == MainController.GameState.GamePlay && !_moon.GameObject.IsDestroyed
-            && !_moon.isSpent && _moon.pattern == "meteor" && _moon.getSeqMove() is { IsActive: true };
+        bool on = _c.CurrentState == MainController.GameState.GamePlay && !_moon.GameObject.IsDestroyed
+            && !_moon.IsSpent && _moon.Pattern == "meteor" && _moon.GetSeqMove() is { IsActive: true };
         Console.WriteLine($"// moon moment still on after {_frame} frames: {(on ? "yes" : "NO - the figures are not the moment's")}");
         if (!on) throw new InvalidOperationException("The Moon's meteor phase ended while it was measured.");
     }

@@ -39,36 +39,36 @@ public class ScalingBench
     public void Setup()
     {
         _runtime = BenchGame.Start(seed: 5);
-        GameManager.load();
-        GameManager.currentChapterInfo = new ChapterInfo { chapterId = "Chapter01", no = "CHAPTER_NO_01" };
-        GameManager.goMainScene();
-        _runtime.Scenes.LoadSceneNow(SceneNames.MAIN);
+        GameManager.Load();
+        GameManager.CurrentChapterInfo = new ChapterInfo { ChapterId = "Chapter01", No = "CHAPTER_NO_01" };
+        GameManager.GoMainScene();
+        _runtime.Scenes.LoadSceneNow(SceneNames.Main);
         _battle = (MainController)_runtime.Scenes.Current!.Controller!;
         for (int i = 0; i < 30; i++) Step();
-        _battle.triggerFinished = false;
-        var girl = _battle.girl!;
-        girl.maxHp = int.MaxValue / 2;
-        girl.fullCare();
-        var sun = _battle.sun!;
-        sun.Transform.Position = GameDefine.SUN_POSITION;
-        GameManager.currentLightInfo = GameManager.createLightInfo(GameDefine.LIGHT_NORMAL);
-        sun.changeLace();
-        GameManager.battleFlg = true;
+        _battle.TriggerFinished = false;
+        var girl = _battle.Girl!;
+        girl.MaxHp = int.MaxValue / 2;
+        girl.FullCare();
+        var sun = _battle.Sun!;
+        sun.Transform.Position = GameDefine.SunPosition;
+        GameManager.CurrentLightInfo = GameManager.CreateLightInfo(GameDefine.LightNormal);
+        sun.ChangeLace();
+        GameManager.BattleFlg = true;
         for (int i = 0; i < 60; i++) Step();
 
         for (int i = 0; i < Enemies; i++)
         {
             // Kept to the upper half, away from the girl: a bat that reaches her carries her off.
-            var bat = _battle.createEnemy(EventEnemy.EnemyId.Bat, Spread(i, Enemies, 5f, 3f))!;
-            bat.setHp(int.MaxValue / 2);
-            bat.breakDamage = -1;
+            var bat = _battle.CreateEnemy(EventEnemy.EnemyId.Bat, Spread(i, Enemies, 5f, 3f))!;
+            bat.SetHp(int.MaxValue / 2);
+            bat.BreakDamage = -1;
         }
         // Each bullet starts at its own place (where the Sun is when it is fired) and barely moves.
         var home = sun.Transform.Position;
         for (int i = 0; i < Bullets; i++)
         {
             sun.Transform.Position = Spread(i, Bullets, 4f, 6f);
-            LightBullet.fire(_runtime, "Prefab/Light/LightBulletFlare", sun, i * 7f, 0f, 1_000_000f, 1f);
+            LightBullet.Fire(_runtime, "Prefab/Light/LightBulletFlare", sun, i * 7f, 0f, 1_000_000f, 1f);
         }
         sun.Transform.Position = home;
         for (int i = 0; i < 120; i++) Step();
@@ -88,7 +88,7 @@ public class ScalingBench
     private void Step()
     {
         // Millions of frames of light would wear down any life bar: she is healed now and then.
-        if (_frame % 600 == 0 && _battle.girl is { } girl) girl.fullCare();
+        if (_frame % 600 == 0 && _battle.Girl is { } girl) girl.FullCare();
         _runtime.Pointer.SetRawDown(_frame / 60 % 2 == 0);
         _runtime.Step(Frame);
         _frame++;
@@ -100,9 +100,9 @@ public class ScalingBench
     [GlobalCleanup]
     public void StillOn()
     {
-        bool on = _battle.gameState == MainController.GameState.GamePlay && !_battle.girl!.isDead() && _battle.gameObjectEnemyLayer!.ChildCount >= Enemies;
+        bool on = _battle.CurrentState == MainController.GameState.GamePlay && !_battle.Girl!.IsDead() && _battle.GameObjectEnemyLayer!.ChildCount >= Enemies;
         Console.WriteLine($"// battle still on after {_frame} frames: {(on ? "yes" : "NO - the figures are not the battle's")} " +
-            $"(state {_battle.gameState}, girl dead {_battle.girl!.isDead()}, {_battle.gameObjectEnemyLayer!.ChildCount} enemies, scene {_runtime.Scenes.Current?.Name})");
+            $"(state {_battle.CurrentState}, girl dead {_battle.Girl!.IsDead()}, {_battle.GameObjectEnemyLayer!.ChildCount} enemies, scene {_runtime.Scenes.Current?.Name})");
         if (!on) throw new InvalidOperationException("The battle changed while it was measured.");
     }
 }

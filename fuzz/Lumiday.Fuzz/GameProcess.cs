@@ -22,7 +22,7 @@ public static class GameProcess
         var runtime = new Runtime(new AssetStore(assets), seed);
         GameBootstrap.Configure(runtime, store ?? KeyValueStore.InMemory(), new FixedDeviceInfo(), new LoggingBrowser(),
             new FixedClock(new DateTime(2019, 3, 2, 9, 5, 3, DateTimeKind.Local)));
-        foreach (var name in SceneNames.BATTLE_EXITS)
+        foreach (var name in SceneNames.BattleExits)
             if (!runtime.Scenes.Has(name)) runtime.Scenes.Register(new NamedEmptyScene(name));
         return runtime;
     }
@@ -32,9 +32,9 @@ public static class GameProcess
     /// <summary>Plays the battle of a chapter for a number of frames (it may end sooner: a refusal, a clear).</summary>
     public static void PlayBattle(Runtime runtime, string chapterId, int frames)
     {
-        GameManager.load();
-        GameManager.currentChapterInfo = new ChapterInfo { chapterId = chapterId, no = "CHAPTER_NO_01" };
-        runtime.Scenes.LoadSceneNow(SceneNames.MAIN);
+        GameManager.Load();
+        GameManager.CurrentChapterInfo = new ChapterInfo { ChapterId = chapterId, No = "CHAPTER_NO_01" };
+        runtime.Scenes.LoadSceneNow(SceneNames.Main);
         var host = new HeadlessHost(runtime, 1f / 30f) { PointerScript = static t => (int)(t * 2) % 2 == 0 };
         host.Step(frames);
     }

@@ -36,30 +36,30 @@ public static class GameBootstrap
         GameContext.Settings.Changed += changed => changed.ApplyTo(runtime.Audio);
 
         Register(runtime);
-        TWAppState.ensure(runtime);
+        TWAppState.Ensure(runtime);
     }
 
     /// <summary>Scene builders and templates of every part of the game, one line each.</summary>
     public static void Register(Runtime runtime)
     {
-        Battle.MainSceneBuilder.register(runtime);
-        Scenes.SplashSceneBuilder.register(runtime);
-        Scenes.ChapterSceneBuilder.register(runtime);
-        Scenes.ConfigSceneBuilder.register(runtime);
-        Scenes.FinishSceneBuilder.register(runtime);
-        Scenes.OpenSceneBuilder.register(runtime);
-        Scenes.ContinueSceneBuilder.register(runtime);
-        Scenes.GameoverSceneBuilder.register(runtime);
-        Scenes.BonasSceneBuilder.register(runtime);
-        Scenes.ReviewSceneBuilder.register(runtime);
-        Scenes.ShopSceneBuilder.register(runtime);
-        Scenes.BookRoom.BookSceneBuilder.register(runtime);
-        Scenes.SoundRoom.SoundSceneBuilder.register(runtime);
-        Scenes.About.AboutSceneBuilder.register(runtime);
-        Scenes.About.ShareSceneBuilder.register(runtime);
-        Scenes.Ending.EpilogueSceneBuilder.register(runtime);
-        Scenes.Ending.RollSceneBuilder.register(runtime);
-        Scenes.Ending.EndingSceneBuilder.register(runtime);
-        Scenes.SceneBackRule.register(runtime);
+        Battle.MainSceneBuilder.Register(runtime);
+        Scenes.SplashSceneBuilder.Register(runtime);
+        Scenes.ChapterSceneBuilder.Register(runtime);
+        Scenes.ConfigSceneBuilder.Register(runtime);
+        Scenes.FinishSceneBuilder.Register(runtime);
+        Scenes.OpenSceneBuilder.Register(runtime);
+        Scenes.ContinueSceneBuilder.Register(runtime);
+        Scenes.GameoverSceneBuilder.Register(runtime);
+        Scenes.BonusSceneBuilder.Register(runtime);
+        Scenes.ReviewSceneBuilder.Register(runtime);
+        Scenes.ShopSceneBuilder.Register(runtime);
+        Scenes.BookRoom.BookSceneBuilder.Register(runtime);
+        Scenes.SoundRoom.SoundSceneBuilder.Register(runtime);
+        Scenes.About.AboutSceneBuilder.Register(runtime);
+        Scenes.About.ShareSceneBuilder.Register(runtime);
+        Scenes.Ending.EpilogueSceneBuilder.Register(runtime);
+        Scenes.Ending.RollSceneBuilder.Register(runtime);
+        Scenes.Ending.EndingSceneBuilder.Register(runtime);
+        Scenes.SceneBackRule.Register(runtime);
     }
 }

@@ -67,12 +67,12 @@ public static class Notices
             text.Append("================================================================================\n");
             text.Append(c.Name).Append(" (").Append(c.Use).Append(")\n").Append(c.Url).Append('\n');
             text.Append(c.Copyright).Append("\nLicence: ").Append(c.Licence).Append("\n\n");
-            text.Append(licenceText(packaging, publishDir, c.Licence)).Append("\n\n");
+            text.Append(LicenceText(packaging, publishDir, c.Licence)).Append("\n\n");
         }
         return text.ToString();
     }
 
-    private static string licenceText(string packaging, string publishDir, string licence)
+    private static string LicenceText(string packaging, string publishDir, string licence)
     {
         string file = Path.Combine(packaging, "licenses", licence + ".txt");
         if (File.Exists(file)) return File.ReadAllText(file).TrimEnd();

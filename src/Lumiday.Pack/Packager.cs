@@ -21,7 +21,7 @@ public sealed class Packager
     /// <summary>Builds the package; returns the archive's path.</summary>
     public string Run()
     {
-        checkPublished();
+        CheckPublished();
         string stage = Path.Combine(_r.OutDir, ".stage-" + _r.Rid);
         if (Directory.Exists(stage)) Directory.Delete(stage, recursive: true);
         string top = Path.Combine(stage, _r.Name);
@@ -33,38 +33,38 @@ public sealed class Packager
 
         switch (_r.Platform)
         {
-            case Platform.Linux: layoutLinux(top, icons); break;
-            case Platform.Windows: layoutWindows(top); break;
-            case Platform.MacOS: layoutMac(top, icons); break;
+            case Platform.Linux: LayoutLinux(top, icons); break;
+            case Platform.Windows: LayoutWindows(top); break;
+            case Platform.MacOS: LayoutMac(top, icons); break;
         }
         File.WriteAllText(Path.Combine(top, "THIRD-PARTY-NOTICES"), notices);
         File.WriteAllText(Path.Combine(top, "README.txt"), Readme.For(_r.Platform, _r.Version));
 
         var foreign = ForeignNatives.Find(_r.Platform, top);
         if (foreign.Count > 0) throw new InvalidOperationException("Native libraries of another system in the package: " + string.Join(", ", foreign));
-        if (_r.Platform == Platform.Windows) checkWindowsExecutable(Path.Combine(top, "Lumiday.exe"));
+        if (_r.Platform == Platform.Windows) CheckWindowsExecutable(Path.Combine(top, "Lumiday.exe"));
 
         string archive = Path.Combine(_r.OutDir, _r.Name + (_r.Platform == Platform.Linux ? ".tar.gz" : ".zip"));
         if (File.Exists(archive)) File.Delete(archive);
-        if (_r.Platform == Platform.Linux) writeTarGz(stage, archive);
+        if (_r.Platform == Platform.Linux) WriteTarGz(stage, archive);
         else ZipFile.CreateFromDirectory(stage, archive, CompressionLevel.Optimal, includeBaseDirectory: false);
         Directory.Delete(stage, recursive: true);
         return archive;
     }
 
-    private void checkPublished()
+    private void CheckPublished()
     {
-        string exe = Path.Combine(_r.PublishDir, _r.Platform == Platform.Windows ? "Lumiday.exe" : "Lumiday");
-        if (!File.Exists(exe)) throw new FileNotFoundException("No published game at " + exe + ".");
+        string run = Path.Combine(_r.PublishDir, _r.Platform == Platform.Windows ? "Lumiday.exe" : "Lumiday");
+        if (!File.Exists(run)) throw new FileNotFoundException("No published game at " + run + ".");
         if (!Directory.Exists(Path.Combine(_r.PublishDir, "assets"))) throw new DirectoryNotFoundException("The published game has no assets folder.");
         if (!Directory.Exists(Path.Combine(_r.PublishDir, "Fonts")) || Directory.GetFiles(Path.Combine(_r.PublishDir, "Fonts"), "*.ttf").Length < 3)
             throw new FileNotFoundException("The published game lacks its fonts (Fonts/*.ttf): the build could not fetch them from the npm registry.");
     }
 
-    private void layoutLinux(string top, List<(int Size, byte[] Png)> icons)
+    private void LayoutLinux(string top, List<(int Size, byte[] Png)> icons)
     {
-        copyTree(_r.PublishDir, Path.Combine(top, "lib"));
-        setExecutable(Path.Combine(top, "lib", "Lumiday"));
+        CopyTree(_r.PublishDir, Path.Combine(top, "lib"));
+        SetExecutable(Path.Combine(top, "lib", "Lumiday"));
         string launcher = Path.Combine(top, "lumiday");
         File.WriteAllText(launcher, """
             #!/bin/sh
@@ -73,7 +73,7 @@ public sealed class Packager
             exec "$here/lib/Lumiday" "$@"
 
             """);
-        setExecutable(launcher);
+        SetExecutable(launcher);
         File.WriteAllBytes(Path.Combine(top, "lumiday.png"), icons.Find(i => i.Size == 256).Png);
         foreach (var (size, png) in icons)
         {
@@ -85,19 +85,19 @@ public sealed class Packager
         File.WriteAllText(Path.Combine(top, "lumiday.desktop"), DesktopEntry.Text(_r.Version));
         string install = Path.Combine(top, "install.sh");
         File.WriteAllText(install, DesktopEntry.InstallScript);
-        setExecutable(install);
+        SetExecutable(install);
     }
 
-    private void layoutWindows(string top)
+    private void LayoutWindows(string top)
     {
-        // The icon travels inside Lumiday.exe (see checkWindowsExecutable), where Explorer looks for it.
-        copyTree(_r.PublishDir, top);
+        // The icon travels inside Lumiday.exe (see CheckWindowsExecutable), where Explorer looks for it.
+        CopyTree(_r.PublishDir, top);
     }
 
     /// <summary>Refuses an .exe that would open a console window, show no icon or be stretched blurry on a scaled display.</summary>
-    private static void checkWindowsExecutable(string exe)
+    private static void CheckWindowsExecutable(string run)
     {
-        var image = WindowsExecutable.Read(exe);
+        var image = WindowsExecutable.Read(run);
         var missing = new List<string>();
         if (image.Subsystem != System.Reflection.PortableExecutable.Subsystem.WindowsGui) missing.Add("the windowed subsystem (it is " + image.Subsystem + ")");
         if (!image.HasIcon) missing.Add("the icon");
@@ -105,19 +105,19 @@ public sealed class Packager
         if (missing.Count > 0) throw new InvalidOperationException("Lumiday.exe lacks " + string.Join(", ", missing) + ".");
     }
 
-    private void layoutMac(string top, List<(int Size, byte[] Png)> icons)
+    private void LayoutMac(string top, List<(int Size, byte[] Png)> icons)
     {
         string contents = Path.Combine(top, "Lumiday.app", "Contents");
         string macos = Path.Combine(contents, "MacOS");
-        copyTree(_r.PublishDir, macos);
-        setExecutable(Path.Combine(macos, "Lumiday"));
+        CopyTree(_r.PublishDir, macos);
+        SetExecutable(Path.Combine(macos, "Lumiday"));
         string resources = Path.Combine(contents, "Resources");
         Directory.CreateDirectory(resources);
         File.WriteAllBytes(Path.Combine(resources, "lumiday.icns"), IconFiles.Icns(icons));
         File.WriteAllText(Path.Combine(contents, "Info.plist"), InfoPlist.Text(_r.Version));
     }
 
-    private static void copyTree(string from, string to)
+    private static void CopyTree(string from, string to)
     {
         Directory.CreateDirectory(to);
         foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
@@ -130,12 +130,12 @@ public sealed class Packager
         }
     }
 
-    private static void setExecutable(string path)
+    private static void SetExecutable(string path)
     {
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, Executable);
     }
 
-    private static void writeTarGz(string stage, string archive)
+    private static void WriteTarGz(string stage, string archive)
     {
         using var file = File.Create(archive);
         using var gzip = new GZipStream(file, CompressionLevel.Optimal);

@@ -45,28 +45,28 @@ public sealed class BattleSimulator
         var store = _options.DataDir is null || _options.Replay is not null
             ? KeyValueStore.InMemory()
             : new KeyValueStore(Path.Combine(_options.DataDir, KeyValueStore.DefaultFileName));
-        if (_options.Replay is { } replay) new ReplayPlayer(replay).fillStore(store);
+        if (_options.Replay is { } replay) new ReplayPlayer(replay).FillStore(store);
         else if (_options.DataDir is null)
         {
             StartingStore.Fill(store, _options.Store, Soak.Chapters(_options.AssetsDir), _options.Chapter, _options.Hard);
-            if (_options.Orbs > 0) store.SetInt(PrefUtils.KEY_MONEY, _options.Orbs);
+            if (_options.Orbs > 0) store.SetInt(PrefUtils.KeyMoney, _options.Orbs);
         }
         GameBootstrap.Configure(runtime, store, device: new FixedDeviceInfo(), browser: new LoggingBrowser());
         // Scenes a battle can fade to that the game has not registered get empty stand-ins.
-        foreach (var name in SceneNames.BATTLE_EXITS)
+        foreach (var name in SceneNames.BattleExits)
             if (!runtime.Scenes.Has(name)) runtime.Scenes.Register(new EmptySceneBuilder(name));
 
-        GameManager.load();
-        GameManager.currentChapterInfo = findChapter(_options.Chapter);
-        GameManager.modeHard = _options.Hard;
+        GameManager.Load();
+        GameManager.CurrentChapterInfo = FindChapter(_options.Chapter);
+        GameManager.ModeHard = _options.Hard;
         // Enter the battle the way the chapter select does: through the fade, whose dark half
         // runs in the empty first scene. The battle's first frame is left to the run.
-        FadeManager.ensure(runtime);
-        MessageBox.ensure(runtime);
-        GameManager.goMainScene();
-        if (_options.StartAt is { Length: > 0 } savePoint) GameManager.currentSaveId = savePoint;
+        FadeManager.Ensure(runtime);
+        MessageBox.Ensure(runtime);
+        GameManager.GoMainScene();
+        if (_options.StartAt is { Length: > 0 } savePoint) GameManager.CurrentSaveId = savePoint;
         var host = new HeadlessHost(runtime, _options.FrameTime);
-        host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.MAIN, EntryFramesMax);
+        host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.Main, EntryFramesMax);
 
         Runtime = runtime;
         BaselineKept = KeptObjects(runtime);
@@ -78,11 +78,11 @@ public sealed class BattleSimulator
     /// <summary>Frames the fade into the battle may take (its dark half lasts one second).</summary>
     private const int EntryFramesMax = 600;
 
-    private static ChapterInfo findChapter(string id)
+    private static ChapterInfo FindChapter(string id)
     {
-        foreach (var c in GameManager.chapterList.chapterInfoList)
-            if (c.chapterId == id) return c;
-        return new ChapterInfo { chapterId = id, no = "CHAPTER_NO_" + id[^2..] };
+        foreach (var c in GameManager.ChapterList.ChapterInfoList)
+            if (c.ChapterId == id) return c;
+        return new ChapterInfo { ChapterId = id, No = "CHAPTER_NO_" + id[^2..] };
     }
 
     public SimReport Run()
@@ -103,11 +103,11 @@ public sealed class BattleSimulator
         if (_options.Replay is { } replay)
         {
             player = new ReplayPlayer(replay);
-            player.begin(runtime, controller);
+            player.Begin(runtime, controller);
         }
         var recorder = new ReportRecorder(runtime, report);
-        controller.recorder = recorder;
-        if (player is null) host.PointerScript = pointerFor(controller);
+        controller.Recorder = recorder;
+        if (player is null) host.PointerScript = PointerFor(controller);
 
         var clock = Stopwatch.StartNew();
         long battleFrames = 0;
@@ -123,8 +123,8 @@ public sealed class BattleSimulator
             else
             {
                 // The recorded inputs reach the runtime as the window gave them, frame by frame.
-                runtime.Step(player.beforeFrame(runtime));
-                player.afterFrame();
+                runtime.Step(player.BeforeFrame(runtime));
+                player.AfterFrame();
             }
             battleFrames++;
             AfterFrame?.Invoke(controller);
@@ -134,27 +134,27 @@ public sealed class BattleSimulator
         KeptAtExit = KeptObjects(runtime);
 
         report.NextScene = recorder.SceneRequested;
-        report.Result = ReplayOutcome.resultOf(recorder.SceneRequested, controller);
+        report.Result = ReplayOutcome.ResultOf(recorder.SceneRequested, controller);
         report.Seconds = Math.Round(runtime.Time.Time, 3);
         report.Frames = runtime.Time.FrameCount;
         report.BattleFrames = battleFrames;
-        report.Money = GameManager.getMoney();
-        report.Continues = GameManager.getContinueCnt();
-        if (controller.girl is { } girl)
+        report.Money = GameManager.GetMoney();
+        report.Continues = GameManager.GetContinueCount();
+        if (controller.Girl is { } girl)
         {
-            report.Girl.LowestHp = Math.Min(girl.lowestHp, girl.getHp());
-            report.Girl.MaxHp = girl.maxHp;
-            report.Girl.Binds = girl.bindCount;
+            report.Girl.LowestHp = Math.Min(girl.LowestHp, girl.GetHp());
+            report.Girl.MaxHp = girl.MaxHp;
+            report.Girl.Binds = girl.BindCount;
             report.Girl.FinalState = girl.State.ToString();
         }
-        if (controller.gameObjectEnemyLayer is { IsDestroyed: false } layer)
+        if (controller.GameObjectEnemyLayer is { IsDestroyed: false } layer)
             for (int i = 0; i < layer.ChildCount; i++)
                 if (layer.GetChild(i).GetComponent<Lumiday.Game.Actors.Enemy>() is { } e)
-                    report.Remaining.Add(new SimEnemy(e.templateName, e.Transform.Position.X, e.Transform.Position.Y, e.State.ToString(), e.getHp()));
+                    report.Remaining.Add(new SimEnemy(e.TemplateName, e.Transform.Position.X, e.Transform.Position.Y, e.State.ToString(), e.GetHp()));
         // A run from a given store leaves its progress there, as the game would.
         if (_options.DataDir is not null) GameContext.Store.Save();
         if (_options.Replay?.Outcome is { } recorded)
-            report.ReplayDifferences = ReplayOutcome.capture(controller, recorder.SceneRequested, battleFrames).differences(recorded);
+            report.ReplayDifferences = ReplayOutcome.Capture(controller, recorder.SceneRequested, battleFrames).Differences(recorded);
         report.WallSeconds = clock.Elapsed.TotalSeconds;
         report.FramesPerSecond = clock.Elapsed.TotalSeconds > 0 ? Math.Round(report.Frames / clock.Elapsed.TotalSeconds) : 0;
         return report;
@@ -168,7 +168,7 @@ public sealed class BattleSimulator
     public int SettleAfterExit(string scene, int maxFrames = 600)
     {
         var runtime = Runtime!;
-        Host!.RunUntil(() => runtime.Scenes.Current?.Name == scene && runtime.FindComponent<FadeManager>() is not { isFading: true }, maxFrames);
+        Host!.RunUntil(() => runtime.Scenes.Current?.Name == scene && runtime.FindComponent<FadeManager>() is not { IsFading: true }, maxFrames);
         Host.Step();
         int strays = 0;
         var objects = runtime.Objects;
@@ -189,7 +189,7 @@ public sealed class BattleSimulator
         return kept;
     }
 
-    private Func<double, bool> pointerFor(MainController controller)
+    private Func<double, bool> PointerFor(MainController controller)
     {
         switch (_options.Input)
         {

@@ -22,7 +22,7 @@ public static class Curve
                 report = new BattleSimulator(new SimOptions
                 {
                     Chapter = chapter, Hard = hard, Seed = seed, Input = input, MaxSeconds = maxSeconds, AssetsDir = assetsDir, Store = store,
-                    BuyLight = buyLight, Orbs = buyLight is null ? 0 : GameDefine.MONEY_MAX,
+                    BuyLight = buyLight, Orbs = buyLight is null ? 0 : GameDefine.MoneyMax,
                 }).Run();
             }
             finally

@@ -62,7 +62,7 @@ root.SetAction(parse =>
         return 2;
     }
     // A recording given as --input is played back as with --replay.
-    string? replayPath = parse.GetValue(replay) ?? (File.Exists(inputValue) && ReplayFile.looksLikeReplay(inputValue) ? inputValue : null);
+    string? replayPath = parse.GetValue(replay) ?? (File.Exists(inputValue) && ReplayFile.LooksLikeReplay(inputValue) ? inputValue : null);
     ReplayLog? log = null;
     if (replayPath is not null)
     {
@@ -74,7 +74,7 @@ root.SetAction(parse =>
         }
         try
         {
-            log = ReplayLog.parse(System.Text.Encoding.UTF8.GetString(read.Bytes));
+            log = ReplayLog.Parse(System.Text.Encoding.UTF8.GetString(read.Bytes));
         }
         catch (FormatException e)
         {

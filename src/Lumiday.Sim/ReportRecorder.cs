@@ -22,17 +22,17 @@ public sealed class ReportRecorder : IBattleRecorder
 
     private double Now => Math.Round(_runtime.Time.Time, 3);
 
-    public void eventRun(int index, EventInfo info)
+    public void EventRun(int index, EventInfo info)
     {
-        _report.Events.Add(new SimEvent(Now, index, info.type.ToString(), info.saveId, info.eventTrigger?.triggerId ?? ""));
-        if (info.eventEnemy is { boss: true }) _report.BossSeconds ??= Now;
+        _report.Events.Add(new SimEvent(Now, index, info.Kind.ToString(), info.SaveId, info.EventTrigger?.TriggerId ?? ""));
+        if (info.EventEnemy is { Boss: true }) _report.BossSeconds ??= Now;
     }
 
-    public void enemySpawned(string templateName, Vector3 position) =>
+    public void EnemySpawned(string templateName, Vector3 position) =>
         _report.Spawns.Add(new SimSpawn(Now, templateName, position.X, position.Y));
 
-    public void enemyDied(string templateName, string drop, int amount) =>
+    public void EnemyDied(string templateName, string drop, int amount) =>
         _report.Deaths.Add(new SimDeath(Now, templateName, drop, amount));
 
-    public void sceneChanged(string sceneName, float fadeTime) => SceneRequested ??= sceneName;
+    public void SceneChanged(string sceneName, float fadeTime) => SceneRequested ??= sceneName;
 }

@@ -24,8 +24,8 @@ public static class StartingStore
         foreach (var id in chapterIds)
         {
             bool before = string.CompareOrdinal(id, chapter) < 0;
-            if (hard || before) store.SetInt(PrefUtils.getChapterClearRankKey(id), 1);
-            if (hard && before) store.SetInt(PrefUtils.getHardChapterClearRankKey(id), 1);
+            if (hard || before) store.SetInt(PrefUtils.GetChapterClearRankKey(id), 1);
+            if (hard && before) store.SetInt(PrefUtils.GetHardChapterClearRankKey(id), 1);
         }
     }
 }

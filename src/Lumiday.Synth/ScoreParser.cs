@@ -325,35 +325,35 @@ public static class ScoreParser
                 case "filter": if (ParseFilter(value) is { } f) ins.Filter = f; return;
             }
             if (!TryNumber(value, out double v)) { Error($"'{key}' needs a number, got '{value}'"); return; }
-            double Pos(double max) => Math.Clamp(v, 0, max);
+            double Position(double max) => Math.Clamp(v, 0, max);
             switch (key)
             {
                 case "width": ins.Width = Math.Clamp(v, 0.01, 0.99); break;
                 case "semi2": ins.Semi2 = Math.Clamp(v, -48, 48); break;
                 case "detune2": ins.Detune2 = Math.Clamp(v, -100, 100); break;
-                case "mix2": ins.Mix2 = Pos(1); break;
-                case "noise": ins.Noise = Pos(1); break;
-                case "attack": ins.Attack = Pos(10); break;
-                case "decay": ins.Decay = Pos(30); break;
-                case "sustain": ins.Sustain = Pos(1); break;
-                case "release": ins.Release = Pos(10); break;
+                case "mix2": ins.Mix2 = Position(1); break;
+                case "noise": ins.Noise = Position(1); break;
+                case "attack": ins.Attack = Position(10); break;
+                case "decay": ins.Decay = Position(30); break;
+                case "sustain": ins.Sustain = Position(1); break;
+                case "release": ins.Release = Position(10); break;
                 case "cutoff": ins.Cutoff = Math.Clamp(v, 10, 22000); break;
-                case "res": ins.Resonance = Pos(1); break;
+                case "res": ins.Resonance = Position(1); break;
                 case "fenv": ins.FilterEnv = Math.Clamp(v, -8, 8); break;
-                case "fdecay": ins.FilterDecay = Pos(10); break;
-                case "keytrack": ins.KeyTrack = Pos(1); break;
+                case "fdecay": ins.FilterDecay = Position(10); break;
+                case "keytrack": ins.KeyTrack = Position(1); break;
                 case "pitch": ins.PitchEnv = Math.Clamp(v, -48, 48); break;
-                case "pdecay": ins.PitchDecay = Pos(10); break;
-                case "vib": ins.VibratoCents = Pos(200); break;
-                case "vibrate": ins.VibratoRate = Pos(30); break;
-                case "vibdelay": ins.VibratoDelay = Pos(10); break;
-                case "fm": ins.FmRatio = Pos(32); break;
-                case "fmindex": ins.FmIndex = Pos(50); break;
-                case "fmdecay": ins.FmDecay = Pos(30); break;
-                case "gain": ins.Gain = Pos(4); break;
+                case "pdecay": ins.PitchDecay = Position(10); break;
+                case "vib": ins.VibratoCents = Position(200); break;
+                case "vibrate": ins.VibratoRate = Position(30); break;
+                case "vibdelay": ins.VibratoDelay = Position(10); break;
+                case "fm": ins.FmRatio = Position(32); break;
+                case "fmindex": ins.FmIndex = Position(50); break;
+                case "fmdecay": ins.FmDecay = Position(30); break;
+                case "gain": ins.Gain = Position(4); break;
                 case "pan": ins.Pan = Math.Clamp(v, -1, 1); break;
-                case "reverb": ins.ReverbSend = Pos(2); break;
-                case "echo": ins.EchoSend = Pos(2); break;
+                case "reverb": ins.ReverbSend = Position(2); break;
+                case "echo": ins.EchoSend = Position(2); break;
                 default: Error($"unknown instrument setting '{key}'"); break;
             }
         }

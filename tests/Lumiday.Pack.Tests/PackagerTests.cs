@@ -14,12 +14,12 @@ public sealed class PackagerTests : IDisposable
         catch (IOException) { }
     }
 
-    private string Published(string exe, params string[] extra)
+    private string Published(string run, params string[] extra)
     {
         string pub = Path.Combine(_dir, "publish");
         Directory.CreateDirectory(Path.Combine(pub, "assets"));
         Directory.CreateDirectory(Path.Combine(pub, "Fonts"));
-        File.WriteAllText(Path.Combine(pub, exe), "game");
+        File.WriteAllText(Path.Combine(pub, run), "game");
         File.WriteAllText(Path.Combine(pub, "Lumiday.dll"), "managed");
         File.WriteAllText(Path.Combine(pub, "Lumiday.pdb"), "symbols");
         foreach (var f in new[] { "NotoSansJP", "NotoSansSC", "NotoSansTC" })
@@ -82,9 +82,9 @@ public sealed class PackagerTests : IDisposable
     [InlineData("linux-x64", "Lumiday", "SDL2.dll")]
     [InlineData("win-x64", "Lumiday.exe", "libSkiaSharp.so")]
     [InlineData("osx-x64", "Lumiday", "openal.dll")]
-    public void A_package_never_carries_another_systems_native_library(string rid, string exe, string foreign)
+    public void A_package_never_carries_another_systems_native_library(string rid, string run, string foreign)
     {
-        var packager = new Packager(Request(rid, Published(exe, foreign)));
+        var packager = new Packager(Request(rid, Published(run, foreign)));
         var e = Assert.Throws<InvalidOperationException>(() => packager.Run());
         Assert.Contains(foreign, e.Message);
     }

@@ -6,22 +6,22 @@ namespace Lumiday.Pack.Tests;
 /// <summary>The game's Lumiday.exe as the Windows package's build makes it, read as Windows reads it.</summary>
 public sealed class WindowsExecutableTests : IClassFixture<WindowsExecutableTests.WindowsBuild>
 {
-    private readonly WindowsExecutable _exe;
+    private readonly WindowsExecutable _run;
 
-    public WindowsExecutableTests(WindowsBuild build) => _exe = WindowsExecutable.Read(build.Exe);
-
-    [Fact]
-    public void It_is_a_windowed_program_so_no_console_opens_beside_it() => Assert.Equal(Subsystem.WindowsGui, _exe.Subsystem);
+    public WindowsExecutableTests(WindowsBuild build) => _run = WindowsExecutable.Read(build.Run);
 
     [Fact]
-    public void It_carries_the_icon() => Assert.True(_exe.HasIcon, "resource types: " + string.Join(", ", _exe.ResourceTypes));
+    public void It_is_a_windowed_program_so_no_console_opens_beside_it() => Assert.Equal(Subsystem.WindowsGui, _run.Subsystem);
+
+    [Fact]
+    public void It_carries_the_icon() => Assert.True(_run.HasIcon, "resource types: " + string.Join(", ", _run.ResourceTypes));
 
     [Fact]
     public void Its_manifest_declares_it_dpi_aware_per_monitor()
     {
-        Assert.NotNull(_exe.Manifest);
-        Assert.Contains("PerMonitorV2", _exe.Manifest);
-        Assert.True(_exe.IsDpiAware);
+        Assert.NotNull(_run.Manifest);
+        Assert.Contains("PerMonitorV2", _run.Manifest);
+        Assert.True(_run.IsDpiAware);
     }
 
     /// <summary>One framework-dependent build for win-x64 with the icon ./package embeds, in a folder of its own.</summary>
@@ -47,10 +47,10 @@ public sealed class WindowsExecutableTests : IClassFixture<WindowsExecutableTest
             string output = process.StandardOutput.ReadToEnd();
             process.WaitForExit();
             if (process.ExitCode != 0) throw new InvalidOperationException("The win-x64 build failed: " + output + error.Result);
-            Exe = Directory.EnumerateFiles(Path.Combine(_dir, "artifacts", "bin", "Lumiday.Desktop"), "Lumiday.exe", SearchOption.AllDirectories).Single();
+            Run = Directory.EnumerateFiles(Path.Combine(_dir, "artifacts", "bin", "Lumiday.Desktop"), "Lumiday.exe", SearchOption.AllDirectories).Single();
         }
 
-        public string Exe { get; }
+        public string Run { get; }
 
         public void Dispose()
         {

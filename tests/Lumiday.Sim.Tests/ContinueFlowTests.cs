@@ -15,7 +15,7 @@ public class ContinueFlowTests
         var sim = new BattleSimulator(new SimOptions { Input = "release", AssetsDir = Assets() });
         var first = sim.Run();
         Assert.Equal("ContinueScene", first.NextScene);
-        int continues = GameManager.getContinueCnt();
+        int continues = GameManager.GetContinueCount();
         var runtime = sim.Runtime!;
         var host = sim.Host!;
 
@@ -23,26 +23,26 @@ public class ContinueFlowTests
         host.Step();
         var screen = runtime.FindComponent<ContinueController>();
         Assert.NotNull(screen);
-        screen!.goContinue();
-        Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.MAIN, 300));
-        Assert.Equal(continues - 1, GameManager.getContinueCnt());
+        screen!.GoContinue();
+        Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.Main, 300));
+        Assert.Equal(continues - 1, GameManager.GetContinueCount());
 
         var battle = (MainController)runtime.Scenes.Current!.Controller!;
         var spawns = new List<string>();
-        battle.recorder = new SpawnList(spawns);
+        battle.Recorder = new SpawnList(spawns);
         host.Step();
-        Assert.Equal(MainController.GameState.GamePrepare, battle.gameState);
+        Assert.Equal(MainController.GameState.GamePrepare, battle.CurrentState);
         Assert.True(host.RunUntil(() => spawns.Count > 0, 30 * 10));
         Assert.Equal("EnemyAkuma", spawns[0]);
-        Assert.Equal(MainController.GameState.GamePlay, battle.gameState);
-        Assert.True(battle.btnPause!.GameObject.ActiveSelf);
+        Assert.Equal(MainController.GameState.GamePlay, battle.CurrentState);
+        Assert.True(battle.BtnPause!.GameObject.ActiveSelf);
     }
 
     private sealed class SpawnList(List<string> spawns) : IBattleRecorder
     {
-        public void eventRun(int index, EventInfo info) { }
-        public void enemySpawned(string templateName, System.Numerics.Vector3 position) => spawns.Add(templateName);
-        public void enemyDied(string templateName, string drop, int amount) { }
-        public void sceneChanged(string sceneName, float fadeTime) { }
+        public void EventRun(int index, EventInfo info) { }
+        public void EnemySpawned(string templateName, System.Numerics.Vector3 position) => spawns.Add(templateName);
+        public void EnemyDied(string templateName, string drop, int amount) { }
+        public void SceneChanged(string sceneName, float fadeTime) { }
     }
 }

@@ -28,7 +28,7 @@ public class HumanPlayerTests
             {
                 firstFoe = time;
                 // The beam turns away from the first foe: the person must see it and choose.
-                float diff = BotPlayer.Wrap(BotPlayer.AngleTo(controller.sun!, foe) - controller.sun!.Transform.LocalRotationZ);
+                float diff = BotPlayer.Wrap(BotPlayer.AngleTo(controller.Sun!, foe) - controller.Sun!.Transform.LocalRotationZ);
                 if (diff > 0 != last) turnBack = time;
             }
             bool down = human.IsDown(time);

@@ -19,7 +19,7 @@ public class MiddleSavePointTests
         Assert.Equal("middle", first.SaveId);
         Assert.Equal("change_light_on", first.TriggerId);
         Assert.DoesNotContain(r.Events, e => e.TriggerId == "sun_lightoff");
-        Assert.True(sim.Controller!.btnPause!.GameObject.ActiveSelf, "the light button is hidden after the continue");
+        Assert.True(sim.Controller!.BtnPause!.GameObject.ActiveSelf, "the light button is hidden after the continue");
         Assert.NotEmpty(r.Spawns);
     }
 }

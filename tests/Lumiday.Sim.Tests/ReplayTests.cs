@@ -30,18 +30,18 @@ public class ReplayTests
             GameContext.Settings.GameSpeed = 70;
             // A player of the toggle control taps whenever the lace turns the other way than wanted.
             bool tapped = false;
-            host.PointerScript = _ => tapped = !tapped && bot.IsDown() != sim.Controller!.lightHeld;
+            host.PointerScript = _ => tapped = !tapped && bot.IsDown() != sim.Controller!.LightHeld;
         }
         while (!recorder.Finished && frame < 30 * 600)
         {
-            recorder.beforeFrame(runtime, GameContext.Store);
+            recorder.BeforeFrame(runtime, GameContext.Store);
             if (frame is 900 or 960)
             {
-                recorder.key(ReplayInputKind.Back);
+                recorder.Key(ReplayInputKind.Back);
                 runtime.Menu.Back();
             }
             host.Step();
-            recorder.afterFrame(runtime, host.FrameTime);
+            recorder.AfterFrame(runtime, host.FrameTime);
             frame++;
         }
         return recorder.Log;
@@ -53,7 +53,7 @@ public class ReplayTests
     [Fact]
     public void A_recorded_run_of_chapter_one_replays_to_the_same_result_frames_money_and_girl()
     {
-        var log = ReplayLog.parse(Record(seed: 4242).write());
+        var log = ReplayLog.Parse(Record(seed: 4242).Write());
         Assert.NotNull(log.Outcome);
         Assert.Equal("clear", log.Outcome!.Result);
         Assert.Contains(log.Inputs, i => i.Kind == ReplayInputKind.Back);
@@ -68,7 +68,7 @@ public class ReplayTests
     [Fact]
     public void A_battle_played_with_the_toggle_control_at_seventy_percent_replays_the_same_under_the_viewers_own_settings()
     {
-        var log = ReplayLog.parse(Record(seed: 31, toggleAtSeventy: true).write());
+        var log = ReplayLog.Parse(Record(seed: 31, toggleAtSeventy: true).Write());
         Assert.Equal("clear", log.Outcome!.Result);
         Assert.Equal((Lumiday.Game.Settings.LightControl.Toggle, 70), (log.LightControl, log.GameSpeed));
 
@@ -81,7 +81,7 @@ public class ReplayTests
     [Fact]
     public void A_replay_without_the_recorded_inputs_is_told_apart()
     {
-        var log = ReplayLog.parse(Record(seed: 7).write());
+        var log = ReplayLog.Parse(Record(seed: 7).Write());
         log.Inputs.RemoveAll(i => i.Kind is ReplayInputKind.Down or ReplayInputKind.Up);
 
         var report = Replay(log);
@@ -104,9 +104,9 @@ public class ReplayTests
         log.Inputs.Add(new ReplayInput(3, ReplayInputKind.Focus, -1, 0));
         log.Outcome = new ReplayOutcome("gameover", "ContinueScene", 1234, 10, 2, 0, 100, 3, "Bind");
 
-        var back = ReplayLog.parse(log.write());
+        var back = ReplayLog.Parse(log.Write());
 
-        Assert.Equal(log.write(), back.write());
+        Assert.Equal(log.Write(), back.Write());
         Assert.Equal("two\\nlines and spaces", back.StoreStrings[0].Value);
         Assert.Equal(1f / 60f, back.FrameTime);
     }
@@ -124,5 +124,5 @@ public class ReplayTests
     [InlineData("lumiday-replay 2\noutcome clear ShopScene 10\n")]
     [InlineData("lumiday-replay 2\ninput 99999999999999999999 down 1 1\n")]
     public void A_damaged_recording_is_refused_with_its_line(string text) =>
-        Assert.Throws<FormatException>(() => ReplayLog.parse(text));
+        Assert.Throws<FormatException>(() => ReplayLog.Parse(text));
 }

@@ -29,9 +29,9 @@ public class StartingStoreTests
         sim.Prepare();
         sim.Host!.Step(); // the battle's first frame sets the girl up
 
-        Assert.Equal(normalClears, Cleared(GameManager.isClearChapter));
-        Assert.Equal(hardClears, Cleared(GameManager.isClearHardChapter));
-        Assert.Equal(girlMaxHp, sim.Controller!.girl!.maxHp);
+        Assert.Equal(normalClears, Cleared(GameManager.IsClearChapter));
+        Assert.Equal(hardClears, Cleared(GameManager.IsClearHardChapter));
+        Assert.Equal(girlMaxHp, sim.Controller!.Girl!.MaxHp);
     }
 
     private static string Cleared(Func<string, bool> isCleared)

@@ -42,11 +42,11 @@ public sealed class WatchAndPracticeTests : IDisposable
         store.Save();
         var runtime = new Runtime(new AssetStore(new FolderAssetSource(Assets())), 5);
         GameBootstrap.Configure(runtime, store, device: new FixedDeviceInfo(), browser: new LoggingBrowser());
-        foreach (var name in SceneNames.BATTLE_EXITS)
+        foreach (var name in SceneNames.BattleExits)
             if (!runtime.Scenes.Has(name)) runtime.Scenes.Register(new EmptySceneBuilder(name));
-        GameManager.load();
-        FadeManager.ensure(runtime);
-        MessageBox.ensure(runtime);
+        GameManager.Load();
+        FadeManager.Ensure(runtime);
+        MessageBox.Ensure(runtime);
         var host = new HeadlessHost(runtime, 1f / 30f);
         runtime.Scenes.LoadSceneNow(scene);
         host.Step();
@@ -71,11 +71,11 @@ public sealed class WatchAndPracticeTests : IDisposable
         sim.Host.PointerScript = _ => bot.IsDown();
         for (int frame = 0; !recorder.Finished && frame < 30 * 600; frame++)
         {
-            recorder.beforeFrame(sim.Runtime!, GameContext.Store);
+            recorder.BeforeFrame(sim.Runtime!, GameContext.Store);
             sim.Host.Step();
-            recorder.afterFrame(sim.Runtime!, sim.Host.FrameTime);
+            recorder.AfterFrame(sim.Runtime!, sim.Host.FrameTime);
         }
-        return ReplayLog.parse(recorder.Log.write());
+        return ReplayLog.Parse(recorder.Log.Write());
     }
 
     [Fact]
@@ -83,10 +83,10 @@ public sealed class WatchAndPracticeTests : IDisposable
     {
         var log = RecordChapterOne();
         Assert.Equal("clear", log.Outcome?.Result);
-        var (runtime, host) = StartGame(SceneNames.CHAPTER, ChapterOneCleared);
+        var (runtime, host) = StartGame(SceneNames.Chapter, ChapterOneCleared);
         string before = File.ReadAllText(StorePath);
 
-        var theater = ReplayTheater.Begin(log, SceneNames.CHAPTER);
+        var theater = ReplayTheater.Begin(log, SceneNames.Chapter);
         Assert.NotNull(theater);
         for (int frame = 0; ReplayTheater.Current is not null && frame < 30 * 700; frame++)
         {
@@ -97,13 +97,13 @@ public sealed class WatchAndPracticeTests : IDisposable
 
         Assert.Null(ReplayTheater.Current);
         // Back at the chapter select, the player is told the replay ended as it was recorded.
-        var box = MessageBox.ensure(runtime);
-        Assert.True(box.isOpen);
-        Assert.Equal(Lumiday.Game.Localization.LangUtils.Get("REPLAY_MATCHED"), box.message);
-        Assert.Equal(SceneNames.CHAPTER, runtime.Scenes.Current?.Name);
+        var box = MessageBox.Ensure(runtime);
+        Assert.True(box.IsOpen);
+        Assert.Equal(Lumiday.Game.Localization.LangUtils.Get("REPLAY_MATCHED"), box.Message);
+        Assert.Equal(SceneNames.Chapter, runtime.Scenes.Current?.Name);
         GameContext.Store.Save();
         Assert.Equal(before, File.ReadAllText(StorePath));
-        Assert.Equal(321, GameManager.getMoney());
+        Assert.Equal(321, GameManager.GetMoney());
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class WatchAndPracticeTests : IDisposable
 
         string? kept = GameContext.Replays.Read(ReplayKeeper.NameOf("Chapter01", hard: false));
         Assert.NotNull(kept);
-        var log = ReplayLog.parse(kept!);
+        var log = ReplayLog.Parse(kept!);
         Assert.Equal(GameBuild.Version, log.GameVersion);
         var again = new BattleSimulator(SimOptions.ForReplay(log, "tape", assetsDir: Assets())).Run();
         Assert.Empty(again.ReplayDifferences!);
@@ -127,25 +127,25 @@ public sealed class WatchAndPracticeTests : IDisposable
     [Fact]
     public void A_boss_practice_changes_nothing_but_its_best_time()
     {
-        var (runtime, host) = StartGame(SceneNames.BOOK, ChapterOneCleared);
+        var (runtime, host) = StartGame(SceneNames.Book, ChapterOneCleared);
         var before = GameContext.Store.Snapshot();
 
-        Assert.True(BossPractice.Begin(runtime, "Chapter01", hard: false, SceneNames.BOOK));
+        Assert.True(BossPractice.Begin(runtime, "Chapter01", hard: false, SceneNames.Book));
         Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Controller is MainController, 300));
         var bot = new BotPlayer((MainController)runtime.Scenes.Current!.Controller!);
         host.PointerScript = _ => bot.IsDown();
         Assert.True(host.RunUntil(() => !BossPractice.Active, 30 * 600));
         host.PointerScript = null;
-        Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.BOOK, 120));
+        Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.Book, 120));
         host.Step(3);
 
         // Back in the book, the win is told with its time, and the player's own orbs are shown.
         int? best = ChapterRecords.ReadPractice("Chapter01", hard: false);
         Assert.NotNull(best);
-        var box = MessageBox.ensure(runtime);
-        Assert.True(box.isOpen);
-        Assert.Contains(ChapterRecords.FormatTime(best!.Value), box.message, StringComparison.Ordinal);
-        Assert.Equal("x000321", runtime.FindComponent<Lumiday.Game.Scenes.BookRoom.BookController>()!.statusPanel!.textMoney!.Value);
+        var box = MessageBox.Ensure(runtime);
+        Assert.True(box.IsOpen);
+        Assert.Contains(ChapterRecords.FormatTime(best!.Value), box.Message, StringComparison.Ordinal);
+        Assert.Equal("x000321", runtime.FindComponent<Lumiday.Game.Scenes.BookRoom.BookController>()!.StatusPanel!.TextMoney!.Value);
         var after = GameContext.Store.Snapshot();
         Assert.Equal(before.Strings, after.Strings);
         Assert.Equal(before.Ints.Append(new("KEY_PRACTICE_TIME_Chapter01", best.Value)).OrderBy(p => p.Key, StringComparer.Ordinal),
@@ -155,35 +155,35 @@ public sealed class WatchAndPracticeTests : IDisposable
     [Fact]
     public void Leaving_a_practice_from_the_pause_promises_no_orbs_and_goes_back_to_the_book_with_no_result_told()
     {
-        var (runtime, host) = StartGame(SceneNames.BOOK, ChapterOneCleared);
-        Assert.True(BossPractice.Begin(runtime, "Chapter01", hard: false, SceneNames.BOOK));
+        var (runtime, host) = StartGame(SceneNames.Book, ChapterOneCleared);
+        Assert.True(BossPractice.Begin(runtime, "Chapter01", hard: false, SceneNames.Book));
         Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Controller is MainController, 300));
         var battle = (MainController)runtime.Scenes.Current!.Controller!;
         // A few seconds into the fight, as a player reaches for the pause.
         host.Step(30 * 5);
 
-        battle.pauseButton();
-        battle.askLeave();
-        var box = MessageBox.ensure(runtime);
+        battle.PauseButton();
+        battle.AskLeave();
+        var box = MessageBox.Ensure(runtime);
 
-        Assert.True(box.isQuestion);
-        Assert.Equal(LangUtils.Get("PRACTICE_MSG_LEAVE_TITLE"), box.title);
-        Assert.Equal(LangUtils.Get("PRACTICE_MSG_LEAVE"), box.message);
-        Assert.NotEqual(LangUtils.Get("PAUSE_MSG_LEAVE"), box.message);
-        box.confirm();
-        host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.BOOK, 600);
-        Assert.Equal(SceneNames.BOOK, runtime.Scenes.Current?.Name);
+        Assert.True(box.IsQuestion);
+        Assert.Equal(LangUtils.Get("PRACTICE_MSG_LEAVE_TITLE"), box.Title);
+        Assert.Equal(LangUtils.Get("PRACTICE_MSG_LEAVE"), box.Message);
+        Assert.NotEqual(LangUtils.Get("PAUSE_MSG_LEAVE"), box.Message);
+        box.Confirm();
+        host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.Book, 600);
+        Assert.Equal(SceneNames.Book, runtime.Scenes.Current?.Name);
         host.Step(3);
         // Left, not lost: the book tells no result.
-        Assert.False(box.isOpen);
+        Assert.False(box.IsOpen);
     }
 
     [Fact]
     public void A_practice_of_a_chapter_not_cleared_is_refused()
     {
-        var (runtime, _) = StartGame(SceneNames.BOOK, ChapterOneCleared);
-        Assert.False(BossPractice.Begin(runtime, "Chapter02", hard: false, SceneNames.BOOK));
-        Assert.False(BossPractice.Begin(runtime, "Chapter01", hard: true, SceneNames.BOOK));
+        var (runtime, _) = StartGame(SceneNames.Book, ChapterOneCleared);
+        Assert.False(BossPractice.Begin(runtime, "Chapter02", hard: false, SceneNames.Book));
+        Assert.False(BossPractice.Begin(runtime, "Chapter01", hard: true, SceneNames.Book));
         Assert.False(BossPractice.Active);
     }
 

@@ -21,7 +21,7 @@ public class WindowRecordingTests
     [Fact]
     public void A_window_recording_from_another_machine_replays_to_the_same_figures()
     {
-        var log = ReplayLog.parse(File.ReadAllText(Path.Combine(Here(), "Replays", "chapter01-window.lrp")));
+        var log = ReplayLog.Parse(File.ReadAllText(Path.Combine(Here(), "Replays", "chapter01-window.lrp")));
         Assert.True(log.GameVersion == GameBuild.Version,
             $"the recording was made by version {log.GameVersion} and this is {GameBuild.Version}: record it again (see this class)");
 

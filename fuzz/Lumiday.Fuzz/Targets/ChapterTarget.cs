@@ -24,7 +24,7 @@ public sealed class ChapterTarget : FuzzTarget
     public override void Run(ReadOnlySpan<byte> input)
     {
         var chapter = JsonData.Parse<ChapterInfo>(Encoding.UTF8.GetString(input), "fuzz");
-        if (ChapterCheck.problemOf(chapter) is not null || ++_passed % PlayEvery != 0) return;
+        if (ChapterCheck.ProblemOf(chapter) is not null || ++_passed % PlayEvery != 0) return;
         var assets = GameProcess.Assets();
         assets.Top.Add("Chapter/Chapter01.json", input.ToArray());
         var runtime = GameProcess.Start(assets);

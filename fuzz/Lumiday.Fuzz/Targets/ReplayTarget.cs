@@ -34,11 +34,11 @@ public sealed class ReplayTarget : FuzzTarget
         log.Inputs.Add(new ReplayInput(400, ReplayInputKind.Back, 0, 0));
         log.Inputs.Add(new ReplayInput(401, ReplayInputKind.Delta, 0.05f, 0));
         log.Outcome = new ReplayOutcome("timeout", "", 420, 180, 3, 90, 100, 0, "Walk");
-        yield return Encoding.UTF8.GetBytes(log.write());
+        yield return Encoding.UTF8.GetBytes(log.Write());
         log.Hard = true;
         log.SaveId = "boss";
         log.Outcome = new ReplayOutcome("clear", "ShopScene", 2710, 820, 3, 64, 100, 0, "Walk");
-        yield return Encoding.UTF8.GetBytes(log.write());
+        yield return Encoding.UTF8.GetBytes(log.Write());
     }
 
     public override void Run(ReadOnlySpan<byte> input)
@@ -47,18 +47,18 @@ public sealed class ReplayTarget : FuzzTarget
         if (check.Problem != ReplayProblem.None || check.Log is not { } log || ++_passed % PlayEvery != 0) return;
         var store = KeyValueStore.InMemory();
         var player = new ReplayPlayer(log);
-        player.fillStore(store);
+        player.FillStore(store);
         var runtime = GameProcess.Start(GameProcess.Assets(), 1, store);
-        GameManager.load();
-        GameManager.currentChapterInfo = new ChapterInfo { chapterId = log.Chapter, no = "CHAPTER_NO_01" };
-        GameManager.modeHard = log.Hard;
-        runtime.Scenes.LoadSceneNow(SceneNames.MAIN);
+        GameManager.Load();
+        GameManager.CurrentChapterInfo = new ChapterInfo { ChapterId = log.Chapter, No = "CHAPTER_NO_01" };
+        GameManager.ModeHard = log.Hard;
+        runtime.Scenes.LoadSceneNow(SceneNames.Main);
         if (runtime.Scenes.Current?.Controller is not MainController battle) return;
-        player.begin(runtime, battle);
+        player.Begin(runtime, battle);
         for (int i = 0; i < FramesPlayed && player.NextScene is null; i++)
         {
-            runtime.Step(player.beforeFrame(runtime));
-            player.afterFrame();
+            runtime.Step(player.BeforeFrame(runtime));
+            player.AfterFrame();
         }
         _played++;
     }
@@ -67,7 +67,7 @@ public sealed class ReplayTarget : FuzzTarget
     {
         if (_chapters is not null) return _chapters;
         GameProcess.Start(GameProcess.Assets());
-        GameManager.load();
-        return _chapters = GameManager.chapterList;
+        GameManager.Load();
+        return _chapters = GameManager.ChapterList;
     }
 }

@@ -40,9 +40,9 @@ public sealed class StoreTarget : FuzzTarget
     private void StartOver(KeyValueStore store)
     {
         var runtime = GameProcess.Start(GameProcess.Assets(), store: store);
-        Lumiday.Game.Data.GameManager.load();
-        Lumiday.Game.Data.GameManager.isRewardBonas();
-        runtime.Scenes.LoadSceneNow(Lumiday.Game.Scenes.SceneNames.CHAPTER);
+        Lumiday.Game.Data.GameManager.Load();
+        Lumiday.Game.Data.GameManager.IsRewardBonus();
+        runtime.Scenes.LoadSceneNow(Lumiday.Game.Scenes.SceneNames.Chapter);
         for (int i = 0; i < 5; i++) runtime.Step(1f / 30f);
         _started++;
     }

@@ -12,7 +12,7 @@ public sealed class TextTableTarget : FuzzTarget
 
     public override void Run(ReadOnlySpan<byte> input)
     {
-        var table = LanguageDataScripable.parse(Encoding.UTF8.GetString(input), "fuzz");
+        var table = LanguageDataScriptable.Parse(Encoding.UTF8.GetString(input), "fuzz");
         if (table is null) return;
         foreach (var pair in table.DataTable) _ = pair.Value.Value.Length;
     }

@@ -15,12 +15,12 @@ public static class WavReader
             return null;
         }
         int channels = 0, rate = 0, bits = 0, format = 0;
-        int pos = 12;
-        while (pos + 8 <= span.Length)
+        int position = 12;
+        while (position + 8 <= span.Length)
         {
-            var id = span.Slice(pos, 4);
-            int size = BinaryPrimitives.ReadInt32LittleEndian(span.Slice(pos + 4, 4));
-            int body = pos + 8;
+            var id = span.Slice(position, 4);
+            int size = BinaryPrimitives.ReadInt32LittleEndian(span.Slice(position + 4, 4));
+            int body = position + 8;
             if (size < 0 || body + size > span.Length) size = span.Length - body;
             if (id.SequenceEqual("fmt "u8) && size >= 16)
             {
@@ -40,7 +40,7 @@ public static class WavReader
                 int length = size - size % frameBytes;
                 return new SoundClip(span.Slice(body, length).ToArray(), rate, channels, false, 0, 0);
             }
-            pos = body + size + (size & 1);
+            position = body + size + (size & 1);
         }
         error = "no sound data in the file";
         return null;

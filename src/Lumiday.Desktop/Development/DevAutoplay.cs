@@ -27,7 +27,7 @@ public sealed class DevAutoplay
         bool wanted = _bot!.IsDown();
         if (Lumiday.Game.Services.GameContext.Settings.LightControl != Lumiday.Game.Settings.LightControl.Toggle) return wanted;
         // One step down, one up: each tap is one press the battle sees.
-        _tapped = !_tapped && wanted != controller.lightHeld;
+        _tapped = !_tapped && wanted != controller.LightHeld;
         return _tapped;
     }
 }

@@ -27,13 +27,13 @@ public sealed class DevLightCycle
             _next = runtime.Time.RealTime + _every;
             _index = 0;
         }
-        var sun = controller.sun;
-        var lights = GameManager.lightInfoList;
-        if (runtime.Time.RealTime < _next || sun is null || sun.isChangingLace || lights.Count == 0) return;
-        if (controller.gameState != MainController.GameState.GamePlay || runtime.Time.TimeScale == 0f) return;
+        var sun = controller.Sun;
+        var lights = GameManager.LightInfoList;
+        if (runtime.Time.RealTime < _next || sun is null || sun.IsChangingLace || lights.Count == 0) return;
+        if (controller.CurrentState != MainController.GameState.GamePlay || runtime.Time.TimeScale == 0f) return;
         _next = runtime.Time.RealTime + _every;
         _index = (_index + 1) % lights.Count;
-        GameManager.currentLightInfo = lights[_index];
-        sun.changeLace();
+        GameManager.CurrentLightInfo = lights[_index];
+        sun.ChangeLace();
     }
 }

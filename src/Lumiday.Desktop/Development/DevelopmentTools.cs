@@ -69,10 +69,10 @@ public sealed class DevelopmentTools
         _autoplay is not null && runtime.Scenes.Current?.Controller is MainController ? null : runtime.Pointer;
 
     /// <summary>Before the menu keys and the step: a recorded battle notes the frame's start.</summary>
-    public void BeforeFrame(Runtime runtime) => _recorder?.beforeFrame(runtime, GameContext.Store);
+    public void BeforeFrame(Runtime runtime) => _recorder?.BeforeFrame(runtime, GameContext.Store);
 
     /// <summary>A menu key the window is about to send: a recording keeps it.</summary>
-    public void MenuKey(ReplayInputKind kind, int dx = 0, int dy = 0) => _recorder?.key(kind, dx, dy);
+    public void MenuKey(ReplayInputKind kind, int dx = 0, int dy = 0) => _recorder?.Key(kind, dx, dy);
 
     /// <summary>
     /// The frame's engine steps in place of the window's one: one, or several with the bot's
@@ -93,7 +93,7 @@ public sealed class DevelopmentTools
             bool? bot = _autoplay?.PointerDown(runtime);
             if (bot is { } down) runtime.Pointer.SetRaw(down, BotPointerPosition);
             else if (i > 0) runtime.Pointer.SetRaw(playerDown, design);
-            if (i > 0) _recorder?.beforeFrame(runtime, GameContext.Store);
+            if (i > 0) _recorder?.BeforeFrame(runtime, GameContext.Store);
             StepOnce(runtime, delta);
         }
     }
@@ -137,14 +137,14 @@ public sealed class DevelopmentTools
     {
         _flashes?.Report();
         if (_recorder is not { Recording: true }) return;
-        _recorder.stop();
+        _recorder.Stop();
         WriteRecording();
     }
 
     private void StepOnce(Runtime runtime, float delta)
     {
         runtime.Step(delta);
-        _recorder?.afterFrame(runtime, delta);
+        _recorder?.AfterFrame(runtime, delta);
     }
 
     private void WriteRecording()
@@ -153,7 +153,7 @@ public sealed class DevelopmentTools
         _recordingWritten = true;
         try
         {
-            File.WriteAllText(path, _recorder.Log.write());
+            File.WriteAllText(path, _recorder.Log.Write());
             var o = _recorder.Log.Outcome;
             Log.Info($"Recorded the battle to {path}: {o?.Result ?? "unfinished"} after {o?.BattleFrames ?? 0} frames, {_recorder.Log.Inputs.Count} input changes.");
         }

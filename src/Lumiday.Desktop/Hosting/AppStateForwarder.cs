@@ -17,20 +17,20 @@ public sealed class AppStateForwarder
 
     public void Update(Runtime runtime, bool active, bool minimised)
     {
-        if (!active && _active && _hadFocus) AppStateEvents.focus(runtime, false);
+        if (!active && _active && _hadFocus) AppStateEvents.Focus(runtime, false);
         if (minimised != _minimised)
         {
             _minimised = minimised;
-            AppStateEvents.pause(runtime, minimised);
+            AppStateEvents.Pause(runtime, minimised);
         }
         if (active && !_active)
         {
             // The first focus is the start, not a return: nothing was left, nothing to announce.
-            if (_hadFocus) AppStateEvents.focus(runtime, true);
+            if (_hadFocus) AppStateEvents.Focus(runtime, true);
             _hadFocus = true;
         }
         _active = active;
     }
 
-    public static void Quit(Runtime runtime) => AppStateEvents.quit(runtime);
+    public static void Quit(Runtime runtime) => AppStateEvents.Quit(runtime);
 }

@@ -17,7 +17,7 @@ public sealed class ClipboardShareService : IShareService
     /// <summary>What was last put on the clipboard.</summary>
     public string LastText { get; private set; } = "";
 
-    public bool share(string text, string url, string? imagePath)
+    public bool Share(string text, string url, string? imagePath)
     {
         LastText = ClipboardText(text, url);
         bool copied = _setClipboard(LastText);
@@ -35,8 +35,8 @@ public sealed class ClipboardShareService : IShareService
         [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
         private delegate int SetClipboardText(IntPtr utf8);
 
-        private static SetClipboardText? sSet;
-        private static bool sLooked;
+        private static SetClipboardText? _set;
+        private static bool _looked;
 
         public static bool SetText(string text)
         {
@@ -55,12 +55,12 @@ public sealed class ClipboardShareService : IShareService
 
         private static SetClipboardText? Lookup()
         {
-            if (sLooked) return sSet;
-            sLooked = true;
+            if (_looked) return _set;
+            _looked = true;
             var fn = SdlLibrary.Export("SDL_SetClipboardText");
-            if (fn != IntPtr.Zero) sSet = Marshal.GetDelegateForFunctionPointer<SetClipboardText>(fn);
+            if (fn != IntPtr.Zero) _set = Marshal.GetDelegateForFunctionPointer<SetClipboardText>(fn);
             else Log.Warning("Share: the clipboard is not available (no SDL library found).");
-            return sSet;
+            return _set;
         }
     }
 }

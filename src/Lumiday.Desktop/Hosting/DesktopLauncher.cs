@@ -46,9 +46,9 @@ public static class DesktopLauncher
         using var log = options.SecondCopy ? null : new FileLogSink(paths.LogFile);
         if (log is not null) NativeErrorFile.Redirect(paths.LogDir);
         Log.SetSink(log is null ? null : log.Write);
-        sPaths = paths;
-        sSecondCopy = options.SecondCopy;
-        sLogOpen = true;
+        _paths = paths;
+        _secondCopy = options.SecondCopy;
+        _logOpen = true;
         if (options.SecondCopy) Log.Warning($"Another copy of the game is using \"{paths.DataDir}\"; this one shows a notice and closes without writing anything.");
         else if (folderLock.Outcome == LockOutcome.Unavailable) Log.Warning($"The data folder \"{paths.DataDir}\" could not be locked ({folderLock.Reason}).");
         if (log is { WritesFile: true }) Log.Info("Log: " + paths.LogFile);
@@ -92,7 +92,7 @@ public static class DesktopLauncher
         }
         finally
         {
-            sLogOpen = false;
+            _logOpen = false;
             Log.SetSink(null);
         }
     }
@@ -119,9 +119,9 @@ public static class DesktopLauncher
     /// <summary>Exit status of a --screenshot run whose picture could not be written.</summary>
     public const int ScreenshotFailedExit = 3;
 
-    private static DesktopPaths? sPaths;
-    private static volatile bool sLogOpen;
-    private static volatile bool sSecondCopy;
+    private static DesktopPaths? _paths;
+    private static volatile bool _logOpen;
+    private static volatile bool _secondCopy;
 
     /// <summary>An error no code caught: on another thread, or outside the game loop.</summary>
     private static void OnFatalError(object sender, UnhandledExceptionEventArgs e) => ReportFatal(e.ExceptionObject);
@@ -129,9 +129,9 @@ public static class DesktopLauncher
     private static void ReportFatal(object error)
     {
         // A second copy writes nothing in the first's folders, this neither.
-        if (sSecondCopy) return;
-        var paths = sPaths ?? new DesktopPaths(NonEmpty(Environment.GetEnvironmentVariable(DataDirectory.EnvironmentVariable)));
-        StoppedRun.ReportFatal(error, paths, sLogOpen);
+        if (_secondCopy) return;
+        var paths = _paths ?? new DesktopPaths(NonEmpty(Environment.GetEnvironmentVariable(DataDirectory.EnvironmentVariable)));
+        StoppedRun.ReportFatal(error, paths, _logOpen);
     }
 
     private static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;

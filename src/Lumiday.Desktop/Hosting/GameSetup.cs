@@ -19,7 +19,7 @@ namespace Lumiday.Desktop.Hosting;
 public static class GameSetup
 {
     /// <summary>The game's first scene, when the game registers it.</summary>
-    public const string StartupScene = SceneNames.SPLASH;
+    public const string StartupScene = SceneNames.Splash;
 
     public static GameHandle Create(LaunchOptions options, DesktopPaths paths, Lumiday.Game.Settings.PlayerSettings? settings = null,
         IAppQuit? quit = null)
@@ -38,12 +38,12 @@ public static class GameSetup
         runtime.Scenes.Register(new StressScene());
         runtime.Scenes.Register(new SecondCopyScene());
 
-        if (options.DevEnding) DebugDefine.DEBUG_SHORTCUT_ENDING = true;
+        if (options.DevEnding) DebugDefine.DebugShortcutEnding = true;
         string first = FirstScene(runtime, options.Scene);
         if (options.DevChapter is { } chapter) ChooseChapter(chapter);
         if (options.DevStory is { } story) StartAtStory(story);
         // The way a continue at the boss starts the battle.
-        if (options.DevBoss) GameManager.currentSaveId = "boss";
+        if (options.DevBoss) GameManager.CurrentSaveId = "boss";
         runtime.Scenes.LoadSceneNow(first);
         return new GameHandle(runtime, CurrentScript, first);
     }
@@ -55,18 +55,18 @@ public static class GameSetup
     /// </summary>
     public static void LoadSharedData(GameHandle game)
     {
-        if (game.FirstScene is StartupScene or SceneNames.CHAPTER) GameManager.load();
+        if (game.FirstScene is StartupScene or SceneNames.Chapter) GameManager.Load();
     }
 
     /// <summary>Development: the battle plays this chapter, as if the chapter select had chosen it.</summary>
     private static void ChooseChapter(string id)
     {
-        GameManager.load();
-        foreach (var info in GameManager.chapterList.chapterInfoList)
+        GameManager.Load();
+        foreach (var info in GameManager.ChapterList.ChapterInfoList)
         {
-            if (info.chapterId != id) continue;
-            GameManager.currentChapterInfo = info;
-            LangUtils.initSelectChapter(id);
+            if (info.ChapterId != id) continue;
+            GameManager.CurrentChapterInfo = info;
+            LangUtils.InitSelectChapter(id);
             return;
         }
         Log.Warning($"No chapter named \"{id}\"; the battle plays the first one.");
@@ -75,8 +75,8 @@ public static class GameSetup
     /// <summary>Development: the battle starts at one story line, in the mode whose lines it belongs to.</summary>
     private static void StartAtStory(string key)
     {
-        DebugDefine.DEBUG_START_AT_STORY = key;
-        GameManager.modeHard = key.Contains("_H_", StringComparison.Ordinal);
+        DebugDefine.DebugStartAtStory = key;
+        GameManager.ModeHard = key.Contains("_H_", StringComparison.Ordinal);
     }
 
     internal static string FirstScene(Runtime runtime, string? asked)
@@ -90,9 +90,9 @@ public static class GameSetup
     }
 
     /// <summary>The game's current language decides whose forms of the shared characters are drawn.</summary>
-    public static TextScript CurrentScript() => ScriptFor(LangUtils.getCurrentLang());
+    public static TextScript CurrentScript() => ScriptFor(LangUtils.GetCurrentLang());
 
-    public static TextScript ScriptFor(LangUtils.LANGUAGE language) => Languages.Of(language).Glyphs switch
+    public static TextScript ScriptFor(LangUtils.Language language) => Languages.Of(language).Glyphs switch
     {
         GlyphForm.SimplifiedChinese => TextScript.SimplifiedChinese,
         GlyphForm.TraditionalChinese => TextScript.TraditionalChinese,

@@ -205,7 +205,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         var runtime = _runtime!;
         var layout = CurrentLayout();
         // In the battle Space and A always hold the light (Enter still presses a focused button).
-        bool spaceConfirms = runtime.Ui.Focus.Visible && runtime.Scenes.Current?.Name != SceneNames.MAIN;
+        bool spaceConfirms = runtime.Ui.Focus.Visible && runtime.Scenes.Current?.Name != SceneNames.Main;
         // While a replay plays, the player's pointer and keys steer the playback, never the battle.
         bool watching = ReplayWindow.Watching;
         var pointer = watching ? null : _development is null ? runtime.Pointer : _development.PointerTarget(runtime);
@@ -214,7 +214,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _icon.TryApply(Window.Handle);
         _appState.Update(runtime, IsActive, _windowState.IsMinimised(Window.Handle));
         if (frame.ToggleFullscreen) _settings.Settings.Fullscreen = !_graphics.IsFullScreen;
-        if (frame.ScreenshotPressed) _screenshots.capture(static _ => { });
+        if (frame.ScreenshotPressed) _screenshots.Capture(static _ => { });
         // M mutes and unmutes in every scene, as the settings page's switch does.
         if (frame.MutePressed) _settings.Settings.Muted = !_settings.Settings.Muted;
         _development?.BeforeFrame(runtime);
@@ -229,7 +229,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _replays.StartPending(runtime);
         _services!.AfterStep(runtime, layout);
         _progress.Tick();
-        SaveProblemNotice.poll(runtime);
+        SaveProblemNotice.Poll(runtime);
         _progress.LoopRunning = true;
         if (_options.SecondCopy && SecondCopyDone(runtime, frame)) Exit();
         _settings.Tick(delta);

@@ -21,7 +21,7 @@ public static class NativeErrorFile
     private const int StandardErrorDescriptor = 2;
 
     // Held for the whole run: the process's standard error points at it.
-    private static FileStream? sFile;
+    private static FileStream? _file;
 
     [DllImport("kernel32.dll", SetLastError = true, ExactSpelling = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
@@ -41,7 +41,7 @@ public static class NativeErrorFile
     /// <summary>Points the process's standard error at the file; false (and nothing changed) when it cannot.</summary>
     public static bool Redirect(string logDir)
     {
-        if (sFile is not null) return true;
+        if (_file is not null) return true;
         try
         {
             // Made now, the managed writers keep the console for the game's own lines.
@@ -50,7 +50,7 @@ public static class NativeErrorFile
             Directory.CreateDirectory(logDir);
             var file = new FileStream(PathIn(logDir), FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             bool done = Point(file.SafeFileHandle);
-            if (done) sFile = file;
+            if (done) _file = file;
             else file.Dispose();
             return done;
         }
@@ -102,9 +102,9 @@ public static class NativeErrorFile
     private static string ReadCapped(string path)
     {
         // A chatty driver must not make the log huge: the last part is where a fatal error is.
-        const int Cap = 256 * 1024;
+        const int cap = 256 * 1024;
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        if (stream.Length > Cap) stream.Seek(-Cap, SeekOrigin.End);
+        if (stream.Length > cap) stream.Seek(-cap, SeekOrigin.End);
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }

@@ -19,7 +19,7 @@ public static class Prebuild
     public const string FolderName = "prebuilt";
 
     /// <summary>The scenes a first start passes through before the player can do anything.</summary>
-    private static readonly string[] FirstScenes = { SceneNames.SPLASH, SceneNames.CHAPTER };
+    private static readonly string[] FirstScenes = { SceneNames.Splash, SceneNames.Chapter };
 
     /// <summary>Where a built or packaged game finds what its build prepared.</summary>
     public static string DefaultDir => Path.Combine(AppContext.BaseDirectory, FolderName);

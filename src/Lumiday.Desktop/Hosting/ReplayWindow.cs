@@ -37,13 +37,13 @@ public sealed class ReplayWindow
     {
         if (_pendingFile is not { } path || Watching) return;
         // Not in the middle of a battle, a fade or a practice fight: a menu is where a replay starts from.
-        if (runtime.Scenes.Current?.Name is not SceneNames.CHAPTER and not SceneNames.BOOK and not SceneNames.SOUND
-            || SceneBack.isChangingScene(runtime) || Lumiday.Game.Records.BossPractice.Active) return;
+        if (runtime.Scenes.Current?.Name is not SceneNames.Chapter and not SceneNames.Book and not SceneNames.Sound
+            || SceneBack.IsChangingScene(runtime) || Lumiday.Game.Records.BossPractice.Active) return;
         _pendingFile = null;
         var read = StoredFile.Read(path, (int)ReplayLog.MaxFileBytes);
         string text = read.Status == ReadStatus.Read ? System.Text.Encoding.UTF8.GetString(read.Bytes) : "";
         if (read.Status != ReadStatus.Read) Log.Warning($"Replay {path} not read: {read.Reason}.");
-        ReplayShelfPlayback.watchText(runtime, text, path, SceneNames.CHAPTER);
+        ReplayShelfPlayback.WatchText(runtime, text, path, SceneNames.Chapter);
     }
 
     /// <summary>The frame while a replay plays: the keys steer it, then its steps run.</summary>

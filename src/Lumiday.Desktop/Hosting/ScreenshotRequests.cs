@@ -22,7 +22,7 @@ public sealed class ScreenshotRequests : IScreenshotService
 
     public int PendingCount => _pending.Count;
 
-    public void capture(Action<string?> done) => _pending.Add(done);
+    public void Capture(Action<string?> done) => _pending.Add(done);
 
     /// <summary>
     /// Writes one file per request with <paramref name="save"/> (path in, success out) and tells

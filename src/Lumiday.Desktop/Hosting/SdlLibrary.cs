@@ -9,13 +9,13 @@ namespace Lumiday.Desktop.Hosting;
 /// </summary>
 public static class SdlLibrary
 {
-    private static readonly Lazy<IntPtr> Handle = new(load);
+    private static readonly Lazy<IntPtr> Handle = new(Load);
 
     /// <summary>The address of an SDL function, or zero when the library or the function is not there.</summary>
     public static IntPtr Export(string name) =>
         Handle.Value != IntPtr.Zero && NativeLibrary.TryGetExport(Handle.Value, name, out var export) ? export : IntPtr.Zero;
 
-    private static IntPtr load()
+    private static IntPtr Load()
     {
         string[] names = OperatingSystem.IsWindows() ? new[] { "SDL2.dll" }
             : OperatingSystem.IsMacOS() ? new[] { "libSDL2-2.0.0.dylib" }

@@ -52,11 +52,11 @@ public sealed class WindowIcon
             Log.Info("Window: no icon picture; the window keeps the system's icon.");
             return true;
         }
-        apply(window, raster);
+        Apply(window, raster);
         return true;
     }
 
-    private static void apply(IntPtr window, RasterImage raster)
+    private static void Apply(IntPtr window, RasterImage raster)
     {
         IntPtr create = SdlLibrary.Export("SDL_CreateRGBSurfaceFrom"), set = SdlLibrary.Export("SDL_SetWindowIcon"), free = SdlLibrary.Export("SDL_FreeSurface");
         if (create == IntPtr.Zero || set == IntPtr.Zero || free == IntPtr.Zero) return;

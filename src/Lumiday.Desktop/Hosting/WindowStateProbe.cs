@@ -10,7 +10,7 @@ namespace Lumiday.Desktop.Hosting;
 /// </summary>
 public sealed class WindowStateProbe
 {
-    private const uint SDL_WINDOW_MINIMIZED = 0x00000040;
+    private const uint SdlWindowMinimized = 0x00000040;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate uint GetWindowFlags(IntPtr window);
@@ -30,5 +30,5 @@ public sealed class WindowStateProbe
 
     public bool Available => _getFlags is not null;
 
-    public bool IsMinimised(IntPtr window) => _getFlags is not null && window != IntPtr.Zero && (_getFlags(window) & SDL_WINDOW_MINIMIZED) != 0;
+    public bool IsMinimised(IntPtr window) => _getFlags is not null && window != IntPtr.Zero && (_getFlags(window) & SdlWindowMinimized) != 0;
 }

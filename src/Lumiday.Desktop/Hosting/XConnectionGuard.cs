@@ -29,22 +29,22 @@ public static class XConnectionGuard
     private static extern IntPtr SetErrorHandler(IntPtr handler);
 
     // Held here so the collector never frees what Xlib will call.
-    private static IoErrorHandler? s_onIoError;
-    private static ErrorHandler? s_onError;
-    private static ProgressKeeper? s_progress;
-    private static int s_otherErrorsLogged;
+    private static IoErrorHandler? _onIoError;
+    private static ErrorHandler? _onError;
+    private static ProgressKeeper? _progress;
+    private static int _otherErrorsLogged;
 
     /// <summary>Installs the handlers once the window (and so the display connection) exists; a no-op off X11.</summary>
     public static void Install(ProgressKeeper progress)
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        s_progress = progress;
+        _progress = progress;
         try
         {
-            s_onIoError = OnIoError;
-            s_onError = OnError;
-            SetIoErrorHandler(Marshal.GetFunctionPointerForDelegate(s_onIoError));
-            SetErrorHandler(Marshal.GetFunctionPointerForDelegate(s_onError));
+            _onIoError = OnIoError;
+            _onError = OnError;
+            SetIoErrorHandler(Marshal.GetFunctionPointerForDelegate(_onIoError));
+            SetErrorHandler(Marshal.GetFunctionPointerForDelegate(_onError));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -56,7 +56,7 @@ public static class XConnectionGuard
     {
         // Xlib ends the process if this returns: save, say so, and end it here.
         Log.Error("The connection to the display was lost (the window was killed from outside); saving and ending.");
-        s_progress?.SaveNow("the display connection was lost", TimeSpan.FromSeconds(1.5));
+        _progress?.SaveNow("the display connection was lost", TimeSpan.FromSeconds(1.5));
         HardExit.Now(1);
         return 0;
     }
@@ -66,7 +66,7 @@ public static class XConnectionGuard
         int code = Marshal.ReadByte(errorEvent, ErrorCodeOffset);
         if (code is BadWindow or BadDrawable)
         {
-            if (s_progress is { ExitRequested: false } progress)
+            if (_progress is { ExitRequested: false } progress)
             {
                 Log.Error($"The window was destroyed from outside (X error {code}); saving and closing.");
                 progress.SaveNow("the window was destroyed", TimeSpan.FromSeconds(1.5));
@@ -74,7 +74,7 @@ public static class XConnectionGuard
             }
             return 0;
         }
-        if (Interlocked.Increment(ref s_otherErrorsLogged) <= 3) Log.Warning($"X error {code}; the game goes on.");
+        if (Interlocked.Increment(ref _otherErrorsLogged) <= 3) Log.Warning($"X error {code}; the game goes on.");
         return 0;
     }
 }

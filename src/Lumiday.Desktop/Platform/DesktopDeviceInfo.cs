@@ -22,7 +22,7 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
     {
         _env = environment ?? Environment.GetEnvironmentVariable;
         _preferred = preferred ?? (environment is not null ? null : PlatformReader());
-        this.persistentDataPath = persistentDataPath ?? Lumiday.Engine.Storage.DataDirectory.Resolve();
+        this.PersistentDataPath = persistentDataPath ?? Lumiday.Engine.Storage.DataDirectory.Resolve();
     }
 
     private static Func<IReadOnlyList<string>>? PlatformReader()
@@ -33,25 +33,25 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
     }
 
     /// <summary>The system's list when it gives one; the locale variables otherwise (and when the list could not be read).</summary>
-    public SystemLanguage systemLanguage => _preferred?.Invoke() is { Count: > 0 } list ? fromList(list) : fromEnvironment(_env);
+    public SystemLanguage SystemLanguage => _preferred?.Invoke() is { Count: > 0 } list ? FromList(list) : FromEnvironment(_env);
 
     /// <summary>The first name of the list that the game speaks; else what the first name is; Unknown for an empty list.</summary>
-    public static SystemLanguage fromList(IReadOnlyList<string> names)
+    public static SystemLanguage FromList(IReadOnlyList<string> names)
     {
         for (int i = 0; i < names.Count; i++)
             if (Lumiday.Game.Localization.Languages.OfLocale(names[i]) is { } spoken) return spoken.System;
-        return names.Count > 0 ? fromLocaleName(names[0]) : SystemLanguage.Unknown;
+        return names.Count > 0 ? FromLocaleName(names[0]) : SystemLanguage.Unknown;
     }
 
-    public RuntimePlatform platform => RuntimePlatform.Desktop;
-    public string appVersion =>
+    public RuntimePlatform Platform => RuntimePlatform.Desktop;
+    public string AppVersion =>
         typeof(DesktopDeviceInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion?.Split('+')[0]
         ?? typeof(DesktopDeviceInfo).Assembly.GetName().Version?.ToString(3)
         ?? "1.0.0";
-    public string persistentDataPath { get; }
+    public string PersistentDataPath { get; }
 
     /// <summary>First locale variable that is set and not the neutral "C"/"POSIX" locale decides.</summary>
-    public static SystemLanguage fromEnvironment(Func<string, string?> env)
+    public static SystemLanguage FromEnvironment(Func<string, string?> env)
     {
         for (int i = 0; i < LocaleVariables.Length; i++)
         {
@@ -60,13 +60,13 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
             // LANGUAGE may list several ("fr:ja"), best first.
             var names = value.Split(':', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             if (names.Length == 0 || names[0] == "C" || names[0] == "POSIX" || names[0].StartsWith("C.", StringComparison.Ordinal)) continue;
-            return fromList(names);
+            return FromList(names);
         }
         return SystemLanguage.Unknown;
     }
 
     /// <summary>"ja_JP.UTF-8" → Japanese, "zh_TW" / "zh_HK" / "zh-Hant" → traditional Chinese (the game's languages by its registry), "fr_FR" → French...</summary>
-    public static SystemLanguage fromLocaleName(string locale)
+    public static SystemLanguage FromLocaleName(string locale)
     {
         if (Lumiday.Game.Localization.Languages.OfLocale(locale) is { } spoken) return spoken.System;
         string name = locale;

@@ -11,11 +11,11 @@ namespace Lumiday.Desktop.Platform;
 /// </summary>
 public sealed class ProcessBrowser : IBrowser
 {
-    public void open(string url)
+    public void Open(string url)
     {
         try
         {
-            var psi = createStartInfo(url);
+            var psi = CreateStartInfo(url);
             using var _ = Process.Start(psi);
         }
         catch (Exception e)
@@ -24,7 +24,7 @@ public sealed class ProcessBrowser : IBrowser
         }
     }
 
-    public static ProcessStartInfo createStartInfo(string url)
+    public static ProcessStartInfo CreateStartInfo(string url)
     {
         if (OperatingSystem.IsWindows())
         {

@@ -12,7 +12,7 @@ public static class WindowsConsole
 {
     private const int AttachParentProcess = -1;
     private const int StandardOutput = -11;
-    private static bool sTried;
+    private static bool _tried;
 
     [DllImport("kernel32.dll", SetLastError = true, ExactSpelling = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
@@ -25,8 +25,8 @@ public static class WindowsConsole
 
     public static void AttachToParent()
     {
-        if (!OperatingSystem.IsWindows() || sTried) return;
-        sTried = true;
+        if (!OperatingSystem.IsWindows() || _tried) return;
+        _tried = true;
         try
         {
             if (GetStdHandle(StandardOutput) is not (0 or -1)) return;

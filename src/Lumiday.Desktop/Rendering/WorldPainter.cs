@@ -71,8 +71,8 @@ public sealed class WorldPainter
         var a = view.ToDesignPoint(m, x0, y0);
         var b = view.ToDesignPoint(m, x0, y0 + size.Y);
         var c = view.ToDesignPoint(m, x0 + size.X, y0 + size.Y);
-        const float Slack = 0.01f;
-        bool unturned = MathF.Abs(a.X - b.X) < Slack && MathF.Abs(b.Y - c.Y) < Slack;
+        const float slack = 0.01f;
+        bool unturned = MathF.Abs(a.X - b.X) < slack && MathF.Abs(b.Y - c.Y) < slack;
         if (!unturned) return false;
         float left = MathF.Min(a.X, c.X), right = MathF.Max(a.X, c.X);
         float bottom = MathF.Min(a.Y, c.Y), top = MathF.Max(a.Y, c.Y);

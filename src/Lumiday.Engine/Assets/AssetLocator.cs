@@ -16,8 +16,8 @@ public static class AssetLocator
         string? env = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(env) && Directory.Exists(env)) return Path.GetFullPath(env);
 
-        string besideExe = Path.Combine(AppContext.BaseDirectory, FolderName);
-        if (Directory.Exists(besideExe)) return besideExe;
+        string besideRun = Path.Combine(AppContext.BaseDirectory, FolderName);
+        if (Directory.Exists(besideRun)) return besideRun;
 
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
         {

@@ -50,15 +50,15 @@ public sealed class AssetStore
     public void AddRuntimeFile(string relativePath, byte[] bytes)
     {
         _added.Add(relativePath, bytes);
-        forgetResolved(relativePath);
+        ForgetResolved(relativePath);
     }
 
     public void RemoveRuntimeFile(string relativePath)
     {
-        if (_added.Remove(relativePath)) forgetResolved(relativePath);
+        if (_added.Remove(relativePath)) ForgetResolved(relativePath);
     }
 
-    private void forgetResolved(string relativePath)
+    private void ForgetResolved(string relativePath)
     {
         string logical = System.IO.Path.ChangeExtension(relativePath, null).Replace('\\', '/');
         lock (_gate)

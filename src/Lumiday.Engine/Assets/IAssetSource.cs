@@ -2,7 +2,7 @@ namespace Lumiday.Engine.Assets;
 
 /// <summary>
 /// Where asset files come from. Paths are relative, use '/' and include the extension
-/// ("Chapter/chapterList.json").
+/// ("Chapter/ChapterList.json").
 /// </summary>
 public interface IAssetSource
 {

@@ -82,7 +82,7 @@ public sealed class GameObject
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("An object cannot become its own descendant.");
 
-        Vector3 worldPos = Transform.Position;
+        Vector3 worldPosition = Transform.Position;
         float worldRot = Transform.RotationZ;
         Vector3 worldScale = Transform.LossyScale;
 
@@ -97,7 +97,7 @@ public sealed class GameObject
 
         if (keepWorld)
         {
-            Transform.Position = worldPos;
+            Transform.Position = worldPosition;
             Transform.RotationZ = worldRot;
             var ps = parent?.Transform.LossyScale ?? Vector3.One;
             Transform.LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));

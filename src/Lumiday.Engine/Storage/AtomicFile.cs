@@ -15,8 +15,8 @@ public static class AtomicFile
     public const string TempSuffix = ".tmp";
 
     // The process id alone repeats across containers sharing one folder; a random token does not.
-    private static readonly string s_writerId = $"{Environment.ProcessId}-{Random.Shared.Next():x8}";
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, object> s_targetGates = new(StringComparer.Ordinal);
+    private static readonly string WriterId = $"{Environment.ProcessId}-{Random.Shared.Next():x8}";
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, object> TargetGates = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Set when another copy of the game owns the data folder: every write is then refused, so
@@ -24,14 +24,14 @@ public static class AtomicFile
     /// </summary>
     public static string? WritesRefused
     {
-        get => Volatile.Read(ref s_writesRefused);
-        set => Volatile.Write(ref s_writesRefused, value);
+        get => Volatile.Read(ref _writesRefused);
+        set => Volatile.Write(ref _writesRefused, value);
     }
 
-    private static string? s_writesRefused;
+    private static string? _writesRefused;
 
     /// <summary>The temporary file this process uses for a target.</summary>
-    public static string TempPathFor(string path) => path + "." + s_writerId + TempSuffix;
+    public static string TempPathFor(string path) => path + "." + WriterId + TempSuffix;
 
     /// <summary>
     /// Deletes temporary files a killed game left in a folder it now owns alone (names of the
@@ -87,7 +87,7 @@ public static class AtomicFile
         if (WritesRefused is { } refused) throw new IOException(refused);
         string target = FinalTarget(path);
         // Two threads of one process replacing the same file take turns (they share the temporary name).
-        lock (s_targetGates.GetOrAdd(target, static _ => new object())) WriteTarget(target, bytes);
+        lock (TargetGates.GetOrAdd(target, static _ => new object())) WriteTarget(target, bytes);
     }
 
     private static void WriteTarget(string target, byte[] bytes)

@@ -33,12 +33,12 @@ public static class PosixFiles
     [DllImport("libc", SetLastError = true, EntryPoint = "close")]
     private static extern int Close(int fd);
 
-    private static bool s_statxMissing = !OperatingSystem.IsLinux();
+    private static bool _statxMissing = !OperatingSystem.IsLinux();
 
     /// <summary>What the path names once links are followed (a dangling link is missing).</summary>
     public static FileKind KindOf(string path)
     {
-        if (!s_statxMissing)
+        if (!_statxMissing)
         {
             try
             {
@@ -59,7 +59,7 @@ public static class PosixFiles
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
-                s_statxMissing = true;
+                _statxMissing = true;
             }
         }
         if (Directory.Exists(path)) return FileKind.Directory;

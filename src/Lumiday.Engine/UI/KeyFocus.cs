@@ -96,14 +96,14 @@ public sealed class KeyFocus
     internal void Refresh()
     {
         if (!Visible) return;
-        if (_focused is null || _focused.IsDestroyed || !_focused.IsInteractableNow || isCovered(_focused)) Visible = false;
+        if (_focused is null || _focused.IsDestroyed || !_focused.IsInteractableNow || IsCovered(_focused)) Visible = false;
     }
 
     /// <summary>
     /// Something opened on top of the focused widget (a page, a rest screen): the frame must not
     /// be drawn over it, nor the confirm key press what the pointer could not reach.
     /// </summary>
-    private bool isCovered(Selectable focused)
+    private bool IsCovered(Selectable focused)
     {
         var g = focused.GameObject.GetComponent<Graphic>();
         if (g is null || g.Canvas is null) return false;

@@ -27,13 +27,13 @@ public static class UiLayouts
     public static UiLayout Child(in UiLayout parent, GameObject go)
     {
         var rect = go.GetComponent<UiRect>();
-        Vector2 size, pivot, pivotPos;
+        Vector2 size, pivot, pivotPosition;
         var pMin = parent.LocalMin;
         if (rect is null)
         {
             size = parent.Size;
             pivot = parent.Pivot;
-            pivotPos = Vector2.Zero;
+            pivotPosition = Vector2.Zero;
         }
         else
         {
@@ -41,7 +41,7 @@ public static class UiLayouts
             var aMax = pMin + rect.AnchorMax * parent.Size;
             size = rect.SizeIn(parent.Size);
             pivot = rect.Pivot;
-            pivotPos = Vector2.Lerp(aMin, aMax, pivot) + rect.AnchoredPosition;
+            pivotPosition = Vector2.Lerp(aMin, aMax, pivot) + rect.AnchoredPosition;
         }
 
         var t = go.Transform;
@@ -49,7 +49,7 @@ public static class UiLayouts
         var s = t.LocalScale;
         var local = Matrix3x2.CreateScale(s.X, s.Y)
                   * Matrix3x2.CreateRotation(t.LocalRotationZ * (MathF.PI / 180f))
-                  * Matrix3x2.CreateTranslation(pivotPos.X + lp.X, pivotPos.Y + lp.Y);
+                  * Matrix3x2.CreateTranslation(pivotPosition.X + lp.X, pivotPosition.Y + lp.Y);
         return new UiLayout { Matrix = local * parent.Matrix, Size = size, Pivot = pivot };
     }
 }

@@ -52,15 +52,15 @@ public sealed class UiSystem
     public void RoutePointer(Pointer pointer)
     {
         UpdateLayout();
-        var pos = pointer.Position;
+        var position = pointer.Position;
         if (pointer.Pressed)
         {
             Focus.Hide();
-            Press(pos);
+            Press(position);
         }
-        else if (pointer.Held) Hold(pos);
-        if (pointer.Released) Release(pos);
-        _lastPosition = pos;
+        else if (pointer.Held) Hold(position);
+        if (pointer.Released) Release(position);
+        _lastPosition = position;
     }
 
     /// <summary>A mouse wheel turn at a canvas point (the host calls this); true when a scroll view took it.</summary>
@@ -108,10 +108,10 @@ public sealed class UiSystem
         Focus.Refresh();
     }
 
-    private void Press(Vector2 pos)
+    private void Press(Vector2 position)
     {
         ClearPress();
-        var hit = Raycast(pos);
+        var hit = Raycast(position);
         if (hit is null) return;
         _pressScroll = hit.GameObject.GetComponentInParent<ScrollView>();
         if (_pressScroll is { IsActiveAndEnabled: false }) _pressScroll = null;
@@ -120,40 +120,40 @@ public sealed class UiSystem
         {
             _pressed = selectable;
             selectable.SetPressed(true);
-            selectable.PointerDown(pos);
+            selectable.PointerDown(position);
         }
-        _pressPosition = pos;
-        _lastPosition = pos;
+        _pressPosition = position;
+        _lastPosition = position;
     }
 
-    private void Hold(Vector2 pos)
+    private void Hold(Vector2 position)
     {
         if (_pressed is { IsDestroyed: true }) _pressed = null;
         if (_pressScroll is { IsDestroyed: true }) _pressScroll = null;
 
         if (!_dragging && _pressScroll is not null && (_pressed is null || _pressed.PassesDragToScroll)
-            && Vector2.Distance(pos, _pressPosition) > DragThreshold)
+            && Vector2.Distance(position, _pressPosition) > DragThreshold)
         {
             _dragging = true;
             _pressed?.SetPressed(false);
             _pressed = null;
-            _pressScroll.Drag(pos - _pressPosition);
+            _pressScroll.Drag(position - _pressPosition);
             return;
         }
         if (_dragging)
         {
-            _pressScroll?.Drag(pos - _lastPosition);
+            _pressScroll?.Drag(position - _lastPosition);
             return;
         }
-        if (_pressed is not null && _pressed.IsInteractableNow) _pressed.PointerDrag(pos);
+        if (_pressed is not null && _pressed.IsInteractableNow) _pressed.PointerDrag(position);
     }
 
-    private void Release(Vector2 pos)
+    private void Release(Vector2 position)
     {
         var pressed = _pressed;
         ClearPress();
         if (pressed is null || pressed.IsDestroyed) return;
-        var hit = Raycast(pos);
+        var hit = Raycast(position);
         var under = hit?.GameObject.GetComponentInParent<Selectable>();
         if (under == pressed && hit!.InteractableInPass && pressed.IsInteractableNow) pressed.PointerClick();
     }

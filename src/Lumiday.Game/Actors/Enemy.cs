@@ -12,8 +12,8 @@ namespace Lumiday.Game.Actors;
 /// What every enemy and boss shares: hit points, the light's pending damage applied once a frame,
 /// the break that knocks it back, death with its drop, binding the girl, facing, and the window
 /// outside which the light cannot reach it. Subclasses supply movement through the five virtual
-/// hooks (<see cref="awakeExe"/>, <see cref="move"/>, <see cref="actionDeadCustome"/>,
-/// <see cref="actionCancelCustome"/>, <see cref="actionGirlBindCore"/>); what entering and leaving each
+/// hooks (<see cref="AfterAwake"/>, <see cref="Move"/>, <see cref="BuildDeathMove"/>,
+/// <see cref="BuildCancelMove"/>, <see cref="BuildBindMove"/>); what entering and leaving each
 /// state does is said once, in the constructor's state machine.
 /// </summary>
 public class Enemy : Component
@@ -27,272 +27,280 @@ public class Enemy : Component
     }
 
     // ----- values from the object template
-    public int maxHp;
-    public int breakDamage = -1;
-    public float dangerMax = 5.0f;
-    public int dropMoney;
-    public int dropMoonPer;
-    public HpBar? hpSlider;
-    public GameObject? txDisplayDamage;
-    public ParticleEffect? damageParticle;
-    public bool showHp = true;
-    public bool touchGirlDown = true;
-    public int touchGirlDamage;
+    [System.Text.Json.Serialization.JsonPropertyName("maxHp")]
+    public int MaxHp;
+    [System.Text.Json.Serialization.JsonPropertyName("breakDamage")]
+    public int BreakDamage = -1;
+    [System.Text.Json.Serialization.JsonPropertyName("dangerMax")]
+    public float DangerMax = 5.0f;
+    [System.Text.Json.Serialization.JsonPropertyName("dropMoney")]
+    public int DropMoney;
+    [System.Text.Json.Serialization.JsonPropertyName("dropMoonPer")]
+    public int DropMoonPer;
+    public HpBar? HpSlider;
+    public GameObject? TxDisplayDamage;
+    public ParticleEffect? DamageParticle;
+    [System.Text.Json.Serialization.JsonPropertyName("showHp")]
+    public bool ShowHp = true;
+    [System.Text.Json.Serialization.JsonPropertyName("touchGirlDown")]
+    public bool TouchGirlDown = true;
+    [System.Text.Json.Serialization.JsonPropertyName("touchGirlDamage")]
+    public int TouchGirlDamage;
 
     // ----- state
-    protected int hp;
-    private int continueDamage;
-    protected int dire = 1;
-    protected int displayDamage;
-    protected Timeline? seqMove;
-    protected SpriteRenderer? spNormal, spShadow;
-    protected GameObject? sprites;
-    protected readonly CountTimer ctDisplayDamage = new(0.5f);
-    private readonly CountTimer ctDamage = new(0.1f);
-    private int damage;
-    protected bool guardFlag;
-    private MainController? controller;
+    protected int Hp;
+    private int _continueDamage;
+    protected int Direction = 1;
+    protected int DisplayDamage;
+    protected Timeline? SeqMove;
+    protected SpriteRenderer? SpNormal, SpShadow;
+    protected GameObject? Sprites;
+    protected readonly CountTimer CtDisplayDamage = new(0.5f);
+    private readonly CountTimer _ctDamage = new(0.1f);
+    private int _damage;
+    protected bool GuardFlag;
+    private MainController? _controller;
 
     /// <summary>The battle this enemy fights in; setting it hands the enemy the battle's services.</summary>
-    public MainController? mainController
+    public MainController? MainController
     {
-        get => controller;
+        get => _controller;
         set
         {
-            controller = value;
+            _controller = value;
             Services = value?.Services;
         }
     }
 
     /// <summary>The sound, drops, camera and field the battle hands its enemies; null outside a battle.</summary>
     public BattleServices? Services { get; set; }
-    private readonly StateMachine<EnemyState> states;
-    protected bool cure;
+    private readonly StateMachine<EnemyState> _states;
+    protected bool Cure;
 
-    private Action? onCancelEnd;
-    private Action? onDeadEnd;
+    private Action? _onCancelEnd;
+    private Action? _onDeadEnd;
 
     // ----- as the template made it, for an enemy kept and used again
-    private EnemyTemplateState made;
-    private Timeline? seqDead;
+    private EnemyTemplateState _made;
+    private Timeline? _seqDead;
 
-    public EnemyState State => states.Current;
+    public EnemyState State => _states.Current;
 
     public Enemy()
     {
         // Each state says once what entering and leaving it does: a death and a break both leave the
         // bind through its one exit, and a knock-back's end goes back to moving.
-        states = new StateMachine<EnemyState>(EnemyState.Normal)
-            .OnEnter(EnemyState.GirlBind, _ => enterBind())
-            .OnExit(EnemyState.GirlBind, _ => unBindGirl())
-            .OnEnter(EnemyState.Cancel, _ => enterCancel())
-            .OnEnter(EnemyState.Dead, _ => enterDead())
+        _states = new StateMachine<EnemyState>(EnemyState.Normal)
+            .OnEnter(EnemyState.GirlBind, _ => EnterBind())
+            .OnExit(EnemyState.GirlBind, _ => UnBindGirl())
+            .OnEnter(EnemyState.Cancel, _ => EnterCancel())
+            .OnEnter(EnemyState.Dead, _ => EnterDead())
             .OnEnter(EnemyState.Normal, from =>
             {
-                if (from == EnemyState.Cancel) move();
+                if (from == EnemyState.Cancel) Move();
             });
     }
 
     /// <summary>Template name this enemy was made from ("EnemyBat"); the simulator reports it.</summary>
-    public string templateName = "";
+    public string TemplateName = "";
 
     /// <summary>The frame a kept enemy was taken out of play in.</summary>
-    internal long keptFrame;
+    internal long KeptFrame;
 
     public override void Awake()
     {
         // Full health from the moment it exists: the light's overlap tests may find it before its
         // first frame, and must not take it for dead.
-        hp = maxHp;
-        sprites = GameObject.Find("Sprites");
-        onCancelEnd = cancelEnd;
-        onDeadEnd = deadEnd;
-        made = EnemyTemplateState.read(this, sprites);
-        awakeExe();
+        Hp = MaxHp;
+        Sprites = GameObject.Find("Sprites");
+        _onCancelEnd = CancelEnd;
+        _onDeadEnd = DeadEnd;
+        _made = EnemyTemplateState.Read(this, Sprites);
+        AfterAwake();
     }
 
     /// <summary>
     /// Enemies thrown by the dozen (the Moon's stars and meteors) are kept on death and used again;
     /// they replay the timelines they built in their first life instead of building new ones.
     /// </summary>
-    public virtual bool reusable => false;
+    public virtual bool Reusable => false;
 
     /// <summary>
     /// Puts a kept enemy back into the state its template gave a fresh one, as if it had just woken
     /// and started: template values, hit points, timers, facing, transforms, bar, sparks, frames.
     /// </summary>
-    internal void renew()
+    internal void Renew()
     {
-        made.restore(this, sprites);
-        damageParticle?.Clear();
-        hp = maxHp;
-        continueDamage = 0;
-        dire = 1;
-        displayDamage = 0;
-        seqMove = null;
-        ctDisplayDamage.max = 0.5f;
-        ctDisplayDamage.reset();
-        ctDamage.max = 0.1f;
-        ctDamage.reset();
-        damage = 0;
-        guardFlag = false;
-        cure = false;
-        states.Reset(EnemyState.Normal);
-        renewCustome();
+        _made.Restore(this, Sprites);
+        DamageParticle?.Clear();
+        Hp = MaxHp;
+        _continueDamage = 0;
+        Direction = 1;
+        DisplayDamage = 0;
+        SeqMove = null;
+        CtDisplayDamage.Max = 0.5f;
+        CtDisplayDamage.Reset();
+        _ctDamage.Max = 0.1f;
+        _ctDamage.Reset();
+        _damage = 0;
+        GuardFlag = false;
+        Cure = false;
+        _states.Reset(EnemyState.Normal);
+        RenewOwnState();
         Start();
     }
 
     /// <summary>For a reusable subclass: its own fields back to what a fresh one has.</summary>
-    protected virtual void renewCustome() { }
+    protected virtual void RenewOwnState() { }
 
     /// <summary>A kept enemy's stored timeline played again, or null when it cannot be (then build one).</summary>
-    protected Timeline? replay(Timeline? built) =>
-        reusable && built is not null && Runtime.Tweens.Replay(built) ? built : null;
+    protected Timeline? Replay(Timeline? built) =>
+        Reusable && built is not null && Runtime.Tweens.Replay(built) ? built : null;
 
     public override void Start()
     {
-        fullCare();
-        hpSlider?.hide();
-        states.Reset(EnemyState.Normal);
-        if (damageParticle is not null)
+        FullCare();
+        HpSlider?.Hide();
+        _states.Reset(EnemyState.Normal);
+        if (DamageParticle is not null)
         {
-            damageParticle.GameObject.SetActive(true);
-            damageParticle.Stop();
+            DamageParticle.GameObject.SetActive(true);
+            DamageParticle.Stop();
         }
     }
 
     public override void Update()
     {
-        ctDamage.update(Runtime.Time.DeltaTime);
-        if (ctDamage.cnt < ctDamage.max || damage <= 0) return;
+        _ctDamage.Update(Runtime.Time.DeltaTime);
+        if (_ctDamage.Count < _ctDamage.Max || _damage <= 0) return;
 
-        hp = Utils.clamp(hp - damage, 0, maxHp);
-        updateStatus();
-        addContinueDamage(damage);
-        damage = 0;
+        Hp = Utils.Clamp(Hp - _damage, 0, MaxHp);
+        UpdateStatus();
+        AddContinueDamage(_damage);
+        _damage = 0;
 
-        if (hp > 0)
+        if (Hp > 0)
         {
-            if (breakDamage >= 0 && continueDamage >= breakDamage)
+            if (BreakDamage >= 0 && _continueDamage >= BreakDamage)
             {
-                actionCancel();
+                ActionCancel();
                 Services?.Sounds.PlayBreak();
             }
             return;
         }
 
         // Dead: nothing is applied any more, whatever else writes damage later.
-        ctDamage.max = 99999f;
+        _ctDamage.Max = 99999f;
         Services?.Sounds.PlayBreak();
-        actionDead();
+        ActionDead();
         if (Services is not { } battle) return;
         battle.Camera.NodForDefeat();
         var position = Transform.Position;
         int r = Runtime.Random.Range(1, 100);
-        if (r < dropMoonPer)
+        if (r < DropMoonPer)
         {
             battle.Drops.DropMoon(1, position);
             battle.Drops.Report(this, "moon", 1);
         }
         else
         {
-            battle.Drops.DropOrbs(dropMoney, position);
-            battle.Drops.Report(this, "orbs", dropMoney);
+            battle.Drops.DropOrbs(DropMoney, position);
+            battle.Drops.Report(this, "orbs", DropMoney);
         }
     }
 
     // ----- the five hooks
 
-    protected virtual void awakeExe() { }
+    protected virtual void AfterAwake() { }
 
-    public virtual void move() { }
+    public virtual void Move() { }
 
-    protected virtual void actionDeadCustome(Timeline seq)
+    protected virtual void BuildDeathMove(Timeline seq)
     {
         seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 10, 1f).SetRelative());
     }
 
-    protected virtual void actionCancelCustome(Timeline seq)
+    protected virtual void BuildCancelMove(Timeline seq)
     {
         seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
         float outwards = Transform.Position.X > 0 ? 5f : -5f;
         seq.Append(Transform.MoveTo(new Vector3(outwards, 0f, 0f), 0.5f).SetRelative().SetEase(Ease.OutQuad));
     }
 
-    public virtual void actionGirlBindCore(Timeline seq)
+    public virtual void BuildBindMove(Timeline seq)
     {
-        seq.Append(Transform.MoveTo(new Vector3(-10f * dire, 5f, 0f), 10f).SetRelative().SetEase(Ease.OutQuad));
+        seq.Append(Transform.MoveTo(new Vector3(-10f * Direction, 5f, 0f), 10f).SetRelative().SetEase(Ease.OutQuad));
     }
 
     // ----- hit points
 
-    public void setHp(int _hp)
+    public void SetHp(int hp)
     {
-        maxHp = _hp;
-        hp = _hp;
-        hpSlider?.setMaxAndValue(_hp, _hp);
+        MaxHp = hp;
+        this.Hp = hp;
+        HpSlider?.SetMaxAndValue(hp, hp);
     }
 
-    public void fullCare()
+    public void FullCare()
     {
-        hp = maxHp;
-        hpSlider?.setMaxAndValue(maxHp, maxHp);
+        Hp = MaxHp;
+        HpSlider?.SetMaxAndValue(MaxHp, MaxHp);
     }
 
-    public int getHp() => hp;
+    public int GetHp() => Hp;
 
     /// <summary>An assignment, not a sum: the last writer before the enemy's next frame wins.</summary>
-    public void addDamage(int add) => damage = add;
+    public void AddDamage(int add) => _damage = add;
 
-    public bool isApplyDamage() =>
-        (State == EnemyState.Normal || State == EnemyState.GirlBind) && !guardFlag && !isWindowOut();
+    public bool IsApplyDamage() =>
+        (State == EnemyState.Normal || State == EnemyState.GirlBind) && !GuardFlag && !IsWindowOut();
 
-    public bool isDead() => hp <= 0;
+    public bool IsDead() => Hp <= 0;
 
-    public bool isWindowOut()
+    public bool IsWindowOut()
     {
         var p = Transform.Position;
         return p.X < -10f || p.X >= 10f || p.Y < -5f || p.Y >= 5f;
     }
 
-    public void damageAction()
+    public void DamageAction()
     {
-        if (showHp) hpSlider?.show();
-        if (damageParticle is not null && !damageParticle.IsEmitting) damageParticle.Play();
+        if (ShowHp) HpSlider?.Show();
+        if (DamageParticle is not null && !DamageParticle.IsEmitting) DamageParticle.Play();
     }
 
-    public void damageEndAction()
+    public void DamageEndAction()
     {
-        hpSlider?.hide();
-        damageParticle?.Stop();
+        HpSlider?.Hide();
+        DamageParticle?.Stop();
     }
 
-    public void updateStatus() => hpSlider?.setValue(hp);
+    public void UpdateStatus() => HpSlider?.SetValue(Hp);
 
-    public bool isDamagePer(int per) => per > (float)hp / maxHp * 100f;
+    public bool IsDamagePer(int per) => per > (float)Hp / MaxHp * 100f;
 
-    public bool isBreak() => breakDamage >= 0 && continueDamage >= breakDamage;
+    public bool IsBreak() => BreakDamage >= 0 && _continueDamage >= BreakDamage;
 
-    public void clearContinueDamage() => continueDamage = 0;
+    public void ClearContinueDamage() => _continueDamage = 0;
 
-    public bool isCureMode() => cure;
+    public bool IsCureMode() => Cure;
 
-    public bool canBind() => State == EnemyState.Normal;
+    public bool CanBind() => State == EnemyState.Normal;
 
-    public Timeline? getSeqMove() => seqMove;
+    public Timeline? GetSeqMove() => SeqMove;
 
     // ----- binding the girl
 
-    public void actionGirlBind()
+    public void ActionGirlBind()
     {
-        killSeqMove();
-        states.ChangeTo(EnemyState.GirlBind);
+        KillSeqMove();
+        _states.ChangeTo(EnemyState.GirlBind);
     }
 
-    private void enterBind()
+    private void EnterBind()
     {
-        seqMove = newTimeline();
-        actionGirlBindCore(seqMove);
+        SeqMove = NewTimeline();
+        BuildBindMove(SeqMove);
         var girl = Services?.Field.Girl;
         girl?.GameObject.SetParent(GameObject);
     }
@@ -301,111 +309,111 @@ public class Enemy : Component
     /// Lets go of the girl: the bind's exit. The girl's own fall and the Moon's stillness call it
     /// too, while the enemy keeps its state.
     /// </summary>
-    public void unBindGirl()
+    public void UnBindGirl()
     {
         if (Services?.Field is not { Girl: { } girl } field) return;
         girl.GameObject.SetParent(field.Root);
-        girl.damage = false;
-        girl.deleteBindEnemyIf(this);
-        girl.setGirlStateBindCancel();
+        girl.Damage = false;
+        girl.DeleteBindEnemyIf(this);
+        girl.SetGirlStateBindCancel();
     }
 
     // ----- death and break
 
-    public void actionDead() => states.ChangeTo(EnemyState.Dead);
+    public void ActionDead() => _states.ChangeTo(EnemyState.Dead);
 
-    private void enterDead()
+    private void EnterDead()
     {
-        stopHurtingGirl();
-        if (replay(seqDead) is not null) return;
-        var seq = newTimeline();
-        actionDeadCustome(seq);
-        seq.AppendCallback(onDeadEnd!);
-        if (reusable) seqDead = seq;
+        StopHurtingGirl();
+        if (Replay(_seqDead) is not null) return;
+        var seq = NewTimeline();
+        BuildDeathMove(seq);
+        seq.AppendCallback(_onDeadEnd!);
+        if (Reusable) _seqDead = seq;
     }
 
-    public void actionCancel()
+    public void ActionCancel()
     {
-        killSeqMove();
-        states.ChangeTo(EnemyState.Cancel);
+        KillSeqMove();
+        _states.ChangeTo(EnemyState.Cancel);
     }
 
-    private void enterCancel()
+    private void EnterCancel()
     {
-        stopHurtingGirl();
-        continueDamage = 0;
-        var seq = newTimeline();
-        actionCancelCustome(seq);
-        seq.AppendCallback(onCancelEnd!);
-        damageParticle?.Stop();
+        StopHurtingGirl();
+        _continueDamage = 0;
+        var seq = NewTimeline();
+        BuildCancelMove(seq);
+        seq.AppendCallback(_onCancelEnd!);
+        DamageParticle?.Stop();
     }
 
-    private void cancelEnd() => states.ChangeTo(EnemyState.Normal);
+    private void CancelEnd() => _states.ChangeTo(EnemyState.Normal);
 
     /// <summary>Broken or dead, the enemy stops hurting the girl, whether it held her or not.</summary>
-    private void stopHurtingGirl()
+    private void StopHurtingGirl()
     {
-        if (Services?.Field.Girl is { } girl) girl.damage = false;
+        if (Services?.Field.Girl is { } girl) girl.Damage = false;
     }
 
-    private void deadEnd()
+    private void DeadEnd()
     {
-        if (reusable && Services is not null && Services.Field.KeepEnemy(this)) return;
+        if (Reusable && Services is not null && Services.Field.KeepEnemy(this)) return;
         GameObject.Destroy();
     }
 
     // ----- helpers for subclasses
 
     /// <summary>Turns the enemy to face the centre of the field, judged where it stands now.</summary>
-    protected void seqFlip(Timeline? seq)
+    protected void SeqFlip(Timeline? seq)
     {
-        if (sprites is null) return;
+        if (Sprites is null) return;
         float x = Transform.Position.X;
-        var s = sprites.Transform.LocalScale;
+        var s = Sprites.Transform.LocalScale;
         if (x >= 0f && s.X >= 0f)
         {
-            dire = -1;
-            sprites.Transform.LocalScale = new Vector3(-s.X, s.Y, s.Z);
+            Direction = -1;
+            Sprites.Transform.LocalScale = new Vector3(-s.X, s.Y, s.Z);
         }
         else if (x < 0f && s.X < 0f)
         {
-            dire = 1;
-            sprites.Transform.LocalScale = new Vector3(-s.X, s.Y, s.Z);
+            Direction = 1;
+            Sprites.Transform.LocalScale = new Vector3(-s.X, s.Y, s.Z);
         }
     }
 
-    protected Vector3 applyDireX(Vector3 vec3) => new(vec3.X * dire, vec3.Y, vec3.Z);
+    protected Vector3 ApplyDirectionX(Vector3 vec3) => new(vec3.X * Direction, vec3.Y, vec3.Z);
 
-    protected Vector3 applyDireZ(Vector3 vec3) => new(0f, 0f, vec3.Z * dire);
+    protected Vector3 ApplyDirectionZ(Vector3 vec3) => new(0f, 0f, vec3.Z * Direction);
 
-    protected void initTransform()
+    protected void InitTransform()
     {
         Transform.LocalEulerAngles = Vector3.Zero;
-        if (sprites is not null) sprites.Transform.LocalEulerAngles = Vector3.Zero;
+        if (Sprites is not null) Sprites.Transform.LocalEulerAngles = Vector3.Zero;
         Transform.LocalScale = Vector3.One;
     }
 
-    protected bool isHpPer(int per) => hp > maxHp / per;
+    protected bool IsHpPer(int per) => Hp > MaxHp / per;
 
-    private void addContinueDamage(int add) => continueDamage += add;
+    private void AddContinueDamage(int add) => _continueDamage += add;
 
     /// <summary>A fresh timeline owned by this enemy, so removing it stops the animation.</summary>
-    protected Timeline newTimeline() => Runtime.Tweens.Sequence(GameObject);
+    protected Timeline NewTimeline() => Runtime.Tweens.Sequence(GameObject);
 
     /// <summary>Starts a new movement timeline (killing nothing: callers decide).</summary>
-    protected Timeline newSeqMove()
+    protected Timeline NewSeqMove()
     {
-        seqMove = newTimeline();
-        return seqMove;
+        SeqMove = NewTimeline();
+        return SeqMove;
     }
 
-    private void killSeqMove()
+    private void KillSeqMove()
     {
-        if (seqMove is { IsActive: true }) seqMove.Kill();
+        if (SeqMove is { IsActive: true }) SeqMove.Kill();
     }
 
     /// <summary>For the simulator and tests: the pending damage not yet applied.</summary>
-    public int pendingDamage => damage;
+    public int PendingDamage => _damage;
 
-    public int facing => dire;
+    public int Facing => Direction;
 }

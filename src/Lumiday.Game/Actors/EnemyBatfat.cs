@@ -10,16 +10,16 @@ namespace Lumiday.Game.Actors;
 /// </summary>
 public sealed class EnemyBatfat : Enemy
 {
-    public override void move()
+    public override void Move()
     {
-        var seq = newSeqMove();
-        seqFlip(seq);
-        seq.Append(Transform.JumpTo(new Vector3(-1f * dire, -3f, 0f), 1f, 20, 10f).SetEase(Ease.Linear));
+        var seq = NewSeqMove();
+        SeqFlip(seq);
+        seq.Append(Transform.JumpTo(new Vector3(-1f * Direction, -3f, 0f), 1f, 20, 10f).SetEase(Ease.Linear));
     }
 
-    public override void actionGirlBindCore(Timeline seq)
+    public override void BuildBindMove(Timeline seq)
     {
-        seq.Append(Transform.JumpTo(new Vector3(10f * dire, 0f, 0f), 1f, 20, 10f).SetEase(Ease.Linear));
-        if (GameManager.modeHard) seq.SetTimeScale(2f);
+        seq.Append(Transform.JumpTo(new Vector3(10f * Direction, 0f, 0f), 1f, 20, 10f).SetEase(Ease.Linear));
+        if (GameManager.ModeHard) seq.SetTimeScale(2f);
     }
 }

@@ -15,56 +15,56 @@ public sealed class EnemyButler : Enemy
 {
     private const float HardScale = 1.3f;
 
-    private readonly Vector3[] swoop = new Vector3[2];
-    private Action? callBat, callSecond;
+    private readonly Vector3[] _swoop = new Vector3[2];
+    private Action? _callBat, _callSecond;
 
-    public override void move()
+    public override void Move()
     {
-        callBat ??= summonBat;
-        callSecond ??= summonSecond;
+        _callBat ??= SummonBat;
+        _callSecond ??= SummonSecond;
 
-        var seq = newSeqMove();
+        var seq = NewSeqMove();
         Transform.Position = Runtime.Random.Range(0, 2) == 0 ? new Vector3(-8f, -10f, 0f) : new Vector3(8f, -10f, 0f);
-        seqFlip(seq);
+        SeqFlip(seq);
 
-        seq.Append(Transform.MoveTo(new Vector3(8f * dire, -9f, 0f), 0.5f));
-        seq.Append(Transform.MoveTo(new Vector3(8f * dire, -2.5f, 0f), 0.5f));
+        seq.Append(Transform.MoveTo(new Vector3(8f * Direction, -9f, 0f), 0.5f));
+        seq.Append(Transform.MoveTo(new Vector3(8f * Direction, -2.5f, 0f), 0.5f));
         seq.AppendInterval(1f);
-        seq.AppendCallback(callBat);
-        seq.Append(Transform.MoveTo(new Vector3(-8f * dire, 3f, 0f), 1f));
+        seq.AppendCallback(_callBat);
+        seq.Append(Transform.MoveTo(new Vector3(-8f * Direction, 3f, 0f), 1f));
         seq.AppendInterval(1f);
-        seq.AppendCallback(callSecond);
-        if (!GameManager.modeHard) seq.AppendInterval(1f);
-        swoop[0] = new Vector3(-4f * dire, -5f, 0f);
-        swoop[1] = new Vector3(-1f * dire, -3f, 0f);
-        seq.Append(Transform.LocalPathTo(swoop, 2f).SetEase(Ease.Linear));
-        if (GameManager.modeHard) seq.SetTimeScale(HardScale);
+        seq.AppendCallback(_callSecond);
+        if (!GameManager.ModeHard) seq.AppendInterval(1f);
+        _swoop[0] = new Vector3(-4f * Direction, -5f, 0f);
+        _swoop[1] = new Vector3(-1f * Direction, -3f, 0f);
+        seq.Append(Transform.LocalPathTo(_swoop, 2f).SetEase(Ease.Linear));
+        if (GameManager.ModeHard) seq.SetTimeScale(HardScale);
     }
 
-    public override void actionGirlBindCore(Timeline seq)
+    public override void BuildBindMove(Timeline seq)
     {
-        seq.Append(Transform.MoveTo(new Vector3(-10f * dire, 5f, 0f), 5f).SetRelative());
-        if (GameManager.modeHard) seq.SetTimeScale(HardScale);
+        seq.Append(Transform.MoveTo(new Vector3(-10f * Direction, 5f, 0f), 5f).SetRelative());
+        if (GameManager.ModeHard) seq.SetTimeScale(HardScale);
     }
 
     /// <summary>Hops on the spot, then drops out of the field below; the base then starts a new tour.</summary>
-    protected override void actionCancelCustome(Timeline seq)
+    protected override void BuildCancelMove(Timeline seq)
     {
         seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
         seq.Append(Transform.MoveTo(new Vector3(0f, -10f, 0f), 0.5f).SetRelative());
     }
 
-    private void summonBat() => summon(EventEnemy.EnemyId.Bat);
+    private void SummonBat() => Summon(EventEnemy.EnemyId.Bat);
 
-    private void summonSecond()
+    private void SummonSecond()
     {
-        bool fat = isDamagePer(50) && Runtime.Random.Range(0, 2) == 0;
-        summon(fat ? EventEnemy.EnemyId.Batfat : EventEnemy.EnemyId.Bat);
+        bool fat = IsDamagePer(50) && Runtime.Random.Range(0, 2) == 0;
+        Summon(fat ? EventEnemy.EnemyId.Batfat : EventEnemy.EnemyId.Bat);
     }
 
-    private void summon(EventEnemy.EnemyId id)
+    private void Summon(EventEnemy.EnemyId id)
     {
-        var bat = mainController?.createEnemy(id, Transform.Position);
-        bat?.move();
+        var bat = MainController?.CreateEnemy(id, Transform.Position);
+        bat?.Move();
     }
 }

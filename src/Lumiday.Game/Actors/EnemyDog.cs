@@ -10,30 +10,30 @@ namespace Lumiday.Game.Actors;
 /// </summary>
 public sealed class EnemyDog : Enemy
 {
-    public override void move()
+    public override void Move()
     {
-        var seq = newSeqMove();
-        seqFlip(seq);
-        initTransform();
-        float g = GameDefine.GIRL_POSITION.Y;
-        Transform.Position = new Vector3(-10f * dire, g, 0f);
-        seq.Append(Transform.MoveTo(applyDireX(new Vector3(3f, 0f, 0f)), 1f).SetRelative());
-        seq.Append(Transform.JumpTo(new Vector3(-1f * dire, g, 0f), 3f, 1, 1f));
-        if (sprites is not null) seq.Join(sprites.Transform.LocalRotateTo(-30f * dire, 1f));
+        var seq = NewSeqMove();
+        SeqFlip(seq);
+        InitTransform();
+        float g = GameDefine.GirlPosition.Y;
+        Transform.Position = new Vector3(-10f * Direction, g, 0f);
+        seq.Append(Transform.MoveTo(ApplyDirectionX(new Vector3(3f, 0f, 0f)), 1f).SetRelative());
+        seq.Append(Transform.JumpTo(new Vector3(-1f * Direction, g, 0f), 3f, 1, 1f));
+        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(-30f * Direction, 1f));
     }
 
     /// <summary>It runs back out the way it came, with her.</summary>
-    public override void actionGirlBindCore(Timeline seq)
+    public override void BuildBindMove(Timeline seq)
     {
-        seq.Append(Transform.MoveTo(applyDireX(new Vector3(-10f, 0f, 0f)), 5f).SetRelative());
+        seq.Append(Transform.MoveTo(ApplyDirectionX(new Vector3(-10f, 0f, 0f)), 5f).SetRelative());
     }
 
-    protected override void actionCancelCustome(Timeline seq)
+    protected override void BuildCancelMove(Timeline seq)
     {
         seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
         float outside = Transform.Position.X > 0 ? 10f : -10f;
         seq.Append(Transform.MoveTo(new Vector3(outside, -3f, 0f), 0.5f));
-        if (sprites is not null) seq.Join(sprites.Transform.LocalRotateTo(720f, 0.5f).SetRelative());
+        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(720f, 0.5f).SetRelative());
         seq.Append(Transform.RotateTo(0f, 0.5f));
     }
 }

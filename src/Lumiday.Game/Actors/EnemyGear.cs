@@ -10,31 +10,31 @@ namespace Lumiday.Game.Actors;
 /// </summary>
 public sealed class EnemyGear : Enemy
 {
-    public const float HARD_CARRY_SPEED = 1.5f;
+    public const float HardCarrySpeed = 1.5f;
 
-    public override void move()
+    public override void Move()
     {
-        var seq = newSeqMove();
-        seqFlip(seq);
+        var seq = NewSeqMove();
+        SeqFlip(seq);
         int h = Runtime.Random.Range(3, 5);
         float y = Transform.Position.Y;
-        seq.Append(Transform.JumpTo(new Vector3(-1f * dire, -3f - y, 0f), h, 1, 1f).SetRelative());
-        if (sprites is not null) seq.Join(sprites.Transform.LocalRotateTo(360f, 0.3f).SetRelative());
-        moveGear(seq);
+        seq.Append(Transform.JumpTo(new Vector3(-1f * Direction, -3f - y, 0f), h, 1, 1f).SetRelative());
+        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(360f, 0.3f).SetRelative());
+        MoveGear(seq);
     }
 
-    private void moveGear(Timeline seq)
+    private void MoveGear(Timeline seq)
     {
-        seq.Append(Transform.MoveTo(GameDefine.GIRL_POSITION, 2f));
-        if (sprites is null) return;
-        seq.Join(sprites.Transform.LocalRotateTo(1080f * dire, 2f).SetRelative().SetEase(Ease.Linear));
-        seq.Append(sprites.Transform.LocalRotateTo(3600f * dire, 5f).SetRelative().SetEase(Ease.Linear));
+        seq.Append(Transform.MoveTo(GameDefine.GirlPosition, 2f));
+        if (Sprites is null) return;
+        seq.Join(Sprites.Transform.LocalRotateTo(1080f * Direction, 2f).SetRelative().SetEase(Ease.Linear));
+        seq.Append(Sprites.Transform.LocalRotateTo(3600f * Direction, 5f).SetRelative().SetEase(Ease.Linear));
     }
 
-    public override void actionGirlBindCore(Timeline seq)
+    public override void BuildBindMove(Timeline seq)
     {
-        seq.Append(Transform.MoveTo(new Vector3(11f * dire, GameDefine.GIRL_POSITION.Y, 0f), 5f).SetEase(Ease.Linear));
-        if (sprites is not null) seq.Join(sprites.Transform.LocalRotateTo(1080f, 5f).SetRelative().SetEase(Ease.Linear));
-        if (GameManager.modeHard) seq.SetTimeScale(HARD_CARRY_SPEED);
+        seq.Append(Transform.MoveTo(new Vector3(11f * Direction, GameDefine.GirlPosition.Y, 0f), 5f).SetEase(Ease.Linear));
+        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(1080f, 5f).SetRelative().SetEase(Ease.Linear));
+        if (GameManager.ModeHard) seq.SetTimeScale(HardCarrySpeed);
     }
 }

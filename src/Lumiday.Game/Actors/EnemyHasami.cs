@@ -14,18 +14,18 @@ public sealed class EnemyHasami : Enemy
     public const int Cycles = 10;
     public const float StunSeconds = 3f;
 
-    private Action? onStrike;
-    private Action? onSpent;
+    private Action? _onStrike;
+    private Action? _onSpent;
 
-    protected override void awakeExe()
+    protected override void AfterAwake()
     {
-        onStrike = strike;
-        onSpent = spent;
+        _onStrike = Strike;
+        _onSpent = Spent;
     }
 
-    public override void move()
+    public override void Move()
     {
-        var seq = newSeqMove();
+        var seq = NewSeqMove();
         // The offsets follow the scissors' own angle at this moment: A + B + C + D = 0.
         var q = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Transform.LocalRotationZ * (MathF.PI / 180f));
         var a = Vector3.Transform(new Vector3(0f, 14f, 0f), q);
@@ -38,23 +38,23 @@ public sealed class EnemyHasami : Enemy
             seq.Append(Transform.MoveTo(b, 0.1f).SetRelative().SetEase(Ease.Linear));
             seq.AppendInterval(2f);
             seq.Append(Transform.MoveTo(c, 0.5f).SetRelative().SetEase(Ease.Linear));
-            seq.AppendCallback(onStrike!);
+            seq.AppendCallback(_onStrike!);
             seq.AppendInterval(0.5f);
             seq.Append(Transform.MoveTo(d, 1f).SetRelative().SetEase(Ease.Linear));
             seq.AppendInterval(5f);
         }
-        seq.AppendCallback(onSpent!);
+        seq.AppendCallback(_onSpent!);
     }
 
-    private void spent()
+    private void Spent()
     {
-        if (isWindowOut()) GameObject.Destroy();
+        if (IsWindowOut()) GameObject.Destroy();
     }
 
-    private void strike()
+    private void Strike()
     {
-        if (mainController is null) return;
-        mainController.addDamageToSun(StunSeconds);
-        mainController.soundController?.seDamage?.Play();
+        if (MainController is null) return;
+        MainController.AddDamageToSun(StunSeconds);
+        MainController.SoundController?.SeDamage?.Play();
     }
 }

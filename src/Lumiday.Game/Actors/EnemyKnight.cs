@@ -10,18 +10,18 @@ namespace Lumiday.Game.Actors;
 /// </summary>
 public sealed class EnemyKnight : Enemy
 {
-    public const float HARD_CARRY_SPEED = 1.5f;
+    public const float HardCarrySpeed = 1.5f;
 
-    public override void move()
+    public override void Move()
     {
-        var seq = newSeqMove();
-        seqFlip(seq);
-        seq.Append(Transform.JumpTo(new Vector3(-1f * dire, -3f, 0f), 1f, 5, 5f).SetEase(Ease.Linear));
+        var seq = NewSeqMove();
+        SeqFlip(seq);
+        seq.Append(Transform.JumpTo(new Vector3(-1f * Direction, -3f, 0f), 1f, 5, 5f).SetEase(Ease.Linear));
     }
 
-    public override void actionGirlBindCore(Timeline seq)
+    public override void BuildBindMove(Timeline seq)
     {
-        seq.Append(Transform.JumpTo(new Vector3(10f * dire, Transform.Position.Y, 0f), 1f, 20, 10f).SetEase(Ease.Linear));
-        if (GameManager.modeHard) seq.SetTimeScale(HARD_CARRY_SPEED);
+        seq.Append(Transform.JumpTo(new Vector3(10f * Direction, Transform.Position.Y, 0f), 1f, 20, 10f).SetEase(Ease.Linear));
+        if (GameManager.ModeHard) seq.SetTimeScale(HardCarrySpeed);
     }
 }

@@ -10,18 +10,18 @@ namespace Lumiday.Game.Actors;
 /// </summary>
 public sealed class EnemyMouse : Enemy
 {
-    private Action? again;
+    private Action? _again;
 
-    public override void move()
+    public override void Move()
     {
-        again ??= move;
-        var seq = newSeqMove();
-        seqFlip(seq);
-        float g = GameDefine.GIRL_POSITION.Y;
+        _again ??= Move;
+        var seq = NewSeqMove();
+        SeqFlip(seq);
+        float g = GameDefine.GirlPosition.Y;
         seq.AppendInterval(0.5f);
-        seq.Append(Transform.MoveTo(new Vector3(-8f * dire, g, 0f), 0.5f).SetEase(Ease.Linear));
+        seq.Append(Transform.MoveTo(new Vector3(-8f * Direction, g, 0f), 0.5f).SetEase(Ease.Linear));
         seq.AppendInterval(1.5f);
-        seq.Append(Transform.MoveTo(new Vector3(10f * dire, g, 0f), 1.2f).SetEase(Ease.Linear));
-        seq.AppendCallback(again!);
+        seq.Append(Transform.MoveTo(new Vector3(10f * Direction, g, 0f), 1.2f).SetEase(Ease.Linear));
+        seq.AppendCallback(_again!);
     }
 }

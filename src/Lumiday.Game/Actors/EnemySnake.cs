@@ -10,21 +10,21 @@ namespace Lumiday.Game.Actors;
 /// </summary>
 public sealed class EnemySnake : Enemy
 {
-    public const float HARD_SPEED = 1.5f;
+    public const float HardSpeed = 1.5f;
 
-    public override void move()
+    public override void Move()
     {
-        var seq = newSeqMove();
-        seqFlip(seq);
-        slither(seq, 3f, 1f);
-        slither(seq, -1f, 0.5f);
-        slither(seq, 3f, 1f);
-        slither(seq, -1f, 0.5f);
-        slither(seq, 2f, 1f);
-        seq.Append(Transform.MoveTo(new Vector3(-1f * dire, GameDefine.GIRL_POSITION.Y, 0f), 0.5f).SetEase(Ease.Linear));
-        if (GameManager.modeHard) seq.SetTimeScale(HARD_SPEED);
+        var seq = NewSeqMove();
+        SeqFlip(seq);
+        Slither(seq, 3f, 1f);
+        Slither(seq, -1f, 0.5f);
+        Slither(seq, 3f, 1f);
+        Slither(seq, -1f, 0.5f);
+        Slither(seq, 2f, 1f);
+        seq.Append(Transform.MoveTo(new Vector3(-1f * Direction, GameDefine.GirlPosition.Y, 0f), 0.5f).SetEase(Ease.Linear));
+        if (GameManager.ModeHard) seq.SetTimeScale(HardSpeed);
     }
 
-    private void slither(Timeline seq, float dx, float time) =>
-        seq.Append(Transform.MoveTo(applyDireX(new Vector3(dx, 0f, 0f)), time).SetRelative().SetEase(Ease.Linear));
+    private void Slither(Timeline seq, float dx, float time) =>
+        seq.Append(Transform.MoveTo(ApplyDirectionX(new Vector3(dx, 0f, 0f)), time).SetRelative().SetEase(Ease.Linear));
 }

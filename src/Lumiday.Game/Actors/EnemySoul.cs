@@ -11,42 +11,43 @@ namespace Lumiday.Game.Actors;
 public sealed class EnemySoul : Enemy
 {
     /// <summary>Dive at the girl instead of wandering; the witch sets it on her red souls.</summary>
-    public bool attack;
+    [System.Text.Json.Serialization.JsonPropertyName("attack")]
+    public bool Attack;
 
-    private Action? onLeg;
+    private Action? _onLeg;
 
-    protected override void awakeExe() => onLeg = moveRandom;
+    protected override void AfterAwake() => _onLeg = MoveRandom;
 
-    public override void move()
+    public override void Move()
     {
-        var seq = newSeqMove();
+        var seq = NewSeqMove();
         seq.Append(Transform.MoveTo(new Vector3(0f, 2f, 0f), 1f).SetRelative().SetEase(Ease.OutQuad));
-        if (attack)
+        if (Attack)
         {
-            dangerMax = 3f;
-            moveGirlAttack();
+            DangerMax = 3f;
+            MoveGirlAttack();
         }
-        else moveRandom();
+        else MoveRandom();
     }
 
-    private void moveGirlAttack()
+    private void MoveGirlAttack()
     {
-        var seq = seqMove!;
-        seqFlip(seq);
-        seq.Append(Transform.MoveTo(new Vector3(-0.5f * dire, GameDefine.GIRL_POSITION.Y, 0f), 3.5f).SetEase(Ease.OutQuad));
+        var seq = SeqMove!;
+        SeqFlip(seq);
+        seq.Append(Transform.MoveTo(new Vector3(-0.5f * Direction, GameDefine.GirlPosition.Y, 0f), 3.5f).SetEase(Ease.OutQuad));
     }
 
     /// <summary>
     /// One leg of wandering. Each leg is a timeline of its own; the first runs beside the rise,
     /// and being the newer one it decides where the soul is.
     /// </summary>
-    private void moveRandom()
+    private void MoveRandom()
     {
-        seqFlip(seqMove);
-        var seq = newSeqMove();
+        SeqFlip(SeqMove);
+        var seq = NewSeqMove();
         int a = Runtime.Random.Range(-9, 9);
         int b = Runtime.Random.Range(-2, 3);
-        seq.Append(Transform.MoveTo(new Vector3(a * dire, b, 0f), 1f).SetEase(Ease.OutQuad));
-        seq.AppendCallback(onLeg!);
+        seq.Append(Transform.MoveTo(new Vector3(a * Direction, b, 0f), 1f).SetEase(Ease.OutQuad));
+        seq.AppendCallback(_onLeg!);
     }
 }

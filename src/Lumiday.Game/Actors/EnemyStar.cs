@@ -12,26 +12,26 @@ public sealed class EnemyStar : Enemy
 {
     public const float HardSpeed = 1.3f;
 
-    private Timeline? seqFlight;
+    private Timeline? _seqFlight;
 
-    public override bool reusable => true;
+    public override bool Reusable => true;
 
-    public override void move()
+    public override void Move()
     {
         Transform.LocalScale = Vector3.Zero;
-        if (replay(seqFlight) is { } again)
+        if (Replay(_seqFlight) is { } again)
         {
-            seqMove = again;
+            SeqMove = again;
             return;
         }
-        var seq = newSeqMove();
-        seqFlight = seq;
+        var seq = NewSeqMove();
+        _seqFlight = seq;
         seq.Append(Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.8f).SetEase(Ease.OutQuad));
-        if (sprites is not null) seq.Join(sprites.Transform.LocalRotateTo(360f, 1f).SetRelative().SetEase(Ease.Linear));
+        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(360f, 1f).SetRelative().SetEase(Ease.Linear));
         seq.Append(Transform.ScaleTo(Vector3.One, 0.2f));
         seq.AppendInterval(0.5f);
-        seq.Append(Transform.MoveTo(GameDefine.GIRL_POSITION, 2f).SetEase(Ease.Linear));
-        if (sprites is not null) seq.Join(sprites.Transform.LocalRotateTo(1080f, 2f).SetRelative().SetEase(Ease.Linear));
-        if (GameManager.modeHard) seq.SetTimeScale(HardSpeed);
+        seq.Append(Transform.MoveTo(GameDefine.GirlPosition, 2f).SetEase(Ease.Linear));
+        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(1080f, 2f).SetRelative().SetEase(Ease.Linear));
+        if (GameManager.ModeHard) seq.SetTimeScale(HardSpeed);
     }
 }

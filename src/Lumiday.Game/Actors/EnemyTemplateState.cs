@@ -9,49 +9,49 @@ namespace Lumiday.Game.Actors;
 /// </summary>
 internal struct EnemyTemplateState
 {
-    private int maxHp, breakDamage, dropMoney, dropMoonPer, touchGirlDamage;
-    private float dangerMax;
-    private bool showHp, touchGirlDown;
-    private Vector3 rootScale, rootAngles;
-    private Vector3 spritesPosition, spritesScale, spritesAngles;
-    private SpriteFrames? frames;
+    private int _maxHp, _breakDamage, _dropMoney, _dropMoonPer, _touchGirlDamage;
+    private float _dangerMax;
+    private bool _showHp, _touchGirlDown;
+    private Vector3 _rootScale, _rootAngles;
+    private Vector3 _spritesPosition, _spritesScale, _spritesAngles;
+    private SpriteFrames? _frames;
 
-    public static EnemyTemplateState read(Enemy e, GameObject? sprites) => new()
+    public static EnemyTemplateState Read(Enemy e, GameObject? sprites) => new()
     {
-        maxHp = e.maxHp,
-        breakDamage = e.breakDamage,
-        dangerMax = e.dangerMax,
-        dropMoney = e.dropMoney,
-        dropMoonPer = e.dropMoonPer,
-        showHp = e.showHp,
-        touchGirlDown = e.touchGirlDown,
-        touchGirlDamage = e.touchGirlDamage,
-        rootScale = e.Transform.LocalScale,
-        rootAngles = e.Transform.LocalEulerAngles,
-        spritesPosition = sprites?.Transform.LocalPosition ?? Vector3.Zero,
-        spritesScale = sprites?.Transform.LocalScale ?? Vector3.One,
-        spritesAngles = sprites?.Transform.LocalEulerAngles ?? Vector3.Zero,
-        frames = e.GameObject.GetComponentInChildren<SpriteFrames>(includeInactive: true),
+        _maxHp = e.MaxHp,
+        _breakDamage = e.BreakDamage,
+        _dangerMax = e.DangerMax,
+        _dropMoney = e.DropMoney,
+        _dropMoonPer = e.DropMoonPer,
+        _showHp = e.ShowHp,
+        _touchGirlDown = e.TouchGirlDown,
+        _touchGirlDamage = e.TouchGirlDamage,
+        _rootScale = e.Transform.LocalScale,
+        _rootAngles = e.Transform.LocalEulerAngles,
+        _spritesPosition = sprites?.Transform.LocalPosition ?? Vector3.Zero,
+        _spritesScale = sprites?.Transform.LocalScale ?? Vector3.One,
+        _spritesAngles = sprites?.Transform.LocalEulerAngles ?? Vector3.Zero,
+        _frames = e.GameObject.GetComponentInChildren<SpriteFrames>(includeInactive: true),
     };
 
-    public readonly void restore(Enemy e, GameObject? sprites)
+    public readonly void Restore(Enemy e, GameObject? sprites)
     {
-        e.maxHp = maxHp;
-        e.breakDamage = breakDamage;
-        e.dangerMax = dangerMax;
-        e.dropMoney = dropMoney;
-        e.dropMoonPer = dropMoonPer;
-        e.showHp = showHp;
-        e.touchGirlDown = touchGirlDown;
-        e.touchGirlDamage = touchGirlDamage;
-        e.Transform.LocalScale = rootScale;
-        e.Transform.LocalEulerAngles = rootAngles;
+        e.MaxHp = _maxHp;
+        e.BreakDamage = _breakDamage;
+        e.DangerMax = _dangerMax;
+        e.DropMoney = _dropMoney;
+        e.DropMoonPer = _dropMoonPer;
+        e.ShowHp = _showHp;
+        e.TouchGirlDown = _touchGirlDown;
+        e.TouchGirlDamage = _touchGirlDamage;
+        e.Transform.LocalScale = _rootScale;
+        e.Transform.LocalEulerAngles = _rootAngles;
         if (sprites is not null)
         {
-            sprites.Transform.LocalPosition = spritesPosition;
-            sprites.Transform.LocalScale = spritesScale;
-            sprites.Transform.LocalEulerAngles = spritesAngles;
+            sprites.Transform.LocalPosition = _spritesPosition;
+            sprites.Transform.LocalScale = _spritesScale;
+            sprites.Transform.LocalEulerAngles = _spritesAngles;
         }
-        frames?.rewind();
+        _frames?.Rewind();
     }
 }

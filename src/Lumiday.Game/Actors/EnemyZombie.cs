@@ -11,62 +11,62 @@ namespace Lumiday.Game.Actors;
 /// </summary>
 public class EnemyZombie : Enemy
 {
-    private Action? onLanded;
-    private Action? onSouls;
+    private Action? _onLanded;
+    private Action? _onSouls;
 
-    protected override void awakeExe()
+    protected override void AfterAwake()
     {
-        onLanded = walk;
-        onSouls = releaseSouls;
+        _onLanded = Walk;
+        _onSouls = ReleaseSouls;
     }
 
-    public override void move()
+    public override void Move()
     {
-        var seq = newSeqMove();
-        seqFlip(seq);
-        float g = GameDefine.GIRL_POSITION.Y;
+        var seq = NewSeqMove();
+        SeqFlip(seq);
+        float g = GameDefine.GirlPosition.Y;
         seq.AppendInterval(0.5f);
         seq.Append(Transform.JumpTo(new Vector3(Transform.Position.X, g, 0f), 2f, 1, 1f).SetEase(Ease.Linear));
         seq.AppendInterval(0.3f);
-        seq.AppendCallback(onLanded!);
+        seq.AppendCallback(_onLanded!);
     }
 
     /// <summary>Where the girl stands, seen from the zombie.</summary>
-    protected Vector3 getGirlDistance() => GameDefine.GIRL_POSITION - Transform.Position;
+    protected Vector3 GetGirlDistance() => GameDefine.GirlPosition - Transform.Position;
 
     /// <summary>One-unit steps until it is about a unit from her, then the last step to her side.</summary>
-    private void walk()
+    private void Walk()
     {
-        var d = getGirlDistance();
+        var d = GetGirlDistance();
         int n = (int)MathF.Abs(d.X) - 1;
-        var seq = newSeqMove();
+        var seq = NewSeqMove();
         for (int i = 0; i < n; i++)
         {
-            seq.Append(Transform.MoveTo(new Vector3(1f * dire, 0f, 0f), 1f).SetRelative().SetEase(Ease.Linear));
+            seq.Append(Transform.MoveTo(new Vector3(1f * Direction, 0f, 0f), 1f).SetRelative().SetEase(Ease.Linear));
             seq.AppendInterval(0.5f);
         }
-        seq.Append(Transform.MoveTo(new Vector3(-1f * dire, GameDefine.GIRL_POSITION.Y, 0f), 1f).SetEase(Ease.Linear));
+        seq.Append(Transform.MoveTo(new Vector3(-1f * Direction, GameDefine.GirlPosition.Y, 0f), 1f).SetEase(Ease.Linear));
     }
 
-    public override void actionGirlBindCore(Timeline seq)
+    public override void BuildBindMove(Timeline seq)
     {
         // Its x is multiplied by its facing, so one that faced -x ends on the mirrored side.
-        float time = GameManager.modeHard ? 2.5f : 4f;
-        seq.Append(Transform.MoveTo(new Vector3(Transform.Position.X * dire, -7f, 0f), time).SetEase(Ease.OutQuad));
+        float time = GameManager.ModeHard ? 2.5f : 4f;
+        seq.Append(Transform.MoveTo(new Vector3(Transform.Position.X * Direction, -7f, 0f), time).SetEase(Ease.OutQuad));
     }
 
-    protected override void actionDeadCustome(Timeline seq)
+    protected override void BuildDeathMove(Timeline seq)
     {
         seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 10, 1f).SetRelative());
-        seq.AppendCallback(onSouls!);
+        seq.AppendCallback(_onSouls!);
     }
 
-    private void releaseSouls()
+    private void ReleaseSouls()
     {
-        if (mainController is null) return;
-        int count = GameManager.modeHard ? 3 : 1;
+        if (MainController is null) return;
+        int count = GameManager.ModeHard ? 3 : 1;
         var at = Transform.Position;
         for (int i = 0; i < count; i++)
-            mainController.createEnemy(EventEnemy.EnemyId.Soul, at)?.move();
+            MainController.CreateEnemy(EventEnemy.EnemyId.Soul, at)?.Move();
     }
 }

@@ -25,328 +25,331 @@ public sealed class Girl : Component
     }
 
     // ----- wired by the scene
-    public GameObject? girlKasa;
-    public GameObject? girlNormal;
-    public GameObject? girlDead;
-    public GameObject? shadow;
-    public int maxHp = 100;
-    public HpBar? hpSlider;
-    public ParticleEffect? damageParticle;
+    public GameObject? GirlKasa;
+    public GameObject? GirlNormal;
+    public GameObject? GirlDead;
+    public GameObject? Shadow;
+    [System.Text.Json.Serialization.JsonPropertyName("maxHp")]
+    public int MaxHp = 100;
+    public HpBar? HpSlider;
+    public ParticleEffect? DamageParticle;
 
     /// <summary>Pictures of the uncovered girl standing and held (arms up) by an enemy.</summary>
-    public string normalPicture = "Actors/Girl/nokasa";
-    public string boundPicture = "Actors/Girl/bound";
+    [System.Text.Json.Serialization.JsonPropertyName("normalPicture")]
+    public string NormalPicture = "Actors/Girl/nokasa";
+    [System.Text.Json.Serialization.JsonPropertyName("boundPicture")]
+    public string BoundPicture = "Actors/Girl/bound";
 
     // ----- state
-    private int hp;
-    private CountTimer ctRecovery = new(3f);
-    private CountTimer ctBind = new(GameDefine.GIRL_DANGER_MAX);
-    private CountTimer ctDamage = new(0.1f);
-    private CountTimer ctGirlCure = new(0.1f);
-    private GirlState girlState = GirlState.Kasa;
-    public bool damage;
-    private bool bindDead;
-    private int addDamage;
-    private Timeline? seqWalk;
-    private Timeline? seqDanger;
-    private Vector3 initPosition;
-    private Enemy? enemyBind;
+    private int _hp;
+    private CountTimer _ctRecovery = new(3f);
+    private CountTimer _ctBind = new(GameDefine.GirlDangerMax);
+    private CountTimer _ctDamage = new(0.1f);
+    private CountTimer _ctGirlCure = new(0.1f);
+    private GirlState _girlState = GirlState.Kasa;
+    public bool Damage;
+    private bool _bindDead;
+    private int _addDamage;
+    private Timeline? _seqWalk;
+    private Timeline? _seqDanger;
+    private Vector3 _initPosition;
+    private Enemy? _enemyBind;
 
-    private Action? onBindDead;
-    private Action? onEscapeEnd;
-    private Action? onFallen;
+    private Action? _onBindDead;
+    private Action? _onEscapeEnd;
+    private Action? _onFallen;
 
-    public GirlState State => girlState;
-    public int bindCount { get; private set; }
-    public int lowestHp { get; private set; } = int.MaxValue;
+    public GirlState State => _girlState;
+    public int BindCount { get; private set; }
+    public int LowestHp { get; private set; } = int.MaxValue;
 
     public override void Awake()
     {
-        onBindDead = () => bindDead = true;
-        onEscapeEnd = switchNormal;
-        onFallen = showFallen;
+        _onBindDead = () => _bindDead = true;
+        _onEscapeEnd = SwitchNormal;
+        _onFallen = ShowFallen;
     }
 
     public override void Start()
     {
-        ctRecovery = new CountTimer(3f);
-        ctBind = new CountTimer(GameDefine.GIRL_DANGER_MAX);
-        ctDamage = new CountTimer(0.1f);
-        ctGirlCure = new CountTimer(0.1f);
+        _ctRecovery = new CountTimer(3f);
+        _ctBind = new CountTimer(GameDefine.GirlDangerMax);
+        _ctDamage = new CountTimer(0.1f);
+        _ctGirlCure = new CountTimer(0.1f);
 
-        hp = maxHp;
-        hpSlider?.setMaxAndValue(maxHp, maxHp);
-        hpSlider?.hide();
-        damageParticle?.GameObject.SetActive(false);
+        _hp = MaxHp;
+        HpSlider?.SetMaxAndValue(MaxHp, MaxHp);
+        HpSlider?.Hide();
+        DamageParticle?.GameObject.SetActive(false);
 
-        initPosition = Transform.Position;
-        buildWalk();
+        _initPosition = Transform.Position;
+        BuildWalk();
 
-        switchKasa();
-        if (damageParticle is not null)
+        SwitchKasa();
+        if (DamageParticle is not null)
         {
-            damageParticle.GameObject.SetActive(true);
-            damageParticle.Stop();
+            DamageParticle.GameObject.SetActive(true);
+            DamageParticle.Stop();
         }
     }
 
     /// <summary>The endless walk in place: a small hop every 2 s while the shadow breathes with it.</summary>
-    private void buildWalk()
+    private void BuildWalk()
     {
         var seq = Runtime.Tweens.Sequence(GameObject);
         seq.Append(Transform.JumpTo(Vector3.Zero, 0.2f, 1, 2f).SetRelative());
-        if (shadow is not null)
+        if (Shadow is not null)
         {
-            seq.Insert(0f, shadow.Transform.ScaleTo(new Vector3(0.7f, 0.7f, 1f), 1f));
-            seq.Insert(1f, shadow.Transform.ScaleTo(new Vector3(1f, 1f, 1f), 1f));
+            seq.Insert(0f, Shadow.Transform.ScaleTo(new Vector3(0.7f, 0.7f, 1f), 1f));
+            seq.Insert(1f, Shadow.Transform.ScaleTo(new Vector3(1f, 1f, 1f), 1f));
         }
         seq.SetLoops(-1);
-        seqWalk = seq;
+        _seqWalk = seq;
     }
 
     public override void Update()
     {
         float dt = Runtime.Time.DeltaTime;
 
-        ctDamage.update(dt);
-        if (ctDamage.isTimeout())
+        _ctDamage.Update(dt);
+        if (_ctDamage.IsTimeout())
         {
-            ctDamage.reset();
-            if (girlState != GirlState.Dead) applyDamage();
+            _ctDamage.Reset();
+            if (_girlState != GirlState.Dead) ApplyDamage();
         }
 
-        ctGirlCure.update(dt);
-        if (ctGirlCure.isTimeout())
+        _ctGirlCure.Update(dt);
+        if (_ctGirlCure.IsTimeout())
         {
-            ctGirlCure.reset();
-            if (girlState == GirlState.Kasa) cureHp(1);
+            _ctGirlCure.Reset();
+            if (_girlState == GirlState.Kasa) CureHp(1);
         }
 
-        if (damage)
+        if (Damage)
         {
-            if (girlState != GirlState.Bind)
+            if (_girlState != GirlState.Bind)
             {
-                ctBind.update(dt);
-                actionBindIf();
+                _ctBind.Update(dt);
+                ActionBindIf();
                 return;
             }
         }
-        else if (girlState == GirlState.Normal)
+        else if (_girlState == GirlState.Normal)
         {
-            ctRecovery.update(dt);
-            if (ctRecovery.isTimeout())
+            _ctRecovery.Update(dt);
+            if (_ctRecovery.IsTimeout())
             {
-                ctRecovery.reset();
-                switchKasa();
+                _ctRecovery.Reset();
+                SwitchKasa();
             }
             return;
         }
 
-        if (bindDead) girlState = GirlState.Dead;
-        else if (girlState == GirlState.BindCancel)
+        if (_bindDead) _girlState = GirlState.Dead;
+        else if (_girlState == GirlState.BindCancel)
         {
-            girlState = GirlState.Escape;
-            actionEscape();
+            _girlState = GirlState.Escape;
+            ActionEscape();
         }
     }
 
-    private void applyDamage()
+    private void ApplyDamage()
     {
-        hp = Utils.clamp(hp - addDamage, 0, maxHp);
-        addDamage = 0;
-        if (hp < lowestHp) lowestHp = hp;
-        if (hp <= 0) deadAction();
-        updateStatus();
+        _hp = Utils.Clamp(_hp - _addDamage, 0, MaxHp);
+        _addDamage = 0;
+        if (_hp < LowestHp) LowestHp = _hp;
+        if (_hp <= 0) DeadAction();
+        UpdateStatus();
     }
 
     // ----- contact with enemies
 
     public override void OnTriggerStay(Collider2D other)
     {
-        if (!contactCounts(other)) return;
+        if (!ContactCounts(other)) return;
         var enemy = other.GameObject.GetComponentInParent<Enemy>();
-        if (enemy is null || !enemy.touchGirlDown) return;
+        if (enemy is null || !enemy.TouchGirlDown) return;
 
-        if (girlState == GirlState.Kasa) switchNormal();
-        if (enemy.touchGirlDamage > 0 && !enemy.isDead())
+        if (_girlState == GirlState.Kasa) SwitchNormal();
+        if (enemy.TouchGirlDamage > 0 && !enemy.IsDead())
         {
-            addDamage = enemy.touchGirlDamage;
-            enemy.addDamage(999999);
+            _addDamage = enemy.TouchGirlDamage;
+            enemy.AddDamage(999999);
         }
-        damage = true;
-        if (enemy.dangerMax <= ctBind.max)
+        Damage = true;
+        if (enemy.DangerMax <= _ctBind.Max)
         {
-            ctBind.max = enemy.dangerMax;
-            enemyBind = enemy;
+            _ctBind.Max = enemy.DangerMax;
+            _enemyBind = enemy;
         }
     }
 
     public override void OnTriggerExit(Collider2D other)
     {
-        if (!contactCounts(other)) return;
-        damage = false;
+        if (!ContactCounts(other)) return;
+        Damage = false;
         var enemy = other.GameObject.GetComponentInParent<Enemy>();
-        if (enemy is not null) deleteBindEnemyIf(enemy);
+        if (enemy is not null) DeleteBindEnemyIf(enemy);
     }
 
-    private bool contactCounts(Collider2D other) =>
-        GameManager.isBattleCalc()
-        && girlState != GirlState.Bind && girlState != GirlState.Escape
-        && other.GameObject.Tag == GameDefine.TAG_ENEMY;
+    private bool ContactCounts(Collider2D other) =>
+        GameManager.IsBattleCalc()
+        && _girlState != GirlState.Bind && _girlState != GirlState.Escape
+        && other.GameObject.Tag == GameDefine.TagEnemy;
 
     // ----- operations other actors use
 
-    public bool isDead() => girlState == GirlState.Dead;
+    public bool IsDead() => _girlState == GirlState.Dead;
 
-    public bool isSunDamage() => girlState == GirlState.Normal || girlState == GirlState.Bind;
+    public bool IsSunDamage() => _girlState == GirlState.Normal || _girlState == GirlState.Bind;
 
-    public void setDamage(int value) => addDamage = value;
+    public void SetDamage(int value) => _addDamage = value;
 
-    public void damageAction()
+    public void DamageAction()
     {
-        hpSlider?.show();
-        if (damageParticle is not null && !damageParticle.IsEmitting) damageParticle.Play();
+        HpSlider?.Show();
+        if (DamageParticle is not null && !DamageParticle.IsEmitting) DamageParticle.Play();
     }
 
-    public void damageEndAction() => damageParticle?.Stop();
+    public void DamageEndAction() => DamageParticle?.Stop();
 
-    public void forceDamageGirl(int value)
+    public void ForceDamageGirl(int value)
     {
-        if (girlState == GirlState.Kasa) switchNormal();
-        addDamage = value;
+        if (_girlState == GirlState.Kasa) SwitchNormal();
+        _addDamage = value;
     }
 
-    public void setGirlStateBindCancel() => girlState = GirlState.BindCancel;
+    public void SetGirlStateBindCancel() => _girlState = GirlState.BindCancel;
 
-    public void deleteBindEnemyIf(Enemy enemy)
+    public void DeleteBindEnemyIf(Enemy enemy)
     {
-        if (enemy == enemyBind) enemyBind = null;
+        if (enemy == _enemyBind) _enemyBind = null;
     }
 
-    public void fullCare()
+    public void FullCare()
     {
-        hp = maxHp;
-        hpSlider?.setMaxAndValue(maxHp, maxHp);
-        hpSlider?.hide();
+        _hp = MaxHp;
+        HpSlider?.SetMaxAndValue(MaxHp, MaxHp);
+        HpSlider?.Hide();
     }
 
-    public void pauseWalk() => seqWalk?.Pause();
+    public void PauseWalk() => _seqWalk?.Pause();
 
     /// <summary>Starts the walk over from its first frame (the battle starting again).</summary>
-    public void restartWalk()
+    public void RestartWalk()
     {
-        seqWalk?.Kill();
-        if (girlState == GirlState.Kasa) Transform.Position = initPosition;
-        buildWalk();
+        _seqWalk?.Kill();
+        if (_girlState == GirlState.Kasa) Transform.Position = _initPosition;
+        BuildWalk();
     }
 
-    public void invisibleStatus()
+    public void InvisibleStatus()
     {
-        hpSlider?.hide();
-        damageParticle?.Stop();
+        HpSlider?.Hide();
+        DamageParticle?.Stop();
     }
 
-    public void visibleStatus() => hpSlider?.show();
+    public void VisibleStatus() => HpSlider?.Show();
 
-    public int getHp() => hp;
+    public int GetHp() => _hp;
 
     /// <summary>Heals, never past her maximum: the bar and what she can take must agree.</summary>
-    public void cureHp(int add)
+    public void CureHp(int add)
     {
-        hp = Math.Min(hp + add, maxHp);
-        updateStatus();
+        _hp = Math.Min(_hp + add, MaxHp);
+        UpdateStatus();
     }
 
-    public void updateStatus() => hpSlider?.setValue(hp);
+    public void UpdateStatus() => HpSlider?.SetValue(_hp);
 
     // ----- state changes
 
-    public void actionEscape()
+    public void ActionEscape()
     {
-        girlState = GirlState.Escape;
-        seqDanger = Runtime.Tweens.Sequence(GameObject)
+        _girlState = GirlState.Escape;
+        _seqDanger = Runtime.Tweens.Sequence(GameObject)
             .AppendInterval(0.1f)
-            .Append(Transform.MoveTo(GameDefine.GIRL_POSITION, 0.5f).SetEase(Ease.OutQuad))
-            .AppendCallback(onEscapeEnd!);
+            .Append(Transform.MoveTo(GameDefine.GirlPosition, 0.5f).SetEase(Ease.OutQuad))
+            .AppendCallback(_onEscapeEnd!);
     }
 
-    public void actionBindIf()
+    public void ActionBindIf()
     {
-        if (!ctBind.isTimeout() || girlState != GirlState.Normal || enemyBind is null || !enemyBind.canBind()) return;
-        ctBind.reset();
-        girlState = GirlState.Bind;
-        bindCount++;
-        setNormalPicture(boundPicture);
-        enemyBind.actionGirlBind();
-        enemyBind.getSeqMove()?.AppendCallback(onBindDead!);
+        if (!_ctBind.IsTimeout() || _girlState != GirlState.Normal || _enemyBind is null || !_enemyBind.CanBind()) return;
+        _ctBind.Reset();
+        _girlState = GirlState.Bind;
+        BindCount++;
+        SetNormalPicture(BoundPicture);
+        _enemyBind.ActionGirlBind();
+        _enemyBind.GetSeqMove()?.AppendCallback(_onBindDead!);
     }
 
-    public void deadAction()
+    public void DeadAction()
     {
-        bool wasBound = girlState == GirlState.Bind;
-        if (wasBound) enemyBind?.unBindGirl();
-        girlState = GirlState.Dead;
-        seqWalk?.Pause();
+        bool wasBound = _girlState == GirlState.Bind;
+        if (wasBound) _enemyBind?.UnBindGirl();
+        _girlState = GirlState.Dead;
+        _seqWalk?.Pause();
         var seq = Runtime.Tweens.Sequence(GameObject);
-        if (wasBound) seq.Append(Transform.MoveTo(GameDefine.GIRL_POSITION, 0.5f).SetEase(Ease.OutQuad));
+        if (wasBound) seq.Append(Transform.MoveTo(GameDefine.GirlPosition, 0.5f).SetEase(Ease.OutQuad));
         seq.Append(Transform.JumpTo(Vector3.Zero, 0.5f, 10, 1f).SetRelative());
-        seq.AppendCallback(onFallen!);
+        seq.AppendCallback(_onFallen!);
     }
 
-    private void showFallen()
+    private void ShowFallen()
     {
-        girlKasa?.SetActive(false);
-        girlNormal?.SetActive(false);
-        shadow?.SetActive(false);
-        girlDead?.SetActive(true);
-        hpSlider?.hide();
-        Transform.Position = initPosition;
+        GirlKasa?.SetActive(false);
+        GirlNormal?.SetActive(false);
+        Shadow?.SetActive(false);
+        GirlDead?.SetActive(true);
+        HpSlider?.Hide();
+        Transform.Position = _initPosition;
     }
 
-    private void setNormalPicture(string picture)
+    private void SetNormalPicture(string picture)
     {
-        if (girlNormal?.GetComponent<SpriteRenderer>() is { } sprite) sprite.Picture = picture;
+        if (GirlNormal?.GetComponent<SpriteRenderer>() is { } sprite) sprite.Picture = picture;
     }
 
-    public void deadActionDanger() => girlState = GirlState.Dead;
+    public void DeadActionDanger() => _girlState = GirlState.Dead;
 
-    public void actionRecovery()
+    public void ActionRecovery()
     {
-        actionEscape();
-        girlState = GirlState.Kasa;
-        hp = maxHp;
-        hpSlider?.setMaxAndValue(maxHp, maxHp);
-        switchKasa();
+        ActionEscape();
+        _girlState = GirlState.Kasa;
+        _hp = MaxHp;
+        HpSlider?.SetMaxAndValue(MaxHp, MaxHp);
+        SwitchKasa();
     }
 
-    public void switchKasa()
+    public void SwitchKasa()
     {
-        if (girlState == GirlState.Dead) return;
-        girlKasa?.SetActive(true);
-        shadow?.SetActive(true);
-        girlNormal?.SetActive(false);
-        girlDead?.SetActive(false);
-        girlState = GirlState.Kasa;
-        seqWalk?.Play();
-        ctBind.max = GameDefine.GIRL_DANGER_MAX;
-        ctBind.reset();
+        if (_girlState == GirlState.Dead) return;
+        GirlKasa?.SetActive(true);
+        Shadow?.SetActive(true);
+        GirlNormal?.SetActive(false);
+        GirlDead?.SetActive(false);
+        _girlState = GirlState.Kasa;
+        _seqWalk?.Play();
+        _ctBind.Max = GameDefine.GirlDangerMax;
+        _ctBind.Reset();
     }
 
-    public void switchNormal()
+    public void SwitchNormal()
     {
-        setNormalPicture(normalPicture);
-        girlNormal?.SetActive(true);
-        girlKasa?.SetActive(false);
-        girlDead?.SetActive(false);
-        shadow?.SetActive(false);
-        girlState = GirlState.Normal;
-        Transform.Position = initPosition;
-        seqWalk?.Pause();
-        hpSlider?.show();
-        ctRecovery.reset();
+        SetNormalPicture(NormalPicture);
+        GirlNormal?.SetActive(true);
+        GirlKasa?.SetActive(false);
+        GirlDead?.SetActive(false);
+        Shadow?.SetActive(false);
+        _girlState = GirlState.Normal;
+        Transform.Position = _initPosition;
+        _seqWalk?.Pause();
+        HpSlider?.Show();
+        _ctRecovery.Reset();
     }
 
     /// <summary>How long the current contact has lasted and the limit it runs against (tests, simulator).</summary>
-    public float bindTime => ctBind.cnt;
-    public float bindLimit => ctBind.max;
+    public float BindTime => _ctBind.Count;
+    public float BindLimit => _ctBind.Max;
 }

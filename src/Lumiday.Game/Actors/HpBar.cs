@@ -9,43 +9,44 @@ namespace Lumiday.Game.Actors;
 /// </summary>
 public sealed class HpBar : Component
 {
-    public GameObject? fill;
+    public GameObject? Fill;
 
     /// <summary>Length of the full bar in world units (the fill's picture at scale 1).</summary>
-    public float width = 1f;
+    [System.Text.Json.Serialization.JsonPropertyName("width")]
+    public float Width = 1f;
 
-    public int maxValue = 1;
-    public int value = 1;
+    public int MaxValue = 1;
+    public int Value = 1;
 
-    public void setMaxAndValue(int max, int current)
+    public void SetMaxAndValue(int max, int current)
     {
-        maxValue = max;
-        value = current;
-        refresh();
+        MaxValue = max;
+        Value = current;
+        Refresh();
     }
 
-    public void setValue(int current)
+    public void SetValue(int current)
     {
-        if (current == value) return;
-        value = current;
-        refresh();
+        if (current == Value) return;
+        Value = current;
+        Refresh();
     }
 
-    public void show() => GameObject.SetActive(true);
+    public void Show() => GameObject.SetActive(true);
 
-    public void hide() => GameObject.SetActive(false);
+    public void Hide() => GameObject.SetActive(false);
 
-    public bool isShown => GameObject.ActiveSelf;
+    public bool IsShown => GameObject.ActiveSelf;
 
-    public float ratio => maxValue <= 0 ? 0f : Math.Clamp((float)value / maxValue, 0f, 1f);
+    public float Ratio => MaxValue <= 0 ? 0f : Math.Clamp((float)Value / MaxValue, 0f, 1f);
 
-    private void refresh()
+    private void Refresh()
     {
-        if (fill is null) return;
-        float r = ratio;
-        var s = fill.Transform.LocalScale;
-        fill.Transform.LocalScale = new Vector3(r, s.Y, s.Z);
-        var p = fill.Transform.LocalPosition;
-        fill.Transform.LocalPosition = new Vector3(-(1f - r) * width * 0.5f, p.Y, p.Z);
+        if (Fill is null) return;
+        float r = Ratio;
+        var s = Fill.Transform.LocalScale;
+        Fill.Transform.LocalScale = new Vector3(r, s.Y, s.Z);
+        var p = Fill.Transform.LocalPosition;
+        Fill.Transform.LocalPosition = new Vector3(-(1f - r) * Width * 0.5f, p.Y, p.Z);
     }
 }

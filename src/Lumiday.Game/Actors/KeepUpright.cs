@@ -10,17 +10,18 @@ namespace Lumiday.Game.Actors;
 public sealed class KeepUpright : Component
 {
     /// <summary>World offset from the parent's position.</summary>
-    public Vector3 offset;
+    [System.Text.Json.Serialization.JsonPropertyName("offset")]
+    public Vector3 Offset;
 
-    public override void Start() => hold();
+    public override void Start() => Hold();
 
-    public override void Update() => hold();
+    public override void Update() => Hold();
 
-    private void hold()
+    private void Hold()
     {
         var parent = GameObject.Parent;
         if (parent is null) return;
-        Transform.Position = parent.Transform.Position + offset;
+        Transform.Position = parent.Transform.Position + Offset;
         Transform.RotationZ = 0f;
     }
 }

@@ -12,16 +12,16 @@ namespace Lumiday.Game.Actors;
 /// </summary>
 public sealed class LightBullet : Component
 {
-    public Sun? sun;
+    public Sun? Sun;
 
-    private Vector3 start;
-    private Vector3 travel;
-    private Vector3 endScale;
-    private float delay;
-    private float duration;
-    private float age;
-    private bool flying;
-    internal string templatePath = "";
+    private Vector3 _start;
+    private Vector3 _travel;
+    private Vector3 _endScale;
+    private float _delay;
+    private float _duration;
+    private float _age;
+    private bool _flying;
+    internal string TemplatePath = "";
 
     private static readonly Vector3 StartScale = new(0.5f, 0.5f, 0.5f);
 
@@ -30,27 +30,27 @@ public sealed class LightBullet : Component
     /// downward direction turned by <paramref name="angle"/> degrees over <paramref name="duration"/> s,
     /// scaling from 0.5 to (<paramref name="scale"/>, <paramref name="scale"/>, 2).
     /// </summary>
-    public static LightBullet? fire(Runtime runtime, string template, Sun sun, float angle, float delay, float duration, float scale)
+    public static LightBullet? Fire(Runtime runtime, string template, Sun sun, float angle, float delay, float duration, float scale)
     {
-        var bullet = sun.takeBullet(template);
+        var bullet = sun.TakeBullet(template);
         if (bullet is null) return null;
         float rad = angle * (MathF.PI / 180f);
         // (0, -20) turned counter-clockwise by the angle.
         var d = new Vector3(20f * MathF.Sin(rad), -20f * MathF.Cos(rad), 0f);
-        bullet.launch(sun, sun.Transform.Position, d, new Vector3(scale, scale, 2f), delay, duration);
+        bullet.Launch(sun, sun.Transform.Position, d, new Vector3(scale, scale, 2f), delay, duration);
         return bullet;
     }
 
-    internal void launch(Sun owner, Vector3 from, Vector3 d, Vector3 scale, float wait, float length)
+    internal void Launch(Sun owner, Vector3 from, Vector3 d, Vector3 scale, float wait, float length)
     {
-        sun = owner;
-        start = from;
-        travel = d;
-        endScale = scale;
-        delay = wait;
-        duration = length;
-        age = 0f;
-        flying = true;
+        Sun = owner;
+        _start = from;
+        _travel = d;
+        _endScale = scale;
+        _delay = wait;
+        _duration = length;
+        _age = 0f;
+        _flying = true;
         Transform.Position = from;
         Transform.RotationZ = 0f;
         Transform.LocalScale = StartScale;
@@ -59,25 +59,25 @@ public sealed class LightBullet : Component
 
     public override void Update()
     {
-        if (!flying) return;
-        age += Runtime.Time.DeltaTime;
-        if (age <= delay) return;
-        float u = duration <= 0f ? 1f : MathF.Min(1f, (age - delay) / duration);
-        Transform.Position = start + travel * u;
-        Transform.LocalScale = Vector3.Lerp(StartScale, endScale, u);
-        if (u >= 1f) finish();
+        if (!_flying) return;
+        _age += Runtime.Time.DeltaTime;
+        if (_age <= _delay) return;
+        float u = _duration <= 0f ? 1f : MathF.Min(1f, (_age - _delay) / _duration);
+        Transform.Position = _start + _travel * u;
+        Transform.LocalScale = Vector3.Lerp(StartScale, _endScale, u);
+        if (u >= 1f) Finish();
     }
 
-    private void finish()
+    private void Finish()
     {
-        flying = false;
+        _flying = false;
         GameObject.SetActive(false);
-        sun?.returnBullet(this);
+        Sun?.ReturnBullet(this);
     }
 
-    public bool isFlying => flying;
+    public bool IsFlying => _flying;
 
-    public override void OnTriggerStay(Collider2D other) => sun?.exeOverlapStay(other);
+    public override void OnTriggerStay(Collider2D other) => Sun?.RunOverlapStay(other);
 
-    public override void OnTriggerExit(Collider2D other) => sun?.exeOverlapExit(other);
+    public override void OnTriggerExit(Collider2D other) => Sun?.RunOverlapExit(other);
 }

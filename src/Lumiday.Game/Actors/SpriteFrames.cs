@@ -6,55 +6,58 @@ namespace Lumiday.Game.Actors;
 /// <summary>Flips a sprite through a few pictures at a steady pace (wings, walking feet).</summary>
 public sealed class SpriteFrames : Component
 {
-    public string[] frames = Array.Empty<string>();
-    public float interval = 0.2f;
+    [System.Text.Json.Serialization.JsonPropertyName("frames")]
+    public string[] Frames = Array.Empty<string>();
+    [System.Text.Json.Serialization.JsonPropertyName("interval")]
+    public float Interval = 0.2f;
 
     /// <summary>Shown instead while the enemy above is being burnt (empty: no such picture).</summary>
-    public string hurtPicture = "";
+    [System.Text.Json.Serialization.JsonPropertyName("hurtPicture")]
+    public string HurtPicture = "";
 
-    private SpriteRenderer? sprite;
-    private Enemy? enemy;
-    private float clock;
-    private int index;
+    private SpriteRenderer? _sprite;
+    private Enemy? _enemy;
+    private float _clock;
+    private int _index;
 
     public override void Start()
     {
-        sprite = GetComponent<SpriteRenderer>();
-        enemy = GameObject.GetComponentInParent<Enemy>();
-        if (sprite is not null && frames.Length > 0) sprite.Picture = frames[0];
+        _sprite = GetComponent<SpriteRenderer>();
+        _enemy = GameObject.GetComponentInParent<Enemy>();
+        if (_sprite is not null && Frames.Length > 0) _sprite.Picture = Frames[0];
     }
 
     /// <summary>Back to the first frame with the clock at zero, as a fresh one starts.</summary>
-    public void rewind()
+    public void Rewind()
     {
-        clock = 0f;
-        index = 0;
-        if (sprite is not null && frames.Length > 0) sprite.Picture = frames[0];
+        _clock = 0f;
+        _index = 0;
+        if (_sprite is not null && Frames.Length > 0) _sprite.Picture = Frames[0];
     }
 
     public override void Update()
     {
-        if (sprite is null) return;
-        if (hurtPicture.Length > 0 && enemy?.damageParticle is { IsEmitting: true })
+        if (_sprite is null) return;
+        if (HurtPicture.Length > 0 && _enemy?.DamageParticle is { IsEmitting: true })
         {
-            sprite.Picture = hurtPicture;
+            _sprite.Picture = HurtPicture;
             return;
         }
-        if (frames.Length == 0) return;
-        if (frames.Length < 2 || interval <= 0f)
+        if (Frames.Length == 0) return;
+        if (Frames.Length < 2 || Interval <= 0f)
         {
-            sprite.Picture = frames[0];
+            _sprite.Picture = Frames[0];
             return;
         }
-        clock += Runtime.Time.DeltaTime;
-        if (clock < interval)
+        _clock += Runtime.Time.DeltaTime;
+        if (_clock < Interval)
         {
-            sprite.Picture = frames[index];
+            _sprite.Picture = Frames[_index];
             return;
         }
-        clock -= interval;
-        if (clock >= interval) clock = 0f;
-        index = (index + 1) % frames.Length;
-        sprite.Picture = frames[index];
+        _clock -= Interval;
+        if (_clock >= Interval) _clock = 0f;
+        _index = (_index + 1) % Frames.Length;
+        _sprite.Picture = Frames[_index];
     }
 }

@@ -15,65 +15,65 @@ namespace Lumiday.Game.Actors;
 /// </summary>
 public sealed class Sun : Component
 {
-    public MainController? mainController;
+    public MainController? MainController;
 
     /// <summary>Templates of the five light shapes, by asset path ("Prefab/Light/SunLightNormal").</summary>
-    public string sunLightNormal = "Prefab/Light/SunLightNormal";
-    public string sunLightCross = "Prefab/Light/SunLightCross";
-    public string sunLightFlare = "Prefab/Light/SunLightFlare";
-    public string sunLight3way = "Prefab/Light/SunLight3way";
-    public string sunLightSignal = "Prefab/Light/SunLightSignal";
+    public string SunLightNormal = "Prefab/Light/SunLightNormal";
+    public string SunLightCross = "Prefab/Light/SunLightCross";
+    public string SunLightFlare = "Prefab/Light/SunLightFlare";
+    public string SunLight3way = "Prefab/Light/SunLight3way";
+    public string SunLightSignal = "Prefab/Light/SunLightSignal";
 
-    public string spriteFaceNormal = "Actors/Sun/face_normal";
-    public string spriteFaceDamage = "Actors/Sun/face_damage";
-    public string spriteFaceGameover = "Actors/Sun/face_gameover";
-    public GameObject? spriteFace;
+    public string SpriteFaceNormal = "Actors/Sun/face_normal";
+    public string SpriteFaceDamage = "Actors/Sun/face_damage";
+    public string SpriteFaceGameover = "Actors/Sun/face_gameover";
+    public GameObject? SpriteFace;
 
-    private SunLight? sunLight;
-    private SpriteRenderer? spriteRendererFace;
-    private bool rotateEnable;
-    private bool damage;
-    private CountTimer ctDamageRecovery = new(999f);
-    public bool rotateDire = true;
-    private Timeline? seqChangeLace;
+    private SunLight? _sunLight;
+    private SpriteRenderer? _spriteRendererFace;
+    private bool _rotateEnable;
+    private bool _damage;
+    private CountTimer _ctDamageRecovery = new(999f);
+    public bool RotateDirection = true;
+    private Timeline? _seqChangeLace;
 
     // Spent bullets wait here for the next volley, per template, so a flare costs no new objects.
-    private readonly Dictionary<string, Stack<LightBullet>> bulletPool = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Stack<LightBullet>> _bulletPool = new(StringComparer.Ordinal);
 
     public override void Start()
     {
-        seqChangeLace = Runtime.Tweens.Sequence(GameObject);
-        ctDamageRecovery = new CountTimer(999f);
-        spriteRendererFace = spriteFace?.GetComponent<SpriteRenderer>();
+        _seqChangeLace = Runtime.Tweens.Sequence(GameObject);
+        _ctDamageRecovery = new CountTimer(999f);
+        _spriteRendererFace = SpriteFace?.GetComponent<SpriteRenderer>();
     }
 
     public override void Update()
     {
-        if (!damage) return;
-        ctDamageRecovery.update(Runtime.Time.DeltaTime);
-        if (!ctDamageRecovery.isTimeout()) return;
-        rotateEnable = true;
-        damage = false;
-        setFace(spriteFaceNormal);
+        if (!_damage) return;
+        _ctDamageRecovery.Update(Runtime.Time.DeltaTime);
+        if (!_ctDamageRecovery.IsTimeout()) return;
+        _rotateEnable = true;
+        _damage = false;
+        SetFace(SpriteFaceNormal);
     }
 
-    public bool isRotate() => rotateEnable;
+    public bool IsRotate() => _rotateEnable;
 
-    public SunLight? getCurrentSunLight() => sunLight;
+    public SunLight? GetCurrentSunLight() => _sunLight;
 
     /// <summary>True while stunned (tests and the simulator read it).</summary>
-    public bool isStunned => damage;
+    public bool IsStunned => _damage;
 
     /// <summary>True while a light change is animating.</summary>
-    public bool isChangingLace => seqChangeLace is { IsPlaying: true };
+    public bool IsChangingLace => _seqChangeLace is { IsPlaying: true };
 
-    public void changeLace() => changeLaceAndRotate(true);
+    public void ChangeLace() => ChangeLaceAndRotate(true);
 
-    public void changeLaceAndRotate(bool rotate)
+    public void ChangeLaceAndRotate(bool rotate)
     {
-        rotateEnable = false;
-        var info = GameManager.currentLightInfo;
-        string path = templateFor(info.id);
+        _rotateEnable = false;
+        var info = GameManager.CurrentLightInfo;
+        string path = TemplateFor(info.Id);
 
         var go = Runtime.Templates.Instantiate(path, Transform.Position, 0f, GameObject);
         var next = go?.GetComponent<SunLight>();
@@ -81,176 +81,176 @@ public sealed class Sun : Component
         {
             Lumiday.Engine.Diagnostics.Log.Error("Sun: light template \"" + path + "\" has no SunLight; the light stays as it is.");
             if (go is not null) go.Destroy();
-            rotateEnable = rotate;
+            _rotateEnable = rotate;
             return;
         }
-        next.attack = info.attack;
-        next.speed = info.speed;
-        next.time = info.time;
-        next.laceObject!.Transform.LocalScale = Vector3.Zero;
-        next.lightObject!.Transform.LocalScale = Vector3.Zero;
+        next.Attack = info.Attack;
+        next.Speed = info.Speed;
+        next.Time = info.Time;
+        next.LaceObject!.Transform.LocalScale = Vector3.Zero;
+        next.LightObject!.Transform.LocalScale = Vector3.Zero;
 
-        var old = sunLight;
+        var old = _sunLight;
         var seq = Runtime.Tweens.Sequence(GameObject);
-        wrapAngle();
+        WrapAngle();
         seq.Append(Transform.RotateTo(0f, 0.5f).SetEase(Ease.OutQuad));
         if (old is not null)
         {
-            old.destroyLight();
-            seq.Append(old.lightObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.2f).SetEase(Ease.OutQuad));
-            seq.Append(old.laceObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.3f).SetEase(Ease.OutQuad));
+            old.DestroyLight();
+            seq.Append(old.LightObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.2f).SetEase(Ease.OutQuad));
+            seq.Append(old.LaceObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.3f).SetEase(Ease.OutQuad));
         }
         seq.AppendCallback(() =>
         {
             if (old is not null) old.GameObject.Destroy();
-            sunLight = next;
+            _sunLight = next;
         });
         seq.AppendInterval(0.3f);
         seq.AppendCallback(() => next.Transform.RotationZ = 0f);
-        seq.Append(next.laceObject.Transform.ScaleTo(new Vector3(1.7f, 1.7f, 1f), 0.3f).SetEase(Ease.OutQuad));
-        seq.Append(next.laceObject.Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.1f).SetEase(Ease.OutQuad));
-        seq.Append(next.lightObject.Transform.ScaleTo(new Vector3(1.5f, 1.5f, 1f), 0.3f).SetEase(Ease.OutQuad));
+        seq.Append(next.LaceObject.Transform.ScaleTo(new Vector3(1.7f, 1.7f, 1f), 0.3f).SetEase(Ease.OutQuad));
+        seq.Append(next.LaceObject.Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.1f).SetEase(Ease.OutQuad));
+        seq.Append(next.LightObject.Transform.ScaleTo(new Vector3(1.5f, 1.5f, 1f), 0.3f).SetEase(Ease.OutQuad));
         seq.AppendInterval(0.2f);
         seq.AppendCallback(() =>
         {
-            sunLight = next;
-            next.updateFlg = true;
-            rotateEnable = rotate;
+            _sunLight = next;
+            next.UpdateFlg = true;
+            _rotateEnable = rotate;
         });
-        seqChangeLace = seq;
+        _seqChangeLace = seq;
     }
 
-    private string templateFor(string id)
+    private string TemplateFor(string id)
     {
-        if (id == GameDefine.LIGHT_NORMAL) return sunLightNormal;
-        if (id == GameDefine.LIGHT_CROSS) return sunLightCross;
-        if (id == GameDefine.LIGHT_FLARE) return sunLightFlare;
-        if (id == GameDefine.LIGHT_3WAY) return sunLight3way;
-        if (id == GameDefine.LIGHT_SIGNAL) return sunLightSignal;
-        return sunLightNormal;
+        if (id == GameDefine.LightNormal) return SunLightNormal;
+        if (id == GameDefine.LightCross) return SunLightCross;
+        if (id == GameDefine.LightFlare) return SunLightFlare;
+        if (id == GameDefine.Light3way) return SunLight3way;
+        if (id == GameDefine.LightSignal) return SunLightSignal;
+        return SunLightNormal;
     }
 
     // ----- stun
 
-    public void addDamage(float damageCnt)
+    public void AddDamage(float damageCount)
     {
-        damage = true;
-        ctDamageRecovery.reset();
-        ctDamageRecovery.max = damageCnt;
-        setFace(spriteFaceDamage);
-        rotateEnable = false;
+        _damage = true;
+        _ctDamageRecovery.Reset();
+        _ctDamageRecovery.Max = damageCount;
+        SetFace(SpriteFaceDamage);
+        _rotateEnable = false;
 
-        int n = (int)(damageCnt / 0.2f);
+        int n = (int)(damageCount / 0.2f);
         var seq = Runtime.Tweens.Sequence(GameObject);
         for (int i = 0; i < n; i++)
         {
             seq.Append(Transform.MoveTo(new Vector3(0f, 0.5f, 0f), 0.1f).SetRelative().SetEase(Ease.OutQuad));
             seq.Append(Transform.MoveTo(new Vector3(0f, -0.5f, 0f), 0.1f).SetRelative().SetEase(Ease.OutQuad));
         }
-        seq.Append(Transform.MoveTo(GameDefine.SUN_POSITION, 0.1f));
+        seq.Append(Transform.MoveTo(GameDefine.SunPosition, 0.1f));
     }
 
     // ----- the light's rules
 
-    public void exeOverlapStay(Collider2D other)
+    public void RunOverlapStay(Collider2D other)
     {
-        if (!GameManager.isBattleCalc() || sunLight is null) return;
+        if (!GameManager.IsBattleCalc() || _sunLight is null) return;
         var go = other.GameObject;
-        if (go.Tag == GameDefine.TAG_ENEMY)
+        if (go.Tag == GameDefine.TagEnemy)
         {
             var enemy = go.GetComponentInParent<Enemy>();
-            if (enemy is null || !enemy.isApplyDamage()) return;
-            enemy.addDamage(sunLight.attack);
-            enemy.damageAction();
-            if (enemy.isDead()) go.Tag = GameDefine.TAG_NONE;
+            if (enemy is null || !enemy.IsApplyDamage()) return;
+            enemy.AddDamage(_sunLight.Attack);
+            enemy.DamageAction();
+            if (enemy.IsDead()) go.Tag = GameDefine.TagNone;
         }
-        else if (go.Tag == GameDefine.TAG_GIRL)
+        else if (go.Tag == GameDefine.TagGirl)
         {
             var girl = go.GetComponentInParent<Girl>();
-            if (girl is null || !girl.isSunDamage() || isChangingLace) return;
-            girl.setDamage(sunLight.attack);
-            girl.damageAction();
+            if (girl is null || !girl.IsSunDamage() || IsChangingLace) return;
+            girl.SetDamage(_sunLight.Attack);
+            girl.DamageAction();
         }
     }
 
-    public void exeOverlapExit(Collider2D other)
+    public void RunOverlapExit(Collider2D other)
     {
-        if (!GameManager.isBattleCalc()) return;
+        if (!GameManager.IsBattleCalc()) return;
         var go = other.GameObject;
-        if (go.Tag == GameDefine.TAG_ENEMY)
+        if (go.Tag == GameDefine.TagEnemy)
         {
             var enemy = go.GetComponentInParent<Enemy>();
-            if (enemy is not null && !enemy.isWindowOut() && !enemy.isDead()) enemy.damageEndAction();
+            if (enemy is not null && !enemy.IsWindowOut() && !enemy.IsDead()) enemy.DamageEndAction();
         }
-        else if (go.Tag == GameDefine.TAG_GIRL)
+        else if (go.Tag == GameDefine.TagGirl)
         {
-            go.GetComponentInParent<Girl>()?.damageEndAction();
+            go.GetComponentInParent<Girl>()?.DamageEndAction();
         }
     }
 
     // ----- scenes the script and the controller build
 
-    public void sunOpeningAppear(Timeline seqLace)
+    public void SunOpeningAppear(Timeline seqLace)
     {
-        sunAppear(seqLace);
-        seqLace.AppendCallback(() => changeLaceAndRotate(true));
+        SunAppear(seqLace);
+        seqLace.AppendCallback(() => ChangeLaceAndRotate(true));
     }
 
-    public void sunAppear(Timeline seqLace)
+    public void SunAppear(Timeline seqLace)
     {
         Transform.Position += new Vector3(0f, 5f, 0f);
         seqLace.AppendInterval(1f);
-        seqLace.Append(Transform.MoveTo(GameDefine.SUN_POSITION, 1f).SetEase(Ease.OutQuad));
+        seqLace.Append(Transform.MoveTo(GameDefine.SunPosition, 1f).SetEase(Ease.OutQuad));
         seqLace.AppendInterval(0.5f);
     }
 
-    public void sunLightOff(Timeline seq)
+    public void SunLightOff(Timeline seq)
     {
-        wrapAngle();
+        WrapAngle();
         seq.Append(Transform.RotateTo(0f, 1f).SetEase(Ease.OutQuad));
-        if (!rotateEnable || sunLight is null) return;
-        rotateEnable = false;
-        sunLight.updateFlg = false;
-        seq.Append(sunLight.lightObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f).SetEase(Ease.OutQuad));
-        seq.Append(sunLight.laceObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f).SetEase(Ease.OutQuad));
+        if (!_rotateEnable || _sunLight is null) return;
+        _rotateEnable = false;
+        _sunLight.UpdateFlg = false;
+        seq.Append(_sunLight.LightObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f).SetEase(Ease.OutQuad));
+        seq.Append(_sunLight.LaceObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f).SetEase(Ease.OutQuad));
     }
 
-    public void sunLightOn(Timeline seq)
+    public void SunLightOn(Timeline seq)
     {
-        rotateEnable = false;
-        seq.AppendCallback(() => changeLaceAndRotate(true));
+        _rotateEnable = false;
+        seq.AppendCallback(() => ChangeLaceAndRotate(true));
     }
 
-    public void sunLightOnAndNoRotate(Timeline seq)
+    public void SunLightOnAndNoRotate(Timeline seq)
     {
-        rotateEnable = false;
-        seq.AppendCallback(() => changeLaceAndRotate(false));
+        _rotateEnable = false;
+        seq.AppendCallback(() => ChangeLaceAndRotate(false));
     }
 
-    public void sunGameOverDown(Timeline seqLace)
+    public void SunGameOverDown(Timeline seqLace)
     {
-        rotateEnable = false;
-        if (seqChangeLace is { IsPlaying: true }) seqChangeLace.Pause();
-        wrapAngle();
+        _rotateEnable = false;
+        if (_seqChangeLace is { IsPlaying: true }) _seqChangeLace.Pause();
+        WrapAngle();
         seqLace.Append(Transform.RotateTo(0f, 0.5f).SetEase(Ease.OutQuad));
-        seqLace.AppendCallback(() => setFace(spriteFaceGameover));
-        sunLightOff(seqLace);
+        seqLace.AppendCallback(() => SetFace(SpriteFaceGameover));
+        SunLightOff(seqLace);
         seqLace.AppendInterval(2f);
         seqLace.Append(Transform.MoveTo(new Vector3(0f, -20f, 0f), 0.5f).SetRelative().SetEase(Ease.OutQuad));
     }
 
-    public void sunContinue(Timeline seq)
+    public void SunContinue(Timeline seq)
     {
         Runtime.Tweens.Sequence(GameObject)
             .AppendInterval(1f)
-            .Append(Transform.MoveTo(GameDefine.SUN_POSITION, 1f).SetEase(Ease.OutQuad))
+            .Append(Transform.MoveTo(GameDefine.SunPosition, 1f).SetEase(Ease.OutQuad))
             .AppendInterval(0.5f)
-            .AppendCallback(() => changeLaceAndRotate(true));
+            .AppendCallback(() => ChangeLaceAndRotate(true));
     }
 
-    internal LightBullet? takeBullet(string template)
+    internal LightBullet? TakeBullet(string template)
     {
-        if (bulletPool.TryGetValue(template, out var stack) && stack.Count > 0) return stack.Pop();
+        if (_bulletPool.TryGetValue(template, out var stack) && stack.Count > 0) return stack.Pop();
         var go = Runtime.Templates.Instantiate(template, Transform.Position, 0f);
         var bullet = go?.GetComponent<LightBullet>();
         if (bullet is null)
@@ -259,16 +259,16 @@ public sealed class Sun : Component
             go?.Destroy();
             return null;
         }
-        bullet.templatePath = template;
+        bullet.TemplatePath = template;
         return bullet;
     }
 
-    internal void returnBullet(LightBullet bullet)
+    internal void ReturnBullet(LightBullet bullet)
     {
-        if (!bulletPool.TryGetValue(bullet.templatePath, out var stack))
+        if (!_bulletPool.TryGetValue(bullet.TemplatePath, out var stack))
         {
             stack = new Stack<LightBullet>();
-            bulletPool[bullet.templatePath] = stack;
+            _bulletPool[bullet.TemplatePath] = stack;
         }
         stack.Push(bullet);
     }
@@ -277,7 +277,7 @@ public sealed class Sun : Component
     /// Steering leaves the angle unbounded; turning back to 0 should take the short way, so the
     /// angle is brought into (-180, 180] first (the same direction on screen).
     /// </summary>
-    private void wrapAngle()
+    private void WrapAngle()
     {
         float z = Transform.LocalRotationZ % 360f;
         if (z > 180f) z -= 360f;
@@ -285,8 +285,8 @@ public sealed class Sun : Component
         Transform.LocalRotationZ = z;
     }
 
-    private void setFace(string picture)
+    private void SetFace(string picture)
     {
-        if (spriteRendererFace is not null) spriteRendererFace.Picture = picture;
+        if (_spriteRendererFace is not null) _spriteRendererFace.Picture = picture;
     }
 }

@@ -12,96 +12,99 @@ namespace Lumiday.Game.Actors;
 /// </summary>
 public class SunLight : Component
 {
-    public GameObject? laceObject;
-    public GameObject? lightObject;
-    private SpriteRenderer? spLaceRenderer;
-    public float speed;
-    public int attack;
-    public int time;
-    public bool updateFlg = true;
-    protected CountTimer? ctLimit;
-    private readonly CountTimer ctFlash = new(0.1f);
-    private bool flash;
-    protected Sun? sun;
-    protected bool stopFlg = true;
+    public GameObject? LaceObject;
+    public GameObject? LightObject;
+    private SpriteRenderer? _spLaceRenderer;
+    [System.Text.Json.Serialization.JsonPropertyName("speed")]
+    public float Speed;
+    [System.Text.Json.Serialization.JsonPropertyName("attack")]
+    public int Attack;
+    [System.Text.Json.Serialization.JsonPropertyName("time")]
+    public int Time;
+    public bool UpdateFlg = true;
+    protected CountTimer? CtLimit;
+    private readonly CountTimer _ctFlash = new(0.1f);
+    private bool _flash;
+    protected Sun? Sun;
+    protected bool StopFlg = true;
 
     public override void Start()
     {
-        if (lightObject is not null) lightObject.Transform.LocalScale = Vector3.Zero;
-        if (laceObject is not null) laceObject.Transform.LocalScale = new Vector3(0f, 1f, 1f);
-        sun = GameObject.Parent?.GetComponent<Sun>();
-        spLaceRenderer = laceObject?.GetComponent<SpriteRenderer>();
+        if (LightObject is not null) LightObject.Transform.LocalScale = Vector3.Zero;
+        if (LaceObject is not null) LaceObject.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        Sun = GameObject.Parent?.GetComponent<Sun>();
+        _spLaceRenderer = LaceObject?.GetComponent<SpriteRenderer>();
         // A light without a limit keeps its full lace; calm effects make it fainter from the start.
-        if (spLaceRenderer is not null && Services.GameContext.Settings.CalmEffects) setLaceAlpha(spLaceRenderer.Color.A);
-        if (time > 0)
+        if (_spLaceRenderer is not null && Services.GameContext.Settings.CalmEffects) SetLaceAlpha(_spLaceRenderer.Color.A);
+        if (Time > 0)
         {
-            ctLimit = new CountTimer(time);
-            stopFlg = false;
+            CtLimit = new CountTimer(Time);
+            StopFlg = false;
         }
-        startExe();
+        StartRun();
     }
 
     /// <summary>Seconds this light has left, or null for a light without a limit.</summary>
-    public float? timeLeft => ctLimit is null ? null : MathF.Max(0f, ctLimit.max - ctLimit.cnt);
+    public float? TimeLeft => CtLimit is null ? null : MathF.Max(0f, CtLimit.Max - CtLimit.Count);
 
     public override void Update()
     {
-        if (!updateFlg || stopFlg || sun is null) return;
+        if (!UpdateFlg || StopFlg || Sun is null) return;
         float dt = Runtime.Time.DeltaTime;
-        if (sun.isRotate())
+        if (Sun.IsRotate())
         {
-            ctLimit!.update(dt);
-            if (ctLimit.isTimeout())
+            CtLimit!.Update(dt);
+            if (CtLimit.IsTimeout())
             {
-                updateStopExe();
-                GameManager.currentLightInfo = GameManager.lightInfoList[0];
-                sun.changeLaceAndRotate(true);
+                UpdateStopRun();
+                GameManager.CurrentLightInfo = GameManager.LightInfoList[0];
+                Sun.ChangeLaceAndRotate(true);
                 return;
             }
-            drawLace(dt);
+            DrawLace(dt);
         }
-        updateExe();
+        UpdateRun();
     }
 
     /// <summary>The lace fades with the time left, then blinks through the last five seconds.</summary>
-    private void drawLace(float dt)
+    private void DrawLace(float dt)
     {
-        if (spLaceRenderer is null) return;
-        float remaining = ctLimit!.max - ctLimit.cnt;
+        if (_spLaceRenderer is null) return;
+        float remaining = CtLimit!.Max - CtLimit.Count;
         if (remaining > 5f)
         {
-            setLaceAlpha(1f - ctLimit.cnt / ctLimit.max);
+            SetLaceAlpha(1f - CtLimit.Count / CtLimit.Max);
             return;
         }
-        ctFlash.update(dt);
-        if (!ctFlash.isTimeout()) return;
-        ctFlash.reset();
-        flash = !flash;
-        setLaceAlpha(flash ? 0.5f : 0.1f);
+        _ctFlash.Update(dt);
+        if (!_ctFlash.IsTimeout()) return;
+        _ctFlash.Reset();
+        _flash = !_flash;
+        SetLaceAlpha(_flash ? 0.5f : 0.1f);
     }
 
     /// <summary>
     /// With calm effects the lace is drawn a little fainter: as it sweeps over the dark field, a
     /// quarter of the screen then never brightens by a tenth, so its coming and going is no flash.
     /// </summary>
-    public const float CALM_LACE_SCALE = 0.6f;
+    public const float CalmLaceScale = 0.6f;
 
-    private void setLaceAlpha(float alpha)
+    private void SetLaceAlpha(float alpha)
     {
-        var c = spLaceRenderer!.Color;
-        if (Services.GameContext.Settings.CalmEffects) alpha *= CALM_LACE_SCALE;
-        spLaceRenderer.Color = new Color4(c.R, c.G, c.B, alpha);
+        var c = _spLaceRenderer!.Color;
+        if (Services.GameContext.Settings.CalmEffects) alpha *= CalmLaceScale;
+        _spLaceRenderer.Color = new Color4(c.R, c.G, c.B, alpha);
     }
 
-    public void destroyLight() => destroyLightExe();
+    public void DestroyLight() => DestroyLightRun();
 
-    protected virtual void startExe() { }
-    protected virtual void updateExe() { }
-    protected virtual void updateStopExe() { }
-    protected virtual void destroyLightExe() { }
+    protected virtual void StartRun() { }
+    protected virtual void UpdateRun() { }
+    protected virtual void UpdateStopRun() { }
+    protected virtual void DestroyLightRun() { }
 
     /// <summary>Seconds of the limit left (0 for a light without one).</summary>
-    public float remainingTime => ctLimit is null ? 0f : ctLimit.max - ctLimit.cnt;
+    public float RemainingTime => CtLimit is null ? 0f : CtLimit.Max - CtLimit.Count;
 
-    public float laceAlpha => spLaceRenderer?.Color.A ?? 1f;
+    public float LaceAlpha => _spLaceRenderer?.Color.A ?? 1f;
 }

@@ -5,21 +5,21 @@ namespace Lumiday.Game.Actors;
 /// <summary>The flare: a short beam and a ring of fifteen bullets every 0.5 s, even while the Sun is not steered.</summary>
 public sealed class SunLightFlare : SunLight
 {
-    public string ballet = "Prefab/Light/LightBulletFlare";
-    private CountTimer? ctBallet;
+    public string Ballet = "Prefab/Light/LightBulletFlare";
+    private CountTimer? _ctBallet;
 
-    protected override void startExe() => ctBallet = new CountTimer(0.5f);
+    protected override void StartRun() => _ctBallet = new CountTimer(0.5f);
 
-    protected override void updateExe()
+    protected override void UpdateRun()
     {
-        ctBallet!.update(Runtime.Time.DeltaTime);
-        if (!ctBallet.isTimeout()) return;
-        ctBallet.reset();
-        float sunAngle = sun!.Transform.LocalRotationZ;
+        _ctBallet!.Update(Runtime.Time.DeltaTime);
+        if (!_ctBallet.IsTimeout()) return;
+        _ctBallet.Reset();
+        float sunAngle = Sun!.Transform.LocalRotationZ;
         // The ring leaves out the beam's own direction (i = 0).
         for (int i = 1; i <= 15; i++)
-            LightBullet.fire(Runtime, ballet, sun, i * 22.5f + sunAngle, 0.1f, 2.5f, 2.5f);
+            LightBullet.Fire(Runtime, Ballet, Sun, i * 22.5f + sunAngle, 0.1f, 2.5f, 2.5f);
     }
 
-    protected override void updateStopExe() => ctBallet!.max = 9999f;
+    protected override void UpdateStopRun() => _ctBallet!.Max = 9999f;
 }

@@ -7,32 +7,32 @@ namespace Lumiday.Game.Battle;
 public sealed class BattleCamera
 {
     private static readonly Vector3 Rest = new(0f, 0f, -10f);
-    private readonly MainController battle;
+    private readonly MainController _battle;
 
     /// <summary>Nods already built; an ended one is replayed, so a death builds no new timeline.</summary>
-    private readonly List<Timeline> nods = new();
+    private readonly List<Timeline> _nods = new();
 
-    public BattleCamera(MainController battle) => this.battle = battle;
+    public BattleCamera(MainController battle) => this._battle = battle;
 
     /// <summary>Up, down and back: an enemy broke.</summary>
-    public void nod()
+    public void Nod()
     {
-        if (battle.mainCamera is not { } camera) return;
-        for (int i = 0; i < nods.Count; i++)
-            if (nods[i].Owner == camera && battle.Runtime.Tweens.Replay(nods[i])) return;
+        if (_battle.MainCamera is not { } camera) return;
+        for (int i = 0; i < _nods.Count; i++)
+            if (_nods[i].Owner == camera && _battle.Runtime.Tweens.Replay(_nods[i])) return;
         var t = camera.Transform;
-        nods.Add(battle.Runtime.Tweens.Sequence(camera)
+        _nods.Add(_battle.Runtime.Tweens.Sequence(camera)
             .Append(t.MoveTo(new Vector3(0f, 0.2f, -10f), 0.1f).SetEase(Ease.Linear))
             .Append(t.MoveTo(new Vector3(0f, -0.2f, -10f), 0.1f).SetEase(Ease.Linear))
             .Append(t.MoveTo(Rest, 0.1f).SetEase(Ease.Linear)));
     }
 
     /// <summary><paramref name="jumps"/> hops of <paramref name="height"/> (downwards when negative) in half a second, then rest.</summary>
-    public void shake(float height, int jumps)
+    public void Shake(float height, int jumps)
     {
-        if (battle.mainCamera is not { } camera) return;
+        if (_battle.MainCamera is not { } camera) return;
         var t = camera.Transform;
-        battle.Runtime.Tweens.Sequence(camera)
+        _battle.Runtime.Tweens.Sequence(camera)
             .Append(t.JumpTo(Rest, height, jumps, 0.5f).SetEase(Ease.Linear))
             .Append(t.MoveTo(Rest, 0.1f).SetEase(Ease.Linear));
     }

@@ -9,24 +9,24 @@ namespace Lumiday.Game.Battle;
 /// </summary>
 public sealed class BattleFocusPause : Component, IAppStateListener
 {
-    public MainController? controller;
+    public MainController? Controller;
 
     public void OnApplicationFocus(bool focus)
     {
-        if (!focus) pause("the window lost focus");
+        if (!focus) Pause("the window lost focus");
     }
 
     public void OnApplicationPause(bool pause)
     {
-        if (pause) this.pause("the window was minimised");
+        if (pause) this.Pause("the window was minimised");
     }
 
     public void OnApplicationQuit() { }
 
-    private void pause(string why)
+    private void Pause(string why)
     {
-        if (controller is null || controller.IsDestroyed) return;
-        if (controller.panelPause is { ActiveSelf: true }) return;
-        if (controller.requestPause()) GLog.I("Battle paused: " + why);
+        if (Controller is null || Controller.IsDestroyed) return;
+        if (Controller.PanelPause is { ActiveSelf: true }) return;
+        if (Controller.RequestPause()) GLog.I("Battle paused: " + why);
     }
 }

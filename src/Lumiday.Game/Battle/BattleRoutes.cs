@@ -6,22 +6,22 @@ namespace Lumiday.Game.Battle;
 /// <summary>Where a battle goes when it ends: after a clear by the chapter, after a loss by the save point and the moons left.</summary>
 public static class BattleRoutes
 {
-    public static string afterClear(string chapterId)
+    public static string AfterClear(string chapterId)
     {
-        if (chapterId == "Chapter01") return SceneNames.SHOP;
-        if (chapterId == "Chapter07") return SceneNames.EPILOGUE;
-        if (PrefUtils.loadReviewClicked() == 0 && chapterId == "Chapter03") return SceneNames.REVIEW;
-        if (GameManager.isRewardBonas()) return SceneNames.BONAS;
-        return SceneNames.CHAPTER;
+        if (chapterId == "Chapter01") return SceneNames.Shop;
+        if (chapterId == "Chapter07") return SceneNames.Epilogue;
+        if (PrefUtils.LoadReviewClicked() == 0 && chapterId == "Chapter03") return SceneNames.Review;
+        if (GameManager.IsRewardBonus()) return SceneNames.Bonus;
+        return SceneNames.Chapter;
     }
 
-    public static string afterGameOver()
+    public static string AfterGameOver()
     {
-        if (string.IsNullOrEmpty(GameManager.currentSaveId)) return SceneNames.CHAPTER;
-        if (PrefUtils.loadContinueCnt() <= 0) return SceneNames.GAMEOVER;
-        return SceneNames.CONTINUE;
+        if (string.IsNullOrEmpty(GameManager.CurrentSaveId)) return SceneNames.Chapter;
+        if (PrefUtils.LoadContinueCount() <= 0) return SceneNames.Gameover;
+        return SceneNames.Continue;
     }
 
     /// <summary>The fade into <paramref name="scene"/>: the epilogue comes slowly, everything else in a second.</summary>
-    public static float fadeTime(string scene) => scene == SceneNames.EPILOGUE ? 3f : 1f;
+    public static float FadeTime(string scene) => scene == SceneNames.Epilogue ? 3f : 1f;
 }

@@ -40,7 +40,7 @@ public sealed class BotPlayer
 
     public bool IsDown(double time)
     {
-        var sun = _controller.sun;
+        var sun = _controller.Sun;
         if (sun is null) return false;
         if (ReactionSeconds > 0 && time < _nextLook) return _down;
         _nextLook = time + ReactionSeconds;
@@ -56,15 +56,15 @@ public sealed class BotPlayer
     /// <summary>The enemy closest to the girl among those the light can hurt right now; null when there is none.</summary>
     public static Enemy? NearestThreat(MainController controller)
     {
-        var layer = controller.gameObjectEnemyLayer;
+        var layer = controller.GameObjectEnemyLayer;
         if (layer is null) return null;
-        var girl = GameDefine.GIRL_POSITION;
+        var girl = GameDefine.GirlPosition;
         Enemy? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < layer.ChildCount; i++)
         {
             var e = layer.GetChild(i).GetComponent<Enemy>();
-            if (e is null || e.isDead() || !e.isApplyDamage()) continue;
+            if (e is null || e.IsDead() || !e.IsApplyDamage()) continue;
             var p = e.Transform.Position;
             float dx = p.X - girl.X, dy = p.Y - girl.Y;
             float d = dx * dx + dy * dy;

@@ -9,17 +9,17 @@ namespace Lumiday.Game.Battle;
 /// </summary>
 public sealed class DropFlight : Component
 {
-    public int amount;
-    public bool isMoon;
-    internal Timeline? flight;
-    internal Tween? toSun;
-    internal DropSpawner? spawner;
-    internal Action? onArrive;
+    public int Amount;
+    public bool IsMoon;
+    internal Timeline? Flight;
+    internal Tween? ToSun;
+    internal DropSpawner? Spawner;
+    internal Action? OnArrive;
 
     /// <summary>The frame it was last switched off in; its flight is free to replay from the next one.</summary>
-    internal long landedFrame = -1;
+    internal long LandedFrame = -1;
 
-    public override void Awake() => onArrive = arrive;
+    public override void Awake() => OnArrive = Arrive;
 
-    private void arrive() => spawner?.landed(this);
+    private void Arrive() => Spawner?.Landed(this);
 }

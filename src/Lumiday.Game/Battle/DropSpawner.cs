@@ -13,36 +13,36 @@ namespace Lumiday.Game.Battle;
 /// </summary>
 public sealed class DropSpawner
 {
-    private readonly MainController battle;
-    private readonly List<DropFlight> idleOrbs = new();
-    private readonly List<DropFlight> idleMoons = new();
+    private readonly MainController _battle;
+    private readonly List<DropFlight> _idleOrbs = new();
+    private readonly List<DropFlight> _idleMoons = new();
 
-    public DropSpawner(MainController battle) => this.battle = battle;
+    public DropSpawner(MainController battle) => this._battle = battle;
 
-    private Vector3 sunPosition => battle.sun?.Transform.Position ?? GameDefine.SUN_POSITION;
+    private Vector3 SunPosition => _battle.Sun?.Transform.Position ?? GameDefine.SunPosition;
 
-    public void money(int drop, Vector3 posi)
+    public void Money(int drop, Vector3 position)
     {
-        if (launch(idleOrbs, battle.preMoney, false, drop, posi) is null) creditMoney(drop);
+        if (Launch(_idleOrbs, _battle.PreMoney, false, drop, position) is null) CreditMoney(drop);
     }
 
-    public void moon(int drop, Vector3 posi)
+    public void Moon(int drop, Vector3 position)
     {
-        if (launch(idleMoons, battle.preMoon, true, drop, posi) is null) creditMoon(drop);
+        if (Launch(_idleMoons, _battle.PreMoon, true, drop, position) is null) CreditMoon(drop);
     }
 
     /// <summary>Sends one drop off: a kept one again if one is ready, else a new one of the template.</summary>
-    private DropFlight? launch(List<DropFlight> idle, string template, bool isMoon, int drop, Vector3 posi)
+    private DropFlight? Launch(List<DropFlight> idle, string template, bool isMoon, int drop, Vector3 position)
     {
-        var flight = reuse(idle, posi) ?? make(template, isMoon, posi);
+        var flight = Reuse(idle, position) ?? Make(template, isMoon, position);
         if (flight is null) return null;
-        flight.amount = drop;
+        flight.Amount = drop;
         return flight;
     }
 
-    private DropFlight? reuse(List<DropFlight> idle, Vector3 posi)
+    private DropFlight? Reuse(List<DropFlight> idle, Vector3 position)
     {
-        long frame = battle.Runtime.Time.FrameCount;
+        long frame = _battle.Runtime.Time.FrameCount;
         for (int i = idle.Count - 1; i >= 0; i--)
         {
             var d = idle[i];
@@ -51,12 +51,12 @@ public sealed class DropSpawner
                 idle.RemoveAt(i);
                 continue;
             }
-            if (d.landedFrame >= frame || d.flight is null || d.toSun is null) continue;
+            if (d.LandedFrame >= frame || d.Flight is null || d.ToSun is null) continue;
             var t = d.Transform;
-            t.Position = posi;
+            t.Position = position;
             t.LocalScale = Vector3.One;
-            if (!battle.Runtime.Tweens.Replay(d.flight)) continue;
-            d.toSun.SetEnd(sunPosition);
+            if (!_battle.Runtime.Tweens.Replay(d.Flight)) continue;
+            d.ToSun.SetEnd(SunPosition);
             d.GameObject.SetActive(true);
             idle.RemoveAt(i);
             return d;
@@ -64,49 +64,49 @@ public sealed class DropSpawner
         return null;
     }
 
-    private DropFlight? make(string template, bool isMoon, Vector3 posi)
+    private DropFlight? Make(string template, bool isMoon, Vector3 position)
     {
-        var go = battle.Runtime.Templates.Instantiate(template, posi);
+        var go = _battle.Runtime.Templates.Instantiate(template, position);
         if (go is null) return null;
         var d = go.AddComponent<DropFlight>();
-        d.isMoon = isMoon;
-        d.spawner = this;
-        var seq = battle.Runtime.Tweens.Sequence(go)
+        d.IsMoon = isMoon;
+        d.Spawner = this;
+        var seq = _battle.Runtime.Tweens.Sequence(go)
             .Append(go.Transform.JumpTo(Vector3.Zero, 5f, 1, 0.5f).SetRelative());
-        d.toSun = go.Transform.MoveTo(sunPosition, 0.5f).SetEase(Ease.Linear);
-        seq.Append(d.toSun);
+        d.ToSun = go.Transform.MoveTo(SunPosition, 0.5f).SetEase(Ease.Linear);
+        seq.Append(d.ToSun);
         if (isMoon)
         {
             float waitStart = seq.Duration;
             seq.AppendInterval(1f).Insert(waitStart, go.Transform.ScaleTo(Vector3.Zero, 0.5f).SetEase(Ease.Linear));
         }
         else seq.Join(go.Transform.ScaleTo(Vector3.Zero, 0.5f).SetEase(Ease.Linear));
-        seq.AppendCallback(d.onArrive!);
-        d.flight = seq;
+        seq.AppendCallback(d.OnArrive!);
+        d.Flight = seq;
         return d;
     }
 
     /// <summary>A drop reached the Sun: its amount is credited and it waits, switched off, for the next.</summary>
-    internal void landed(DropFlight d)
+    internal void Landed(DropFlight d)
     {
-        if (d.isMoon) creditMoon(d.amount);
-        else creditMoney(d.amount);
+        if (d.IsMoon) CreditMoon(d.Amount);
+        else CreditMoney(d.Amount);
         d.GameObject.SetActive(false);
-        d.landedFrame = battle.Runtime.Time.FrameCount;
-        (d.isMoon ? idleMoons : idleOrbs).Add(d);
+        d.LandedFrame = _battle.Runtime.Time.FrameCount;
+        (d.IsMoon ? _idleMoons : _idleOrbs).Add(d);
     }
 
-    private void creditMoney(int drop)
+    private void CreditMoney(int drop)
     {
-        GameManager.addMoney(drop);
+        GameManager.AddMoney(drop);
         RunTally.OrbsLanded(drop);
-        battle.updateMoney();
+        _battle.UpdateMoney();
     }
 
-    private void creditMoon(int drop)
+    private void CreditMoon(int drop)
     {
-        GameManager.addContinueCnt(drop);
-        battle.statusPanel?.updateTextLifeAnime(true);
-        battle.soundController?.seItem?.Play();
+        GameManager.AddContinueCount(drop);
+        _battle.StatusPanel?.UpdateTextLifeAnime(true);
+        _battle.SoundController?.SeItem?.Play();
     }
 }

@@ -13,51 +13,51 @@ namespace Lumiday.Game.Battle;
 /// </summary>
 public sealed class EnemyPool
 {
-    private readonly Runtime runtime;
-    private readonly Dictionary<string, List<Enemy>> kept = new(StringComparer.Ordinal);
-    private GameObject? holder;
+    private readonly Runtime _runtime;
+    private readonly Dictionary<string, List<Enemy>> _kept = new(StringComparer.Ordinal);
+    private GameObject? _holder;
 
-    public EnemyPool(Runtime runtime) => this.runtime = runtime;
+    public EnemyPool(Runtime runtime) => this._runtime = runtime;
 
     /// <summary>How many enemies wait to be used again (all kinds).</summary>
-    public int count
+    public int Count
     {
         get
         {
             int n = 0;
-            foreach (var list in kept.Values) n += list.Count;
+            foreach (var list in _kept.Values) n += list.Count;
             return n;
         }
     }
 
     /// <summary>Takes a dead enemy out of play and keeps it; false when it cannot be kept (then remove it).</summary>
-    public bool keep(Enemy enemy)
+    public bool Keep(Enemy enemy)
     {
-        if (holder is null || holder.IsDestroyed)
+        if (_holder is null || _holder.IsDestroyed)
         {
-            holder = runtime.CreateObject("EnemyKept");
-            holder.SetActive(false);
+            _holder = _runtime.CreateObject("EnemyKept");
+            _holder.SetActive(false);
         }
-        if (enemy.templateName.Length == 0) return false;
-        if (!kept.TryGetValue(enemy.templateName, out var list))
+        if (enemy.TemplateName.Length == 0) return false;
+        if (!_kept.TryGetValue(enemy.TemplateName, out var list))
         {
             list = new List<Enemy>();
-            kept[enemy.templateName] = list;
+            _kept[enemy.TemplateName] = list;
         }
         var go = enemy.GameObject;
         go.KillTweens();
-        enemy.damageEndAction();
-        go.SetParent(holder, keepWorld: false);
-        enemy.keptFrame = runtime.Time.FrameCount;
+        enemy.DamageEndAction();
+        go.SetParent(_holder, keepWorld: false);
+        enemy.KeptFrame = _runtime.Time.FrameCount;
         list.Add(enemy);
         return true;
     }
 
-    /// <summary>A kept enemy of this template, renewed and placed under <paramref name="layer"/> at <paramref name="posi"/>; null if none is ready.</summary>
-    public Enemy? take(string templateName, GameObject? layer, Vector3 posi)
+    /// <summary>A kept enemy of this template, renewed and placed under <paramref name="layer"/> at <paramref name="position"/>; null if none is ready.</summary>
+    public Enemy? Take(string templateName, GameObject? layer, Vector3 position)
     {
-        if (!kept.TryGetValue(templateName, out var list)) return null;
-        long frame = runtime.Time.FrameCount;
+        if (!_kept.TryGetValue(templateName, out var list)) return null;
+        long frame = _runtime.Time.FrameCount;
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var enemy = list[i];
@@ -66,12 +66,12 @@ public sealed class EnemyPool
                 list.RemoveAt(i);
                 continue;
             }
-            if (enemy.keptFrame >= frame) continue;
+            if (enemy.KeptFrame >= frame) continue;
             list.RemoveAt(i);
             var go = enemy.GameObject;
             go.SetParent(layer, keepWorld: false);
-            enemy.renew();
-            go.Transform.Position = posi;
+            enemy.Renew();
+            go.Transform.Position = position;
             go.Transform.RotationZ = 0f;
             return enemy;
         }

@@ -6,7 +6,7 @@ namespace Lumiday.Game.Battle;
 /// <summary>
 /// The one table from a script's enemy id to the template that makes the foe. The battle builds,
 /// preloads and reports enemies through it, the chapter check refuses a script naming an id it
-/// does not hold, and <see cref="problems"/> checks it against the registered templates at start,
+/// does not hold, and <see cref="Problems"/> checks it against the registered templates at start,
 /// so a new foe left out of it is told at once instead of turning into a bat.
 /// </summary>
 public static class EnemyTemplates
@@ -42,19 +42,19 @@ public static class EnemyTemplates
     /// Ids that name no foe: None is no enemy at all, and the wolf of the forest has no template of
     /// its own (no chapter sends one). A script naming either is refused like an unknown number.
     /// </summary>
-    private static readonly EventEnemy.EnemyId[] WithoutFoe = [EventEnemy.EnemyId.None, EventEnemy.EnemyId.Walf];
+    private static readonly EventEnemy.EnemyId[] WithoutFoe = [EventEnemy.EnemyId.None, EventEnemy.EnemyId.Wolf];
 
     /// <summary>Every id the table maps.</summary>
     public static IReadOnlyCollection<EventEnemy.EnemyId> Ids => Names.Keys;
 
     /// <summary>The template name of the foe an id makes ("EnemyBat"), or null when the table has none.</summary>
-    public static string? nameOf(EventEnemy.EnemyId id) => Names.TryGetValue(id, out var name) ? name : null;
+    public static string? NameOf(EventEnemy.EnemyId id) => Names.TryGetValue(id, out var name) ? name : null;
 
     /// <summary>The template path of the foe an id makes, or null.</summary>
-    public static string? pathOf(EventEnemy.EnemyId id) => nameOf(id) is { } name ? Folder + name : null;
+    public static string? PathOf(EventEnemy.EnemyId id) => NameOf(id) is { } name ? Folder + name : null;
 
     /// <summary>What is wrong with the table against the registered templates; empty when nothing is.</summary>
-    public static List<string> problems(TemplateRegistry templates)
+    public static List<string> Problems(TemplateRegistry templates)
     {
         var found = new List<string>();
         foreach (var id in Enum.GetValues<EventEnemy.EnemyId>())

@@ -9,8 +9,8 @@ namespace Lumiday.Game.Battle;
 /// </summary>
 public interface IBattleRecorder
 {
-    void eventRun(int index, EventInfo info);
-    void enemySpawned(string templateName, Vector3 position);
-    void enemyDied(string templateName, string drop, int amount);
-    void sceneChanged(string sceneName, float fadeTime);
+    void EventRun(int index, EventInfo info);
+    void EnemySpawned(string templateName, Vector3 position);
+    void EnemyDied(string templateName, string drop, int amount);
+    void SceneChanged(string sceneName, float fadeTime);
 }

@@ -13,29 +13,29 @@ public sealed class LightItem : Component
     public static readonly Color4 White = new(1f, 1f, 1f, 1f);
     public static readonly Color4 Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
-    public Text? textMoney;
-    public Image? moneyImage;
-    public Button? btnRace;
-    public GameObject? selectBar;
+    public Text? TextMoney;
+    public Image? MoneyImage;
+    public Button? BtnRace;
+    public GameObject? SelectBar;
 
-    public void openItem()
+    public void OpenItem()
     {
-        setButtonColor(White);
-        selectBar?.SetActive(false);
-        textMoney?.GameObject.SetActive(true);
-        moneyImage?.GameObject.SetActive(true);
+        SetButtonColor(White);
+        SelectBar?.SetActive(false);
+        TextMoney?.GameObject.SetActive(true);
+        MoneyImage?.GameObject.SetActive(true);
     }
 
-    public void selectItem()
+    public void SelectItem()
     {
-        setButtonColor(Yellow);
-        selectBar?.SetActive(true);
+        SetButtonColor(Yellow);
+        SelectBar?.SetActive(true);
     }
 
-    public Color4 buttonColor => btnRace?.TargetGraphic?.Color ?? White;
+    public Color4 ButtonColor => BtnRace?.TargetGraphic?.Color ?? White;
 
-    private void setButtonColor(Color4 color)
+    private void SetButtonColor(Color4 color)
     {
-        if (btnRace?.TargetGraphic is { } g) g.Color = color;
+        if (BtnRace?.TargetGraphic is { } g) g.Color = color;
     }
 }

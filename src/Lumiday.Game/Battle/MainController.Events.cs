@@ -11,180 +11,180 @@ namespace Lumiday.Game.Battle;
 /// <summary>The chapter script: one timer decides when the next event is due; triggers also hold it.</summary>
 public sealed partial class MainController
 {
-    private Action? onTriggerFinished;
-    private bool warnedNoBoss;
+    private Action? _onTriggerFinished;
+    private bool _warnedNoBoss;
 
     /// <summary>One step of the script, every frame of play.</summary>
-    private void eventStep()
+    private void EventStep()
     {
-        ctEvent.update(Runtime.Time.DeltaTime);
-        if (!ctEvent.isTimeout() || !triggerFinished || scriptFinished) return;
+        CtEvent.Update(Runtime.Time.DeltaTime);
+        if (!CtEvent.IsTimeout() || !TriggerFinished || ScriptFinished) return;
 
-        var events = currentChapterInfo?.eventInfoList ?? Array.Empty<EventInfo>();
-        if (eventIndex >= events.Length)
+        var events = CurrentChapterInfo?.EventInfoList ?? Array.Empty<EventInfo>();
+        if (EventIndex >= events.Length)
         {
-            // The script is exhausted: the chapter is cleared (once: see gameClear).
-            gameClear();
+            // The script is exhausted: the chapter is cleared (once: see GameClear).
+            GameClear();
             return;
         }
 
-        currentEventInfo = events[eventIndex];
-        if (!string.IsNullOrEmpty(currentEventInfo.saveId)) GameManager.currentSaveId = currentEventInfo.saveId;
-        if (textStory is not null) textStory.Value = "";
-        dispatch(currentEventInfo);
+        CurrentEventInfo = events[EventIndex];
+        if (!string.IsNullOrEmpty(CurrentEventInfo.SaveId)) GameManager.CurrentSaveId = CurrentEventInfo.SaveId;
+        if (TextStory is not null) TextStory.Value = "";
+        Dispatch(CurrentEventInfo);
     }
 
-    private void dispatch(EventInfo info)
+    private void Dispatch(EventInfo info)
     {
-        switch (info.type)
+        switch (info.Kind)
         {
             case EventInfo.Type.Enemy:
-                endSkipToWave();
-                runEnemy(info);
+                EndSkipToWave();
+                RunEnemy(info);
                 break;
             case EventInfo.Type.Story:
-                runStory(info);
+                RunStory(info);
                 break;
             case EventInfo.Type.Trigger:
-                runTrigger(info);
+                RunTrigger(info);
                 break;
             case EventInfo.Type.Boss:
-                endSkipToWave();
-                runBoss(info);
+                EndSkipToWave();
+                RunBoss(info);
                 break;
             default:
                 // A script should never hold such an event; skipping it keeps the chapter playable.
-                Log.Warning("Battle: event " + eventIndex + " has type " + (int)info.type + ", which nothing runs; skipped.");
-                nextEvent();
+                Log.Warning("Battle: event " + EventIndex + " has type " + (int)info.Kind + ", which nothing runs; skipped.");
+                NextEvent();
                 break;
         }
     }
 
-    private void runEnemy(EventInfo info)
+    private void RunEnemy(EventInfo info)
     {
-        recorder?.eventRun(eventIndex, info);
-        var p = info.eventEnemy;
-        if (p is null) Log.Warning("Battle: enemy event " + eventIndex + " has no eventEnemy; skipped.");
-        else if (!p.hard || GameManager.modeHard)
+        Recorder?.EventRun(EventIndex, info);
+        var p = info.EventEnemy;
+        if (p is null) Log.Warning("Battle: enemy event " + EventIndex + " has no eventEnemy; skipped.");
+        else if (!p.Hard || GameManager.ModeHard)
         {
-            var enemy = createEnemy(p.enemyId, new Vector3(p.x, p.y, 0f));
+            var enemy = CreateEnemy(p.Id, new Vector3(p.X, p.Y, 0f));
             if (enemy is not null)
             {
                 // The script's health is the normal mode's: hard mode strengthens it like a template's.
-                if (p.hp > 0) enemy.setHp(GameManager.modeHard ? hardScaled(p.hp) : p.hp);
-                if (p.move) enemy.move();
-                if (p.boss) enemyCurrentBoss = enemy;
+                if (p.Hp > 0) enemy.SetHp(GameManager.ModeHard ? HardScaled(p.Hp) : p.Hp);
+                if (p.Move) enemy.Move();
+                if (p.Boss) EnemyCurrentBoss = enemy;
             }
         }
-        nextEvent();
+        NextEvent();
     }
 
-    private void runStory(EventInfo info)
+    private void RunStory(EventInfo info)
     {
-        var p = info.eventStory;
-        if (p is null || !isShown(p.mode))
+        var p = info.EventStory;
+        if (p is null || !IsShown(p.ShownIn))
         {
-            if (p is null) Log.Warning("Battle: story event " + eventIndex + " has no eventStory; skipped.");
-            nextEvent();
-            ctEvent.cnt = 9999f;
+            if (p is null) Log.Warning("Battle: story event " + EventIndex + " has no eventStory; skipped.");
+            NextEvent();
+            CtEvent.Count = 9999f;
             return;
         }
-        recorder?.eventRun(eventIndex, info);
-        noteStoryLine();
-        if (textStory is not null)
+        Recorder?.EventRun(EventIndex, info);
+        NoteStoryLine();
+        if (TextStory is not null)
         {
-            textStory.Value = StoryLine.text(p.text, GameContext.Settings.LightControl);
+            TextStory.Value = StoryLine.Text(p.Text, GameContext.Settings.LightControl);
             var seq = Runtime.Tweens.Sequence(GameObject)
-                .Append(textStory.FadeTo(1f, 1f))
-                .AppendCallback(offerSkip)
-                .AppendInterval(info.nextEventTime - 2f)
-                .Append(textStory.FadeTo(0f, 1f))
-                .AppendCallback(closeSkip);
-            seqText = seq;
+                .Append(TextStory.FadeTo(1f, 1f))
+                .AppendCallback(OfferSkip)
+                .AppendInterval(info.NextEventTime - 2f)
+                .Append(TextStory.FadeTo(0f, 1f))
+                .AppendCallback(CloseSkip);
+            SeqText = seq;
         }
-        nextEvent();
+        NextEvent();
     }
 
-    private static bool isShown(EventStory.Mode mode) =>
+    private static bool IsShown(EventStory.Mode mode) =>
         mode == EventStory.Mode.Common
-        || (mode == EventStory.Mode.Hard && GameManager.modeHard)
-        || (mode == EventStory.Mode.Normal && !GameManager.modeHard);
+        || (mode == EventStory.Mode.Hard && GameManager.ModeHard)
+        || (mode == EventStory.Mode.Normal && !GameManager.ModeHard);
 
     /// <summary>While the battle is stopped and the script is not hurried, a line may be skipped.</summary>
-    private void offerSkip()
+    private void OfferSkip()
     {
-        if (GameManager.battleFlg || Runtime.Time.TimeScale >= 2f || btnNext is null) return;
-        btnNext.GameObject.SetActive(true);
-        btnNext.Interactable = true;
-        btnNext.Transform.LocalScale = Vector3.One;
-        if (skipHint is not null)
+        if (GameManager.BattleFlg || Runtime.Time.TimeScale >= 2f || BtnNext is null) return;
+        BtnNext.GameObject.SetActive(true);
+        BtnNext.Interactable = true;
+        BtnNext.Transform.LocalScale = Vector3.One;
+        if (SkipHint is not null)
         {
-            if (currentLineRead) skipHint.Value = LangUtils.Get("FIELD_SKIP_READ");
-            skipHint.GameObject.SetActive(currentLineRead);
+            if (CurrentLineRead) SkipHint.Value = LangUtils.Get("FIELD_SKIP_READ");
+            SkipHint.GameObject.SetActive(CurrentLineRead);
         }
     }
 
-    private void closeSkip()
+    private void CloseSkip()
     {
-        if (btnNext is not null) btnNext.Interactable = false;
-        skipHint?.GameObject.SetActive(false);
+        if (BtnNext is not null) BtnNext.Interactable = false;
+        SkipHint?.GameObject.SetActive(false);
     }
 
-    private void runTrigger(EventInfo info)
+    private void RunTrigger(EventInfo info)
     {
-        var p = info.eventTrigger;
+        var p = info.EventTrigger;
         if (p is null)
         {
-            Log.Warning("Battle: trigger event " + eventIndex + " has no eventTrigger; skipped.");
-            nextEvent();
+            Log.Warning("Battle: trigger event " + EventIndex + " has no eventTrigger; skipped.");
+            NextEvent();
             return;
         }
         // A trigger that waits for an empty field stays due until every enemy is gone.
-        if (p.deleteEnemyId != EventEnemy.EnemyId.None && gameObjectEnemyLayer is { ChildCount: > 0 }) return;
-        recorder?.eventRun(eventIndex, info);
-        fireTrigger(p.triggerId);
-        nextEvent();
+        if (p.DeleteEnemyId != EventEnemy.EnemyId.None && GameObjectEnemyLayer is { ChildCount: > 0 }) return;
+        Recorder?.EventRun(EventIndex, info);
+        FireTrigger(p.TriggerId);
+        NextEvent();
     }
 
-    private void runBoss(EventInfo info)
+    private void RunBoss(EventInfo info)
     {
-        if (info.eventBoss is null)
+        if (info.EventBoss is null)
         {
             // Without its threshold the event could never be met, and the girl would walk for ever.
-            Log.Warning("Battle: boss event " + eventIndex + " has no eventBoss; it completes at once.");
-            nextEvent();
+            Log.Warning("Battle: boss event " + EventIndex + " has no eventBoss; it completes at once.");
+            NextEvent();
             return;
         }
-        int per = info.eventBoss.damagePer;
-        if (enemyCurrentBoss is null)
+        int per = info.EventBoss.DamagePer;
+        if (EnemyCurrentBoss is null)
         {
-            if (!warnedNoBoss) Log.Warning("Battle: boss event " + eventIndex + " without a current boss; it completes at once.");
-            warnedNoBoss = true;
+            if (!_warnedNoBoss) Log.Warning("Battle: boss event " + EventIndex + " without a current boss; it completes at once.");
+            _warnedNoBoss = true;
         }
-        else if (!enemyCurrentBoss.isDamagePer(per)) return;
-        recorder?.eventRun(eventIndex, info);
-        nextEvent();
+        else if (!EnemyCurrentBoss.IsDamagePer(per)) return;
+        Recorder?.EventRun(EventIndex, info);
+        NextEvent();
     }
 
-    public void nextEvent()
+    public void NextEvent()
     {
-        ctEvent.reset();
-        ctEvent.max = currentEventInfo?.nextEventTime ?? 0f;
-        eventIndex += 1;
+        CtEvent.Reset();
+        CtEvent.Max = CurrentEventInfo?.NextEventTime ?? 0f;
+        EventIndex += 1;
     }
 
     /// <summary>Makes an enemy from its template under the enemy layer; its movement does not start here.</summary>
-    public Enemy? createEnemy(EventEnemy.EnemyId id, Vector3 posi)
+    public Enemy? CreateEnemy(EventEnemy.EnemyId id, Vector3 position)
     {
-        string name = templateName(id);
+        string name = TemplateName(id);
         if (name.Length == 0)
         {
             // The chapter check refuses a script naming such an id; a summon in code is the only way here.
             Log.Error("Battle: enemy id " + (int)id + " has no template in the table; nothing made.");
             return null;
         }
-        var enemy = enemyPool.take(name, gameObjectEnemyLayer, posi);
-        var go = enemy?.GameObject ?? Runtime.Templates.Instantiate(templatePath(id, name), posi, 0f, gameObjectEnemyLayer);
+        var enemy = EnemyPool.Take(name, GameObjectEnemyLayer, position);
+        var go = enemy?.GameObject ?? Runtime.Templates.Instantiate(TemplatePath(id, name), position, 0f, GameObjectEnemyLayer);
         enemy ??= go?.GetComponent<Enemy>();
         if (enemy is null)
         {
@@ -195,94 +195,94 @@ public sealed partial class MainController
             }
             return null;
         }
-        enemy.mainController = this;
-        enemy.templateName = name;
-        if (GameManager.modeHard)
+        enemy.MainController = this;
+        enemy.TemplateName = name;
+        if (GameManager.ModeHard)
         {
-            enemy.maxHp = hardScaled(enemy.maxHp);
-            enemy.fullCare();
-            enemy.breakDamage = hardScaled(enemy.breakDamage);
+            enemy.MaxHp = HardScaled(enemy.MaxHp);
+            enemy.FullCare();
+            enemy.BreakDamage = HardScaled(enemy.BreakDamage);
         }
-        if (DebugDefine.DEBUG_ENEMY_WEAK)
+        if (DebugDefine.DebugEnemyWeak)
         {
-            enemy.maxHp /= 10;
-            enemy.fullCare();
+            enemy.MaxHp /= 10;
+            enemy.FullCare();
         }
-        recorder?.enemySpawned(name, posi);
+        Recorder?.EnemySpawned(name, position);
         return enemy;
     }
 
     /// <summary>Hard mode's one rule for every foe, common or boss: 1.3 times the health and break value, truncated.</summary>
-    public static int hardScaled(int value) => (int)(value * 1.3f);
+    public static int HardScaled(int value) => (int)(value * 1.3f);
 
-    private readonly Dictionary<EventEnemy.EnemyId, string> templatePaths = new();
+    private readonly Dictionary<EventEnemy.EnemyId, string> _templatePaths = new();
 
     /// <summary>"Prefab/Enemy/" and the name, put together once per kind.</summary>
-    private string templatePath(EventEnemy.EnemyId id, string name)
+    private string TemplatePath(EventEnemy.EnemyId id, string name)
     {
-        if (!templatePaths.TryGetValue(id, out var path))
+        if (!_templatePaths.TryGetValue(id, out var path))
         {
             path = "Prefab/Enemy/" + name;
-            templatePaths[id] = path;
+            _templatePaths[id] = path;
         }
         return path;
     }
 
     /// <summary>The template name of the foe an id makes, from the one table (<see cref="EnemyTemplates"/>); empty when it has none.</summary>
-    public static string templateName(EventEnemy.EnemyId id) => EnemyTemplates.nameOf(id) ?? "";
+    public static string TemplateName(EventEnemy.EnemyId id) => EnemyTemplates.NameOf(id) ?? "";
 
     /// <summary>Continues at the save point: the events before it are passed over without running.</summary>
-    public void skipEvent()
+    public void SkipEvent()
     {
-        gameState = GameState.GamePrepare;
-        var events = currentChapterInfo?.eventInfoList ?? Array.Empty<EventInfo>();
-        int start = eventIndex;
-        while (eventIndex < events.Length)
+        CurrentState = GameState.GamePrepare;
+        var events = CurrentChapterInfo?.EventInfoList ?? Array.Empty<EventInfo>();
+        int start = EventIndex;
+        while (EventIndex < events.Length)
         {
-            currentEventInfo = events[eventIndex];
-            if (currentEventInfo.saveId == GameManager.currentSaveId || isDevStart(currentEventInfo)) break;
-            nextEvent();
+            CurrentEventInfo = events[EventIndex];
+            if (CurrentEventInfo.SaveId == GameManager.CurrentSaveId || IsDevStart(CurrentEventInfo)) break;
+            NextEvent();
         }
-        if (eventIndex >= events.Length)
+        if (EventIndex >= events.Length)
         {
-            Log.Warning("Battle: save point \"" + (GameManager.currentSaveId ?? DebugDefine.DEBUG_START_AT_STORY) + "\" is not in the script; starting from the top.");
-            eventIndex = start;
-            currentEventInfo = null;
-            ctEvent = new CountTimer(0.1f);
+            Log.Warning("Battle: save point \"" + (GameManager.CurrentSaveId ?? DebugDefine.DebugStartAtStory) + "\" is not in the script; starting from the top.");
+            EventIndex = start;
+            CurrentEventInfo = null;
+            CtEvent = new CountTimer(0.1f);
         }
 
         var seq = Runtime.Tweens.Sequence(GameObject);
-        if (sun is not null) sun.sunOpeningAppear(seq);
+        if (Sun is not null) Sun.SunOpeningAppear(seq);
         seq.AppendCallback(() =>
         {
-            gameState = GameState.GamePlay;
-            battleStart();
-            if (currentEventInfo?.saveId == "boss" && btnPause is not null)
+            CurrentState = GameState.GamePlay;
+            BattleStart();
+            if (CurrentEventInfo?.SaveId == "boss" && BtnPause is not null)
             {
-                Runtime.Tweens.Sequence(btnPause.GameObject)
-                    .AppendCallback(() => btnPause.GameObject.SetActive(true))
-                    .Append(btnPause.Transform.ScaleTo(Vector3.One, 0.1f));
+                Runtime.Tweens.Sequence(BtnPause.GameObject)
+                    .AppendCallback(() => BtnPause.GameObject.SetActive(true))
+                    .Append(BtnPause.Transform.ScaleTo(Vector3.One, 0.1f));
             }
         });
     }
 
-    private static bool isDevStart(EventInfo info) =>
-        DebugDefine.DEBUG_START_AT_STORY is { } key && info.type == EventInfo.Type.Story && info.eventStory?.text == key;
+    private static bool IsDevStart(EventInfo info) =>
+        DebugDefine.DebugStartAtStory is { } key && info.Kind == EventInfo.Type.Story && info.EventStory?.Text == key;
 
-    public void quickEvent()
+    public void QuickEvent()
     {
-        btnQuick?.GameObject.SetActive(false);
-        Runtime.Time.TimeScale = GameDefine.EVENT_SPEED_QUICK;
-        btnNext?.GameObject.SetActive(false);
+        BtnQuick?.GameObject.SetActive(false);
+        Runtime.Time.TimeScale = GameDefine.EventSpeedQuick;
+        BtnNext?.GameObject.SetActive(false);
     }
 
-    public void nextStep()
+    public void NextStep()
     {
-        if (btnNext is null || !btnNext.Interactable) return;
-        btnNext.Interactable = false;
-        if (currentLineRead) skipToWave();
-        seqText?.Kill();
-        ctEvent.cnt = 9999f;
-        textStory?.FadeTo(0f, 0.3f);
+        if (BtnNext is null || !BtnNext.Interactable) return;
+        BtnNext.Interactable = false;
+        if (CurrentLineRead) SkipToWave();
+        SeqText?.Kill();
+        CtEvent.Count = 9999f;
+        TextStory?.FadeTo(0f, 0.3f);
     }
 }

@@ -8,26 +8,26 @@ namespace Lumiday.Game.Battle;
 /// <summary>The narrow services the battle hands its actors, answered by the controller's parts.</summary>
 public sealed partial class MainController : IBattleSounds, IBattleDrops, IBattleCamera, IBattleField
 {
-    private BattleServices? services;
+    private BattleServices? _services;
 
     /// <summary>What this battle hands its actors.</summary>
-    public BattleServices Services => services ??= new BattleServices(this, this, this, this);
+    public BattleServices Services => _services ??= new BattleServices(this, this, this, this);
 
-    void IBattleSounds.PlayBreak() => soundController?.seDelete?.Play();
+    void IBattleSounds.PlayBreak() => SoundController?.SeDelete?.Play();
 
-    void IBattleSounds.PlayMoonSleep() => soundController?.seMoonSleep?.Play();
+    void IBattleSounds.PlayMoonSleep() => SoundController?.SeMoonSleep?.Play();
 
-    void IBattleDrops.DropOrbs(int amount, Vector3 position) => dropMoney(amount, position);
+    void IBattleDrops.DropOrbs(int amount, Vector3 position) => DropMoney(amount, position);
 
-    void IBattleDrops.DropMoon(int amount, Vector3 position) => dropMoon(amount, position);
+    void IBattleDrops.DropMoon(int amount, Vector3 position) => DropMoon(amount, position);
 
-    void IBattleDrops.Report(Enemy enemy, string kind, int amount) => reportDrop(enemy, kind, amount);
+    void IBattleDrops.Report(Enemy enemy, string kind, int amount) => ReportDrop(enemy, kind, amount);
 
-    void IBattleCamera.NodForDefeat() => moveCameraForDelete();
+    void IBattleCamera.NodForDefeat() => MoveCameraForDelete();
 
-    Girl? IBattleField.Girl => girl;
+    Girl? IBattleField.Girl => Girl;
 
     GameObject IBattleField.Root => GameObject;
 
-    bool IBattleField.KeepEnemy(Enemy enemy) => keepEnemy(enemy);
+    bool IBattleField.KeepEnemy(Enemy enemy) => KeepEnemy(enemy);
 }

@@ -10,46 +10,46 @@ namespace Lumiday.Game.Battle;
 public sealed partial class MainController
 {
     /// <summary>Shown beside the skip button while the line on screen has been read before.</summary>
-    public Text? skipHint;
+    public Text? SkipHint;
 
-    private int storyReadUpTo = -1;
+    private int _storyReadUpTo = -1;
 
     /// <summary>Whether the story line on screen was read in an earlier walk of this chapter.</summary>
-    public bool currentLineRead { get; private set; }
+    public bool CurrentLineRead { get; private set; }
 
     /// <summary>True from a skip of read story until the next foe comes.</summary>
-    public bool skippingToWave { get; private set; }
+    public bool SkippingToWave { get; private set; }
 
-    private void noteStoryLine()
+    private void NoteStoryLine()
     {
-        currentLineRead = eventIndex <= storyReadUpTo;
-        if (eventIndex <= storyReadUpTo || currentChapterInfo is null) return;
-        storyReadUpTo = eventIndex;
-        PrefUtils.saveStoryRead(currentChapterInfo.chapterId, GameManager.modeHard, eventIndex);
+        CurrentLineRead = EventIndex <= _storyReadUpTo;
+        if (EventIndex <= _storyReadUpTo || CurrentChapterInfo is null) return;
+        _storyReadUpTo = EventIndex;
+        PrefUtils.SaveStoryRead(CurrentChapterInfo.ChapterId, GameManager.ModeHard, EventIndex);
     }
 
-    private void skipToWave()
+    private void SkipToWave()
     {
-        skippingToWave = true;
-        seqText?.Kill();
-        skipHint?.GameObject.SetActive(false);
-        btnNext?.GameObject.SetActive(false);
-        Runtime.Time.TimeScale = GameDefine.EVENT_SPEED_QUICK;
+        SkippingToWave = true;
+        SeqText?.Kill();
+        SkipHint?.GameObject.SetActive(false);
+        BtnNext?.GameObject.SetActive(false);
+        Runtime.Time.TimeScale = GameDefine.EventSpeedQuick;
     }
 
     /// <summary>
     /// Starting the battle puts the clock back to normal; a skip goes on through it. A stopped
     /// clock (the pause, the light panel) is left stopped.
     /// </summary>
-    private void keepSkipping()
+    private void KeepSkipping()
     {
-        if (skippingToWave && Runtime.Time.TimeScale == GameDefine.EVENT_SPEED_NORMAL) Runtime.Time.TimeScale = GameDefine.EVENT_SPEED_QUICK;
+        if (SkippingToWave && Runtime.Time.TimeScale == GameDefine.EventSpeedNormal) Runtime.Time.TimeScale = GameDefine.EventSpeedQuick;
     }
 
-    private void endSkipToWave()
+    private void EndSkipToWave()
     {
-        if (!skippingToWave) return;
-        skippingToWave = false;
-        if (Runtime.Time.TimeScale > GameDefine.EVENT_SPEED_NORMAL) Runtime.Time.TimeScale = GameDefine.EVENT_SPEED_NORMAL;
+        if (!SkippingToWave) return;
+        SkippingToWave = false;
+        if (Runtime.Time.TimeScale > GameDefine.EventSpeedNormal) Runtime.Time.TimeScale = GameDefine.EventSpeedNormal;
     }
 }

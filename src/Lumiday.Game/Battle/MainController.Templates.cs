@@ -11,17 +11,17 @@ public sealed partial class MainController : ITemplateUser
 {
     public void ListTemplates(ICollection<string> templates)
     {
-        var events = currentChapterInfo?.eventInfoList;
+        var events = CurrentChapterInfo?.EventInfoList;
         if (events is null) return;
         var seen = new HashSet<EventEnemy.EnemyId>();
         var pending = new Stack<EventEnemy.EnemyId>();
         for (int i = 0; i < events.Length; i++)
-            if (events[i].eventEnemy is { } enemy && enemy.enemyId != EventEnemy.EnemyId.None) pending.Push(enemy.enemyId);
+            if (events[i].EventEnemy is { } enemy && enemy.Id != EventEnemy.EnemyId.None) pending.Push(enemy.Id);
         while (pending.Count > 0)
         {
             var id = pending.Pop();
             if (!seen.Add(id)) continue;
-            if (EnemyTemplates.pathOf(id) is { } path) templates.Add(path);
+            if (EnemyTemplates.PathOf(id) is { } path) templates.Add(path);
             foreach (var made in EnemySummons.Of(id)) pending.Push(made);
         }
     }

@@ -8,14 +8,14 @@ public sealed partial class MainController : ITextUser
 {
     public void ListTexts(ICollection<(Text Element, string Value)> texts)
     {
-        var events = currentChapterInfo?.eventInfoList;
-        if (events is null || textStory is null) return;
+        var events = CurrentChapterInfo?.EventInfoList;
+        if (events is null || TextStory is null) return;
         for (int i = 0; i < events.Length; i++)
-            if (events[i].eventStory is { } story && !string.IsNullOrEmpty(story.text))
+            if (events[i].EventStory is { } story && !string.IsNullOrEmpty(story.Text))
             {
-                texts.Add((textStory, LangUtils.GetChapterText(story.text)));
+                texts.Add((TextStory, LangUtils.GetChapterText(story.Text)));
                 // A lesson's twin is named too: it is the line shown when the button is set to press-to-switch.
-                if (StoryLine.toggleKey(story.text) is { } twin) texts.Add((textStory, LangUtils.Get(twin)));
+                if (StoryLine.ToggleKey(story.Text) is { } twin) texts.Add((TextStory, LangUtils.Get(twin)));
             }
     }
 }

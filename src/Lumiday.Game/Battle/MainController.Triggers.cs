@@ -13,49 +13,49 @@ namespace Lumiday.Game.Battle;
 public sealed partial class MainController
 {
     /// <summary>The trigger names this battle knows; tests may hand in their own.</summary>
-    public TriggerRegistry triggers = TriggerRegistry.Default;
+    public TriggerRegistry Triggers = TriggerRegistry.Default;
 
-    public void fireTrigger(string triggerId)
+    public void FireTrigger(string triggerId)
     {
-        triggerFinished = false;
+        TriggerFinished = false;
         var seq = Runtime.Tweens.Sequence(GameObject);
         string id = triggerId ?? "";
-        if (triggers.TryGet(id, out var scene)) scene(this, seq);
+        if (Triggers.TryGet(id, out var scene)) scene(this, seq);
         else Log.Warning("Battle: trigger \"" + id + "\" is unknown; it does nothing and the script goes on.");
-        seq.AppendCallback(onTriggerFinished!);
+        seq.AppendCallback(_onTriggerFinished!);
     }
 
     /// <summary>The current boss's transform, or null (with a warning) when the script has none.</summary>
-    internal Transform? boss(string trigger)
+    internal Transform? Boss(string trigger)
     {
-        if (enemyCurrentBoss is not null && !enemyCurrentBoss.GameObject.IsDestroyed) return enemyCurrentBoss.Transform;
+        if (EnemyCurrentBoss is not null && !EnemyCurrentBoss.GameObject.IsDestroyed) return EnemyCurrentBoss.Transform;
         Log.Warning("Battle: trigger \"" + trigger + "\" needs a boss, and there is none; its scene is skipped.");
         return null;
     }
 
     /// <summary>The current boss as the Moon's eye, or null (with a warning) when the boss is someone else.</summary>
-    internal IMoonEyes? moon(string trigger)
+    internal IMoonEyes? Moon(string trigger)
     {
-        if (boss(trigger) is null) return null;
-        if (enemyCurrentBoss is IMoonEyes eyes) return eyes;
+        if (Boss(trigger) is null) return null;
+        if (EnemyCurrentBoss is IMoonEyes eyes) return eyes;
         Log.Warning("Battle: trigger \"" + trigger + "\" needs the Moon as the boss; its scene is skipped.");
         return null;
     }
 
     /// <summary>Starts the boss's own movement.</summary>
-    internal void startBoss()
+    internal void StartBoss()
     {
-        if (enemyCurrentBoss is null) return;
+        if (EnemyCurrentBoss is null) return;
         // From the fight's first move on, the boss stays where the HUD cannot hide it; its
         // entrance is a scene of its own and plays as written.
-        Field.FieldKeeper.attach(enemyCurrentBoss, this);
-        enemyCurrentBoss.move();
+        Field.FieldKeeper.Attach(EnemyCurrentBoss, this);
+        EnemyCurrentBoss.Move();
     }
 
     /// <summary>The stage piece gives way to the boss piece.</summary>
-    internal void playBossMusic()
+    internal void PlayBossMusic()
     {
-        soundController?.bgmStage01?.Stop();
-        soundController?.bgmBoss01?.Play();
+        SoundController?.BgmStage01?.Stop();
+        SoundController?.BgmBoss01?.Play();
     }
 }

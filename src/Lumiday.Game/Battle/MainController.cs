@@ -32,159 +32,160 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
     }
 
     // ----- wired by the scene
-    public SoundController? soundController;
-    public Sun? sun;
-    public Girl? girl;
-    public string preMoney = "Prefab/Item/Orb";
-    public string preMoon = "Prefab/Item/Moon";
-    public GameObject? mainCamera;
-    public StatusPanel? statusPanel;
-    public StatusController? lightPanel;
-    public Text? textStory;
-    public GameObject? panelPause;
-    public Button? btnPauseBack;
-    public Button? btnPauseChapters;
-    public Button? btnPause;
-    public Button? btnQuick;
-    public Button? btnNext;
+    public SoundController? SoundController;
+    public Sun? Sun;
+    public Girl? Girl;
+    public string PreMoney = "Prefab/Item/Orb";
+    public string PreMoon = "Prefab/Item/Moon";
+    public GameObject? MainCamera;
+    public StatusPanel? StatusPanel;
+    public StatusController? LightPanel;
+    public Text? TextStory;
+    public GameObject? PanelPause;
+    public Button? BtnPauseBack;
+    public Button? BtnPauseChapters;
+    public Button? BtnPause;
+    public Button? BtnQuick;
+    public Button? BtnNext;
 
     /// <summary>The pause button in the top right corner.</summary>
-    public Button? pauseInButton;
-    public GameObject? gameObjectEnemyLayer;
-    public Image? helpImg, helpGirlImg;
+    public Button? PauseInButton;
+    public GameObject? GameObjectEnemyLayer;
+    public Image? HelpImg, HelpGirlImg;
 
     /// <summary>The umbrella rule: under it the light is harmless, without it the light eats her life bar.</summary>
-    public Image? helpUmbrellaImg;
+    public Image? HelpUmbrellaImg;
 
     // ----- the run
-    public ChapterInfo? currentChapterInfo;
-    public EventInfo? currentEventInfo;
-    public int eventIndex;
-    public bool triggerFinished = true;
-    public Enemy? enemyCurrentBoss;
-    public CountTimer ctEvent = new(0.1f);
-    public GameState gameState = GameState.GamePlay;
-    public GameObject? goEffectThunder;
-    public Timeline? seqText;
+    public ChapterInfo? CurrentChapterInfo;
+    public EventInfo? CurrentEventInfo;
+    public int EventIndex;
+    public bool TriggerFinished = true;
+    public Enemy? EnemyCurrentBoss;
+    public CountTimer CtEvent = new(0.1f);
+    public GameState CurrentState = GameState.GamePlay;
+    public GameObject? GoEffectThunder;
+    public Timeline? SeqText;
 
     /// <summary>Optional listener (the simulator); null in the game.</summary>
-    public IBattleRecorder? recorder;
+    public IBattleRecorder? Recorder;
 
     /// <summary>When set, the scene every way out of this battle leads to (a replay or a practice fight).</summary>
-    public string? exitOverride;
+    public string? ExitOverride;
 
     /// <summary>Told of every way out, with the scene the battle chose, before it leaves.</summary>
-    public Action<MainController, string>? onExit;
+    public Action<MainController, string>? OnExit;
 
     /// <summary>Set once the script has run out and the clear has been recorded.</summary>
-    public bool scriptFinished { get; private set; }
+    public bool ScriptFinished { get; private set; }
 
     /// <summary>Set when the chapter's script could not be played: the player was sent back with nothing recorded.</summary>
-    public bool chapterRefused { get; private set; }
+    public bool ChapterRefused { get; private set; }
 
     /// <summary>Set once the scene has asked for the next one.</summary>
-    private bool isLeaving;
+    private bool _isLeaving;
 
     /// <summary>Set when the player left through the pause panel: the battle was neither won nor lost.</summary>
-    public bool leftByPlayer { get; private set; }
+    public bool LeftByPlayer { get; private set; }
 
     /// <summary>The camera's shakes and the enemies' drops, each in a class of its own.</summary>
-    public BattleCamera camera { get; private set; } = null!;
-    public DropSpawner drops { get; private set; } = null!;
+    public BattleCamera Camera { get; private set; } = null!;
+    [System.Text.Json.Serialization.JsonPropertyName("drops")]
+    public DropSpawner Drops { get; private set; } = null!;
 
     /// <summary>Dead stars and meteors waiting to be thrown again.</summary>
-    public EnemyPool enemyPool { get; private set; } = null!;
+    public EnemyPool EnemyPool { get; private set; } = null!;
 
     public override void Awake()
     {
-        onTriggerFinished = () => triggerFinished = true;
-        onSceneAfterGameOver = pickSceneAfterGameOver;
-        camera = new BattleCamera(this);
-        drops = new DropSpawner(this);
-        enemyPool = new EnemyPool(Runtime);
+        _onTriggerFinished = () => TriggerFinished = true;
+        _onSceneAfterGameOver = PickSceneAfterGameOver;
+        Camera = new BattleCamera(this);
+        Drops = new DropSpawner(this);
+        EnemyPool = new EnemyPool(Runtime);
     }
 
     public override void Start()
     {
-        GameManager.load();
-        GameManager.initLightInfoUsed();
-        if (GameManager.lightInfoList.Count > 0) GameManager.currentLightInfo = GameManager.lightInfoList[0];
+        GameManager.Load();
+        GameManager.InitLightInfoUsed();
+        if (GameManager.LightInfoList.Count > 0) GameManager.CurrentLightInfo = GameManager.LightInfoList[0];
 
-        if (GameManager.currentChapterInfo is null && GameManager.chapterList.chapterInfoList.Length > 0)
+        if (GameManager.CurrentChapterInfo is null && GameManager.ChapterList.ChapterInfoList.Length > 0)
         {
             // Started straight into the battle (a development launch): play the first chapter.
             Log.Warning("Battle: no chapter was chosen; playing the first one of the list.");
-            GameManager.currentChapterInfo = GameManager.chapterList.chapterInfoList[0];
-            LangUtils.initSelectChapter(GameManager.currentChapterInfo.chapterId);
+            GameManager.CurrentChapterInfo = GameManager.ChapterList.ChapterInfoList[0];
+            LangUtils.InitSelectChapter(GameManager.CurrentChapterInfo.ChapterId);
         }
-        if (!loadChapter(GameManager.currentChapterInfo?.chapterId)) return;
-        storyReadUpTo = PrefUtils.loadStoryRead(currentChapterInfo!.chapterId, GameManager.modeHard);
+        if (!LoadChapter(GameManager.CurrentChapterInfo?.ChapterId)) return;
+        _storyReadUpTo = PrefUtils.LoadStoryRead(CurrentChapterInfo!.ChapterId, GameManager.ModeHard);
         RunTally.BattleStarted();
 
-        soundController?.loadChapterSound(currentChapterInfo!);
+        SoundController?.LoadChapterSound(CurrentChapterInfo!);
 
-        GameManager.battleFlg = false;
-        gameState = GameState.GamePlay;
+        GameManager.BattleFlg = false;
+        CurrentState = GameState.GamePlay;
         // The player's game speed holds for the whole battle; menus around it run at full speed.
-        Runtime.Time.Speed = GameManager.battleGameSpeed / 100f;
-        ctEvent = new CountTimer(0.1f);
-        seqText = Runtime.Tweens.Sequence(GameObject);
+        Runtime.Time.Speed = GameManager.BattleGameSpeed / 100f;
+        CtEvent = new CountTimer(0.1f);
+        SeqText = Runtime.Tweens.Sequence(GameObject);
 
-        if (sun is not null) sun.Transform.Position = new Vector3(0f, 10f, 0f);
-        if (btnPauseBack?.FirstText is { } resume) resume.Value = LangUtils.Get("PAUSE_BTN_RESUME");
-        if (btnPauseChapters?.FirstText is { } leave) leave.Value = LangUtils.Get("PAUSE_BTN_CHAPTERS");
-        panelPause?.SetActive(false);
-        textStory?.FadeTo(0f, 0.01f);
-        updateMoney();
-        scaleTo(btnPause, Vector3.Zero);
-        scaleTo(btnQuick, Vector3.Zero);
+        if (Sun is not null) Sun.Transform.Position = new Vector3(0f, 10f, 0f);
+        if (BtnPauseBack?.FirstText is { } resume) resume.Value = LangUtils.Get("PAUSE_BTN_RESUME");
+        if (BtnPauseChapters?.FirstText is { } leave) leave.Value = LangUtils.Get("PAUSE_BTN_CHAPTERS");
+        PanelPause?.SetActive(false);
+        TextStory?.FadeTo(0f, 0.01f);
+        UpdateMoney();
+        ScaleTo(BtnPause, Vector3.Zero);
+        ScaleTo(BtnQuick, Vector3.Zero);
 
-        if (girl is not null) GameDefine.GIRL_POSITION = girl.Transform.Position;
+        if (Girl is not null) GameDefine.GirlPosition = Girl.Transform.Position;
 
-        soundController?.bgmStage01?.Play();
+        SoundController?.BgmStage01?.Play();
 
-        if (!string.IsNullOrEmpty(GameManager.currentSaveId) || DebugDefine.DEBUG_START_AT_STORY is not null) skipEvent();
+        if (!string.IsNullOrEmpty(GameManager.CurrentSaveId) || DebugDefine.DebugStartAtStory is not null) SkipEvent();
 
-        hide(btnPause);
-        hide(btnQuick);
-        hide(btnNext);
-        lightPanel?.GameObject.SetActive(false);
-        helpImg?.GameObject.SetActive(false);
-        helpGirlImg?.GameObject.SetActive(false);
-        helpUmbrellaImg?.GameObject.SetActive(false);
-        goEffectThunder?.SetActive(false);
+        Hide(BtnPause);
+        Hide(BtnQuick);
+        Hide(BtnNext);
+        LightPanel?.GameObject.SetActive(false);
+        HelpImg?.GameObject.SetActive(false);
+        HelpGirlImg?.GameObject.SetActive(false);
+        HelpUmbrellaImg?.GameObject.SetActive(false);
+        GoEffectThunder?.SetActive(false);
 
-        if (GameManager.isTutorial() && girl is not null)
+        if (GameManager.IsTutorial() && Girl is not null)
         {
-            girl.maxHp *= 2;
-            girl.fullCare();
+            Girl.MaxHp *= 2;
+            Girl.FullCare();
         }
-        GameManager.addStartCnt();
+        GameManager.AddStartCount();
     }
 
     /// <summary>
     /// Reads "Chapter/" + id and builds its stage. A chapter that cannot be played sends the player
     /// back to the chapter select before anything (a clear, orbs, the start count) is recorded.
     /// </summary>
-    private bool loadChapter(string? chapterId)
+    private bool LoadChapter(string? chapterId)
     {
         var chapter = string.IsNullOrEmpty(chapterId) ? null : Runtime.Assets.LoadJson<ChapterInfo>("Chapter/" + chapterId);
-        string? problem = ChapterCheck.problemOf(chapter);
+        string? problem = ChapterCheck.ProblemOf(chapter);
         if (problem is not null)
         {
             Log.Error("Battle: chapter \"" + chapterId + "\" " + problem + "; back to the chapter select with nothing recorded.");
-            chapterRefused = true;
-            gameState = GameState.GamePrepare;
-            goChapter();
+            ChapterRefused = true;
+            CurrentState = GameState.GamePrepare;
+            GoChapter();
             return false;
         }
-        currentChapterInfo = chapter!;
-        Runtime.Templates.Instantiate("Prefab/Stage/" + currentChapterInfo.stageGround, Vector3.Zero);
+        CurrentChapterInfo = chapter!;
+        Runtime.Templates.Instantiate("Prefab/Stage/" + CurrentChapterInfo.StageGround, Vector3.Zero);
 
-        if (statusPanel?.textChapter is { } label)
+        if (StatusPanel?.TextChapter is { } label)
         {
-            string text = LangUtils.Get(GameManager.currentChapterInfo!.no);
-            if (GameManager.modeHard) text += "  " + LangUtils.Get(LangUtils.KEY.CHAPTER_MODE_HARD);
+            string text = LangUtils.Get(GameManager.CurrentChapterInfo!.No);
+            if (GameManager.ModeHard) text += "  " + LangUtils.Get(LangUtils.KEY.CHAPTER_MODE_HARD);
             label.Value = text;
             label.GameObject.SetActive(true);
         }
@@ -200,20 +201,20 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
 
     public override void Update()
     {
-        if (gameState != GameState.GamePlay) return;
+        if (CurrentState != GameState.GamePlay) return;
         // The run's time is what the player played: paused frames do not count.
         if (Runtime.Time.TimeScale > 0f) RunTally.Played(Runtime.Time.UnscaledDeltaTime);
         // A clear played at a slower game speed still counts, and its records say so.
         if (Runtime.Time.Speed < 1f) RunTally.MarkAssisted();
-        if (girl is not null && girl.isDead())
+        if (Girl is not null && Girl.IsDead())
         {
-            gameover();
+            Gameover();
             return;
         }
-        keepSkipping();
-        eventStep();
-        readLightControl();
-        steer();
+        KeepSkipping();
+        EventStep();
+        ReadLightControl();
+        Steer();
     }
 
     /// <summary>
@@ -222,88 +223,88 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
     /// has to keep a button down. A press that a button on screen takes, or one made while paused,
     /// does not count.
     /// </summary>
-    public bool lightHeld { get; private set; }
+    public bool LightHeld { get; private set; }
 
-    private void readLightControl()
+    private void ReadLightControl()
     {
         var pointer = Runtime.Pointer;
-        if (GameManager.battleLightControl != LightControl.Toggle)
+        if (GameManager.BattleLightControl != LightControl.Toggle)
         {
-            lightHeld = pointer.Held;
+            LightHeld = pointer.Held;
             return;
         }
-        if (pointer.Pressed && Runtime.Ui.PressedWidget is null && Runtime.Time.TimeScale > 0f) lightHeld = !lightHeld;
+        if (pointer.Pressed && Runtime.Ui.PressedWidget is null && Runtime.Time.TimeScale > 0f) LightHeld = !LightHeld;
     }
 
     /// <summary>The held way turns the Sun counter-clockwise, the free way clockwise, without pause.</summary>
-    private void steer()
+    private void Steer()
     {
-        bool rotating = sun is not null && sun.isRotate() && sun.getCurrentSunLight() is not null;
+        bool rotating = Sun is not null && Sun.IsRotate() && Sun.GetCurrentSunLight() is not null;
         if (rotating)
         {
-            float s = sun!.getCurrentSunLight()!.speed * Runtime.Time.DeltaTime * 40f;
-            sun.Transform.LocalRotationZ += lightHeld ? s : -s;
+            float s = Sun!.GetCurrentSunLight()!.Speed * Runtime.Time.DeltaTime * 40f;
+            Sun.Transform.LocalRotationZ += LightHeld ? s : -s;
         }
-        if (btnPause is not null) btnPause.Interactable = rotating;
+        if (BtnPause is not null) BtnPause.Interactable = rotating;
     }
 
     // ----- controls
 
-    public void showStatusScene()
+    public void ShowStatusScene()
     {
         // On the way out the panel would stop the clock of the fade and of the next scene.
-        if (isLeaving) return;
+        if (_isLeaving) return;
         Runtime.Time.TimeScale = 0f;
-        if (lightPanel is null) return;
-        lightPanel.GameObject.SetActive(true);
-        lightPanel.reload();
+        if (LightPanel is null) return;
+        LightPanel.GameObject.SetActive(true);
+        LightPanel.Reload();
     }
 
-    public void closeStatus(bool change)
+    public void CloseStatus(bool change)
     {
-        lightPanel?.GameObject.SetActive(false);
-        pauseOut();
-        if (change) sun?.changeLace();
+        LightPanel?.GameObject.SetActive(false);
+        PauseOut();
+        if (change) Sun?.ChangeLace();
     }
 
-    public void pauseIn()
+    public void PauseIn()
     {
         Runtime.Time.TimeScale = 0f;
-        panelPause?.SetActive(true);
+        PanelPause?.SetActive(true);
     }
 
-    public void pauseOut()
+    public void PauseOut()
     {
-        panelPause?.SetActive(false);
+        PanelPause?.SetActive(false);
         Runtime.Time.TimeScale = 1f;
     }
 
-    public void updateMoney() => statusPanel?.updateTextMoney();
+    public void UpdateMoney() => StatusPanel?.UpdateTextMoney();
 
     /// <summary>The pause panel's way out: asks once whether to leave the chapter.</summary>
-    public void askLeave()
+    public void AskLeave()
     {
-        if (isLeaving || panelPause is null || !panelPause.ActiveSelf) return;
+        if (_isLeaving || PanelPause is null || !PanelPause.ActiveSelf) return;
         // A practice fight keeps no orbs, so it must not promise that the picked-up ones stay.
         bool practice = BossPractice.Active;
-        MessageBox.ensure(Runtime).ask(LangUtils.Get(practice ? "PRACTICE_MSG_LEAVE_TITLE" : "PAUSE_MSG_LEAVE_TITLE"),
+        MessageBox.Ensure(Runtime).Ask(LangUtils.Get(practice ? "PRACTICE_MSG_LEAVE_TITLE" : "PAUSE_MSG_LEAVE_TITLE"),
             LangUtils.Get(practice ? "PRACTICE_MSG_LEAVE" : "PAUSE_MSG_LEAVE"),
-            LangUtils.Get("CONFIRM_BTN_YES"), LangUtils.Get("CONFIRM_BTN_NO"), leaveToChapters);
+            LangUtils.Get("CONFIRM_BTN_YES"), LangUtils.Get("CONFIRM_BTN_NO"), LeaveToChapters);
     }
 
     /// <summary>
     /// Leaves the chapter for the chapter select: the orbs already credited stay saved, nothing
     /// is cleared, there is no game over, and nothing of the battle acts any more on the way out.
     /// </summary>
-    public void leaveToChapters()
+    public void LeaveToChapters()
     {
-        if (isLeaving) return;
-        leftByPlayer = true;
-        gameState = GameState.GamePrepare;
-        GameManager.battleFlg = false;
-        panelPause?.SetActive(false);
-        PrefUtils.save();
-        goChapter();
+        if (_isLeaving) return;
+        LeftByPlayer = true;
+        CurrentState = GameState.GamePrepare;
+        GameManager.BattleFlg = false;
+        PanelPause?.SetActive(false);
+        PrefUtils.Save();
+        GoChapter();
     }
 
     /// <summary>
@@ -313,30 +314,30 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
     /// </summary>
     public bool OnBack()
     {
-        if (lightPanel is not null && lightPanel.GameObject.ActiveSelf)
+        if (LightPanel is not null && LightPanel.GameObject.ActiveSelf)
         {
-            lightPanel.cancel();
+            LightPanel.Cancel();
             return true;
         }
-        if (panelPause is not null && panelPause.ActiveSelf)
+        if (PanelPause is not null && PanelPause.ActiveSelf)
         {
-            pauseOut();
+            PauseOut();
             return true;
         }
-        return requestPause();
+        return RequestPause();
     }
 
     /// <summary>The pause key (a gamepad's Start): pauses, or resumes when paused and nothing is asked.</summary>
     public bool OnPause()
     {
-        if (lightPanel is not null && lightPanel.GameObject.ActiveSelf) return false;
-        if (panelPause is not null && panelPause.ActiveSelf)
+        if (LightPanel is not null && LightPanel.GameObject.ActiveSelf) return false;
+        if (PanelPause is not null && PanelPause.ActiveSelf)
         {
-            if (MessageBox.ensure(Runtime).isOpen) return false;
-            pauseOut();
+            if (MessageBox.Ensure(Runtime).IsOpen) return false;
+            PauseOut();
             return true;
         }
-        return requestPause();
+        return RequestPause();
     }
 
     /// <summary>
@@ -344,172 +345,172 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
     /// or the scene is fading out, a pause would freeze the change of scene and carry a stopped
     /// clock into the next one.
     /// </summary>
-    public void pauseButton() => requestPause();
+    public void PauseButton() => RequestPause();
 
     /// <summary>Pauses if the chapter is being played; returns whether it did.</summary>
-    public bool requestPause()
+    public bool RequestPause()
     {
-        if (gameState != GameState.GamePlay || scriptFinished || isLeaving) return false;
-        pauseIn();
+        if (CurrentState != GameState.GamePlay || ScriptFinished || _isLeaving) return false;
+        PauseIn();
         return true;
     }
 
     // ----- end of the chapter
 
-    public void gameover()
+    public void Gameover()
     {
         // Left through the pause panel: a fall during the fade is no game over.
-        if (isLeaving) return;
-        Runtime.Time.TimeScale = GameDefine.EVENT_SPEED_NORMAL;
-        GameManager.battleFlg = false;
-        gameState = GameState.GameOver;
+        if (_isLeaving) return;
+        Runtime.Time.TimeScale = GameDefine.EventSpeedNormal;
+        GameManager.BattleFlg = false;
+        CurrentState = GameState.GameOver;
         // What the lost run earned is kept, whatever happens during the Sun's fall.
-        PrefUtils.save();
-        hide(btnPause);
+        PrefUtils.Save();
+        Hide(BtnPause);
         var seq = Runtime.Tweens.Sequence(GameObject);
-        sun?.sunGameOverDown(seq);
+        Sun?.SunGameOverDown(seq);
         seq.AppendInterval(1f);
-        seq.AppendCallback(onSceneAfterGameOver!);
+        seq.AppendCallback(_onSceneAfterGameOver!);
     }
 
-    private Action? onSceneAfterGameOver;
+    private Action? _onSceneAfterGameOver;
 
-    private void pickSceneAfterGameOver()
+    private void PickSceneAfterGameOver()
     {
-        string scene = BattleRoutes.afterGameOver();
+        string scene = BattleRoutes.AfterGameOver();
         // A watched replay or a practice fight goes back where it came from, message or not.
-        if (scene == SceneNames.CHAPTER && exitOverride is null)
+        if (scene == SceneNames.Chapter && ExitOverride is null)
         {
             // Lost before any save point: say what happened and walk again, rather than a silent
             // return. Listeners (the simulator, a recording) still hear where the rules send a
             // lost walk: for them the battle ends here.
-            recorder?.sceneChanged(scene, BattleRoutes.fadeTime(scene));
-            onExit?.Invoke(this, scene);
-            MessageBox.ensure(Runtime).show(LangUtils.Get("FIELD_LOSS_TITLE"), LangUtils.Get("FIELD_LOSS_MESSAGE"), LangUtils.Get("FIELD_LOSS_RETRY"), tryAgain);
+            Recorder?.SceneChanged(scene, BattleRoutes.FadeTime(scene));
+            OnExit?.Invoke(this, scene);
+            MessageBox.Ensure(Runtime).Show(LangUtils.Get("FIELD_LOSS_TITLE"), LangUtils.Get("FIELD_LOSS_MESSAGE"), LangUtils.Get("FIELD_LOSS_RETRY"), TryAgain);
             return;
         }
-        changeScene(scene, BattleRoutes.fadeTime(scene));
+        ChangeScene(scene, BattleRoutes.FadeTime(scene));
     }
 
     /// <summary>The loss message's button: the same chapter from its start.</summary>
-    private void tryAgain()
+    private void TryAgain()
     {
-        if (isLeaving) return;
-        isLeaving = true;
-        gameFinish();
-        GameManager.goMainScene();
+        if (_isLeaving) return;
+        _isLeaving = true;
+        GameFinish();
+        GameManager.GoMainScene();
     }
 
-    public void gameClear()
+    public void GameClear()
     {
         // A clear by the ending trigger and the end of the script are one clear: the script stops here.
         // A chapter the player left is not cleared by a timeline still running on the way out.
-        if (scriptFinished || isLeaving) return;
-        scriptFinished = true;
-        gameFinish();
-        GameManager.clearCurrentChapter();
-        string id = currentChapterInfo?.chapterId ?? GameManager.currentChapterInfo?.chapterId ?? "";
-        string scene = BattleRoutes.afterClear(id);
-        changeScene(scene, BattleRoutes.fadeTime(scene));
+        if (ScriptFinished || _isLeaving) return;
+        ScriptFinished = true;
+        GameFinish();
+        GameManager.ClearCurrentChapter();
+        string id = CurrentChapterInfo?.ChapterId ?? GameManager.CurrentChapterInfo?.ChapterId ?? "";
+        string scene = BattleRoutes.AfterClear(id);
+        ChangeScene(scene, BattleRoutes.FadeTime(scene));
     }
 
-    public void gameFinish() => Runtime.Time.TimeScale = 1f;
+    public void GameFinish() => Runtime.Time.TimeScale = 1f;
 
-    public void battleStart()
+    public void BattleStart()
     {
-        GameManager.battleFlg = true;
-        girl?.restartWalk();
-        if (btnNext is null) return;
-        btnNext.Interactable = false;
-        Runtime.Tweens.Sequence(btnNext.GameObject)
-            .Append(btnNext.Transform.ScaleTo(Vector3.Zero, 0.5f))
-            .AppendCallback(() => btnNext.GameObject.SetActive(false));
+        GameManager.BattleFlg = true;
+        Girl?.RestartWalk();
+        if (BtnNext is null) return;
+        BtnNext.Interactable = false;
+        Runtime.Tweens.Sequence(BtnNext.GameObject)
+            .Append(BtnNext.Transform.ScaleTo(Vector3.Zero, 0.5f))
+            .AppendCallback(() => BtnNext.GameObject.SetActive(false));
     }
 
-    public void battleStop()
+    public void BattleStop()
     {
-        GameManager.battleFlg = false;
-        girl?.pauseWalk();
-        girl?.invisibleStatus();
+        GameManager.BattleFlg = false;
+        Girl?.PauseWalk();
+        Girl?.InvisibleStatus();
     }
 
-    public void goShop() => changeScene(SceneNames.SHOP, 1f);
-    public void goEnding() => changeScene(SceneNames.EPILOGUE, 3f);
-    public void goReview() => changeScene(SceneNames.REVIEW, 1f);
-    public void goBonas() => changeScene(SceneNames.BONAS, 1f);
-    public void goChapter() => changeScene(SceneNames.CHAPTER, 1f);
-    public void goContinue() => changeScene(SceneNames.CONTINUE, 1f);
-    public void goGameover() => changeScene(SceneNames.GAMEOVER, 1f);
+    public void GoShop() => ChangeScene(SceneNames.Shop, 1f);
+    public void GoEnding() => ChangeScene(SceneNames.Epilogue, 3f);
+    public void GoReview() => ChangeScene(SceneNames.Review, 1f);
+    public void GoToBonus() => ChangeScene(SceneNames.Bonus, 1f);
+    public void GoChapter() => ChangeScene(SceneNames.Chapter, 1f);
+    public void GoContinue() => ChangeScene(SceneNames.Continue, 1f);
+    public void GoGameover() => ChangeScene(SceneNames.Gameover, 1f);
 
-    private void changeScene(string scene, float fade)
+    private void ChangeScene(string scene, float fade)
     {
-        isLeaving = true;
-        gameFinish();
-        recorder?.sceneChanged(scene, fade);
-        onExit?.Invoke(this, scene);
+        _isLeaving = true;
+        GameFinish();
+        Recorder?.SceneChanged(scene, fade);
+        OnExit?.Invoke(this, scene);
         // A watched replay or a practice fight goes back where it came from, whatever the battle chose.
-        if (exitOverride is not null) scene = exitOverride;
+        if (ExitOverride is not null) scene = ExitOverride;
         FadeManager.LoadScene(scene, fade);
     }
 
     // ----- services to the actors
 
     /// <summary>A reusable enemy's end: kept for the next of its kind instead of removed.</summary>
-    internal bool keepEnemy(Enemy enemy) => enemyPool.keep(enemy);
+    internal bool KeepEnemy(Enemy enemy) => EnemyPool.Keep(enemy);
 
-    public void dropMoney(int drop, Vector3 posi) => drops.money(drop, posi);
+    public void DropMoney(int drop, Vector3 position) => Drops.Money(drop, position);
 
-    public void dropMoon(int drop, Vector3 posi) => drops.moon(drop, posi);
+    public void DropMoon(int drop, Vector3 position) => Drops.Moon(drop, position);
 
     /// <summary>Tells the recorder what a dying enemy left behind.</summary>
-    internal void reportDrop(Enemy enemy, string kind, int amount) => recorder?.enemyDied(enemy.templateName, kind, amount);
+    internal void ReportDrop(Enemy enemy, string kind, int amount) => Recorder?.EnemyDied(enemy.TemplateName, kind, amount);
 
     // With calm effects the camera stays still: no nod when something breaks, no shake.
-    public void moveCameraForDelete()
+    public void MoveCameraForDelete()
     {
-        if (!GameContext.Settings.CalmEffects) camera.nod();
+        if (!GameContext.Settings.CalmEffects) Camera.Nod();
     }
 
-    public void moveCameraForShake()
+    public void MoveCameraForShake()
     {
-        if (!GameContext.Settings.CalmEffects) camera.shake(-1f, 5);
+        if (!GameContext.Settings.CalmEffects) Camera.Shake(-1f, 5);
     }
 
-    public void moveCameraForShakeSmall()
+    public void MoveCameraForShakeSmall()
     {
-        if (!GameContext.Settings.CalmEffects) camera.shake(-0.5f, 3);
+        if (!GameContext.Settings.CalmEffects) Camera.Shake(-0.5f, 3);
     }
 
     /// <summary>The thunder's white at full strength: two short flashes, the second a third of a second after the first.</summary>
-    public const float THUNDER_ALPHA = 0.85f;
+    public const float ThunderAlpha = 0.85f;
 
     /// <summary>
     /// The thunder's white with calm effects: a faint glow that rises and sinks slowly, under
     /// the tenth of the screen's brightness that a viewer's eye takes for a flash.
     /// </summary>
-    public const float THUNDER_CALM_ALPHA = 0.08f;
+    public const float ThunderCalmAlpha = 0.08f;
 
     /// <summary>
     /// The lightning over the whole field. Two flashes at most, 0.35 s apart, so no second ever
     /// holds more than three, as the usual safety limit for flashing pictures asks; with calm
     /// effects a slow faint glow instead.
     /// </summary>
-    public void effectThunder()
+    public void EffectThunder()
     {
-        if (goEffectThunder is null) return;
-        var flash = goEffectThunder;
+        if (GoEffectThunder is null) return;
+        var flash = GoEffectThunder;
         var image = flash.GetComponent<Image>();
         var seq = Runtime.Tweens.Sequence(GameObject);
         if (GameContext.Settings.CalmEffects && image is not null)
         {
             image.Color = image.Color with { A = 0f };
             seq.AppendCallback(() => flash.SetActive(true));
-            seq.Append(image.FadeTo(THUNDER_CALM_ALPHA, 0.3f));
+            seq.Append(image.FadeTo(ThunderCalmAlpha, 0.3f));
             seq.Append(image.FadeTo(0f, 0.6f));
             seq.AppendCallback(() => flash.SetActive(false));
             return;
         }
-        if (image is not null) image.Color = image.Color with { A = THUNDER_ALPHA };
+        if (image is not null) image.Color = image.Color with { A = ThunderAlpha };
         for (int i = 0; i < 2; i++)
         {
             seq.AppendCallback(() => flash.SetActive(true));
@@ -521,13 +522,13 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
         seq.AppendCallback(() => flash.SetActive(false));
     }
 
-    public void addDamageToSun(float damageTime) => sun?.addDamage(damageTime);
+    public void AddDamageToSun(float damageTime) => Sun?.AddDamage(damageTime);
 
     // ----- small helpers
 
-    private static void hide(Component? c) => c?.GameObject.SetActive(false);
+    private static void Hide(Component? c) => c?.GameObject.SetActive(false);
 
-    private static void scaleTo(Component? c, Vector3 scale)
+    private static void ScaleTo(Component? c, Vector3 scale)
     {
         if (c is not null) c.Transform.LocalScale = scale;
     }

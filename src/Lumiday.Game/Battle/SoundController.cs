@@ -10,34 +10,37 @@ namespace Lumiday.Game.Battle;
 /// </summary>
 public sealed class SoundController : Component
 {
-    public AudioSource? bgmStage01;
-    public AudioSource? bgmBoss01;
-    public AudioSource? bgmBoss02;
-    public AudioSource? seDelete;
-    public AudioSource? seMoonSleep;
-    public AudioSource? seDamage;
-    public AudioSource? seThunder;
-    public AudioSource? seItem;
+    [System.Text.Json.Serialization.JsonPropertyName("bgmStage01")]
+    public AudioSource? BgmStage01;
+    [System.Text.Json.Serialization.JsonPropertyName("bgmBoss01")]
+    public AudioSource? BgmBoss01;
+    [System.Text.Json.Serialization.JsonPropertyName("bgmBoss02")]
+    public AudioSource? BgmBoss02;
+    public AudioSource? SeDelete;
+    public AudioSource? SeMoonSleep;
+    public AudioSource? SeDamage;
+    public AudioSource? SeThunder;
+    public AudioSource? SeItem;
 
     public override void Awake()
     {
-        seDelete = loadSound("Sound/se_enemy_break", false);
-        seMoonSleep = loadSound("Sound/se_moonsleep", false);
-        seDamage = loadSound("Sound/se_damage", false);
-        seThunder = loadSound("Sound/se_thunder", false);
-        seItem = loadSound("Sound/se_item", false);
-        registerPauseSources();
+        SeDelete = LoadSound("Sound/se_enemy_break", false);
+        SeMoonSleep = LoadSound("Sound/se_moonsleep", false);
+        SeDamage = LoadSound("Sound/se_damage", false);
+        SeThunder = LoadSound("Sound/se_thunder", false);
+        SeItem = LoadSound("Sound/se_item", false);
+        RegisterPauseSources();
     }
 
     /// <summary>Hands every source of the battle to the framework's pause, so a pause silences them all where they are.</summary>
-    public void registerPauseSources()
+    public void RegisterPauseSources()
     {
         var pause = GetComponent<Services.SoundPauseComponents>();
         if (pause is null) return;
-        pause.CAudiosources = new[] { bgmStage01, bgmBoss01, bgmBoss02, seDelete, seMoonSleep, seDamage, seThunder, seItem };
+        pause.CAudiosources = new[] { BgmStage01, BgmBoss01, BgmBoss02, SeDelete, SeMoonSleep, SeDamage, SeThunder, SeItem };
     }
 
-    public AudioSource loadSound(string filename, bool loop, AudioBus bus = AudioBus.Effects)
+    public AudioSource LoadSound(string filename, bool loop, AudioBus bus = AudioBus.Effects)
     {
         var source = GameObject.AddComponent<AudioSource>();
         source.Clip = filename;
@@ -46,14 +49,14 @@ public sealed class SoundController : Component
         return source;
     }
 
-    public static string getSoundPath(string file) => "Sound/" + file;
+    public static string GetSoundPath(string file) => "Sound/" + file;
 
     /// <summary>Creates the chapter's music sources; plays nothing. No second boss piece, no source for it.</summary>
-    public void loadChapterSound(ChapterInfo chapter)
+    public void LoadChapterSound(ChapterInfo chapter)
     {
-        bgmStage01 = loadSound(getSoundPath(chapter.bgmStage01), true, AudioBus.Music);
-        bgmBoss01 = loadSound(getSoundPath(chapter.bgmBoss01), true, AudioBus.Music);
-        if (!string.IsNullOrEmpty(chapter.bgmBoss02)) bgmBoss02 = loadSound(getSoundPath(chapter.bgmBoss02), true, AudioBus.Music);
-        registerPauseSources();
+        BgmStage01 = LoadSound(GetSoundPath(chapter.BgmStage01), true, AudioBus.Music);
+        BgmBoss01 = LoadSound(GetSoundPath(chapter.BgmBoss01), true, AudioBus.Music);
+        if (!string.IsNullOrEmpty(chapter.BgmBoss02)) BgmBoss02 = LoadSound(GetSoundPath(chapter.BgmBoss02), true, AudioBus.Music);
+        RegisterPauseSources();
     }
 }

@@ -12,122 +12,122 @@ namespace Lumiday.Game.Battle;
 /// </summary>
 public sealed class StatusController : Component
 {
-    public MainController? mainController;
-    public Text? textExplain;
-    public Text? textLightName;
-    public Text? textLightDetail;
-    public string preItemLight = "Prefab/UI/LightItem";
-    public GameObject? contentsLight;
-    public Button? buttonOpen;
-    public LightInfo? selectLightInfo;
-    public LightItem? selectLightItem;
+    public MainController? MainController;
+    public Text? TextExplain;
+    public Text? TextLightName;
+    public Text? TextLightDetail;
+    public string PreItemLight = "Prefab/UI/LightItem";
+    public GameObject? ContentsLight;
+    public Button? ButtonOpen;
+    public LightInfo? SelectLightInfo;
+    public LightItem? SelectLightItem;
 
     public override void Start()
     {
-        if (textExplain is not null) textExplain.Value = LangUtils.Get(LangUtils.KEY.STATUS_MSG_EXPLAIN);
-        if (buttonOpen?.FirstText is { } label) label.Value = LangUtils.Get(LangUtils.KEY.STATUS_BTN_SELECT);
+        if (TextExplain is not null) TextExplain.Value = LangUtils.Get(LangUtils.KEY.STATUS_MSG_EXPLAIN);
+        if (ButtonOpen?.FirstText is { } label) label.Value = LangUtils.Get(LangUtils.KEY.STATUS_BTN_SELECT);
     }
 
-    public void reload()
+    public void Reload()
     {
-        buttonOpen?.GameObject.SetActive(true);
-        clearRows();
-        selectLightItem = null;
-        selectLightInfo = null;
-        var list = GameManager.lightInfoList;
+        ButtonOpen?.GameObject.SetActive(true);
+        ClearRows();
+        SelectLightItem = null;
+        SelectLightInfo = null;
+        var list = GameManager.LightInfoList;
         for (int i = 0; i < list.Count; i++)
         {
             var info = list[i];
-            var go = Runtime.Templates.Instantiate(preItemLight, contentsLight);
+            var go = Runtime.Templates.Instantiate(PreItemLight, ContentsLight);
             var row = go?.GetComponent<LightItem>();
             if (row is null) continue;
             go!.Transform.LocalScale = System.Numerics.Vector3.One;
-            int c = PrefUtils.loadLightCnt(info.id);
-            if (row.textMoney is not null)
-                row.textMoney.Value = c <= 0 ? "x" + info.money.ToString(CultureInfo.InvariantCulture) : "x0(残り" + c + "回)";
-            if (row.btnRace?.TargetGraphic is Image image) image.Picture = "Lace/" + info.img;
-            if (info.id == GameManager.currentLightInfo.id) selectSunLight(i, row);
+            int c = PrefUtils.LoadLightCount(info.Id);
+            if (row.TextMoney is not null)
+                row.TextMoney.Value = c <= 0 ? "x" + info.Money.ToString(CultureInfo.InvariantCulture) : "x0(残り" + c + "回)";
+            if (row.BtnRace?.TargetGraphic is Image image) image.Picture = "Lace/" + info.Img;
+            if (info.Id == GameManager.CurrentLightInfo.Id) SelectSunLight(i, row);
             int index = i;
-            row.btnRace?.OnClick.AddListener(() => selectSunLight(index, row));
+            row.BtnRace?.OnClick.AddListener(() => SelectSunLight(index, row));
         }
     }
 
-    private void clearRows()
+    private void ClearRows()
     {
-        if (contentsLight is null) return;
+        if (ContentsLight is null) return;
         // Detached at once so the new rows are the only children from now on; removed at the frame's end.
-        for (int i = contentsLight.ChildCount - 1; i >= 0; i--)
+        for (int i = ContentsLight.ChildCount - 1; i >= 0; i--)
         {
-            var child = contentsLight.GetChild(i);
+            var child = ContentsLight.GetChild(i);
             child.SetParent(null);
             child.Destroy();
         }
     }
 
-    public void selectSunLight(int index, LightItem lightItem)
+    public void SelectSunLight(int index, LightItem lightItem)
     {
-        selectLightItem?.openItem();
-        var info = GameManager.lightInfoList[index];
-        selectLightInfo = info;
-        selectLightItem = lightItem;
-        lightItem.selectItem();
+        SelectLightItem?.OpenItem();
+        var info = GameManager.LightInfoList[index];
+        SelectLightInfo = info;
+        SelectLightItem = lightItem;
+        lightItem.SelectItem();
 
-        if (textLightName is not null) textLightName.Value = getLightNameWithLang(info.id);
-        if (textLightDetail is not null) textLightDetail.Value = detailText(info);
+        if (TextLightName is not null) TextLightName.Value = GetLightNameWithLang(info.Id);
+        if (TextLightDetail is not null) TextLightDetail.Value = DetailText(info);
 
-        int c = PrefUtils.loadLightCnt(info.id);
-        bool enabled = !(GameManager.getMoney() < info.money && c <= 0);
-        if (buttonOpen is null) return;
-        buttonOpen.Interactable = enabled;
+        int c = PrefUtils.LoadLightCount(info.Id);
+        bool enabled = !(GameManager.GetMoney() < info.Money && c <= 0);
+        if (ButtonOpen is null) return;
+        ButtonOpen.Interactable = enabled;
         var color = enabled ? LightItem.White : LightItem.Grey;
-        buttonOpen.NormalColor = color;
-        if (buttonOpen.FirstText is { } label) label.Color = color;
+        ButtonOpen.NormalColor = color;
+        if (ButtonOpen.FirstText is { } label) label.Color = color;
     }
 
-    public static string detailText(LightInfo info)
+    public static string DetailText(LightInfo info)
     {
         string timePart = LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_TIME) + ":"
-            + (info.time <= 0 ? LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_TIME_INFINITY) : info.time.ToString(CultureInfo.InvariantCulture));
-        return getLightDetailWithLang(info.id) + "\n("
-            + LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_SPEED) + ":" + info.speed.ToString(CultureInfo.InvariantCulture) + "   "
-            + LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_ATTACK) + ":" + info.attack.ToString(CultureInfo.InvariantCulture) + "   "
+            + (info.Time <= 0 ? LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_TIME_INFINITY) : info.Time.ToString(CultureInfo.InvariantCulture));
+        return GetLightDetailWithLang(info.Id) + "\n("
+            + LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_SPEED) + ":" + info.Speed.ToString(CultureInfo.InvariantCulture) + "   "
+            + LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_ATTACK) + ":" + info.Attack.ToString(CultureInfo.InvariantCulture) + "   "
             + timePart + ")";
     }
 
-    public void openLight()
+    public void OpenLight()
     {
-        if (selectLightInfo is null) return;
-        GameManager.subMoney(selectLightInfo.money);
-        mainController?.updateMoney();
-        selectLightItem?.selectItem();
-        GameManager.currentLightInfo = selectLightInfo;
-        buttonOpen?.GameObject.SetActive(false);
-        int c = PrefUtils.loadLightCnt(selectLightInfo.id);
+        if (SelectLightInfo is null) return;
+        GameManager.SubMoney(SelectLightInfo.Money);
+        MainController?.UpdateMoney();
+        SelectLightItem?.SelectItem();
+        GameManager.CurrentLightInfo = SelectLightInfo;
+        ButtonOpen?.GameObject.SetActive(false);
+        int c = PrefUtils.LoadLightCount(SelectLightInfo.Id);
         if (c > 0)
         {
-            PrefUtils.saveLightCnt(selectLightInfo.id, c - 1);
-            PrefUtils.save();
+            PrefUtils.SaveLightCount(SelectLightInfo.Id, c - 1);
+            PrefUtils.Save();
         }
-        close();
+        Close();
     }
 
-    public void close() => mainController?.closeStatus(true);
+    public void Close() => MainController?.CloseStatus(true);
 
-    public void cancel() => mainController?.closeStatus(false);
+    public void Cancel() => MainController?.CloseStatus(false);
 
-    public static string getLightNameWithLang(string id) => lightText(id, "_NAME");
+    public static string GetLightNameWithLang(string id) => LightText(id, "_NAME");
 
-    public static string getLightDetailWithLang(string id) => lightText(id, "_DETAIL");
+    public static string GetLightDetailWithLang(string id) => LightText(id, "_DETAIL");
 
-    private static string lightText(string id, string suffix)
+    private static string LightText(string id, string suffix)
     {
         string? stem = id switch
         {
-            GameDefine.LIGHT_NORMAL => "STATUS_LIGHT_SINGLE",
-            GameDefine.LIGHT_CROSS => "STATUS_LIGHT_CROSS",
-            GameDefine.LIGHT_3WAY => "STATUS_LIGHT_3WAY",
-            GameDefine.LIGHT_SIGNAL => "STATUS_LIGHT_ACCORDION",
-            GameDefine.LIGHT_FLARE => "STATUS_LIGHT_FLARE",
+            GameDefine.LightNormal => "STATUS_LIGHT_SINGLE",
+            GameDefine.LightCross => "STATUS_LIGHT_CROSS",
+            GameDefine.Light3way => "STATUS_LIGHT_3WAY",
+            GameDefine.LightSignal => "STATUS_LIGHT_ACCORDION",
+            GameDefine.LightFlare => "STATUS_LIGHT_FLARE",
             _ => null,
         };
         return stem is null ? "" : LangUtils.Get(stem + suffix);

@@ -10,40 +10,40 @@ namespace Lumiday.Game.Battle;
 /// <summary>The small display of orbs and continues, with the chapter label; the battle, shop and book show it.</summary>
 public sealed class StatusPanel : Component
 {
-    public Text? textChapter;
-    public Text? textMoney;
-    public Text? textLife;
+    public Text? TextChapter;
+    public Text? TextMoney;
+    public Text? TextLife;
 
     public override void Awake()
     {
-        if (textChapter is not null) textChapter.Value = "";
+        if (TextChapter is not null) TextChapter.Value = "";
     }
 
     public override void Start()
     {
-        updateTextMoney();
-        updateTextLife();
+        UpdateTextMoney();
+        UpdateTextLife();
     }
 
-    public void updateTextMoney() => updateTextMoneyAnime(false);
+    public void UpdateTextMoney() => UpdateTextMoneyAnime(false);
 
-    public void updateTextMoneyAnime(bool anime)
+    public void UpdateTextMoneyAnime(bool anime)
     {
-        if (textMoney is null) return;
-        textMoney.Value = "x" + string.Format(CultureInfo.InvariantCulture, "{0:000000}", GameManager.getMoney());
-        if (anime) pulse(textMoney);
+        if (TextMoney is null) return;
+        TextMoney.Value = "x" + string.Format(CultureInfo.InvariantCulture, "{0:000000}", GameManager.GetMoney());
+        if (anime) Pulse(TextMoney);
     }
 
-    public void updateTextLife() => updateTextLifeAnime(false);
+    public void UpdateTextLife() => UpdateTextLifeAnime(false);
 
-    public void updateTextLifeAnime(bool anime)
+    public void UpdateTextLifeAnime(bool anime)
     {
-        if (textLife is null) return;
-        textLife.Value = "x" + string.Format(CultureInfo.InvariantCulture, "{0:000}", GameManager.getContinueCnt());
-        if (anime) pulse(textLife);
+        if (TextLife is null) return;
+        TextLife.Value = "x" + string.Format(CultureInfo.InvariantCulture, "{0:000}", GameManager.GetContinueCount());
+        if (anime) Pulse(TextLife);
     }
 
-    private void pulse(Text text)
+    private void Pulse(Text text)
     {
         Runtime.Tweens.Sequence(text.GameObject)
             .Append(text.Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.5f))

@@ -10,15 +10,15 @@ namespace Lumiday.Game.Battle;
 /// </summary>
 public static class StoryLine
 {
-    public const string TOGGLE_SUFFIX = "_TOGGLE";
+    public const string ToggleSuffix = "_TOGGLE";
 
-    public static string text(string key, LightControl control) =>
-        control == LightControl.Toggle && toggleKey(key) is { } twin ? LangUtils.Get(twin) : LangUtils.GetChapterText(key);
+    public static string Text(string key, LightControl control) =>
+        control == LightControl.Toggle && ToggleKey(key) is { } twin ? LangUtils.Get(twin) : LangUtils.GetChapterText(key);
 
     /// <summary>The press-to-switch twin of a line, when the tables have one.</summary>
-    public static string? toggleKey(string key)
+    public static string? ToggleKey(string key)
     {
-        string twin = key + TOGGLE_SUFFIX;
+        string twin = key + ToggleSuffix;
         return LangUtils.Has(twin) ? twin : null;
     }
 }

@@ -12,94 +12,94 @@ namespace Lumiday.Game.Bosses;
 /// </summary>
 public sealed class EnemyAkuma : Enemy
 {
-    private int rightCnt;
-    private int leftCnt;
+    private int _rightCount;
+    private int _leftCount;
 
-    public override void move()
+    public override void Move()
     {
-        initTransform();
-        seqMove = newTimeline();
-        float p = (float)hp / maxHp * 100f;
-        if (p < 50f) actionRolling();
-        else actionAttack();
+        InitTransform();
+        SeqMove = NewTimeline();
+        float p = (float)Hp / MaxHp * 100f;
+        if (p < 50f) ActionRolling();
+        else ActionAttack();
     }
 
-    public void actionAttack()
+    public void ActionAttack()
     {
-        var seq = seqMove!;
-        float g = GameDefine.GIRL_POSITION.Y;
-        float t = hp > maxHp / 2 ? 3f : hp > maxHp / 4 ? 2f : 1f;
+        var seq = SeqMove!;
+        float g = GameDefine.GirlPosition.Y;
+        float t = Hp > MaxHp / 2 ? 3f : Hp > MaxHp / 4 ? 2f : 1f;
 
         if (Runtime.Random.Range(0, 2) != 0)
         {
             Transform.Position = new Vector3(10f, g, 0f);
-            rightCnt++;
+            _rightCount++;
         }
         else
         {
             Transform.Position = new Vector3(-10f, g, 0f);
-            leftCnt++;
+            _leftCount++;
         }
         // Never three charges from one side: the third comes from where the last one faced.
-        if (rightCnt >= 2 || leftCnt >= 2)
+        if (_rightCount >= 2 || _leftCount >= 2)
         {
-            rightCnt = 0;
-            leftCnt = 0;
-            var pos = Transform.Position;
-            Transform.Position = new Vector3(pos.X * dire, pos.Y, pos.Z);
+            _rightCount = 0;
+            _leftCount = 0;
+            var position = Transform.Position;
+            Transform.Position = new Vector3(position.X * Direction, position.Y, position.Z);
         }
-        seqFlip(seq);
+        SeqFlip(seq);
 
-        seq.Append(Transform.MoveTo(new Vector3(3f * dire, 0f, 0f), 1f).SetRelative());
+        seq.Append(Transform.MoveTo(new Vector3(3f * Direction, 0f, 0f), 1f).SetRelative());
         seq.AppendInterval(0.5f);
 
-        var target = GameDefine.GIRL_POSITION + new Vector3(-dire, 0f, 0f);
-        if (hp <= maxHp / 2 && Runtime.Random.Range(0, 3) != 0)
+        var target = GameDefine.GirlPosition + new Vector3(-Direction, 0f, 0f);
+        if (Hp <= MaxHp / 2 && Runtime.Random.Range(0, 3) != 0)
             seq.Append(Transform.JumpTo(target, 4f, 1, t));
         else
             seq.Append(Transform.MoveTo(target, t));
     }
 
-    public void actionRolling()
+    public void ActionRolling()
     {
-        var seq = seqMove!;
-        float g = GameDefine.GIRL_POSITION.Y;
+        var seq = SeqMove!;
+        float g = GameDefine.GirlPosition.Y;
         Transform.Position = new Vector3(Runtime.Random.Range(0, 2) != 0 ? 10f : -10f, g, 0f);
-        seqFlip(seq);
+        SeqFlip(seq);
 
-        seq.Append(Transform.MoveTo(mirrored(-8f, g), 0.5f).SetEase(Ease.Linear));
+        seq.Append(Transform.MoveTo(Mirrored(-8f, g), 0.5f).SetEase(Ease.Linear));
         seq.AppendInterval(0.5f);
-        spinMove(seq, mirrored(-8f, 2f), 0.5f);
-        if (GameManager.modeHard) dropBat(seq, mirrored(-8f, 2f));
-        spinMove(seq, mirrored(8f, 2f), 1f);
-        if (GameManager.modeHard) dropBat(seq, mirrored(8f, 2f));
-        spinMove(seq, mirrored(8f, -3f), 0.5f);
-        spinMove(seq, mirrored(1f, -3f), 0.5f);
+        SpinMove(seq, Mirrored(-8f, 2f), 0.5f);
+        if (GameManager.ModeHard) DropBat(seq, Mirrored(-8f, 2f));
+        SpinMove(seq, Mirrored(8f, 2f), 1f);
+        if (GameManager.ModeHard) DropBat(seq, Mirrored(8f, 2f));
+        SpinMove(seq, Mirrored(8f, -3f), 0.5f);
+        SpinMove(seq, Mirrored(1f, -3f), 0.5f);
     }
 
-    public override void actionGirlBindCore(Timeline seq)
+    public override void BuildBindMove(Timeline seq)
     {
-        seq.Append(Transform.MoveTo(new Vector3(-10f * dire, 5f, 0f), 5f).SetRelative());
+        seq.Append(Transform.MoveTo(new Vector3(-10f * Direction, 5f, 0f), 5f).SetRelative());
     }
 
-    private Vector3 mirrored(float x, float y) => new(x * dire, y, 0f);
+    private Vector3 Mirrored(float x, float y) => new(x * Direction, y, 0f);
 
     /// <summary>A straight move while the sprites turn three times the way he faces.</summary>
-    private void spinMove(Timeline seq, Vector3 to, float time)
+    private void SpinMove(Timeline seq, Vector3 to, float time)
     {
         seq.Append(Transform.MoveTo(to, time).SetEase(Ease.Linear));
-        if (sprites is not null) seq.Join(sprites.Transform.LocalRotateTo(1080f * dire, time).SetRelative().SetEase(Ease.Linear));
+        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(1080f * Direction, time).SetRelative().SetEase(Ease.Linear));
     }
 
-    private void dropBat(Timeline seq, Vector3 at)
+    private void DropBat(Timeline seq, Vector3 at)
     {
         seq.AppendCallback(() =>
         {
-            var bat = mainController?.createEnemy(EventEnemy.EnemyId.Bat, at);
-            bat?.move();
+            var bat = MainController?.CreateEnemy(EventEnemy.EnemyId.Bat, at);
+            bat?.Move();
         });
     }
 
-    public int rightCount => rightCnt;
-    public int leftCount => leftCnt;
+    public int RightCount => _rightCount;
+    public int LeftCount => _leftCount;
 }

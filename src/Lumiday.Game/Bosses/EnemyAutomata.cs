@@ -14,151 +14,151 @@ namespace Lumiday.Game.Bosses;
 /// </summary>
 public sealed class EnemyAutomata : Enemy
 {
-    private readonly float baseY = -3f;
+    private readonly float _baseY = -3f;
 
-    public const int WAVE_DAMAGE = 10, WAVE_DAMAGE_HARD = 15;
-    public const float HARD_CARRY_SPEED = 2f;
+    public const int WaveDamage = 10, WaveDamageHard = 15;
+    public const float HardCarrySpeed = 2f;
 
-    /// <summary>The pattern the last <see cref="move"/> built; tests and the simulator read it.</summary>
-    public string pattern { get; private set; } = "";
+    /// <summary>The pattern the last <see cref="Move"/> built; tests and the simulator read it.</summary>
+    public string Pattern { get; private set; } = "";
 
-    private Action? shakeSmall, shock, again;
+    private Action? _shakeSmall, _shock, _again;
 
-    protected override void awakeExe()
+    protected override void AfterAwake()
     {
-        shakeSmall = () => mainController?.moveCameraForShakeSmall();
-        shock = waveShock;
-        again = move;
+        _shakeSmall = () => MainController?.MoveCameraForShakeSmall();
+        _shock = WaveShock;
+        _again = Move;
     }
 
-    public override void move()
+    public override void Move()
     {
-        seqMove = newTimeline();
-        initTransform();
-        var seq = seqMove;
-        if (isDamagePer(30))
+        SeqMove = NewTimeline();
+        InitTransform();
+        var seq = SeqMove;
+        if (IsDamagePer(30))
         {
             int r = Runtime.Random.Range(0, 3);
-            if (r == 0) actionWave(seq);
-            else if (r == 1) actionAttack(seq);
-            else actionJump(seq);
+            if (r == 0) ActionWave(seq);
+            else if (r == 1) ActionAttack(seq);
+            else ActionJump(seq);
         }
-        else if (isDamagePer(50))
+        else if (IsDamagePer(50))
         {
-            if (Runtime.Random.Range(0, 2) == 0) actionWave(seq);
-            else actionJump(seq);
+            if (Runtime.Random.Range(0, 2) == 0) ActionWave(seq);
+            else ActionJump(seq);
         }
-        else if (isDamagePer(70))
+        else if (IsDamagePer(70))
         {
-            if (Runtime.Random.Range(0, 2) == 0) actionAttack(seq);
-            else actionJump(seq);
+            if (Runtime.Random.Range(0, 2) == 0) ActionAttack(seq);
+            else ActionJump(seq);
         }
-        else actionAttack(seq);
+        else ActionAttack(seq);
     }
 
     /// <summary>Four stomps up to the girl, quicker the more it is worn down.</summary>
-    private void actionAttack(Timeline seq)
+    private void ActionAttack(Timeline seq)
     {
-        pattern = "stomp";
-        sideChoice(seq);
-        stomp(seq, mirrored(-8f));
-        stomp(seq, mirrored(-4f));
-        stomp(seq, mirrored(-2f));
-        stomp(seq, mirrored(-0.1f));
-        if (isDamagePer(50)) seq.SetTimeScale(1.4f);
-        else if (isDamagePer(80)) seq.SetTimeScale(1.2f);
+        Pattern = "stomp";
+        SideChoice(seq);
+        Stomp(seq, Mirrored(-8f));
+        Stomp(seq, Mirrored(-4f));
+        Stomp(seq, Mirrored(-2f));
+        Stomp(seq, Mirrored(-0.1f));
+        if (IsDamagePer(50)) seq.SetTimeScale(1.4f);
+        else if (IsDamagePer(80)) seq.SetTimeScale(1.2f);
     }
 
     /// <summary>A high leap into the field, then two stomps onto the girl.</summary>
-    private void actionJump(Timeline seq)
+    private void ActionJump(Timeline seq)
     {
-        pattern = "leap";
-        sideChoice(seq);
-        seq.Append(Transform.JumpTo(mirrored(-5f), 15f, 1, 0.5f));
-        seq.AppendCallback(shakeSmall!);
+        Pattern = "leap";
+        SideChoice(seq);
+        seq.Append(Transform.JumpTo(Mirrored(-5f), 15f, 1, 0.5f));
+        seq.AppendCallback(_shakeSmall!);
         seq.AppendInterval(1.5f);
-        stomp(seq, mirrored(-2f));
-        stomp(seq, mirrored(-0.1f));
+        Stomp(seq, Mirrored(-2f));
+        Stomp(seq, Mirrored(-0.1f));
     }
 
     /// <summary>
     /// It steps in from the edge, trembles, leaps and slams the floor: the shock reaches the girl
     /// wherever she stands and shakes the whole view. Then it steps back and chooses again.
     /// </summary>
-    private void actionWave(Timeline seq)
+    private void ActionWave(Timeline seq)
     {
-        pattern = "wave";
-        sideChoice(seq);
-        seq.Append(Transform.MoveTo(new Vector3(2f * dire, 0f, 0f), 0.5f).SetRelative());
-        if (GameManager.modeHard) createEnemyGear(seq);
+        Pattern = "wave";
+        SideChoice(seq);
+        seq.Append(Transform.MoveTo(new Vector3(2f * Direction, 0f, 0f), 0.5f).SetRelative());
+        if (GameManager.ModeHard) CreateEnemyGear(seq);
         seq.Append(Transform.JumpTo(Vector3.Zero, 0.5f, 20, 1.6f).SetRelative().SetEase(Ease.Linear));
         seq.Append(Transform.JumpTo(Vector3.Zero, 3f, 1, 0.5f).SetRelative().SetEase(Ease.Linear));
         seq.Append(Transform.MoveTo(new Vector3(0f, 0f, 1f), 0.1f).SetRelative().SetEase(Ease.Linear));
-        seq.AppendCallback(shock!);
-        seq.Append(Transform.MoveTo(new Vector3(-2f * dire, 0f, 0f), 0.5f).SetRelative());
-        seq.AppendCallback(again!);
+        seq.AppendCallback(_shock!);
+        seq.Append(Transform.MoveTo(new Vector3(-2f * Direction, 0f, 0f), 0.5f).SetRelative());
+        seq.AppendCallback(_again!);
     }
 
-    private void waveShock()
+    private void WaveShock()
     {
-        if (mainController is null) return;
-        mainController.moveCameraForShake();
-        mainController.girl?.forceDamageGirl(GameManager.modeHard ? WAVE_DAMAGE_HARD : WAVE_DAMAGE);
-        mainController.soundController?.seDelete?.Play();
+        if (MainController is null) return;
+        MainController.MoveCameraForShake();
+        MainController.Girl?.ForceDamageGirl(GameManager.ModeHard ? WaveDamageHard : WaveDamage);
+        MainController.SoundController?.SeDelete?.Play();
     }
 
     /// <summary>A gear is thrown in below the field on the starting side; it takes no time.</summary>
-    private void createEnemyGear(Timeline seq)
+    private void CreateEnemyGear(Timeline seq)
     {
-        var at = new Vector3(-8f * dire, baseY - 1f, 0f);
-        seq.AppendCallback(() => makeGear(at));
+        var at = new Vector3(-8f * Direction, _baseY - 1f, 0f);
+        seq.AppendCallback(() => MakeGear(at));
     }
 
-    private void makeGear(Vector3 at)
+    private void MakeGear(Vector3 at)
     {
-        var gear = mainController?.createEnemy(EventEnemy.EnemyId.Gear, at);
-        gear?.move();
+        var gear = MainController?.CreateEnemy(EventEnemy.EnemyId.Gear, at);
+        gear?.Move();
     }
 
     /// <summary>A jump onto <paramref name="to"/> that lands with a small shake and a second's pause.</summary>
-    private void stomp(Timeline seq, Vector3 to)
+    private void Stomp(Timeline seq, Vector3 to)
     {
         seq.Append(Transform.JumpTo(to, 1f, 1, 0.5f));
-        seq.AppendCallback(shakeSmall!);
+        seq.AppendCallback(_shakeSmall!);
         seq.AppendInterval(1f);
     }
 
     /// <summary>It starts just outside one edge, drawn by chance, facing the field.</summary>
-    private void sideChoice(Timeline seq)
+    private void SideChoice(Timeline seq)
     {
-        Transform.Position = new Vector3(10f, baseY, 0f);
-        if (Runtime.Random.Range(0, 2) == 0) Transform.Position = new Vector3(-10f, baseY, 0f);
-        seqFlip(seq);
+        Transform.Position = new Vector3(10f, _baseY, 0f);
+        if (Runtime.Random.Range(0, 2) == 0) Transform.Position = new Vector3(-10f, _baseY, 0f);
+        SeqFlip(seq);
     }
 
-    private Vector3 mirrored(float x) => new(x * dire, baseY, 0f);
+    private Vector3 Mirrored(float x) => new(x * Direction, _baseY, 0f);
 
     /// <summary>It stomps back to the edge it came from with her, twice as fast in hard mode.</summary>
-    public override void actionGirlBindCore(Timeline seq)
+    public override void BuildBindMove(Timeline seq)
     {
-        stomp(seq, mirrored(-2f));
-        stomp(seq, mirrored(-4f));
-        stomp(seq, mirrored(-5f));
-        stomp(seq, mirrored(-8f));
-        stomp(seq, mirrored(-12f));
-        if (GameManager.modeHard) seq.SetTimeScale(HARD_CARRY_SPEED);
+        Stomp(seq, Mirrored(-2f));
+        Stomp(seq, Mirrored(-4f));
+        Stomp(seq, Mirrored(-5f));
+        Stomp(seq, Mirrored(-8f));
+        Stomp(seq, Mirrored(-12f));
+        if (GameManager.ModeHard) seq.SetTimeScale(HardCarrySpeed);
     }
 
     /// <summary>
     /// Knocked back ten units outwards. Below 90 % health a break may shed a gear where it stood:
     /// every time in hard mode, every other time on average otherwise.
     /// </summary>
-    protected override void actionCancelCustome(Timeline seq)
+    protected override void BuildCancelMove(Timeline seq)
     {
         seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
         var at = Transform.Position;
-        if (isDamagePer(90) && Runtime.Random.Range(0, GameManager.modeHard ? 1 : 2) == 0)
-            seq.AppendCallback(() => makeGear(at));
+        if (IsDamagePer(90) && Runtime.Random.Range(0, GameManager.ModeHard ? 1 : 2) == 0)
+            seq.AppendCallback(() => MakeGear(at));
         float outwards = Transform.Position.X > 0 ? 10f : -10f;
         seq.Append(Transform.MoveTo(new Vector3(outwards, 0f, 0f), 0.5f).SetRelative());
     }

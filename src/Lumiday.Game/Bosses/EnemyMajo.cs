@@ -22,144 +22,144 @@ public sealed class EnemyMajo : Enemy
         Hasami,
     }
 
-    private bool hasami01Used;
-    private bool hasami02Used;
+    private bool _hasami01Used;
+    private bool _hasami02Used;
 
-    private Action? onNext;
-    private Action? onCenterZombies;
-    private Action? onHasami1, onHasami2, onHasami3, onHasami4;
+    private Action? _onNext;
+    private Action? _onCenterZombies;
+    private Action? _onHasami1, _onHasami2, _onHasami3, _onHasami4;
 
-    /// <summary>The pattern the last <see cref="move"/> chose, and its argument (snakes' odds, souls' count).</summary>
-    public Pattern lastPattern { get; private set; }
-    public int lastArgument { get; private set; }
+    /// <summary>The pattern the last <see cref="Move"/> chose, and its argument (snakes' odds, souls' count).</summary>
+    public Pattern LastPattern { get; private set; }
+    public int LastArgument { get; private set; }
 
-    public bool firstScissorsUsed => hasami01Used;
-    public bool secondScissorsUsed => hasami02Used;
+    public bool FirstScissorsUsed => _hasami01Used;
+    public bool SecondScissorsUsed => _hasami02Used;
 
-    protected override void awakeExe()
+    protected override void AfterAwake()
     {
-        onNext = move;
-        onCenterZombies = centerZombies;
-        onHasami1 = () => scissors(new Vector3(15f, -10f, 0f), 45f);
-        onHasami2 = () => scissors(new Vector3(7f, -15f, 0f), 20f);
-        onHasami3 = () => scissors(new Vector3(-7f, -15f, 0f), -20f);
-        onHasami4 = () => scissors(new Vector3(-15f, -10f, 0f), -45f);
+        _onNext = Move;
+        _onCenterZombies = CenterZombies;
+        _onHasami1 = () => Scissors(new Vector3(15f, -10f, 0f), 45f);
+        _onHasami2 = () => Scissors(new Vector3(7f, -15f, 0f), 20f);
+        _onHasami3 = () => Scissors(new Vector3(-7f, -15f, 0f), -20f);
+        _onHasami4 = () => Scissors(new Vector3(-15f, -10f, 0f), -45f);
     }
 
-    public override void move()
+    public override void Move()
     {
-        initTransform();
-        seqMove = newTimeline();
-        choose();
-        seqMove.AppendCallback(onNext!);
+        InitTransform();
+        SeqMove = NewTimeline();
+        Choose();
+        SeqMove.AppendCallback(_onNext!);
     }
 
     /// <summary>The flags first, then the health thresholds, then a draw within the phase.</summary>
-    private void choose()
+    private void Choose()
     {
-        bool hard = GameManager.modeHard;
-        if (hasami02Used)
+        bool hard = GameManager.ModeHard;
+        if (_hasami02Used)
         {
             switch (Runtime.Random.Range(0, 4))
             {
-                case 0: play(Pattern.Warp, hard ? 2 : 5); break;
-                case 1: play(Pattern.SoulAttack, hard ? 6 : 2); break;
-                case 2: play(Pattern.WarpZombie, 0); break;
-                default: play(Pattern.ZombieCenter, 0); break;
+                case 0: Play(Pattern.Warp, hard ? 2 : 5); break;
+                case 1: Play(Pattern.SoulAttack, hard ? 6 : 2); break;
+                case 2: Play(Pattern.WarpZombie, 0); break;
+                default: Play(Pattern.ZombieCenter, 0); break;
             }
         }
-        else if (isDamagePer(30))
+        else if (IsDamagePer(30))
         {
-            hasami02Used = true;
-            play(Pattern.Hasami, 0);
+            _hasami02Used = true;
+            Play(Pattern.Hasami, 0);
         }
-        else if (hasami01Used)
+        else if (_hasami01Used)
         {
             switch (Runtime.Random.Range(0, 4))
             {
-                case 0: play(Pattern.Warp, 3); break;
-                case 1: play(Pattern.ZombieCenter, 0); break;
-                case 2: play(Pattern.SoulAttack, 2); break;
-                default: play(Pattern.WarpZombie, 0); break;
+                case 0: Play(Pattern.Warp, 3); break;
+                case 1: Play(Pattern.ZombieCenter, 0); break;
+                case 2: Play(Pattern.SoulAttack, 2); break;
+                default: Play(Pattern.WarpZombie, 0); break;
             }
         }
-        else if (isDamagePer(70))
+        else if (IsDamagePer(70))
         {
-            hasami01Used = true;
-            play(Pattern.Hasami, 0);
+            _hasami01Used = true;
+            Play(Pattern.Hasami, 0);
         }
-        else if (!isDamagePer(97))
+        else if (!IsDamagePer(97))
         {
-            play(Pattern.ZombieCenter, 0);
+            Play(Pattern.ZombieCenter, 0);
         }
         else
         {
             switch (Runtime.Random.Range(0, 4))
             {
-                case 0: play(Pattern.Warp, 6); break;
-                case 1: play(Pattern.ZombieCenter, 0); break;
-                default: play(Pattern.WarpZombie, 0); break;
+                case 0: Play(Pattern.Warp, 6); break;
+                case 1: Play(Pattern.ZombieCenter, 0); break;
+                default: Play(Pattern.WarpZombie, 0); break;
             }
         }
     }
 
-    private void play(Pattern pattern, int argument)
+    private void Play(Pattern pattern, int argument)
     {
-        lastPattern = pattern;
-        lastArgument = argument;
+        LastPattern = pattern;
+        LastArgument = argument;
         switch (pattern)
         {
-            case Pattern.ZombieCenter: actionZombieCenter(); break;
-            case Pattern.WarpZombie: actionWarpZombie(); break;
-            case Pattern.Warp: actionWarp(argument); break;
-            case Pattern.SoulAttack: actionSoulAttack(argument); break;
-            default: actionHasami(); break;
+            case Pattern.ZombieCenter: ActionZombieCenter(); break;
+            case Pattern.WarpZombie: ActionWarpZombie(); break;
+            case Pattern.Warp: ActionWarp(argument); break;
+            case Pattern.SoulAttack: ActionSoulAttack(argument); break;
+            default: ActionHasami(); break;
         }
     }
 
     // ----- the patterns
 
     /// <summary>Into the middle, a little hop, and a zombie on each side at once (6 s).</summary>
-    private void actionZombieCenter()
+    private void ActionZombieCenter()
     {
-        var seq = seqMove!;
-        warpPosition(seq, Vector3.Zero);
+        var seq = SeqMove!;
+        WarpPosition(seq, Vector3.Zero);
         seq.AppendInterval(1f);
         seq.Append(Transform.JumpTo(Vector3.Zero, 0.5f, 2, 0.5f).SetRelative());
-        seq.AppendCallback(onCenterZombies!);
+        seq.AppendCallback(_onCenterZombies!);
         seq.AppendInterval(3f);
     }
 
     /// <summary>The closer she is to her end, the closer to the girl her zombies rise.</summary>
-    private float zombieDistance()
+    private float ZombieDistance()
     {
-        bool hard = GameManager.modeHard;
-        if (hard && isDamagePer(30)) return 4f;
-        if (hard && isDamagePer(40)) return 5f;
-        if (isDamagePer(60)) return 6f;
-        if (isDamagePer(80)) return 7f;
+        bool hard = GameManager.ModeHard;
+        if (hard && IsDamagePer(30)) return 4f;
+        if (hard && IsDamagePer(40)) return 5f;
+        if (IsDamagePer(60)) return 6f;
+        if (IsDamagePer(80)) return 7f;
         return 8f;
     }
 
-    private void centerZombies()
+    private void CenterZombies()
     {
-        float s = zombieDistance();
-        summon(EventEnemy.EnemyId.Zombie, new Vector3(s, -5f, 0f));
-        summon(EventEnemy.EnemyId.Zombie, new Vector3(-s, -5f, 0f));
+        float s = ZombieDistance();
+        Summon(EventEnemy.EnemyId.Zombie, new Vector3(s, -5f, 0f));
+        Summon(EventEnemy.EnemyId.Zombie, new Vector3(-s, -5f, 0f));
     }
 
     /// <summary>Five warps, each with a dip and a zombie rising under her (20 s).</summary>
-    private void actionWarpZombie()
+    private void ActionWarpZombie()
     {
-        var seq = seqMove!;
+        var seq = SeqMove!;
         for (int i = 0; i < 5; i++)
         {
             seq.AppendInterval(1f);
-            var at = warp(seq);
+            var at = Warp(seq);
             seq.AppendInterval(1f);
             seq.Append(Transform.JumpTo(Vector3.Zero, -1f, 1, 0.5f).SetRelative());
             var under = new Vector3(at.X, -5f, 0f);
-            seq.AppendCallback(() => summon(EventEnemy.EnemyId.Zombie, under));
+            seq.AppendCallback(() => Summon(EventEnemy.EnemyId.Zombie, under));
         }
     }
 
@@ -167,74 +167,74 @@ public sealed class EnemyMajo : Enemy
     /// Four warps, each drawing whether a snake comes; the snakes are made now, as the pattern is
     /// built, so all of them set off together at its start. Then the warps with zombies.
     /// </summary>
-    private void actionWarp(int snakeMax)
+    private void ActionWarp(int snakeMax)
     {
-        var seq = seqMove!;
+        var seq = SeqMove!;
         for (int i = 0; i < 4; i++)
         {
             seq.AppendInterval(0.7f);
-            warp(seq);
+            Warp(seq);
             if (Runtime.Random.Range(0, snakeMax) == 0)
             {
                 var from = Runtime.Random.Range(0, 2) == 0 ? new Vector3(10f, -4f, 0f) : new Vector3(-10f, -4f, 0f);
-                summon(EventEnemy.EnemyId.Snake, from);
+                Summon(EventEnemy.EnemyId.Snake, from);
             }
         }
-        actionWarpZombie();
+        ActionWarpZombie();
     }
 
     /// <summary>Into the middle; she spins and lets red souls go, right and left by turns; then zombies from the centre.</summary>
-    private void actionSoulAttack(int max)
+    private void ActionSoulAttack(int max)
     {
-        var seq = seqMove!;
-        warpPosition(seq, Vector3.Zero);
+        var seq = SeqMove!;
+        WarpPosition(seq, Vector3.Zero);
         for (int i = 0; i < max; i++)
         {
-            if (sprites is not null) seq.Append(sprites.Transform.LocalRotateTo(180f, 0.5f).SetRelative());
+            if (Sprites is not null) seq.Append(Sprites.Transform.LocalRotateTo(180f, 0.5f).SetRelative());
             else seq.AppendInterval(0.5f);
             var side = new Vector3(i % 2 == 0 ? 6f : -6f, 0f, 0f);
-            seq.AppendCallback(() => redSoul(side));
+            seq.AppendCallback(() => RedSoul(side));
             seq.AppendInterval(0.3f);
         }
         seq.AppendInterval(1.5f);
-        actionZombieCenter();
+        ActionZombieCenter();
     }
 
     /// <summary>Out of reach below the field; four scissors come up from the corners (3.4 s).</summary>
-    private void actionHasami()
+    private void ActionHasami()
     {
-        var seq = seqMove!;
-        warpPosition(seq, new Vector3(0f, -20f, 0f));
-        seq.AppendCallback(onHasami1!);
+        var seq = SeqMove!;
+        WarpPosition(seq, new Vector3(0f, -20f, 0f));
+        seq.AppendCallback(_onHasami1!);
         seq.AppendInterval(0.3f);
-        seq.AppendCallback(onHasami2!);
+        seq.AppendCallback(_onHasami2!);
         seq.AppendInterval(0.3f);
-        seq.AppendCallback(onHasami3!);
+        seq.AppendCallback(_onHasami3!);
         seq.AppendInterval(0.3f);
-        seq.AppendCallback(onHasami4!);
+        seq.AppendCallback(_onHasami4!);
         seq.AppendInterval(1f);
     }
 
     // ----- moving about
 
     /// <summary>Squeezed to a line, carried to the point, opened again (1.5 s).</summary>
-    private void warpPosition(Timeline seq, Vector3 destPosi)
+    private void WarpPosition(Timeline seq, Vector3 destPosition)
     {
         seq.Append(Transform.ScaleTo(new Vector3(0f, 1f, 0f), 0.25f).SetEase(Ease.Linear));
-        seq.Append(Transform.MoveTo(destPosi, 1f).SetEase(Ease.Linear));
+        seq.Append(Transform.MoveTo(destPosition, 1f).SetEase(Ease.Linear));
         seq.Append(Transform.ScaleTo(new Vector3(1f, 1f, 1f), 0.25f).SetEase(Ease.Linear));
     }
 
     /// <summary>A warp to a random point of the middle line, away from the centre.</summary>
-    private Vector3 warp(Timeline seq)
+    private Vector3 Warp(Timeline seq)
     {
-        var at = new Vector3(randomX(-8, 4, 8), 0f, 0f);
-        warpPosition(seq, at);
+        var at = new Vector3(RandomX(-8, 4, 8), 0f, 0f);
+        WarpPosition(seq, at);
         return at;
     }
 
     /// <summary>One of min .. min + middle - 1 or middle .. max - 1, each side half the time.</summary>
-    private int randomX(int min, int middle, int max)
+    private int RandomX(int min, int middle, int max)
     {
         int a = Runtime.Random.Range(min, min + middle);
         if (Runtime.Random.Range(0, 2) != 0) return a;
@@ -243,25 +243,25 @@ public sealed class EnemyMajo : Enemy
 
     // ----- her summons
 
-    private Enemy? summon(EventEnemy.EnemyId id, Vector3 at)
+    private Enemy? Summon(EventEnemy.EnemyId id, Vector3 at)
     {
-        var enemy = mainController?.createEnemy(id, at);
-        enemy?.move();
+        var enemy = MainController?.CreateEnemy(id, at);
+        enemy?.Move();
         return enemy;
     }
 
-    private void redSoul(Vector3 side)
+    private void RedSoul(Vector3 side)
     {
-        if (mainController?.createEnemy(EventEnemy.EnemyId.SoulRed, Transform.Position + side) is not { } enemy) return;
-        if (enemy is EnemySoul soul) soul.attack = true;
-        enemy.move();
-        mainController.soundController?.seDamage?.Play();
+        if (MainController?.CreateEnemy(EventEnemy.EnemyId.SoulRed, Transform.Position + side) is not { } enemy) return;
+        if (enemy is EnemySoul soul) soul.Attack = true;
+        enemy.Move();
+        MainController.SoundController?.SeDamage?.Play();
     }
 
-    private void scissors(Vector3 at, float turn)
+    private void Scissors(Vector3 at, float turn)
     {
-        if (mainController?.createEnemy(EventEnemy.EnemyId.Hasami, at) is not { } enemy) return;
+        if (MainController?.CreateEnemy(EventEnemy.EnemyId.Hasami, at) is not { } enemy) return;
         enemy.Transform.LocalRotationZ += turn;
-        enemy.move();
+        enemy.Move();
     }
 }

@@ -23,42 +23,43 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
 
     public const int SleepSunStun = 4, SleepGirlDamage = 15, SleepGirlDamageHard = 29;
 
-    private GameObject? spEyeOpen, spEyeClose, spEyeOpenBoy;
+    private GameObject? _spEyeOpen, _spEyeClose, _spEyeOpenBoy;
 
     /// <summary>The ring of the sleep burst (a template path).</summary>
-    public string sleepRing = "Prefab/Effect/SleepRing";
+    [System.Text.Json.Serialization.JsonPropertyName("sleepRing")]
+    public string SleepRing = "Prefab/Effect/SleepRing";
 
-    private bool sleepFlg;
+    private bool _sleepFlg;
 
     /// <summary>Set once it has been worn down to its last hit point: it no longer moves or fights.</summary>
-    private bool spent;
+    private bool _spent;
 
     /// <summary>Set by the fall: from then on the last hit point may go too.</summary>
-    private bool falling;
+    private bool _falling;
 
-    private Action? onEyeOpen, onEyeClose, onEyeOpenBoy, onMove, onMeteorCycle, onSleepBurst, onSleepDamage, onFall;
+    private Action? _onEyeOpen, _onEyeClose, _onEyeOpenBoy, _onMove, _onMeteorCycle, _onSleepBurst, _onSleepDamage, _onFall;
 
-    /// <summary>The pattern the last <see cref="move"/> built; tests and the simulator read it.</summary>
-    public string pattern { get; private set; } = "";
+    /// <summary>The pattern the last <see cref="Move"/> built; tests and the simulator read it.</summary>
+    public string Pattern { get; private set; } = "";
 
-    public bool isSpent => spent;
-    public bool isGuarded => guardFlag;
-    public bool sleepFlag => sleepFlg;
+    public bool IsSpent => _spent;
+    public bool IsGuarded => GuardFlag;
+    public bool SleepFlag => _sleepFlg;
 
-    protected override void awakeExe()
+    protected override void AfterAwake()
     {
-        onEyeOpen = () => changeImage(EyeOpen);
-        onEyeClose = closeEye;
-        onEyeOpenBoy = () => changeImage(EyeOpenBoy);
-        onMove = move;
-        onMeteorCycle = nextMeteorCycle;
-        onSleepBurst = sleepBurst;
-        onSleepDamage = sleepDamage;
-        onFall = fallNow;
-        spEyeOpen = sprites?.Find(EyeOpen);
-        spEyeClose = sprites?.Find(EyeClose);
-        spEyeOpenBoy = sprites?.Find(EyeOpenBoy);
-        changeImage(EyeClose);
+        _onEyeOpen = () => ChangeImage(EyeOpen);
+        _onEyeClose = CloseEye;
+        _onEyeOpenBoy = () => ChangeImage(EyeOpenBoy);
+        _onMove = Move;
+        _onMeteorCycle = NextMeteorCycle;
+        _onSleepBurst = SleepBurst;
+        _onSleepDamage = SleepDamage;
+        _onFall = FallNow;
+        _spEyeOpen = Sprites?.Find(EyeOpen);
+        _spEyeClose = Sprites?.Find(EyeClose);
+        _spEyeOpenBoy = Sprites?.Find(EyeOpenBoy);
+        ChangeImage(EyeClose);
     }
 
     /// <summary>
@@ -68,59 +69,59 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     /// </summary>
     public override void Update()
     {
-        if (!falling && hp > 0 && pendingDamage >= hp && State != EnemyState.Dead)
+        if (!_falling && Hp > 0 && PendingDamage >= Hp && State != EnemyState.Dead)
         {
-            addDamage(hp - 1);
-            breakDamage = -1;
-            if (!spent) holdStill();
+            AddDamage(Hp - 1);
+            BreakDamage = -1;
+            if (!_spent) HoldStill();
         }
         base.Update();
     }
 
     // ----- the eye
 
-    public void changeSpEyeOpen(Timeline seq) => seq.AppendCallback(onEyeOpen!);
+    public void ChangeSpEyeOpen(Timeline seq) => seq.AppendCallback(_onEyeOpen!);
 
-    public void changeSpEyeClose(Timeline seq) => seq.AppendCallback(onEyeClose!);
+    public void ChangeSpEyeClose(Timeline seq) => seq.AppendCallback(_onEyeClose!);
 
-    public void changeSpEyeOpenBoy(Timeline seq) => seq.AppendCallback(onEyeOpenBoy!);
+    public void ChangeSpEyeOpenBoy(Timeline seq) => seq.AppendCallback(_onEyeOpenBoy!);
 
-    private void closeEye()
+    private void CloseEye()
     {
-        changeImage(EyeClose);
-        damageParticle?.Stop();
+        ChangeImage(EyeClose);
+        DamageParticle?.Stop();
     }
 
     /// <summary>Shows one eye picture; only the plain open eye lets the light in. Any other name hides them all.</summary>
-    private void changeImage(string name)
+    private void ChangeImage(string name)
     {
-        spEyeOpen?.SetActive(false);
-        spEyeClose?.SetActive(false);
-        spEyeOpenBoy?.SetActive(false);
+        _spEyeOpen?.SetActive(false);
+        _spEyeClose?.SetActive(false);
+        _spEyeOpenBoy?.SetActive(false);
         switch (name)
         {
             case EyeOpen:
-                spEyeOpen?.SetActive(true);
-                guardFlag = false;
+                _spEyeOpen?.SetActive(true);
+                GuardFlag = false;
                 break;
             case EyeClose:
-                spEyeClose?.SetActive(true);
-                guardFlag = true;
+                _spEyeClose?.SetActive(true);
+                GuardFlag = true;
                 break;
             case EyeOpenBoy:
-                spEyeOpenBoy?.SetActive(true);
-                guardFlag = true;
+                _spEyeOpenBoy?.SetActive(true);
+                GuardFlag = true;
                 break;
         }
         // A spent Moon stays out of the light whatever its eye shows.
-        if (spent) guardFlag = true;
+        if (_spent) GuardFlag = true;
     }
 
     /// <summary>For tests and the script's checks: which eye picture is showing ("" for none).</summary>
-    public string eyeShown =>
-        spEyeOpen is { ActiveSelf: true } ? EyeOpen
-        : spEyeClose is { ActiveSelf: true } ? EyeClose
-        : spEyeOpenBoy is { ActiveSelf: true } ? EyeOpenBoy
+    public string EyeShown =>
+        _spEyeOpen is { ActiveSelf: true } ? EyeOpen
+        : _spEyeClose is { ActiveSelf: true } ? EyeClose
+        : _spEyeOpenBoy is { ActiveSelf: true } ? EyeOpenBoy
         : "";
 
     // ----- the fall
@@ -130,268 +131,268 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     /// progress), it lets go of the girl, shuts its eye and can no longer be burnt, break or bind.
     /// Called at its last hit point and by the fall.
     /// </summary>
-    public void holdStill()
+    public void HoldStill()
     {
         if (State == EnemyState.Dead) return;
-        spent = true;
+        _spent = true;
         GameObject.KillTweens();
-        if (State == EnemyState.GirlBind) unBindGirl();
-        touchGirlDown = false;
-        breakDamage = -1;
-        closeEye();
-        damageEndAction();
+        if (State == EnemyState.GirlBind) UnBindGirl();
+        TouchGirlDown = false;
+        BreakDamage = -1;
+        CloseEye();
+        DamageEndAction();
     }
 
     /// <summary>
     /// With the Moon's fall its stars and meteors burn out too (dropping what they carry), so
     /// nothing it threw can still take the girl while the sky goes quiet.
     /// </summary>
-    public void burnSummons()
+    public void BurnSummons()
     {
-        var layer = mainController?.gameObjectEnemyLayer;
+        var layer = MainController?.GameObjectEnemyLayer;
         if (layer is null) return;
         for (int i = 0; i < layer.ChildCount; i++)
-            if (layer.GetChild(i).GetComponent<Enemy>() is { } e and (EnemyStar or EnemyMeteo) && !e.isDead())
-                e.addDamage(999999);
+            if (layer.GetChild(i).GetComponent<Enemy>() is { } e and (EnemyStar or EnemyMeteo) && !e.IsDead())
+                e.AddDamage(999999);
     }
 
     /// <summary>Appends the end of the Moon to <paramref name="seq"/>: its base death (a hop, its drop, removal).</summary>
-    public void appendFall(Timeline seq) => seq.AppendCallback(onFall!);
+    public void AppendFall(Timeline seq) => seq.AppendCallback(_onFall!);
 
-    private void fallNow()
+    private void FallNow()
     {
         if (State == EnemyState.Dead) return;
-        falling = true;
-        addDamage(999999);
+        _falling = true;
+        AddDamage(999999);
     }
 
     // ----- the choice of pattern
 
-    public override void move()
+    public override void Move()
     {
-        if (spent) return;
-        initTransform();
-        seqMove = newTimeline();
-        if (isDamagePer(MeteorBand))
+        if (_spent) return;
+        InitTransform();
+        SeqMove = NewTimeline();
+        if (IsDamagePer(MeteorBand))
         {
-            actionMeteo();
+            ActionMeteo();
         }
-        else if (isDamagePer(SleepBand))
+        else if (IsDamagePer(SleepBand))
         {
-            if (Runtime.Random.Range(0, 4) != 0 && !sleepFlg)
+            if (Runtime.Random.Range(0, 4) != 0 && !_sleepFlg)
             {
-                actionSleepAtack();
+                ActionSleepAtack();
             }
             else
             {
-                sleepFlg = false;
-                if (Runtime.Random.Range(0, 3) != 0) actionOkukaraStar();
+                _sleepFlg = false;
+                if (Runtime.Random.Range(0, 3) != 0) ActionOkukaraStar();
                 else
                 {
-                    actionShootingStar();
-                    seqMove.AppendCallback(onMove!);
+                    ActionShootingStar();
+                    SeqMove.AppendCallback(_onMove!);
                 }
             }
         }
-        else if (isDamagePer(StarBand))
+        else if (IsDamagePer(StarBand))
         {
             switch (Runtime.Random.Range(0, 3))
             {
-                case 0: actionStar(); break;
-                case 1: actionRolling(); break;
-                default: actionShootingStar(); break;
+                case 0: ActionStar(); break;
+                case 1: ActionRolling(); break;
+                default: ActionShootingStar(); break;
             }
-            seqMove.AppendCallback(onMove!);
+            SeqMove.AppendCallback(_onMove!);
         }
         else
         {
-            actionNormal();
+            ActionNormal();
         }
     }
 
     /// <summary>Hard mode, or a Moon below 70 %, plays the quick patterns faster.</summary>
-    private void speedUp(float scale)
+    private void SpeedUp(float scale)
     {
-        if (GameManager.modeHard || isDamagePer(SpeedUpBelow)) seqMove!.SetTimeScale(scale);
+        if (GameManager.ModeHard || IsDamagePer(SpeedUpBelow)) SeqMove!.SetTimeScale(scale);
     }
 
     // ----- the patterns
 
-    private void actionNormal()
+    private void ActionNormal()
     {
-        pattern = "normal";
-        var seq = seqMove!;
+        Pattern = "normal";
+        var seq = SeqMove!;
         Transform.LocalScale = Vector3.One;
         Transform.Position = new Vector3(Runtime.Random.Range(0, 2) == 0 ? -0.1f : 0.1f, -10f, 0f);
-        seqFlip(seq);
-        changeSpEyeClose(seq);
+        SeqFlip(seq);
+        ChangeSpEyeClose(seq);
         seq.Append(Transform.MoveTo(Vector3.Zero, 1f));
         seq.AppendInterval(1f);
-        changeSpEyeOpen(seq);
-        seq.Append(Transform.MoveTo(mirrored(-7f, 0f), 1f));
+        ChangeSpEyeOpen(seq);
+        seq.Append(Transform.MoveTo(Mirrored(-7f, 0f), 1f));
         for (int i = 0; i < 3; i++)
         {
-            createStar(seq, mirrored(7f, 3f));
-            seq.Append(Transform.MoveTo(mirrored(-7f, 0f), 2f));
-            blink(seq);
-            createStar(seq, mirrored(-7f, 3f));
-            seq.Append(Transform.MoveTo(mirrored(7f, 0f), 2f));
-            blink(seq);
+            CreateStar(seq, Mirrored(7f, 3f));
+            seq.Append(Transform.MoveTo(Mirrored(-7f, 0f), 2f));
+            Blink(seq);
+            CreateStar(seq, Mirrored(-7f, 3f));
+            seq.Append(Transform.MoveTo(Mirrored(7f, 0f), 2f));
+            Blink(seq);
         }
         seq.Append(Transform.MoveTo(Vector3.Zero, 1f));
         for (int x = -6; x <= 6; x += 3)
         {
-            createStar(seq, mirrored(x, 10f));
+            CreateStar(seq, Mirrored(x, 10f));
             seq.AppendInterval(1f);
         }
-        seq.AppendCallback(onMove!);
+        seq.AppendCallback(_onMove!);
     }
 
     /// <summary>Eye shut for a second, then open again.</summary>
-    private void blink(Timeline seq)
+    private void Blink(Timeline seq)
     {
-        changeSpEyeClose(seq);
+        ChangeSpEyeClose(seq);
         seq.AppendInterval(1f);
-        changeSpEyeOpen(seq);
+        ChangeSpEyeOpen(seq);
     }
 
-    private void actionShootingStar()
+    private void ActionShootingStar()
     {
-        pattern = "shootingStar";
-        var seq = seqMove!;
-        changeSpEyeClose(seq);
-        sideChoice(seq, new Vector3(-8f, 10f, 0f));
+        Pattern = "shootingStar";
+        var seq = SeqMove!;
+        ChangeSpEyeClose(seq);
+        SideChoice(seq, new Vector3(-8f, 10f, 0f));
         Transform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
-        seq.Append(Transform.MoveTo(mirrored(-8f, 3.5f), 0.5f));
-        seq.Append(Transform.MoveTo(mirrored(-8f, 3f), 0.3f));
-        changeSpEyeOpen(seq);
-        int n = GameManager.modeHard ? 10 : 5;
+        seq.Append(Transform.MoveTo(Mirrored(-8f, 3.5f), 0.5f));
+        seq.Append(Transform.MoveTo(Mirrored(-8f, 3f), 0.3f));
+        ChangeSpEyeOpen(seq);
+        int n = GameManager.ModeHard ? 10 : 5;
         for (int i = 0; i < n; i++)
         {
-            spin(seq, 0.3f, false);
-            createStar(seq, mirrored(-8f, 3f));
+            Spin(seq, 0.3f, false);
+            CreateStar(seq, Mirrored(-8f, 3f));
         }
-        changeSpEyeClose(seq);
+        ChangeSpEyeClose(seq);
         seq.Append(Transform.MoveTo(new Vector3(0f, -0.5f, 0f), 0.5f).SetRelative());
         seq.Append(Transform.MoveTo(new Vector3(0f, 10f, 0f), 0.5f).SetRelative());
-        speedUp(ShootingStarSpeed);
+        SpeedUp(ShootingStarSpeed);
     }
 
-    private void actionStar()
+    private void ActionStar()
     {
-        pattern = "star";
-        var seq = seqMove!;
-        sideChoice(seq, new Vector3(-8f, -10f, 0f));
+        Pattern = "star";
+        var seq = SeqMove!;
+        SideChoice(seq, new Vector3(-8f, -10f, 0f));
         Transform.LocalScale = new Vector3(0.7f, 0.7f, 0f);
-        changeSpEyeClose(seq);
-        spinMove(seq, mirrored(-8f, -3f));
-        createStar(seq, mirrored(-8f, -3f));
-        changeSpEyeOpen(seq);
-        spinMove(seq, mirrored(-8f, 0f));
-        createStar(seq, mirrored(-8f, 0f));
-        spinMove(seq, mirrored(-8f, 3f));
-        createStar(seq, mirrored(-8f, 3f));
-        changeSpEyeClose(seq);
-        spinMove(seq, mirrored(-8f, 10f));
-        speedUp(StarClimbSpeed);
+        ChangeSpEyeClose(seq);
+        SpinMove(seq, Mirrored(-8f, -3f));
+        CreateStar(seq, Mirrored(-8f, -3f));
+        ChangeSpEyeOpen(seq);
+        SpinMove(seq, Mirrored(-8f, 0f));
+        CreateStar(seq, Mirrored(-8f, 0f));
+        SpinMove(seq, Mirrored(-8f, 3f));
+        CreateStar(seq, Mirrored(-8f, 3f));
+        ChangeSpEyeClose(seq);
+        SpinMove(seq, Mirrored(-8f, 10f));
+        SpeedUp(StarClimbSpeed);
     }
 
-    private void actionRolling()
+    private void ActionRolling()
     {
-        pattern = "rolling";
-        var seq = seqMove!;
-        sideChoice(seq, new Vector3(-10f, 0f, 0f));
-        changeSpEyeClose(seq);
+        Pattern = "rolling";
+        var seq = SeqMove!;
+        SideChoice(seq, new Vector3(-10f, 0f, 0f));
+        ChangeSpEyeClose(seq);
         Transform.LocalScale = new Vector3(0.7f, 0.7f, 0f);
         float y = Transform.Position.Y;
-        spinMove(seq, mirrored(-5f, y));
-        createStar(seq, mirrored(-5f, y));
-        changeSpEyeOpen(seq);
-        spinMove(seq, new Vector3(0f, y, 0f));
-        createStar(seq, new Vector3(0f, y, 0f));
-        spinMove(seq, mirrored(5f, y));
-        createStar(seq, mirrored(5f, y));
-        changeSpEyeClose(seq);
-        spinMove(seq, mirrored(15f, y));
-        speedUp(StarClimbSpeed);
+        SpinMove(seq, Mirrored(-5f, y));
+        CreateStar(seq, Mirrored(-5f, y));
+        ChangeSpEyeOpen(seq);
+        SpinMove(seq, new Vector3(0f, y, 0f));
+        CreateStar(seq, new Vector3(0f, y, 0f));
+        SpinMove(seq, Mirrored(5f, y));
+        CreateStar(seq, Mirrored(5f, y));
+        ChangeSpEyeClose(seq);
+        SpinMove(seq, Mirrored(15f, y));
+        SpeedUp(StarClimbSpeed);
     }
 
-    private void actionOkukaraStar()
+    private void ActionOkukaraStar()
     {
-        pattern = "okukaraStar";
-        var seq = seqMove!;
+        Pattern = "okukaraStar";
+        var seq = SeqMove!;
         Transform.Position = new Vector3(0f, 10f, 0f);
-        changeSpEyeClose(seq);
+        ChangeSpEyeClose(seq);
         seq.Append(Transform.MoveTo(Vector3.Zero, 1f));
         seq.AppendInterval(1f);
         seq.Append(Transform.ScaleTo(new Vector3(0.5f, 0.5f, 0f), 1f));
-        spin(seq, 1f, true);
-        changeSpEyeOpen(seq);
-        starFan(seq, 3f, 2f, 1f);
+        Spin(seq, 1f, true);
+        ChangeSpEyeOpen(seq);
+        StarFan(seq, 3f, 2f, 1f);
         seq.AppendInterval(1f);
-        spin(seq, 1f, false);
-        starFan(seq, -2f, -1f, 0f);
+        Spin(seq, 1f, false);
+        StarFan(seq, -2f, -1f, 0f);
         seq.Append(Transform.MoveTo(new Vector3(0f, 10f, 0f), 1f));
-        seq.AppendCallback(onMove!);
+        seq.AppendCallback(_onMove!);
     }
 
     /// <summary>Stars at (±7, a), (±8, b), and in hard mode (±9, c): left pair first, then right.</summary>
-    private void starFan(Timeline seq, float a, float b, float c)
+    private void StarFan(Timeline seq, float a, float b, float c)
     {
-        createStar(seq, new Vector3(-7f, a, 0f));
-        createStar(seq, new Vector3(-8f, b, 0f));
-        createStar(seq, new Vector3(7f, a, 0f));
-        createStar(seq, new Vector3(8f, b, 0f));
-        if (!GameManager.modeHard) return;
-        createStar(seq, new Vector3(-9f, c, 0f));
-        createStar(seq, new Vector3(9f, c, 0f));
+        CreateStar(seq, new Vector3(-7f, a, 0f));
+        CreateStar(seq, new Vector3(-8f, b, 0f));
+        CreateStar(seq, new Vector3(7f, a, 0f));
+        CreateStar(seq, new Vector3(8f, b, 0f));
+        if (!GameManager.ModeHard) return;
+        CreateStar(seq, new Vector3(-9f, c, 0f));
+        CreateStar(seq, new Vector3(9f, c, 0f));
     }
 
-    private void actionSleepAtack()
+    private void ActionSleepAtack()
     {
-        pattern = "sleep";
-        sleepFlg = true;
-        var seq = seqMove!;
-        changeSpEyeClose(seq);
+        Pattern = "sleep";
+        _sleepFlg = true;
+        var seq = SeqMove!;
+        ChangeSpEyeClose(seq);
         Transform.Position = new Vector3(0f, -10f, 0f);
         Transform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
         seq.Append(Transform.MoveTo(Vector3.Zero, 1f));
-        changeSpEyeOpen(seq);
-        sweep(seq, 8f, 0.6f);
-        changeSpEyeClose(seq);
-        sweep(seq, -8f, 0.7f);
-        changeSpEyeOpen(seq);
-        sweep(seq, 8f, 0.8f);
-        changeSpEyeClose(seq);
-        sweep(seq, -8f, 0.9f);
-        changeSpEyeOpen(seq);
+        ChangeSpEyeOpen(seq);
+        Sweep(seq, 8f, 0.6f);
+        ChangeSpEyeClose(seq);
+        Sweep(seq, -8f, 0.7f);
+        ChangeSpEyeOpen(seq);
+        Sweep(seq, 8f, 0.8f);
+        ChangeSpEyeClose(seq);
+        Sweep(seq, -8f, 0.9f);
+        ChangeSpEyeOpen(seq);
         seq.Append(Transform.MoveTo(Vector3.Zero, 1f));
         seq.Join(Transform.ScaleTo(new Vector3(1f, 1f, 0f), 1f));
-        changeSpEyeClose(seq);
+        ChangeSpEyeClose(seq);
         seq.AppendInterval(0.5f);
-        changeSpEyeOpen(seq);
-        seq.AppendCallback(onSleepBurst!);
-        seq.AppendCallback(onSleepDamage!);
+        ChangeSpEyeOpen(seq);
+        seq.AppendCallback(_onSleepBurst!);
+        seq.AppendCallback(_onSleepDamage!);
         seq.Append(Transform.MoveTo(new Vector3(0f, -10f, 0f), 1f));
-        seq.AppendCallback(onMove!);
+        seq.AppendCallback(_onMove!);
     }
 
     /// <summary>One leg of the sleep attack: across to x while growing, a star where it ends.</summary>
-    private void sweep(Timeline seq, float x, float scale)
+    private void Sweep(Timeline seq, float x, float scale)
     {
         var to = new Vector3(x, 0f, 0f);
         seq.Append(Transform.MoveTo(to, 1f));
         seq.Join(Transform.ScaleTo(new Vector3(scale, scale, 0f), 1f));
-        createStar(seq, to);
+        CreateStar(seq, to);
     }
 
     /// <summary>The bell and three widening rings of sleep from the middle of the field.</summary>
-    private void sleepBurst()
+    private void SleepBurst()
     {
         Services?.Sounds.PlayMoonSleep();
         for (int i = 0; i < 3; i++)
         {
-            var ring = Runtime.Templates.Instantiate(sleepRing, Vector3.Zero);
+            var ring = Runtime.Templates.Instantiate(SleepRing, Vector3.Zero);
             if (ring is null) continue;
             ring.Transform.LocalScale = Vector3.Zero;
             Runtime.Tweens.Sequence(ring)
@@ -402,21 +403,21 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     }
 
     /// <summary>The sleep stuns the Sun and hurts the girl by a fixed amount, whatever the light does.</summary>
-    private void sleepDamage()
+    private void SleepDamage()
     {
-        mainController?.addDamageToSun(SleepSunStun);
-        mainController?.girl?.forceDamageGirl(GameManager.modeHard ? SleepGirlDamageHard : SleepGirlDamage);
+        MainController?.AddDamageToSun(SleepSunStun);
+        MainController?.Girl?.ForceDamageGirl(GameManager.ModeHard ? SleepGirlDamageHard : SleepGirlDamage);
     }
 
-    private void actionMeteo()
+    private void ActionMeteo()
     {
-        pattern = "meteor";
-        var seq = seqMove!;
-        changeSpEyeClose(seq);
+        Pattern = "meteor";
+        var seq = SeqMove!;
+        ChangeSpEyeClose(seq);
         Transform.Position = new Vector3(0f, -10f, 0f);
         Transform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
         seq.Append(Transform.MoveTo(Vector3.Zero, 1f));
-        seq.AppendCallback(onMeteorCycle!);
+        seq.AppendCallback(_onMeteorCycle!);
     }
 
     /// <summary>
@@ -424,53 +425,53 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     /// the cycle is built once as a looping movement timeline, so the busiest moment of the game
     /// builds nothing anew every twelve seconds.
     /// </summary>
-    private void actionMeteoCore(Timeline seq)
+    private void ActionMeteoCore(Timeline seq)
     {
-        var girl = GameDefine.GIRL_POSITION;
-        changeSpEyeClose(seq);
-        createMeteo(seq, new Vector3(8f, 10f, 0f), new Vector3(4f, -10f, 0f));
+        var girl = GameDefine.GirlPosition;
+        ChangeSpEyeClose(seq);
+        CreateMeteo(seq, new Vector3(8f, 10f, 0f), new Vector3(4f, -10f, 0f));
         seq.AppendInterval(1f);
-        createMeteo(seq, new Vector3(-8f, 10f, 0f), new Vector3(-4f, -10f, 0f));
+        CreateMeteo(seq, new Vector3(-8f, 10f, 0f), new Vector3(-4f, -10f, 0f));
         seq.AppendInterval(1f);
-        createMeteo(seq, new Vector3(7f, 10f, 0f), girl);
+        CreateMeteo(seq, new Vector3(7f, 10f, 0f), girl);
         seq.AppendInterval(1f);
-        changeSpEyeOpen(seq);
-        starFan(seq, 3f, 2f, 1f);
-        createMeteo(seq, new Vector3(8f, 10f, 0f), new Vector3(4f, -10f, 0f));
+        ChangeSpEyeOpen(seq);
+        StarFan(seq, 3f, 2f, 1f);
+        CreateMeteo(seq, new Vector3(8f, 10f, 0f), new Vector3(4f, -10f, 0f));
         seq.AppendInterval(1f);
-        createMeteo(seq, new Vector3(-8f, 10f, 0f), new Vector3(-4f, -10f, 0f));
+        CreateMeteo(seq, new Vector3(-8f, 10f, 0f), new Vector3(-4f, -10f, 0f));
         seq.AppendInterval(1f);
-        createMeteo(seq, new Vector3(-7f, 10f, 0f), girl);
-        seq.AppendInterval(GameManager.modeHard ? 1f : 5f);
+        CreateMeteo(seq, new Vector3(-7f, 10f, 0f), girl);
+        seq.AppendInterval(GameManager.ModeHard ? 1f : 5f);
     }
 
-    private void nextMeteorCycle()
+    private void NextMeteorCycle()
     {
-        if (spent) return;
-        seqMove = newTimeline();
-        actionMeteoCore(seqMove);
-        seqMove.SetLoops(-1);
+        if (_spent) return;
+        SeqMove = NewTimeline();
+        ActionMeteoCore(SeqMove);
+        SeqMove.SetLoops(-1);
     }
 
     // ----- summons
 
-    private void createStar(Timeline seq, Vector3 posiA)
+    private void CreateStar(Timeline seq, Vector3 positionA)
     {
         seq.AppendCallback(() =>
         {
-            var star = mainController?.createEnemy(EventEnemy.EnemyId.Star, posiA);
-            star?.move();
+            var star = MainController?.CreateEnemy(EventEnemy.EnemyId.Star, positionA);
+            star?.Move();
         });
     }
 
-    private void createMeteo(Timeline seq, Vector3 posiOwn, Vector3 posiDest)
+    private void CreateMeteo(Timeline seq, Vector3 positionOwn, Vector3 positionDest)
     {
         seq.Append(Transform.JumpTo(Vector3.Zero, 0.5f, 1, 0.3f).SetRelative());
         seq.AppendCallback(() =>
         {
-            if (mainController?.createEnemy(EventEnemy.EnemyId.Meteo, posiOwn) is not EnemyMeteo meteo) return;
-            meteo.dest = posiDest;
-            meteo.move();
+            if (MainController?.CreateEnemy(EventEnemy.EnemyId.Meteo, positionOwn) is not EnemyMeteo meteo) return;
+            meteo.Dest = positionDest;
+            meteo.Move();
         });
     }
 
@@ -480,36 +481,36 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     /// Puts the Moon at the start, on the other side for a draw of 0, and turns it to face the
     /// middle, so a mirrored point with negative x lies on the side it started.
     /// </summary>
-    private void sideChoice(Timeline seq, Vector3 start)
+    private void SideChoice(Timeline seq, Vector3 start)
     {
         if (Runtime.Random.Range(0, 2) == 0) start.X = -start.X;
         Transform.Position = start;
-        seqFlip(seq);
+        SeqFlip(seq);
     }
 
-    private Vector3 mirrored(float x, float y) => new(x * dire, y, 0f);
+    private Vector3 Mirrored(float x, float y) => new(x * Direction, y, 0f);
 
     /// <summary>A full turn of the sprites the way it faces, appended or together with the step before.</summary>
-    private void spin(Timeline seq, float time, bool together)
+    private void Spin(Timeline seq, float time, bool together)
     {
-        if (sprites is null)
+        if (Sprites is null)
         {
             if (!together) seq.AppendInterval(time);
             return;
         }
-        var turn = sprites.Transform.LocalRotateTo(applyDireZ(new Vector3(0f, 0f, 360f)), time).SetRelative().SetEase(Ease.Linear);
+        var turn = Sprites.Transform.LocalRotateTo(ApplyDirectionZ(new Vector3(0f, 0f, 360f)), time).SetRelative().SetEase(Ease.Linear);
         if (together) seq.Join(turn);
         else seq.Append(turn);
     }
 
     /// <summary>A one-second straight move with a turn together.</summary>
-    private void spinMove(Timeline seq, Vector3 to)
+    private void SpinMove(Timeline seq, Vector3 to)
     {
         seq.Append(Transform.MoveTo(to, 1f).SetEase(Ease.Linear));
-        spin(seq, 1f, true);
+        Spin(seq, 1f, true);
     }
 
-    protected override void actionCancelCustome(Timeline seq)
+    protected override void BuildCancelMove(Timeline seq)
     {
         seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
         seq.Append(Transform.MoveTo(new Vector3(0f, -10f, 0f), 0.5f).SetRelative());

@@ -14,116 +14,116 @@ namespace Lumiday.Game.Bosses;
 /// </summary>
 public sealed class EnemyWalfBoss : Enemy
 {
-    private readonly float baseY = -2.5f;
+    private readonly float _baseY = -2.5f;
 
     /// <summary>Where the dogs he calls enter, on either side of the field.</summary>
-    public const float DOG_SIDE = 12f;
+    public const float DogSide = 12f;
 
-    /// <summary>The pattern the last <see cref="move"/> built; tests and the simulator read it.</summary>
-    public string pattern { get; private set; } = "";
+    /// <summary>The pattern the last <see cref="Move"/> built; tests and the simulator read it.</summary>
+    public string Pattern { get; private set; } = "";
 
-    public override void move()
+    public override void Move()
     {
-        seqMove = newTimeline();
-        var seq = seqMove;
-        if (isDamagePer(30))
+        SeqMove = NewTimeline();
+        var seq = SeqMove;
+        if (IsDamagePer(30))
         {
-            if (Runtime.Random.Range(0, 2) != 0) actionRotateBind(seq);
-            else actionWalk(seq);
+            if (Runtime.Random.Range(0, 2) != 0) ActionRotateBind(seq);
+            else ActionWalk(seq);
             seq.AppendInterval(4f);
-            if (GameManager.modeHard) actionWalf(seq, -DOG_SIDE);
+            if (GameManager.ModeHard) ActionWolf(seq, -DogSide);
         }
-        else if (isDamagePer(50))
+        else if (IsDamagePer(50))
         {
-            actionWalf(seq, -DOG_SIDE);
-            if (GameManager.modeHard) actionWalf(seq, DOG_SIDE);
+            ActionWolf(seq, -DogSide);
+            if (GameManager.ModeHard) ActionWolf(seq, DogSide);
             seq.AppendInterval(5f);
-            actionWalf(seq, DOG_SIDE);
-            if (GameManager.modeHard) actionWalf(seq, -DOG_SIDE);
+            ActionWolf(seq, DogSide);
+            if (GameManager.ModeHard) ActionWolf(seq, -DogSide);
             seq.AppendInterval(5f);
-            actionAttack(seq);
-            pattern = "dogs";
+            ActionAttack(seq);
+            Pattern = "dogs";
         }
-        else if (isDamagePer(75)) actionRotateBind(seq);
-        else actionWalk(seq);
+        else if (IsDamagePer(75)) ActionRotateBind(seq);
+        else ActionWalk(seq);
     }
 
     /// <summary>He hops up to the girl along the ground, ten hops in three seconds.</summary>
-    private void actionWalk(Timeline seq)
+    private void ActionWalk(Timeline seq)
     {
-        pattern = "walk";
-        initTransform();
-        sideChoice(seq);
-        seq.Append(Transform.JumpTo(mirrored(-1f), 1f, 10, 3f));
+        Pattern = "walk";
+        InitTransform();
+        SideChoice(seq);
+        seq.Append(Transform.JumpTo(Mirrored(-1f), 1f, 10, 3f));
     }
 
     /// <summary>
     /// A rolling leap over her to the far side, where he turns about; the last dash keeps the
     /// facing from before the turn, so it carries him back onto her from the far side.
     /// </summary>
-    private void actionRotateBind(Timeline seq)
+    private void ActionRotateBind(Timeline seq)
     {
-        pattern = "leap";
-        initTransform();
-        sideChoice(seq);
+        Pattern = "leap";
+        InitTransform();
+        SideChoice(seq);
         seq.AppendInterval(0.5f);
-        seq.Append(Transform.JumpTo(mirrored(8f), 5f, 1, 1f));
-        if (sprites is not null) seq.Join(sprites.Transform.LocalRotateTo(1080f * dire, 1f).SetRelative());
-        seq.AppendCallback(turnAbout!);
-        seq.Append(Transform.MoveTo(mirrored(1f), 0.5f));
+        seq.Append(Transform.JumpTo(Mirrored(8f), 5f, 1, 1f));
+        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(1080f * Direction, 1f).SetRelative());
+        seq.AppendCallback(_turnAbout!);
+        seq.Append(Transform.MoveTo(Mirrored(1f), 0.5f));
     }
 
     /// <summary>He runs in, bristles, and lunges at her head down; the tilt is the same on both sides.</summary>
-    private void actionAttack(Timeline seq)
+    private void ActionAttack(Timeline seq)
     {
-        pattern = "attack";
-        initTransform();
-        sideChoice(seq);
-        seq.Append(Transform.MoveTo(mirrored(-8f), 0.5f));
+        Pattern = "attack";
+        InitTransform();
+        SideChoice(seq);
+        seq.Append(Transform.MoveTo(Mirrored(-8f), 0.5f));
         seq.Append(Transform.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
-        seq.Append(Transform.MoveTo(mirrored(-1f), 0.5f));
-        if (sprites is not null) seq.Join(sprites.Transform.LocalRotateTo(-45f, 0.5f).SetRelative());
+        seq.Append(Transform.MoveTo(Mirrored(-1f), 0.5f));
+        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(-45f, 0.5f).SetRelative());
         seq.Append(Transform.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
     }
 
     /// <summary>A dog enters at <paramref name="sx"/> on the girl's line and runs at her; it takes no time.</summary>
-    private void actionWalf(Timeline seq, float sx)
+    private void ActionWolf(Timeline seq, float sx)
     {
-        seq.AppendCallback(sx < 0 ? callDogLeft! : callDogRight!);
+        seq.AppendCallback(sx < 0 ? _callDogLeft! : _callDogRight!);
     }
 
-    private Action? callDogLeft, callDogRight, turnAbout;
+    private Action? _callDogLeft, _callDogRight, _turnAbout;
 
-    protected override void awakeExe()
+    protected override void AfterAwake()
     {
-        callDogLeft = () => callDog(-DOG_SIDE);
-        callDogRight = () => callDog(DOG_SIDE);
-        turnAbout = () => seqFlip(seqMove);
+        _callDogLeft = () => CallDog(-DogSide);
+        _callDogRight = () => CallDog(DogSide);
+        _turnAbout = () => SeqFlip(SeqMove);
     }
 
-    private void callDog(float sx)
+    private void CallDog(float sx)
     {
-        var dog = mainController?.createEnemy(EventEnemy.EnemyId.Dog, new Vector3(sx, GameDefine.GIRL_POSITION.Y, 0f));
-        dog?.move();
+        var dog = MainController?.CreateEnemy(EventEnemy.EnemyId.Dog, new Vector3(sx, GameDefine.GirlPosition.Y, 0f));
+        dog?.Move();
     }
 
     /// <summary>He starts just outside one edge, drawn by chance, facing the field.</summary>
-    private void sideChoice(Timeline seq)
+    private void SideChoice(Timeline seq)
     {
-        Transform.Position = new Vector3(-12f, baseY, 0f);
-        if (Runtime.Random.Range(0, 2) == 0) Transform.Position = new Vector3(12f, baseY, 0f);
-        seqFlip(seq);
+        Transform.Position = new Vector3(-12f, _baseY, 0f);
+        if (Runtime.Random.Range(0, 2) == 0) Transform.Position = new Vector3(12f, _baseY, 0f);
+        SeqFlip(seq);
     }
 
-    private Vector3 mirrored(float x) => new(x * dire, baseY, 0f);
+    private Vector3 Mirrored(float x) => new(x * Direction, _baseY, 0f);
 
-    public override void actionGirlBindCore(Timeline seq)
+    public override void BuildBindMove(Timeline seq)
     {
-        seq.Append(Transform.JumpTo(new Vector3(-10f * dire, 0f, 0f), 1f, 10, 2f).SetRelative());
+        seq.Append(Transform.JumpTo(new Vector3(-10f * Direction, 0f, 0f), 1f, 10, 2f).SetRelative());
     }
 
     /// <summary>Thrown back twice as far as other foes, out past the edge he is nearer.</summary>
-    protected override void actionCancelCustome(Timeline seq)
+    protected override void BuildCancelMove(Timeline seq)
     {
         seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
         float outwards = Transform.Position.X > 0 ? 10f : -10f;

@@ -8,13 +8,13 @@ namespace Lumiday.Game.Bosses;
 /// <summary>The Father grows out of the middle of the hall, steps aside, then rises to begin.</summary>
 public sealed class FatherTriggers : ITriggerSet
 {
-    public void register(TriggerRegistry registry) => registry
-        .Add("father_appear", appear)
-        .Add("father_start", start);
+    public void Register(TriggerRegistry registry) => registry
+        .Add("father_appear", Appear)
+        .Add("father_start", Start);
 
-    private static void appear(MainController b, Timeline seq)
+    private static void Appear(MainController b, Timeline seq)
     {
-        if (b.boss("father_appear") is not { } father) return;
+        if (b.Boss("father_appear") is not { } father) return;
         father.LocalScale = Vector3.Zero;
         seq.Append(father.MoveTo(Vector3.Zero, 0.5f));
         seq.Append(father.ScaleTo(new Vector3(1f, 1f, 0f), 0.5f));
@@ -22,11 +22,11 @@ public sealed class FatherTriggers : ITriggerSet
         seq.Append(father.MoveTo(new Vector3(7f, 0f, 0f), 1f));
     }
 
-    private static void start(MainController b, Timeline seq)
+    private static void Start(MainController b, Timeline seq)
     {
-        if (b.boss("father_start") is not { } father) return;
+        if (b.Boss("father_start") is not { } father) return;
         seq.Append(father.MoveTo(new Vector3(0f, 10f, 0f), 0.5f).SetRelative());
-        seq.AppendCallback(b.startBoss);
-        seq.AppendCallback(b.playBossMusic);
+        seq.AppendCallback(b.StartBoss);
+        seq.AppendCallback(b.PlayBossMusic);
     }
 }

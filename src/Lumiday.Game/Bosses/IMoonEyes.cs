@@ -8,7 +8,7 @@ namespace Lumiday.Game.Bosses;
 /// </summary>
 public interface IMoonEyes
 {
-    void changeSpEyeOpen(Timeline seq);
-    void changeSpEyeOpenBoy(Timeline seq);
-    void changeSpEyeClose(Timeline seq);
+    void ChangeSpEyeOpen(Timeline seq);
+    void ChangeSpEyeOpenBoy(Timeline seq);
+    void ChangeSpEyeClose(Timeline seq);
 }

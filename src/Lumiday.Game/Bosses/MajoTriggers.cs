@@ -8,22 +8,22 @@ namespace Lumiday.Game.Bosses;
 /// <summary>The witch unfolds in the middle of the graveyard, then starts her fight.</summary>
 public sealed class MajoTriggers : ITriggerSet
 {
-    public void register(TriggerRegistry registry) => registry
-        .Add("majo_appear", appear)
-        .Add("majo_start", start);
+    public void Register(TriggerRegistry registry) => registry
+        .Add("majo_appear", Appear)
+        .Add("majo_start", Start);
 
-    private static void appear(MainController b, Timeline seq)
+    private static void Appear(MainController b, Timeline seq)
     {
-        if (b.boss("majo_appear") is not { } majo) return;
+        if (b.Boss("majo_appear") is not { } majo) return;
         majo.LocalScale = new Vector3(0f, 1f, 0f);
         seq.Append(majo.MoveTo(Vector3.Zero, 0.5f));
         seq.Append(majo.ScaleTo(new Vector3(1f, 1f, 0f), 1f));
     }
 
-    private static void start(MainController b, Timeline seq)
+    private static void Start(MainController b, Timeline seq)
     {
-        if (b.boss("majo_start") is null) return;
-        seq.AppendCallback(b.startBoss);
-        seq.AppendCallback(b.playBossMusic);
+        if (b.Boss("majo_start") is null) return;
+        seq.AppendCallback(b.StartBoss);
+        seq.AppendCallback(b.PlayBossMusic);
     }
 }

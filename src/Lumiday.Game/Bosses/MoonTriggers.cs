@@ -15,42 +15,42 @@ public sealed class MoonTriggers : ITriggerSet
     /// <summary>The scale it spins up to at its start: the whole sky's height for a moment.</summary>
     public const float StartScale = 2.4f;
 
-    public void register(TriggerRegistry registry) => registry
-        .Add("moon_appear", appear)
-        .Add("moon_laugh", laugh)
-        .Add("moon_eye_open", (b, seq) => openEye(b, seq, "moon_eye_open", false))
-        .Add("moon_eye_open_boy", (b, seq) => openEye(b, seq, "moon_eye_open_boy", true))
-        .Add("moon_start", start)
-        .Add("moon_stop", stop)
-        .Add("moon_destroy", destroy);
+    public void Register(TriggerRegistry registry) => registry
+        .Add("moon_appear", Appear)
+        .Add("moon_laugh", Laugh)
+        .Add("moon_eye_open", (b, seq) => OpenEye(b, seq, "moon_eye_open", false))
+        .Add("moon_eye_open_boy", (b, seq) => OpenEye(b, seq, "moon_eye_open_boy", true))
+        .Add("moon_start", Start)
+        .Add("moon_stop", Stop)
+        .Add("moon_destroy", Destroy);
 
-    private static void appear(MainController b, Timeline seq)
+    private static void Appear(MainController b, Timeline seq)
     {
-        if (b.boss("moon_appear") is { } moon) seq.Append(moon.MoveTo(Vector3.Zero, 3f));
+        if (b.Boss("moon_appear") is { } moon) seq.Append(moon.MoveTo(Vector3.Zero, 3f));
     }
 
-    private static void laugh(MainController b, Timeline seq)
+    private static void Laugh(MainController b, Timeline seq)
     {
-        if (b.boss("moon_laugh") is { } moon) seq.Append(moon.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
+        if (b.Boss("moon_laugh") is { } moon) seq.Append(moon.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
     }
 
-    private static void openEye(MainController b, Timeline seq, string id, bool boy)
+    private static void OpenEye(MainController b, Timeline seq, string id, bool boy)
     {
-        if (b.moon(id) is not { } eyes) return;
-        seq.Append(b.enemyCurrentBoss!.Transform.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
-        if (boy) eyes.changeSpEyeOpenBoy(seq);
-        else eyes.changeSpEyeOpen(seq);
+        if (b.Moon(id) is not { } eyes) return;
+        seq.Append(b.EnemyCurrentBoss!.Transform.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
+        if (boy) eyes.ChangeSpEyeOpenBoy(seq);
+        else eyes.ChangeSpEyeOpen(seq);
     }
 
-    private static void start(MainController b, Timeline seq)
+    private static void Start(MainController b, Timeline seq)
     {
-        if (b.moon("moon_start") is not { } eyes) return;
-        var t = b.enemyCurrentBoss!.Transform;
-        eyes.changeSpEyeClose(seq);
+        if (b.Moon("moon_start") is not { } eyes) return;
+        var t = b.EnemyCurrentBoss!.Transform;
+        eyes.ChangeSpEyeClose(seq);
         seq.Append(t.RotateTo(1080f, 1f).SetRelative());
         seq.Join(t.ScaleTo(new Vector3(StartScale, StartScale, StartScale), 1f));
-        seq.AppendCallback(b.startBoss);
-        seq.AppendCallback(b.playBossMusic);
+        seq.AppendCallback(b.StartBoss);
+        seq.AppendCallback(b.PlayBossMusic);
     }
 
     /// <summary>
@@ -58,20 +58,20 @@ public sealed class MoonTriggers : ITriggerSet
     /// begins. The first fades out over its first second instead of being cut off, and the second
     /// fades in over half a second, because a piece cut or started mid-wave clicks.
     /// </summary>
-    private static void stop(MainController b, Timeline seq)
+    private static void Stop(MainController b, Timeline seq)
     {
-        seq.AppendCallback(() => fadeOut(b, b.soundController?.bgmBoss01));
+        seq.AppendCallback(() => FadeOut(b, b.SoundController?.BgmBoss01));
         seq.AppendInterval(3f);
         seq.AppendCallback(() =>
         {
-            b.soundController?.bgmStage01?.Stop();
-            fadeIn(b, b.soundController?.bgmBoss02);
+            b.SoundController?.BgmStage01?.Stop();
+            FadeIn(b, b.SoundController?.BgmBoss02);
         });
     }
 
     public const float MusicFadeOut = 1f, MusicFadeIn = 0.5f;
 
-    private static void fadeOut(MainController b, AudioSource? source)
+    private static void FadeOut(MainController b, AudioSource? source)
     {
         if (source is null || !source.IsPlaying) return;
         float volume = source.Volume;
@@ -83,7 +83,7 @@ public sealed class MoonTriggers : ITriggerSet
             });
     }
 
-    private static void fadeIn(MainController b, AudioSource? source)
+    private static void FadeIn(MainController b, AudioSource? source)
     {
         if (source is null) return;
         float volume = source.Volume;
@@ -98,19 +98,19 @@ public sealed class MoonTriggers : ITriggerSet
     /// worn to its last hit point waits for this; nothing else ends it, so the ending is the same
     /// whatever pattern it was in.
     /// </summary>
-    private static void destroy(MainController b, Timeline seq)
+    private static void Destroy(MainController b, Timeline seq)
     {
-        if (b.boss("moon_destroy") is not { } t) return;
-        var moon = b.enemyCurrentBoss as EnemyMoon;
-        moon?.holdStill();
-        moon?.burnSummons();
+        if (b.Boss("moon_destroy") is not { } t) return;
+        var moon = b.EnemyCurrentBoss as EnemyMoon;
+        moon?.HoldStill();
+        moon?.BurnSummons();
         seq.Append(t.MoveTo(Vector3.Zero, 3f));
         // Grown back from its small meteor size, so the boy can be seen in its eye.
         if (moon is not null) seq.Join(t.ScaleTo(new Vector3(FallScale, FallScale, 1f), 3f));
         seq.Append(t.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
         if (moon is null || moon.State == Actors.Enemy.EnemyState.Dead) return;
-        moon.changeSpEyeOpenBoy(seq);
+        moon.ChangeSpEyeOpenBoy(seq);
         seq.AppendInterval(1f);
-        moon.appendFall(seq);
+        moon.AppendFall(seq);
     }
 }

@@ -3,5 +3,6 @@ namespace Lumiday.Game.Data;
 /// <summary>"Book/bookList".</summary>
 public sealed class Books
 {
-    public BookInfo[] bookList = Array.Empty<BookInfo>();
+    [System.Text.Json.Serialization.JsonPropertyName("bookList")]
+    public BookInfo[] BookList = Array.Empty<BookInfo>();
 }

@@ -11,7 +11,7 @@ namespace Lumiday.Game.Data;
 public static class Catalogue
 {
     /// <summary>The list without its empty entries, each reported; an empty array for a missing list.</summary>
-    public static T[] clean<T>(T?[]? list, string file, string listName) where T : class
+    public static T[] Clean<T>(T?[]? list, string file, string listName) where T : class
     {
         if (list is null || list.Length == 0)
         {

@@ -9,18 +9,18 @@ namespace Lumiday.Game.Data;
 public static class ChapterCheck
 {
     /// <summary>Null when the chapter can be played, else what is wrong with it (for the log).</summary>
-    public static string? problemOf(ChapterInfo? chapter)
+    public static string? ProblemOf(ChapterInfo? chapter)
     {
         if (chapter is null) return "cannot be read";
-        var events = chapter.eventInfoList;
+        var events = chapter.EventInfoList;
         if (events is null) return "has no event list";
         if (events.Length == 0) return "has an empty event list";
         for (int i = 0; i < events.Length; i++)
         {
             var e = events[i];
             if (e is null) return "has an empty event at " + i;
-            if (!float.IsFinite(e.nextEventTime)) return "has a time that is not a number at event " + i;
-            if (payloadProblem(e) is { } problem) return "has event " + i + " " + problem;
+            if (!float.IsFinite(e.NextEventTime)) return "has a time that is not a number at event " + i;
+            if (PayloadProblem(e) is { } problem) return "has event " + i + " " + problem;
         }
         return null;
     }
@@ -30,21 +30,21 @@ public static class ChapterCheck
     /// kept in the data but has no player) or a number of no kind is refused, since skipping it
     /// could let a script of nothing but such events run out at once and count as a clear.
     /// </summary>
-    private static string? payloadProblem(EventInfo e) => e.type switch
+    private static string? PayloadProblem(EventInfo e) => e.Kind switch
     {
-        EventInfo.Type.Enemy when e.eventEnemy is null => "of type Enemy without eventEnemy",
+        EventInfo.Type.Enemy when e.EventEnemy is null => "of type Enemy without eventEnemy",
         // The battle's one table decides which ids make a foe: one it does not hold would be left out.
-        EventInfo.Type.Enemy when Battle.EnemyTemplates.nameOf(e.eventEnemy.enemyId) is null =>
-            "with an unknown enemyId " + (int)e.eventEnemy.enemyId,
+        EventInfo.Type.Enemy when Battle.EnemyTemplates.NameOf(e.EventEnemy.Id) is null =>
+            "with an unknown enemyId " + (int)e.EventEnemy.Id,
         EventInfo.Type.Enemy => null,
-        EventInfo.Type.Story when e.eventStory is null => "of type Story without eventStory",
-        EventInfo.Type.Story when string.IsNullOrEmpty(e.eventStory.text) => "of type Story without a text key",
+        EventInfo.Type.Story when e.EventStory is null => "of type Story without eventStory",
+        EventInfo.Type.Story when string.IsNullOrEmpty(e.EventStory.Text) => "of type Story without a text key",
         EventInfo.Type.Story => null,
-        EventInfo.Type.Trigger when e.eventTrigger is null => "of type Trigger without eventTrigger",
-        EventInfo.Type.Trigger when string.IsNullOrEmpty(e.eventTrigger.triggerId) => "of type Trigger without a triggerId",
+        EventInfo.Type.Trigger when e.EventTrigger is null => "of type Trigger without eventTrigger",
+        EventInfo.Type.Trigger when string.IsNullOrEmpty(e.EventTrigger.TriggerId) => "of type Trigger without a triggerId",
         EventInfo.Type.Trigger => null,
-        EventInfo.Type.Boss when e.eventBoss is null => "of type Boss without eventBoss",
+        EventInfo.Type.Boss when e.EventBoss is null => "of type Boss without eventBoss",
         EventInfo.Type.Boss => null,
-        _ => "of type " + (int)e.type + ", which the battle does not run",
+        _ => "of type " + (int)e.Kind + ", which the battle does not run",
     };
 }

@@ -1,23 +1,23 @@
 namespace Lumiday.Game.Data;
 
 /// <summary>
-/// A countdown that accumulates scaled frame time. It keeps counting past <see cref="max"/> until
+/// A countdown that accumulates scaled frame time. It keeps counting past <see cref="Max"/> until
 /// its owner resets it, so a late check still sees the timeout.
 /// </summary>
 public sealed class CountTimer
 {
-    public float cnt;
-    public float max;
+    public float Count;
+    public float Max;
 
     public CountTimer(float max)
     {
-        cnt = 0f;
-        this.max = max;
+        Count = 0f;
+        this.Max = max;
     }
 
-    public void update(float dt) => cnt += dt;
+    public void Update(float dt) => Count += dt;
 
-    public bool isTimeout() => cnt >= max;
+    public bool IsTimeout() => Count >= Max;
 
-    public void reset() => cnt = 0f;
+    public void Reset() => Count = 0f;
 }

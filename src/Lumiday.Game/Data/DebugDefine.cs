@@ -4,25 +4,25 @@ namespace Lumiday.Game.Data;
 public static class DebugDefine
 {
     /// <summary>The about screen offers a jump straight to the ending.</summary>
-    public static bool DEBUG_SHORTCUT_ENDING = false;
+    public static bool DebugShortcutEnding = false;
 
     /// <summary>Entering a chapter starts at its "boss" save point.</summary>
-    public static bool DEBUG_SHORTCUT_BOSS = false;
+    public static bool DebugShortcutBoss = false;
 
     /// <summary>
     /// Entering a chapter starts at the story line of this text key, as at a save point (looking
     /// at one line in its box without playing up to it); null: from the top.
     /// </summary>
-    public static string? DEBUG_START_AT_STORY = null;
+    public static string? DebugStartAtStory = null;
 
     /// <summary>Enemies made by the battle get a tenth of their hit points.</summary>
-    public static bool DEBUG_ENEMY_WEAK = false;
+    public static bool DebugEnemyWeak = false;
 
     public static void Reset()
     {
-        DEBUG_SHORTCUT_ENDING = false;
-        DEBUG_SHORTCUT_BOSS = false;
-        DEBUG_START_AT_STORY = null;
-        DEBUG_ENEMY_WEAK = false;
+        DebugShortcutEnding = false;
+        DebugShortcutBoss = false;
+        DebugStartAtStory = null;
+        DebugEnemyWeak = false;
     }
 }

@@ -13,7 +13,7 @@ public sealed class EventEnemy
         Father = 3000,
         WalfBoss = 4000,
         Dog = 4001,
-        Walf = 4002,
+        Wolf = 4002,
         Snake = 4003,
         Automata = 5000,
         Knight = 5001,
@@ -28,14 +28,21 @@ public sealed class EventEnemy
         Meteo = 7002,
     }
 
-    public EnemyId enemyId = EnemyId.None;
+    [System.Text.Json.Serialization.JsonPropertyName("enemyId")]
+    public EnemyId Id = EnemyId.None;
     /// <summary>False leaves the enemy standing until a boss trigger starts it.</summary>
-    public bool move = true;
-    public int x;
-    public int y;
-    public float delayEnemy;
+    [System.Text.Json.Serialization.JsonPropertyName("move")]
+    public bool Move = true;
+    [System.Text.Json.Serialization.JsonPropertyName("x")]
+    public int X;
+    [System.Text.Json.Serialization.JsonPropertyName("y")]
+    public int Y;
+    public float DelayEnemy;
     /// <summary>Above 0 it replaces the template's hit points (hard mode included).</summary>
-    public int hp;
-    public bool boss;
-    public bool hard;
+    [System.Text.Json.Serialization.JsonPropertyName("hp")]
+    public int Hp;
+    [System.Text.Json.Serialization.JsonPropertyName("boss")]
+    public bool Boss;
+    [System.Text.Json.Serialization.JsonPropertyName("hard")]
+    public bool Hard;
 }

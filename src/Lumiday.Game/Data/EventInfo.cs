@@ -1,6 +1,6 @@
 namespace Lumiday.Game.Data;
 
-/// <summary>One event of a chapter script; <see cref="type"/> says which payload applies.</summary>
+/// <summary>One event of a chapter script; <see cref="Kind"/> says which payload applies.</summary>
 public sealed class EventInfo
 {
     public enum Type
@@ -12,12 +12,20 @@ public sealed class EventInfo
         Boss = 500,
     }
 
-    public Type type = Type.Trigger;
-    public float nextEventTime;
-    public string saveId = "";
-    public string memo = "";
-    public EventTrigger? eventTrigger;
-    public EventStory? eventStory;
-    public EventEnemy? eventEnemy;
-    public EventBoss? eventBoss;
+    [System.Text.Json.Serialization.JsonPropertyName("type")]
+    public Type Kind = Type.Trigger;
+    [System.Text.Json.Serialization.JsonPropertyName("nextEventTime")]
+    public float NextEventTime;
+    [System.Text.Json.Serialization.JsonPropertyName("saveId")]
+    public string SaveId = "";
+    [System.Text.Json.Serialization.JsonPropertyName("memo")]
+    public string Memo = "";
+    [System.Text.Json.Serialization.JsonPropertyName("eventTrigger")]
+    public EventTrigger? EventTrigger;
+    [System.Text.Json.Serialization.JsonPropertyName("eventStory")]
+    public EventStory? EventStory;
+    [System.Text.Json.Serialization.JsonPropertyName("eventEnemy")]
+    public EventEnemy? EventEnemy;
+    [System.Text.Json.Serialization.JsonPropertyName("eventBoss")]
+    public EventBoss? EventBoss;
 }

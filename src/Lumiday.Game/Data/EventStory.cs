@@ -10,8 +10,10 @@ public sealed class EventStory
     }
 
     /// <summary>Key in the current chapter's text table.</summary>
-    public string text = "";
-    public string textEn = "";
-    public Mode mode = Mode.Common;
-    public float textTime;
+    [System.Text.Json.Serialization.JsonPropertyName("text")]
+    public string Text = "";
+    public string TextEn = "";
+    [System.Text.Json.Serialization.JsonPropertyName("mode")]
+    public Mode ShownIn = Mode.Common;
+    public float TextTime;
 }

@@ -2,7 +2,9 @@ namespace Lumiday.Game.Data;
 
 public sealed class EventTrigger
 {
-    public string triggerId = "";
+    [System.Text.Json.Serialization.JsonPropertyName("triggerId")]
+    public string TriggerId = "";
     /// <summary>Any value but None makes the trigger wait for an empty enemy layer; the id itself is not compared.</summary>
-    public EventEnemy.EnemyId deleteEnemyId = EventEnemy.EnemyId.None;
+    [System.Text.Json.Serialization.JsonPropertyName("deleteEnemyId")]
+    public EventEnemy.EnemyId DeleteEnemyId = EventEnemy.EnemyId.None;
 }

@@ -6,20 +6,20 @@ namespace Lumiday.Game.Data;
 /// <summary>The app's store identity.</summary>
 public static class GameConsts
 {
-    public const string BUNDLE_ID = "example.lumiday.nightroad";
-    public const string IOS_APPSTORE_APP_ID = "1000000000";
+    public const string BundleId = "example.lumiday.nightroad";
+    public const string IosAppstoreAppId = "1000000000";
 
     /// <summary>Where players land on any platform without an app store: the publisher's home page.</summary>
-    public const string PUBLISHER_HOME_URL = GameLinks.HOME;
+    public const string PublisherHomeUrl = GameLinks.Home;
 
     /// <summary>Where the review button leads, worked out from the running platform on each read.</summary>
-    public static string GAME_REVIEW_URL => reviewUrlFor(GameContext.Device.platform);
+    public static string GameReviewUrl => ReviewUrlFor(GameContext.Device.Platform);
 
-    public static string reviewUrlFor(RuntimePlatform platform) => platform switch
+    public static string ReviewUrlFor(RuntimePlatform platform) => platform switch
     {
-        RuntimePlatform.Android => "https://play.google.com/store/apps/details?id=" + BUNDLE_ID,
-        RuntimePlatform.IPhone => "https://itunes.apple.com/app/viewContentsUserReviews?id=" + IOS_APPSTORE_APP_ID
+        RuntimePlatform.Android => "https://play.google.com/store/apps/details?id=" + BundleId,
+        RuntimePlatform.IPhone => "https://itunes.apple.com/app/viewContentsUserReviews?id=" + IosAppstoreAppId
                                   + "&pageNumber=0&sortOrdering=2&mt=8",
-        _ => PUBLISHER_HOME_URL,
+        _ => PublisherHomeUrl,
     };
 }

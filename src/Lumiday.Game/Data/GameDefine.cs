@@ -4,71 +4,71 @@ using Lumiday.Game.Localization;
 namespace Lumiday.Game.Data;
 
 /// <summary>
-/// Gameplay and presentation tunables. Only <see cref="GIRL_POSITION"/> changes after start-up
+/// Gameplay and presentation tunables. Only <see cref="GirlPosition"/> changes after start-up
 /// (the battle copies the girl's real position into it).
 /// </summary>
 public static class GameDefine
 {
-    public const float DISPLAY_WIDTH = 1136f;
-    public const float DISPLAY_HEIGHT = 640f;
+    public const float DisplayWidth = 1136f;
+    public const float DisplayHeight = 640f;
 
-    public const string TAG_ENEMY = "Enemy";
-    public const string TAG_NONE = "None";
-    public const string TAG_GIRL = "Girl";
+    public const string TagEnemy = "Enemy";
+    public const string TagNone = "None";
+    public const string TagGirl = "Girl";
 
     /// <summary>Collision layer of every enemy's hit area; enemies never need to meet each other.</summary>
-    public const int LAYER_ENEMY = 1;
+    public const int LayerEnemy = 1;
 
     /// <summary>Collision layer of the light's beams and bullets; light never needs to meet light.</summary>
-    public const int LAYER_LIGHT = 2;
+    public const int LayerLight = 2;
 
-    public static readonly Vector3 GIRL_POSITION_DEFAULT = new(-3.3f, 0f, 0f);
-    public static Vector3 GIRL_POSITION = GIRL_POSITION_DEFAULT;
-    public static readonly Vector3 SUN_POSITION = new(0f, 5f, 0f);
+    public static readonly Vector3 GirlPositionDefault = new(-3.3f, 0f, 0f);
+    public static Vector3 GirlPosition = GirlPositionDefault;
+    public static readonly Vector3 SunPosition = new(0f, 5f, 0f);
 
-    public const string LIGHT_NORMAL = "LightNormal";
-    public const string LIGHT_CROSS = "LightCross";
-    public const string LIGHT_3WAY = "Light3way";
-    public const string LIGHT_SIGNAL = "LightSignal";
-    public const string LIGHT_FLARE = "LightFlare";
+    public const string LightNormal = "LightNormal";
+    public const string LightCross = "LightCross";
+    public const string Light3way = "Light3way";
+    public const string LightSignal = "LightSignal";
+    public const string LightFlare = "LightFlare";
 
-    public const int MONEY_MAX = 999999;
-    public const int CONTINUE_MAX = 999;
-    public const int CONTINUE_FIRST_CNT = 3;
-    public const int CONTINUE_DEFAULT_CNT = 0;
+    public const int MoneyMax = 999999;
+    public const int ContinueMax = 999;
+    public const int ContinueFirstCount = 3;
+    public const int ContinueDefaultCount = 0;
 
-    public const float GIRL_DANGER_MAX = 5.0f;
+    public const float GirlDangerMax = 5.0f;
 
-    public const float EVENT_SPEED_NORMAL = 1.0f;
-    public const float EVENT_SPEED_QUICK = 25.0f;
+    public const float EventSpeedNormal = 1.0f;
+    public const float EventSpeedQuick = 25.0f;
 
-    public const int REWARD_CONTINUE_MAX = 3;
-    public const int REWARD_BONAS_HOURS = 1;
-    public const float REWARD_BONAS_LOAD_SEC = 3.0f;
+    public const int RewardContinueMax = 3;
+    public const int RewardBonusHours = 1;
+    public const float RewardBonusLoadSec = 3.0f;
 
     // On the desktop the settings screen is the only place to change the language, so the chapter
     // select shows its button.
-    public static readonly bool CONFIG_MENU_SHOW = true;
-    public const bool CONFIG_LANG_SHOW = true;
+    public static readonly bool ConfigMenuShow = true;
+    public const bool ConfigLangShow = true;
 
-    public const LangUtils.LANGUAGE LANG_DEFAULT = LangUtils.LANGUAGE.CHINESE;
-    public const bool LANG_TERMINAL_INIT = true;
+    public const LangUtils.Language LangDefault = LangUtils.Language.Chinese;
+    public const bool LangTerminalInit = true;
 
     /// <summary>Languages of the settings screen's selector, in display order; the desktop offers English too.</summary>
-    public static readonly LangUtils.LANGUAGE[] LANG_LIST = [.. Languages.SettingsOrder];
+    public static readonly LangUtils.Language[] LangList = [.. Languages.SettingsOrder];
 
-    private static string? sGameReviewUrl;
+    private static string? _gameReviewUrl;
 
     /// <summary>
     /// The review address, read from the platform once: the first read after start-up (or after
     /// <see cref="Reset"/>) fixes it for the rest of the process.
     /// </summary>
-    public static string GAME_REVIEW_URL => sGameReviewUrl ??= GameConsts.GAME_REVIEW_URL;
+    public static string GameReviewUrl => _gameReviewUrl ??= GameConsts.GameReviewUrl;
 
     /// <summary>Back to the start-up values (tests, and a host that rebuilds the game).</summary>
     public static void Reset()
     {
-        GIRL_POSITION = GIRL_POSITION_DEFAULT;
-        sGameReviewUrl = null;
+        GirlPosition = GirlPositionDefault;
+        _gameReviewUrl = null;
     }
 }

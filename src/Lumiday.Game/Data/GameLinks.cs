@@ -7,35 +7,35 @@ namespace Lumiday.Game.Data;
 /// </summary>
 public static class GameLinks
 {
-    public const string HOME = "https://www.lumiday.example/";
-    public const string NEWS = "https://www.lumiday.example/news/";
-    public const string GUIDE = "https://www.lumiday.example/guide/";
-    public const string MUSIC = "https://www.lumiday.example/music/";
-    public const string LACE = "https://www.lumiday.example/lace/";
-    public const string TEAM = "https://www.lumiday.example/team/";
-    public const string LOCALIZE = "https://www.lumiday.example/translation/";
-    public const string SUPPORT = "https://www.lumiday.example/support/";
+    public const string Home = "https://www.lumiday.example/";
+    public const string News = "https://www.lumiday.example/news/";
+    public const string Guide = "https://www.lumiday.example/guide/";
+    public const string Music = "https://www.lumiday.example/music/";
+    public const string Lace = "https://www.lumiday.example/lace/";
+    public const string Team = "https://www.lumiday.example/team/";
+    public const string Localize = "https://www.lumiday.example/translation/";
+    public const string Support = "https://www.lumiday.example/support/";
 
     private const string TokenStart = "{link:";
 
     /// <summary>Link names as written in the text tables.</summary>
     public static readonly IReadOnlyDictionary<string, string> ByName = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        ["home"] = HOME,
-        ["news"] = NEWS,
-        ["guide"] = GUIDE,
-        ["music"] = MUSIC,
-        ["lace"] = LACE,
-        ["team"] = TEAM,
-        ["localize"] = LOCALIZE,
-        ["support"] = SUPPORT,
+        ["home"] = Home,
+        ["news"] = News,
+        ["guide"] = Guide,
+        ["music"] = Music,
+        ["lace"] = Lace,
+        ["team"] = Team,
+        ["localize"] = Localize,
+        ["support"] = Support,
     };
 
     /// <summary>
     /// Replaces every "{link:name}" in <paramref name="text"/> by its address. An unknown name is
     /// logged and left as it stands, so the gap is visible rather than silently empty.
     /// </summary>
-    public static string expand(string text)
+    public static string Expand(string text)
     {
         int at = text.IndexOf(TokenStart, StringComparison.Ordinal);
         if (at < 0) return text;

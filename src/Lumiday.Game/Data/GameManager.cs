@@ -12,59 +12,59 @@ namespace Lumiday.Game.Data;
 /// </summary>
 public static class GameManager
 {
-    public const string CHAPTER_FIRST = "Chapter01";
-    public const string CHAPTER_LAST = "Chapter07";
-    public const string CHAPTER_LIST_PATH = "Chapter/chapterList";
+    public const string ChapterFirst = "Chapter01";
+    public const string ChapterLast = "Chapter07";
+    public const string ChapterListPath = "Chapter/chapterList";
 
-    public static ChapterInfo? currentChapterInfo;
-    public static bool currentChapterFirstClear;
-    public static string? currentSaveId;
-    public static bool modeHard;
-    public static LightInfo currentLightInfo = new() { id = GameDefine.LIGHT_NORMAL };
-    public static List<LightInfo> lightInfoList = new();
-    public static ChapterList chapterList = new();
-    public static int continueRewardCnt;
-    public static bool battleFlg;
-    public static bool loadedFlag;
+    public static ChapterInfo? CurrentChapterInfo;
+    public static bool CurrentChapterFirstClear;
+    public static string? CurrentSaveId;
+    public static bool ModeHard;
+    public static LightInfo CurrentLightInfo = new() { Id = GameDefine.LightNormal };
+    public static List<LightInfo> LightInfoList = new();
+    public static ChapterList ChapterList = new();
+    public static int ContinueRewardCount;
+    public static bool BattleFlg;
+    public static bool LoadedFlag;
 
     /// <summary>
     /// A replayed battle plays with the light control and game speed it was recorded with, not the
     /// viewer's; null (as in play) means the player's settings.
     /// </summary>
-    public static Settings.LightControl? replayLightControl;
-    public static int? replayGameSpeed;
+    public static Settings.LightControl? ReplayLightControl;
+    public static int? ReplayGameSpeed;
 
     /// <summary>The light control the battle uses now.</summary>
-    public static Settings.LightControl battleLightControl => replayLightControl ?? GameContext.Settings.LightControl;
+    public static Settings.LightControl BattleLightControl => ReplayLightControl ?? GameContext.Settings.LightControl;
 
     /// <summary>The game speed (percent) the battle uses now.</summary>
-    public static int battleGameSpeed => replayGameSpeed ?? GameContext.Settings.GameSpeed;
+    public static int BattleGameSpeed => ReplayGameSpeed ?? GameContext.Settings.GameSpeed;
 
     /// <summary>Once per process: language, continues, light catalogue, chapter list.</summary>
-    public static void load()
+    public static void Load()
     {
-        if (loadedFlag) return;
-        loadedFlag = true;
+        if (LoadedFlag) return;
+        LoadedFlag = true;
 
         var asked = GameContext.LanguageOverride;
-        var lang = asked ?? startLanguage(PrefUtils.loadLangChosen(), PrefUtils.hasLang(), PrefUtils.loadLang(), isTutorial(), LangUtils.getTerminalLang);
+        var lang = asked ?? StartLanguage(PrefUtils.LoadLangChosen(), PrefUtils.HasLang(), PrefUtils.LoadLang(), IsTutorial(), LangUtils.GetTerminalLang);
         LangUtils.Init(lang, store: asked is null);
 
-        if (PrefUtils.loadContinueCnt() <= 0) defaultContinueCnt();
+        if (PrefUtils.LoadContinueCount() <= 0) DefaultContinueCount();
         // An assignment: a new player always starts a session with exactly this many.
-        if (isTutorial()) firstContinueCnt();
+        if (IsTutorial()) FirstContinueCount();
 
-        lightInfoList = new List<LightInfo>
+        LightInfoList = new List<LightInfo>
         {
-            createLightInfo(GameDefine.LIGHT_NORMAL),
-            createLightInfo(GameDefine.LIGHT_CROSS),
-            createLightInfo(GameDefine.LIGHT_3WAY),
-            createLightInfo(GameDefine.LIGHT_SIGNAL),
-            createLightInfo(GameDefine.LIGHT_FLARE),
+            CreateLightInfo(GameDefine.LightNormal),
+            CreateLightInfo(GameDefine.LightCross),
+            CreateLightInfo(GameDefine.Light3way),
+            CreateLightInfo(GameDefine.LightSignal),
+            CreateLightInfo(GameDefine.LightFlare),
         };
-        currentLightInfo = lightInfoList[0];
+        CurrentLightInfo = LightInfoList[0];
 
-        loadChapterList();
+        LoadChapterList();
     }
 
     /// <summary>
@@ -72,173 +72,173 @@ public static class GameManager
     /// the settings, at every start; otherwise, until the first chapter is cleared or while nothing
     /// is stored, the device's; otherwise what is stored.
     /// </summary>
-    public static LangUtils.LANGUAGE startLanguage(bool chosen, bool hasStored, LangUtils.LANGUAGE stored, bool tutorial,
-        Func<LangUtils.LANGUAGE> device)
+    public static LangUtils.Language StartLanguage(bool chosen, bool hasStored, LangUtils.Language stored, bool tutorial,
+        Func<LangUtils.Language> device)
     {
         if (chosen && hasStored) return stored;
-        if (!hasStored || (tutorial && GameDefine.LANG_TERMINAL_INIT)) return device();
+        if (!hasStored || (tutorial && GameDefine.LangTerminalInit)) return device();
         return stored;
     }
 
-    public static void loadChapterList()
+    public static void LoadChapterList()
     {
-        var list = GameContext.Assets.LoadJson<ChapterList>(CHAPTER_LIST_PATH);
+        var list = GameContext.Assets.LoadJson<ChapterList>(ChapterListPath);
         if (list is null) Log.Error("The chapter list could not be read; no chapters to offer.");
-        chapterList = list ?? new ChapterList();
-        if (list is not null) chapterList.chapterInfoList = Catalogue.clean(chapterList.chapterInfoList, CHAPTER_LIST_PATH, "chapterInfoList");
+        ChapterList = list ?? new ChapterList();
+        if (list is not null) ChapterList.ChapterInfoList = Catalogue.Clean(ChapterList.ChapterInfoList, ChapterListPath, "chapterInfoList");
     }
 
     /// <summary>The catalogue entry for a light id; an unknown id gives an entry with only the id.</summary>
-    public static LightInfo createLightInfo(string id)
+    public static LightInfo CreateLightInfo(string id)
     {
-        var info = new LightInfo { id = id };
-        if (lightCatalogue().find(id) is not { } entry)
+        var info = new LightInfo { Id = id };
+        if (LightCatalogue().Find(id) is not { } entry)
         {
-            Log.Error($"\"{LightCatalogue.PATH}\": lightList has no entry \"{id}\"; that light has no strength.");
+            Log.Error($"\"{Data.LightCatalogue.Path}\": lightList has no entry \"{id}\"; that light has no strength.");
             return info;
         }
         // Texts are taken in the language current at load; a later language change does not touch them.
-        info.name = LangUtils.Get(entry.name);
-        info.detail = LangUtils.Get(entry.detail);
-        info.money = entry.money;
-        info.img = entry.img;
-        info.attack = entry.attack;
-        info.speed = entry.speed;
-        info.time = entry.time;
+        info.Name = LangUtils.Get(entry.Name);
+        info.Detail = LangUtils.Get(entry.Detail);
+        info.Money = entry.Money;
+        info.Img = entry.Img;
+        info.Attack = entry.Attack;
+        info.Speed = entry.Speed;
+        info.Time = entry.Time;
         return info;
     }
 
-    private static LightCatalogue? sLightCatalogue;
+    private static LightCatalogue? _lightCatalogue;
 
     /// <summary>The light catalogue, read once per process; unreadable, it is empty and says so once.</summary>
-    private static LightCatalogue lightCatalogue()
+    private static LightCatalogue LightCatalogue()
     {
-        if (sLightCatalogue is not null) return sLightCatalogue;
-        var read = GameContext.Assets.LoadJson<LightCatalogue>(LightCatalogue.PATH);
-        if (read is null) Log.Error("The light catalogue \"" + LightCatalogue.PATH + "\" could not be read; the lights have no strength.");
-        sLightCatalogue = read ?? new LightCatalogue();
-        if (read is not null) sLightCatalogue.lightList = Catalogue.clean(sLightCatalogue.lightList, LightCatalogue.PATH, "lightList");
-        return sLightCatalogue;
+        if (_lightCatalogue is not null) return _lightCatalogue;
+        var read = GameContext.Assets.LoadJson<LightCatalogue>(Data.LightCatalogue.Path);
+        if (read is null) Log.Error("The light catalogue \"" + Data.LightCatalogue.Path + "\" could not be read; the lights have no strength.");
+        _lightCatalogue = read ?? new LightCatalogue();
+        if (read is not null) _lightCatalogue.LightList = Catalogue.Clean(_lightCatalogue.LightList, Data.LightCatalogue.Path, "lightList");
+        return _lightCatalogue;
     }
 
-    public static bool isTutorial() => PrefUtils.loadChapterClearRank(CHAPTER_FIRST) == 0;
+    public static bool IsTutorial() => PrefUtils.LoadChapterClearRank(ChapterFirst) == 0;
 
-    public static bool isHardOpened() => PrefUtils.loadChapterClearRank(CHAPTER_LAST) != 0;
+    public static bool IsHardOpened() => PrefUtils.LoadChapterClearRank(ChapterLast) != 0;
 
-    public static bool isClearChapter(string chapterId) => PrefUtils.loadChapterClearRank(chapterId) != 0;
+    public static bool IsClearChapter(string chapterId) => PrefUtils.LoadChapterClearRank(chapterId) != 0;
 
-    public static bool isClearHardChapter(string chapterId) => PrefUtils.loadHardChapterClearRank(chapterId) != 0;
+    public static bool IsClearHardChapter(string chapterId) => PrefUtils.LoadHardChapterClearRank(chapterId) != 0;
 
-    public static void currentChapterClearSave(int rank)
+    public static void CurrentChapterClearSave(int rank)
     {
-        if (currentChapterInfo is null)
+        if (CurrentChapterInfo is null)
         {
             Log.Warning("currentChapterClearSave without a current chapter; nothing stored.");
             return;
         }
-        PrefUtils.saveChapterClearRank(currentChapterInfo.chapterId, rank);
+        PrefUtils.SaveChapterClearRank(CurrentChapterInfo.ChapterId, rank);
     }
 
-    public static void currentHardChapterClearSave(int rank)
+    public static void CurrentHardChapterClearSave(int rank)
     {
-        if (currentChapterInfo is null)
+        if (CurrentChapterInfo is null)
         {
             Log.Warning("currentHardChapterClearSave without a current chapter; nothing stored.");
             return;
         }
-        PrefUtils.saveHardChapterClearRank(currentChapterInfo.chapterId, rank);
+        PrefUtils.SaveHardChapterClearRank(CurrentChapterInfo.ChapterId, rank);
     }
 
     /// <summary>
     /// Records the clear of the current chapter in the current mode. A chapter never cleared in
     /// normal mode counts as a first clear, also when the clear is in hard mode.
     /// </summary>
-    public static void clearCurrentChapter()
+    public static void ClearCurrentChapter()
     {
-        if (currentChapterInfo is null)
+        if (CurrentChapterInfo is null)
         {
             Log.Warning("clearCurrentChapter without a current chapter; nothing stored.");
             return;
         }
-        if (!isClearChapter(currentChapterInfo.chapterId)) currentChapterFirstClear = true;
-        if (modeHard) currentHardChapterClearSave(1);
-        else currentChapterClearSave(1);
-        ChapterRecords.Submit(currentChapterInfo.chapterId, modeHard, RunTally.Figures, GameContext.Clock.Now);
+        if (!IsClearChapter(CurrentChapterInfo.ChapterId)) CurrentChapterFirstClear = true;
+        if (ModeHard) CurrentHardChapterClearSave(1);
+        else CurrentChapterClearSave(1);
+        ChapterRecords.Submit(CurrentChapterInfo.ChapterId, ModeHard, RunTally.Figures, GameContext.Clock.Now);
         // A clear is what the player plays for: it reaches the disk before anything else happens.
-        bool saved = PrefUtils.save();
-        Log.Info($"{currentChapterInfo.chapterId} cleared in {(modeHard ? "hard" : "normal")} mode" + (saved ? "; saved." : "; not saved yet."));
+        bool saved = PrefUtils.Save();
+        Log.Info($"{CurrentChapterInfo.ChapterId} cleared in {(ModeHard ? "hard" : "normal")} mode" + (saved ? "; saved." : "; not saved yet."));
     }
 
-    public static int getMoney() => PrefUtils.loadMoney();
+    public static int GetMoney() => PrefUtils.LoadMoney();
 
-    public static void saveMoney(int money) => PrefUtils.saveMoney(Utils.clamp(money, 0, GameDefine.MONEY_MAX));
+    public static void SaveMoney(int money) => PrefUtils.SaveMoney(Utils.Clamp(money, 0, GameDefine.MoneyMax));
 
-    public static void addMoney(int add) => saveMoney(checkedSum(PrefUtils.loadMoney(), add));
+    public static void AddMoney(int add) => SaveMoney(CheckedSum(PrefUtils.LoadMoney(), add));
 
-    public static void subMoney(int sub) => saveMoney(checkedSum(PrefUtils.loadMoney(), -(long)sub));
+    public static void SubMoney(int sub) => SaveMoney(CheckedSum(PrefUtils.LoadMoney(), -(long)sub));
 
-    public static int getContinueCnt() => PrefUtils.loadContinueCnt();
+    public static int GetContinueCount() => PrefUtils.LoadContinueCount();
 
-    public static void addContinueCnt(int add)
+    public static void AddContinueCount(int add)
     {
-        PrefUtils.saveContinueCnt(Utils.clamp(checkedSum(PrefUtils.loadContinueCnt(), add), 0, GameDefine.CONTINUE_MAX));
-        PrefUtils.save();
+        PrefUtils.SaveContinueCount(Utils.Clamp(CheckedSum(PrefUtils.LoadContinueCount(), add), 0, GameDefine.ContinueMax));
+        PrefUtils.Save();
     }
 
-    public static void defaultContinueCnt() => PrefUtils.saveContinueCnt(GameDefine.CONTINUE_DEFAULT_CNT);
+    public static void DefaultContinueCount() => PrefUtils.SaveContinueCount(GameDefine.ContinueDefaultCount);
 
-    public static void firstContinueCnt() => PrefUtils.saveContinueCnt(GameDefine.CONTINUE_FIRST_CNT);
+    public static void FirstContinueCount() => PrefUtils.SaveContinueCount(GameDefine.ContinueFirstCount);
 
-    public static bool isBattleCalc() => battleFlg;
+    public static bool IsBattleCalc() => BattleFlg;
 
-    public static void addPlayCnt()
+    public static void AddPlayCount()
     {
-        PrefUtils.savePlayCnt(saturatedIncrement(PrefUtils.loadPlayCnt()));
-        PrefUtils.save();
+        PrefUtils.SavePlayCount(SaturatedIncrement(PrefUtils.LoadPlayCount()));
+        PrefUtils.Save();
     }
 
-    public static void addStartCnt()
+    public static void AddStartCount()
     {
-        PrefUtils.saveStartCnt(saturatedIncrement(PrefUtils.loadStartCnt()));
-        PrefUtils.save();
+        PrefUtils.SaveStartCount(SaturatedIncrement(PrefUtils.LoadStartCount()));
+        PrefUtils.Save();
     }
 
-    public static void addReviewCnt()
+    public static void AddReviewCount()
     {
-        PrefUtils.saveReviewClicked(saturatedIncrement(PrefUtils.loadReviewClicked()));
-        PrefUtils.save();
+        PrefUtils.SaveReviewClicked(SaturatedIncrement(PrefUtils.LoadReviewClicked()));
+        PrefUtils.Save();
     }
 
     /// <summary>A counter stops at its maximum: a wrapped count would read as "never".</summary>
-    private static int saturatedIncrement(int stored) => stored == int.MaxValue ? stored : stored + 1;
+    private static int SaturatedIncrement(int stored) => stored == int.MaxValue ? stored : stored + 1;
 
-    public static void initLightInfoUsed()
+    public static void InitLightInfoUsed()
     {
-        for (int i = 0; i < lightInfoList.Count; i++) lightInfoList[i].used = false;
+        for (int i = 0; i < LightInfoList.Count; i++) LightInfoList[i].Used = false;
     }
 
     /// <summary>Enters the chosen chapter from the start (a continue goes back without this, keeping the save point).</summary>
-    public static void goMainScene()
+    public static void GoMainScene()
     {
-        if (currentChapterInfo is null)
+        if (CurrentChapterInfo is null)
         {
             Log.Warning("goMainScene without a chosen chapter; staying here.");
             return;
         }
-        LangUtils.initSelectChapter(currentChapterInfo.chapterId);
-        continueRewardCnt = 0;
-        currentChapterFirstClear = false;
+        LangUtils.InitSelectChapter(CurrentChapterInfo.ChapterId);
+        ContinueRewardCount = 0;
+        CurrentChapterFirstClear = false;
         RunTally.Begin();
-        currentSaveId = DebugDefine.DEBUG_SHORTCUT_BOSS ? "boss" : null;
-        if (PrefUtils.loadContinueCnt() <= 0) PrefUtils.saveContinueCnt(0);
-        FadeManager.LoadScene(SceneNames.MAIN, 1f);
+        CurrentSaveId = DebugDefine.DebugShortcutBoss ? "boss" : null;
+        if (PrefUtils.LoadContinueCount() <= 0) PrefUtils.SaveContinueCount(0);
+        FadeManager.LoadScene(SceneNames.Main, 1f);
     }
 
     /// <summary>The bonus is offered once strictly more than the set hours have passed since the last one.</summary>
-    public static bool isRewardBonas()
+    public static bool IsRewardBonus()
     {
-        var elapsed = GameContext.Clock.Now - lastBonasTime();
-        return elapsed.TotalHours > GameDefine.REWARD_BONAS_HOURS;
+        var elapsed = GameContext.Clock.Now - LastBonusTime();
+        return elapsed.TotalHours > GameDefine.RewardBonusHours;
     }
 
     /// <summary>
@@ -246,29 +246,29 @@ public static class GameManager
     /// file can be edited by hand: unreadable text counts as "never", so a clear still finishes
     /// and the next payout writes a good value back.
     /// </summary>
-    private static DateTime lastBonasTime()
+    private static DateTime LastBonusTime()
     {
-        string stored = PrefUtils.loadLastBonasTime();
+        string stored = PrefUtils.LoadLastBonusTime();
         try
         {
-            var last = Utils.strToDateTime(stored);
+            var last = Utils.StrToDateTime(stored);
             var now = GameContext.Clock.Now;
             if (last <= now) return last;
             // A time ahead of the clock (a clock set back, an edited file) would hold the bonus back
             // until that date: it becomes now, so the bonus is due an hour from here.
             Log.Warning("KEY_LAST_BONAS_TIME \"" + stored + "\" is later than now; counted from now.");
-            PrefUtils.saveLastBonasTime();
-            return Utils.strToDateTime(PrefUtils.loadLastBonasTime());
+            PrefUtils.SaveLastBonusTime();
+            return Utils.StrToDateTime(PrefUtils.LoadLastBonusTime());
         }
         catch (FormatException)
         {
             Log.Warning("KEY_LAST_BONAS_TIME \"" + stored + "\" is not a stored time; the bonus counts as never taken.");
-            return Utils.strToDateTime(PrefUtils.LAST_BONAS_TIME_DEFAULT);
+            return Utils.StrToDateTime(PrefUtils.LastBonusTimeDefault);
         }
     }
 
     /// <summary>Sums in 64 bits so that a huge reward cannot wrap round to a negative count.</summary>
-    private static int checkedSum(int stored, long delta)
+    private static int CheckedSum(int stored, long delta)
     {
         long sum = stored + delta;
         if (sum > int.MaxValue) return int.MaxValue;
@@ -279,18 +279,18 @@ public static class GameManager
     /// <summary>Process start values again (tests).</summary>
     public static void Reset()
     {
-        currentChapterInfo = null;
-        currentChapterFirstClear = false;
-        currentSaveId = null;
-        modeHard = false;
-        lightInfoList = new List<LightInfo>();
-        currentLightInfo = new LightInfo { id = GameDefine.LIGHT_NORMAL };
-        chapterList = new ChapterList();
-        continueRewardCnt = 0;
-        battleFlg = false;
-        loadedFlag = false;
-        replayLightControl = null;
-        replayGameSpeed = null;
-        sLightCatalogue = null;
+        CurrentChapterInfo = null;
+        CurrentChapterFirstClear = false;
+        CurrentSaveId = null;
+        ModeHard = false;
+        LightInfoList = new List<LightInfo>();
+        CurrentLightInfo = new LightInfo { Id = GameDefine.LightNormal };
+        ChapterList = new ChapterList();
+        ContinueRewardCount = 0;
+        BattleFlg = false;
+        LoadedFlag = false;
+        ReplayLightControl = null;
+        ReplayGameSpeed = null;
+        _lightCatalogue = null;
     }
 }

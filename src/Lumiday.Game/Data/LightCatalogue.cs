@@ -3,14 +3,15 @@ namespace Lumiday.Game.Data;
 /// <summary>"Light/lightList": the Sun's lights with their prices and strengths, as data so balancing needs no code change.</summary>
 public sealed class LightCatalogue
 {
-    public const string PATH = "Light/lightList";
+    public const string Path = "Light/lightList";
 
-    public LightEntry[] lightList = Array.Empty<LightEntry>();
+    [System.Text.Json.Serialization.JsonPropertyName("lightList")]
+    public LightEntry[] LightList = Array.Empty<LightEntry>();
 
-    public LightEntry? find(string id)
+    public LightEntry? Find(string id)
     {
-        foreach (var entry in lightList)
-            if (entry is not null && entry.id == id) return entry;
+        foreach (var entry in LightList)
+            if (entry is not null && entry.Id == id) return entry;
         return null;
     }
 }

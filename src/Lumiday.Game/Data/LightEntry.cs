@@ -3,12 +3,20 @@ namespace Lumiday.Game.Data;
 /// <summary>One light as written in the catalogue: its texts are keys, looked up when the light is made.</summary>
 public sealed class LightEntry
 {
-    public string id = "";
-    public string name = "";
-    public string detail = "";
-    public int money;
-    public string img = "";
-    public int attack;
-    public float speed;
-    public int time;
+    [System.Text.Json.Serialization.JsonPropertyName("id")]
+    public string Id = "";
+    [System.Text.Json.Serialization.JsonPropertyName("name")]
+    public string Name = "";
+    [System.Text.Json.Serialization.JsonPropertyName("detail")]
+    public string Detail = "";
+    [System.Text.Json.Serialization.JsonPropertyName("money")]
+    public int Money;
+    [System.Text.Json.Serialization.JsonPropertyName("img")]
+    public string Img = "";
+    [System.Text.Json.Serialization.JsonPropertyName("attack")]
+    public int Attack;
+    [System.Text.Json.Serialization.JsonPropertyName("speed")]
+    public float Speed;
+    [System.Text.Json.Serialization.JsonPropertyName("time")]
+    public int Time;
 }

@@ -9,80 +9,80 @@ namespace Lumiday.Game.Data;
 /// </summary>
 public static class PrefUtils
 {
-    public const string KEY_MONEY = "KEY_MONEY";
-    public const string KEY_CONTINUE_CNT = "KEY_CONTINUE_CNT";
-    public const string KEY_CHAPTER_CLEAR = "KEY_CHAPTER_CLEAR_";
-    public const string KEY_CHAPTER_HARD_CLEAR = "KEY_CHAPTER_HARD_CLEAR_";
-    public const string KEY_LIGHT_CNT = "KEY_LIGHT_CNT_";
-    public const string KEY_STORY_READ = "KEY_STORY_READ_";
-    public const string KEY_LANG = "KEY_LANG";
-    public const string KEY_BOOK_OPEN = "KEY_BOOK_OPEN_";
-    public const string KEY_PLAY_CNT = "KEY_PLAY_CNT";
-    public const string KEY_START_CNT = "KEY_START_CNT";
-    public const string KEY_LAST_BONAS_TIME = "KEY_LAST_BONAS_TIME";
-    public const string KEY_REVIEW_CLICKED = "KEY_REVIEW_CLICKED";
+    public const string KeyMoney = "KEY_MONEY";
+    public const string KeyContinueCount = "KEY_CONTINUE_CNT";
+    public const string KeyChapterClear = "KEY_CHAPTER_CLEAR_";
+    public const string KeyChapterHardClear = "KEY_CHAPTER_HARD_CLEAR_";
+    public const string KeyLightCount = "KEY_LIGHT_CNT_";
+    public const string KeyStoryRead = "KEY_STORY_READ_";
+    public const string KeyLang = "KEY_LANG";
+    public const string KeyBookOpen = "KEY_BOOK_OPEN_";
+    public const string KeyPlayCount = "KEY_PLAY_CNT";
+    public const string KeyStartCount = "KEY_START_CNT";
+    public const string KeyLastBonusTime = "KEY_LAST_BONAS_TIME";
+    public const string KeyReviewClicked = "KEY_REVIEW_CLICKED";
 
     /// <summary>1 once the player picked a language in the settings: from then on that language is kept at every start.</summary>
-    public const string KEY_LANG_CHOSEN = "KEY_LANG_CHOSEN";
+    public const string KeyLangChosen = "KEY_LANG_CHOSEN";
 
     /// <summary>The bonus time of a player who never took one: long enough ago to offer it at once.</summary>
-    public const string LAST_BONAS_TIME_DEFAULT = "20180101000000";
+    public const string LastBonusTimeDefault = "20180101000000";
 
-    private static Lumiday.Engine.Storage.KeyValueStore store => GameContext.Store;
+    private static Lumiday.Engine.Storage.KeyValueStore Store => GameContext.Store;
 
-    public static int loadMoney() => store.GetInt(KEY_MONEY, 0);
-    public static void saveMoney(int money) => store.SetInt(KEY_MONEY, money);
+    public static int LoadMoney() => Store.GetInt(KeyMoney, 0);
+    public static void SaveMoney(int money) => Store.SetInt(KeyMoney, money);
 
-    public static int loadContinueCnt() => store.GetInt(KEY_CONTINUE_CNT, 0);
-    public static void saveContinueCnt(int cnt) => store.SetInt(KEY_CONTINUE_CNT, cnt);
+    public static int LoadContinueCount() => Store.GetInt(KeyContinueCount, 0);
+    public static void SaveContinueCount(int count) => Store.SetInt(KeyContinueCount, count);
 
-    public static string getChapterClearRankKey(string chapterId) => KEY_CHAPTER_CLEAR + chapterId;
-    public static int loadChapterClearRank(string chapterId) => store.GetInt(getChapterClearRankKey(chapterId), 0);
-    public static void saveChapterClearRank(string chapterId, int rank) => store.SetInt(getChapterClearRankKey(chapterId), rank);
+    public static string GetChapterClearRankKey(string chapterId) => KeyChapterClear + chapterId;
+    public static int LoadChapterClearRank(string chapterId) => Store.GetInt(GetChapterClearRankKey(chapterId), 0);
+    public static void SaveChapterClearRank(string chapterId, int rank) => Store.SetInt(GetChapterClearRankKey(chapterId), rank);
 
-    public static string getHardChapterClearRankKey(string chapterId) => KEY_CHAPTER_HARD_CLEAR + chapterId;
-    public static int loadHardChapterClearRank(string chapterId) => store.GetInt(getHardChapterClearRankKey(chapterId), 0);
-    public static void saveHardChapterClearRank(string chapterId, int rank) => store.SetInt(getHardChapterClearRankKey(chapterId), rank);
+    public static string GetHardChapterClearRankKey(string chapterId) => KeyChapterHardClear + chapterId;
+    public static int LoadHardChapterClearRank(string chapterId) => Store.GetInt(GetHardChapterClearRankKey(chapterId), 0);
+    public static void SaveHardChapterClearRank(string chapterId, int rank) => Store.SetInt(GetHardChapterClearRankKey(chapterId), rank);
 
     /// <summary>The index of the furthest story line of a chapter's script read in a mode (-1: none yet).</summary>
-    public static int loadStoryRead(string chapterId, bool hard) => store.GetInt(getStoryReadKey(chapterId, hard), -1);
-    public static void saveStoryRead(string chapterId, bool hard, int eventIndex) => store.SetInt(getStoryReadKey(chapterId, hard), eventIndex);
-    public static string getStoryReadKey(string chapterId, bool hard) => KEY_STORY_READ + chapterId + (hard ? "_HARD" : "");
+    public static int LoadStoryRead(string chapterId, bool hard) => Store.GetInt(GetStoryReadKey(chapterId, hard), -1);
+    public static void SaveStoryRead(string chapterId, bool hard, int eventIndex) => Store.SetInt(GetStoryReadKey(chapterId, hard), eventIndex);
+    public static string GetStoryReadKey(string chapterId, bool hard) => KeyStoryRead + chapterId + (hard ? "_HARD" : "");
 
-    public static string getLightKey(string lightId) => KEY_LIGHT_CNT + lightId;
-    public static int loadLightCnt(string lightId) => store.GetInt(getLightKey(lightId), 0);
-    public static void saveLightCnt(string lightId, int cnt) => store.SetInt(getLightKey(lightId), cnt);
+    public static string GetLightKey(string lightId) => KeyLightCount + lightId;
+    public static int LoadLightCount(string lightId) => Store.GetInt(GetLightKey(lightId), 0);
+    public static void SaveLightCount(string lightId, int count) => Store.SetInt(GetLightKey(lightId), count);
 
     /// <summary>The stored number as a language, unchecked: the text layer reads unknown values as English.</summary>
-    public static LangUtils.LANGUAGE loadLang() => (LangUtils.LANGUAGE)store.GetInt(KEY_LANG, (int)GameDefine.LANG_DEFAULT);
-    public static void saveLang(LangUtils.LANGUAGE lang) => store.SetInt(KEY_LANG, (int)lang);
-    public static bool hasLang() => store.HasKey(KEY_LANG);
+    public static LangUtils.Language LoadLang() => (LangUtils.Language)Store.GetInt(KeyLang, (int)GameDefine.LangDefault);
+    public static void SaveLang(LangUtils.Language lang) => Store.SetInt(KeyLang, (int)lang);
+    public static bool HasLang() => Store.HasKey(KeyLang);
 
-    public static bool loadLangChosen() => store.GetInt(KEY_LANG_CHOSEN, 0) == 1;
-    public static void markLangChosen() => store.SetInt(KEY_LANG_CHOSEN, 1);
+    public static bool LoadLangChosen() => Store.GetInt(KeyLangChosen, 0) == 1;
+    public static void MarkLangChosen() => Store.SetInt(KeyLangChosen, 1);
 
-    public static string getBookKey(string enemyId) => KEY_BOOK_OPEN + enemyId;
-    public static bool loadBookOpened(string enemyId) => store.GetInt(getBookKey(enemyId), 0) == 1;
-    public static void saveBookOpened(string enemyId, int opened) => store.SetInt(getBookKey(enemyId), opened);
+    public static string GetBookKey(string enemyId) => KeyBookOpen + enemyId;
+    public static bool LoadBookOpened(string enemyId) => Store.GetInt(GetBookKey(enemyId), 0) == 1;
+    public static void SaveBookOpened(string enemyId, int opened) => Store.SetInt(GetBookKey(enemyId), opened);
 
-    public static int loadPlayCnt() => store.GetInt(KEY_PLAY_CNT, 0);
-    public static void savePlayCnt(int cnt) => store.SetInt(KEY_PLAY_CNT, cnt);
+    public static int LoadPlayCount() => Store.GetInt(KeyPlayCount, 0);
+    public static void SavePlayCount(int count) => Store.SetInt(KeyPlayCount, count);
 
-    public static int loadStartCnt() => store.GetInt(KEY_START_CNT, 0);
-    public static void saveStartCnt(int cnt) => store.SetInt(KEY_START_CNT, cnt);
+    public static int LoadStartCount() => Store.GetInt(KeyStartCount, 0);
+    public static void SaveStartCount(int count) => Store.SetInt(KeyStartCount, count);
 
-    public static int loadReviewClicked() => store.GetInt(KEY_REVIEW_CLICKED, 0);
-    public static void saveReviewClicked(int cnt) => store.SetInt(KEY_REVIEW_CLICKED, cnt);
+    public static int LoadReviewClicked() => Store.GetInt(KeyReviewClicked, 0);
+    public static void SaveReviewClicked(int count) => Store.SetInt(KeyReviewClicked, count);
 
-    public static void saveLastBonasTime() => store.SetString(KEY_LAST_BONAS_TIME, Utils.todayTimeStr());
-    public static string loadLastBonasTime() => store.GetString(KEY_LAST_BONAS_TIME, LAST_BONAS_TIME_DEFAULT);
+    public static void SaveLastBonusTime() => Store.SetString(KeyLastBonusTime, Utils.TodayTimeStr());
+    public static string LoadLastBonusTime() => Store.GetString(KeyLastBonusTime, LastBonusTimeDefault);
 
     /// <summary>Puts pending changes on disk now (a bought book entry, a used pre-paid light, a clear).</summary>
-    public static bool save() => store.Save();
+    public static bool Save() => Store.Save();
 
     /// <summary>Puts pending changes on disk if there are any (before every change of scene).</summary>
-    public static void saveIfChanged()
+    public static void SaveIfChanged()
     {
-        if (store.IsDirty) store.Save();
+        if (Store.IsDirty) Store.Save();
     }
 }

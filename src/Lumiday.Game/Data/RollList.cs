@@ -3,5 +3,6 @@ namespace Lumiday.Game.Data;
 /// <summary>"Roll/rollList": the credits in the order shown.</summary>
 public sealed class RollList
 {
-    public RollInfo[] rollList = Array.Empty<RollInfo>();
+    [System.Text.Json.Serialization.JsonPropertyName("rollList")]
+    public RollInfo[] Entries = Array.Empty<RollInfo>();
 }

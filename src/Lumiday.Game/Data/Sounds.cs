@@ -3,5 +3,6 @@ namespace Lumiday.Game.Data;
 /// <summary>"Sound/soundList".</summary>
 public sealed class Sounds
 {
-    public SoundInfo[] soundList = Array.Empty<SoundInfo>();
+    [System.Text.Json.Serialization.JsonPropertyName("soundList")]
+    public SoundInfo[] SoundList = Array.Empty<SoundInfo>();
 }

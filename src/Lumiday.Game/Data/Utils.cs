@@ -8,10 +8,10 @@ namespace Lumiday.Game.Data;
 public static class Utils
 {
     /// <summary>Every date stored as text: local time, 14 digits, no separators.</summary>
-    public const string TIME_FORMAT = "yyyyMMddHHmmss";
+    public const string TimeFormat = "yyyyMMddHHmmss";
 
     /// <summary>The upper bound is tested first, so with min &gt; max only values above max give max.</summary>
-    public static int clamp(int value, int min, int max)
+    public static int Clamp(int value, int min, int max)
     {
         if (value > max) return max;
         if (value < min) return min;
@@ -22,26 +22,26 @@ public static class Utils
     /// Opens a web address outside the game. Only http and https go through: anything else
     /// (a file path, a custom scheme) could start a program, so it is refused and logged.
     /// </summary>
-    public static void openBrowser(string url)
+    public static void OpenBrowser(string url)
     {
-        if (!isWebAddress(url))
+        if (!IsWebAddress(url))
         {
             Log.Warning("openBrowser refused a non-web address: " + url);
             return;
         }
-        GameContext.Browser.open(url);
+        GameContext.Browser.Open(url);
     }
 
-    public static bool isWebAddress(string? url) =>
+    public static bool IsWebAddress(string? url) =>
         !string.IsNullOrWhiteSpace(url)
         && Uri.TryCreate(url, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
-    public static string getAppVersion() => GameContext.Device.appVersion;
+    public static string GetAppVersion() => GameContext.Device.AppVersion;
 
-    public static string todayTimeStr() => GameContext.Clock.Now.ToString(TIME_FORMAT, CultureInfo.InvariantCulture);
+    public static string TodayTimeStr() => GameContext.Clock.Now.ToString(TimeFormat, CultureInfo.InvariantCulture);
 
-    /// <summary>Reads a date written by <see cref="todayTimeStr"/>; other text raises a format error.</summary>
-    public static DateTime strToDateTime(string str) =>
-        DateTime.SpecifyKind(DateTime.ParseExact(str, TIME_FORMAT, CultureInfo.InvariantCulture), DateTimeKind.Local);
+    /// <summary>Reads a date written by <see cref="TodayTimeStr"/>; other text raises a format error.</summary>
+    public static DateTime StrToDateTime(string str) =>
+        DateTime.SpecifyKind(DateTime.ParseExact(str, TimeFormat, CultureInfo.InvariantCulture), DateTimeKind.Local);
 }

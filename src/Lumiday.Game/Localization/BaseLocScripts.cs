@@ -6,24 +6,24 @@ namespace Lumiday.Game.Localization;
 /// </summary>
 public abstract class BaseLocScripts
 {
-    public static bool isScripableLoaded;
+    public static bool IsScriptableLoaded;
 
-    public LanguageDataScripable? mLanguageDataScripable;
+    public LanguageDataScriptable? LanguageDataScriptable;
 
-    public virtual string IN_GetLocalizedString(string key)
+    public virtual string INGetLocalizedString(string key)
     {
         Load();
         // A table whose file never loads answers with the key instead of retrying without end.
-        if (mLanguageDataScripable is null) return key;
-        return mLanguageDataScripable.DataTable.TryGetValue(key, out var item) ? item.Value : key;
+        if (LanguageDataScriptable is null) return key;
+        return LanguageDataScriptable.DataTable.TryGetValue(key, out var item) ? item.Value : key;
     }
 
     public virtual string GetAssetName() => "";
 
     public void Load()
     {
-        isScripableLoaded = true;
-        mLanguageDataScripable = LocResources.LoadAsset<LanguageDataScripable>(GetAssetName());
+        IsScriptableLoaded = true;
+        LanguageDataScriptable = LocResources.LoadAsset<LanguageDataScriptable>(GetAssetName());
         LocScriptsBindings.Bind(GetAssetName(), this);
     }
 
@@ -32,8 +32,8 @@ public abstract class BaseLocScripts
     {
         Load();
         var result = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (mLanguageDataScripable is null) return result;
-        foreach (var pair in mLanguageDataScripable.DataTable) result[pair.Key] = pair.Value.Value;
+        if (LanguageDataScriptable is null) return result;
+        foreach (var pair in LanguageDataScriptable.DataTable) result[pair.Key] = pair.Value.Value;
         return result;
     }
 }

@@ -28,8 +28,8 @@ public static class GameLanguage
         public const string BasePath = "LocalizeData";
     }
 
-    private static bool sInitialised;
-    private static GameLanguageCode currentLanguage;
+    private static bool _initialised;
+    private static GameLanguageCode _currentLanguage;
     private static LocalizationSettingsScriptable? _settings;
 
     /// <summary>Folder name → code, in this order, ignoring case.</summary>
@@ -53,22 +53,22 @@ public static class GameLanguage
     {
         get
         {
-            ensureInitialised();
-            return currentLanguage;
+            EnsureInitialised();
+            return _currentLanguage;
         }
     }
 
     public static LocalizationSettingsScriptable? GetConfig()
     {
-        ensureInitialised();
+        EnsureInitialised();
         return _settings;
     }
 
     public static void SetCurrentLanguage(GameLanguageCode code)
     {
-        ensureInitialised();
-        currentLanguage = code;
-        if (_settings is not null) _settings.defaultLangCode = code;
+        EnsureInitialised();
+        _currentLanguage = code;
+        if (_settings is not null) _settings.DefaultLangCode = code;
     }
 
     public static GameLanguageCode GetLanguageEnum(string langCode)
@@ -106,17 +106,17 @@ public static class GameLanguage
     /// <summary>Forgets the settings and the chosen language; the next use sets up again (tests).</summary>
     public static void Reset()
     {
-        sInitialised = false;
-        currentLanguage = GameLanguageCode.Default;
+        _initialised = false;
+        _currentLanguage = GameLanguageCode.Default;
         _settings = null;
     }
 
-    private static void ensureInitialised()
+    private static void EnsureInitialised()
     {
-        if (sInitialised) return;
-        sInitialised = true;
-        currentLanguage = GameLanguageCode.Default;
-        _settings = LocalizationSettingsScriptable.load();
-        if (_settings is not null) currentLanguage = _settings.GetCurrentLanguage();
+        if (_initialised) return;
+        _initialised = true;
+        _currentLanguage = GameLanguageCode.Default;
+        _settings = LocalizationSettingsScriptable.Load();
+        if (_settings is not null) _currentLanguage = _settings.GetCurrentLanguage();
     }
 }

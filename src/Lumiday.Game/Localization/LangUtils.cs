@@ -15,12 +15,12 @@ namespace Lumiday.Game.Localization;
 public static partial class LangUtils
 {
     /// <summary>The values stored under "KEY_LANG".</summary>
-    public enum LANGUAGE
+    public enum Language
     {
-        JAPANESE = 22,
-        ENGLISH = 10,
-        CHINESE = 6,
-        CHINESE_TRADITIONAL = 7,
+        Japanese = 22,
+        English = 10,
+        Chinese = 6,
+        ChineseTraditional = 7,
     }
 
     /// <summary>Interface text keys; the name is the lookup string, the number means nothing.</summary>
@@ -119,20 +119,20 @@ public static partial class LangUtils
     /// <summary>One line of the shopkeeper, with the link it offers (empty when none).</summary>
     public sealed class ShopMsgInfo
     {
-        public string msg = "";
-        public string url = "";
+        public string Msg = "";
+        public string Url = "";
     }
 
     /// <summary>The two characters backslash and n, as the tables write a line break.</summary>
-    public const string LINE_BREAK_MARK = "\\n";
+    public const string LineBreakMark = "\\n";
 
-    private static readonly Dictionary<string, string> sDictionary = new(StringComparer.Ordinal);
-    private static readonly List<ShopMsgInfo> sShopMsgList = new();
-    private static Dictionary<string, string> sChapterDictionary = new(StringComparer.Ordinal);
-    private static LANGUAGE langCurrent = GameDefine.LANG_DEFAULT;
+    private static readonly Dictionary<string, string> Dictionary = new(StringComparer.Ordinal);
+    private static readonly List<ShopMsgInfo> ShopMsgList = new();
+    private static Dictionary<string, string> _chapterDictionary = new(StringComparer.Ordinal);
+    private static Language _langCurrent = GameDefine.LangDefault;
 
     // Key names are turned into strings once, not on every lookup.
-    private static readonly string[] sKeyNames = Enum.GetNames<KEY>();
+    private static readonly string[] KeyNames = Enum.GetNames<KEY>();
 
     [GeneratedRegex(@"\\n")]
     private static partial Regex ShopSplitPattern();
@@ -141,73 +141,73 @@ public static partial class LangUtils
     /// Makes <paramref name="lang"/> current and loads its tables. <paramref name="store"/> false
     /// leaves "KEY_LANG" as it is: a language asked for on the command line is for that run only.
     /// </summary>
-    public static void Init(LANGUAGE lang, bool store = true)
+    public static void Init(Language lang, bool store = true)
     {
-        langCurrent = lang;
-        if (store) PrefUtils.saveLang(lang);
-        GameLanguage.SetCurrentLanguage(getCurrentLanguageCode());
+        _langCurrent = lang;
+        if (store) PrefUtils.SaveLang(lang);
+        GameLanguage.SetCurrentLanguage(GetCurrentLanguageCode());
         BindingAllLanguages();
 
-        sDictionary.Clear();
+        Dictionary.Clear();
         foreach (var pair in Common.GetAllLocalizedString())
-            sDictionary.TryAdd(pair.Key, GameLinks.expand(pair.Value));
+            Dictionary.TryAdd(pair.Key, GameLinks.Expand(pair.Value));
         foreach (var pair in RecordTexts.GetAllLocalizedString())
-            sDictionary.TryAdd(pair.Key, pair.Value);
+            Dictionary.TryAdd(pair.Key, pair.Value);
         // The settings page's own table answers the same lookups; the common table's keys come first.
         foreach (var pair in SettingsTexts.GetAllLocalizedString())
-            sDictionary.TryAdd(pair.Key, pair.Value);
+            Dictionary.TryAdd(pair.Key, pair.Value);
         foreach (var pair in SafetyTexts.GetAllLocalizedString())
-            sDictionary.TryAdd(pair.Key, pair.Value);
+            Dictionary.TryAdd(pair.Key, pair.Value);
         foreach (var pair in EpilogueTexts.GetAllLocalizedString())
-            sDictionary.TryAdd(pair.Key, pair.Value);
+            Dictionary.TryAdd(pair.Key, pair.Value);
         foreach (var pair in FieldTexts.GetAllLocalizedString())
-            sDictionary.TryAdd(pair.Key, pair.Value);
+            Dictionary.TryAdd(pair.Key, pair.Value);
         foreach (var pair in LastRunTexts.GetAllLocalizedString())
-            sDictionary.TryAdd(pair.Key, pair.Value);
+            Dictionary.TryAdd(pair.Key, pair.Value);
         foreach (var pair in HintTexts.GetAllLocalizedString())
-            sDictionary.TryAdd(pair.Key, pair.Value);
+            Dictionary.TryAdd(pair.Key, pair.Value);
 
-        initShopPell(lang);
+        InitShopPell(lang);
     }
 
-    public static string Get(KEY key) => Get(keyName(key));
+    public static string Get(KEY key) => Get(KeyName(key));
 
     public static string Get(string key)
     {
-        if (sDictionary.TryGetValue(key, out var text)) return text.Replace(LINE_BREAK_MARK, "\n", StringComparison.Ordinal);
+        if (Dictionary.TryGetValue(key, out var text)) return text.Replace(LineBreakMark, "\n", StringComparison.Ordinal);
         Log.Warning("LangKey not found :" + key);
         return key;
     }
 
     /// <summary>Whether the common table has the key (no warning).</summary>
-    public static bool Has(string key) => sDictionary.ContainsKey(key);
+    public static bool Has(string key) => Dictionary.ContainsKey(key);
 
-    public static string keyName(KEY key)
+    public static string KeyName(KEY key)
     {
-        return (uint)key < (uint)sKeyNames.Length ? sKeyNames[(int)key] : key.ToString();
+        return (uint)key < (uint)KeyNames.Length ? KeyNames[(int)key] : key.ToString();
     }
 
-    public static void applyLangForText(Text text, KEY key) => text.Value = Get(key);
+    public static void ApplyLangForText(Text text, KEY key) => text.Value = Get(key);
 
-    public static void applyLangForText(Text text, string key) => text.Value = Get(key);
+    public static void ApplyLangForText(Text text, string key) => text.Value = Get(key);
 
     /// <summary>Labels the first text found in the button or its children, in child order.</summary>
-    public static void applyLangForButton(Button btn, KEY key)
+    public static void ApplyLangForButton(Button btn, KEY key)
     {
         var label = btn.FirstText;
         if (label is null)
         {
-            Log.Warning("applyLangForButton: button " + btn.GameObject.Name + " has no text for " + keyName(key));
+            Log.Warning("applyLangForButton: button " + btn.GameObject.Name + " has no text for " + KeyName(key));
             return;
         }
         label.Value = Get(key);
     }
 
-    public static void initSelectChapter(string chapterId)
+    public static void InitSelectChapter(string chapterId)
     {
-        sChapterDictionary = new Dictionary<string, string>(StringComparer.Ordinal);
+        _chapterDictionary = new Dictionary<string, string>(StringComparer.Ordinal);
         var table = LocScriptsBindings.GetLocScripts("Lumiday/" + chapterId + ".asset");
-        if (table is not null) sChapterDictionary = table.GetAllLocalizedStrings();
+        if (table is not null) _chapterDictionary = table.GetAllLocalizedStrings();
     }
 
     /// <summary>
@@ -217,42 +217,42 @@ public static partial class LangUtils
     public static string GetChapterText(string key)
     {
         GLog.I("key=" + key);
-        if (sChapterDictionary.TryGetValue(key, out var text)) return text.Replace(LINE_BREAK_MARK, "\n", StringComparison.Ordinal);
+        if (_chapterDictionary.TryGetValue(key, out var text)) return text.Replace(LineBreakMark, "\n", StringComparison.Ordinal);
         Log.Warning("LangKey not found :" + key);
         return key;
     }
 
-    public static List<ShopMsgInfo> getShopMsgList() => sShopMsgList;
+    public static List<ShopMsgInfo> GetShopMsgList() => ShopMsgList;
 
-    public static void initShopPell(LANGUAGE lang)
+    public static void InitShopPell(Language lang)
     {
-        sShopMsgList.Clear();
+        ShopMsgList.Clear();
         foreach (var pair in Shop.GetAllLocalizedString())
         {
-            string text = GameLinks.expand(pair.Value);
+            string text = GameLinks.Expand(pair.Value);
             var info = new ShopMsgInfo();
-            if (text.Contains(LINE_BREAK_MARK, StringComparison.Ordinal))
+            if (text.Contains(LineBreakMark, StringComparison.Ordinal))
             {
                 var pieces = ShopSplitPattern().Split(text);
-                info.msg = pieces[0];
-                info.url = pieces.Length > 1 ? pieces[1] : "";
+                info.Msg = pieces[0];
+                info.Url = pieces.Length > 1 ? pieces[1] : "";
             }
             else
             {
-                info.msg = text;
+                info.Msg = text;
             }
-            sShopMsgList.Add(info);
+            ShopMsgList.Add(info);
         }
     }
 
     /// <summary>The device's language as one of the game's; any language the game does not speak starts in English.</summary>
-    public static LANGUAGE getTerminalLang() => (Languages.OfSystem(GameContext.Device.systemLanguage) ?? Languages.Fallback).Stored;
+    public static Language GetTerminalLang() => (Languages.OfSystem(GameContext.Device.SystemLanguage) ?? Languages.Fallback).Stored;
 
-    public static LANGUAGE getCurrentLang() => langCurrent;
+    public static Language GetCurrentLang() => _langCurrent;
 
-    public static GameLanguageCode getCurrentLanguageCode() => codeOf(langCurrent);
+    public static GameLanguageCode GetCurrentLanguageCode() => CodeOf(_langCurrent);
 
-    public static GameLanguageCode codeOf(LANGUAGE lang) => Languages.Of(lang).Code;
+    public static GameLanguageCode CodeOf(Language lang) => Languages.Of(lang).Code;
 
     public static void BindingAllLanguages()
     {
@@ -278,9 +278,9 @@ public static partial class LangUtils
     /// <summary>Empty tables and the default language again (tests).</summary>
     public static void Reset()
     {
-        sDictionary.Clear();
-        sShopMsgList.Clear();
-        sChapterDictionary = new Dictionary<string, string>(StringComparer.Ordinal);
-        langCurrent = GameDefine.LANG_DEFAULT;
+        Dictionary.Clear();
+        ShopMsgList.Clear();
+        _chapterDictionary = new Dictionary<string, string>(StringComparer.Ordinal);
+        _langCurrent = GameDefine.LangDefault;
     }
 }

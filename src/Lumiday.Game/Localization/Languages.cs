@@ -12,33 +12,33 @@ public static class Languages
 {
     public static readonly IReadOnlyList<LanguageEntry> All = new LanguageEntry[]
     {
-        new(LangUtils.LANGUAGE.JAPANESE, GameLanguageCode.Japanese, "ja", "日本語", SystemLanguage.Japanese, GlyphForm.Japanese,
+        new(LangUtils.Language.Japanese, GameLanguageCode.Japanese, "ja", "日本語", SystemLanguage.Japanese, GlyphForm.Japanese,
             new[] { "ja", "japanese" }),
-        new(LangUtils.LANGUAGE.CHINESE, GameLanguageCode.ChineseSimplified, "zh-CN", "简体中文", SystemLanguage.ChineseSimplified,
+        new(LangUtils.Language.Chinese, GameLanguageCode.ChineseSimplified, "zh-CN", "简体中文", SystemLanguage.ChineseSimplified,
             GlyphForm.SimplifiedChinese, new[] { "zh-hans", "zh-cn", "zh-sg", "zh", "sc", "chinese" }),
-        new(LangUtils.LANGUAGE.CHINESE_TRADITIONAL, GameLanguageCode.ChineseTraditional, "zh-TW", "繁體中文", SystemLanguage.ChineseTraditional,
+        new(LangUtils.Language.ChineseTraditional, GameLanguageCode.ChineseTraditional, "zh-TW", "繁體中文", SystemLanguage.ChineseTraditional,
             GlyphForm.TraditionalChinese, new[] { "zh-hant", "zh-tw", "zh-hk", "zh-mo", "tc", "chinese-traditional" }),
-        new(LangUtils.LANGUAGE.ENGLISH, GameLanguageCode.English, "en", "English", SystemLanguage.English, GlyphForm.Japanese,
+        new(LangUtils.Language.English, GameLanguageCode.English, "en", "English", SystemLanguage.English, GlyphForm.Japanese,
             new[] { "en", "english" }),
     };
 
     /// <summary>What the game speaks when the system's language is none of its own.</summary>
-    public static LanguageEntry Fallback => Of(LangUtils.LANGUAGE.ENGLISH);
+    public static LanguageEntry Fallback => Of(LangUtils.Language.English);
 
     /// <summary>The settings list's order: the registry's.</summary>
-    public static readonly IReadOnlyList<LangUtils.LANGUAGE> SettingsOrder = All.Select(l => l.Stored).ToArray();
+    public static readonly IReadOnlyList<LangUtils.Language> SettingsOrder = All.Select(l => l.Stored).ToArray();
 
     /// <summary>The entry of a stored value; a value that is none of them reads as English, as the text layer treats it.</summary>
-    public static LanguageEntry Of(LangUtils.LANGUAGE stored)
+    public static LanguageEntry Of(LangUtils.Language stored)
     {
         for (int i = 0; i < All.Count; i++) if (All[i].Stored == stored) return All[i];
-        return Of(LangUtils.LANGUAGE.ENGLISH);
+        return Of(LangUtils.Language.English);
     }
 
     /// <summary>A language in its own words; a stored value that is none of the game's is named as it is.</summary>
-    public static string nativeNameOf(LangUtils.LANGUAGE stored) => IsKnown(stored) ? Of(stored).NativeName : stored.ToString();
+    public static string NativeNameOf(LangUtils.Language stored) => IsKnown(stored) ? Of(stored).NativeName : stored.ToString();
 
-    public static bool IsKnown(LangUtils.LANGUAGE stored)
+    public static bool IsKnown(LangUtils.Language stored)
     {
         for (int i = 0; i < All.Count; i++) if (All[i].Stored == stored) return true;
         return false;
@@ -59,7 +59,7 @@ public static class Languages
     /// </summary>
     public static LanguageEntry? OfLocale(string? locale)
     {
-        string name = normalise(locale);
+        string name = Normalise(locale);
         if (name.Length == 0) return null;
         // The longest name that fits wins: "zh-hant-cn" is traditional, not the bare "zh".
         LanguageEntry? best = null;
@@ -82,7 +82,7 @@ public static class Languages
     /// <summary>The entry a player's --lang text names (a tag such as "ja", "zh-CN", "zh-TW", "en", or a locale name).</summary>
     public static LanguageEntry? OfCommandLine(string text) => OfLocale(text);
 
-    private static string normalise(string? locale)
+    private static string Normalise(string? locale)
     {
         if (string.IsNullOrWhiteSpace(locale)) return "";
         string name = locale.Trim();

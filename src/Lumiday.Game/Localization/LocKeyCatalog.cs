@@ -8,17 +8,17 @@ namespace Lumiday.Game.Localization;
 /// </summary>
 public static class LocKeyCatalog
 {
-    private static readonly Dictionary<string, string[]> sKeys = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, string[]> Keys = new(StringComparer.OrdinalIgnoreCase);
 
-    public static string[] keysOf(string assetName)
+    public static string[] KeysOf(string assetName)
     {
-        if (sKeys.TryGetValue(assetName, out var keys)) return keys;
+        if (Keys.TryGetValue(assetName, out var keys)) return keys;
         LocResources.PreloadTable();
         string path = LocResources.RemapFilePath(assetName);
         keys = Array.Empty<string>();
         if (GameContext.Assets.TryLoadText(path, out var text))
         {
-            var table = LanguageDataScripable.parse(text, path);
+            var table = LanguageDataScriptable.Parse(text, path);
             if (table is not null)
             {
                 keys = new string[table.DataTable.Count];
@@ -26,9 +26,9 @@ public static class LocKeyCatalog
                 foreach (var pair in table.DataTable) keys[i++] = pair.Key;
             }
         }
-        sKeys[assetName] = keys;
+        Keys[assetName] = keys;
         return keys;
     }
 
-    public static void Reset() => sKeys.Clear();
+    public static void Reset() => Keys.Clear();
 }

@@ -7,13 +7,13 @@ namespace Lumiday.Game.Localization;
 /// <summary>Turns a table's asset name into its file through the mapper, then loads it.</summary>
 public static class LocResources
 {
-    private static bool isTableLoaded;
-    private static ScriptableLocData? mLocData;
+    private static bool _isTableLoaded;
+    private static ScriptableLocData? _mLocData;
 
     public static void PreloadTable()
     {
-        if (isTableLoaded) return;
-        isTableLoaded = true;
+        if (_isTableLoaded) return;
+        _isTableLoaded = true;
         var assets = GameContext.Assets;
         if (!assets.TryLoadText(ScriptableLocData.AssetPath, out var text))
         {
@@ -30,10 +30,10 @@ public static class LocResources
         var upper = new Dictionary<string, LocMapperItem>(StringComparer.Ordinal);
         foreach (var pair in data.LocMapperTable) upper[pair.Key.ToUpperInvariant()] = pair.Value;
         data.LocMapperTable = upper;
-        mLocData = data;
+        _mLocData = data;
     }
 
-    public static string RemapFilePath(string path) => mLocData is null ? path : mLocData.GetFullPath(path);
+    public static string RemapFilePath(string path) => _mLocData is null ? path : _mLocData.GetFullPath(path);
 
     public static object? LoadAsset(string name)
     {
@@ -59,7 +59,7 @@ public static class LocResources
     /// <summary>Forgets the mapper so the next use reads it again (tests).</summary>
     public static void Reset()
     {
-        isTableLoaded = false;
-        mLocData = null;
+        _isTableLoaded = false;
+        _mLocData = null;
     }
 }

@@ -3,12 +3,12 @@ namespace Lumiday.Game.Localization;
 /// <summary>The tables that have loaded, by asset name (case ignored); the last registration wins.</summary>
 public static class LocScriptsBindings
 {
-    public static readonly Dictionary<string, BaseLocScripts> table = new(StringComparer.OrdinalIgnoreCase);
+    public static readonly Dictionary<string, BaseLocScripts> Table = new(StringComparer.OrdinalIgnoreCase);
 
-    public static void Bind(string assetName, BaseLocScripts scripts) => table[assetName] = scripts;
+    public static void Bind(string assetName, BaseLocScripts scripts) => Table[assetName] = scripts;
 
     public static BaseLocScripts? GetLocScripts(string assetName) =>
-        table.TryGetValue(assetName, out var scripts) ? scripts : null;
+        Table.TryGetValue(assetName, out var scripts) ? scripts : null;
 
-    public static void Reset() => table.Clear();
+    public static void Reset() => Table.Clear();
 }

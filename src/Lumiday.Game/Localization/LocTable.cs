@@ -2,27 +2,27 @@ namespace Lumiday.Game.Localization;
 
 /// <summary>
 /// What every text table offers: one shared instance (<see cref="Base"/>), loading, lookups by
-/// key name or by position in <see cref="LOC_KEY_STRING"/>.
+/// key name or by position in <see cref="LocKeyString"/>.
 /// </summary>
 public abstract class LocTable<T> : BaseLocScripts where T : LocTable<T>, new()
 {
     public static readonly T Base = new();
 
     /// <summary>The table's key names in file order (from the default-language file).</summary>
-    public static string[] LOC_KEY_STRING => LocKeyCatalog.keysOf(Base.GetAssetName());
+    public static string[] LocKeyString => LocKeyCatalog.KeysOf(Base.GetAssetName());
 
     public static void LoadData() => Base.Load();
 
     public static Dictionary<string, string> GetAllLocalizedString() => Base.GetAllLocalizedStrings();
 
-    public static string GetLocalizedString(string key) => Base.IN_GetLocalizedString(key);
+    public static string GetLocalizedString(string key) => Base.INGetLocalizedString(key);
 
     public static string GetLocalizedString(int locKey) => GetLocalizedString(GetLocKey(locKey));
 
     /// <summary>The name of the key at this position; empty for a position outside the table.</summary>
     public static string GetLocKey(int locKey)
     {
-        var keys = LOC_KEY_STRING;
+        var keys = LocKeyString;
         return locKey >= 0 && locKey < keys.Length ? keys[locKey] : "";
     }
 }

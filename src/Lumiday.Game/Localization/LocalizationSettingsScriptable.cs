@@ -8,12 +8,15 @@ public sealed class LocalizationSettingsScriptable
 {
     public const string AssetPath = "LocalizationSettings";
 
-    public GameLanguageCode defaultLangCode = GameLanguageCode.Default;
-    public List<GameLanguageCode> supportLanguageCodes = new() { GameLanguageCode.ChineseSimplified };
-    public bool useSystemLanguageDefault = true;
+    [System.Text.Json.Serialization.JsonPropertyName("defaultLangCode")]
+    public GameLanguageCode DefaultLangCode = GameLanguageCode.Default;
+    [System.Text.Json.Serialization.JsonPropertyName("supportLanguageCodes")]
+    public List<GameLanguageCode> SupportLanguageCodes = new() { GameLanguageCode.ChineseSimplified };
+    [System.Text.Json.Serialization.JsonPropertyName("useSystemLanguageDefault")]
+    public bool UseSystemLanguageDefault = true;
 
     /// <summary>The settings asset, or null when the game ships none.</summary>
-    public static LocalizationSettingsScriptable? load()
+    public static LocalizationSettingsScriptable? Load()
     {
         var assets = GameContext.Assets;
         if (!assets.TryLoadText(AssetPath, out var text)) return null;
@@ -24,13 +27,13 @@ public sealed class LocalizationSettingsScriptable
 
     public GameLanguageCode GetCurrentLanguage()
     {
-        if (!useSystemLanguageDefault) return defaultLangCode;
-        var device = GameLanguage.SystemLanguageRemapper(GameContext.Device.systemLanguage);
+        if (!UseSystemLanguageDefault) return DefaultLangCode;
+        var device = GameLanguage.SystemLanguageRemapper(GameContext.Device.SystemLanguage);
         if (IsLanguageSuppported(device)) return device;
-        return supportLanguageCodes.Count > 0 ? supportLanguageCodes[0] : GameLanguageCode.Default;
+        return SupportLanguageCodes.Count > 0 ? SupportLanguageCodes[0] : GameLanguageCode.Default;
     }
 
     public GameLanguageCode GetLanguageEnum(string langCode) => GameLanguage.GetLanguageEnum(langCode);
 
-    public bool IsLanguageSuppported(GameLanguageCode code) => supportLanguageCodes.Contains(code);
+    public bool IsLanguageSuppported(GameLanguageCode code) => SupportLanguageCodes.Contains(code);
 }

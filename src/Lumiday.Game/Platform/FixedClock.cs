@@ -7,5 +7,5 @@ public sealed class FixedClock : IClock
 
     public DateTime Now { get; set; }
 
-    public void advance(TimeSpan by) => Now += by;
+    public void Advance(TimeSpan by) => Now += by;
 }

@@ -11,7 +11,7 @@ public sealed class HostAlertDialog : IAlertDialog
     /// <summary>The host shows the box and calls the given action when the player closes it.</summary>
     public event Action<string, string, string, Action>? Requested;
 
-    public void show(string title, string message, string button, Action? onClosed)
+    public void Show(string title, string message, string button, Action? onClosed)
     {
         var done = onClosed ?? (() => { });
         var handler = Requested;

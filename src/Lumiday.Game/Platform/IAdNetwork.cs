@@ -8,12 +8,13 @@ namespace Lumiday.Game.Platform;
 public interface IAdNetwork
 {
     /// <summary>The network's tag in the configuration ("twad", "inmobi", "admob").</summary>
-    string name { get; }
-    void init(string appId);
-    void load(AdFormat format, string unitId);
-    bool isReady(AdFormat format);
-    void show(AdFormat format);
-    void showBanner(string unitId, bool visible);
+    [System.Text.Json.Serialization.JsonPropertyName("name")]
+    string Name { get; }
+    void Init(string appId);
+    void Load(AdFormat format, string unitId);
+    bool IsReady(AdFormat format);
+    void Show(AdFormat format);
+    void ShowBanner(string unitId, bool visible);
 
     event Action<AdFormat>? Loaded;
     event Action<AdFormat, string>? LoadFailed;

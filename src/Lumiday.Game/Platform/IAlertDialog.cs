@@ -3,5 +3,5 @@ namespace Lumiday.Game.Platform;
 /// <summary>A native message box with one button.</summary>
 public interface IAlertDialog
 {
-    void show(string title, string message, string button, Action? onClosed);
+    void Show(string title, string message, string button, Action? onClosed);
 }

@@ -4,5 +4,5 @@ namespace Lumiday.Game.Platform;
 public interface IBrowser
 {
     /// <summary>The address is handed over as one argument, never through a shell.</summary>
-    void open(string url);
+    void Open(string url);
 }

@@ -2,9 +2,9 @@ namespace Lumiday.Game.Platform;
 
 public interface IDeviceInfo
 {
-    SystemLanguage systemLanguage { get; }
-    RuntimePlatform platform { get; }
-    string appVersion { get; }
+    SystemLanguage SystemLanguage { get; }
+    RuntimePlatform Platform { get; }
+    string AppVersion { get; }
     /// <summary>Folder for the game's own files (save file, key-value store).</summary>
-    string persistentDataPath { get; }
+    string PersistentDataPath { get; }
 }

@@ -7,5 +7,5 @@ public interface IHttpGet
     /// The body, or null on any failure (time-out, too many redirects, a scheme other than http
     /// or https, a status other than success, a body over the limit, no network). Never throws.
     /// </summary>
-    Task<byte[]?> getAsync(string url, HttpLimits limits, CancellationToken cancel = default);
+    Task<byte[]?> GetAsync(string url, HttpLimits limits, CancellationToken cancel = default);
 }

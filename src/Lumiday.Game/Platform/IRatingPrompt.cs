@@ -3,6 +3,6 @@ namespace Lumiday.Game.Platform;
 /// <summary>The store's own "rate this app" prompt.</summary>
 public interface IRatingPrompt
 {
-    bool isAvailable { get; }
-    void request();
+    bool IsAvailable { get; }
+    void Request();
 }

@@ -6,5 +6,5 @@ namespace Lumiday.Game.Platform;
 /// </summary>
 public interface IScreenshotService
 {
-    void capture(Action<string?> done);
+    void Capture(Action<string?> done);
 }

@@ -4,5 +4,5 @@ namespace Lumiday.Game.Platform;
 public interface IShareService
 {
     /// <summary>Hands the text and link on; false when they reached nowhere the player can use them.</summary>
-    bool share(string text, string url, string? imagePath);
+    bool Share(string text, string url, string? imagePath);
 }

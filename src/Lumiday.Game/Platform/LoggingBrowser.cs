@@ -5,11 +5,11 @@ namespace Lumiday.Game.Platform;
 /// <summary>Records the addresses it is asked to open instead of opening them (headless runs, tests).</summary>
 public sealed class LoggingBrowser : IBrowser
 {
-    public List<string> opened { get; } = new();
+    public List<string> Opened { get; } = new();
 
-    public void open(string url)
+    public void Open(string url)
     {
-        opened.Add(url);
+        Opened.Add(url);
         Log.Info("Browser: " + url);
     }
 }

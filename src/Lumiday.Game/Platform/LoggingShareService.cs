@@ -6,7 +6,7 @@ namespace Lumiday.Game.Platform;
 public sealed class LoggingShareService : IShareService
 {
     /// <summary>Logged only: nothing reaches the player, so the scene must not say it did.</summary>
-    public bool share(string text, string url, string? imagePath)
+    public bool Share(string text, string url, string? imagePath)
     {
         Log.Info("Share: " + text + " " + url + (imagePath is null ? "" : " [" + imagePath + "]"));
         return false;

@@ -11,7 +11,7 @@ namespace Lumiday.Game.Platform;
 /// </summary>
 public sealed class NetHttpGet : IHttpGet, IDisposable
 {
-    private readonly HttpClient mClient;
+    private readonly HttpClient _client;
 
     public NetHttpGet()
     {
@@ -22,15 +22,15 @@ public sealed class NetHttpGet : IHttpGet, IDisposable
             AutomaticDecompression = DecompressionMethods.None,
             ConnectTimeout = TimeSpan.FromSeconds(10),
         };
-        mClient = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        mClient.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Lumiday", "1.0"));
+        _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Lumiday", "1.0"));
     }
 
-    public static bool isWebAddress(Uri uri) => uri.IsAbsoluteUri && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+    public static bool IsWebAddress(Uri uri) => uri.IsAbsoluteUri && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
-    public async Task<byte[]?> getAsync(string url, HttpLimits limits, CancellationToken cancel = default)
+    public async Task<byte[]?> GetAsync(string url, HttpLimits limits, CancellationToken cancel = default)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !isWebAddress(uri))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsWebAddress(uri))
         {
             Log.Warning("HTTP GET refused (not an http or https address): " + url);
             return null;
@@ -42,7 +42,7 @@ public sealed class NetHttpGet : IHttpGet, IDisposable
             for (int redirects = 0; ; redirects++)
             {
                 using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-                using var response = await mClient.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+                using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
                 int status = (int)response.StatusCode;
                 if (status is >= 300 and < 400 && response.Headers.Location is { } location)
                 {
@@ -52,12 +52,12 @@ public sealed class NetHttpGet : IHttpGet, IDisposable
                         return null;
                     }
                     var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
-                    if (!isWebAddress(next))
+                    if (!IsWebAddress(next))
                     {
                         Log.Warning("HTTP GET refused a redirect to a non-web address: " + next);
                         return null;
                     }
-                    if (await redirectProblem(uri, next, timeout.Token).ConfigureAwait(false) is { } problem)
+                    if (await RedirectProblem(uri, next, timeout.Token).ConfigureAwait(false) is { } problem)
                     {
                         Log.Warning($"HTTP GET refused a redirect to {next} ({problem}): {url}");
                         return null;
@@ -70,7 +70,7 @@ public sealed class NetHttpGet : IHttpGet, IDisposable
                     Log.Warning($"HTTP GET {url}: status {status}");
                     return null;
                 }
-                return await readBounded(response, limits.MaxBytes, url, timeout.Token).ConfigureAwait(false);
+                return await ReadBounded(response, limits.MaxBytes, url, timeout.Token).ConfigureAwait(false);
             }
         }
         catch (OperationCanceledException)
@@ -85,7 +85,7 @@ public sealed class NetHttpGet : IHttpGet, IDisposable
         }
     }
 
-    private static async Task<string?> redirectProblem(Uri from, Uri to, CancellationToken cancel)
+    private static async Task<string?> RedirectProblem(Uri from, Uri to, CancellationToken cancel)
     {
         if (RedirectRule.SameOrigin(from, to)) return null;
         IPAddress[] addresses;
@@ -104,7 +104,7 @@ public sealed class NetHttpGet : IHttpGet, IDisposable
         return RedirectRule.Problem(from, to, addresses);
     }
 
-    private static async Task<byte[]?> readBounded(HttpResponseMessage response, int maxBytes, string url, CancellationToken cancel)
+    private static async Task<byte[]?> ReadBounded(HttpResponseMessage response, int maxBytes, string url, CancellationToken cancel)
     {
         if (response.Content.Headers.ContentLength is { } announced && announced > maxBytes)
         {
@@ -128,5 +128,5 @@ public sealed class NetHttpGet : IHttpGet, IDisposable
         return buffer.ToArray();
     }
 
-    public void Dispose() => mClient.Dispose();
+    public void Dispose() => _client.Dispose();
 }

@@ -18,25 +18,25 @@ namespace Lumiday.Game.Records;
 /// </summary>
 public sealed class BossPractice : Component
 {
-    public const string OBJECT_NAME = "BossPractice";
-    public const string SAVE_POINT = "boss";
+    public const string ObjectName = "BossPractice";
+    public const string SavePoint = "boss";
 
-    private ProgressSandbox? sandbox;
-    private string chapterId = "";
-    private bool hard;
-    private string returnScene = SceneNames.BOOK;
-    private bool entered;
-    private bool exited;
-    private bool won;
-    private bool left;
-    private int milliseconds;
+    private ProgressSandbox? _sandbox;
+    private string _chapterId = "";
+    private bool _hard;
+    private string _returnScene = SceneNames.Book;
+    private bool _entered;
+    private bool _exited;
+    private bool _won;
+    private bool _left;
+    private int _milliseconds;
 
     /// <summary>How the last practice ended, for the book to show; taken once.</summary>
     public static PracticeResult? LastResult { get; private set; }
 
     public static bool Active { get; private set; }
 
-    static BossPractice() => GameStatics.register(static () =>
+    static BossPractice() => GameStatics.Register(static () =>
     {
         LastResult = null;
         Active = false;
@@ -51,91 +51,91 @@ public sealed class BossPractice : Component
 
     /// <summary>Whether a boss may be practised: its chapter cleared in that mode.</summary>
     public static bool IsOffered(string chapterId, bool hard) =>
-        hard ? GameManager.isClearHardChapter(chapterId) : GameManager.isClearChapter(chapterId);
+        hard ? GameManager.IsClearHardChapter(chapterId) : GameManager.IsClearChapter(chapterId);
 
     /// <summary>Starts the practice fight; false when the chapter is unknown or not cleared.</summary>
     public static bool Begin(Runtime runtime, string chapterId, bool hard, string returnScene)
     {
         if (Active || ReplayTheater.Current is not null) return false;
         ChapterInfo? chapter = null;
-        foreach (var c in GameManager.chapterList.chapterInfoList)
-            if (c.chapterId == chapterId) chapter = c;
+        foreach (var c in GameManager.ChapterList.ChapterInfoList)
+            if (c.ChapterId == chapterId) chapter = c;
         if (chapter is null || !IsOffered(chapterId, hard))
         {
             Log.Warning($"Practice of {chapterId} ({(hard ? "hard" : "normal")}) refused: the chapter is not cleared.");
             return false;
         }
-        var go = runtime.CreateObject(OBJECT_NAME);
+        var go = runtime.CreateObject(ObjectName);
         go.KeepAcrossScenes();
         var practice = go.AddComponent<BossPractice>();
-        practice.chapterId = chapterId;
-        practice.hard = hard;
-        practice.returnScene = returnScene;
-        practice.sandbox = ProgressSandbox.CopyOfPlayer();
+        practice._chapterId = chapterId;
+        practice._hard = hard;
+        practice._returnScene = returnScene;
+        practice._sandbox = ProgressSandbox.CopyOfPlayer();
         Active = true;
         LastResult = null;
-        GameManager.currentChapterInfo = chapter;
-        GameManager.modeHard = hard;
-        GameManager.currentSaveId = SAVE_POINT;
-        GameManager.continueRewardCnt = 0;
-        GameManager.currentChapterFirstClear = false;
+        GameManager.CurrentChapterInfo = chapter;
+        GameManager.ModeHard = hard;
+        GameManager.CurrentSaveId = SavePoint;
+        GameManager.ContinueRewardCount = 0;
+        GameManager.CurrentChapterFirstClear = false;
         RunTally.Begin();
-        LangUtils.initSelectChapter(chapterId);
+        LangUtils.InitSelectChapter(chapterId);
         Log.Info($"Practice: the boss of {chapterId} ({(hard ? "hard" : "normal")}).");
-        FadeManager.LoadScene(SceneNames.MAIN, 1f);
+        FadeManager.LoadScene(SceneNames.Main, 1f);
         return true;
     }
 
-    public override void Awake() => Runtime.Scenes.SceneLoaded += onSceneLoaded;
+    public override void Awake() => Runtime.Scenes.SceneLoaded += OnSceneLoaded;
 
     public override void Update()
     {
-        if (entered || Runtime.Scenes.Current is not { Name: SceneNames.MAIN, Controller: MainController battle }) return;
-        entered = true;
-        battle.exitOverride = returnScene;
-        battle.onExit += onBattleExit;
+        if (_entered || Runtime.Scenes.Current is not { Name: SceneNames.Main, Controller: MainController battle }) return;
+        _entered = true;
+        battle.ExitOverride = _returnScene;
+        battle.OnExit += OnBattleExit;
     }
 
     /// <summary>
     /// The player's store comes back as the battle's scene goes, before the next scene starts:
     /// nothing still in flight credits the player, and the book reads their own orbs.
     /// </summary>
-    private void onSceneLoaded(Scene scene)
+    private void OnSceneLoaded(Scene scene)
     {
-        if (exited && scene.Name != SceneNames.MAIN) finish();
+        if (_exited && scene.Name != SceneNames.Main) Finish();
     }
 
-    private void onBattleExit(MainController battle, string chosen)
+    private void OnBattleExit(MainController battle, string chosen)
     {
-        if (exited) return;
-        exited = true;
-        won = battle.scriptFinished && battle.gameState != MainController.GameState.GameOver;
-        left = battle.leftByPlayer;
-        milliseconds = RunTally.Figures.Milliseconds;
+        if (_exited) return;
+        _exited = true;
+        _won = battle.ScriptFinished && battle.CurrentState != MainController.GameState.GameOver;
+        _left = battle.LeftByPlayer;
+        _milliseconds = RunTally.Figures.Milliseconds;
     }
 
-    private void finish()
+    private void Finish()
     {
-        sandbox?.Leave();
-        sandbox = null;
+        _sandbox?.Leave();
+        _sandbox = null;
         Active = false;
-        bool best = won && ChapterRecords.SubmitPractice(chapterId, hard, milliseconds);
-        if (won) PrefUtils.save();
+        bool best = _won && ChapterRecords.SubmitPractice(_chapterId, _hard, _milliseconds);
+        if (_won) PrefUtils.Save();
         // A fight the player chose to leave has no result to tell: it was not lost.
-        LastResult = left ? null : new PracticeResult(chapterId, hard, won, milliseconds, best, ChapterRecords.ReadPractice(chapterId, hard));
+        LastResult = _left ? null : new PracticeResult(_chapterId, _hard, _won, _milliseconds, best, ChapterRecords.ReadPractice(_chapterId, _hard));
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Practice: {(won ? "won" : left ? "left" : "lost")} against the boss of {chapterId} in {milliseconds / 1000.0:0.0} s{(best ? ", a new best" : "")}."));
-        Runtime.Scenes.SceneLoaded -= onSceneLoaded;
+            $"Practice: {(_won ? "won" : _left ? "left" : "lost")} against the boss of {_chapterId} in {_milliseconds / 1000.0:0.0} s{(best ? ", a new best" : "")}."));
+        Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
         Runtime.Destroy(GameObject);
     }
 
     public override void OnDestroy()
     {
-        Runtime.Scenes.SceneLoaded -= onSceneLoaded;
+        Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
         // A practice cut short (the game closing) still gives the player's store back.
-        if (sandbox is null) return;
-        sandbox.Leave();
-        sandbox = null;
+        if (_sandbox is null) return;
+        _sandbox.Leave();
+        _sandbox = null;
         Active = false;
     }
 }

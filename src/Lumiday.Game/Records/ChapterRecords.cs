@@ -11,12 +11,12 @@ namespace Lumiday.Game.Records;
 /// </summary>
 public static class ChapterRecords
 {
-    public const string KEY_RECORD_TIME = "KEY_RECORD_TIME_";
-    public const string KEY_RECORD_ORBS = "KEY_RECORD_ORBS_";
-    public const string KEY_RECORD_CONTINUES = "KEY_RECORD_CONTINUES_";
-    public const string KEY_RECORD_DATE = "KEY_RECORD_DATE_";
-    public const string KEY_RECORD_ASSISTED = "KEY_RECORD_ASSISTED_";
-    public const string KEY_PRACTICE_TIME = "KEY_PRACTICE_TIME_";
+    public const string KeyRecordTime = "KEY_RECORD_TIME_";
+    public const string KeyRecordOrbs = "KEY_RECORD_ORBS_";
+    public const string KeyRecordContinues = "KEY_RECORD_CONTINUES_";
+    public const string KeyRecordDate = "KEY_RECORD_DATE_";
+    public const string KeyRecordAssisted = "KEY_RECORD_ASSISTED_";
+    public const string KeyPracticeTime = "KEY_PRACTICE_TIME_";
     public const string DateFormat = "yyyy-MM-dd";
 
     public static string KeySuffix(string chapterId, bool hard) => (hard ? "HARD_" : "") + chapterId;
@@ -25,16 +25,16 @@ public static class ChapterRecords
     {
         string suffix = KeySuffix(chapterId, hard);
         var store = GameContext.Store;
-        int? time = ReadFigure(KEY_RECORD_TIME + suffix);
+        int? time = ReadFigure(KeyRecordTime + suffix);
         if (time is null) return ChapterRecord.None;
-        string date = store.GetString(KEY_RECORD_DATE + suffix, "");
+        string date = store.GetString(KeyRecordDate + suffix, "");
         if (date.Length > 0 && !DateTime.TryParseExact(date, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
         {
             Log.Warning($"Stored record date \"{date}\" for {suffix} is not a date; shown without it.");
             date = "";
         }
-        var assisted = (RecordFigures)(store.GetInt(KEY_RECORD_ASSISTED + suffix, 0) & 7);
-        return new ChapterRecord(time, ReadFigure(KEY_RECORD_ORBS + suffix), ReadFigure(KEY_RECORD_CONTINUES + suffix), date, assisted);
+        var assisted = (RecordFigures)(store.GetInt(KeyRecordAssisted + suffix, 0) & 7);
+        return new ChapterRecord(time, ReadFigure(KeyRecordOrbs + suffix), ReadFigure(KeyRecordContinues + suffix), date, assisted);
     }
 
     /// <summary>Puts a clear's figures beside the best ones; returns the figures it improved.</summary>
@@ -50,25 +50,25 @@ public static class ChapterRecords
         string suffix = KeySuffix(chapterId, hard);
         var store = GameContext.Store;
         var assisted = old.Assisted;
-        if ((improved & RecordFigures.Time) != 0) store.SetInt(KEY_RECORD_TIME + suffix, run.Milliseconds);
-        if ((improved & RecordFigures.Orbs) != 0) store.SetInt(KEY_RECORD_ORBS + suffix, run.Orbs);
-        if ((improved & RecordFigures.Continues) != 0) store.SetInt(KEY_RECORD_CONTINUES + suffix, run.Continues);
+        if ((improved & RecordFigures.Time) != 0) store.SetInt(KeyRecordTime + suffix, run.Milliseconds);
+        if ((improved & RecordFigures.Orbs) != 0) store.SetInt(KeyRecordOrbs + suffix, run.Orbs);
+        if ((improved & RecordFigures.Continues) != 0) store.SetInt(KeyRecordContinues + suffix, run.Continues);
         // Each figure remembers whether the clear that set it was played with an assist.
         assisted = run.Assisted ? assisted | improved : assisted & ~improved;
-        store.SetInt(KEY_RECORD_ASSISTED + suffix, (int)assisted);
-        store.SetString(KEY_RECORD_DATE + suffix, date.ToString(DateFormat, CultureInfo.InvariantCulture));
+        store.SetInt(KeyRecordAssisted + suffix, (int)assisted);
+        store.SetString(KeyRecordDate + suffix, date.ToString(DateFormat, CultureInfo.InvariantCulture));
         return improved;
     }
 
     /// <summary>The best time of a boss practice, or null before the first win.</summary>
-    public static int? ReadPractice(string chapterId, bool hard) => ReadFigure(KEY_PRACTICE_TIME + KeySuffix(chapterId, hard));
+    public static int? ReadPractice(string chapterId, bool hard) => ReadFigure(KeyPracticeTime + KeySuffix(chapterId, hard));
 
     /// <summary>A practice win: kept when faster than the best one. Returns whether it was.</summary>
     public static bool SubmitPractice(string chapterId, bool hard, int milliseconds)
     {
         var best = ReadPractice(chapterId, hard);
         if (best is { } b && milliseconds >= b) return false;
-        GameContext.Store.SetInt(KEY_PRACTICE_TIME + KeySuffix(chapterId, hard), milliseconds);
+        GameContext.Store.SetInt(KeyPracticeTime + KeySuffix(chapterId, hard), milliseconds);
         return true;
     }
 

@@ -10,41 +10,41 @@ namespace Lumiday.Game.Records;
 /// </summary>
 public static class RunTally
 {
-    private static double sSeconds;
-    private static int sOrbs;
-    private static int sBattles;
-    private static bool sAssisted;
+    private static double _seconds;
+    private static int _orbs;
+    private static int _battles;
+    private static bool _assisted;
 
-    static RunTally() => GameStatics.register(Reset);
+    static RunTally() => GameStatics.Register(Reset);
 
     public static void Reset()
     {
-        sSeconds = 0;
-        sOrbs = 0;
-        sBattles = 0;
-        sAssisted = false;
+        _seconds = 0;
+        _orbs = 0;
+        _battles = 0;
+        _assisted = false;
     }
 
     /// <summary>The chapter is entered from its start.</summary>
     public static void Begin() => Reset();
 
     /// <summary>A battle of the run begins: every battle after the first is a continue.</summary>
-    public static void BattleStarted() => sBattles++;
+    public static void BattleStarted() => _battles++;
 
     /// <summary>A frame of play, in real seconds.</summary>
     public static void Played(float seconds)
     {
-        if (seconds > 0f && float.IsFinite(seconds)) sSeconds += seconds;
+        if (seconds > 0f && float.IsFinite(seconds)) _seconds += seconds;
     }
 
     public static void OrbsLanded(int amount)
     {
-        if (amount > 0) sOrbs = (int)Math.Min((long)sOrbs + amount, int.MaxValue);
+        if (amount > 0) _orbs = (int)Math.Min((long)_orbs + amount, int.MaxValue);
     }
 
     /// <summary>Part of the run was played with an assist (a slower game speed).</summary>
-    public static void MarkAssisted() => sAssisted = true;
+    public static void MarkAssisted() => _assisted = true;
 
     public static RunFigures Figures => new(
-        (int)Math.Min(Math.Round(sSeconds * 1000.0), int.MaxValue), sOrbs, Math.Max(0, sBattles - 1), sAssisted);
+        (int)Math.Min(Math.Round(_seconds * 1000.0), int.MaxValue), _orbs, Math.Max(0, _battles - 1), _assisted);
 }

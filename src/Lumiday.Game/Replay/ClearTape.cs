@@ -41,13 +41,13 @@ public sealed class ClearTape
     private void OnStepStarting(Runtime runtime)
     {
         Begin(runtime);
-        _recorder?.beforeFrame(runtime, GameContext.Store);
+        _recorder?.BeforeFrame(runtime, GameContext.Store);
     }
 
     /// <summary>A new battle of the player's own: a recorder of its own, from its first frame.</summary>
     private void Begin(Runtime runtime)
     {
-        var battle = runtime.Scenes.Current is { Name: SceneNames.MAIN, Controller: MainController b } ? b : null;
+        var battle = runtime.Scenes.Current is { Name: SceneNames.Main, Controller: MainController b } ? b : null;
         if (ReferenceEquals(battle, _battle)) return;
         // A battle left without its end (the game went elsewhere) is dropped with it.
         _recorder = null;
@@ -62,8 +62,8 @@ public sealed class ClearTape
         // A key sent before the battle's first step belongs to that step.
         Begin(runtime);
         if (_recorder is null) return;
-        _recorder.beforeFrame(runtime, GameContext.Store);
-        _recorder.key(command switch
+        _recorder.BeforeFrame(runtime, GameContext.Store);
+        _recorder.Key(command switch
         {
             MenuCommand.Back => ReplayInputKind.Back,
             MenuCommand.Confirm => ReplayInputKind.Confirm,
@@ -75,7 +75,7 @@ public sealed class ClearTape
     private void OnStepEnded(Runtime runtime, float delta)
     {
         if (_recorder is null) return;
-        _recorder.afterFrame(runtime, delta);
+        _recorder.AfterFrame(runtime, delta);
         if (!_recorder.Finished) return;
         var log = _recorder.Log;
         _recorder = null;

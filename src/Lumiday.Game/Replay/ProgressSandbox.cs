@@ -27,12 +27,12 @@ public sealed class ProgressSandbox
         _player = GameContext.Store;
         // Nothing the player earned may wait in memory while their store is set aside.
         _player.Save();
-        _chapter = GameManager.currentChapterInfo;
-        _hard = GameManager.modeHard;
-        _saveId = GameManager.currentSaveId;
-        _continueRewards = GameManager.continueRewardCnt;
-        _firstClear = GameManager.currentChapterFirstClear;
-        _light = GameManager.currentLightInfo;
+        _chapter = GameManager.CurrentChapterInfo;
+        _hard = GameManager.ModeHard;
+        _saveId = GameManager.CurrentSaveId;
+        _continueRewards = GameManager.ContinueRewardCount;
+        _firstClear = GameManager.CurrentChapterFirstClear;
+        _light = GameManager.CurrentLightInfo;
         Store = sandbox;
         GameContext.Store = sandbox;
     }
@@ -59,15 +59,15 @@ public sealed class ProgressSandbox
         var store = KeyValueStore.InMemory();
         foreach (var p in log.StoreInts) store.SetInt(p.Key, p.Value);
         foreach (var p in log.StoreStrings) store.SetString(p.Key, p.Value);
-        store.SetInt(PrefUtils.KEY_LANG, GameContext.Store.GetInt(PrefUtils.KEY_LANG, (int)GameDefine.LANG_DEFAULT));
+        store.SetInt(PrefUtils.KeyLang, GameContext.Store.GetInt(PrefUtils.KeyLang, (int)GameDefine.LangDefault));
         var sandbox = new ProgressSandbox(store);
         // A battle started straight from the command line recorded its store before the game's
         // first load gave it its moons; that load has already run in this process, so the moons
         // it would have given are given here.
-        if (!store.HasKey(PrefUtils.KEY_CONTINUE_CNT))
+        if (!store.HasKey(PrefUtils.KeyContinueCount))
         {
-            if (GameManager.isTutorial()) GameManager.firstContinueCnt();
-            else GameManager.defaultContinueCnt();
+            if (GameManager.IsTutorial()) GameManager.FirstContinueCount();
+            else GameManager.DefaultContinueCount();
         }
         return sandbox;
     }
@@ -78,15 +78,15 @@ public sealed class ProgressSandbox
         if (_left) return;
         _left = true;
         GameContext.Store = _player;
-        GameManager.currentChapterInfo = _chapter;
-        GameManager.modeHard = _hard;
-        GameManager.currentSaveId = _saveId;
-        GameManager.continueRewardCnt = _continueRewards;
-        GameManager.currentChapterFirstClear = _firstClear;
-        GameManager.currentLightInfo = _light;
-        GameManager.battleFlg = false;
-        GameManager.replayLightControl = null;
-        GameManager.replayGameSpeed = null;
+        GameManager.CurrentChapterInfo = _chapter;
+        GameManager.ModeHard = _hard;
+        GameManager.CurrentSaveId = _saveId;
+        GameManager.ContinueRewardCount = _continueRewards;
+        GameManager.CurrentChapterFirstClear = _firstClear;
+        GameManager.CurrentLightInfo = _light;
+        GameManager.BattleFlg = false;
+        GameManager.ReplayLightControl = null;
+        GameManager.ReplayGameSpeed = null;
         RunTally.Reset();
     }
 }

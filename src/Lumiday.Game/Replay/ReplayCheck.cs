@@ -16,7 +16,7 @@ public static class ReplayCheck
         ReplayLog log;
         try
         {
-            log = ReplayLog.parse(text);
+            log = ReplayLog.Parse(text);
         }
         catch (FormatException e)
         {
@@ -31,8 +31,8 @@ public static class ReplayCheck
 
     private static bool HasChapter(ChapterList chapters, string id)
     {
-        foreach (var c in chapters.chapterInfoList)
-            if (c.chapterId == id) return true;
+        foreach (var c in chapters.ChapterInfoList)
+            if (c.ChapterId == id) return true;
         return false;
     }
 }

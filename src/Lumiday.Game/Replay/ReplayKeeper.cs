@@ -21,7 +21,7 @@ public static class ReplayKeeper
         string name = NameOf(log.Chapter, log.Hard);
         var shelf = GameContext.Replays;
         if (shelf.Read(name) is { } keptText && !IsBetter(log, keptText)) return false;
-        bool written = shelf.Write(name, log.write());
+        bool written = shelf.Write(name, log.Write());
         if (written) Log.Info(string.Create(CultureInfo.InvariantCulture, $"Replay kept: {name} ({Seconds(log):0.0} s{(log.SaveId.Length > 0 ? " from save point " + log.SaveId : "")})."));
         return written;
     }
@@ -32,7 +32,7 @@ public static class ReplayKeeper
         ReplayLog kept;
         try
         {
-            kept = ReplayLog.parse(keptText);
+            kept = ReplayLog.Parse(keptText);
         }
         catch (FormatException)
         {

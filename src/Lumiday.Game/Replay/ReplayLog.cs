@@ -26,8 +26,8 @@ namespace Lumiday.Game.Replay;
 /// </summary>
 public sealed class ReplayLog
 {
-    public const string MAGIC = "lumiday-replay";
-    public const int VERSION = 2;
+    public const string Magic = "lumiday-replay";
+    public const int Version = 2;
 
     /// <summary>Far beyond an hour's battle at 120 frames a second with a change every frame.</summary>
     public const int MaxInputs = 1_000_000;
@@ -69,11 +69,11 @@ public sealed class ReplayLog
     /// <summary>How the recorded battle ended; null when the recording stopped before it did.</summary>
     public ReplayOutcome? Outcome { get; set; }
 
-    public string write()
+    public string Write()
     {
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
-        sb.Append(MAGIC).Append(' ').Append(VERSION).Append('\n');
+        sb.Append(Magic).Append(' ').Append(Version).Append('\n');
         if (GameVersion.Length > 0) sb.Append("game-version ").Append(GameVersion).Append('\n');
         sb.Append("chapter ").Append(Chapter).Append('\n');
         sb.Append("mode ").Append(Hard ? "hard" : "normal").Append('\n');
@@ -86,9 +86,9 @@ public sealed class ReplayLog
         if (LightControl != Settings.LightControl.Hold) sb.Append("light-control ").Append(LightControl.ToString().ToLowerInvariant()).Append('\n');
         if (GameSpeed != Settings.PlayerSettings.FullSpeed) sb.Append("game-speed ").Append(GameSpeed.ToString(inv)).Append('\n');
         foreach (var p in StoreInts) sb.Append("int ").Append(p.Key).Append(' ').Append(p.Value.ToString(inv)).Append('\n');
-        foreach (var p in StoreStrings) sb.Append("string ").Append(p.Key).Append(' ').Append(escape(p.Value)).Append('\n');
+        foreach (var p in StoreStrings) sb.Append("string ").Append(p.Key).Append(' ').Append(Escape(p.Value)).Append('\n');
         foreach (var i in Inputs)
-            sb.Append("input ").Append(i.Frame.ToString(inv)).Append(' ').Append(kindName(i.Kind)).Append(' ')
+            sb.Append("input ").Append(i.Frame.ToString(inv)).Append(' ').Append(KindName(i.Kind)).Append(' ')
               .Append(i.X.ToString("R", inv)).Append(' ').Append(i.Y.ToString("R", inv)).Append('\n');
         if (Outcome is { } o)
             sb.Append(string.Create(inv, $"outcome {o.Result} {(o.NextScene.Length == 0 ? "-" : o.NextScene)} {o.BattleFrames} {o.Money} {o.Continues} {o.GirlLowestHp} {o.GirlMaxHp} {o.GirlBinds} {(o.GirlState.Length == 0 ? "-" : o.GirlState)}\n"));
@@ -96,7 +96,7 @@ public sealed class ReplayLog
     }
 
     /// <summary>Reads a recording; a line it cannot read is a <see cref="FormatException"/> naming the line.</summary>
-    public static ReplayLog parse(string text)
+    public static ReplayLog Parse(string text)
     {
         var log = new ReplayLog();
         var inv = CultureInfo.InvariantCulture;
@@ -114,7 +114,7 @@ public sealed class ReplayLog
             if (!sawMagic)
             {
                 // Version 1 files are the same but for the game-version line they lack.
-                if (word != MAGIC || rest.Trim() is not ("1" or "2")) throw new FormatException($"line {lineNo}: not a Lumiday replay (version 1 or {VERSION})");
+                if (word != Magic || rest.Trim() is not ("1" or "2")) throw new FormatException($"line {lineNo}: not a Lumiday replay (version 1 or {Version})");
                 sawMagic = true;
                 continue;
             }
@@ -123,16 +123,16 @@ public sealed class ReplayLog
             {
                 switch (word)
                 {
-                    case "game-version": log.GameVersion = one(parts); break;
-                    case "chapter": log.Chapter = one(parts); break;
-                    case "mode": log.Hard = one(parts) == "hard"; break;
-                    case "seed": log.Seed = int.Parse(one(parts), inv); break;
-                    case "fps": log.Fps = int.Parse(one(parts), inv); break;
-                    case "frame-time": log.FrameTime = float.Parse(one(parts), NumberStyles.Float, inv); break;
-                    case "save-id": log.SaveId = one(parts) == "-" ? "" : one(parts); break;
-                    case "continue-rewards": log.ContinueRewards = int.Parse(one(parts), inv); break;
+                    case "game-version": log.GameVersion = One(parts); break;
+                    case "chapter": log.Chapter = One(parts); break;
+                    case "mode": log.Hard = One(parts) == "hard"; break;
+                    case "seed": log.Seed = int.Parse(One(parts), inv); break;
+                    case "fps": log.Fps = int.Parse(One(parts), inv); break;
+                    case "frame-time": log.FrameTime = float.Parse(One(parts), NumberStyles.Float, inv); break;
+                    case "save-id": log.SaveId = One(parts) == "-" ? "" : One(parts); break;
+                    case "continue-rewards": log.ContinueRewards = int.Parse(One(parts), inv); break;
                     case "light-control":
-                        log.LightControl = one(parts) switch
+                        log.LightControl = One(parts) switch
                         {
                             "hold" => Settings.LightControl.Hold,
                             "toggle" => Settings.LightControl.Toggle,
@@ -140,7 +140,7 @@ public sealed class ReplayLog
                         };
                         break;
                     case "game-speed":
-                        log.GameSpeed = int.Parse(one(parts), inv);
+                        log.GameSpeed = int.Parse(One(parts), inv);
                         if (!Settings.PlayerSettings.GameSpeeds.Contains(log.GameSpeed)) throw new FormatException("a game speed the game offers expected (100, 90, 80 or 70)");
                         break;
                     case "int":
@@ -151,10 +151,10 @@ public sealed class ReplayLog
                     case "string":
                         if (log.StoreInts.Count + log.StoreStrings.Count >= MaxStoreEntries) throw new FormatException($"more than {MaxStoreEntries} stored values");
                         int keyEnd = rest.IndexOf(' ');
-                        log.StoreStrings.Add(keyEnd < 0 ? new(rest, "") : new(rest[..keyEnd], unescape(rest[(keyEnd + 1)..])));
+                        log.StoreStrings.Add(keyEnd < 0 ? new(rest, "") : new(rest[..keyEnd], Unescape(rest[(keyEnd + 1)..])));
                         break;
                     case "input":
-                        var input = new ReplayInput(long.Parse(parts[0], inv), kindOf(parts[1]),
+                        var input = new ReplayInput(long.Parse(parts[0], inv), KindOf(parts[1]),
                             float.Parse(parts[2], NumberStyles.Float, inv), float.Parse(parts[3], NumberStyles.Float, inv));
                         if (input.Frame < lastFrame || input.Frame < 0) throw new FormatException("frames go backwards");
                         if (!float.IsFinite(input.X) || !float.IsFinite(input.Y)) throw new FormatException("a position or frame time that is not a number");
@@ -185,16 +185,16 @@ public sealed class ReplayLog
         return log;
     }
 
-    private static string one(string[] parts) => parts.Length == 1 ? parts[0] : throw new FormatException("one value expected");
+    private static string One(string[] parts) => parts.Length == 1 ? parts[0] : throw new FormatException("one value expected");
 
-    private static string kindName(ReplayInputKind kind) => kind.ToString().ToLowerInvariant();
+    private static string KindName(ReplayInputKind kind) => kind.ToString().ToLowerInvariant();
 
-    private static ReplayInputKind kindOf(string name) =>
+    private static ReplayInputKind KindOf(string name) =>
         Enum.TryParse<ReplayInputKind>(name, ignoreCase: true, out var k) && Enum.IsDefined(k) ? k : throw new FormatException($"unknown input \"{name}\"");
 
-    private static string escape(string s) => s.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal).Replace("\r", "\\r", StringComparison.Ordinal);
+    private static string Escape(string s) => s.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal).Replace("\r", "\\r", StringComparison.Ordinal);
 
-    private static string unescape(string s)
+    private static string Unescape(string s)
     {
         var sb = new StringBuilder(s.Length);
         for (int i = 0; i < s.Length; i++)

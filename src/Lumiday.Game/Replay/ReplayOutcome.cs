@@ -10,41 +10,41 @@ public sealed record ReplayOutcome(string Result, string NextScene, long BattleF
     int GirlLowestHp, int GirlMaxHp, int GirlBinds, string GirlState)
 {
     /// <summary>The battle's figures at the frame it asked for its next scene (or now, if it has not).</summary>
-    public static ReplayOutcome capture(MainController controller, string? nextScene, long battleFrames)
+    public static ReplayOutcome Capture(MainController controller, string? nextScene, long battleFrames)
     {
-        var girl = controller.girl;
-        return new ReplayOutcome(resultOf(nextScene, controller), nextScene ?? "", battleFrames,
-            GameManager.getMoney(), GameManager.getContinueCnt(),
-            girl is null ? 0 : Math.Min(girl.lowestHp, girl.getHp()), girl?.maxHp ?? 0, girl?.bindCount ?? 0,
+        var girl = controller.Girl;
+        return new ReplayOutcome(ResultOf(nextScene, controller), nextScene ?? "", battleFrames,
+            GameManager.GetMoney(), GameManager.GetContinueCount(),
+            girl is null ? 0 : Math.Min(girl.LowestHp, girl.GetHp()), girl?.MaxHp ?? 0, girl?.BindCount ?? 0,
             girl?.State.ToString() ?? "");
     }
 
     /// <summary>"clear", "gameover", "error" (the battle left otherwise) or "timeout" (it has not left).</summary>
-    public static string resultOf(string? scene, MainController controller)
+    public static string ResultOf(string? scene, MainController controller)
     {
         if (scene is null) return "timeout";
-        if (controller.gameState == MainController.GameState.GameOver) return "gameover";
-        if (controller.scriptFinished || SceneNames.isClearExit(scene)) return "clear";
+        if (controller.CurrentState == MainController.GameState.GameOver) return "gameover";
+        if (controller.ScriptFinished || SceneNames.IsClearExit(scene)) return "clear";
         return "error";
     }
 
     /// <summary>The figures that differ from <paramref name="other"/>, one "name: this / other" each; empty when they agree.</summary>
-    public List<string> differences(ReplayOutcome other)
+    public List<string> Differences(ReplayOutcome other)
     {
         var list = new List<string>();
-        void check<T>(string name, T a, T b)
+        void Check<T>(string name, T a, T b)
         {
             if (!EqualityComparer<T>.Default.Equals(a, b)) list.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: {a} / {b}"));
         }
-        check("result", Result, other.Result);
-        check("next scene", NextScene, other.NextScene);
-        check("battle frames", BattleFrames, other.BattleFrames);
-        check("money", Money, other.Money);
-        check("continues", Continues, other.Continues);
-        check("girl lowest hp", GirlLowestHp, other.GirlLowestHp);
-        check("girl max hp", GirlMaxHp, other.GirlMaxHp);
-        check("girl binds", GirlBinds, other.GirlBinds);
-        check("girl state", GirlState, other.GirlState);
+        Check("result", Result, other.Result);
+        Check("next scene", NextScene, other.NextScene);
+        Check("battle frames", BattleFrames, other.BattleFrames);
+        Check("money", Money, other.Money);
+        Check("continues", Continues, other.Continues);
+        Check("girl lowest hp", GirlLowestHp, other.GirlLowestHp);
+        Check("girl max hp", GirlMaxHp, other.GirlMaxHp);
+        Check("girl binds", GirlBinds, other.GirlBinds);
+        Check("girl state", GirlState, other.GirlState);
         return list;
     }
 }

@@ -13,8 +13,8 @@ namespace Lumiday.Game.Replay;
 /// </summary>
 public sealed class ReplayOverlay : Component
 {
-    public const string OBJECT_NAME = "ReplayOverlay";
-    public const int SORT_ORDER = 30500;
+    public const string ObjectName = "ReplayOverlay";
+    public const int SortOrder = 30500;
 
     private Text? _state;
     private ReplayTheater? _theater;
@@ -23,7 +23,7 @@ public sealed class ReplayOverlay : Component
 
     public static ReplayOverlay Show(Runtime runtime, ReplayTheater theater)
     {
-        var go = runtime.CreateObject(OBJECT_NAME);
+        var go = runtime.CreateObject(ObjectName);
         go.KeepAcrossScenes();
         var overlay = go.AddComponent<ReplayOverlay>();
         overlay._theater = theater;
@@ -33,20 +33,20 @@ public sealed class ReplayOverlay : Component
     public override void Awake()
     {
         var root = Runtime.CreateObject("ReplayCanvas", GameObject);
-        root.AddComponent(new Canvas { SortOrder = SORT_ORDER });
+        root.AddComponent(new Canvas { SortOrder = SortOrder });
         // Under the status texts at the top left: the story line at the foot and the Sun at the top stay clear.
-        var band = SceneUi.node(root, "Band", new Vector2(330f, 62f), new Vector2(12f, -150f), SceneUi.TopLeft);
-        SceneUi.rect(band, SceneUi.Night.WithAlpha(0.72f));
-        var title = SceneUi.text(band, "Title", new Vector2(310f, 28f), new Vector2(10f, -3f), 20, TextAlignment.MiddleLeft, SceneUi.TopLeft);
+        var band = SceneUi.Node(root, "Band", new Vector2(330f, 62f), new Vector2(12f, -150f), SceneUi.TopLeft);
+        SceneUi.Rect(band, SceneUi.Night.WithAlpha(0.72f));
+        var title = SceneUi.Text(band, "Title", new Vector2(310f, 28f), new Vector2(10f, -3f), 20, TextAlignment.MiddleLeft, SceneUi.TopLeft);
         title.Value = LangUtils.Get("REPLAY_TITLE");
         title.Wrap = false;
-        var keys = SceneUi.text(band, "Keys", new Vector2(310f, 26f), new Vector2(10f, -32f), 15, TextAlignment.MiddleLeft, SceneUi.TopLeft);
+        var keys = SceneUi.Text(band, "Keys", new Vector2(310f, 26f), new Vector2(10f, -32f), 15, TextAlignment.MiddleLeft, SceneUi.TopLeft);
         keys.Value = LangUtils.Get("REPLAY_CONTROLS");
         keys.Color = SceneUi.Lilac;
         keys.Wrap = false;
         // In line with the band's texts above it.
-        var state = SceneUi.node(root, "State", new Vector2(260f, 52f), new Vector2(22f, -214f), SceneUi.TopLeft);
-        _state = SceneUi.text(state, "Text", new Vector2(260f, 52f), Vector2.Zero, 28, TextAlignment.MiddleLeft);
+        var state = SceneUi.Node(root, "State", new Vector2(260f, 52f), new Vector2(22f, -214f), SceneUi.TopLeft);
+        _state = SceneUi.Text(state, "Text", new Vector2(260f, 52f), Vector2.Zero, 28, TextAlignment.MiddleLeft);
         _state.OutlineColor = SceneUi.Night;
         _state.Value = "";
     }

@@ -26,25 +26,25 @@ public sealed class ReplayPlayer : IBattleRecorder
     public string? NextScene { get; private set; }
 
     /// <summary>Fills a fresh store with the progress the recorded battle started from.</summary>
-    public void fillStore(KeyValueStore store)
+    public void FillStore(KeyValueStore store)
     {
         foreach (var p in _log.StoreInts) store.SetInt(p.Key, p.Value);
         foreach (var p in _log.StoreStrings) store.SetString(p.Key, p.Value);
     }
 
     /// <summary>Just before the battle's first frame, as the recording began: save point, rewards, seed and clocks.</summary>
-    public void begin(Runtime runtime, MainController controller)
+    public void Begin(Runtime runtime, MainController controller)
     {
-        GameManager.currentSaveId = _log.SaveId.Length == 0 ? null : _log.SaveId;
-        GameManager.continueRewardCnt = _log.ContinueRewards;
-        GameManager.replayLightControl = _log.LightControl;
-        GameManager.replayGameSpeed = _log.GameSpeed;
-        controller.recorder = this;
+        GameManager.CurrentSaveId = _log.SaveId.Length == 0 ? null : _log.SaveId;
+        GameManager.ContinueRewardCount = _log.ContinueRewards;
+        GameManager.ReplayLightControl = _log.LightControl;
+        GameManager.ReplayGameSpeed = _log.GameSpeed;
+        controller.Recorder = this;
         runtime.BeginReproducibleRun(_log.Seed);
     }
 
     /// <summary>Gives the inputs of the coming frame and returns that frame's length.</summary>
-    public float beforeFrame(Runtime runtime)
+    public float BeforeFrame(Runtime runtime)
     {
         float delta = _log.FrameTime;
         var inputs = _log.Inputs;
@@ -72,13 +72,13 @@ public sealed class ReplayPlayer : IBattleRecorder
     }
 
     /// <summary>After the frame ran.</summary>
-    public void afterFrame() => Frame++;
+    public void AfterFrame() => Frame++;
 
-    public void eventRun(int index, EventInfo info) { }
+    public void EventRun(int index, EventInfo info) { }
 
-    public void enemySpawned(string templateName, Vector3 position) { }
+    public void EnemySpawned(string templateName, Vector3 position) { }
 
-    public void enemyDied(string templateName, string drop, int amount) { }
+    public void EnemyDied(string templateName, string drop, int amount) { }
 
-    public void sceneChanged(string sceneName, float fadeTime) => NextScene ??= sceneName;
+    public void SceneChanged(string sceneName, float fadeTime) => NextScene ??= sceneName;
 }

@@ -46,33 +46,33 @@ public sealed class ReplayRecorder : IBattleRecorder
     public bool Finished { get; private set; }
 
     /// <summary>The host, before each step: starts the recording on the battle's first frame.</summary>
-    public void beforeFrame(Runtime runtime, KeyValueStore store)
+    public void BeforeFrame(Runtime runtime, KeyValueStore store)
     {
         if (_controller is not null || Finished) return;
-        if (runtime.Scenes.Current is not { Name: SceneNames.MAIN, Controller: MainController controller }) return;
+        if (runtime.Scenes.Current is not { Name: SceneNames.Main, Controller: MainController controller }) return;
         _controller = controller;
-        if (_besideOthers) controller.onExit += OnBattleExit;
-        else controller.recorder = this;
+        if (_besideOthers) controller.OnExit += OnBattleExit;
+        else controller.Recorder = this;
         var (ints, strings) = store.Snapshot();
         Log.StoreInts.AddRange(ints);
         Log.StoreStrings.AddRange(strings);
-        Log.SaveId = GameManager.currentSaveId ?? "";
-        Log.ContinueRewards = GameManager.continueRewardCnt;
-        Log.LightControl = GameManager.battleLightControl;
-        Log.GameSpeed = GameManager.battleGameSpeed;
-        if (GameManager.currentChapterInfo is { } chapter) Log.Chapter = chapter.chapterId;
-        Log.Hard = GameManager.modeHard;
+        Log.SaveId = GameManager.CurrentSaveId ?? "";
+        Log.ContinueRewards = GameManager.ContinueRewardCount;
+        Log.LightControl = GameManager.BattleLightControl;
+        Log.GameSpeed = GameManager.BattleGameSpeed;
+        if (GameManager.CurrentChapterInfo is { } chapter) Log.Chapter = chapter.ChapterId;
+        Log.Hard = GameManager.ModeHard;
         runtime.BeginReproducibleRun(_seed);
     }
 
     /// <summary>The host, before a step: a menu key it is about to send.</summary>
-    public void key(ReplayInputKind kind, int dx = 0, int dy = 0)
+    public void Key(ReplayInputKind kind, int dx = 0, int dy = 0)
     {
         if (Recording) Log.Inputs.Add(new ReplayInput(_frame, kind, dx, dy));
     }
 
     /// <summary>The host, after each step: what the pointer did in it, and whether the battle has ended.</summary>
-    public void afterFrame(Runtime runtime, float delta)
+    public void AfterFrame(Runtime runtime, float delta)
     {
         if (!Recording) return;
         var p = runtime.Pointer;
@@ -82,27 +82,27 @@ public sealed class ReplayRecorder : IBattleRecorder
         _held = p.Held;
         _position = p.Position;
         _frame++;
-        if (GameManager.currentChapterInfo is { } chapter) Log.Chapter = chapter.chapterId;
+        if (GameManager.CurrentChapterInfo is { } chapter) Log.Chapter = chapter.ChapterId;
         if (_nextScene is null) return;
-        Log.Outcome = ReplayOutcome.capture(_controller!, _nextScene, _frame);
+        Log.Outcome = ReplayOutcome.Capture(_controller!, _nextScene, _frame);
         Finished = true;
     }
 
     /// <summary>The battle ended another way (the window closed): the figures of now, as a timeout.</summary>
-    public void stop()
+    public void Stop()
     {
         if (!Recording) return;
-        Log.Outcome = ReplayOutcome.capture(_controller!, null, _frame);
+        Log.Outcome = ReplayOutcome.Capture(_controller!, null, _frame);
         Finished = true;
     }
 
-    public void eventRun(int index, EventInfo info) { }
+    public void EventRun(int index, EventInfo info) { }
 
-    public void enemySpawned(string templateName, Vector3 position) { }
+    public void EnemySpawned(string templateName, Vector3 position) { }
 
-    public void enemyDied(string templateName, string drop, int amount) { }
+    public void EnemyDied(string templateName, string drop, int amount) { }
 
-    public void sceneChanged(string sceneName, float fadeTime) => _nextScene ??= sceneName;
+    public void SceneChanged(string sceneName, float fadeTime) => _nextScene ??= sceneName;
 
     private void OnBattleExit(MainController battle, string sceneName) => _nextScene ??= sceneName;
 }

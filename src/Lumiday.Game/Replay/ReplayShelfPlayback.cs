@@ -13,37 +13,37 @@ namespace Lumiday.Game.Replay;
 /// </summary>
 public static class ReplayShelfPlayback
 {
-    public static bool watchKept(Runtime runtime, string chapterId, bool hard, string returnScene)
+    public static bool WatchKept(Runtime runtime, string chapterId, bool hard, string returnScene)
     {
         string name = ReplayKeeper.NameOf(chapterId, hard);
         string? text = GameContext.Replays.Read(name);
         if (text is null)
         {
-            tell(runtime, ReplayProblem.Unreadable, "");
+            Tell(runtime, ReplayProblem.Unreadable, "");
             return false;
         }
-        return watchText(runtime, text, GameContext.Replays.PlaceOf(name) ?? name, returnScene);
+        return WatchText(runtime, text, GameContext.Replays.PlaceOf(name) ?? name, returnScene);
     }
 
     /// <summary>Checks a replay's text and plays it; false (with a message on screen) when it cannot be.</summary>
-    public static bool watchText(Runtime runtime, string text, string source, string returnScene)
+    public static bool WatchText(Runtime runtime, string text, string source, string returnScene)
     {
-        var check = ReplayCheck.Read(text, GameBuild.Version, GameManager.chapterList);
+        var check = ReplayCheck.Read(text, GameBuild.Version, GameManager.ChapterList);
         if (check.Problem != ReplayProblem.None || check.Log is null)
         {
             Log.Warning($"Replay {source} not played: {check.Detail}.");
-            tell(runtime, check.Problem, check.Log?.GameVersion ?? "");
+            Tell(runtime, check.Problem, check.Log?.GameVersion ?? "");
             return false;
         }
         return ReplayTheater.Begin(check.Log, returnScene) is not null;
     }
 
-    private static void tell(Runtime runtime, ReplayProblem problem, string version)
+    private static void Tell(Runtime runtime, ReplayProblem problem, string version)
     {
         string message = problem == ReplayProblem.OtherVersion
             ? LangUtils.Get("REPLAY_OTHER_VERSION").Replace("{0}", version.Length == 0 ? "?" : version, StringComparison.Ordinal)
                 .Replace("{1}", GameBuild.Version, StringComparison.Ordinal)
             : LangUtils.Get("REPLAY_UNREADABLE");
-        MessageBox.ensure(runtime).show(LangUtils.Get("REPLAY_TITLE"), message, LangUtils.Get("RECORD_BTN_OK"), static () => { });
+        MessageBox.Ensure(runtime).Show(LangUtils.Get("REPLAY_TITLE"), message, LangUtils.Get("RECORD_BTN_OK"), static () => { });
     }
 }

@@ -17,7 +17,7 @@ namespace Lumiday.Game.Replay;
 /// </summary>
 public sealed class ReplayTheater
 {
-    public const int FAST_STEPS = 4;
+    public const int FastSteps = 4;
 
     private readonly ReplayLog _log;
     private readonly ReplayPlayer _player;
@@ -84,11 +84,11 @@ public sealed class ReplayTheater
         Current = theater;
         if (GameContext.HasRuntime) theater._overlay = ReplayOverlay.Show(GameContext.Runtime, theater);
         LastVerdict = null;
-        GameManager.currentChapterInfo = chapter;
-        GameManager.modeHard = log.Hard;
-        Localization.LangUtils.initSelectChapter(chapter.chapterId);
+        GameManager.CurrentChapterInfo = chapter;
+        GameManager.ModeHard = log.Hard;
+        Localization.LangUtils.InitSelectChapter(chapter.ChapterId);
         Engine.Diagnostics.Log.Info($"Replay: watching {log.Chapter} ({(log.Hard ? "hard" : "normal")}), {log.Inputs.Count} inputs.");
-        FadeManager.LoadScene(SceneNames.MAIN, 1f);
+        FadeManager.LoadScene(SceneNames.Main, 1f);
         return theater;
     }
 
@@ -100,18 +100,18 @@ public sealed class ReplayTheater
     }
 
     /// <summary>Steps the host should run this frame.</summary>
-    public int StepsThisFrame => !InBattle ? 1 : Paused ? 0 : Fast ? FAST_STEPS : 1;
+    public int StepsThisFrame => !InBattle ? 1 : Paused ? 0 : Fast ? FastSteps : 1;
 
     /// <summary>Before a step: begins the battle on its first frame, then gives it the recorded inputs. Returns the step's length.</summary>
     public float BeforeStep(Runtime runtime, float realDelta)
     {
-        if (_controller is null && !_leaving && runtime.Scenes.Current is { Name: SceneNames.MAIN, Controller: MainController controller })
+        if (_controller is null && !_leaving && runtime.Scenes.Current is { Name: SceneNames.Main, Controller: MainController controller })
         {
             _controller = controller;
-            controller.exitOverride = _returnScene;
-            _player.begin(runtime, controller);
+            controller.ExitOverride = _returnScene;
+            _player.Begin(runtime, controller);
         }
-        return InBattle ? _player.beforeFrame(runtime) : realDelta;
+        return InBattle ? _player.BeforeFrame(runtime) : realDelta;
     }
 
     /// <summary>After a step: counts it, and once the battle has asked for its next scene, judges the run.</summary>
@@ -119,13 +119,13 @@ public sealed class ReplayTheater
     {
         if (InBattle)
         {
-            _player.afterFrame();
+            _player.AfterFrame();
             if (_player.NextScene is not null) Judge();
             return;
         }
         // The player's store comes back only once the battle's scene is gone: orbs still in
         // flight during the fade credit the sandbox, not the player.
-        if (_leaving && runtime.Scenes.Current?.Name != SceneNames.MAIN) Close();
+        if (_leaving && runtime.Scenes.Current?.Name != SceneNames.Main) Close();
     }
 
     /// <summary>The player left (Esc): back without a verdict on the figures. Only once the battle runs (not during the fade in).</summary>
@@ -136,16 +136,16 @@ public sealed class ReplayTheater
         LastVerdict = new ReplayVerdict(ReplayVerdictKind.Left, Array.Empty<string>());
         Engine.Diagnostics.Log.Info($"Replay: left at battle frame {_player.Frame}.");
         // The battle stops where it is: no script, no steering, no game over during the fade out.
-        _controller!.gameState = MainController.GameState.GamePrepare;
-        _controller.exitOverride = _returnScene;
+        _controller!.CurrentState = MainController.GameState.GamePrepare;
+        _controller.ExitOverride = _returnScene;
         FadeManager.LoadScene(_returnScene, 0.5f);
     }
 
     private void Judge()
     {
         _leaving = true;
-        var reached = ReplayOutcome.capture(_controller!, _player.NextScene, _player.Frame);
-        var differences = _log.Outcome is { } recorded ? reached.differences(recorded) : new List<string> { "the recording has no end to compare" };
+        var reached = ReplayOutcome.Capture(_controller!, _player.NextScene, _player.Frame);
+        var differences = _log.Outcome is { } recorded ? reached.Differences(recorded) : new List<string> { "the recording has no end to compare" };
         if (differences.Count == 0)
         {
             Engine.Diagnostics.Log.Info($"Replay: ended as recorded ({reached.Result}, {reached.BattleFrames} battle frames, money {reached.Money}).");
@@ -173,12 +173,12 @@ public sealed class ReplayTheater
         LastVerdict = null;
     }
 
-    static ReplayTheater() => GameStatics.register(Reset);
+    static ReplayTheater() => GameStatics.Register(Reset);
 
     private static ChapterInfo? FindChapter(string id)
     {
-        foreach (var c in GameManager.chapterList.chapterInfoList)
-            if (c.chapterId == id) return c;
+        foreach (var c in GameManager.ChapterList.ChapterInfoList)
+            if (c.ChapterId == id) return c;
         return null;
     }
 }

@@ -7,11 +7,11 @@ namespace Lumiday.Game.Replay;
 /// <summary>Back from watching a replay to its end: whether it ended as recorded, said once.</summary>
 public static class ReplayVerdictNotice
 {
-    public static bool showOnce(Runtime runtime)
+    public static bool ShowOnce(Runtime runtime)
     {
         if (ReplayTheater.TakeVerdict() is not { } verdict || verdict.Kind == ReplayVerdictKind.Left) return false;
         string key = verdict.Kind == ReplayVerdictKind.Matched ? "REPLAY_MATCHED" : "REPLAY_DIFFERED";
-        MessageBox.ensure(runtime).show(LangUtils.Get("REPLAY_TITLE"), LangUtils.Get(key), LangUtils.Get("RECORD_BTN_OK"), static () => { });
+        MessageBox.Ensure(runtime).Show(LangUtils.Get("REPLAY_TITLE"), LangUtils.Get(key), LangUtils.Get("RECORD_BTN_OK"), static () => { });
         return true;
     }
 }

@@ -6,15 +6,15 @@ namespace Lumiday.Game.Scenes;
 /// <summary>Keeps a graphic's opacity equal to another's, so a picture's decoration fades with it.</summary>
 public sealed class AlphaFollower : Component
 {
-    public Graphic? source;
+    public Graphic? Source;
 
-    public override void Update() => follow();
+    public override void Update() => Follow();
 
-    public void follow()
+    public void Follow()
     {
         var own = GetComponent<Graphic>();
-        if (source is null || own is null) return;
-        float a = source.Color.A;
+        if (Source is null || own is null) return;
+        float a = Source.Color.A;
         if (own.Color.A != a) own.Color = own.Color.WithAlpha(a);
     }
 }

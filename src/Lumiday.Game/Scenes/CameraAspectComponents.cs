@@ -11,8 +11,8 @@ namespace Lumiday.Game.Scenes;
 /// </summary>
 public sealed class CameraAspectComponents : Component
 {
-    public float _sizeW = 1136f;
-    public float _sizeH = 640f;
+    public float SizeW = 1136f;
+    public float SizeH = 640f;
 
     public override void Awake()
     {
@@ -20,13 +20,13 @@ public sealed class CameraAspectComponents : Component
         if (camera is not null)
         {
             var screen = Runtime.ScreenSize;
-            camera.Viewport = viewportFor(_sizeW, _sizeH, screen.X, screen.Y, camera.Viewport);
+            camera.Viewport = ViewportFor(SizeW, SizeH, screen.X, screen.Y, camera.Viewport);
         }
         Runtime.Destroy(this);
     }
 
     /// <summary>The viewport for a design of <paramref name="designW"/> x <paramref name="designH"/> on a screen of the given pixels.</summary>
-    public static ViewportRect viewportFor(float designW, float designH, float screenW, float screenH, ViewportRect current)
+    public static ViewportRect ViewportFor(float designW, float designH, float screenW, float screenH, ViewportRect current)
     {
         if (!(designH > 0f) || !(screenH > 0f) || !(screenW > 0f)) return current;
         float target = designW / designH;
@@ -34,15 +34,15 @@ public sealed class CameraAspectComponents : Component
         if (screen > target)
         {
             float share = target / screen;
-            return new ViewportRect(round2((1f - share) * 0.5f), 0f, round2(share), 1f);
+            return new ViewportRect(Round2((1f - share) * 0.5f), 0f, Round2(share), 1f);
         }
         if (screen < target)
         {
             float share = screen / target;
-            return new ViewportRect(0f, round2((1f - share) * 0.5f), 1f, round2(share));
+            return new ViewportRect(0f, Round2((1f - share) * 0.5f), 1f, Round2(share));
         }
         return current;
     }
 
-    private static float round2(float v) => (float)Math.Round((double)v, 2, MidpointRounding.ToEven);
+    private static float Round2(float v) => (float)Math.Round((double)v, 2, MidpointRounding.ToEven);
 }

@@ -10,23 +10,23 @@ namespace Lumiday.Game.Scenes;
 /// </summary>
 public sealed class CameraAspectFit : Component
 {
-    public bool once = true;
-    private bool mDone;
+    public bool Once = true;
+    private bool _done;
 
     public override void Start()
     {
-        if (once && mDone) return;
-        mDone = true;
+        if (Once && _done) return;
+        _done = true;
         var camera = Camera.FindMain(Runtime);
         if (camera is null) return;
         var screen = Runtime.ScreenSize;
-        camera.OrthographicSize = fitSize(camera.OrthographicSize, screen.X, screen.Y);
+        camera.OrthographicSize = FitSize(camera.OrthographicSize, screen.X, screen.Y);
     }
 
-    public static float fitSize(float size, float screenW, float screenH)
+    public static float FitSize(float size, float screenW, float screenH)
     {
         if (!(screenH > 0f) || !(screenW > 0f)) return size;
-        float ratio = screenW / screenH / (GameDefine.DISPLAY_WIDTH / GameDefine.DISPLAY_HEIGHT);
+        float ratio = screenW / screenH / (GameDefine.DisplayWidth / GameDefine.DisplayHeight);
         return ratio <= 1f ? size * (1f / ratio) : size;
     }
 }

@@ -16,72 +16,72 @@ namespace Lumiday.Game.Scenes;
 /// </summary>
 public sealed class ChapterController : Component, IBackHandler
 {
-    public const float CELEBRATION_WAIT = 4f;
-    public const float PLAY_ALPHA = 0.8f;
+    public const float CelebrationWait = 4f;
+    public const float PlayAlpha = 0.8f;
 
-    public Image? imageChapter;
-    public Button? btnPlay;
-    public Image? imagePlay;
-    public GameObject? goModeHard;
-    public Image? imageChapterHard;
-    public Button? btnPlayHard;
-    public Image? imagePlayHard;
-    public Text? textModeHard;
-    public RecordsBand? recordsNormal, recordsHard;
-    public Button? btnShop, btnAbout, btnBook, btnConfig, btnSound;
-    public Image? imageNewMail;
-    public GameObject? scrollView;
-    public ScrollView? scrollRect;
-    public GameObject? contentsLight;
-    public string preChapterListItem = ChapterSceneBuilder.ROW_TEMPLATE;
-    public readonly List<ChapterListItem> chapterItemList = new();
-    public ChapterListItem? selectChapterListItem;
+    public Image? ImageChapter;
+    public Button? BtnPlay;
+    public Image? ImagePlay;
+    public GameObject? GoModeHard;
+    public Image? ImageChapterHard;
+    public Button? BtnPlayHard;
+    public Image? ImagePlayHard;
+    public Text? TextModeHard;
+    public RecordsBand? RecordsNormal, RecordsHard;
+    public Button? BtnShop, BtnAbout, BtnBook, BtnConfig, BtnSound;
+    public Image? ImageNewMail;
+    public GameObject? ScrollView;
+    public ScrollView? ScrollRect;
+    public GameObject? ContentsLight;
+    public string PreChapterListItem = ChapterSceneBuilder.RowTemplate;
+    public readonly List<ChapterListItem> ChapterItemList = new();
+    public ChapterListItem? SelectChapterListItem;
 
     /// <summary>The scroll position last asked for (1 top, 0 bottom), before the view clamps it.</summary>
-    public float scrollRequested { get; private set; } = 1f;
+    public float ScrollRequested { get; private set; } = 1f;
 
     /// <summary>Called after the menu buttons are shown or hidden, so the builder can close the gaps.</summary>
-    public Action? onMenuChanged;
+    public Action? OnMenuChanged;
 
-    public static string getChapterImg(ChapterInfo info) => "ChapterImg/" + info.thumbnail;
-    public static string getChapterImgWhite(ChapterInfo info) => "ChapterImg/" + info.thumbnail + "_white";
-    public static string getChapterImgHard(ChapterInfo info) => "ChapterImg/Hard/" + info.thumbnail + "_hard";
-    public static string getChapterImgWhiteHard(ChapterInfo info) => "ChapterImg/Hard/" + info.thumbnail + "_hard_white";
+    public static string GetChapterImg(ChapterInfo info) => "ChapterImg/" + info.Thumbnail;
+    public static string GetChapterImgWhite(ChapterInfo info) => "ChapterImg/" + info.Thumbnail + "_white";
+    public static string GetChapterImgHard(ChapterInfo info) => "ChapterImg/Hard/" + info.Thumbnail + "_hard";
+    public static string GetChapterImgWhiteHard(ChapterInfo info) => "ChapterImg/Hard/" + info.Thumbnail + "_hard_white";
 
     public override void Awake()
     {
         // Both pictures start invisible and fade in with the first selection.
-        imageChapter?.FadeTo(0f, 0.01f);
-        imagePlay?.FadeTo(0f, 0.01f);
+        ImageChapter?.FadeTo(0f, 0.01f);
+        ImagePlay?.FadeTo(0f, 0.01f);
     }
 
     public override void Start()
     {
-        GameManager.load();
+        GameManager.Load();
         try
         {
-            applyLabels();
-            if (GameManager.isTutorial())
+            ApplyLabels();
+            if (GameManager.IsTutorial())
             {
-                show(btnShop, false);
-                show(btnAbout, false);
-                show(btnBook, false);
-                show(btnSound, false);
+                Show(BtnShop, false);
+                Show(BtnAbout, false);
+                Show(BtnBook, false);
+                Show(BtnSound, false);
             }
-            goModeHard?.SetActive(GameManager.isHardOpened());
-            if (!GameDefine.CONFIG_MENU_SHOW) show(btnConfig, false);
-            show(btnSound, GameManager.isClearChapter("Chapter02"));
-            onMenuChanged?.Invoke();
+            GoModeHard?.SetActive(GameManager.IsHardOpened());
+            if (!GameDefine.ConfigMenuShow) Show(BtnConfig, false);
+            Show(BtnSound, GameManager.IsClearChapter("Chapter02"));
+            OnMenuChanged?.Invoke();
             Runtime.Audio.MasterVolume = 1f;
-            if (imageNewMail is not null)
+            if (ImageNewMail is not null)
             {
-                imageNewMail.GameObject.SetActive(false);
-                imageNewMail.FadeTo(0f, 1f);
+                ImageNewMail.GameObject.SetActive(false);
+                ImageNewMail.FadeTo(0f, 1f);
             }
-            init();
+            Init();
             // One box at a time: news of a stopped run waits for the next visit when the save's news is shown.
-            if (!DamagedProgressNotice.showOnce(Runtime)) StoppedRunNotice.showOnce(Runtime);
-            Replay.ReplayVerdictNotice.showOnce(Runtime);
+            if (!DamagedProgressNotice.ShowOnce(Runtime)) StoppedRunNotice.ShowOnce(Runtime);
+            Replay.ReplayVerdictNotice.ShowOnce(Runtime);
         }
         catch (Exception e)
         {
@@ -89,152 +89,152 @@ public sealed class ChapterController : Component, IBackHandler
         }
     }
 
-    private void applyLabels()
+    private void ApplyLabels()
     {
-        label(btnShop, LangUtils.KEY.CHAPTER_BTN_SHOP);
-        label(btnAbout, LangUtils.KEY.CHAPTER_BTN_MAIL);
-        label(btnBook, LangUtils.KEY.CHAPTER_BTN_BOOK);
-        label(btnConfig, LangUtils.KEY.CHAPTER_BTN_CONFIG);
-        label(btnSound, LangUtils.KEY.CHAPTER_BTN_SOUND);
-        if (textModeHard is not null) LangUtils.applyLangForText(textModeHard, LangUtils.KEY.CHAPTER_MODE_HARD);
+        Label(BtnShop, LangUtils.KEY.CHAPTER_BTN_SHOP);
+        Label(BtnAbout, LangUtils.KEY.CHAPTER_BTN_MAIL);
+        Label(BtnBook, LangUtils.KEY.CHAPTER_BTN_BOOK);
+        Label(BtnConfig, LangUtils.KEY.CHAPTER_BTN_CONFIG);
+        Label(BtnSound, LangUtils.KEY.CHAPTER_BTN_SOUND);
+        if (TextModeHard is not null) LangUtils.ApplyLangForText(TextModeHard, LangUtils.KEY.CHAPTER_MODE_HARD);
     }
 
-    private static void label(Button? button, LangUtils.KEY key)
+    private static void Label(Button? button, LangUtils.KEY key)
     {
-        if (button is not null) LangUtils.applyLangForButton(button, key);
+        if (button is not null) LangUtils.ApplyLangForButton(button, key);
     }
 
-    private static void show(Button? button, bool visible) => button?.GameObject.SetActive(visible);
+    private static void Show(Button? button, bool visible) => button?.GameObject.SetActive(visible);
 
     // ----- the list
 
     /// <summary>Builds the rows up to the first chapter not yet cleared and makes the first selection.</summary>
-    public void init()
+    public void Init()
     {
-        var chapters = GameManager.chapterList.chapterInfoList;
+        var chapters = GameManager.ChapterList.ChapterInfoList;
         int currentIndex = -1;
         for (int i = 0; i < chapters.Length; i++)
         {
             var info = chapters[i];
-            var item = createRow(info);
+            var item = CreateRow(info);
             if (item is null) break;
             int index = i;
-            item.btnSelect?.OnClick.AddListener(() => selectChapter(index, item, true, true));
-            if (ReferenceEquals(info, GameManager.currentChapterInfo)) currentIndex = i;
-            if (!GameManager.isClearChapter(info.chapterId)) break;
+            item.BtnSelect?.OnClick.AddListener(() => SelectChapter(index, item, true, true));
+            if (ReferenceEquals(info, GameManager.CurrentChapterInfo)) currentIndex = i;
+            if (!GameManager.IsClearChapter(info.ChapterId)) break;
         }
-        scrollRect = scrollView?.GetComponent<ScrollView>();
+        ScrollRect = ScrollView?.GetComponent<ScrollView>();
 
         int scrollRow;
-        if (GameManager.isTutorial())
+        if (GameManager.IsTutorial())
         {
-            selectChapter(0, chapterItemList[0], false, true);
+            SelectChapter(0, ChapterItemList[0], false, true);
             scrollRow = currentIndex;
         }
         else if (currentIndex >= 0)
         {
-            bool firstClear = GameManager.currentChapterFirstClear;
-            selectChapter(currentIndex, chapterItemList[currentIndex], false, !firstClear);
+            bool firstClear = GameManager.CurrentChapterFirstClear;
+            SelectChapter(currentIndex, ChapterItemList[currentIndex], false, !firstClear);
             scrollRow = currentIndex;
             if (firstClear)
             {
-                GameManager.currentChapterFirstClear = false;
-                if (chapters[currentIndex].chapterId == GameManager.CHAPTER_LAST)
+                GameManager.CurrentChapterFirstClear = false;
+                if (chapters[currentIndex].ChapterId == GameManager.ChapterLast)
                 {
-                    clearChapter(0, chapterItemList[0]);
+                    ClearChapter(0, ChapterItemList[0]);
                     scrollRow = 0;
                 }
-                else if (currentIndex + 1 < chapters.Length && currentIndex + 1 < chapterItemList.Count)
+                else if (currentIndex + 1 < chapters.Length && currentIndex + 1 < ChapterItemList.Count)
                 {
-                    clearChapter(currentIndex + 1, chapterItemList[currentIndex + 1]);
+                    ClearChapter(currentIndex + 1, ChapterItemList[currentIndex + 1]);
                 }
             }
         }
-        else if (chapterItemList.Count > 0)
+        else if (ChapterItemList.Count > 0)
         {
             // A fresh start: the chapter to play next is selected, with its picture and play button.
-            int next = Math.Min(nextChapterIndex(), chapterItemList.Count - 1);
-            selectChapter(next, chapterItemList[next], false, true);
+            int next = Math.Min(NextChapterIndex(), ChapterItemList.Count - 1);
+            SelectChapter(next, ChapterItemList[next], false, true);
             scrollRow = next;
         }
         else
         {
-            noSelectChapter();
-            noSelectHardChapter();
+            NoSelectChapter();
+            NoSelectHardChapter();
             scrollRow = 1;
         }
-        scrollPosition(scrollRow);
+        ScrollPosition(scrollRow);
     }
 
     /// <summary>
     /// The chapter a player comes back to play: the first without a clear; once all are cleared,
     /// the first whose hard mode is open and not yet cleared; after that the first chapter.
     /// </summary>
-    public static int nextChapterIndex()
+    public static int NextChapterIndex()
     {
-        var chapters = GameManager.chapterList.chapterInfoList;
+        var chapters = GameManager.ChapterList.ChapterInfoList;
         for (int i = 0; i < chapters.Length; i++)
-            if (!GameManager.isClearChapter(chapters[i].chapterId)) return i;
-        if (!GameManager.isHardOpened()) return 0;
+            if (!GameManager.IsClearChapter(chapters[i].ChapterId)) return i;
+        if (!GameManager.IsHardOpened()) return 0;
         for (int i = 0; i < chapters.Length; i++)
-            if (!GameManager.isClearHardChapter(chapters[i].chapterId)) return i;
+            if (!GameManager.IsClearHardChapter(chapters[i].ChapterId)) return i;
         return 0;
     }
 
-    private ChapterListItem? createRow(ChapterInfo info)
+    private ChapterListItem? CreateRow(ChapterInfo info)
     {
-        var row = Runtime.Templates.Instantiate(preChapterListItem, contentsLight);
+        var row = Runtime.Templates.Instantiate(PreChapterListItem, ContentsLight);
         var item = row?.GetComponent<ChapterListItem>();
         if (row is null || item is null) return null;
-        chapterItemList.Add(item);
+        ChapterItemList.Add(item);
         row.Transform.LocalScale = System.Numerics.Vector3.One;
-        if (item.textChapter is not null) LangUtils.applyLangForText(item.textChapter, info.no);
-        if (item.textTitle is not null) LangUtils.applyLangForText(item.textTitle, info.title);
-        item.chapterId = info.chapterId;
+        if (item.TextChapter is not null) LangUtils.ApplyLangForText(item.TextChapter, info.No);
+        if (item.TextTitle is not null) LangUtils.ApplyLangForText(item.TextTitle, info.Title);
+        item.ChapterId = info.ChapterId;
         return item;
     }
 
     /// <summary>Scrolls so the given row shows: 1 at the top, 0 at the bottom; a negative row goes to the bottom.</summary>
-    public void scrollPosition(int selectRow)
+    public void ScrollPosition(int selectRow)
     {
-        int rows = chapterItemList.Count;
+        int rows = ChapterItemList.Count;
         float position = selectRow < 0 ? 0f : rows == 0 ? 1f : 1f - selectRow / (float)rows;
-        scrollRequested = position;
-        if (scrollRect is not null) scrollRect.VerticalNormalizedPosition = position;
+        ScrollRequested = position;
+        if (ScrollRect is not null) ScrollRect.VerticalNormalizedPosition = position;
     }
 
     // ----- selection
 
-    public void selectChapter(int index, ChapterListItem chapterListItem, bool prev, bool showPlay)
+    public void SelectChapter(int index, ChapterListItem chapterListItem, bool prev, bool showPlay)
     {
-        var chapters = GameManager.chapterList.chapterInfoList;
+        var chapters = GameManager.ChapterList.ChapterInfoList;
         if ((uint)index >= (uint)chapters.Length)
         {
             Log.Warning("selectChapter: no chapter at " + index);
             return;
         }
-        selectChapterListItem?.selectChapter(false);
-        chapterListItem.selectChapter(true);
-        selectChapterListItem = chapterListItem;
+        SelectChapterListItem?.SelectChapter(false);
+        chapterListItem.SelectChapter(true);
+        SelectChapterListItem = chapterListItem;
 
         var info = chapters[index];
-        GameManager.currentChapterInfo = info;
-        btnPlay?.GameObject.SetActive(true);
-        if (index > 0 && !GameManager.isClearHardChapter(chapters[index - 1].chapterId)) btnPlayHard?.GameObject.SetActive(false);
+        GameManager.CurrentChapterInfo = info;
+        BtnPlay?.GameObject.SetActive(true);
+        if (index > 0 && !GameManager.IsClearHardChapter(chapters[index - 1].ChapterId)) BtnPlayHard?.GameObject.SetActive(false);
 
         var seq = Runtime.Tweens.Sequence(GameObject);
         if (prev)
         {
-            appendPair(seq, imagePlay, imagePlayHard, 0f, 0.5f);
-            appendPair(seq, imageChapter, imageChapterHard, 0f, 1f);
+            AppendPair(seq, ImagePlay, ImagePlayHard, 0f, 0.5f);
+            AppendPair(seq, ImageChapter, ImageChapterHard, 0f, 1f);
         }
-        seq.AppendCallback(() => swapPictures(index, info));
-        appendPair(seq, imageChapter, imageChapterHard, 1f, 1f);
-        if (showPlay) appendPair(seq, imagePlay, imagePlayHard, PLAY_ALPHA, 0.5f);
+        seq.AppendCallback(() => SwapPictures(index, info));
+        AppendPair(seq, ImageChapter, ImageChapterHard, 1f, 1f);
+        if (showPlay) AppendPair(seq, ImagePlay, ImagePlayHard, PlayAlpha, 0.5f);
     }
 
     /// <summary>Fades two pictures together, one step of the selection timeline.</summary>
-    private static void appendPair(Timeline seq, Image? first, Image? second, float alpha, float duration)
+    private static void AppendPair(Timeline seq, Image? first, Image? second, float alpha, float duration)
     {
         if (first is not null) seq.Append(first.FadeTo(alpha, duration));
         else seq.AppendInterval(duration);
@@ -242,86 +242,86 @@ public sealed class ChapterController : Component, IBackHandler
     }
 
     /// <summary>Cleared chapters show their picture in colour, others the pale drawing; likewise in hard mode.</summary>
-    private void swapPictures(int index, ChapterInfo info)
+    private void SwapPictures(int index, ChapterInfo info)
     {
-        recordsNormal?.show(info.chapterId);
-        recordsHard?.show(info.chapterId);
-        if (imageChapter is not null)
-            imageChapter.Picture = GameManager.isClearChapter(info.chapterId) ? getChapterImg(info) : getChapterImgWhite(info);
-        if (!GameManager.isHardOpened()) return;
+        RecordsNormal?.Show(info.ChapterId);
+        RecordsHard?.Show(info.ChapterId);
+        if (ImageChapter is not null)
+            ImageChapter.Picture = GameManager.IsClearChapter(info.ChapterId) ? GetChapterImg(info) : GetChapterImgWhite(info);
+        if (!GameManager.IsHardOpened()) return;
 
-        var chapters = GameManager.chapterList.chapterInfoList;
+        var chapters = GameManager.ChapterList.ChapterInfoList;
         string picture;
         bool playable;
-        if (GameManager.isClearHardChapter(info.chapterId))
+        if (GameManager.IsClearHardChapter(info.ChapterId))
         {
-            picture = getChapterImgHard(info);
+            picture = GetChapterImgHard(info);
             playable = true;
         }
         else
         {
-            picture = getChapterImgWhiteHard(info);
+            picture = GetChapterImgWhiteHard(info);
             // Hard mode of a chapter opens with the hard clear of the chapter before it.
-            playable = index == 0 || GameManager.isClearHardChapter(chapters[index - 1].chapterId);
+            playable = index == 0 || GameManager.IsClearHardChapter(chapters[index - 1].ChapterId);
         }
-        goModeHard?.SetActive(playable);
-        if (playable) btnPlayHard?.GameObject.SetActive(true);
-        if (imageChapterHard is not null) imageChapterHard.Picture = picture;
+        GoModeHard?.SetActive(playable);
+        if (playable) BtnPlayHard?.GameObject.SetActive(true);
+        if (ImageChapterHard is not null) ImageChapterHard.Picture = picture;
     }
 
     /// <summary>After a first clear: wait, then move on to the next chapter with the full fade.</summary>
-    public void clearChapter(int nextIndex, ChapterListItem nextChapterListItem)
+    public void ClearChapter(int nextIndex, ChapterListItem nextChapterListItem)
     {
         Runtime.Tweens.Sequence(GameObject)
-            .AppendInterval(CELEBRATION_WAIT)
-            .AppendCallback(() => selectChapter(nextIndex, nextChapterListItem, true, true));
+            .AppendInterval(CelebrationWait)
+            .AppendCallback(() => SelectChapter(nextIndex, nextChapterListItem, true, true));
     }
 
-    public void noSelectChapter()
+    public void NoSelectChapter()
     {
-        imageChapter?.FadeTo(0f, 0.01f);
-        imagePlay?.FadeTo(0f, 0.01f);
-        btnPlay?.GameObject.SetActive(false);
+        ImageChapter?.FadeTo(0f, 0.01f);
+        ImagePlay?.FadeTo(0f, 0.01f);
+        BtnPlay?.GameObject.SetActive(false);
     }
 
-    public void noSelectHardChapter()
+    public void NoSelectHardChapter()
     {
-        imageChapterHard?.FadeTo(0f, 0.01f);
-        imagePlayHard?.FadeTo(0f, 0.01f);
+        ImageChapterHard?.FadeTo(0f, 0.01f);
+        ImagePlayHard?.FadeTo(0f, 0.01f);
     }
 
     // ----- buttons
 
-    public void goMainScene(bool hard)
+    public void GoMainScene(bool hard)
     {
-        if (selectChapterListItem is null) return;
-        GameManager.modeHard = hard;
-        GameManager.goMainScene();
+        if (SelectChapterListItem is null) return;
+        GameManager.ModeHard = hard;
+        GameManager.GoMainScene();
     }
 
-    public void goShop() => FadeManager.LoadScene(SceneNames.SHOP, 0.5f);
-    public void goAbout() => FadeManager.LoadScene(SceneNames.ABOUT, 0.5f);
-    public void goBook() => FadeManager.LoadScene(SceneNames.BOOK, 0.5f);
-    public void goConfig() => FadeManager.LoadScene(SceneNames.CONFIG, 0.5f);
-    public void goSound() => FadeManager.LoadScene(SceneNames.SOUND, 0.5f);
+    public void GoShop() => FadeManager.LoadScene(SceneNames.Shop, 0.5f);
+    public void GoAbout() => FadeManager.LoadScene(SceneNames.About, 0.5f);
+    public void GoBook() => FadeManager.LoadScene(SceneNames.Book, 0.5f);
+    public void GoConfig() => FadeManager.LoadScene(SceneNames.Config, 0.5f);
+    public void GoSound() => FadeManager.LoadScene(SceneNames.Sound, 0.5f);
 
     /// <summary>
     /// The back key: the chapter select is where every way back ends, so an open message box or
     /// panel closes, and otherwise the player is asked whether to quit the game.
     /// </summary>
-    public bool OnBack() => SceneBack.closeMessageBox(Runtime) || SceneBack.closeOverlay(Runtime) || askQuit();
+    public bool OnBack() => SceneBack.CloseMessageBox(Runtime) || SceneBack.CloseOverlay(Runtime) || AskQuit();
 
     /// <summary>"Quit the game?": yes saves the progress and ends the game; no (or the back key again) stays.</summary>
-    public bool askQuit()
+    public bool AskQuit()
     {
-        MessageBox.ensure(Runtime).ask(LangUtils.Get("QUIT_MSG_TITLE"), LangUtils.Get("QUIT_MSG"),
-            LangUtils.Get("CONFIRM_BTN_YES"), LangUtils.Get("CONFIRM_BTN_NO"), quitGame);
+        MessageBox.Ensure(Runtime).Ask(LangUtils.Get("QUIT_MSG_TITLE"), LangUtils.Get("QUIT_MSG"),
+            LangUtils.Get("CONFIRM_BTN_YES"), LangUtils.Get("CONFIRM_BTN_NO"), QuitGame);
         return true;
     }
 
-    private static void quitGame()
+    private static void QuitGame()
     {
-        PrefUtils.save();
+        PrefUtils.Save();
         Services.GameContext.Quit.Quit();
     }
 }

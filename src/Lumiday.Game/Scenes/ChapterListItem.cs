@@ -9,26 +9,27 @@ namespace Lumiday.Game.Scenes;
 /// </summary>
 public sealed class ChapterListItem : Component
 {
-    public static readonly Color4 COLOR_SELECTED = new(1f, 1f, 1f, 1f);
-    public static readonly Color4 COLOR_UNSELECTED = new(0.729f, 0.831f, 1f, 1f);
+    public static readonly Color4 ColorSelected = new(1f, 1f, 1f, 1f);
+    public static readonly Color4 ColorUnselected = new(0.729f, 0.831f, 1f, 1f);
 
-    public Text? textChapter;
-    public Text? textTitle;
-    public string chapterId = "";
-    public Button? btnSelect;
-    public GameObject? selectBar;
+    public Text? TextChapter;
+    public Text? TextTitle;
+    [System.Text.Json.Serialization.JsonPropertyName("chapterId")]
+    public string ChapterId = "";
+    public Button? BtnSelect;
+    public GameObject? SelectBar;
 
-    public bool isSelected { get; private set; }
+    public bool IsSelected { get; private set; }
 
     /// <summary>A row starts unselected.</summary>
-    public override void Awake() => selectChapter(false);
+    public override void Awake() => SelectChapter(false);
 
-    public void selectChapter(bool select)
+    public void SelectChapter(bool select)
     {
-        isSelected = select;
-        var color = select ? COLOR_SELECTED : COLOR_UNSELECTED;
-        if (textChapter is not null) textChapter.Color = color;
-        if (textTitle is not null) textTitle.Color = color;
-        selectBar?.SetActive(select);
+        IsSelected = select;
+        var color = select ? ColorSelected : ColorUnselected;
+        if (TextChapter is not null) TextChapter.Color = color;
+        if (TextTitle is not null) TextTitle.Color = color;
+        SelectBar?.SetActive(select);
     }
 }

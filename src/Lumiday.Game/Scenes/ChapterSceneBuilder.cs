@@ -12,8 +12,8 @@ namespace Lumiday.Game.Scenes;
 /// </summary>
 public sealed class ChapterSceneBuilder : ISceneBuilder
 {
-    public const string ROW_TEMPLATE = "Prefab/UI/ChapterListItem";
-    public const string MUSIC = "Sound/bgm_title";
+    public const string RowTemplate = "Prefab/UI/ChapterListItem";
+    public const string Music = "Sound/bgm_title";
 
     private static readonly Vector2 PictureSize = new(480f, 270f);
     private static readonly Vector2 PictureShown = new(400f, 225f);
@@ -22,46 +22,46 @@ public sealed class ChapterSceneBuilder : ISceneBuilder
     private const float MenuSpacing = 14f;
     private const float RowHeight = 84f;
 
-    public string SceneName => SceneNames.CHAPTER;
+    public string SceneName => SceneNames.Chapter;
 
-    public static void register(Runtime runtime)
+    public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(new ChapterSceneBuilder());
-        runtime.Templates.Register(ROW_TEMPLATE, buildRow);
+        runtime.Templates.Register(RowTemplate, BuildRow);
     }
 
     public void Build(Runtime runtime, Scene scene)
     {
         // The controller's first steps need its references, so every wake-up waits for the whole scene.
-        SceneUi.buildDeferred(runtime, () => build(runtime, scene));
+        SceneUi.BuildDeferred(runtime, () => BuildScene(runtime, scene));
     }
 
-    private static void build(Runtime runtime, Scene scene)
+    private static void BuildScene(Runtime runtime, Scene scene)
     {
-        var canvas = SceneUi.menuScene(runtime);
+        var canvas = SceneUi.MenuScene(runtime);
         var controllerObject = runtime.CreateObject("ChapterController");
         var c = controllerObject.AddComponent<ChapterController>();
         scene.Controller = c;
 
         var music = controllerObject.AddComponent<AudioSource>();
-        music.Clip = MUSIC;
+        music.Clip = Music;
         music.Loop = true;
         music.Bus = AudioBus.Music;
         music.PlayOnAwake = true;
 
-        var logo = SceneUi.node(canvas, "Logo", new Vector2(300f, 100f), new Vector2(60f, -6f), SceneUi.TopLeft);
-        SceneUi.picture(logo, "UI/logo", new Vector2(600f, 200f)).RaycastTarget = false;
+        var logo = SceneUi.Node(canvas, "Logo", new Vector2(300f, 100f), new Vector2(60f, -6f), SceneUi.TopLeft);
+        SceneUi.Picture(logo, "UI/logo", new Vector2(600f, 200f)).RaycastTarget = false;
 
-        buildList(canvas, c);
-        buildPicture(canvas, c);
-        buildHardPanel(canvas, c);
-        buildMenu(canvas, c);
+        BuildList(canvas, c);
+        BuildPicture(canvas, c);
+        BuildHardPanel(canvas, c);
+        BuildMenu(canvas, c);
     }
 
-    private static void buildList(GameObject canvas, ChapterController c)
+    private static void BuildList(GameObject canvas, ChapterController c)
     {
-        var panel = SceneUi.panel(canvas, "ListPanel", new Vector2(380f, 436f), new Vector2(20f, -110f), SceneUi.TopLeft);
-        var view = SceneUi.fill(panel, "ScrollView");
+        var panel = SceneUi.Panel(canvas, "ListPanel", new Vector2(380f, 436f), new Vector2(20f, -110f), SceneUi.TopLeft);
+        var view = SceneUi.Fill(panel, "ScrollView");
         view.GetComponent<UiRect>()!.Stretch(14f, 14f, 14f, 14f);
         var scroll = view.AddComponent<ScrollView>();
         var content = view.Runtime.CreateObject("Content", view);
@@ -71,129 +71,129 @@ public sealed class ChapterSceneBuilder : ISceneBuilder
         layout.PaddingTop = 2f;
         layout.PaddingBottom = 2f;
         scroll.Content = contentRect;
-        c.scrollView = view;
-        c.contentsLight = content;
+        c.ScrollView = view;
+        c.ContentsLight = content;
     }
 
     /// <summary>One row: the chapter's number over its title, the whole row a button.</summary>
-    private static void buildRow(GameObject root)
+    private static void BuildRow(GameObject root)
     {
         root.AddComponent<UiRect>().StretchTop(RowHeight);
-        var face = SceneUi.picture(root, SceneUi.PIC_BUTTON, new Vector2(240f, 64f));
+        var face = SceneUi.Picture(root, SceneUi.PicButton, new Vector2(240f, 64f));
         face.Border = new Vector4(26f, 26f, 26f, 26f);
         var item = root.AddComponent<ChapterListItem>();
-        item.btnSelect = root.AddComponent<Button>();
-        item.selectBar = SceneUi.selectBar(root, RowHeight);
-        item.textChapter = SceneUi.text(root, "TextChapter", new Vector2(310f, 28f), new Vector2(24f, -8f), 19, TextAlignment.MiddleLeft, SceneUi.TopLeft);
-        item.textTitle = SceneUi.text(root, "TextTitle", new Vector2(310f, 40f), new Vector2(24f, -36f), 25, TextAlignment.MiddleLeft, SceneUi.TopLeft);
-        item.textTitle.Wrap = false;
+        item.BtnSelect = root.AddComponent<Button>();
+        item.SelectBar = SceneUi.SelectBar(root, RowHeight);
+        item.TextChapter = SceneUi.Text(root, "TextChapter", new Vector2(310f, 28f), new Vector2(24f, -8f), 19, TextAlignment.MiddleLeft, SceneUi.TopLeft);
+        item.TextTitle = SceneUi.Text(root, "TextTitle", new Vector2(310f, 40f), new Vector2(24f, -36f), 25, TextAlignment.MiddleLeft, SceneUi.TopLeft);
+        item.TextTitle.Wrap = false;
     }
 
-    private static void buildPicture(GameObject canvas, ChapterController c)
+    private static void BuildPicture(GameObject canvas, ChapterController c)
     {
-        var group = SceneUi.node(canvas, "ChapterPicture", FrameShown, new Vector2(200f, 172f));
-        var (image, button, play) = pictureWithPlay(group);
-        c.imageChapter = image;
-        c.btnPlay = button;
-        c.imagePlay = play;
-        button.OnClick.AddListener(() => c.goMainScene(false));
-        c.recordsNormal = recordsBand(group, hard: false);
+        var group = SceneUi.Node(canvas, "ChapterPicture", FrameShown, new Vector2(200f, 172f));
+        var (image, button, play) = PictureWithPlay(group);
+        c.ImageChapter = image;
+        c.BtnPlay = button;
+        c.ImagePlay = play;
+        button.OnClick.AddListener(() => c.GoMainScene(false));
+        c.RecordsNormal = RecordsBand(group, hard: false);
     }
 
-    private static void buildHardPanel(GameObject canvas, ChapterController c)
+    private static void BuildHardPanel(GameObject canvas, ChapterController c)
     {
-        var group = SceneUi.node(canvas, "ModeHard", FrameShown, new Vector2(200f, -92f));
-        c.goModeHard = group;
-        var (image, button, play) = pictureWithPlay(group);
-        c.imageChapterHard = image;
-        c.btnPlayHard = button;
-        c.imagePlayHard = play;
-        button.OnClick.AddListener(() => c.goMainScene(true));
-        c.recordsHard = recordsBand(group, hard: true);
+        var group = SceneUi.Node(canvas, "ModeHard", FrameShown, new Vector2(200f, -92f));
+        c.GoModeHard = group;
+        var (image, button, play) = PictureWithPlay(group);
+        c.ImageChapterHard = image;
+        c.BtnPlayHard = button;
+        c.ImagePlayHard = play;
+        button.OnClick.AddListener(() => c.GoMainScene(true));
+        c.RecordsHard = RecordsBand(group, hard: true);
 
-        var badge = SceneUi.node(group, "Badge", new Vector2(150f, 44f), new Vector2(-8f, 14f), SceneUi.TopLeft);
-        SceneUi.rect(badge, new Color4(0.45f, 0.12f, 0.32f, 0.92f));
-        var label = SceneUi.text(badge, "TextHard", new Vector2(140f, 40f), Vector2.Zero, 24);
+        var badge = SceneUi.Node(group, "Badge", new Vector2(150f, 44f), new Vector2(-8f, 14f), SceneUi.TopLeft);
+        SceneUi.Rect(badge, new Color4(0.45f, 0.12f, 0.32f, 0.92f));
+        var label = SceneUi.Text(badge, "TextHard", new Vector2(140f, 40f), Vector2.Zero, 24);
         label.Wrap = false;
-        c.textModeHard = label;
+        c.TextModeHard = label;
     }
 
     /// <summary>A framed chapter picture; the whole picture is the play button, marked by a round play sign.</summary>
-    private static (Image image, Button button, Image play) pictureWithPlay(GameObject group)
+    private static (Image image, Button button, Image play) PictureWithPlay(GameObject group)
     {
-        var frame = SceneUi.fill(group, "Frame");
-        SceneUi.picture(frame, "UI/frame_chapter", new Vector2(500f, 290f)).RaycastTarget = false;
-        var pictureObject = SceneUi.node(group, "Picture", PictureShown, Vector2.Zero);
-        var image = SceneUi.picture(pictureObject, null, PictureSize);
+        var frame = SceneUi.Fill(group, "Frame");
+        SceneUi.Picture(frame, "UI/frame_chapter", new Vector2(500f, 290f)).RaycastTarget = false;
+        var pictureObject = SceneUi.Node(group, "Picture", PictureShown, Vector2.Zero);
+        var image = SceneUi.Picture(pictureObject, null, PictureSize);
         image.RaycastTarget = false;
 
-        var buttonObject = SceneUi.node(group, "BtnPlay", PictureShown, Vector2.Zero);
-        SceneUi.rect(buttonObject, Color4.Clear, blocks: true);
+        var buttonObject = SceneUi.Node(group, "BtnPlay", PictureShown, Vector2.Zero);
+        SceneUi.Rect(buttonObject, Color4.Clear, blocks: true);
         var button = buttonObject.AddComponent<Button>();
 
-        var disc = SceneUi.node(buttonObject, "ImagePlay", new Vector2(112f, 112f), Vector2.Zero);
-        var play = SceneUi.picture(disc, SceneUi.PIC_BUTTON_ROUND, new Vector2(64f, 64f));
+        var disc = SceneUi.Node(buttonObject, "ImagePlay", new Vector2(112f, 112f), Vector2.Zero);
+        var play = SceneUi.Picture(disc, SceneUi.PicButtonRound, new Vector2(64f, 64f));
         play.RaycastTarget = false;
         button.TargetGraphic = play;
-        var mark = SceneUi.node(disc, "Mark", new Vector2(48f, 48f), new Vector2(4f, 3f));
-        var triangle = SceneUi.rect(mark, SceneUi.Cream);
+        var mark = SceneUi.Node(disc, "Mark", new Vector2(48f, 48f), new Vector2(4f, 3f));
+        var triangle = SceneUi.Rect(mark, SceneUi.Cream);
         mark.AddComponent<PlayMark>();
-        mark.AddComponent<AlphaFollower>().source = play;
+        mark.AddComponent<AlphaFollower>().Source = play;
         triangle.Color = SceneUi.Cream.WithAlpha(0f);
         return (image, button, play);
     }
 
     /// <summary>The records strip along the picture's foot: two lines of figures and the watch button.</summary>
-    private static RecordsBand recordsBand(GameObject group, bool hard)
+    private static RecordsBand RecordsBand(GameObject group, bool hard)
     {
-        var strip = SceneUi.node(group, "Records", new Vector2(PictureShown.X, 52f), new Vector2(0f, 10f), SceneUi.Bottom);
+        var strip = SceneUi.Node(group, "Records", new Vector2(PictureShown.X, 52f), new Vector2(0f, 10f), SceneUi.Bottom);
         // The strip takes its own clicks, so a press on the figures never starts the chapter.
-        SceneUi.rect(strip, SceneUi.Night.WithAlpha(0.78f), blocks: true);
+        SceneUi.Rect(strip, SceneUi.Night.WithAlpha(0.78f), blocks: true);
         var band = strip.AddComponent<RecordsBand>();
-        band.hard = hard;
-        band.textFigures = SceneUi.text(strip, "TextFigures", new Vector2(290f, 24f), new Vector2(10f, -3f), 17, TextAlignment.MiddleLeft, SceneUi.TopLeft);
-        band.textFigures.Wrap = false;
-        band.textDetail = SceneUi.text(strip, "TextDetail", new Vector2(290f, 22f), new Vector2(10f, -27f), 15, TextAlignment.MiddleLeft, SceneUi.TopLeft);
-        band.textDetail.Wrap = false;
-        band.textDetail.Color = SceneUi.Lilac;
-        band.btnWatch = SceneUi.button(strip, "BtnWatch", new Vector2(92f, 40f), new Vector2(-6f, 0f), band.watch, 18, new Vector2(1f, 0.5f), small: true);
+        band.Hard = hard;
+        band.TextFigures = SceneUi.Text(strip, "TextFigures", new Vector2(290f, 24f), new Vector2(10f, -3f), 17, TextAlignment.MiddleLeft, SceneUi.TopLeft);
+        band.TextFigures.Wrap = false;
+        band.TextDetail = SceneUi.Text(strip, "TextDetail", new Vector2(290f, 22f), new Vector2(10f, -27f), 15, TextAlignment.MiddleLeft, SceneUi.TopLeft);
+        band.TextDetail.Wrap = false;
+        band.TextDetail.Color = SceneUi.Lilac;
+        band.BtnWatch = SceneUi.Button(strip, "BtnWatch", new Vector2(92f, 40f), new Vector2(-6f, 0f), band.Watch, 18, new Vector2(1f, 0.5f), small: true);
         // Shown with the first selection, like the picture above it.
         strip.SetActive(false);
         return band;
     }
 
-    private static void buildMenu(GameObject canvas, ChapterController c)
+    private static void BuildMenu(GameObject canvas, ChapterController c)
     {
-        var bar = SceneUi.node(canvas, "Menu", new Vector2(1100f, MenuButtonSize.Y), new Vector2(0f, 18f), SceneUi.Bottom);
-        c.btnShop = menuButton(bar, "BtnShop", "UI/icon_shop", c.goShop);
-        c.btnAbout = menuButton(bar, "BtnAbout", "UI/icon_mail", c.goAbout);
-        c.btnBook = menuButton(bar, "BtnBook", "UI/icon_book", c.goBook);
-        c.btnConfig = menuButton(bar, "BtnConfig", "UI/icon_config", c.goConfig);
-        c.btnSound = menuButton(bar, "BtnSound", "UI/icon_sound", c.goSound);
+        var bar = SceneUi.Node(canvas, "Menu", new Vector2(1100f, MenuButtonSize.Y), new Vector2(0f, 18f), SceneUi.Bottom);
+        c.BtnShop = MenuButton(bar, "BtnShop", "UI/icon_shop", c.GoShop);
+        c.BtnAbout = MenuButton(bar, "BtnAbout", "UI/icon_mail", c.GoAbout);
+        c.BtnBook = MenuButton(bar, "BtnBook", "UI/icon_book", c.GoBook);
+        c.BtnConfig = MenuButton(bar, "BtnConfig", "UI/icon_config", c.GoConfig);
+        c.BtnSound = MenuButton(bar, "BtnSound", "UI/icon_sound", c.GoSound);
 
-        var badge = SceneUi.node(c.btnAbout.GameObject, "NewMail", new Vector2(18f, 18f), new Vector2(-4f, -4f), SceneUi.TopRight);
-        c.imageNewMail = SceneUi.rect(badge, new Color4(0.85f, 0.26f, 0.29f, 1f));
+        var badge = SceneUi.Node(c.BtnAbout.GameObject, "NewMail", new Vector2(18f, 18f), new Vector2(-4f, -4f), SceneUi.TopRight);
+        c.ImageNewMail = SceneUi.Rect(badge, new Color4(0.85f, 0.26f, 0.29f, 1f));
 
-        c.onMenuChanged = () => arrangeMenu(bar);
-        arrangeMenu(bar);
+        c.OnMenuChanged = () => ArrangeMenu(bar);
+        ArrangeMenu(bar);
     }
 
-    private static Button menuButton(GameObject bar, string name, string icon, Action onClick)
+    private static Button MenuButton(GameObject bar, string name, string icon, Action onClick)
     {
-        var go = SceneUi.node(bar, name, MenuButtonSize, Vector2.Zero);
-        var face = SceneUi.picture(go, SceneUi.PIC_BUTTON, new Vector2(240f, 64f));
+        var go = SceneUi.Node(bar, name, MenuButtonSize, Vector2.Zero);
+        var face = SceneUi.Picture(go, SceneUi.PicButton, new Vector2(240f, 64f));
         face.Border = new Vector4(26f, 26f, 26f, 26f);
         var b = go.AddComponent<Button>();
         b.OnClick.AddListener(onClick);
-        var glyph = SceneUi.node(go, "Icon", new Vector2(40f, 40f), new Vector2(16f, 0f), new Vector2(0f, 0.5f));
-        SceneUi.picture(glyph, icon, new Vector2(48f, 48f)).RaycastTarget = false;
-        var label = SceneUi.text(go, "Label", new Vector2(MenuButtonSize.X - 70f, 48f), new Vector2(-12f, 0f), 24, TextAlignment.MiddleCenter, new Vector2(1f, 0.5f));
+        var glyph = SceneUi.Node(go, "Icon", new Vector2(40f, 40f), new Vector2(16f, 0f), new Vector2(0f, 0.5f));
+        SceneUi.Picture(glyph, icon, new Vector2(48f, 48f)).RaycastTarget = false;
+        var label = SceneUi.Text(go, "Label", new Vector2(MenuButtonSize.X - 70f, 48f), new Vector2(-12f, 0f), 24, TextAlignment.MiddleCenter, new Vector2(1f, 0.5f));
         label.Wrap = false;
         return b;
     }
 
     /// <summary>Centres the buttons that are shown, so hidden ones leave no gaps.</summary>
-    private static void arrangeMenu(GameObject bar)
+    private static void ArrangeMenu(GameObject bar)
     {
         int shown = 0;
         for (int i = 0; i < bar.ChildCount; i++)

@@ -31,13 +31,13 @@ public sealed class ConfigController : Component, IBackHandler
         Speed,
     }
 
-    public Dropdown? dropDownLang;
+    public Dropdown? DropDownLang;
     public GameObject? ConfigLanguage;
-    public Text? textHeader;
-    public Slider? sliderMusic, sliderEffects;
-    public Text? textMusicValue, textEffectsValue;
-    public SettingChoice? choiceMute, choiceFullscreen, choiceFrameRate, choiceCalm, choiceLight, choiceSpeed;
-    public readonly Text?[] rowLabels = new Text?[Enum.GetValues<Row>().Length];
+    public Text? TextHeader;
+    public Slider? SliderMusic, SliderEffects;
+    public Text? TextMusicValue, TextEffectsValue;
+    public SettingChoice? ChoiceMute, ChoiceFullscreen, ChoiceFrameRate, ChoiceCalm, ChoiceLight, ChoiceSpeed;
+    public readonly Text?[] RowLabels = new Text?[Enum.GetValues<Row>().Length];
 
     private static readonly string[] RowKeys =
     {
@@ -45,105 +45,105 @@ public sealed class ConfigController : Component, IBackHandler
         "SETTINGS_FRAME_RATE", "SETTINGS_CALM", "SETTINGS_LIGHT_CONTROL", "SETTINGS_SPEED",
     };
 
-    private bool mListWasOpen;
-    private PlayerSettings? mSettings;
-    private Action<PlayerSettings>? mOnChanged;
+    private bool _listWasOpen;
+    private PlayerSettings? _settings;
+    private Action<PlayerSettings>? _onChanged;
 
     public override void Start()
     {
-        GameManager.load();
-        bool showLanguage = GameDefine.CONFIG_LANG_SHOW;
+        GameManager.Load();
+        bool showLanguage = GameDefine.ConfigLangShow;
         if (!showLanguage) ConfigLanguage?.SetActive(false);
-        wireSettings();
-        applyLabels();
+        WireSettings();
+        ApplyLabels();
         // The keys start on the first row, not on the back button in the corner.
-        Selectable? first = showLanguage ? dropDownLang : sliderMusic;
+        Selectable? first = showLanguage ? DropDownLang : SliderMusic;
         if (first is not null) Runtime.Ui.Focus.Prefer(first);
-        if (dropDownLang is null) return;
+        if (DropDownLang is null) return;
 
-        dropDownLang.ClearOptions();
-        var names = new List<string>(GameDefine.LANG_LIST.Length);
+        DropDownLang.ClearOptions();
+        var names = new List<string>(GameDefine.LangList.Length);
         int selected = 0;
-        var current = LangUtils.getCurrentLang();
-        for (int i = 0; i < GameDefine.LANG_LIST.Length; i++)
+        var current = LangUtils.GetCurrentLang();
+        for (int i = 0; i < GameDefine.LangList.Length; i++)
         {
-            names.Add(languageName(GameDefine.LANG_LIST[i]));
-            if (GameDefine.LANG_LIST[i] == current) selected = i;
+            names.Add(LanguageName(GameDefine.LangList[i]));
+            if (GameDefine.LangList[i] == current) selected = i;
         }
-        dropDownLang.AddOptions(names);
+        DropDownLang.AddOptions(names);
         // Showing the stored choice is not a change of language.
-        dropDownLang.SetValueWithoutNotify(selected);
+        DropDownLang.SetValueWithoutNotify(selected);
         // A stored language outside the list is named as it is, not shown as the first option.
-        if (!isListed(current) && dropDownLang.CaptionText is not null) dropDownLang.CaptionText.Value = languageName(current);
-        dropDownLang.OnValueChanged.AddListener(OnValueChanged);
+        if (!IsListed(current) && DropDownLang.CaptionText is not null) DropDownLang.CaptionText.Value = LanguageName(current);
+        DropDownLang.OnValueChanged.AddListener(OnValueChanged);
     }
 
     public override void OnDestroy()
     {
-        if (mSettings is not null && mOnChanged is not null) mSettings.Changed -= mOnChanged;
-        mSettings = null;
+        if (_settings is not null && _onChanged is not null) _settings.Changed -= _onChanged;
+        _settings = null;
     }
 
     public override void Update()
     {
-        if (dropDownLang is null) return;
-        bool open = dropDownLang.IsOpen;
-        if (open && !mListWasOpen && !isListed(LangUtils.getCurrentLang())) hookShownOption();
-        mListWasOpen = open;
+        if (DropDownLang is null) return;
+        bool open = DropDownLang.IsOpen;
+        if (open && !_listWasOpen && !IsListed(LangUtils.GetCurrentLang())) HookShownOption();
+        _listWasOpen = open;
     }
 
     // ----- the player's settings
 
-    private void wireSettings()
+    private void WireSettings()
     {
         var settings = GameContext.Settings;
-        mSettings = settings;
-        sliderMusic?.OnValueChanged.AddListener(v => settings.MusicVolume = (int)MathF.Round(v));
-        sliderEffects?.OnValueChanged.AddListener(v => settings.EffectsVolume = (int)MathF.Round(v));
-        setUp(choiceMute, 2, onOff, i => settings.Muted = i == 1);
-        setUp(choiceFullscreen, 2, onOff, i => settings.Fullscreen = i == 1);
-        setUp(choiceFrameRate, PlayerSettings.FrameRates.Count, i => PlayerSettings.FrameRates[i].ToString(CultureInfo.InvariantCulture) + " fps",
+        _settings = settings;
+        SliderMusic?.OnValueChanged.AddListener(v => settings.MusicVolume = (int)MathF.Round(v));
+        SliderEffects?.OnValueChanged.AddListener(v => settings.EffectsVolume = (int)MathF.Round(v));
+        SetUp(ChoiceMute, 2, OnOff, i => settings.Muted = i == 1);
+        SetUp(ChoiceFullscreen, 2, OnOff, i => settings.Fullscreen = i == 1);
+        SetUp(ChoiceFrameRate, PlayerSettings.FrameRates.Count, i => PlayerSettings.FrameRates[i].ToString(CultureInfo.InvariantCulture) + " fps",
             i => settings.FrameRate = PlayerSettings.FrameRates[i]);
-        setUp(choiceCalm, 2, onOff, i => settings.CalmEffects = i == 1);
-        setUp(choiceLight, 2, i => LangUtils.Get(i == 0 ? "SETTINGS_LIGHT_HOLD" : "SETTINGS_LIGHT_TOGGLE"),
+        SetUp(ChoiceCalm, 2, OnOff, i => settings.CalmEffects = i == 1);
+        SetUp(ChoiceLight, 2, i => LangUtils.Get(i == 0 ? "SETTINGS_LIGHT_HOLD" : "SETTINGS_LIGHT_TOGGLE"),
             i => settings.LightControl = i == 0 ? LightControl.Hold : LightControl.Toggle);
-        setUp(choiceSpeed, PlayerSettings.GameSpeeds.Count, i => PlayerSettings.GameSpeeds[i].ToString(CultureInfo.InvariantCulture) + " %",
+        SetUp(ChoiceSpeed, PlayerSettings.GameSpeeds.Count, i => PlayerSettings.GameSpeeds[i].ToString(CultureInfo.InvariantCulture) + " %",
             i => settings.GameSpeed = PlayerSettings.GameSpeeds[i]);
-        mOnChanged = showSettings;
-        settings.Changed += mOnChanged;
-        showSettings(settings);
+        _onChanged = ShowSettings;
+        settings.Changed += _onChanged;
+        ShowSettings(settings);
     }
 
-    private static string onOff(int i) => LangUtils.Get(i == 1 ? "SETTINGS_ON" : "SETTINGS_OFF");
+    private static string OnOff(int i) => LangUtils.Get(i == 1 ? "SETTINGS_ON" : "SETTINGS_OFF");
 
-    private static void setUp(SettingChoice? choice, int count, Func<int, string> text, Action<int> chosen)
+    private static void SetUp(SettingChoice? choice, int count, Func<int, string> text, Action<int> chosen)
     {
         if (choice is null) return;
-        choice.count = count;
-        choice.optionText = text;
-        choice.onChosen = chosen;
+        choice.Count = count;
+        choice.OptionText = text;
+        choice.OnChosen = chosen;
     }
 
     /// <summary>Every control shows the settings' values (without counting as a change).</summary>
-    private void showSettings(PlayerSettings s)
+    private void ShowSettings(PlayerSettings s)
     {
-        sliderMusic?.SetValueWithoutNotify(s.MusicVolume);
-        sliderEffects?.SetValueWithoutNotify(s.EffectsVolume);
-        if (textMusicValue is not null) textMusicValue.Value = percent(s.MusicVolume);
-        if (textEffectsValue is not null) textEffectsValue.Value = percent(s.EffectsVolume);
-        choiceMute?.show(s.Muted ? 1 : 0);
-        choiceFullscreen?.show(s.Fullscreen ? 1 : 0);
+        SliderMusic?.SetValueWithoutNotify(s.MusicVolume);
+        SliderEffects?.SetValueWithoutNotify(s.EffectsVolume);
+        if (TextMusicValue is not null) TextMusicValue.Value = Percent(s.MusicVolume);
+        if (TextEffectsValue is not null) TextEffectsValue.Value = Percent(s.EffectsVolume);
+        ChoiceMute?.Show(s.Muted ? 1 : 0);
+        ChoiceFullscreen?.Show(s.Fullscreen ? 1 : 0);
         // Never chosen: the page shows the rate the game starts at.
         int rate = s.FrameRate ?? PlayerSettings.FrameRates[0];
-        choiceFrameRate?.show(indexOf(PlayerSettings.FrameRates, rate));
-        choiceCalm?.show(s.CalmEffects ? 1 : 0);
-        choiceLight?.show(s.LightControl == LightControl.Toggle ? 1 : 0);
-        choiceSpeed?.show(indexOf(PlayerSettings.GameSpeeds, s.GameSpeed));
+        ChoiceFrameRate?.Show(IndexOf(PlayerSettings.FrameRates, rate));
+        ChoiceCalm?.Show(s.CalmEffects ? 1 : 0);
+        ChoiceLight?.Show(s.LightControl == LightControl.Toggle ? 1 : 0);
+        ChoiceSpeed?.Show(IndexOf(PlayerSettings.GameSpeeds, s.GameSpeed));
     }
 
-    private static string percent(int value) => value.ToString(CultureInfo.InvariantCulture) + " %";
+    private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + " %";
 
-    private static int indexOf(IReadOnlyList<int> list, int value)
+    private static int IndexOf(IReadOnlyList<int> list, int value)
     {
         for (int i = 0; i < list.Count; i++) if (list[i] == value) return i;
         return 0;
@@ -155,53 +155,53 @@ public sealed class ConfigController : Component, IBackHandler
     /// While the language is none of the list's, the option the list marks as chosen is not the
     /// language in use, and picking it would change nothing; so that row applies its language too.
     /// </summary>
-    private void hookShownOption()
+    private void HookShownOption()
     {
-        int index = dropDownLang!.Value;
-        var row = dropDownLang.ListObject?.Find("Item " + index)?.GetComponent<Button>();
+        int index = DropDownLang!.Value;
+        var row = DropDownLang.ListObject?.Find("Item " + index)?.GetComponent<Button>();
         row?.OnClick.AddListener(() => OnValueChanged(index));
     }
 
     /// <summary>A language as its own speakers write it (the stored values stay the enumeration's).</summary>
-    public static string languageName(LangUtils.LANGUAGE lang) => Languages.nativeNameOf(lang);
+    public static string LanguageName(LangUtils.Language lang) => Languages.NativeNameOf(lang);
 
-    private static bool isListed(LangUtils.LANGUAGE lang) => Array.IndexOf(GameDefine.LANG_LIST, lang) >= 0;
+    private static bool IsListed(LangUtils.Language lang) => Array.IndexOf(GameDefine.LangList, lang) >= 0;
 
     public void OnValueChanged(int index)
     {
-        if ((uint)index >= (uint)GameDefine.LANG_LIST.Length)
+        if ((uint)index >= (uint)GameDefine.LangList.Length)
         {
             Log.Warning("Language choice out of range: " + index);
             return;
         }
-        var lang = GameDefine.LANG_LIST[index];
-        PrefUtils.saveLang(lang);
+        var lang = GameDefine.LangList[index];
+        PrefUtils.SaveLang(lang);
         // The player's own choice: kept at every start from now on, first chapter cleared or not.
-        PrefUtils.markLangChosen();
+        PrefUtils.MarkLangChosen();
         LangUtils.Init(lang);
-        PrefUtils.save();
-        dropDownLang?.RefreshShownValue();
+        PrefUtils.Save();
+        DropDownLang?.RefreshShownValue();
         // The new language applies to texts set from now on, this screen's own texts included.
-        applyLabels();
+        ApplyLabels();
     }
 
-    public void goBack() => FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+    public void GoBack() => FadeManager.LoadScene(SceneNames.Chapter, 1f);
 
-    private void applyLabels()
+    private void ApplyLabels()
     {
-        if (textHeader is not null) LangUtils.applyLangForText(textHeader, LangUtils.KEY.CHAPTER_BTN_CONFIG);
-        for (int i = 0; i < rowLabels.Length; i++)
-            if (rowLabels[i] is { } label) LangUtils.applyLangForText(label, RowKeys[i]);
-        choiceMute?.refresh();
-        choiceFullscreen?.refresh();
-        choiceCalm?.refresh();
-        choiceLight?.refresh();
+        if (TextHeader is not null) LangUtils.ApplyLangForText(TextHeader, LangUtils.KEY.CHAPTER_BTN_CONFIG);
+        for (int i = 0; i < RowLabels.Length; i++)
+            if (RowLabels[i] is { } label) LangUtils.ApplyLangForText(label, RowKeys[i]);
+        ChoiceMute?.Refresh();
+        ChoiceFullscreen?.Refresh();
+        ChoiceCalm?.Refresh();
+        ChoiceLight?.Refresh();
     }
 
     /// <summary>The back key: closes the language list when it is open, otherwise goes back like the back button.</summary>
     public bool OnBack()
     {
-        if (SceneBack.mayLeave(Runtime, dropDownLang)) goBack();
+        if (SceneBack.MayLeave(Runtime, DropDownLang)) GoBack();
         return true;
     }
 }

@@ -7,24 +7,24 @@ namespace Lumiday.Game.Scenes;
 /// <summary>Builds "ContinueScene": the moons held, the question, yes and no.</summary>
 public sealed class ContinueSceneBuilder : ISceneBuilder
 {
-    public string SceneName => SceneNames.CONTINUE;
+    public string SceneName => SceneNames.Continue;
 
-    public static void register(Runtime runtime) => runtime.Scenes.Register(new ContinueSceneBuilder());
+    public static void Register(Runtime runtime) => runtime.Scenes.Register(new ContinueSceneBuilder());
 
     public void Build(Runtime runtime, Scene scene)
     {
-        var canvas = SceneUi.menuScene(runtime);
+        var canvas = SceneUi.MenuScene(runtime);
         var c = runtime.CreateObject("ContinueController").AddComponent<ContinueController>();
         scene.Controller = c;
 
-        var panel = SceneUi.panel(canvas, "Panel", new Vector2(660f, 400f), new Vector2(0f, 10f));
-        var moon = SceneUi.node(panel, "IconMoon", new Vector2(88f, 88f), new Vector2(-70f, -30f), SceneUi.Top);
-        SceneUi.picture(moon, "UI/icon_moon", new Vector2(48f, 48f)).RaycastTarget = false;
-        c.textContinueCnt = SceneUi.text(panel, "TextContinueCnt", new Vector2(180f, 88f), new Vector2(70f, -30f), 48, TextAlignment.MiddleLeft, SceneUi.Top);
-        c.textContinueCnt.Wrap = false;
-        c.textMsg = SceneUi.text(panel, "TextMsg", new Vector2(600f, 120f), new Vector2(0f, 10f), 28);
-        c.textMsg.LineSpacing = 1.2f;
-        c.btnYes = SceneUi.button(panel, "BtnYes", new Vector2(220f, 64f), new Vector2(-130f, 34f), c.goContinue, 28, SceneUi.Bottom);
-        c.btnNo = SceneUi.button(panel, "BtnNo", new Vector2(220f, 64f), new Vector2(130f, 34f), c.goBack, 28, SceneUi.Bottom);
+        var panel = SceneUi.Panel(canvas, "Panel", new Vector2(660f, 400f), new Vector2(0f, 10f));
+        var moon = SceneUi.Node(panel, "IconMoon", new Vector2(88f, 88f), new Vector2(-70f, -30f), SceneUi.Top);
+        SceneUi.Picture(moon, "UI/icon_moon", new Vector2(48f, 48f)).RaycastTarget = false;
+        c.TextContinueCount = SceneUi.Text(panel, "TextContinueCnt", new Vector2(180f, 88f), new Vector2(70f, -30f), 48, TextAlignment.MiddleLeft, SceneUi.Top);
+        c.TextContinueCount.Wrap = false;
+        c.TextMsg = SceneUi.Text(panel, "TextMsg", new Vector2(600f, 120f), new Vector2(0f, 10f), 28);
+        c.TextMsg.LineSpacing = 1.2f;
+        c.BtnYes = SceneUi.Button(panel, "BtnYes", new Vector2(220f, 64f), new Vector2(-130f, 34f), c.GoContinue, 28, SceneUi.Bottom);
+        c.BtnNo = SceneUi.Button(panel, "BtnNo", new Vector2(220f, 64f), new Vector2(130f, 34f), c.GoBack, 28, SceneUi.Bottom);
     }
 }

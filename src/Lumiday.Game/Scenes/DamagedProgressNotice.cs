@@ -11,22 +11,22 @@ namespace Lumiday.Game.Scenes;
 /// </summary>
 public static class DamagedProgressNotice
 {
-    public const string KEY_TITLE = "PROGRESS_DAMAGED_TITLE";
-    public const string KEY_MESSAGE = "PROGRESS_DAMAGED_MSG";
-    public const string KEY_BUTTON = "PROGRESS_DAMAGED_BTN";
-    public const string PATH_MARK = "{path}";
+    public const string KeyTitle = "PROGRESS_DAMAGED_TITLE";
+    public const string KeyMessage = "PROGRESS_DAMAGED_MSG";
+    public const string KeyButton = "PROGRESS_DAMAGED_BTN";
+    public const string PathMark = "{path}";
 
     // Once per store: a new store (a test, another run) has its own news to tell.
-    private static KeyValueStore? sToldFor;
+    private static KeyValueStore? _toldFor;
 
     /// <summary>Opens the message box if there is news to tell; true when it did.</summary>
-    public static bool showOnce(Runtime runtime)
+    public static bool ShowOnce(Runtime runtime)
     {
         var store = GameContext.Store;
-        if (store.MovedAsidePath is not { } copy || ReferenceEquals(sToldFor, store)) return false;
-        sToldFor = store;
-        string message = LangUtils.Get(KEY_MESSAGE).Replace(PATH_MARK, copy, StringComparison.Ordinal);
-        MessageBox.ensure(runtime).show(LangUtils.Get(KEY_TITLE), message, LangUtils.Get(KEY_BUTTON), static () => { });
+        if (store.MovedAsidePath is not { } copy || ReferenceEquals(_toldFor, store)) return false;
+        _toldFor = store;
+        string message = LangUtils.Get(KeyMessage).Replace(PathMark, copy, StringComparison.Ordinal);
+        MessageBox.Ensure(runtime).Show(LangUtils.Get(KeyTitle), message, LangUtils.Get(KeyButton), static () => { });
         return true;
     }
 }

@@ -7,7 +7,7 @@ using Lumiday.Game.Services;
 namespace Lumiday.Game.Scenes;
 
 /// <summary>
-/// Every change of scene goes through here: the screen fades to <see cref="fadeColor"/> over the
+/// Every change of scene goes through here: the screen fades to <see cref="FadeColor"/> over the
 /// fade time, the next scene is loaded, and the screen fades back in over the same time, on the
 /// scaled frame time. The manager lives from the first scene on (each scene carries one; a second
 /// one removes itself) and draws its overlay on a canvas above everything. The overlay never
@@ -15,43 +15,43 @@ namespace Lumiday.Game.Scenes;
 /// </summary>
 public sealed class FadeManager : Component
 {
-    public const string OBJECT_NAME = "FadeManager";
-    public const int OVERLAY_SORT_ORDER = 32000;
-    public const string DEBUG_TITLE = "Fade Manager(Debug Mode)";
-    public const string DEBUG_CURRENT_SCENE = "Current Scene : ";
-    public const string DEBUG_LOAD_LEVEL = "Load Level";
-    public const string DEBUG_NO_SCENE = "Scene not found.";
+    public const string ObjectName = "FadeManager";
+    public const int OverlaySortOrder = 32000;
+    public const string DebugTitle = "Fade Manager(Debug Mode)";
+    public const string DebugCurrentScene = "Current Scene : ";
+    public const string DebugLoadLevel = "Load Level";
+    public const string DebugNoScene = "Scene not found.";
 
-    private static FadeManager? instance;
+    private static FadeManager? _instance;
 
     /// <summary>A new game starts without the last one's fader (which would keep its runtime alive).</summary>
-    internal static void Reset() => instance = null;
+    internal static void Reset() => _instance = null;
 
     /// <summary>Scenes the developer panel offers.</summary>
-    private static readonly string[] sDebugScenes = { "SampleScene" };
+    private static readonly string[] DebugScenes = { "SampleScene" };
 
     /// <summary>Draws the developer scene panel while no fade runs; the game's scenes switch it off.</summary>
     public bool DebugMode = true;
-    public float fadeAlpha;
-    public bool isFading;
-    public Color4 fadeColor = Color4.Black;
+    public float FadeAlpha;
+    public bool IsFading;
+    public Color4 FadeColor = Color4.Black;
 
-    private readonly List<FadeTransition> mTransitions = new();
-    private Image? mOverlay;
-    private GameObject? mOverlayObject;
-    private GameObject? mDebugPanel;
-    private Text? mDebugSceneText;
-    private string? mDebugSceneName;
+    private readonly List<FadeTransition> _transitions = new();
+    private Image? _overlay;
+    private GameObject? _overlayObject;
+    private GameObject? _debugPanel;
+    private Text? _debugSceneText;
+    private string? _debugSceneName;
 
     /// <summary>The transitions running now (usually none or one).</summary>
-    public IReadOnlyList<FadeTransition> transitions => mTransitions;
+    public IReadOnlyList<FadeTransition> Transitions => _transitions;
 
     /// <summary>The single fade manager of the running game; null (with an error line) when none exists.</summary>
     public static FadeManager? Instance
     {
         get
         {
-            var found = find();
+            var found = Find();
             if (found is null) Log.Error(nameof(FadeManager) + "is nothing");
             return found;
         }
@@ -64,7 +64,7 @@ public sealed class FadeManager : Component
         if (manager is null)
         {
             // No manager in this run (a scene started on its own): change without the fade rather than not at all.
-            Data.PrefUtils.saveIfChanged();
+            Data.PrefUtils.SaveIfChanged();
             if (GameContext.HasRuntime) GameContext.Runtime.Scenes.LoadScene(name);
             return;
         }
@@ -72,160 +72,160 @@ public sealed class FadeManager : Component
     }
 
     /// <summary>Gives the runtime its fade manager unless it has one already; every scene builder calls this.</summary>
-    public static FadeManager ensure(Runtime runtime)
+    public static FadeManager Ensure(Runtime runtime)
     {
-        var found = find(runtime);
+        var found = Find(runtime);
         if (found is not null) return found;
-        var go = runtime.CreateObject(OBJECT_NAME);
+        var go = runtime.CreateObject(ObjectName);
         var manager = go.AddComponent<FadeManager>();
         manager.DebugMode = false;
         return manager;
     }
 
-    private static FadeManager? find() => GameContext.HasRuntime ? find(GameContext.Runtime) : null;
+    private static FadeManager? Find() => GameContext.HasRuntime ? Find(GameContext.Runtime) : null;
 
-    private static FadeManager? find(Runtime runtime)
+    private static FadeManager? Find(Runtime runtime)
     {
-        if (instance is not null && (instance.IsDestroyed || instance.Runtime != runtime)) instance = null;
-        return instance ??= runtime.FindComponent<FadeManager>();
+        if (_instance is not null && (_instance.IsDestroyed || _instance.Runtime != runtime)) _instance = null;
+        return _instance ??= runtime.FindComponent<FadeManager>();
     }
 
     /// <summary>
     /// Starts a change of scene: the overlay appears at once, fully clear, and the fade steps
     /// once per frame from the manager's next update on. A second change started meanwhile runs
-    /// beside the first (both write <see cref="fadeAlpha"/>).
+    /// beside the first (both write <see cref="FadeAlpha"/>).
     /// </summary>
     public void TransScene(string scene, float interval)
     {
         // Whatever the leaving scene changed is on disk before the screen goes dark.
-        Data.PrefUtils.saveIfChanged();
-        mTransitions.Add(new FadeTransition(scene, interval));
-        isFading = true;
-        fadeAlpha = 0f;
-        refreshOverlay();
+        Data.PrefUtils.SaveIfChanged();
+        _transitions.Add(new FadeTransition(scene, interval));
+        IsFading = true;
+        FadeAlpha = 0f;
+        RefreshOverlay();
     }
 
     public override void Awake()
     {
-        var known = find(Runtime);
+        var known = Find(Runtime);
         if (known is not null && known != this)
         {
             Runtime.Destroy(GameObject);
             return;
         }
-        instance = this;
+        _instance = this;
         GameObject.KeepAcrossScenes();
-        buildOverlay();
+        BuildOverlay();
     }
 
-    public override void Start() => refreshOverlay();
+    public override void Start() => RefreshOverlay();
 
     public override void Update()
     {
-        if (instance != this) return;
+        if (_instance != this) return;
         float dt = Runtime.Time.DeltaTime;
-        for (int i = 0; i < mTransitions.Count; i++) step(mTransitions[i], dt);
-        for (int i = mTransitions.Count - 1; i >= 0; i--)
-            if (mTransitions[i].finished) mTransitions.RemoveAt(i);
-        refreshOverlay();
+        for (int i = 0; i < _transitions.Count; i++) Step(_transitions[i], dt);
+        for (int i = _transitions.Count - 1; i >= 0; i--)
+            if (_transitions[i].Finished) _transitions.RemoveAt(i);
+        RefreshOverlay();
     }
 
     public override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (_instance == this) _instance = null;
     }
 
     /// <summary>One frame of a transition: set the opacity for the time reached, then count the frame.</summary>
-    private void step(FadeTransition t, float dt)
+    private void Step(FadeTransition t, float dt)
     {
-        if (t.finished) return;
+        if (t.Finished) return;
 
-        if (!t.loaded)
+        if (!t.Loaded)
         {
-            if (t.elapsed <= t.interval)
+            if (t.Elapsed <= t.Interval)
             {
-                fadeAlpha = t.progress;
-                t.elapsed += dt;
+                FadeAlpha = t.Progress;
+                t.Elapsed += dt;
                 return;
             }
-            Runtime.Scenes.LoadScene(t.scene);
-            t.loaded = true;
-            t.elapsed = 0f;
+            Runtime.Scenes.LoadScene(t.Scene);
+            t.Loaded = true;
+            t.Elapsed = 0f;
         }
-        if (t.elapsed <= t.interval)
+        if (t.Elapsed <= t.Interval)
         {
-            fadeAlpha = 1f - t.progress;
-            t.elapsed += dt;
+            FadeAlpha = 1f - t.Progress;
+            t.Elapsed += dt;
             return;
         }
-        t.finished = true;
-        isFading = false;
+        t.Finished = true;
+        IsFading = false;
     }
 
     // ----- drawing
 
-    private void buildOverlay()
+    private void BuildOverlay()
     {
-        mOverlayObject = Runtime.CreateObject("FadeOverlay", GameObject);
-        mOverlayObject.AddComponent(new Canvas { SortOrder = OVERLAY_SORT_ORDER });
-        var cover = SceneUi.fill(mOverlayObject, "Cover");
-        mOverlay = SceneUi.rect(cover, fadeColor);
-        mOverlayObject.SetActive(false);
+        _overlayObject = Runtime.CreateObject("FadeOverlay", GameObject);
+        _overlayObject.AddComponent(new Canvas { SortOrder = OverlaySortOrder });
+        var cover = SceneUi.Fill(_overlayObject, "Cover");
+        _overlay = SceneUi.Rect(cover, FadeColor);
+        _overlayObject.SetActive(false);
     }
 
     /// <summary>The overlay shows only while a fade runs, in the fade colour at the current opacity.</summary>
-    private void refreshOverlay()
+    private void RefreshOverlay()
     {
-        if (mOverlay is null || mOverlayObject is null) return;
-        if (isFading)
+        if (_overlay is null || _overlayObject is null) return;
+        if (IsFading)
         {
-            mOverlay.Color = new Color4(fadeColor.R, fadeColor.G, fadeColor.B, fadeAlpha);
-            mOverlayObject.SetActive(true);
+            _overlay.Color = new Color4(FadeColor.R, FadeColor.G, FadeColor.B, FadeAlpha);
+            _overlayObject.SetActive(true);
         }
-        else mOverlayObject.SetActive(false);
-        refreshDebugPanel();
+        else _overlayObject.SetActive(false);
+        RefreshDebugPanel();
     }
 
-    private void refreshDebugPanel()
+    private void RefreshDebugPanel()
     {
-        bool show = DebugMode && !isFading;
+        bool show = DebugMode && !IsFading;
         if (!show)
         {
-            mDebugPanel?.SetActive(false);
+            _debugPanel?.SetActive(false);
             return;
         }
-        mDebugPanel ??= buildDebugPanel();
-        mDebugPanel.SetActive(true);
+        _debugPanel ??= BuildDebugPanel();
+        _debugPanel.SetActive(true);
         string? current = Runtime.Scenes.Current?.Name;
-        if (mDebugSceneText is not null && !ReferenceEquals(current, mDebugSceneName))
+        if (_debugSceneText is not null && !ReferenceEquals(current, _debugSceneName))
         {
-            mDebugSceneName = current;
-            mDebugSceneText.Value = DEBUG_CURRENT_SCENE + current;
+            _debugSceneName = current;
+            _debugSceneText.Value = DebugCurrentScene + current;
         }
     }
 
     /// <summary>The developer's shortcut box: the loaded scene and a button per listed scene.</summary>
-    private GameObject buildDebugPanel()
+    private GameObject BuildDebugPanel()
     {
         var root = Runtime.CreateObject("FadeDebugPanel", GameObject);
-        root.AddComponent(new Canvas { SortOrder = OVERLAY_SORT_ORDER - 1 });
-        int rows = Math.Max(1, sDebugScenes.Length);
-        var box = SceneUi.node(root, "Box", new Vector2(360f, 90f + rows * 44f), new Vector2(10f, -10f), SceneUi.TopLeft);
-        SceneUi.rect(box, new Color4(0f, 0f, 0f, 0.7f), blocks: true);
-        SceneUi.text(box, "Title", new Vector2(340f, 30f), new Vector2(10f, -6f), 18, TextAlignment.MiddleCenter, SceneUi.TopLeft).Value = DEBUG_TITLE;
-        mDebugSceneText = SceneUi.text(box, "Current", new Vector2(340f, 30f), new Vector2(10f, -40f), 16, TextAlignment.MiddleLeft, SceneUi.TopLeft);
-        if (sDebugScenes.Length == 0)
+        root.AddComponent(new Canvas { SortOrder = OverlaySortOrder - 1 });
+        int rows = Math.Max(1, DebugScenes.Length);
+        var box = SceneUi.Node(root, "Box", new Vector2(360f, 90f + rows * 44f), new Vector2(10f, -10f), SceneUi.TopLeft);
+        SceneUi.Rect(box, new Color4(0f, 0f, 0f, 0.7f), blocks: true);
+        SceneUi.Text(box, "Title", new Vector2(340f, 30f), new Vector2(10f, -6f), 18, TextAlignment.MiddleCenter, SceneUi.TopLeft).Value = DebugTitle;
+        _debugSceneText = SceneUi.Text(box, "Current", new Vector2(340f, 30f), new Vector2(10f, -40f), 16, TextAlignment.MiddleLeft, SceneUi.TopLeft);
+        if (DebugScenes.Length == 0)
         {
-            SceneUi.text(box, "Empty", new Vector2(340f, 36f), new Vector2(10f, -76f), 16, TextAlignment.MiddleLeft, SceneUi.TopLeft).Value = DEBUG_NO_SCENE;
+            SceneUi.Text(box, "Empty", new Vector2(340f, 36f), new Vector2(10f, -76f), 16, TextAlignment.MiddleLeft, SceneUi.TopLeft).Value = DebugNoScene;
             return root;
         }
-        for (int i = 0; i < sDebugScenes.Length; i++)
+        for (int i = 0; i < DebugScenes.Length; i++)
         {
-            string scene = sDebugScenes[i];
-            var b = SceneUi.button(box, "Load " + scene, new Vector2(150f, 40f), new Vector2(10f, -76f - i * 44f), () => TransScene(scene, 1f),
+            string scene = DebugScenes[i];
+            var b = SceneUi.Button(box, "Load " + scene, new Vector2(150f, 40f), new Vector2(10f, -76f - i * 44f), () => TransScene(scene, 1f),
                 16, SceneUi.TopLeft, small: true);
-            b.FirstText!.Value = DEBUG_LOAD_LEVEL;
-            SceneUi.text(box, "Name " + scene, new Vector2(180f, 40f), new Vector2(170f, -76f - i * 44f), 16, TextAlignment.MiddleLeft, SceneUi.TopLeft).Value = scene;
+            b.FirstText!.Value = DebugLoadLevel;
+            SceneUi.Text(box, "Name " + scene, new Vector2(180f, 40f), new Vector2(170f, -76f - i * 44f), 16, TextAlignment.MiddleLeft, SceneUi.TopLeft).Value = scene;
         }
         return root;
     }

@@ -6,31 +6,31 @@ namespace Lumiday.Game.Scenes;
 /// <summary>The quiet screen after the ending: four seconds, then the share scene.</summary>
 public sealed class FinishController : Component, Lumiday.Engine.Input.IBackHandler
 {
-    public const float WAIT_SECONDS = 4f;
+    public const float WaitSeconds = 4f;
 
     public override void Start()
     {
-        GameManager.load();
+        GameManager.Load();
         Runtime.Tweens.Sequence(GameObject)
-            .AppendInterval(WAIT_SECONDS)
-            .AppendCallback(goShare);
+            .AppendInterval(WaitSeconds)
+            .AppendCallback(GoShare);
         // The epilogue's music has played through the credits and the ending; it ends here.
         Ending.EpilogueController.DestoryAll();
     }
 
-    private bool leaving;
+    private bool _leaving;
 
-    public void goShare()
+    public void GoShare()
     {
-        if (leaving) return;
-        leaving = true;
-        FadeManager.LoadScene(SceneNames.SHARE, 2f);
+        if (_leaving) return;
+        _leaving = true;
+        FadeManager.LoadScene(SceneNames.Share, 2f);
     }
 
     /// <summary>The back key does not wait out the quiet screen: on to the share scene at once.</summary>
     public bool OnBack()
     {
-        goShare();
+        GoShare();
         return true;
     }
 }

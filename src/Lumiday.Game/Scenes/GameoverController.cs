@@ -18,64 +18,64 @@ namespace Lumiday.Game.Scenes;
 public sealed class GameoverController : Component, IBackHandler
 {
     /// <summary>How far below its place the offer waits before it slides up (pixels).</summary>
-    public const float REWARD_SLIDE = 400f;
+    public const float RewardSlide = 400f;
 
-    public Button? btnBack;
-    public GameObject? goReward;
-    public Text? textRewardMsg;
-    public Text? textGameover;
-    public bool displayReward;
-    public bool updateFlg;
+    public Button? BtnBack;
+    public GameObject? GoReward;
+    public Text? TextRewardMsg;
+    public Text? TextGameover;
+    public bool DisplayReward;
+    public bool UpdateFlg;
     /// <summary>The moons shown while a reward is credited, and the pick-up sound that goes with it.</summary>
-    public Text? textMoonCnt;
-    public AudioSource? seItem;
+    public Text? TextMoonCount;
+    public AudioSource? SeItem;
     /// <summary>A video (or the desktop's rest) is running: further presses wait for its end.</summary>
-    public bool videoShowing;
+    public bool VideoShowing;
     /// <summary>The reward was given: the continue is on its way, nothing more to take.</summary>
-    public bool rewardTaken;
+    public bool RewardTaken;
 
     /// <summary>How long the credited moon is shown before the battle resumes.</summary>
-    public const float CREDIT_SHOW_SEC = 1.2f;
+    public const float CreditShowSec = 1.2f;
 
     public override void Start()
     {
-        GameManager.load();
-        if (btnBack is not null) LangUtils.applyLangForButton(btnBack, LangUtils.KEY.GAMEOVER_BTN_BACK);
-        if (textRewardMsg is not null) LangUtils.applyLangForText(textRewardMsg, LangUtils.KEY.GAMEOVER_MSG_REWARD);
-        if (textGameover is not null) LangUtils.applyLangForText(textGameover, LangUtils.KEY.GAMEOVER_MSG_GAMEOVER);
-        if (GameManager.continueRewardCnt < GameDefine.REWARD_CONTINUE_MAX)
+        GameManager.Load();
+        if (BtnBack is not null) LangUtils.ApplyLangForButton(BtnBack, LangUtils.KEY.GAMEOVER_BTN_BACK);
+        if (TextRewardMsg is not null) LangUtils.ApplyLangForText(TextRewardMsg, LangUtils.KEY.GAMEOVER_MSG_REWARD);
+        if (TextGameover is not null) LangUtils.ApplyLangForText(TextGameover, LangUtils.KEY.GAMEOVER_MSG_GAMEOVER);
+        if (GameManager.ContinueRewardCount < GameDefine.RewardContinueMax)
         {
-            updateFlg = true;
+            UpdateFlg = true;
             GameAdManager.Instance.Init();
-            if (GameAdManager.Instance.isDesktopOffer && textRewardMsg is not null)
-                LangUtils.applyLangForText(textRewardMsg, GameAdManager.DESKTOP_GAMEOVER_MSG);
+            if (GameAdManager.Instance.IsDesktopOffer && TextRewardMsg is not null)
+                LangUtils.ApplyLangForText(TextRewardMsg, GameAdManager.DesktopGameoverMsg);
         }
-        seItem ??= GetComponent<AudioSource>();
-        showMoons(GameManager.getContinueCnt(), false);
-        if (goReward is null) return;
-        goReward.SetActive(false);
-        goReward.Transform.LocalPosition -= new Vector3(0f, REWARD_SLIDE, 0f);
+        SeItem ??= GetComponent<AudioSource>();
+        ShowMoons(GameManager.GetContinueCount(), false);
+        if (GoReward is null) return;
+        GoReward.SetActive(false);
+        GoReward.Transform.LocalPosition -= new Vector3(0f, RewardSlide, 0f);
     }
 
     public override void Update()
     {
-        if (!updateFlg || displayReward || !GameAdManager.Instance.getRewardOK()) return;
-        displayReward = true;
-        if (goReward is null) return;
-        goReward.SetActive(true);
-        goReward.Transform.LocalMoveTo(new Vector3(0f, REWARD_SLIDE, 0f), 1f).SetRelative();
+        if (!UpdateFlg || DisplayReward || !GameAdManager.Instance.GetRewardOK()) return;
+        DisplayReward = true;
+        if (GoReward is null) return;
+        GoReward.SetActive(true);
+        GoReward.Transform.LocalMoveTo(new Vector3(0f, RewardSlide, 0f), 1f).SetRelative();
     }
 
     /// <summary>Starts the video (or the desktop's rest); presses while one runs or after the reward do nothing.</summary>
-    public void showReward()
+    public void ShowReward()
     {
-        if (videoShowing || rewardTaken) return;
-        videoShowing = true;
+        if (VideoShowing || RewardTaken) return;
+        VideoShowing = true;
         GameAdManager.Instance.ShowVideo(() => HandleShowResult(ShowResult.Finished), () => HandleShowResult(ShowResult.Failed),
             () => HandleShowResult(ShowResult.Skipped));
     }
 
-    public void ShowAd() => showReward();
+    public void ShowAd() => ShowReward();
 
     public void HandleShowResult(ShowResult result)
     {
@@ -83,76 +83,76 @@ public sealed class GameoverController : Component, IBackHandler
         {
             case ShowResult.Finished:
                 // However the video's end is reported, one video is one continue.
-                if (rewardTaken) return;
-                rewardTaken = true;
-                videoShowing = false;
+                if (RewardTaken) return;
+                RewardTaken = true;
+                VideoShowing = false;
                 GLog.I("Video completed - Offer a reward to the player");
-                setRewardMsg(LangUtils.KEY.GAMEOVER_MSG_REWARD_SUCCESS);
-                creditMoon();
+                SetRewardMsg(LangUtils.KEY.GAMEOVER_MSG_REWARD_SUCCESS);
+                CreditMoon();
                 break;
             case ShowResult.Failed:
-                videoShowing = false;
+                VideoShowing = false;
                 GLog.E("Video failed to show");
-                setRewardMsg(LangUtils.KEY.GAMEOVER_MSG_REWARD_ERROR);
+                SetRewardMsg(LangUtils.KEY.GAMEOVER_MSG_REWARD_ERROR);
                 break;
             case ShowResult.Skipped:
-                videoShowing = false;
+                VideoShowing = false;
                 GLog.W("Video was skipped - Do NOT reward the player");
-                if (GameAdManager.Instance.isDesktopOffer && textRewardMsg is not null)
-                    LangUtils.applyLangForText(textRewardMsg, GameAdManager.DESKTOP_GAMEOVER_SKIP);
-                else setRewardMsg(LangUtils.KEY.GAMEOVER_MSG_REWARD_SKIP);
+                if (GameAdManager.Instance.IsDesktopOffer && TextRewardMsg is not null)
+                    LangUtils.ApplyLangForText(TextRewardMsg, GameAdManager.DesktopGameoverSkip);
+                else SetRewardMsg(LangUtils.KEY.GAMEOVER_MSG_REWARD_SKIP);
                 break;
         }
     }
 
     /// <summary>The moon appears on the counter with the pick-up sound, then the battle resumes with it.</summary>
-    private void creditMoon()
+    private void CreditMoon()
     {
-        showMoons(GameManager.getContinueCnt() + 1, true);
-        seItem?.Play();
-        mScheduledContinue = Runtime.Tweens.Sequence(GameObject).AppendInterval(CREDIT_SHOW_SEC).AppendCallback(goContinue);
+        ShowMoons(GameManager.GetContinueCount() + 1, true);
+        SeItem?.Play();
+        _scheduledContinue = Runtime.Tweens.Sequence(GameObject).AppendInterval(CreditShowSec).AppendCallback(GoContinue);
     }
 
     // The continue waiting out the credit's pause; back cancels it.
-    private Lumiday.Engine.Tweening.Timeline? mScheduledContinue;
-    private bool mLeaving;
+    private Lumiday.Engine.Tweening.Timeline? _scheduledContinue;
+    private bool _leaving;
 
-    private void showMoons(int count, bool pulse)
+    private void ShowMoons(int count, bool pulse)
     {
-        if (textMoonCnt is null) return;
-        textMoonCnt.Value = "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (TextMoonCount is null) return;
+        TextMoonCount.Value = "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (!pulse) return;
-        Runtime.Tweens.Sequence(textMoonCnt.GameObject)
-            .Append(textMoonCnt.Transform.ScaleTo(new Vector3(1.3f, 1.3f, 1f), 0.3f))
-            .Append(textMoonCnt.Transform.ScaleTo(Vector3.One, 0.4f));
+        Runtime.Tweens.Sequence(TextMoonCount.GameObject)
+            .Append(TextMoonCount.Transform.ScaleTo(new Vector3(1.3f, 1.3f, 1f), 0.3f))
+            .Append(TextMoonCount.Transform.ScaleTo(Vector3.One, 0.4f));
     }
 
     /// <summary>A continue paid by a video: counted for this run; the stored moons stay as they are.</summary>
-    public void goContinue()
+    public void GoContinue()
     {
         // Back was pressed during the pause: the way out was chosen and nothing is spent.
-        if (mLeaving) return;
-        GameManager.continueRewardCnt += 1;
-        FadeManager.LoadScene(SceneNames.MAIN, 1f);
+        if (_leaving) return;
+        GameManager.ContinueRewardCount += 1;
+        FadeManager.LoadScene(SceneNames.Main, 1f);
     }
 
-    public void back()
+    public void Back()
     {
-        mLeaving = true;
-        mScheduledContinue?.Kill();
-        mScheduledContinue = null;
-        FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+        _leaving = true;
+        _scheduledContinue?.Kill();
+        _scheduledContinue = null;
+        FadeManager.LoadScene(SceneNames.Chapter, 1f);
     }
 
-    private void setRewardMsg(LangUtils.KEY key)
+    private void SetRewardMsg(LangUtils.KEY key)
     {
-        if (textRewardMsg is not null) LangUtils.applyLangForText(textRewardMsg, key);
+        if (TextRewardMsg is not null) LangUtils.ApplyLangForText(TextRewardMsg, key);
     }
 
     /// <summary>The back key: the same way back as the back button, once the box and fades allow.</summary>
     public bool OnBack()
     {
-        if (SceneBack.mayLeave(Runtime)) back();
+        if (SceneBack.MayLeave(Runtime)) Back();
         return true;
     }
 }

@@ -6,6 +6,6 @@ namespace Lumiday.Game.Scenes;
 /// </summary>
 public interface IModalOverlay
 {
-    bool isOpen { get; }
-    void closeByBack();
+    bool IsOpen { get; }
+    void CloseByBack();
 }

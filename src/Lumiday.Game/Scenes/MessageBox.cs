@@ -14,92 +14,93 @@ namespace Lumiday.Game.Scenes;
 /// </summary>
 public sealed class MessageBox : Component
 {
-    public const string OBJECT_NAME = "MessageBox";
-    public const int SORT_ORDER = 31000;
+    public const string ObjectName = "MessageBox";
+    public const int SortOrder = 31000;
 
-    private HostAlertDialog? mHooked;
-    private GameObject? mRoot;
-    private Text? mTitle;
-    private Text? mMessage;
-    private Button? mButton;
-    private Button? mButtonNo;
-    private Action? mOnClosed;
-    private Action? mOnYes;
+    private HostAlertDialog? _hooked;
+    private GameObject? _root;
+    private Text? _title;
+    private Text? _message;
+    private Button? _button;
+    private Button? _buttonNo;
+    private Action? _onClosed;
+    private Action? _onYes;
 
-    public bool isOpen => mRoot is not null && mRoot.ActiveSelf;
-    public string title => mTitle?.Value ?? "";
-    public string message => mMessage?.Value ?? "";
-    public Button? button => mButton;
+    public bool IsOpen => _root is not null && _root.ActiveSelf;
+    [System.Text.Json.Serialization.JsonPropertyName("title")]
+    public string Title => _title?.Value ?? "";
+    public string Message => _message?.Value ?? "";
+    public Button? Button => _button;
 
     /// <summary>The no of a question; hidden while the box only tells something.</summary>
-    public Button? buttonNo => mButtonNo;
+    public Button? ButtonNo => _buttonNo;
 
     /// <summary>Whether the open box asks a yes-or-no question.</summary>
-    public bool isQuestion => isOpen && mOnYes is not null;
+    public bool IsQuestion => IsOpen && _onYes is not null;
 
     /// <summary>Gives the runtime its message box unless it has one already.</summary>
-    public static MessageBox ensure(Runtime runtime)
+    public static MessageBox Ensure(Runtime runtime)
     {
         var found = runtime.FindComponent<MessageBox>();
         if (found is not null) return found;
-        var go = runtime.CreateObject(OBJECT_NAME);
+        var go = runtime.CreateObject(ObjectName);
         go.KeepAcrossScenes();
         return go.AddComponent<MessageBox>();
     }
 
     public override void Awake()
     {
-        build();
+        Build();
         if (GameContext.Alert is HostAlertDialog host)
         {
-            mHooked = host;
-            host.Requested += show;
+            _hooked = host;
+            host.Requested += Show;
         }
     }
 
     public override void OnDestroy()
     {
-        if (mHooked is not null) mHooked.Requested -= show;
-        mHooked = null;
+        if (_hooked is not null) _hooked.Requested -= Show;
+        _hooked = null;
     }
 
     /// <summary>Opens the box; <paramref name="onClosed"/> runs when the player presses its button.</summary>
-    public void show(string titleText, string messageText, string buttonText, Action onClosed)
+    public void Show(string titleText, string messageText, string buttonText, Action onClosed)
     {
         // A box asked for while another is open replaces it; the first one still counts as closed.
-        var previous = mOnClosed;
-        mOnClosed = onClosed;
+        var previous = _onClosed;
+        _onClosed = onClosed;
         previous?.Invoke();
-        mOnYes = null;
-        mTitle!.Value = titleText;
-        mMessage!.Value = messageText;
-        mButton!.FirstText!.Value = buttonText;
-        mButton.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 28f);
-        mButtonNo!.GameObject.SetActive(false);
-        mRoot!.SetActive(true);
-        focusFirst(mButton);
+        _onYes = null;
+        _title!.Value = titleText;
+        _message!.Value = messageText;
+        _button!.FirstText!.Value = buttonText;
+        _button.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 28f);
+        _buttonNo!.GameObject.SetActive(false);
+        _root!.SetActive(true);
+        FocusFirst(_button);
     }
 
     /// <summary>
     /// Asks a question: <paramref name="onYes"/> runs when the player answers yes; the no button
     /// or closing the box otherwise (the back key) runs <paramref name="onNo"/>.
     /// </summary>
-    public void ask(string titleText, string messageText, string yesText, string noText, Action onYes, Action? onNo = null)
+    public void Ask(string titleText, string messageText, string yesText, string noText, Action onYes, Action? onNo = null)
     {
-        show(titleText, messageText, yesText, onNo ?? (static () => { }));
-        mOnYes = onYes;
-        mButton!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-130f, 28f);
-        mButtonNo!.FirstText!.Value = noText;
-        mButtonNo.GameObject.SetActive(true);
+        Show(titleText, messageText, yesText, onNo ?? (static () => { }));
+        _onYes = onYes;
+        _button!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-130f, 28f);
+        _buttonNo!.FirstText!.Value = noText;
+        _buttonNo.GameObject.SetActive(true);
         // The first key lands on no, so a quick confirm after opening a question never answers yes.
-        focusFirst(mButtonNo);
+        FocusFirst(_buttonNo);
     }
 
     /// <summary>
     /// Where the keys start inside the box: the same button every time, whatever had the focus
     /// behind it, shown at the next direction key.
     /// </summary>
-    private void focusFirst(Button first)
+    private void FocusFirst(Button first)
     {
         var focus = Runtime.Ui.Focus;
         focus.Hide();
@@ -107,41 +108,41 @@ public sealed class MessageBox : Component
     }
 
     /// <summary>The first button: the yes of a question, the OK of a message.</summary>
-    public void confirm()
+    public void Confirm()
     {
-        if (mOnYes is not { } yes)
+        if (_onYes is not { } yes)
         {
-            close();
+            Close();
             return;
         }
-        mOnYes = null;
-        mOnClosed = null;
-        mRoot!.SetActive(false);
+        _onYes = null;
+        _onClosed = null;
+        _root!.SetActive(false);
         yes();
     }
 
-    public void close()
+    public void Close()
     {
-        if (!isOpen) return;
-        mOnYes = null;
-        mRoot!.SetActive(false);
-        var done = mOnClosed;
-        mOnClosed = null;
+        if (!IsOpen) return;
+        _onYes = null;
+        _root!.SetActive(false);
+        var done = _onClosed;
+        _onClosed = null;
         done?.Invoke();
     }
 
-    private void build()
+    private void Build()
     {
-        mRoot = Runtime.CreateObject("MessageBoxCanvas", GameObject);
-        mRoot.AddComponent(new Canvas { SortOrder = SORT_ORDER });
+        _root = Runtime.CreateObject("MessageBoxCanvas", GameObject);
+        _root.AddComponent(new Canvas { SortOrder = SortOrder });
         // The dimmer takes the pointer, so nothing behind the box can be pressed while it is open.
-        SceneUi.rect(SceneUi.fill(mRoot, "Dim"), SceneUi.Dim, blocks: true);
-        var box = SceneUi.panel(mRoot, "Box", new Vector2(600f, 300f), Vector2.Zero);
-        mTitle = SceneUi.text(box, "Title", new Vector2(540f, 50f), new Vector2(0f, -24f), 30, TextAlignment.MiddleCenter, SceneUi.Top);
-        mMessage = SceneUi.text(box, "Message", new Vector2(540f, 120f), new Vector2(0f, 6f), 24);
-        mButton = SceneUi.button(box, "BtnOk", new Vector2(200f, 60f), new Vector2(0f, 28f), confirm, 26, SceneUi.Bottom);
-        mButtonNo = SceneUi.button(box, "BtnNo", new Vector2(200f, 60f), new Vector2(130f, 28f), close, 26, SceneUi.Bottom);
-        mButtonNo.GameObject.SetActive(false);
-        mRoot.SetActive(false);
+        SceneUi.Rect(SceneUi.Fill(_root, "Dim"), SceneUi.Dim, blocks: true);
+        var box = SceneUi.Panel(_root, "Box", new Vector2(600f, 300f), Vector2.Zero);
+        _title = SceneUi.Text(box, "Title", new Vector2(540f, 50f), new Vector2(0f, -24f), 30, TextAlignment.MiddleCenter, SceneUi.Top);
+        _message = SceneUi.Text(box, "Message", new Vector2(540f, 120f), new Vector2(0f, 6f), 24);
+        _button = SceneUi.Button(box, "BtnOk", new Vector2(200f, 60f), new Vector2(0f, 28f), Confirm, 26, SceneUi.Bottom);
+        _buttonNo = SceneUi.Button(box, "BtnNo", new Vector2(200f, 60f), new Vector2(130f, 28f), Close, 26, SceneUi.Bottom);
+        _buttonNo.GameObject.SetActive(false);
+        _root.SetActive(false);
     }
 }

@@ -12,48 +12,48 @@ namespace Lumiday.Game.Scenes;
 /// </summary>
 public sealed class OpenController : Component, Lumiday.Engine.Input.IBackHandler
 {
-    public static readonly Color4 MSG_RED = new(1f, 0f, 0f, 1f);
+    public static readonly Color4 MsgRed = new(1f, 0f, 0f, 1f);
 
-    public Text? textMsg;
+    public Text? TextMsg;
 
     public override void Start()
     {
-        GameManager.load();
-        if (textMsg is null)
+        GameManager.Load();
+        if (TextMsg is null)
         {
-            goChapter();
+            GoChapter();
             return;
         }
-        LangUtils.applyLangForText(textMsg, LangUtils.KEY.OPEN_MSG_HARD);
-        textMsg.FadeTo(0f, 0.01f);
+        LangUtils.ApplyLangForText(TextMsg, LangUtils.KEY.OPEN_MSG_HARD);
+        TextMsg.FadeTo(0f, 0.01f);
         Runtime.Tweens.Sequence(GameObject)
             .AppendInterval(1f)
-            .Append(textMsg.FadeTo(1f, 0.5f))
+            .Append(TextMsg.FadeTo(1f, 0.5f))
             .AppendInterval(5f)
-            .Append(textMsg.ColorTo(MSG_RED, 1f))
+            .Append(TextMsg.ColorTo(MsgRed, 1f))
             .AppendInterval(5f)
-            .AppendCallback(moveOn);
+            .AppendCallback(MoveOn);
     }
 
-    private bool leaving;
+    private bool _leaving;
 
     /// <summary>The back key ends the announcement early and moves on where it would have led.</summary>
     public bool OnBack()
     {
-        moveOn();
+        MoveOn();
         return true;
     }
 
-    private void moveOn()
+    private void MoveOn()
     {
-        if (leaving) return;
-        leaving = true;
+        if (_leaving) return;
+        _leaving = true;
         // A player who has already pressed the review button twice is not asked again.
-        if (PrefUtils.loadReviewClicked() <= 1 && GameManager.currentChapterInfo?.chapterId == GameManager.CHAPTER_LAST) goReview();
-        else goChapter();
+        if (PrefUtils.LoadReviewClicked() <= 1 && GameManager.CurrentChapterInfo?.ChapterId == GameManager.ChapterLast) GoReview();
+        else GoChapter();
     }
 
-    public void goChapter() => FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+    public void GoChapter() => FadeManager.LoadScene(SceneNames.Chapter, 1f);
 
-    public void goReview() => FadeManager.LoadScene(SceneNames.REVIEW, 1f);
+    public void GoReview() => FadeManager.LoadScene(SceneNames.Review, 1f);
 }

@@ -9,31 +9,31 @@ namespace Lumiday.Game.Scenes;
 /// <summary>Asks for a review. "Yes" opens the review page and stays here; "no" goes back.</summary>
 public sealed class ReviewController : Component, IBackHandler
 {
-    public Button? btnReview;
-    public Button? btnCancel;
-    public Text? textMsg;
+    public Button? BtnReview;
+    public Button? BtnCancel;
+    public Text? TextMsg;
 
     public override void Start()
     {
-        GameManager.load();
-        if (textMsg is not null) LangUtils.applyLangForText(textMsg, LangUtils.KEY.REVIEW_MSG);
-        if (btnReview is not null) LangUtils.applyLangForButton(btnReview, LangUtils.KEY.REVIEW_BTN_YES);
-        if (btnCancel is not null) LangUtils.applyLangForButton(btnCancel, LangUtils.KEY.REVIEW_BTN_NO);
+        GameManager.Load();
+        if (TextMsg is not null) LangUtils.ApplyLangForText(TextMsg, LangUtils.KEY.REVIEW_MSG);
+        if (BtnReview is not null) LangUtils.ApplyLangForButton(BtnReview, LangUtils.KEY.REVIEW_BTN_YES);
+        if (BtnCancel is not null) LangUtils.ApplyLangForButton(BtnCancel, LangUtils.KEY.REVIEW_BTN_NO);
     }
 
     /// <summary>Counts the press (later prompts depend on it) and opens the page; the player stays in the scene.</summary>
-    public void goReview()
+    public void GoReview()
     {
-        GameManager.addReviewCnt();
-        Utils.openBrowser(GameDefine.GAME_REVIEW_URL);
+        GameManager.AddReviewCount();
+        Utils.OpenBrowser(GameDefine.GameReviewUrl);
     }
 
-    public void goChapter() => FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+    public void GoChapter() => FadeManager.LoadScene(SceneNames.Chapter, 1f);
 
     /// <summary>The back key means "no": back to the chapter select, the review counter untouched.</summary>
     public bool OnBack()
     {
-        if (SceneBack.mayLeave(Runtime)) goChapter();
+        if (SceneBack.MayLeave(Runtime)) GoChapter();
         return true;
     }
 }

@@ -14,41 +14,41 @@ namespace Lumiday.Game.Scenes;
 /// </summary>
 public sealed class SaveProblemNotice : Component
 {
-    public const string OBJECT_NAME = "SaveProblemNotice";
-    public const int SORT_ORDER = 31500;
-    public const float SHOW_SECONDS = 8f;
-    public const string PATH_MARK = "{path}";
+    public const string ObjectName = "SaveProblemNotice";
+    public const int SortOrder = 31500;
+    public const float ShowSeconds = 8f;
+    public const string PathMark = "{path}";
 
-    private readonly Queue<SaveProblem> mWaiting = new();
-    private GameObject? mStrip;
-    private Text? mLine;
-    private float mShownFor;
+    private readonly Queue<SaveProblem> _waiting = new();
+    private GameObject? _strip;
+    private Text? _line;
+    private float _shownFor;
 
-    public bool isShowing => mStrip is not null && mStrip.ActiveSelf;
-    public string line => mLine?.Value ?? "";
+    public bool IsShowing => _strip is not null && _strip.ActiveSelf;
+    public string Line => _line?.Value ?? "";
 
     /// <summary>
     /// For the host to call each frame: passes on the store's untold failures. Builds nothing
     /// until there is one, so a healthy run carries no extra object.
     /// </summary>
-    public static void poll(Runtime runtime)
+    public static void Poll(Runtime runtime)
     {
         var store = GameContext.Store;
         if (!store.TryTakeProblem(out var problem)) return;
-        ensure(runtime).tell(problem);
+        Ensure(runtime).Tell(problem);
     }
 
-    public static SaveProblemNotice ensure(Runtime runtime)
+    public static SaveProblemNotice Ensure(Runtime runtime)
     {
         var found = runtime.FindComponent<SaveProblemNotice>();
         if (found is not null) return found;
-        var go = runtime.CreateObject(OBJECT_NAME);
+        var go = runtime.CreateObject(ObjectName);
         go.KeepAcrossScenes();
         return go.AddComponent<SaveProblemNotice>();
     }
 
     /// <summary>The text key for each kind of failure.</summary>
-    public static string keyFor(SaveProblem problem) => problem switch
+    public static string KeyFor(SaveProblem problem) => problem switch
     {
         SaveProblem.ReadOnly => "SAFE_READ_ONLY",
         SaveProblem.Denied => "SAFE_DENIED",
@@ -57,47 +57,47 @@ public sealed class SaveProblemNotice : Component
     };
 
     /// <summary>The line as the player reads it.</summary>
-    public static string textFor(SaveProblem problem, string folder) =>
-        LangUtils.Get(keyFor(problem)).Replace(PATH_MARK, folder, StringComparison.Ordinal);
+    public static string TextFor(SaveProblem problem, string folder) =>
+        LangUtils.Get(KeyFor(problem)).Replace(PathMark, folder, StringComparison.Ordinal);
 
-    public override void Awake() => build();
+    public override void Awake() => Build();
 
-    public void tell(SaveProblem problem)
+    public void Tell(SaveProblem problem)
     {
-        if (isShowing)
+        if (IsShowing)
         {
-            mWaiting.Enqueue(problem);
+            _waiting.Enqueue(problem);
             return;
         }
-        show(problem);
+        Show(problem);
     }
 
     public override void Update()
     {
-        if (!isShowing) return;
-        mShownFor += Runtime.Time.UnscaledDeltaTime;
-        if (mShownFor < SHOW_SECONDS) return;
-        mStrip!.SetActive(false);
-        if (mWaiting.Count > 0) show(mWaiting.Dequeue());
+        if (!IsShowing) return;
+        _shownFor += Runtime.Time.UnscaledDeltaTime;
+        if (_shownFor < ShowSeconds) return;
+        _strip!.SetActive(false);
+        if (_waiting.Count > 0) Show(_waiting.Dequeue());
     }
 
-    private void show(SaveProblem problem)
+    private void Show(SaveProblem problem)
     {
-        mLine!.Value = textFor(problem, GameContext.Store.Folder);
-        mShownFor = 0f;
-        mStrip!.SetActive(true);
+        _line!.Value = TextFor(problem, GameContext.Store.Folder);
+        _shownFor = 0f;
+        _strip!.SetActive(true);
     }
 
-    private void build()
+    private void Build()
     {
         var root = Runtime.CreateObject("SaveProblemCanvas", GameObject);
-        root.AddComponent(new Canvas { SortOrder = SORT_ORDER });
+        root.AddComponent(new Canvas { SortOrder = SortOrder });
         root.AddComponent<UiRect>().Stretch();
         // Along the top edge, where no scene keeps a button under it.
-        mStrip = SceneUi.node(root, "Strip", new Vector2(1136f, 36f), new Vector2(0f, -18f), SceneUi.Top);
+        _strip = SceneUi.Node(root, "Strip", new Vector2(1136f, 36f), new Vector2(0f, -18f), SceneUi.Top);
         // Dim but not blocking: play goes on under the line.
-        SceneUi.rect(mStrip, SceneUi.Dim);
-        mLine = SceneUi.text(mStrip, "Line", new Vector2(1100f, 32f), Vector2.Zero, 20);
-        mStrip.SetActive(false);
+        SceneUi.Rect(_strip, SceneUi.Dim);
+        _line = SceneUi.Text(_strip, "Line", new Vector2(1100f, 32f), Vector2.Zero, 20);
+        _strip.SetActive(false);
     }
 }

@@ -11,45 +11,45 @@ namespace Lumiday.Game.Scenes;
 public static class SceneBack
 {
     /// <summary>True when the scene may go back now; false when the press was used up here.</summary>
-    public static bool mayLeave(Runtime runtime, Dropdown? list = null)
+    public static bool MayLeave(Runtime runtime, Dropdown? list = null)
     {
-        if (closeMessageBox(runtime)) return false;
-        if (closeOverlay(runtime)) return false;
+        if (CloseMessageBox(runtime)) return false;
+        if (CloseOverlay(runtime)) return false;
         if (list is not null && list.IsOpen)
         {
             list.Hide();
             return false;
         }
-        return !isChangingScene(runtime);
+        return !IsChangingScene(runtime);
     }
 
     /// <summary>Closes the message box when it is open, as its own button would; true if it was.</summary>
-    public static bool closeMessageBox(Runtime runtime)
+    public static bool CloseMessageBox(Runtime runtime)
     {
         var box = runtime.FindComponent<MessageBox>();
-        if (box is null || !box.isOpen) return false;
-        box.close();
+        if (box is null || !box.IsOpen) return false;
+        box.Close();
         return true;
     }
 
     /// <summary>Closes the first open service overlay (rating prompt, more-games panel...); true if there was one.</summary>
-    public static bool closeOverlay(Runtime runtime)
+    public static bool CloseOverlay(Runtime runtime)
     {
         var overlays = new List<IModalOverlay>();
         runtime.FindComponents(overlays);
         for (int i = 0; i < overlays.Count; i++)
         {
-            if (!overlays[i].isOpen) continue;
-            overlays[i].closeByBack();
+            if (!overlays[i].IsOpen) continue;
+            overlays[i].CloseByBack();
             return true;
         }
         return false;
     }
 
     /// <summary>A fade is under way: the scene is leaving, or the new one is still fading in.</summary>
-    public static bool isChangingScene(Runtime runtime)
+    public static bool IsChangingScene(Runtime runtime)
     {
         var fade = runtime.FindComponent<FadeManager>();
-        return fade is not null && fade.isFading;
+        return fade is not null && fade.IsFading;
     }
 }

@@ -19,23 +19,23 @@ public sealed class SceneBackRule : IBackHandler
 
     public SceneBackRule(Runtime runtime) => _runtime = runtime;
 
-    public static void register(Runtime runtime) => runtime.Menu.BackRule = new SceneBackRule(runtime);
+    public static void Register(Runtime runtime) => runtime.Menu.BackRule = new SceneBackRule(runtime);
 
     public bool OnBack()
     {
-        if (SceneBack.closeMessageBox(_runtime)) return true;
-        if (closeOpenList()) return true;
+        if (SceneBack.CloseMessageBox(_runtime)) return true;
+        if (CloseOpenList()) return true;
         var scene = _runtime.Scenes.Current;
         var own = scene?.Controller as IBackHandler;
         if (own is MainController) return own.OnBack();
-        if (SceneBack.isChangingScene(_runtime)) return true;
+        if (SceneBack.IsChangingScene(_runtime)) return true;
         if (own is not null) return own.OnBack();
-        if (scene is null || scene.Name == SceneNames.CHAPTER) return false;
-        FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+        if (scene is null || scene.Name == SceneNames.Chapter) return false;
+        FadeManager.LoadScene(SceneNames.Chapter, 1f);
         return true;
     }
 
-    private bool closeOpenList()
+    private bool CloseOpenList()
     {
         _lists.Clear();
         _runtime.FindComponents(_lists);

@@ -4,30 +4,30 @@ namespace Lumiday.Game.Scenes;
 public static class SceneNames
 {
     /// <summary>The start-up scene: the one the game begins in, never loaded by name afterwards.</summary>
-    public const string SPLASH = "SplashScene";
-    public const string CHAPTER = "ChapterScene";
-    public const string MAIN = "MainScene";
-    public const string SHOP = "ShopScene";
-    public const string ABOUT = "AboutScene";
-    public const string BOOK = "BookScene";
-    public const string CONFIG = "ConfigScene";
-    public const string SOUND = "SoundScene";
-    public const string CONTINUE = "ContinueScene";
-    public const string GAMEOVER = "GameoverScene";
-    public const string BONAS = "BonasScene";
-    public const string REVIEW = "ReviewScene";
-    public const string EPILOGUE = "EpilogueScene";
-    public const string ROLL = "RollScene";
-    public const string ENDING = "EndingScene";
-    public const string FINISH = "FinishScene";
-    public const string SHARE = "ShareScene";
-    public const string OPEN = "OpenScene";
+    public const string Splash = "SplashScene";
+    public const string Chapter = "ChapterScene";
+    public const string Main = "MainScene";
+    public const string Shop = "ShopScene";
+    public const string About = "AboutScene";
+    public const string Book = "BookScene";
+    public const string Config = "ConfigScene";
+    public const string Sound = "SoundScene";
+    public const string Continue = "ContinueScene";
+    public const string Gameover = "GameoverScene";
+    public const string Bonus = "BonasScene";
+    public const string Review = "ReviewScene";
+    public const string Epilogue = "EpilogueScene";
+    public const string Roll = "RollScene";
+    public const string Ending = "EndingScene";
+    public const string Finish = "FinishScene";
+    public const string Share = "ShareScene";
+    public const string Open = "OpenScene";
 
     /// <summary>Every scene a battle can fade to.</summary>
-    public static readonly string[] BATTLE_EXITS = { SHOP, EPILOGUE, REVIEW, BONAS, CHAPTER, CONTINUE, GAMEOVER };
+    public static readonly string[] BattleExits = { Shop, Epilogue, Review, Bonus, Chapter, Continue, Gameover };
 
     /// <summary>The battle's exits that follow a clear (the others follow a loss, or an unreadable chapter).</summary>
-    public static readonly string[] BATTLE_CLEAR_EXITS = { SHOP, EPILOGUE, REVIEW, BONAS };
+    public static readonly string[] BattleClearExits = { Shop, Epilogue, Review, Bonus };
 
-    public static bool isClearExit(string scene) => Array.IndexOf(BATTLE_CLEAR_EXITS, scene) >= 0;
+    public static bool IsClearExit(string scene) => Array.IndexOf(BattleClearExits, scene) >= 0;
 }

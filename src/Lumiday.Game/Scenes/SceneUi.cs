@@ -31,30 +31,30 @@ public static class SceneUi
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    public const string PIC_WHITE = "UI/white";
-    public const string PIC_PANEL = "UI/panel";
-    public const string PIC_BUTTON = "UI/button";
-    public const string PIC_BUTTON_SMALL = "UI/button_small";
-    public const string PIC_BUTTON_ROUND = "UI/button_round";
-    public const string PIC_SKY = "Stage/stage01_sky";
-    public const string PIC_FAR = "Stage/stage01_far";
+    public const string PicWhite = "UI/white";
+    public const string PicPanel = "UI/panel";
+    public const string PicButton = "UI/button";
+    public const string PicButtonSmall = "UI/button_small";
+    public const string PicButtonRound = "UI/button_round";
+    public const string PicSky = "Stage/stage01_sky";
+    public const string PicFar = "Stage/stage01_far";
 
     /// <summary>
     /// What every menu scene starts with: the process-wide fade and message box, the camera, and
     /// a screen canvas over the night background. Returns the canvas.
     /// </summary>
-    public static GameObject menuScene(Runtime runtime, bool background = true)
+    public static GameObject MenuScene(Runtime runtime, bool background = true)
     {
-        FadeManager.ensure(runtime);
-        MessageBox.ensure(runtime);
-        camera(runtime);
-        var root = canvas(runtime);
-        if (background) nightBackground(root);
+        FadeManager.Ensure(runtime);
+        MessageBox.Ensure(runtime);
+        Camera(runtime);
+        var root = Canvas(runtime);
+        if (background) NightBackground(root);
         return root;
     }
 
     /// <summary>The scene's camera at the usual resting place, letterboxed to the design shape.</summary>
-    public static Camera camera(Runtime runtime)
+    public static Camera Camera(Runtime runtime)
     {
         var go = runtime.CreateObject("Main Camera");
         go.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -66,7 +66,7 @@ public static class SceneUi
     }
 
     /// <summary>A screen canvas; menus sit at 0, message boxes and the fade above.</summary>
-    public static GameObject canvas(Runtime runtime, string name = "Canvas", int sortOrder = 0)
+    public static GameObject Canvas(Runtime runtime, string name = "Canvas", int sortOrder = 0)
     {
         var go = runtime.CreateObject(name);
         go.AddComponent(new Canvas { SortOrder = sortOrder });
@@ -74,18 +74,18 @@ public static class SceneUi
     }
 
     /// <summary>The night sky with the far hills along the bottom, behind everything of a menu.</summary>
-    public static void nightBackground(GameObject canvas, float hillsAlpha = 0.9f)
+    public static void NightBackground(GameObject canvas, float hillsAlpha = 0.9f)
     {
-        var sky = fill(canvas, "Sky");
-        picture(sky, PIC_SKY, new Vector2(1280f, 704f)).RaycastTarget = false;
-        var far = node(canvas, "Hills", new Vector2(1280f, 320f), Vector2.Zero, Bottom);
-        var hills = picture(far, PIC_FAR, new Vector2(1280f, 320f));
+        var sky = Fill(canvas, "Sky");
+        Picture(sky, PicSky, new Vector2(1280f, 704f)).RaycastTarget = false;
+        var far = Node(canvas, "Hills", new Vector2(1280f, 320f), Vector2.Zero, Bottom);
+        var hills = Picture(far, PicFar, new Vector2(1280f, 320f));
         hills.RaycastTarget = false;
         hills.Color = new Color4(1f, 1f, 1f, hillsAlpha);
     }
 
     /// <summary>A plain child with a rectangle pinned at an anchor.</summary>
-    public static GameObject node(GameObject parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null)
+    public static GameObject Node(GameObject parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null)
     {
         var go = parent.Runtime.CreateObject(name, parent);
         go.AddComponent<UiRect>().Place(size, position, anchor);
@@ -93,14 +93,14 @@ public static class SceneUi
     }
 
     /// <summary>A child filling its parent.</summary>
-    public static GameObject fill(GameObject parent, string name)
+    public static GameObject Fill(GameObject parent, string name)
     {
         var go = parent.Runtime.CreateObject(name, parent);
         go.AddComponent<UiRect>().Stretch();
         return go;
     }
 
-    public static Image picture(GameObject go, string? path, Vector2 pictureSize = default)
+    public static Image Picture(GameObject go, string? path, Vector2 pictureSize = default)
     {
         var img = go.AddComponent<Image>();
         img.Picture = path;
@@ -109,27 +109,27 @@ public static class SceneUi
     }
 
     /// <summary>A tinted rectangle (dimmers, bars, badges).</summary>
-    public static Image rect(GameObject go, Color4 color, bool blocks = false)
+    public static Image Rect(GameObject go, Color4 color, bool blocks = false)
     {
-        var img = picture(go, PIC_WHITE, new Vector2(8f, 8f));
+        var img = Picture(go, PicWhite, new Vector2(8f, 8f));
         img.Color = color;
         img.RaycastTarget = blocks;
         return img;
     }
 
     /// <summary>The rounded dark-blue panel, stretched by its 24-pixel corners.</summary>
-    public static GameObject panel(GameObject parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null)
+    public static GameObject Panel(GameObject parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null)
     {
-        var go = node(parent, name, size, position, anchor);
-        var img = picture(go, PIC_PANEL, new Vector2(400f, 260f));
+        var go = Node(parent, name, size, position, anchor);
+        var img = Picture(go, PicPanel, new Vector2(400f, 260f));
         img.Border = new Vector4(24f, 24f, 24f, 24f);
         return go;
     }
 
-    public static Text text(GameObject parent, string name, Vector2 size, Vector2 position, int fontSize,
+    public static Text Text(GameObject parent, string name, Vector2 size, Vector2 position, int fontSize,
         TextAlignment alignment = TextAlignment.MiddleCenter, Vector2? anchor = null)
     {
-        var go = node(parent, name, size, position, anchor);
+        var go = Node(parent, name, size, position, anchor);
         var t = go.AddComponent<Text>();
         t.FontSize = fontSize;
         t.Alignment = alignment;
@@ -139,62 +139,62 @@ public static class SceneUi
     }
 
     /// <summary>A rounded button with a centred label (its first text, which the text tables fill).</summary>
-    public static Button button(GameObject parent, string name, Vector2 size, Vector2 position, Action onClick,
+    public static Button Button(GameObject parent, string name, Vector2 size, Vector2 position, Action onClick,
         int fontSize = 26, Vector2? anchor = null, bool small = false)
     {
-        var go = node(parent, name, size, position, anchor);
-        var img = small ? picture(go, PIC_BUTTON_SMALL, new Vector2(120f, 48f)) : picture(go, PIC_BUTTON, new Vector2(240f, 64f));
+        var go = Node(parent, name, size, position, anchor);
+        var img = small ? Picture(go, PicButtonSmall, new Vector2(120f, 48f)) : Picture(go, PicButton, new Vector2(240f, 64f));
         img.Border = small ? new Vector4(19f, 19f, 19f, 19f) : new Vector4(26f, 26f, 26f, 26f);
         var b = go.AddComponent<Button>();
         b.OnClick.AddListener(onClick);
-        var label = text(go, "Label", size - new Vector2(24f, 8f), Vector2.Zero, fontSize);
+        var label = Text(go, "Label", size - new Vector2(24f, 8f), Vector2.Zero, fontSize);
         label.Wrap = false;
         return b;
     }
 
     /// <summary>A round button carrying one of the 48-pixel icons.</summary>
-    public static Button iconButton(GameObject parent, string name, string icon, float size, Vector2 position, Action onClick,
+    public static Button IconButton(GameObject parent, string name, string icon, float size, Vector2 position, Action onClick,
         Vector2? anchor = null)
     {
-        var go = node(parent, name, new Vector2(size, size), position, anchor);
-        picture(go, PIC_BUTTON_ROUND, new Vector2(64f, 64f));
+        var go = Node(parent, name, new Vector2(size, size), position, anchor);
+        Picture(go, PicButtonRound, new Vector2(64f, 64f));
         var b = go.AddComponent<Button>();
         b.OnClick.AddListener(onClick);
-        var glyph = node(go, "Icon", new Vector2(size * 0.72f, size * 0.72f), Vector2.Zero);
-        picture(glyph, icon, new Vector2(48f, 48f)).RaycastTarget = false;
+        var glyph = Node(go, "Icon", new Vector2(size * 0.72f, size * 0.72f), Vector2.Zero);
+        Picture(glyph, icon, new Vector2(48f, 48f)).RaycastTarget = false;
         return b;
     }
 
     /// <summary>The orbs and moons display (with the chapter label line) the shop and the bonus scene show.</summary>
-    public static StatusPanel statusPanel(GameObject parent, Vector2 position, Vector2? anchor = null)
+    public static StatusPanel StatusPanel(GameObject parent, Vector2 position, Vector2? anchor = null)
     {
-        var root = panel(parent, "StatusPanel", new Vector2(270f, 124f), position, anchor ?? TopRight);
+        var root = Panel(parent, "StatusPanel", new Vector2(270f, 124f), position, anchor ?? TopRight);
         var status = root.AddComponent<StatusPanel>();
-        status.textChapter = text(root, "TextChapter", new Vector2(230f, 26f), new Vector2(20f, -10f), 18, TextAlignment.MiddleLeft, TopLeft);
-        var orb = node(root, "IconOrb", new Vector2(40f, 40f), new Vector2(28f, -34f), TopLeft);
-        picture(orb, "UI/icon_orb", new Vector2(48f, 48f)).RaycastTarget = false;
-        status.textMoney = text(root, "TextMoney", new Vector2(170f, 40f), new Vector2(78f, -34f), 28, TextAlignment.MiddleLeft, TopLeft);
-        var moon = node(root, "IconMoon", new Vector2(40f, 40f), new Vector2(28f, -76f), TopLeft);
-        picture(moon, "UI/icon_moon", new Vector2(48f, 48f)).RaycastTarget = false;
-        status.textLife = text(root, "TextLife", new Vector2(170f, 40f), new Vector2(78f, -76f), 28, TextAlignment.MiddleLeft, TopLeft);
+        status.TextChapter = Text(root, "TextChapter", new Vector2(230f, 26f), new Vector2(20f, -10f), 18, TextAlignment.MiddleLeft, TopLeft);
+        var orb = Node(root, "IconOrb", new Vector2(40f, 40f), new Vector2(28f, -34f), TopLeft);
+        Picture(orb, "UI/icon_orb", new Vector2(48f, 48f)).RaycastTarget = false;
+        status.TextMoney = Text(root, "TextMoney", new Vector2(170f, 40f), new Vector2(78f, -34f), 28, TextAlignment.MiddleLeft, TopLeft);
+        var moon = Node(root, "IconMoon", new Vector2(40f, 40f), new Vector2(28f, -76f), TopLeft);
+        Picture(moon, "UI/icon_moon", new Vector2(48f, 48f)).RaycastTarget = false;
+        status.TextLife = Text(root, "TextLife", new Vector2(170f, 40f), new Vector2(78f, -76f), 28, TextAlignment.MiddleLeft, TopLeft);
         return status;
     }
 
     /// <summary>A round button marked with a "play" triangle (videos, links).</summary>
-    public static Button playButton(GameObject parent, string name, float size, Vector2 position, Action onClick, Vector2? anchor = null)
+    public static Button PlayButton(GameObject parent, string name, float size, Vector2 position, Action onClick, Vector2? anchor = null)
     {
-        var go = node(parent, name, new Vector2(size, size), position, anchor);
-        picture(go, PIC_BUTTON_ROUND, new Vector2(64f, 64f));
+        var go = Node(parent, name, new Vector2(size, size), position, anchor);
+        Picture(go, PicButtonRound, new Vector2(64f, 64f));
         var b = go.AddComponent<Button>();
         b.OnClick.AddListener(onClick);
-        var mark = node(go, "Mark", new Vector2(size * 0.42f, size * 0.42f), new Vector2(size * 0.04f, size * 0.03f));
-        rect(mark, Cream);
+        var mark = Node(go, "Mark", new Vector2(size * 0.42f, size * 0.42f), new Vector2(size * 0.04f, size * 0.03f));
+        Rect(mark, Cream);
         mark.AddComponent<PlayMark>();
         return b;
     }
 
     /// <summary>Runs a scene's building with every wake-up held back until its references are wired.</summary>
-    public static void buildDeferred(Runtime runtime, Action build)
+    public static void BuildDeferred(Runtime runtime, Action build)
     {
         runtime.BeginDeferredAwake();
         try
@@ -211,20 +211,20 @@ public static class SceneUi
     /// The mark of a list's chosen row: a solid bar over the row's face with a warm edge on its
     /// left, made hidden. Built right after the face, so the row's texts are drawn over it.
     /// </summary>
-    public static GameObject selectBar(GameObject row, float rowHeight)
+    public static GameObject SelectBar(GameObject row, float rowHeight)
     {
-        var bar = fill(row, "SelectBar");
-        var face = picture(bar, PIC_BUTTON, new Vector2(240f, 64f));
+        var bar = Fill(row, "SelectBar");
+        var face = Picture(bar, PicButton, new Vector2(240f, 64f));
         face.Border = new Vector4(26f, 26f, 26f, 26f);
         face.Color = SelectedRow;
         face.RaycastTarget = false;
-        var edge = node(bar, "Edge", new Vector2(6f, rowHeight - 22f), new Vector2(7f, 0f), new Vector2(0f, 0.5f));
-        rect(edge, SelectedFrame);
+        var edge = Node(bar, "Edge", new Vector2(6f, rowHeight - 22f), new Vector2(7f, 0f), new Vector2(0f, 0.5f));
+        Rect(edge, SelectedFrame);
         bar.SetActive(false);
         return bar;
     }
 
     /// <summary>The back button every menu has in its top-left corner.</summary>
-    public static Button backButton(GameObject canvas, Action onClick) =>
-        iconButton(canvas, "BtnBack", "UI/icon_back", 72f, new Vector2(20f, -20f), onClick, TopLeft);
+    public static Button BackButton(GameObject canvas, Action onClick) =>
+        IconButton(canvas, "BtnBack", "UI/icon_back", 72f, new Vector2(20f, -20f), onClick, TopLeft);
 }

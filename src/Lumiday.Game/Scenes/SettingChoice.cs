@@ -10,43 +10,43 @@ namespace Lumiday.Game.Scenes;
 /// </summary>
 public sealed class SettingChoice : Component, IAdjustable
 {
-    public Text? valueText;
+    public Text? ValueText;
 
     /// <summary>The shown name of each choice, asked again whenever the row is drawn anew (language changes).</summary>
-    public Func<int, string> optionText = static i => i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public Func<int, string> OptionText = static i => i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public int count = 2;
+    public int Count = 2;
 
     /// <summary>Runs with the new index when the player changed it (not when the page shows a value).</summary>
-    public Action<int>? onChosen;
+    public Action<int>? OnChosen;
 
-    public int index { get; private set; }
+    public int Index { get; private set; }
 
-    public override void Awake() => GetComponent<Button>()?.OnClick.AddListener(next);
+    public override void Awake() => GetComponent<Button>()?.OnClick.AddListener(Next);
 
-    public void next() => choose(count <= 0 ? 0 : (index + 1) % count);
+    public void Next() => Choose(Count <= 0 ? 0 : (Index + 1) % Count);
 
     public void Adjust(int direction)
     {
-        if (count <= 0 || direction == 0) return;
-        choose(((index + Math.Sign(direction)) % count + count) % count);
+        if (Count <= 0 || direction == 0) return;
+        Choose(((Index + Math.Sign(direction)) % Count + Count) % Count);
     }
 
     /// <summary>Shows a value without telling anyone (the page opening, a change made elsewhere).</summary>
-    public void show(int value)
+    public void Show(int value)
     {
-        index = Math.Clamp(value, 0, Math.Max(0, count - 1));
-        refresh();
+        Index = Math.Clamp(value, 0, Math.Max(0, Count - 1));
+        Refresh();
     }
 
-    public void refresh()
+    public void Refresh()
     {
-        if (valueText is not null) valueText.Value = "◀  " + optionText(index) + "  ▶";
+        if (ValueText is not null) ValueText.Value = "◀  " + OptionText(Index) + "  ▶";
     }
 
-    private void choose(int value)
+    private void Choose(int value)
     {
-        show(value);
-        onChosen?.Invoke(index);
+        Show(value);
+        OnChosen?.Invoke(Index);
     }
 }

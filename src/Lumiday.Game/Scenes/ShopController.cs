@@ -16,102 +16,102 @@ namespace Lumiday.Game.Scenes;
 /// </summary>
 public sealed class ShopController : Component, IBackHandler
 {
-    public StatusPanel? statusPanel;
-    public Image? pell;
-    public Button? buttonLink;
-    public Button? buttonShopPresent;
-    public Button? buttonAttack;
-    public Button? buttonBack;
-    public Text? textPellMsg;
-    public Text? textAboutOrb;
-    public Text? textAboutMoon;
-    public int msgPellIndex;
-    public ShopLightPage? lightPage;
+    public StatusPanel? StatusPanel;
+    public Image? Pell;
+    public Button? ButtonLink;
+    public Button? ButtonShopPresent;
+    public Button? ButtonAttack;
+    public Button? ButtonBack;
+    public Text? TextPellMsg;
+    public Text? TextAboutOrb;
+    public Text? TextAboutMoon;
+    public int MsgPellIndex;
+    public ShopLightPage? LightPage;
 
     /// <summary>The address the link button opens now (empty while it is hidden).</summary>
-    public string linkUrl { get; private set; } = "";
+    public string LinkUrl { get; private set; } = "";
 
     public override void Start()
     {
-        GameManager.load();
-        if (buttonShopPresent is not null) LangUtils.applyLangForButton(buttonShopPresent, LangUtils.KEY.SHOP_BTN_PRESENT);
-        if (buttonAttack is not null) LangUtils.applyLangForButton(buttonAttack, LangUtils.KEY.SHOP_BTN_ATTACK);
-        if (buttonBack is not null) LangUtils.applyLangForButton(buttonBack, LangUtils.KEY.SHOP_BTN_BACK);
-        if (textAboutOrb is not null) LangUtils.applyLangForText(textAboutOrb, LangUtils.KEY.SHOP_MSG_ABOUT_ORB);
-        if (textAboutMoon is not null) LangUtils.applyLangForText(textAboutMoon, LangUtils.KEY.SHOP_MSG_ABOUT_MOON);
-        if (textPellMsg is not null) LangUtils.applyLangForText(textPellMsg, LangUtils.KEY.SHOP_MSG_FIRST);
-        if (buttonLink is not null) buttonLink.Transform.LocalScale = Vector3.Zero;
+        GameManager.Load();
+        if (ButtonShopPresent is not null) LangUtils.ApplyLangForButton(ButtonShopPresent, LangUtils.KEY.SHOP_BTN_PRESENT);
+        if (ButtonAttack is not null) LangUtils.ApplyLangForButton(ButtonAttack, LangUtils.KEY.SHOP_BTN_ATTACK);
+        if (ButtonBack is not null) LangUtils.ApplyLangForButton(ButtonBack, LangUtils.KEY.SHOP_BTN_BACK);
+        if (TextAboutOrb is not null) LangUtils.ApplyLangForText(TextAboutOrb, LangUtils.KEY.SHOP_MSG_ABOUT_ORB);
+        if (TextAboutMoon is not null) LangUtils.ApplyLangForText(TextAboutMoon, LangUtils.KEY.SHOP_MSG_ABOUT_MOON);
+        if (TextPellMsg is not null) LangUtils.ApplyLangForText(TextPellMsg, LangUtils.KEY.SHOP_MSG_FIRST);
+        if (ButtonLink is not null) ButtonLink.Transform.LocalScale = Vector3.Zero;
     }
 
     /// <summary>Pell bounces and says its next line, in a cycle.</summary>
-    public void pressPell()
+    public void PressPell()
     {
-        var list = LangUtils.getShopMsgList();
+        var list = LangUtils.GetShopMsgList();
         if (list.Count == 0)
         {
             Log.Warning("The shop has no lines to say.");
             return;
         }
-        if (msgPellIndex >= list.Count) msgPellIndex = 0;
-        var message = list[msgPellIndex];
-        msgPellIndex++;
-        textMsgUpdate(message.msg);
+        if (MsgPellIndex >= list.Count) MsgPellIndex = 0;
+        var message = list[MsgPellIndex];
+        MsgPellIndex++;
+        TextMsgUpdate(message.Msg);
 
         var seq = Runtime.Tweens.Sequence(GameObject);
-        if (pell is not null)
+        if (Pell is not null)
         {
-            seq.Append(pell.Transform.ScaleTo(new Vector3(1f, 0.5f, 0f), 0.25f))
-               .Append(pell.Transform.ScaleTo(new Vector3(1f, 1.2f, 0f), 0.25f))
-               .Append(pell.Transform.ScaleTo(new Vector3(1f, 1f, 0f), 0.25f));
+            seq.Append(Pell.Transform.ScaleTo(new Vector3(1f, 0.5f, 0f), 0.25f))
+               .Append(Pell.Transform.ScaleTo(new Vector3(1f, 1.2f, 0f), 0.25f))
+               .Append(Pell.Transform.ScaleTo(new Vector3(1f, 1f, 0f), 0.25f));
         }
-        if (buttonLink is not null)
+        if (ButtonLink is not null)
         {
             // Only the link of the line just said may be opened: earlier bindings go.
-            buttonLink.OnClick.RemoveAllListeners();
-            if (string.IsNullOrEmpty(message.url))
+            ButtonLink.OnClick.RemoveAllListeners();
+            if (string.IsNullOrEmpty(message.Url))
             {
-                linkUrl = "";
-                seq.Append(buttonLink.Transform.ScaleTo(Vector3.Zero, 0.2f));
+                LinkUrl = "";
+                seq.Append(ButtonLink.Transform.ScaleTo(Vector3.Zero, 0.2f));
             }
             else
             {
-                string url = message.url;
-                linkUrl = url;
-                buttonLink.OnClick.AddListener(() => openBrowser(url));
-                seq.Append(buttonLink.Transform.ScaleTo(Vector3.One, 0.2f));
+                string url = message.Url;
+                LinkUrl = url;
+                ButtonLink.OnClick.AddListener(() => OpenBrowser(url));
+                seq.Append(ButtonLink.Transform.ScaleTo(Vector3.One, 0.2f));
             }
         }
-        if (msgPellIndex >= list.Count) msgPellIndex = 0;
+        if (MsgPellIndex >= list.Count) MsgPellIndex = 0;
     }
 
-    public void textMsgUpdate(string msg)
+    public void TextMsgUpdate(string msg)
     {
-        if (textPellMsg is null) return;
-        textPellMsg.Value = msg;
-        Runtime.Tweens.Sequence(textPellMsg.GameObject)
-            .Append(textPellMsg.Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.2f))
-            .Append(textPellMsg.Transform.ScaleTo(Vector3.One, 0.2f));
+        if (TextPellMsg is null) return;
+        TextPellMsg.Value = msg;
+        Runtime.Tweens.Sequence(TextPellMsg.GameObject)
+            .Append(TextPellMsg.Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.2f))
+            .Append(TextPellMsg.Transform.ScaleTo(Vector3.One, 0.2f));
     }
 
-    public void openBrowser(string url) => Utils.openBrowser(url);
+    public void OpenBrowser(string url) => Utils.OpenBrowser(url);
 
-    public void back() => FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+    public void Back() => FadeManager.LoadScene(SceneNames.Chapter, 1f);
 
     /// <summary>The lights button: the page of the five lights with their prices and figures.</summary>
-    public void goLights() => lightPage?.open();
+    public void GoLights() => LightPage?.Open();
 
     /// <summary>Gift codes are not taken on this version.</summary>
-    public void goPresent() { }
+    public void GoPresent() { }
 
     /// <summary>The back key: the same way back as the back button, once the box and fades allow.</summary>
     public bool OnBack()
     {
-        if (lightPage is { isOpen: true })
+        if (LightPage is { IsOpen: true })
         {
-            lightPage.close();
+            LightPage.Close();
             return true;
         }
-        if (SceneBack.mayLeave(Runtime)) back();
+        if (SceneBack.MayLeave(Runtime)) Back();
         return true;
     }
 }

@@ -14,46 +14,46 @@ namespace Lumiday.Game.Scenes;
 public sealed class ShopLightPage : Component
 {
     /// <summary>The lights in the order the battle's light panel lists them.</summary>
-    public static readonly string[] LIGHT_IDS =
+    public static readonly string[] LightIds =
     {
-        GameDefine.LIGHT_NORMAL, GameDefine.LIGHT_CROSS, GameDefine.LIGHT_3WAY, GameDefine.LIGHT_SIGNAL, GameDefine.LIGHT_FLARE,
+        GameDefine.LightNormal, GameDefine.LightCross, GameDefine.Light3way, GameDefine.LightSignal, GameDefine.LightFlare,
     };
 
-    public Text? textHeader;
-    public Button? buttonClose;
-    public readonly Image?[] pictures = new Image?[LIGHT_IDS.Length];
-    public readonly Text?[] names = new Text?[LIGHT_IDS.Length];
-    public readonly Text?[] prices = new Text?[LIGHT_IDS.Length];
-    public readonly Text?[] figures = new Text?[LIGHT_IDS.Length];
+    public Text? TextHeader;
+    public Button? ButtonClose;
+    public readonly Image?[] Pictures = new Image?[LightIds.Length];
+    public readonly Text?[] Names = new Text?[LightIds.Length];
+    public readonly Text?[] Prices = new Text?[LightIds.Length];
+    public readonly Text?[] Figures = new Text?[LightIds.Length];
 
-    public bool isOpen => GameObject.ActiveSelf;
+    public bool IsOpen => GameObject.ActiveSelf;
 
     /// <summary>Fills the page from the light catalogue in the current language and shows it.</summary>
-    public void open()
+    public void Open()
     {
-        if (textHeader is not null) LangUtils.applyLangForText(textHeader, LangUtils.KEY.SHOP_BTN_ATTACK);
-        if (buttonClose is not null) LangUtils.applyLangForButton(buttonClose, LangUtils.KEY.SHOP_BTN_BACK);
-        for (int i = 0; i < LIGHT_IDS.Length; i++)
+        if (TextHeader is not null) LangUtils.ApplyLangForText(TextHeader, LangUtils.KEY.SHOP_BTN_ATTACK);
+        if (ButtonClose is not null) LangUtils.ApplyLangForButton(ButtonClose, LangUtils.KEY.SHOP_BTN_BACK);
+        for (int i = 0; i < LightIds.Length; i++)
         {
-            var info = GameManager.createLightInfo(LIGHT_IDS[i]);
-            if (pictures[i] is { } picture && info.img.Length > 0) picture.Picture = "Lace/" + info.img;
-            if (names[i] is { } name) name.Value = info.name;
-            if (prices[i] is { } price) price.Value = info.money.ToString(CultureInfo.InvariantCulture);
-            if (figures[i] is { } text) text.Value = figuresText(info);
+            var info = GameManager.CreateLightInfo(LightIds[i]);
+            if (Pictures[i] is { } picture && info.Img.Length > 0) picture.Picture = "Lace/" + info.Img;
+            if (Names[i] is { } name) name.Value = info.Name;
+            if (Prices[i] is { } price) price.Value = info.Money.ToString(CultureInfo.InvariantCulture);
+            if (Figures[i] is { } text) text.Value = FiguresText(info);
         }
         GameObject.SetActive(true);
     }
 
-    public void close() => GameObject.SetActive(false);
+    public void Close() => GameObject.SetActive(false);
 
     /// <summary>Speed, power and time, one to a line, with the battle panel's own words.</summary>
-    public static string figuresText(LightInfo info)
+    public static string FiguresText(LightInfo info)
     {
-        string time = info.time <= 0
+        string time = info.Time <= 0
             ? LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_TIME_INFINITY)
-            : info.time.ToString(CultureInfo.InvariantCulture);
-        return LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_SPEED) + ": " + info.speed.ToString(CultureInfo.InvariantCulture) + "\n"
-            + LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_ATTACK) + ": " + info.attack.ToString(CultureInfo.InvariantCulture) + "\n"
+            : info.Time.ToString(CultureInfo.InvariantCulture);
+        return LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_SPEED) + ": " + info.Speed.ToString(CultureInfo.InvariantCulture) + "\n"
+            + LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_ATTACK) + ": " + info.Attack.ToString(CultureInfo.InvariantCulture) + "\n"
             + LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_TIME) + ": " + time;
     }
 }

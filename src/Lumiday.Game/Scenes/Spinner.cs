@@ -6,7 +6,8 @@ namespace Lumiday.Game.Scenes;
 public sealed class Spinner : Component
 {
     /// <summary>Degrees per second; negative turns clockwise.</summary>
-    public float speed = -90f;
+    [System.Text.Json.Serialization.JsonPropertyName("speed")]
+    public float Speed = -90f;
 
-    public override void Update() => Transform.LocalRotationZ = (Transform.LocalRotationZ + speed * Runtime.Time.UnscaledDeltaTime) % 360f;
+    public override void Update() => Transform.LocalRotationZ = (Transform.LocalRotationZ + Speed * Runtime.Time.UnscaledDeltaTime) % 360f;
 }

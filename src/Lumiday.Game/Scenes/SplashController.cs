@@ -8,21 +8,21 @@ public sealed class SplashController : Component
 {
     public override void Start()
     {
-        GameManager.load();
-        GameManager.addPlayCnt();
-        goChapter();
+        GameManager.Load();
+        GameManager.AddPlayCount();
+        GoChapter();
     }
 
-    public void goChapter() => FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+    public void GoChapter() => FadeManager.LoadScene(SceneNames.Chapter, 1f);
 
-    public void goBonas() => FadeManager.LoadScene(SceneNames.BONAS, 1f);
+    public void GoToBonus() => FadeManager.LoadScene(SceneNames.Bonus, 1f);
 
     /// <summary>Straight into the first chapter (a developer's shortcut, not part of the start).</summary>
-    public void goMain()
+    public void GoMain()
     {
-        var chapters = GameManager.chapterList.chapterInfoList;
+        var chapters = GameManager.ChapterList.ChapterInfoList;
         if (chapters.Length == 0) return;
-        GameManager.currentChapterInfo = chapters[0];
-        GameManager.goMainScene();
+        GameManager.CurrentChapterInfo = chapters[0];
+        GameManager.GoMainScene();
     }
 }

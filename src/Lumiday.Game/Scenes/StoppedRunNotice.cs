@@ -10,18 +10,18 @@ namespace Lumiday.Game.Scenes;
 /// </summary>
 public static class StoppedRunNotice
 {
-    public const string KEY_TITLE = "LAST_RUN_STOPPED_TITLE";
-    public const string KEY_MESSAGE = "LAST_RUN_STOPPED_MSG";
-    public const string KEY_BUTTON = "LAST_RUN_STOPPED_BTN";
-    public const string PATH_MARK = "{path}";
+    public const string KeyTitle = "LAST_RUN_STOPPED_TITLE";
+    public const string KeyMessage = "LAST_RUN_STOPPED_MSG";
+    public const string KeyButton = "LAST_RUN_STOPPED_BTN";
+    public const string PathMark = "{path}";
 
     /// <summary>Opens the message box if the previous run stopped; true when it did.</summary>
-    public static bool showOnce(Runtime runtime)
+    public static bool ShowOnce(Runtime runtime)
     {
         if (GameContext.StoppedRunLog is not { } log) return false;
         GameContext.StoppedRunLog = null;
-        string message = LangUtils.Get(KEY_MESSAGE).Replace(PATH_MARK, log, StringComparison.Ordinal);
-        MessageBox.ensure(runtime).show(LangUtils.Get(KEY_TITLE), message, LangUtils.Get(KEY_BUTTON), static () => { });
+        string message = LangUtils.Get(KeyMessage).Replace(PathMark, log, StringComparison.Ordinal);
+        MessageBox.Ensure(runtime).Show(LangUtils.Get(KeyTitle), message, LangUtils.Get(KeyButton), static () => { });
         return true;
     }
 }

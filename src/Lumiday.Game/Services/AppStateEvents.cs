@@ -8,25 +8,25 @@ namespace Lumiday.Game.Services;
 /// </summary>
 public static class AppStateEvents
 {
-    public static void focus(Runtime runtime, bool focus)
+    public static void Focus(Runtime runtime, bool focus)
     {
-        var listeners = collect(runtime);
+        var listeners = Collect(runtime);
         for (int i = 0; i < listeners.Count; i++) listeners[i].OnApplicationFocus(focus);
     }
 
-    public static void pause(Runtime runtime, bool pause)
+    public static void Pause(Runtime runtime, bool pause)
     {
-        var listeners = collect(runtime);
+        var listeners = Collect(runtime);
         for (int i = 0; i < listeners.Count; i++) listeners[i].OnApplicationPause(pause);
     }
 
-    public static void quit(Runtime runtime)
+    public static void Quit(Runtime runtime)
     {
-        var listeners = collect(runtime);
+        var listeners = Collect(runtime);
         for (int i = 0; i < listeners.Count; i++) listeners[i].OnApplicationQuit();
     }
 
-    private static List<IAppStateListener> collect(Runtime runtime)
+    private static List<IAppStateListener> Collect(Runtime runtime)
     {
         var list = new List<IAppStateListener>();
         runtime.FindComponents(list);

@@ -6,16 +6,16 @@ namespace Lumiday.Game.Services;
 /// <summary>
 /// Puts every process-wide static of the game back to its start value, so each test (or a
 /// rebuilt host) begins like a fresh process. Other parts of the game add their own resets with
-/// <see cref="register"/>.
+/// <see cref="Register"/>.
 /// </summary>
 public static class GameStatics
 {
-    private static readonly List<Action> sExtraResets = new();
+    private static readonly List<Action> ExtraResets = new();
 
-    public static void register(Action reset)
+    public static void Register(Action reset)
     {
-        lock (sExtraResets)
-            if (!sExtraResets.Contains(reset)) sExtraResets.Add(reset);
+        lock (ExtraResets)
+            if (!ExtraResets.Contains(reset)) ExtraResets.Add(reset);
     }
 
     public static void ResetAll()
@@ -28,16 +28,16 @@ public static class GameStatics
         LocResources.Reset();
         LocKeyCatalog.Reset();
         LocScriptsBindings.Reset();
-        BaseLocScripts.isScripableLoaded = false;
+        BaseLocScripts.IsScriptableLoaded = false;
         GLog.Reset();
         TidewellSystem.Reset();
         Scenes.SoundRoom.SoundSE.Reset();
         Scenes.Ending.EpilogueController.Reset();
         Scenes.FadeManager.Reset();
-        if (GameEventMgr.HasInstance) GameEventMgr.Instance.Dispose();
-        if (ICLocalAssetsMgr.HasInstance) ICLocalAssetsMgr.Instance.Dispose();
+        if (GameEventManager.HasInstance) GameEventManager.Instance.Dispose();
+        if (ICLocalAssetsManager.HasInstance) ICLocalAssetsManager.Instance.Dispose();
         Action[] extra;
-        lock (sExtraResets) extra = sExtraResets.ToArray();
+        lock (ExtraResets) extra = ExtraResets.ToArray();
         for (int i = 0; i < extra.Length; i++) extra[i]();
     }
 }

@@ -13,36 +13,36 @@ public sealed class SoundPauseComponents : Component
     /// <summary>The sources to silence; empty entries are allowed and skipped.</summary>
     public AudioSource?[] CAudiosources = Array.Empty<AudioSource?>();
 
-    private OnEvent? mPauseHandler;
-    private OnEvent? mLiveHandler;
+    private OnEvent? _pauseHandler;
+    private OnEvent? _liveHandler;
 
     public override void Awake()
     {
-        mPauseHandler = SEND_GAME_PAUSE;
-        mLiveHandler = SEND_GAME_LIVE;
-        GameEventMgr.Instance.Subscribe(TGlobalEvents.PAUSE_GAME, mPauseHandler, TEventLayer.LayerEnum.AUDIO_EVT);
-        GameEventMgr.Instance.Subscribe(TGlobalEvents.LIVE_GAME, mLiveHandler, TEventLayer.LayerEnum.AUDIO_EVT);
+        _pauseHandler = SendGamePause;
+        _liveHandler = SendGameLive;
+        GameEventManager.Instance.Subscribe(TGlobalEvents.PauseGame, _pauseHandler, TEventLayer.LayerEnum.AudioEvt);
+        GameEventManager.Instance.Subscribe(TGlobalEvents.LiveGame, _liveHandler, TEventLayer.LayerEnum.AudioEvt);
     }
 
     public override void OnDestroy()
     {
-        if (mPauseHandler is not null) GameEventMgr.Instance.Unsubscribe(TGlobalEvents.PAUSE_GAME, mPauseHandler, TEventLayer.LayerEnum.AUDIO_EVT);
-        if (mLiveHandler is not null) GameEventMgr.Instance.Unsubscribe(TGlobalEvents.LIVE_GAME, mLiveHandler, TEventLayer.LayerEnum.AUDIO_EVT);
+        if (_pauseHandler is not null) GameEventManager.Instance.Unsubscribe(TGlobalEvents.PauseGame, _pauseHandler, TEventLayer.LayerEnum.AudioEvt);
+        if (_liveHandler is not null) GameEventManager.Instance.Unsubscribe(TGlobalEvents.LiveGame, _liveHandler, TEventLayer.LayerEnum.AudioEvt);
     }
 
-    public void SEND_GAME_PAUSE(int key, params object[] param)
+    public void SendGamePause(int key, params object[] param)
     {
         Log.Warning("SoundPauseEvents::SEND_GAME_PAUSE");
-        setPitch(0f);
+        SetPitch(0f);
     }
 
-    public void SEND_GAME_LIVE(int key, params object[] param)
+    public void SendGameLive(int key, params object[] param)
     {
         Log.Warning("SoundPauseEvents::SEND_GAME_LIVE");
-        setPitch(1f);
+        SetPitch(1f);
     }
 
-    private void setPitch(float pitch)
+    private void SetPitch(float pitch)
     {
         for (int i = 0; i < CAudiosources.Length; i++)
         {

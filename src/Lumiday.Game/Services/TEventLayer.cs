@@ -5,15 +5,15 @@ public static class TEventLayer
 {
     public enum LayerEnum
     {
-        KERNEL_EVT = 0,
-        UI_EVT = 1,
-        AUDIO_EVT = 2,
-        GAMEPLAY_EVT = 3,
-        TIDEWELL_INTERNAL = 4,
+        KernelEvt = 0,
+        UiEvt = 1,
+        AudioEvt = 2,
+        GameplayEvt = 3,
+        TidewellInternal = 4,
     }
 
     /// <summary>Largest event code a layer accepts.</summary>
-    public const int maxEventCount = 65536;
+    public const int MaxEventCount = 65536;
 
-    public static int compositeKey(int code, LayerEnum layer) => (int)layer * maxEventCount + code;
+    public static int CompositeKey(int code, LayerEnum layer) => (int)layer * MaxEventCount + code;
 }

@@ -8,58 +8,58 @@ namespace Lumiday.Game.Services;
 /// </summary>
 public sealed class TWAppState : Component, IAppStateListener
 {
-    public const string OBJECT_NAME = "TWAppState";
+    public const string ObjectName = "TWAppState";
 
-    public bool isPause;
-    public bool isFocus;
+    public bool IsPause;
+    public bool IsFocus;
 
-    private OnEvent? mBackgroundLog;
-    private OnEvent? mForegroundLog;
+    private OnEvent? _backgroundLog;
+    private OnEvent? _foregroundLog;
 
     public override void Awake()
     {
-        mBackgroundLog = LogBackground;
-        mForegroundLog = LogForeground;
-        GameEventMgr.Instance.Subscribe(TGlobalEvents.APP_ISBACKGROUND, mBackgroundLog, TEventLayer.LayerEnum.TIDEWELL_INTERNAL);
-        GameEventMgr.Instance.Subscribe(TGlobalEvents.APP_ISFOCUS, mForegroundLog, TEventLayer.LayerEnum.TIDEWELL_INTERNAL);
+        _backgroundLog = LogBackground;
+        _foregroundLog = LogForeground;
+        GameEventManager.Instance.Subscribe(TGlobalEvents.AppIsbackground, _backgroundLog, TEventLayer.LayerEnum.TidewellInternal);
+        GameEventManager.Instance.Subscribe(TGlobalEvents.AppIsfocus, _foregroundLog, TEventLayer.LayerEnum.TidewellInternal);
     }
 
     public override void OnDestroy()
     {
-        if (mBackgroundLog is not null)
-            GameEventMgr.Instance.Unsubscribe(TGlobalEvents.APP_ISBACKGROUND, mBackgroundLog, TEventLayer.LayerEnum.TIDEWELL_INTERNAL);
-        if (mForegroundLog is not null)
-            GameEventMgr.Instance.Unsubscribe(TGlobalEvents.APP_ISFOCUS, mForegroundLog, TEventLayer.LayerEnum.TIDEWELL_INTERNAL);
+        if (_backgroundLog is not null)
+            GameEventManager.Instance.Unsubscribe(TGlobalEvents.AppIsbackground, _backgroundLog, TEventLayer.LayerEnum.TidewellInternal);
+        if (_foregroundLog is not null)
+            GameEventManager.Instance.Unsubscribe(TGlobalEvents.AppIsfocus, _foregroundLog, TEventLayer.LayerEnum.TidewellInternal);
     }
 
     /// <summary>The host reports that the window gained or lost focus.</summary>
     public void OnApplicationFocus(bool focus)
     {
-        isFocus = focus;
+        IsFocus = focus;
         if (!focus) return;
         GLog.I("[TWAppState] focus regained: APP_ISFOCUS");
-        GameEventMgr.Instance.Send(TGlobalEvents.APP_ISFOCUS, TEventLayer.LayerEnum.KERNEL_EVT, Array.Empty<object>());
-        isPause = false;
-        isFocus = false;
+        GameEventManager.Instance.Send(TGlobalEvents.AppIsfocus, TEventLayer.LayerEnum.KernelEvt, Array.Empty<object>());
+        IsPause = false;
+        IsFocus = false;
     }
 
     /// <summary>The host reports that the application was paused or resumed.</summary>
     public void OnApplicationPause(bool pause)
     {
-        isPause = pause;
+        IsPause = pause;
         if (pause) return;
         GLog.I("[TWAppState] back from the background: APP_ISBACKGROUND");
-        GameEventMgr.Instance.Send(TGlobalEvents.APP_ISBACKGROUND, TEventLayer.LayerEnum.KERNEL_EVT, Array.Empty<object>());
+        GameEventManager.Instance.Send(TGlobalEvents.AppIsbackground, TEventLayer.LayerEnum.KernelEvt, Array.Empty<object>());
     }
 
     public void OnApplicationQuit() { }
 
     /// <summary>Gives the process its one application-state object (kept across scenes) unless it has one.</summary>
-    public static TWAppState ensure(Runtime runtime)
+    public static TWAppState Ensure(Runtime runtime)
     {
         var found = runtime.FindComponent<TWAppState>();
         if (found is not null) return found;
-        var go = runtime.CreateObject(OBJECT_NAME);
+        var go = runtime.CreateObject(ObjectName);
         go.KeepAcrossScenes();
         return go.AddComponent<TWAppState>();
     }

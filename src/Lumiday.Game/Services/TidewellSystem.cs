@@ -6,27 +6,27 @@ namespace Lumiday.Game.Services;
 /// </summary>
 public static class TidewellSystem
 {
-    public static bool isGamePause;
+    public static bool GamePaused;
     /// <summary>The game-time scale in force when the pause began.</summary>
-    public static float timeScale = 1f;
+    public static float TimeScale = 1f;
 
-    public static bool IsGamePause => isGamePause;
+    public static bool IsGamePause => GamePaused;
 
     public static void SetGamePauseActive(bool pause)
     {
         var time = GameContext.Runtime.Time;
         if (pause)
         {
-            isGamePause = true;
-            GameEventMgr.Instance.Send(TGlobalEvents.PAUSE_GAME, TEventLayer.LayerEnum.AUDIO_EVT, Array.Empty<object>());
-            timeScale = time.TimeScale;
+            GamePaused = true;
+            GameEventManager.Instance.Send(TGlobalEvents.PauseGame, TEventLayer.LayerEnum.AudioEvt, Array.Empty<object>());
+            TimeScale = time.TimeScale;
             time.TimeScale = 0f;
         }
         else
         {
-            isGamePause = false;
-            time.TimeScale = timeScale;
-            GameEventMgr.Instance.Send(TGlobalEvents.LIVE_GAME, TEventLayer.LayerEnum.AUDIO_EVT, Array.Empty<object>());
+            GamePaused = false;
+            time.TimeScale = TimeScale;
+            GameEventManager.Instance.Send(TGlobalEvents.LiveGame, TEventLayer.LayerEnum.AudioEvt, Array.Empty<object>());
         }
     }
 
@@ -35,7 +35,7 @@ public static class TidewellSystem
 
     public static void Reset()
     {
-        isGamePause = false;
-        timeScale = 1f;
+        GamePaused = false;
+        TimeScale = 1f;
     }
 }

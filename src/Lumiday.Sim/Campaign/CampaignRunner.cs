@@ -85,11 +85,11 @@ public sealed class CampaignRunner
         var assets = _assetsDir is null ? new AssetStore() : new AssetStore(new FolderAssetSource(_assetsDir));
         _runtime = new Runtime(assets, _seed);
         GameBootstrap.Configure(_runtime, KeyValueStore.InMemory(), device: new FixedDeviceInfo(), browser: new LoggingBrowser(), clock: _clock);
-        GameManager.load();
-        FadeManager.ensure(_runtime);
-        MessageBox.ensure(_runtime);
+        GameManager.Load();
+        FadeManager.Ensure(_runtime);
+        MessageBox.Ensure(_runtime);
         _host = new HeadlessHost(_runtime, FrameTime) { PointerScript = time => _pointer?.Invoke(time) ?? false };
-        _runtime.Scenes.LoadScene(SceneNames.CHAPTER);
+        _runtime.Scenes.LoadScene(SceneNames.Chapter);
     }
 
     private void Act()
@@ -102,9 +102,9 @@ public sealed class CampaignRunner
             _sceneObject = current;
             Entered(name);
         }
-        if (_runtime.Scenes.PendingScene is not null || _runtime.FindComponent<FadeManager>() is { isFading: true }) return;
+        if (_runtime.Scenes.PendingScene is not null || _runtime.FindComponent<FadeManager>() is { IsFading: true }) return;
         double inScene = _clock.Seconds - _sceneSince;
-        if (name == SceneNames.MAIN)
+        if (name == SceneNames.Main)
         {
             BuyLight();
             LossMessage(inScene);
@@ -113,32 +113,32 @@ public sealed class CampaignRunner
         if (inScene < MenuSeconds) return;
         switch (name)
         {
-            case SceneNames.CHAPTER: Once(ChooseNext); break;
-            case SceneNames.BOOK: Once(OpenBook); break;
-            case SceneNames.CONTINUE:
+            case SceneNames.Chapter: Once(ChooseNext); break;
+            case SceneNames.Book: Once(OpenBook); break;
+            case SceneNames.Continue:
                 Once(() =>
                 {
                     _current!.Continues++;
                     _current.MoonsSpent++;
-                    Find<ContinueController>()?.goContinue();
+                    Find<ContinueController>()?.GoContinue();
                 });
                 break;
-            case SceneNames.GAMEOVER: GameOver(inScene); break;
-            case SceneNames.BONAS: Bonus(inScene); break;
-            case SceneNames.REVIEW: Once(() => Find<ReviewController>()?.goChapter()); break;
-            case SceneNames.SHOP: Once(() => Find<ShopController>()?.back()); break;
+            case SceneNames.Gameover: GameOver(inScene); break;
+            case SceneNames.Bonus: Bonus(inScene); break;
+            case SceneNames.Review: Once(() => Find<ReviewController>()?.GoChapter()); break;
+            case SceneNames.Shop: Once(() => Find<ShopController>()?.Back()); break;
             default: Wait(inScene); break;
         }
     }
 
     private void Entered(string? name)
     {
-        if (_scene == SceneNames.MAIN) LeftBattle();
+        if (_scene == SceneNames.Main) LeftBattle();
         _scene = name;
         _sceneSince = _clock.Seconds;
         _acted = false;
         _pointer = null;
-        if (name == SceneNames.MAIN && _runtime.Scenes.Current?.Controller is MainController battle) EnteredBattle(battle);
+        if (name == SceneNames.Main && _runtime.Scenes.Current?.Controller is MainController battle) EnteredBattle(battle);
     }
 
     private void Once(Action action)
@@ -156,7 +156,7 @@ public sealed class CampaignRunner
     {
         if (AffordableEntry() >= 0)
         {
-            Find<ChapterController>()?.goBook();
+            Find<ChapterController>()?.GoBook();
             return;
         }
         var next = NextChapter();
@@ -167,27 +167,27 @@ public sealed class CampaignRunner
         }
         var (info, hard) = next.Value;
         string mode = hard ? "hard" : "normal";
-        if (_current is null || _current.Chapter != info.chapterId || _current.Mode != mode)
+        if (_current is null || _current.Chapter != info.ChapterId || _current.Mode != mode)
         {
-            _current = new CampaignChapter { Chapter = info.chapterId, Mode = mode };
+            _current = new CampaignChapter { Chapter = info.ChapterId, Mode = mode };
             _report.Chapters.Add(_current);
             _currentStarted = _clock.Seconds;
         }
         _current.Tries++;
         // What the chapter select's play button does once the chapter is chosen.
-        GameManager.currentChapterInfo = info;
-        GameManager.modeHard = hard;
-        GameManager.goMainScene();
+        GameManager.CurrentChapterInfo = info;
+        GameManager.ModeHard = hard;
+        GameManager.GoMainScene();
     }
 
     /// <summary>The first chapter not cleared in normal mode, then the first not cleared in hard mode.</summary>
     private static (ChapterInfo Info, bool Hard)? NextChapter()
     {
-        var chapters = GameManager.chapterList.chapterInfoList;
+        var chapters = GameManager.ChapterList.ChapterInfoList;
         foreach (var c in chapters)
-            if (!GameManager.isClearChapter(c.chapterId)) return (c, false);
+            if (!GameManager.IsClearChapter(c.ChapterId)) return (c, false);
         foreach (var c in chapters)
-            if (!GameManager.isClearHardChapter(c.chapterId)) return (c, true);
+            if (!GameManager.IsClearHardChapter(c.ChapterId)) return (c, true);
         return null;
     }
 
@@ -208,9 +208,9 @@ public sealed class CampaignRunner
 
     private static bool ClearedNow()
     {
-        string? id = GameManager.currentChapterInfo?.chapterId;
+        string? id = GameManager.CurrentChapterInfo?.ChapterId;
         if (id is null) return false;
-        return GameManager.modeHard ? GameManager.isClearHardChapter(id) : GameManager.isClearChapter(id);
+        return GameManager.ModeHard ? GameManager.IsClearHardChapter(id) : GameManager.IsClearChapter(id);
     }
 
     private void LeftBattle()
@@ -218,12 +218,12 @@ public sealed class CampaignRunner
         if (_current is null || _clearedBefore || !ClearedNow()) return;
         _current.Cleared = true;
         _current.Minutes = Math.Round((_clock.Seconds - _currentStarted) / 60, 2);
-        _current.MoonsAtClear = GameManager.getContinueCnt();
-        _current.OrbsAtClear = GameManager.getMoney();
+        _current.MoonsAtClear = GameManager.GetContinueCount();
+        _current.OrbsAtClear = GameManager.GetMoney();
         if (_current is { Mode: "normal", Chapter: "Chapter07" })
         {
             _report.NormalMinutes = Math.Round(_clock.Seconds / 60, 1);
-            _report.BookShareAtNormalEnd = Math.Round(Math.Min(1.0, (GameManager.getMoney() + BookSpent()) / (double)BookPrice()), 3);
+            _report.BookShareAtNormalEnd = Math.Round(Math.Min(1.0, (GameManager.GetMoney() + BookSpent()) / (double)BookPrice()), 3);
         }
         if (_current.Mode == "hard" && NextChapter() is null) _report.HardMinutes = Math.Round(_clock.Seconds / 60, 1);
     }
@@ -239,7 +239,7 @@ public sealed class CampaignRunner
     private void LossMessage(double inScene)
     {
         var box = _runtime.FindComponent<MessageBox>();
-        if (box is not { isOpen: true } || _runtime.Scenes.Current?.Controller is not MainController { gameState: MainController.GameState.GameOver })
+        if (box is not { IsOpen: true } || _runtime.Scenes.Current?.Controller is not MainController { CurrentState: MainController.GameState.GameOver })
         {
             _lossSince = -1;
             return;
@@ -248,29 +248,29 @@ public sealed class CampaignRunner
         if (inScene - _lossSince < MenuSeconds) return;
         _lossSince = -1;
         _current!.Tries++;
-        box.close();
+        box.Close();
     }
 
     private void GameOver(double inScene)
     {
         var screen = Find<GameoverController>();
         if (screen is null) return;
-        if (screen.displayReward && !screen.videoShowing && !screen.rewardTaken && !_acted)
+        if (screen.DisplayReward && !screen.VideoShowing && !screen.RewardTaken && !_acted)
         {
             // The rest offer: sat out to the end, it is a continue.
             _acted = true;
             _current!.Continues++;
-            screen.showReward();
+            screen.ShowReward();
         }
-        else if (!_acted && (!screen.updateFlg || inScene > 10)) Once(screen.back);
+        else if (!_acted && (!screen.UpdateFlg || inScene > 10)) Once(screen.Back);
     }
 
     private void Bonus(double inScene)
     {
-        var screen = Find<BonasController>();
+        var screen = Find<BonusController>();
         if (screen is null) return;
-        if (screen.displayReward && !screen.playFlg) screen.showReward();
-        else if (screen.rewarded || inScene > 30) Once(screen.goChapter);
+        if (screen.DisplayReward && !screen.PlayFlg) screen.ShowReward();
+        else if (screen.Rewarded || inScene > 30) Once(screen.GoChapter);
     }
 
     /// <summary>A scene the player only watches (the epilogue, the credits): it runs its course; a long one is skipped with Back.</summary>
@@ -278,7 +278,7 @@ public sealed class CampaignRunner
     {
         if (inScene < 90 || _clock.Seconds - _lastBack < 5) return;
         _lastBack = _clock.Seconds;
-        if (inScene > 400) FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+        if (inScene > 400) FadeManager.LoadScene(SceneNames.Chapter, 1f);
         else if (_runtime.Scenes.Current?.Controller is IBackHandler back) back.OnBack();
     }
 
@@ -290,16 +290,16 @@ public sealed class CampaignRunner
         if (book is null) return;
         for (int i = AffordableEntry(); i >= 0; i = AffordableEntry())
         {
-            book.selectBook(i);
-            book.openBookInfo();
-            if (!PrefUtils.loadBookOpened(book.books.bookList[i].enemyId)) break;
+            book.SelectBook(i);
+            book.OpenBookInfo();
+            if (!PrefUtils.LoadBookOpened(book.Books.BookList[i].EnemyId)) break;
         }
         if (_report.BookCompleteMinutes is null && BookSpent() == BookPrice())
         {
             _report.BookCompleteMinutes = Math.Round(_clock.Seconds / 60, 1);
             _report.BookCompleteInHard = _report.Chapters.Exists(c => c is { Mode: "hard", Cleared: true });
         }
-        book.goBack();
+        book.GoBack();
     }
 
     /// <summary>The first closed entry of a cleared chapter whose price the orbs cover; -1 when there is none.</summary>
@@ -309,7 +309,7 @@ public sealed class CampaignRunner
         for (int i = 0; i < list.Length; i++)
         {
             var e = list[i];
-            if (!PrefUtils.loadBookOpened(e.enemyId) && GameManager.isClearChapter(e.chapterId) && GameManager.getMoney() >= e.openMoney) return i;
+            if (!PrefUtils.LoadBookOpened(e.EnemyId) && GameManager.IsClearChapter(e.ChapterId) && GameManager.GetMoney() >= e.OpenMoney) return i;
         }
         return -1;
     }
@@ -318,13 +318,13 @@ public sealed class CampaignRunner
 
     private static BookInfo[] Book()
     {
-        if (_book.Length == 0 && GameContext.Assets.TryLoadText(BookController.BOOK_LIST_PATH, out var json)
-            && JsonData.TryParse<Books>(json, out var books, BookController.BOOK_LIST_PATH) && books is not null)
-            _book = books.bookList;
+        if (_book.Length == 0 && GameContext.Assets.TryLoadText(BookController.BookListPath, out var json)
+            && JsonData.TryParse<Books>(json, out var books, BookController.BookListPath) && books is not null)
+            _book = books.BookList;
         return _book;
     }
 
-    private static int BookPrice() => Book().Sum(e => e.openMoney);
+    private static int BookPrice() => Book().Sum(e => e.OpenMoney);
 
-    private static int BookSpent() => Book().Where(e => PrefUtils.loadBookOpened(e.enemyId)).Sum(e => e.openMoney);
+    private static int BookSpent() => Book().Where(e => PrefUtils.LoadBookOpened(e.EnemyId)).Sum(e => e.OpenMoney);
 }

@@ -12,24 +12,24 @@ public static class LightBuyer
     /// <summary>True when the light was bought this frame.</summary>
     public static bool TryBuy(MainController battle, string lightId)
     {
-        if (battle.gameState != MainController.GameState.GamePlay || battle.btnPause is not { } button) return false;
+        if (battle.CurrentState != MainController.GameState.GamePlay || battle.BtnPause is not { } button) return false;
         if (!button.GameObject.ActiveInHierarchy || !button.Interactable || button.Transform.LocalScale.X < 0.9f) return false;
-        if (GameManager.currentLightInfo.id != GameDefine.LIGHT_NORMAL || battle.Runtime.Time.TimeScale == 0f) return false;
-        var light = GameManager.lightInfoList.Find(l => l.id == lightId);
-        if (light is null || GameManager.getMoney() < light.money) return false;
-        battle.showStatusScene();
+        if (GameManager.CurrentLightInfo.Id != GameDefine.LightNormal || battle.Runtime.Time.TimeScale == 0f) return false;
+        var light = GameManager.LightInfoList.Find(l => l.Id == lightId);
+        if (light is null || GameManager.GetMoney() < light.Money) return false;
+        battle.ShowStatusScene();
         var status = battle.Runtime.FindComponent<StatusController>();
-        int index = GameManager.lightInfoList.IndexOf(light);
-        if (status?.contentsLight is { } rows && index < rows.ChildCount && rows.GetChild(index).GetComponent<LightItem>() is { } row)
+        int index = GameManager.LightInfoList.IndexOf(light);
+        if (status?.ContentsLight is { } rows && index < rows.ChildCount && rows.GetChild(index).GetComponent<LightItem>() is { } row)
         {
-            status.selectSunLight(index, row);
-            if (status.buttonOpen is { Interactable: true })
+            status.SelectSunLight(index, row);
+            if (status.ButtonOpen is { Interactable: true })
             {
-                status.openLight();
+                status.OpenLight();
                 return true;
             }
         }
-        battle.closeStatus(false);
+        battle.CloseStatus(false);
         return false;
     }
 }

@@ -49,7 +49,7 @@ public sealed class HumanPlayer
 
     public bool IsDown(double time)
     {
-        var sun = _controller.sun;
+        var sun = _controller.Sun;
         if (sun is null) return _down;
         var target = BotPlayer.NearestThreat(_controller);
         bool newTarget = !ReferenceEquals(target, _target);
@@ -108,7 +108,7 @@ public sealed class HumanPlayer
 
     /// <summary>The battle turns the Sun by its light's speed x 40 degrees a second.</summary>
     private static double DegreesPerSecond(Sun sun) =>
-        sun.isRotate() && sun.getCurrentSunLight() is { } light ? light.speed * 40.0 : 0;
+        sun.IsRotate() && sun.GetCurrentSunLight() is { } light ? light.Speed * 40.0 : 0;
 
     /// <summary>How far from the target the tapping tolerates the beam: twice its own wobble.</summary>
     private float HoverBand(double degreesPerSecond) => (float)(2 * degreesPerSecond * _skill.TapSeconds) + 2f;

@@ -39,7 +39,7 @@ public class ReplayWindowTests
             Assert.True(exit == 0, $"the game exited with {exit}");
             Assert.True(File.Exists(recording), "no recording was written");
 
-            var replay = ReplayLog.parse(File.ReadAllText(recording));
+            var replay = ReplayLog.Parse(File.ReadAllText(recording));
             _output.WriteLine($"recorded: {replay.Outcome}, {replay.Inputs.Count} inputs, {replay.Inputs.Count(i => i.Kind == ReplayInputKind.Focus)} arrow keys");
             Assert.Equal("Chapter01", replay.Chapter);
             Assert.Equal(2024, replay.Seed);

@@ -36,12 +36,12 @@ public static class WavStats
         var s = file.AsSpan();
         if (s.Length < 12 || !s[..4].SequenceEqual("RIFF"u8) || !s.Slice(8, 4).SequenceEqual("WAVE"u8))
             throw new InvalidDataException("not a WAV file");
-        int format = 0, channels = 1, rate = 1, bits = 16, pos = 12;
-        while (pos + 8 <= s.Length)
+        int format = 0, channels = 1, rate = 1, bits = 16, position = 12;
+        while (position + 8 <= s.Length)
         {
-            var id = s.Slice(pos, 4);
-            int size = BinaryPrimitives.ReadInt32LittleEndian(s.Slice(pos + 4, 4));
-            int body = pos + 8;
+            var id = s.Slice(position, 4);
+            int size = BinaryPrimitives.ReadInt32LittleEndian(s.Slice(position + 4, 4));
+            int body = position + 8;
             if (id.SequenceEqual("fmt "u8))
             {
                 format = BinaryPrimitives.ReadUInt16LittleEndian(s.Slice(body, 2));
@@ -57,7 +57,7 @@ public static class WavStats
                 return (s.Slice(body, size).ToArray(), format, bits, channels, rate);
             }
             if (size < 0 || body + size > s.Length) break;
-            pos = body + size + (size & 1);
+            position = body + size + (size & 1);
         }
         throw new InvalidDataException("no data chunk");
     }

@@ -8,10 +8,10 @@ public class AppStateForwarderTests
 {
     private sealed class Recorder : Component, IAppStateListener
     {
-        public readonly List<string> heard = new();
-        public void OnApplicationFocus(bool focus) => heard.Add(focus ? "focus" : "blur");
-        public void OnApplicationPause(bool pause) => heard.Add(pause ? "minimised" : "restored");
-        public void OnApplicationQuit() => heard.Add("quit");
+        public readonly List<string> Heard = new();
+        public void OnApplicationFocus(bool focus) => Heard.Add(focus ? "focus" : "blur");
+        public void OnApplicationPause(bool pause) => Heard.Add(pause ? "minimised" : "restored");
+        public void OnApplicationQuit() => Heard.Add("quit");
     }
 
     [Theory]
@@ -31,6 +31,6 @@ public class AppStateForwarderTests
         foreach (var frame in frames.Split(' '))
             forwarder.Update(runtime, active: frame[0] == '1', minimised: frame[1] == '0');
 
-        Assert.Equal(expected, string.Join(' ', recorder.heard));
+        Assert.Equal(expected, string.Join(' ', recorder.Heard));
     }
 }

@@ -9,7 +9,7 @@ public sealed class ScreenshotRequestsTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private bool write(string path, List<string> writes)
+    private bool Write(string path, List<string> writes)
     {
         // Opening for writing with no sharing fails if another write of the same file were under way.
         using (var f = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None)) f.WriteByte(1);
@@ -25,10 +25,10 @@ public sealed class ScreenshotRequestsTests : IDisposable
     {
         var queue = new ScreenshotRequests(() => _dir, () => Now);
         var answers = new List<string?>();
-        for (int i = 0; i < requests; i++) queue.capture(answers.Add);
+        for (int i = 0; i < requests; i++) queue.Capture(answers.Add);
         var writes = new List<string>();
 
-        queue.WritePending(p => write(p, writes));
+        queue.WritePending(p => Write(p, writes));
 
         Assert.Equal(requests, writes.Count);
         Assert.Equal(writes.Cast<string?>(), answers);
@@ -42,11 +42,11 @@ public sealed class ScreenshotRequestsTests : IDisposable
     {
         var queue = new ScreenshotRequests(() => _dir, () => Now);
         var answers = new List<string?>();
-        queue.capture(answers.Add);
+        queue.Capture(answers.Add);
         queue.WritePending(_ => false);
-        queue.capture(answers.Add);
+        queue.Capture(answers.Add);
         var writes = new List<string>();
-        queue.WritePending(p => write(p, writes));
+        queue.WritePending(p => Write(p, writes));
 
         Assert.Null(answers[0]);
         Assert.Equal(writes[0], answers[1]);
@@ -57,8 +57,8 @@ public sealed class ScreenshotRequestsTests : IDisposable
     {
         var queue = new ScreenshotRequests(() => _dir, () => Now);
         var writes = new List<string>();
-        queue.capture(_ => queue.capture(_ => { }));
-        queue.WritePending(p => write(p, writes));
+        queue.Capture(_ => queue.Capture(_ => { }));
+        queue.WritePending(p => Write(p, writes));
         Assert.Single(writes);
         Assert.Equal(1, queue.PendingCount);
     }
@@ -68,7 +68,7 @@ public sealed class ScreenshotRequestsTests : IDisposable
     {
         string? copied = null;
         var share = new ClipboardShareService(t => { copied = t; return true; });
-        share.share("#Lumiday", "https://www.lumiday.example/", "/tmp/x.png");
+        share.Share("#Lumiday", "https://www.lumiday.example/", "/tmp/x.png");
         Assert.Equal("#Lumiday https://www.lumiday.example/", copied);
         Assert.Equal(copied, share.LastText);
     }

@@ -9,7 +9,7 @@ public sealed class DesktopPlatformTests
     public void The_desktop_opener_gets_the_address_as_one_argument()
     {
         const string url = "https://www.lumiday.example/a b;rm -rf ~";
-        var psi = ProcessBrowser.createStartInfo(url);
+        var psi = ProcessBrowser.CreateStartInfo(url);
         if (OperatingSystem.IsWindows()) return;
         Assert.False(psi.UseShellExecute);
         Assert.Equal(new[] { url }, psi.ArgumentList);
@@ -25,7 +25,7 @@ public sealed class DesktopPlatformTests
     [InlineData("pt_BR", SystemLanguage.Portuguese)]
     [InlineData("sv_SE", SystemLanguage.Other)]
     public void Desktop_locale_names_map_to_device_languages(string locale, SystemLanguage expected) =>
-        Assert.Equal(expected, DesktopDeviceInfo.fromLocaleName(locale));
+        Assert.Equal(expected, DesktopDeviceInfo.FromLocaleName(locale));
 
     [Theory]
     [InlineData("ja:en", "fr_FR", null, "en_US", SystemLanguage.Japanese)]
@@ -37,7 +37,7 @@ public sealed class DesktopPlatformTests
     public void The_first_set_locale_variable_decides(string? language, string? lcAll, string? lcMessages, string? lang, SystemLanguage expected)
     {
         var env = new Dictionary<string, string?> { ["LANGUAGE"] = language, ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
-        Assert.Equal(expected, DesktopDeviceInfo.fromEnvironment(k => env.GetValueOrDefault(k)));
+        Assert.Equal(expected, DesktopDeviceInfo.FromEnvironment(k => env.GetValueOrDefault(k)));
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public sealed class DesktopPlatformTests
     {
         var names = WindowsDisplayLanguage.Parse(buffer.AsSpan());
         var device = new DesktopDeviceInfo("/tmp", static _ => "ja_JP.UTF-8", () => names);
-        Assert.Equal(expected, device.systemLanguage);
+        Assert.Equal(expected, device.SystemLanguage);
     }
 
     [Theory]
@@ -64,13 +64,13 @@ public sealed class DesktopPlatformTests
     public void The_mac_preferred_languages_choose_the_first_the_game_speaks(string[] preferred, SystemLanguage expected)
     {
         var device = new DesktopDeviceInfo("/tmp", static _ => null, () => preferred);
-        Assert.Equal(expected, device.systemLanguage);
+        Assert.Equal(expected, device.SystemLanguage);
     }
 
     [Fact]
     public void A_system_list_that_cannot_be_read_falls_back_to_the_locale_variables()
     {
         var device = new DesktopDeviceInfo("/tmp", static name => name == "LANG" ? "zh_TW.UTF-8" : null, static () => Array.Empty<string>());
-        Assert.Equal(SystemLanguage.ChineseTraditional, device.systemLanguage);
+        Assert.Equal(SystemLanguage.ChineseTraditional, device.SystemLanguage);
     }
 }

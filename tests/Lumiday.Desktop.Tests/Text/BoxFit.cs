@@ -19,7 +19,7 @@ internal static class BoxFit
     /// Letters a Japanese or Chinese line needs to read as more than one word: a verb's ending
     /// ("ません"), a name ("微笑") or a word and its particle fit in this many.
     /// </summary>
-    public const int LONGEST_LONE_WORD = 4;
+    public const int LongestLoneWord = 4;
 
     private static string FontFile(string name) => Path.Combine(AppContext.BaseDirectory, "Fonts", name);
 
@@ -44,10 +44,10 @@ internal static class BoxFit
                 library = new FontLibrary(Faces);
                 library.UseScript(GameSetup.ScriptFor(language switch
                 {
-                    "JA" => LangUtils.LANGUAGE.JAPANESE,
-                    "ZH_CN" => LangUtils.LANGUAGE.CHINESE,
-                    "ZH_TW" => LangUtils.LANGUAGE.CHINESE_TRADITIONAL,
-                    _ => LangUtils.LANGUAGE.ENGLISH,
+                    "JA" => LangUtils.Language.Japanese,
+                    "ZH_CN" => LangUtils.Language.Chinese,
+                    "ZH_TW" => LangUtils.Language.ChineseTraditional,
+                    _ => LangUtils.Language.English,
                 }));
                 Libraries[language] = library;
             }
@@ -127,13 +127,13 @@ internal static class BoxFit
 
     /// <summary>
     /// Whether a line holds a single word: no space between words in a spaced script, or no more
-    /// letters than <see cref="LONGEST_LONE_WORD"/> in Japanese or Chinese.
+    /// letters than <see cref="LongestLoneWord"/> in Japanese or Chinese.
     /// </summary>
     public static bool IsOneWord(string line)
     {
         string s = line.Trim(' ', LineBreaker.BreakMark, LineBreaker.Joiner);
         if (s.Length == 0) return false;
         if (!s.Any(LineBreaker.IsWide)) return !s.Contains(' ', StringComparison.Ordinal);
-        return s.Count(char.IsLetterOrDigit) <= LONGEST_LONE_WORD;
+        return s.Count(char.IsLetterOrDigit) <= LongestLoneWord;
     }
 }

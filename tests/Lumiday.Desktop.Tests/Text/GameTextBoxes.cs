@@ -43,10 +43,10 @@ internal static class GameTextBoxes
             var boxes = new Dictionary<string, TextBox>(StringComparer.Ordinal);
             var texts = new List<Lumiday.Engine.UI.Text>();
 
-            MessageBox.ensure(runtime);
-            RatePrompt.ensure(runtime);
-            RewardInterlude.ensure(runtime);
-            SaveProblemNotice.ensure(runtime);
+            MessageBox.Ensure(runtime);
+            RatePrompt.Ensure(runtime);
+            RewardInterlude.Ensure(runtime);
+            SaveProblemNotice.Ensure(runtime);
             runtime.Scenes.Register(new SecondCopyScene());
             Collect(runtime, texts, boxes, null);
             foreach (var name in runtime.Scenes.Names.ToList())

@@ -15,8 +15,8 @@ namespace Lumiday.Desktop.Tests.Text;
 /// </summary>
 public class PellBubbleLinesTests
 {
-    private const int BUBBLE_TEXT_SIZE = 24;
-    private const float BUBBLE_WIDTH = 460f;
+    private const int BubbleTextSize = 24;
+    private const float BubbleWidth = 460f;
 
     private readonly ITestOutputHelper _output;
 
@@ -42,9 +42,9 @@ public class PellBubbleLinesTests
 
     private static List<string> Lay(string language, string text)
     {
-        var font = Systems[language].Value.GetFont(BUBBLE_TEXT_SIZE);
+        var font = Systems[language].Value.GetFont(BubbleTextSize);
         var block = new TextBlock();
-        block.Build(font, text, new[] { new TextRun(0, text.Length, false, Color4.White) }, BUBBLE_TEXT_SIZE, BUBBLE_WIDTH, true);
+        block.Build(font, text, new[] { new TextRun(0, text.Length, false, Color4.White) }, BubbleTextSize, BubbleWidth, true);
         var lines = new List<string>();
         foreach (var line in block.Lines)
         {

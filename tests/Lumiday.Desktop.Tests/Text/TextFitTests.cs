@@ -16,10 +16,10 @@ public class TextFitTests
     public TextFitTests(ITestOutputHelper output) => _output = output;
 
     /// <summary>A copy's place as a player's machine names it: long enough to wrap in any box it is shown in.</summary>
-    private const string TYPICAL_COPY = "/home/player/.local/share/Lumiday/prefs.json.corrupt-20270103-091500";
+    private const string TypicalCopy = "/home/player/.local/share/Lumiday/prefs.json.corrupt-20270103-091500";
 
     /// <summary>A figure as a message fills it in (a time, a count, a version): as wide as they come.</summary>
-    private const string TYPICAL_FIGURE = "12:34.56";
+    private const string TypicalFigure = "12:34.56";
 
     /// <summary>
     /// The messages each box shows, by their keys in any of the language's tables (a key listed
@@ -133,8 +133,8 @@ public class TextFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    private static string Filled(string shown) => shown.Replace("{path}", TYPICAL_COPY, StringComparison.Ordinal)
-        .Replace("{0}", TYPICAL_FIGURE, StringComparison.Ordinal).Replace("{1}", TYPICAL_FIGURE, StringComparison.Ordinal);
+    private static string Filled(string shown) => shown.Replace("{path}", TypicalCopy, StringComparison.Ordinal)
+        .Replace("{0}", TypicalFigure, StringComparison.Ordinal).Replace("{1}", TypicalFigure, StringComparison.Ordinal);
 
     [SkippableTheory]
     [MemberData(nameof(Languages))]

@@ -92,11 +92,12 @@ public class AssetStoreTests
     public void Loads_json_records_by_path()
     {
         var store = new AssetStore(new MemoryAssetSource().Add("Sound/soundList.json", "{ \"title\": \"x\" }"));
-        Assert.Equal("x", store.LoadJson<Record>("Sound/soundList")!.title);
+        Assert.Equal("x", store.LoadJson<Record>("Sound/soundList")!.Title);
     }
 
     private sealed class Record
     {
-        public string title = "";
+        [System.Text.Json.Serialization.JsonPropertyName("title")]
+        public string Title = "";
     }
 }

@@ -16,14 +16,22 @@ public class JsonDataTests
 
     public sealed class EnemyInfo
     {
-        public int type = 300;
-        public bool move = true;
-        public float x;
-        public string name = "unset";
-        public Kind kind;
-        public List<int> drops = new();
-        public Vector2 offset;
-        public Color4 tint = Color4.White;
+        [System.Text.Json.Serialization.JsonPropertyName("type")]
+        public int Type = 300;
+        [System.Text.Json.Serialization.JsonPropertyName("move")]
+        public bool Move = true;
+        [System.Text.Json.Serialization.JsonPropertyName("x")]
+        public float X;
+        [System.Text.Json.Serialization.JsonPropertyName("name")]
+        public string Name = "unset";
+        [System.Text.Json.Serialization.JsonPropertyName("kind")]
+        public Kind Kind;
+        [System.Text.Json.Serialization.JsonPropertyName("drops")]
+        public List<int> Drops = new();
+        [System.Text.Json.Serialization.JsonPropertyName("offset")]
+        public Vector2 Offset;
+        [System.Text.Json.Serialization.JsonPropertyName("tint")]
+        public Color4 Tint = Color4.White;
         public int Hp { get; set; } = 5;
     }
 
@@ -31,19 +39,19 @@ public class JsonDataTests
     public void Absent_members_keep_their_initialised_defaults()
     {
         var e = JsonData.Parse<EnemyInfo>("{ \"x\": 1.5 }")!;
-        Assert.Equal(300, e.type);
-        Assert.True(e.move);
-        Assert.Equal("unset", e.name);
+        Assert.Equal(300, e.Type);
+        Assert.True(e.Move);
+        Assert.Equal("unset", e.Name);
         Assert.Equal(5, e.Hp);
-        Assert.Equal(1.5f, e.x);
+        Assert.Equal(1.5f, e.X);
     }
 
     [Fact]
     public void Names_match_case_sensitively_and_unknown_members_are_ignored()
     {
         var e = JsonData.Parse<EnemyInfo>("{ \"Type\": 1, \"MOVE\": false, \"hp\": 9, \"extra\": { \"a\": [1] }, \"type\": 7 }")!;
-        Assert.Equal(7, e.type);
-        Assert.True(e.move);
+        Assert.Equal(7, e.Type);
+        Assert.True(e.Move);
         Assert.Equal(5, e.Hp);
     }
 
@@ -61,11 +69,11 @@ public class JsonDataTests
             }
             """;
         var e = JsonData.Parse<EnemyInfo>(json)!;
-        Assert.Equal(Kind.Moon, e.kind);
-        Assert.Equal(new[] { 1, 2, 3 }, e.drops);
-        Assert.Equal(new Vector2(0.5f, -2f), e.offset);
-        Assert.Equal(1f, e.tint.R);
-        Assert.Equal(128 / 255f, e.tint.A, 4);
+        Assert.Equal(Kind.Moon, e.Kind);
+        Assert.Equal(new[] { 1, 2, 3 }, e.Drops);
+        Assert.Equal(new Vector2(0.5f, -2f), e.Offset);
+        Assert.Equal(1f, e.Tint.R);
+        Assert.Equal(128 / 255f, e.Tint.A, 4);
         Assert.Equal(12, e.Hp);
     }
 

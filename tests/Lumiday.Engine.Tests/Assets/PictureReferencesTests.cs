@@ -11,22 +11,24 @@ public class PictureReferencesTests
     /// <summary>Fires bullets from a template later; shows a hurt face it names in a field.</summary>
     public sealed class Gun : Component
     {
-        public string bullet = "Prefab/Bullet";
-        public string hurtPicture = "Actors/gun_hurt";
-        public string greeting = "Hello there/world";
-        public int awakes;
+        public string Bullet = "Prefab/Bullet";
+        [System.Text.Json.Serialization.JsonPropertyName("hurtPicture")]
+        public string HurtPicture = "Actors/gun_hurt";
+        public string Greeting = "Hello there/world";
+        public int Awakes;
 
-        public override void Awake() => awakes++;
+        public override void Awake() => Awakes++;
     }
 
     public sealed class Spinner : Component
     {
-        public string[] frames = { "Actors/spin_1", "Actors/spin_2" };
-        private static int s_awakes;
+        [System.Text.Json.Serialization.JsonPropertyName("frames")]
+        public string[] Frames = { "Actors/spin_1", "Actors/spin_2" };
+        private static int _awakes;
 
-        public static int Awakes => s_awakes;
+        public static int Awakes => _awakes;
 
-        public override void Awake() => Interlocked.Increment(ref s_awakes);
+        public override void Awake() => Interlocked.Increment(ref _awakes);
     }
 
     public sealed class Script : Component, ITemplateUser

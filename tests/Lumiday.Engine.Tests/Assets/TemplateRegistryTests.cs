@@ -15,22 +15,27 @@ public class TemplateRegistryTests
 
     public class EnemyBase : Component
     {
-        public int maxHp = 1;
+        [System.Text.Json.Serialization.JsonPropertyName("maxHp")]
+        public int MaxHp = 1;
     }
 
     public sealed class Bat : EnemyBase
     {
-        public float speed = 1f;
-        public Mode mode;
-        public Vector3 home;
-        public List<int> drops = new() { 1 };
-        public int hpSeenInAwake = -1;
-        public float speedSeenInAwake = -1;
+        [System.Text.Json.Serialization.JsonPropertyName("speed")]
+        public float Speed = 1f;
+        [System.Text.Json.Serialization.JsonPropertyName("mode")]
+        public Mode Mode;
+        [System.Text.Json.Serialization.JsonPropertyName("home")]
+        public Vector3 Home;
+        [System.Text.Json.Serialization.JsonPropertyName("drops")]
+        public List<int> Drops = new() { 1 };
+        public int HpSeenInAwake = -1;
+        public float SpeedSeenInAwake = -1;
 
         public override void Awake()
         {
-            hpSeenInAwake = maxHp;
-            speedSeenInAwake = speed;
+            HpSeenInAwake = MaxHp;
+            SpeedSeenInAwake = Speed;
         }
     }
 
@@ -70,11 +75,11 @@ public class TemplateRegistryTests
         var rt = NewRuntime();
         var bat = rt.Templates.Instantiate("Prefab/Enemy/EnemyBat", new Vector2(3, -1))!.GetComponent<Bat>()!;
 
-        Assert.Equal(7, bat.hpSeenInAwake);
-        Assert.Equal(2.5f, bat.speedSeenInAwake);
-        Assert.Equal(Mode.Dive, bat.mode);
-        Assert.Equal(new Vector3(1, 2, 3), bat.home);
-        Assert.Equal(new[] { 4, 5 }, bat.drops);
+        Assert.Equal(7, bat.HpSeenInAwake);
+        Assert.Equal(2.5f, bat.SpeedSeenInAwake);
+        Assert.Equal(Mode.Dive, bat.Mode);
+        Assert.Equal(new Vector3(1, 2, 3), bat.Home);
+        Assert.Equal(new[] { 4, 5 }, bat.Drops);
     }
 
     [Fact]
@@ -101,9 +106,9 @@ public class TemplateRegistryTests
         var a = rt.Templates.Instantiate("Prefab/Enemy/EnemyBat")!.GetComponent<Bat>()!;
         var b = rt.Templates.Instantiate("Prefab/Enemy/EnemyBat")!.GetComponent<Bat>()!;
 
-        a.drops.Add(99);
+        a.Drops.Add(99);
 
-        Assert.Equal(new[] { 4, 5 }, b.drops);
+        Assert.Equal(new[] { 4, 5 }, b.Drops);
     }
 
     [Fact]
@@ -114,8 +119,8 @@ public class TemplateRegistryTests
 
         var bat = rt.Templates.Instantiate("Prefab/Enemy/EnemyBat")!.GetComponent<Bat>()!;
 
-        Assert.Equal(1, bat.maxHp);
-        Assert.Equal(1f, bat.speed);
+        Assert.Equal(1, bat.MaxHp);
+        Assert.Equal(1f, bat.Speed);
         Assert.Empty(log.Entries);
     }
 
@@ -143,8 +148,8 @@ public class TemplateRegistryTests
 
         var bat = rt.Templates.Instantiate("Prefab/Enemy/EnemyBat")!.GetComponent<Bat>()!;
 
-        Assert.Equal(4f, bat.speed);
-        Assert.Equal(Mode.Fly, bat.mode);
+        Assert.Equal(4f, bat.Speed);
+        Assert.Equal(Mode.Fly, bat.Mode);
         Assert.True(log.Contains(LogLevel.Warning, "nosuch"));
         Assert.True(log.Contains(LogLevel.Error, "mode"));
         Assert.True(log.Contains(LogLevel.Warning, "Missing/Child:Tinted"));

@@ -10,14 +10,14 @@ public class EnemyCabochaTests
     public void The_pumpkin_lantern_never_moves_and_burns_like_any_foe()
     {
         using var f = Idle();
-        var go = f.Runtime.Templates.Instantiate("Prefab/Enemy/EnemyCabocha", new Vector3(3f, -3f, 0f), 0f, f.Controller.gameObjectEnemyLayer);
+        var go = f.Runtime.Templates.Instantiate("Prefab/Enemy/EnemyCabocha", new Vector3(3f, -3f, 0f), 0f, f.Controller.GameObjectEnemyLayer);
         var lantern = go!.GetComponent<EnemyCabocha>()!;
-        lantern.mainController = f.Controller;
-        lantern.move();
+        lantern.MainController = f.Controller;
+        lantern.Move();
         f.Seconds(5.0);
         Assert.Equal(new Vector3(3f, -3f, 0f), lantern.Transform.Position);
-        lantern.addDamage(999999);
+        lantern.AddDamage(999999);
         f.Step();
-        Assert.True(lantern.isDead());
+        Assert.True(lantern.IsDead());
     }
 }

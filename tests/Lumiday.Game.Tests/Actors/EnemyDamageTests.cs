@@ -13,8 +13,8 @@ public class EnemyDamageTests
     {
         var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
         var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, Aside);
-        bat.setHp(hp);
-        bat.breakDamage = breakDamage;
+        bat.SetHp(hp);
+        bat.BreakDamage = breakDamage;
         return (f, bat);
     }
 
@@ -22,7 +22,7 @@ public class EnemyDamageTests
     private static void Shine(BattleFixture f, Enemy e, int attack, int touches = 1)
     {
         for (int i = 0; i < touches; i++)
-            if (e.isApplyDamage()) e.addDamage(attack);
+            if (e.IsApplyDamage()) e.AddDamage(attack);
         f.Step();
     }
 
@@ -33,17 +33,17 @@ public class EnemyDamageTests
         using var _ = f;
         f.Step(); // Start: full hit points
         Shine(f, bat, 2); // within the first 0.1 s the damage waits...
-        Assert.Equal(30, bat.getHp());
+        Assert.Equal(30, bat.GetHp());
         f.Seconds(0.1);
-        Assert.Equal(28, bat.getHp()); // ...and lands once the gate opens
+        Assert.Equal(28, bat.GetHp()); // ...and lands once the gate opens
         for (int i = 1; i <= 13; i++)
         {
             Shine(f, bat, 2, touches: 3);
-            Assert.Equal(28 - 2 * i, bat.getHp());
+            Assert.Equal(28 - 2 * i, bat.GetHp());
         }
         Assert.Equal(Enemy.EnemyState.Normal, bat.State);
         Shine(f, bat, 2);
-        Assert.True(bat.isDead());
+        Assert.True(bat.IsDead());
         Assert.Equal(Enemy.EnemyState.Dead, bat.State);
         Assert.Single(f.Deaths);
     }
@@ -55,18 +55,18 @@ public class EnemyDamageTests
         using var _ = f;
         f.Seconds(0.2);
         for (int i = 0; i < 3; i++) Shine(f, bat, 5);
-        Assert.False(bat.isBreak());
+        Assert.False(bat.IsBreak());
         Assert.Equal(Enemy.EnemyState.Normal, bat.State);
         Shine(f, bat, 5);
         Assert.Equal(Enemy.EnemyState.Cancel, bat.State);
-        Assert.False(bat.isBreak()); // the run of damage starts over
-        Assert.False(bat.isApplyDamage());
+        Assert.False(bat.IsBreak()); // the run of damage starts over
+        Assert.False(bat.IsApplyDamage());
 
         f.Seconds(0.9);
         Shine(f, bat, 5); // the light cannot reach it while it is thrown back
-        Assert.Equal(80, bat.getHp());
+        Assert.Equal(80, bat.GetHp());
         Assert.True(f.Until(() => bat.State == Enemy.EnemyState.Normal, 0.5));
-        Assert.True(bat.getSeqMove() is { IsActive: true }, "the bat resumes its flight");
+        Assert.True(bat.GetSeqMove() is { IsActive: true }, "the bat resumes its flight");
         Assert.Equal(11f, bat.Transform.Position.X, 2); // thrown 5 outwards from x = 6
     }
 
@@ -78,7 +78,7 @@ public class EnemyDamageTests
         f.Seconds(0.2);
         for (int i = 0; i < 100; i++) Shine(f, bat, 5);
         Assert.Equal(Enemy.EnemyState.Normal, bat.State);
-        Assert.Equal(500, bat.getHp());
+        Assert.Equal(500, bat.GetHp());
     }
 
     [Theory]
@@ -91,11 +91,11 @@ public class EnemyDamageTests
             var (f, bat) = Bat(2);
             using var _ = f;
             f.Runtime.Random.Reseed(seed);
-            bat.dropMoonPer = moonPer;
-            bat.dropMoney = 15;
+            bat.DropMoonPer = moonPer;
+            bat.DropMoney = 15;
             f.Seconds(0.2);
             Shine(f, bat, 5);
-            Assert.Equal((bat.templateName, drop, amount), Assert.Single(f.Deaths));
+            Assert.Equal((bat.TemplateName, drop, amount), Assert.Single(f.Deaths));
         }
     }
 
@@ -104,13 +104,13 @@ public class EnemyDamageTests
     {
         var (f, bat) = Bat(2);
         using var _ = f;
-        bat.dropMoonPer = 0;
-        bat.dropMoney = 15;
+        bat.DropMoonPer = 0;
+        bat.DropMoney = 15;
         f.Seconds(0.2);
         Shine(f, bat, 5);
-        Assert.Equal(0, GameManager.getMoney());
+        Assert.Equal(0, GameManager.GetMoney());
         f.Seconds(1.1);
-        Assert.Equal(15, GameManager.getMoney());
+        Assert.Equal(15, GameManager.GetMoney());
     }
 
     [Theory]
@@ -125,8 +125,8 @@ public class EnemyDamageTests
         var (f, bat) = Bat(30);
         using var _ = f;
         bat.Transform.Position = new Vector3(x, y, 0f);
-        Assert.Equal(outside, bat.isWindowOut());
-        Assert.Equal(!outside, bat.isApplyDamage());
+        Assert.Equal(outside, bat.IsWindowOut());
+        Assert.Equal(!outside, bat.IsApplyDamage());
     }
 
     [Theory]
@@ -140,7 +140,7 @@ public class EnemyDamageTests
         using var _ = f;
         f.Seconds(0.2);
         Shine(f, bat, maxHp - hp);
-        Assert.Equal(below, bat.isDamagePer(50));
+        Assert.Equal(below, bat.IsDamagePer(50));
     }
 
     [Theory]
@@ -152,9 +152,9 @@ public class EnemyDamageTests
         using var f = BattleFixture.Create(BattleFixture.IdleScript, hard: true, files: top => top.Add("Prefab/Enemy/EnemyBat.json",
             "{ \"values\": { \"EnemyBat\": { \"maxHp\": " + maxHp + ", \"breakDamage\": " + breakDamage + " } } }")).Start();
         var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, Aside);
-        Assert.Equal(hardHp, bat.maxHp);
-        Assert.Equal(hardHp, bat.getHp());
-        Assert.Equal(hardBreak, bat.breakDamage);
+        Assert.Equal(hardHp, bat.MaxHp);
+        Assert.Equal(hardHp, bat.GetHp());
+        Assert.Equal(hardBreak, bat.BreakDamage);
     }
 
     [Theory]
@@ -166,9 +166,9 @@ public class EnemyDamageTests
             [ { "type": 100, "nextEventTime": 99999, "eventEnemy": { "enemyId": 2, "x": 5, "y": 2, "hp": 40, "move": false } } ]
             """, hard: hard).Start();
         f.Seconds(0.2);
-        var bat = f.Controller.gameObjectEnemyLayer!.GetChild(0).GetComponent<EnemyBat>()!;
-        Assert.Equal(expected, bat.maxHp);
-        Assert.Equal(expected, bat.getHp());
+        var bat = f.Controller.GameObjectEnemyLayer!.GetChild(0).GetComponent<EnemyBat>()!;
+        Assert.Equal(expected, bat.MaxHp);
+        Assert.Equal(expected, bat.GetHp());
         Assert.Equal(new Vector3(5f, 2f, 0f), bat.Transform.Position); // move false: it waits where it was made
     }
 }

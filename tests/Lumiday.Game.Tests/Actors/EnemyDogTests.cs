@@ -31,7 +31,7 @@ public class EnemyDogTests
     {
         var (f, dog) = Dog(new Vector3(x, y, 0f));
         using var _ = f;
-        dog.move();
+        dog.Move();
         f.Seconds(at);
         Assert.Equal(ex, dog.Transform.Position.X, 3);
         Assert.Equal(ey, dog.Transform.Position.Y, 3);
@@ -45,9 +45,9 @@ public class EnemyDogTests
     {
         var (f, dog) = Dog(new Vector3(x, 0f, 0f));
         using var _ = f;
-        dog.move();
+        dog.Move();
         f.Seconds(1.0);
-        dog.addDamage(dog.breakDamage);
+        dog.AddDamage(dog.BreakDamage);
         f.Step();
         Assert.Equal(Enemy.EnemyState.Cancel, dog.State);
         f.Seconds(1.0);
@@ -64,11 +64,11 @@ public class EnemyDogTests
     {
         var (f, dog) = Dog(new Vector3(5f, 0f, 0f));
         using var _ = f;
-        dog.move();
+        dog.Move();
         Assert.True(f.Until(() => f.Girl.State == Girl.GirlState.Bind, 6));
         float start = dog.Transform.Position.X;
         f.Seconds(2.5);
         Assert.Equal(start + 7.5f, dog.Transform.Position.X, 1); // OutQuad: three quarters of 10 units
-        Assert.True(f.Until(f.Girl.isDead, 2.6));
+        Assert.True(f.Until(f.Girl.IsDead, 2.6));
     }
 }

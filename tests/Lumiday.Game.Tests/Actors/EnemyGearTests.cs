@@ -29,9 +29,9 @@ public class EnemyGearTests
     {
         var (f, gear) = Gear(new Vector3(x, y, 0f));
         using var _ = f;
-        gear.dangerMax = 999f;
-        gear.move();
-        Assert.Equal(facing, gear.facing);
+        gear.DangerMax = 999f;
+        gear.Move();
+        Assert.Equal(facing, gear.Facing);
         f.Seconds(at);
         Assert.Equal(ex, gear.Transform.Position.X, 3);
         Assert.Equal(ey, gear.Transform.Position.Y, 3);
@@ -47,7 +47,7 @@ public class EnemyGearTests
             var (f, gear) = Gear(new Vector3(5f, 2f, 0f), seed: seed);
             using var _ = f;
             int h = new Random(seed).Next(3, 5);
-            gear.move();
+            gear.Move();
             f.Seconds(0.5);
             // Half way in time is three quarters of the way down (OutQuad), at the top of its one hop.
             float expected = 2f - 5f * 0.75f + 4f * h * 0.75f * 0.25f;
@@ -64,11 +64,11 @@ public class EnemyGearTests
     {
         var (f, gear) = Gear(new Vector3(5f, 2f, 0f), hard);
         using var _ = f;
-        gear.move();
+        gear.Move();
         Assert.True(f.Until(() => f.Girl.State == Girl.GirlState.Bind, 8));
         f.Seconds(seconds - 0.2);
-        Assert.False(f.Girl.isDead());
-        Assert.True(f.Until(f.Girl.isDead, 0.3));
+        Assert.False(f.Girl.IsDead());
+        Assert.True(f.Until(f.Girl.IsDead, 0.3));
         Assert.Equal(-11f, gear.Transform.Position.X, 3);
     }
 }

@@ -11,7 +11,7 @@ public class EnemyHasamiTests
     {
         var s = f.Spawn<EnemyHasami>(EventEnemy.EnemyId.Hasami, at);
         s.Transform.LocalRotationZ += turn;
-        s.move();
+        s.Move();
         return s;
     }
 
@@ -50,14 +50,14 @@ public class EnemyHasamiTests
         {
             double at = cycle * 9.6;
             RunTo(f, start, at + 3.0);
-            Assert.False(f.Sun.isStunned, "cycle " + cycle + ": not yet");
+            Assert.False(f.Sun.IsStunned, "cycle " + cycle + ": not yet");
             RunTo(f, start, at + 3.2);
-            Assert.True(f.Sun.isStunned, "cycle " + cycle + ": struck");
-            Assert.False(f.Sun.isRotate());
+            Assert.True(f.Sun.IsStunned, "cycle " + cycle + ": struck");
+            Assert.False(f.Sun.IsRotate());
             RunTo(f, start, at + 6.3);
-            Assert.False(f.Sun.isStunned, "cycle " + cycle + ": recovered");
+            Assert.False(f.Sun.IsStunned, "cycle " + cycle + ": recovered");
         }
-        Assert.Equal(96f, s.getSeqMove()!.Duration, 3);
+        Assert.Equal(96f, s.GetSeqMove()!.Duration, 3);
     }
 
     [Theory]

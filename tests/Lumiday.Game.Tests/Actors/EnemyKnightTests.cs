@@ -19,8 +19,8 @@ public class EnemyKnightTests
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
         var knight = f.Spawn<EnemyKnight>(EventEnemy.EnemyId.Knight, new Vector3(x, y, 0f));
-        knight.dangerMax = 999f;
-        knight.move();
+        knight.DangerMax = 999f;
+        knight.Move();
         f.Seconds(at);
         Assert.Equal(ex, knight.Transform.Position.X, 3);
         Assert.Equal(ey, knight.Transform.Position.Y, 3);
@@ -33,11 +33,11 @@ public class EnemyKnightTests
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript, hard: hard).Start();
         var knight = f.Spawn<EnemyKnight>(EventEnemy.EnemyId.Knight, new Vector3(8f, 0f, 0f));
-        knight.move();
+        knight.Move();
         Assert.True(f.Until(() => f.Girl.State == Girl.GirlState.Bind, 10));
         f.Seconds(seconds - 0.2);
-        Assert.False(f.Girl.isDead());
-        Assert.True(f.Until(f.Girl.isDead, 0.3));
+        Assert.False(f.Girl.IsDead());
+        Assert.True(f.Until(f.Girl.IsDead, 0.3));
         Assert.Equal(-10f, knight.Transform.Position.X, 3); // it came from the right, so it faces -x
     }
 
@@ -49,6 +49,6 @@ public class EnemyKnightTests
         var body = knight.GameObject.Find("Sprites")!.Find("Body")!;
         // The picture is 1.875 high; raised 0.44 its feet are half a unit below the pivot, like hers.
         Assert.Equal(0.44f, body.Transform.LocalPosition.Y, 3);
-        Assert.Equal("Actors/Knight/knight_damage", body.GetComponent<SpriteFrames>()!.hurtPicture);
+        Assert.Equal("Actors/Knight/knight_damage", body.GetComponent<SpriteFrames>()!.HurtPicture);
     }
 }

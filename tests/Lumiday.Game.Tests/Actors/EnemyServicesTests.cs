@@ -32,12 +32,12 @@ public class EnemyServicesTests
         var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, new Vector3(6f, 2f, 0f));
         var witness = new Witness();
         bat.Services = new BattleServices(witness, witness, witness, f.Controller.Services.Field);
-        bat.dropMoonPer = 0;
-        bat.dropMoney = 7;
-        bat.setHp(1);
+        bat.DropMoonPer = 0;
+        bat.DropMoney = 7;
+        bat.SetHp(1);
         f.Seconds(0.2);
 
-        bat.addDamage(5);
+        bat.AddDamage(5);
         f.Step();
 
         Assert.Equal(new[] { "break sound", "nod", "orbs 7", "report orbs 7" }, witness.Heard);
@@ -51,7 +51,7 @@ public class EnemyServicesTests
         var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, new Vector3(6f, 2f, 0f));
 
         Assert.Same(f.Controller.Services, bat.Services);
-        Assert.Same(f.Controller.girl, bat.Services!.Field.Girl);
+        Assert.Same(f.Controller.Girl, bat.Services!.Field.Girl);
         Assert.Same(f.Controller.GameObject, bat.Services.Field.Root);
     }
 }

@@ -32,8 +32,8 @@ public class EnemySnakeTests
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript, hard: hard).Start();
         var snake = f.Spawn<EnemySnake>(EventEnemy.EnemyId.Snake, new Vector3(x, y, 0f));
-        snake.move();
-        Assert.Equal(x > 0 ? -1 : 1, snake.facing);
+        snake.Move();
+        Assert.Equal(x > 0 ? -1 : 1, snake.Facing);
         f.Seconds(at);
         Assert.Equal(ex, snake.Transform.Position.X, 3);
         Assert.Equal(ey, snake.Transform.Position.Y, 3);
@@ -44,10 +44,10 @@ public class EnemySnakeTests
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
         var snake = f.Spawn<EnemySnake>(EventEnemy.EnemyId.Snake, new Vector3(8f, -3f, 0f));
-        Assert.Equal("EnemySnake", snake.templateName);
-        Assert.True(snake.maxHp > 0);
+        Assert.Equal("EnemySnake", snake.TemplateName);
+        Assert.True(snake.MaxHp > 0);
         var body = snake.GameObject.Find("Sprites")!.Find("Body")!.GetComponent<SpriteFrames>()!;
-        Assert.Equal(new[] { "Actors/Snake/snake_1", "Actors/Snake/snake_2" }, body.frames);
-        Assert.Equal("Actors/Snake/snake_damage", body.hurtPicture);
+        Assert.Equal(new[] { "Actors/Snake/snake_1", "Actors/Snake/snake_2" }, body.Frames);
+        Assert.Equal("Actors/Snake/snake_damage", body.HurtPicture);
     }
 }

@@ -14,7 +14,7 @@ public class EnemySoulTests
     {
         using var f = Idle();
         var soul = f.Spawn<EnemySoul>(id, new Vector3(2f, 0f, 0f));
-        Assert.Equal(template, soul.templateName);
+        Assert.Equal(template, soul.TemplateName);
     }
 
     // A soul that attacks rises 2 units in 1 s, then, facing the centre, dives in 3.5 s to half a
@@ -29,12 +29,12 @@ public class EnemySoulTests
     {
         using var f = Idle();
         var soul = f.Spawn<EnemySoul>(EventEnemy.EnemyId.SoulRed, new Vector3(x, y, 0f));
-        soul.attack = true;
-        soul.move();
+        soul.Attack = true;
+        soul.Move();
         double start = f.Runtime.Time.Time;
         RunTo(f, start, t);
         AssertNear(new Vector3(ex, ey, 0f), soul.Transform.Position, 0.02f);
-        Assert.Equal(3f, soul.dangerMax);
+        Assert.Equal(3f, soul.DangerMax);
     }
 
     [Fact]
@@ -42,8 +42,8 @@ public class EnemySoulTests
     {
         using var f = Idle();
         var soul = f.Spawn<EnemySoul>(EventEnemy.EnemyId.SoulRed, new Vector3(6f, 0f, 0f));
-        soul.attack = true;
-        soul.move();
+        soul.Attack = true;
+        soul.Move();
         Assert.True(f.Until(() => f.Girl.State == Girl.GirlState.Bind, 9));
         Assert.InRange(f.Runtime.Time.Time, 5.0, 8.0);
         Assert.Equal(Enemy.EnemyState.GirlBind, soul.State);
@@ -55,9 +55,9 @@ public class EnemySoulTests
         using var f = Idle();
         var red = Started<EnemySoul>(f, EventEnemy.EnemyId.SoulRed, new Vector3(6f, 0f, 0f));
         var blue = Started<EnemySoul>(f, EventEnemy.EnemyId.Soul, new Vector3(-6f, 0f, 0f));
-        Assert.True(red.attack);
-        Assert.False(blue.attack);
-        Assert.Equal(3f, blue.dangerMax); // the template's own
+        Assert.True(red.Attack);
+        Assert.False(blue.Attack);
+        Assert.Equal(3f, blue.DangerMax); // the template's own
     }
 
     [Theory]
@@ -68,9 +68,9 @@ public class EnemySoulTests
     {
         using var f = Idle();
         var soul = f.Spawn<EnemySoul>(EventEnemy.EnemyId.Soul, new Vector3(x, 0f, 0f));
-        soul.attack = false;
+        soul.Attack = false;
         f.Runtime.Random.Reseed(seed);
-        soul.move();
+        soul.Move();
 
         // The same draws by hand: a in [-9, 9), b in [-2, 3); x is a times the facing, which turns
         // towards the centre at the start of every leg, judged where the soul then is.

@@ -22,16 +22,16 @@ public class EnemyStateTests
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
         var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, Beside);
-        bat.dangerMax = 1f;
+        bat.DangerMax = 1f;
         Assert.True(f.Until(() => bat.State == Enemy.EnemyState.GirlBind, 5));
         Assert.Same(bat.GameObject, f.Girl.GameObject.Parent);
 
-        if (way == "death") bat.actionDead();
-        else bat.actionCancel();
+        if (way == "death") bat.ActionDead();
+        else bat.ActionCancel();
 
         Assert.Equal(way == "death" ? Enemy.EnemyState.Dead : Enemy.EnemyState.Cancel, bat.State);
         Assert.Same(f.Controller.GameObject, f.Girl.GameObject.Parent);
-        Assert.False(f.Girl.damage);
+        Assert.False(f.Girl.Damage);
         Assert.Equal(Girl.GirlState.BindCancel, f.Girl.State);
     }
 
@@ -41,10 +41,10 @@ public class EnemyStateTests
         using var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
         var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, new Vector3(6f, 2f, 0f));
         f.Step();
-        bat.actionCancel();
+        bat.ActionCancel();
         Assert.Equal(Enemy.EnemyState.Cancel, bat.State);
 
         Assert.True(f.Until(() => bat.State == Enemy.EnemyState.Normal, 5));
-        Assert.True(bat.getSeqMove() is { IsActive: true }, "the break's end did not start the enemy moving again");
+        Assert.True(bat.GetSeqMove() is { IsActive: true }, "the break's end did not start the enemy moving again");
     }
 }

@@ -28,7 +28,7 @@ public class EnemyZombieTests
         double start = f.Runtime.Time.Time;
         RunTo(f, start, t);
         AssertNear(new Vector3(expectedX, -3f, 0f), zombie.Transform.Position);
-        Assert.Equal(x >= 0 ? -1 : 1, zombie.facing);
+        Assert.Equal(x >= 0 ? -1 : 1, zombie.Facing);
     }
 
     [Fact]
@@ -56,10 +56,10 @@ public class EnemyZombieTests
         double bound = f.Runtime.Time.Time;
         RunTo(f, bound, seconds - 0.1);
         Assert.True(zombie.Transform.Position.Y > -7f + 0.001f, "still on its way down");
-        Assert.False(f.Girl.isDead());
+        Assert.False(f.Girl.IsDead());
         RunTo(f, bound, seconds + 0.05);
         AssertNear(new Vector3(-1f, -7f, 0f), zombie.Transform.Position, 0.001f);
-        Assert.True(f.Girl.isDead());
+        Assert.True(f.Girl.IsDead());
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public class GirlTests
     {
         var f = BattleFixture.Create(BattleFixture.IdleScript, frameTime: frameTime).Start();
         f.Seconds(0.2);
-        Assert.True(GameManager.isBattleCalc());
+        Assert.True(GameManager.IsBattleCalc());
         return f;
     }
 
@@ -28,21 +28,21 @@ public class GirlTests
         using var f = Battle(frameTime);
         f.LightUp();
         f.Aim(0f);
-        f.Girl.forceDamageGirl(0);
+        f.Girl.ForceDamageGirl(0);
         f.Seconds(0.2);
-        int before = f.Girl.getHp();
+        int before = f.Girl.GetHp();
         f.Seconds(2.0);
         Assert.Equal(Girl.GirlState.Normal, f.Girl.State);
-        Assert.InRange(before - f.Girl.getHp(), 36, 42);
+        Assert.InRange(before - f.Girl.GetHp(), 36, 42);
     }
 
     [Fact]
     public void A_new_battle_start_sets_her_walk_going_again_even_without_her_umbrella()
     {
         using var f = Battle();
-        f.Girl.forceDamageGirl(0);
-        f.Controller.battleStop();
-        f.Controller.battleStart();
+        f.Girl.ForceDamageGirl(0);
+        f.Controller.BattleStop();
+        f.Controller.BattleStart();
         float highest = float.MinValue;
         for (int i = 0; i < 30; i++)
         {
@@ -58,13 +58,13 @@ public class GirlTests
         using var f = Battle();
         f.LightUp();
         f.Aim(0f);
-        f.Girl.setDamage(50);
+        f.Girl.SetDamage(50);
         f.Seconds(0.2);
-        int start = f.Girl.getHp();
+        int start = f.Girl.GetHp();
         Assert.InRange(start, 150, 154);
         f.Seconds(1.0);
         Assert.Equal(Girl.GirlState.Kasa, f.Girl.State);
-        Assert.InRange(f.Girl.getHp() - start, 9, 11);
+        Assert.InRange(f.Girl.GetHp() - start, 9, 11);
     }
 
     [Theory]
@@ -74,14 +74,14 @@ public class GirlTests
     public void Healing_never_takes_her_past_her_maximum(int cure)
     {
         using var f = Battle();
-        f.Girl.setDamage(3);
+        f.Girl.SetDamage(3);
         f.Seconds(0.2);
-        f.Girl.cureHp(cure);
-        Assert.InRange(f.Girl.getHp(), 0, f.Girl.maxHp);
+        f.Girl.CureHp(cure);
+        Assert.InRange(f.Girl.GetHp(), 0, f.Girl.MaxHp);
         // Under her umbrella she ticks back up for a while and stops exactly at the top.
         f.Seconds(2.0);
         Assert.Equal(Girl.GirlState.Kasa, f.Girl.State);
-        Assert.Equal(f.Girl.maxHp, f.Girl.getHp());
+        Assert.Equal(f.Girl.MaxHp, f.Girl.GetHp());
     }
 
     [Fact]
@@ -89,10 +89,10 @@ public class GirlTests
     {
         using var f = Battle();
         var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, Beside);
-        bat.dangerMax = 2f;
+        bat.DangerMax = 2f;
         f.Step(2);
         Assert.Equal(Girl.GirlState.Normal, f.Girl.State);
-        Assert.Equal(2f, f.Girl.bindLimit);
+        Assert.Equal(2f, f.Girl.BindLimit);
         double touched = f.Runtime.Time.Time;
         Assert.True(f.Until(() => f.Girl.State == Girl.GirlState.Bind, 5));
         Assert.InRange(f.Runtime.Time.Time - touched, 1.9, 2.1);
@@ -105,14 +105,14 @@ public class GirlTests
     {
         using var f = Battle();
         var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, Beside);
-        bat.dangerMax = 2f;
+        bat.DangerMax = 2f;
         f.Seconds(1.0);
         bat.GameObject.Destroy();
         f.Seconds(2.5);
         Assert.Equal(Girl.GirlState.Normal, f.Girl.State);
         f.Seconds(0.6);
         Assert.Equal(Girl.GirlState.Kasa, f.Girl.State);
-        Assert.Equal(GameDefine.GIRL_DANGER_MAX, f.Girl.bindLimit);
+        Assert.Equal(GameDefine.GirlDangerMax, f.Girl.BindLimit);
     }
 
     [Fact]
@@ -121,14 +121,14 @@ public class GirlTests
         using var f = Battle();
         // Made away from her, so that it is past its first tenth of a second when it touches her.
         var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, new Vector3(6f, 2f, 0f));
-        bat.touchGirlDamage = 10;
+        bat.TouchGirlDamage = 10;
         f.Seconds(0.2);
-        int before = f.Girl.getHp();
+        int before = f.Girl.GetHp();
         bat.Transform.Position = Beside;
         f.Seconds(0.3);
-        Assert.Equal(before - 10, f.Girl.getHp());
+        Assert.Equal(before - 10, f.Girl.GetHp());
         Assert.Equal(Girl.GirlState.Normal, f.Girl.State);
-        Assert.True(bat.isDead());
+        Assert.True(bat.IsDead());
         Assert.Single(f.Deaths);
     }
 
@@ -137,11 +137,11 @@ public class GirlTests
     {
         using var f = Battle();
         var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, Beside);
-        bat.dangerMax = 0.5f;
+        bat.DangerMax = 0.5f;
         Assert.True(f.Until(() => f.Girl.State == Girl.GirlState.Bind, 2));
         f.Seconds(1.0);
-        Assert.NotEqual(GameDefine.GIRL_POSITION, f.Girl.Transform.Position); // carried off
-        bat.addDamage(999999);
+        Assert.NotEqual(GameDefine.GirlPosition, f.Girl.Transform.Position); // carried off
+        bat.AddDamage(999999);
         f.Step();
         Assert.Equal(Girl.GirlState.BindCancel, f.Girl.State);
         Assert.Same(f.Controller.GameObject, f.Girl.GameObject.Parent);
@@ -150,10 +150,10 @@ public class GirlTests
         double ran = f.Runtime.Time.Time;
         Assert.True(f.Until(() => f.Girl.State == Girl.GirlState.Normal, 2));
         Assert.InRange(f.Runtime.Time.Time - ran, 0.55, 0.7);
-        Assert.Equal(GameDefine.GIRL_POSITION, f.Girl.Transform.Position);
+        Assert.Equal(GameDefine.GirlPosition, f.Girl.Transform.Position);
         f.Seconds(3.1);
         Assert.Equal(Girl.GirlState.Kasa, f.Girl.State);
-        Assert.False(f.Girl.isDead());
+        Assert.False(f.Girl.IsDead());
     }
 
     [Fact]
@@ -161,11 +161,11 @@ public class GirlTests
     {
         using var f = Battle();
         var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, Beside);
-        bat.dangerMax = 0.5f;
+        bat.DangerMax = 0.5f;
         Assert.True(f.Until(() => f.Girl.State == Girl.GirlState.Bind, 2));
-        Assert.True(f.Until(f.Girl.isDead, 11));
+        Assert.True(f.Until(f.Girl.IsDead, 11));
         f.Step();
-        Assert.Equal(MainController.GameState.GameOver, f.Controller.gameState);
+        Assert.Equal(MainController.GameState.GameOver, f.Controller.CurrentState);
         Assert.True(f.Until(() => f.Scenes.Count > 0, 6));
         Assert.Equal("ChapterScene@1", f.Scenes[0]);
     }
@@ -175,15 +175,15 @@ public class GirlTests
     {
         using var f = Battle();
         var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, Beside);
-        bat.dangerMax = 0.5f;
+        bat.DangerMax = 0.5f;
         Assert.True(f.Until(() => f.Girl.State == Girl.GirlState.Bind, 2));
         f.Seconds(0.5);
-        f.Girl.setDamage(9999);
-        Assert.True(f.Until(f.Girl.isDead, 0.2));
+        f.Girl.SetDamage(9999);
+        Assert.True(f.Until(f.Girl.IsDead, 0.2));
         Assert.Same(f.Controller.GameObject, f.Girl.GameObject.Parent);
         f.Seconds(1.6);
-        Assert.True(f.Girl.girlDead!.ActiveSelf);
-        Assert.False(f.Girl.girlNormal!.ActiveSelf);
+        Assert.True(f.Girl.GirlDead!.ActiveSelf);
+        Assert.False(f.Girl.GirlNormal!.ActiveSelf);
         Assert.Equal(MainSceneBuilder.GirlStand, f.Girl.Transform.Position);
     }
 }

@@ -13,7 +13,7 @@ internal static class GraveyardFoeFixture
     public static T Started<T>(BattleFixture f, EventEnemy.EnemyId id, Vector3 at) where T : Enemy
     {
         var e = f.Spawn<T>(id, at);
-        e.move();
+        e.Move();
         return e;
     }
 
@@ -30,7 +30,7 @@ internal static class GraveyardFoeFixture
     public static void Kill(BattleFixture f, Enemy e)
     {
         f.Seconds(0.2);
-        e.addDamage(999999);
+        e.AddDamage(999999);
         f.Step();
     }
 }

@@ -19,8 +19,8 @@ public class MansionFoeMovementTests
         var f = BattleFixture.Create(BattleFixture.IdleScript, hard: hard).Start();
         f.Aim(179f); // the light points up into the sky, away from the path
         var foe = f.Spawn<T>(id, at);
-        foe.setHp(100000);
-        foe.move();
+        foe.SetHp(100000);
+        foe.Move();
         return (f, foe);
     }
 
@@ -44,7 +44,7 @@ public class MansionFoeMovementTests
         using var _ = f;
         f.Seconds(t);
         Near(new Vector3(ex, ey, 0f), bat.Transform.Position);
-        Assert.Equal(x >= 0 ? -1 : 1, bat.facing);
+        Assert.Equal(x >= 0 ? -1 : 1, bat.Facing);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class MansionFoeMovementTests
     {
         var (f, mouse) = Foe<EnemyMouse>(EventEnemy.EnemyId.Mouse, new Vector3(6f, 0f, 0f));
         using var _ = f;
-        Assert.Equal(-3f, GameDefine.GIRL_POSITION.Y);
+        Assert.Equal(-3f, GameDefine.GirlPosition.Y);
         f.Seconds(t);
         Near(new Vector3(ex, ey, 0f), mouse.Transform.Position, 0.05f);
     }
@@ -83,9 +83,9 @@ public class MansionFoeMovementTests
     {
         var (f, mouse) = Foe<EnemyMouse>(EventEnemy.EnemyId.Mouse, new Vector3(6f, 0f, 0f));
         using var _ = f;
-        Assert.Equal(-1, mouse.facing);
+        Assert.Equal(-1, mouse.Facing);
         f.Seconds(4.0);
-        Assert.Equal(1, mouse.facing);
+        Assert.Equal(1, mouse.Facing);
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public class MansionFoeMovementTests
         using var _ = f;
         Assert.True(f.Until(() => f.Girl.State == Girl.GirlState.Bind, 20), "never bound");
         var start = f.Runtime.Time.Time;
-        Assert.True(f.Until(f.Girl.isDead, carry + 0.2), "not carried off in time");
+        Assert.True(f.Until(f.Girl.IsDead, carry + 0.2), "not carried off in time");
         Assert.InRange(f.Runtime.Time.Time - start, carry - 0.1, carry + 0.1);
         Near(new Vector3(-10f, 0f, 0f), bat.Transform.Position, 0.05f);
     }

@@ -37,16 +37,16 @@ public class SkyEnemyMovementTests
     public void A_star_swells_where_it_is_made_and_then_spins_straight_at_the_girl(double t, float x, float y, float scale)
     {
         using var f = Field();
-        Assert.Equal(new Vector3(0f, -3f, 0f), GameDefine.GIRL_POSITION);
+        Assert.Equal(new Vector3(0f, -3f, 0f), GameDefine.GirlPosition);
         var star = f.Spawn<EnemyStar>(EventEnemy.EnemyId.Star, new Vector3(7f, 3f, 0f));
-        star.move();
+        star.Move();
         double now = 0;
         At(f, t, ref now);
         var p = star.Transform.Position;
         Assert.Equal(x, p.X, 3);
         Assert.Equal(y, p.Y, 3);
         Assert.Equal(scale, star.Transform.LocalScale.X, 3);
-        Assert.Equal(1, star.facing); // no turning towards the middle
+        Assert.Equal(1, star.Facing); // no turning towards the middle
     }
 
     [Theory]
@@ -56,13 +56,13 @@ public class SkyEnemyMovementTests
     {
         using var f = Field(hard);
         var star = f.Spawn<EnemyStar>(EventEnemy.EnemyId.Star, new Vector3(-7f, 3f, 0f));
-        star.move();
-        Assert.Equal(3.7f, star.getSeqMove()!.Duration, 3);
-        Assert.Equal(scale, star.getSeqMove()!.TimeScale);
+        star.Move();
+        Assert.Equal(3.7f, star.GetSeqMove()!.Duration, 3);
+        Assert.Equal(scale, star.GetSeqMove()!.TimeScale);
         f.Seconds(3.7 / scale - 0.1);
-        Assert.NotEqual(GameDefine.GIRL_POSITION, star.Transform.Position);
+        Assert.NotEqual(GameDefine.GirlPosition, star.Transform.Position);
         f.Seconds(0.15);
-        Assert.Equal(GameDefine.GIRL_POSITION, star.Transform.Position);
+        Assert.Equal(GameDefine.GirlPosition, star.Transform.Position);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public class SkyEnemyMovementTests
     {
         using var f = Field();
         var star = f.Spawn<EnemyStar>(EventEnemy.EnemyId.Star, new Vector3(-7f, 3f, 0f));
-        star.move();
+        star.Move();
         f.Step(10); // half a second: half of its first turn
         Assert.Equal(180f, Turn(star), 1);
         f.Step(44); // 2.7 s: half of the flight's three turns
@@ -94,8 +94,8 @@ public class SkyEnemyMovementTests
     {
         using var f = Field();
         var meteor = f.Spawn<EnemyMeteo>(EventEnemy.EnemyId.Meteo, new Vector3(8f, 10f, 0f));
-        meteor.dest = new Vector3(4f, -10f, 0f);
-        meteor.move();
+        meteor.Dest = new Vector3(4f, -10f, 0f);
+        meteor.Move();
         double now = 0;
         At(f, t, ref now);
         Assert.Equal(x, meteor.Transform.Position.X, 3);
@@ -107,19 +107,19 @@ public class SkyEnemyMovementTests
     {
         using var f = Field();
         var meteor = f.Spawn<EnemyMeteo>(EventEnemy.EnemyId.Meteo, new Vector3(-6f, 8f, 0f));
-        meteor.move(); // no destination: the middle of the field
+        meteor.Move(); // no destination: the middle of the field
         double now = 0;
         At(f, 10.5, ref now);
         Assert.Equal(Vector3.Zero, meteor.Transform.Position);
-        Assert.False(meteor.isDead());
+        Assert.False(meteor.IsDead());
         f.Step(2);
-        Assert.True(meteor.isDead());
+        Assert.True(meteor.IsDead());
         var death = Assert.Single(f.Deaths);
         Assert.Equal("EnemyMeteo", death.Template);
         // Off the field and kept, switched off, for the next meteor.
-        Assert.True(f.Until(() => f.Controller.gameObjectEnemyLayer!.ChildCount == 0, 1.2));
+        Assert.True(f.Until(() => f.Controller.GameObjectEnemyLayer!.ChildCount == 0, 1.2));
         Assert.False(meteor.GameObject.ActiveInHierarchy);
-        Assert.Equal(1, f.Controller.enemyPool.count);
+        Assert.Equal(1, f.Controller.EnemyPool.Count);
     }
 
     [Fact]
@@ -127,13 +127,13 @@ public class SkyEnemyMovementTests
     {
         using var f = Field();
         f.Seconds(0.5);
-        int before = f.Girl.getHp();
+        int before = f.Girl.GetHp();
         var meteor = f.Spawn<EnemyMeteo>(EventEnemy.EnemyId.Meteo, new Vector3(0f, 0f, 0f));
-        meteor.dest = GameDefine.GIRL_POSITION;
-        meteor.move();
-        Assert.True(f.Until(meteor.isDead, 11));
-        Assert.True(meteor.Transform.Position.Y > GameDefine.GIRL_POSITION.Y, "it died on touching her, before the end of its flight");
+        meteor.Dest = GameDefine.GirlPosition;
+        meteor.Move();
+        Assert.True(f.Until(meteor.IsDead, 11));
+        Assert.True(meteor.Transform.Position.Y > GameDefine.GirlPosition.Y, "it died on touching her, before the end of its flight");
         f.Seconds(1.0);
-        Assert.True(f.Girl.getHp() <= before - meteor.touchGirlDamage + 2, "hurt by its touch");
+        Assert.True(f.Girl.GetHp() <= before - meteor.TouchGirlDamage + 2, "hurt by its touch");
     }
 }

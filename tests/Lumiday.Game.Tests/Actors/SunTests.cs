@@ -7,7 +7,7 @@ namespace Lumiday.Game.Tests.Actors;
 
 public class SunTests
 {
-    private static BattleFixture Lit(string light = GameDefine.LIGHT_NORMAL)
+    private static BattleFixture Lit(string light = GameDefine.LightNormal)
     {
         var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
         f.LightUp(light);
@@ -34,13 +34,13 @@ public class SunTests
     public void Time_stands_still_while_the_light_panel_is_open()
     {
         using var f = Lit();
-        f.Controller.showStatusScene();
+        f.Controller.ShowStatusScene();
         float angle = f.Sun.Transform.LocalRotationZ;
-        float timer = f.Controller.ctEvent.cnt;
+        float timer = f.Controller.CtEvent.Count;
         f.Seconds(2.0);
         Assert.Equal(angle, f.Sun.Transform.LocalRotationZ);
-        Assert.Equal(timer, f.Controller.ctEvent.cnt);
-        f.Controller.lightPanel!.cancel();
+        Assert.Equal(timer, f.Controller.CtEvent.Count);
+        f.Controller.LightPanel!.Cancel();
         Assert.Equal(1f, f.Runtime.Time.TimeScale);
     }
 
@@ -48,82 +48,82 @@ public class SunTests
     public void The_first_light_takes_one_point_seven_seconds_and_a_change_two_point_two()
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
-        f.Sun.Transform.Position = GameDefine.SUN_POSITION;
+        f.Sun.Transform.Position = GameDefine.SunPosition;
         double t0 = f.Runtime.Time.Time;
-        f.Sun.changeLace();
-        Assert.True(f.Until(f.Sun.isRotate, 5));
+        f.Sun.ChangeLace();
+        Assert.True(f.Until(f.Sun.IsRotate, 5));
         Assert.InRange(f.Runtime.Time.Time - t0, 1.68, 1.76);
 
-        var first = f.Sun.getCurrentSunLight();
+        var first = f.Sun.GetCurrentSunLight();
         t0 = f.Runtime.Time.Time;
-        f.Sun.changeLace();
-        Assert.False(f.Sun.isRotate());
-        Assert.True(f.Until(f.Sun.isRotate, 5));
+        f.Sun.ChangeLace();
+        Assert.False(f.Sun.IsRotate());
+        Assert.True(f.Until(f.Sun.IsRotate, 5));
         Assert.InRange(f.Runtime.Time.Time - t0, 2.18, 2.26);
-        Assert.NotSame(first, f.Sun.getCurrentSunLight());
+        Assert.NotSame(first, f.Sun.GetCurrentSunLight());
         Assert.True(first!.GameObject.IsDestroyed);
-        Assert.Equal(new Vector3(1.5f, 1.5f, 1f), f.Sun.getCurrentSunLight()!.lightObject!.Transform.LocalScale);
+        Assert.Equal(new Vector3(1.5f, 1.5f, 1f), f.Sun.GetCurrentSunLight()!.LightObject!.Transform.LocalScale);
     }
 
     [Fact]
     public void A_stun_shakes_the_sun_returns_it_to_rest_and_gives_control_back_even_if_it_was_off()
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
-        f.Sun.Transform.Position = GameDefine.SUN_POSITION;
-        Assert.False(f.Sun.isRotate());
+        f.Sun.Transform.Position = GameDefine.SunPosition;
+        Assert.False(f.Sun.IsRotate());
         float highest = 0f;
-        f.Sun.addDamage(0.5f);
+        f.Sun.AddDamage(0.5f);
         for (int i = 0; i < 14; i++)
         {
             f.Step();
             highest = MathF.Max(highest, f.Sun.Transform.Position.Y);
-            if (i < 13) Assert.False(f.Sun.isRotate());
+            if (i < 13) Assert.False(f.Sun.IsRotate());
         }
         Assert.InRange(highest, 5.3f, 5.51f);
         f.Seconds(0.1);
-        Assert.True(f.Sun.isRotate());
-        Assert.Equal(GameDefine.SUN_POSITION, f.Sun.Transform.Position);
+        Assert.True(f.Sun.IsRotate());
+        Assert.Equal(GameDefine.SunPosition, f.Sun.Transform.Position);
     }
 
     [Fact]
     public void A_timed_light_fades_its_lace_then_blinks_in_its_last_five_seconds_then_turns_back_to_the_normal_light()
     {
-        using var f = Lit(GameDefine.LIGHT_CROSS);
-        var cross = f.Sun.getCurrentSunLight()!;
-        Assert.Equal(60, cross.time);
+        using var f = Lit(GameDefine.LightCross);
+        var cross = f.Sun.GetCurrentSunLight()!;
+        Assert.Equal(60, cross.Time);
         f.Seconds(54.9);
-        Assert.InRange(cross.laceAlpha, 0.08f, 0.1f);
+        Assert.InRange(cross.LaceAlpha, 0.08f, 0.1f);
         var seen = new HashSet<float>();
         for (int i = 0; i < 60; i++)
         {
             f.Step();
-            seen.Add(MathF.Round(cross.laceAlpha, 2));
+            seen.Add(MathF.Round(cross.LaceAlpha, 2));
         }
         Assert.Equal(new HashSet<float> { 0.5f, 0.1f }, seen.Where(a => a is 0.5f or 0.1f).ToHashSet());
-        Assert.True(f.Until(() => !f.Sun.isRotate(), 4));
-        Assert.Equal(GameDefine.LIGHT_NORMAL, GameManager.currentLightInfo.id);
-        Assert.True(f.Until(f.Sun.isRotate, 3));
-        Assert.IsType<SunLight>(f.Sun.getCurrentSunLight());
-        Assert.Equal(2, f.Sun.getCurrentSunLight()!.attack);
+        Assert.True(f.Until(() => !f.Sun.IsRotate(), 4));
+        Assert.Equal(GameDefine.LightNormal, GameManager.CurrentLightInfo.Id);
+        Assert.True(f.Until(f.Sun.IsRotate, 3));
+        Assert.IsType<SunLight>(f.Sun.GetCurrentSunLight());
+        Assert.Equal(2, f.Sun.GetCurrentSunLight()!.Attack);
     }
 
     [Fact]
     public void A_stun_stops_the_time_limit_so_the_light_lasts_that_much_longer()
     {
-        using var f = Lit(GameDefine.LIGHT_FLARE);
-        var flare = f.Sun.getCurrentSunLight()!;
+        using var f = Lit(GameDefine.LightFlare);
+        var flare = f.Sun.GetCurrentSunLight()!;
         f.Seconds(5.0);
-        float left = flare.remainingTime;
-        f.Sun.addDamage(2f);
+        float left = flare.RemainingTime;
+        f.Sun.AddDamage(2f);
         f.Seconds(2.0);
-        Assert.Equal(left, flare.remainingTime, 2);
+        Assert.Equal(left, flare.RemainingTime, 2);
     }
 
     [Fact]
     public void The_three_way_light_holds_fire_while_the_sun_is_stunned_and_the_flare_keeps_firing()
     {
-        using var three = Lit(GameDefine.LIGHT_3WAY);
-        three.Sun.addDamage(3f);
+        using var three = Lit(GameDefine.Light3way);
+        three.Sun.AddDamage(3f);
         three.Seconds(0.1);
         int before = Flying(three);
         for (int i = 0; i < 60; i++)
@@ -134,8 +134,8 @@ public class SunTests
         three.Seconds(1.5);
         Assert.True(Flying(three) >= 3, "volleys resume once the stun is over");
 
-        using var flare = Lit(GameDefine.LIGHT_FLARE);
-        flare.Sun.addDamage(3f);
+        using var flare = Lit(GameDefine.LightFlare);
+        flare.Sun.AddDamage(3f);
         flare.Seconds(1.0);
         Assert.True(Flying(flare) >= 15);
     }
@@ -143,10 +143,10 @@ public class SunTests
     [Fact]
     public void The_flare_fires_a_ring_of_fifteen_every_half_second_for_about_twenty_rings_in_ten_seconds()
     {
-        using var f = Lit(GameDefine.LIGHT_FLARE);
+        using var f = Lit(GameDefine.LightFlare);
         int rings = 0;
         int last = Flying(f);
-        while (f.Sun.isRotate())
+        while (f.Sun.IsRotate())
         {
             f.Step();
             int now = Flying(f);
@@ -159,16 +159,16 @@ public class SunTests
     [Fact]
     public void The_signal_light_stops_its_cycle_at_the_end_of_the_current_one_once_the_light_is_off()
     {
-        using var f = Lit(GameDefine.LIGHT_SIGNAL);
-        var signal = f.Sun.getCurrentSunLight()!;
+        using var f = Lit(GameDefine.LightSignal);
+        var signal = f.Sun.GetCurrentSunLight()!;
         f.Seconds(1.5);
         var seq = f.Runtime.Tweens.Sequence(f.Sun.GameObject);
-        f.Sun.sunLightOff(seq);
-        Assert.False(signal.updateFlg);
+        f.Sun.SunLightOff(seq);
+        Assert.False(signal.UpdateFlg);
         f.Seconds(6.0);
-        var scale = signal.lightObject!.Transform.LocalScale;
+        var scale = signal.LightObject!.Transform.LocalScale;
         f.Seconds(6.0);
-        Assert.Equal(scale, signal.lightObject!.Transform.LocalScale);
+        Assert.Equal(scale, signal.LightObject!.Transform.LocalScale);
     }
 
     [Fact]
@@ -177,16 +177,16 @@ public class SunTests
         using var f = Lit();
         f.Seconds(0.2);
         f.Aim(0f);
-        f.Girl.forceDamageGirl(0);
+        f.Girl.ForceDamageGirl(0);
         var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, new Vector3(0f, 0f, 0f));
-        bat.setHp(1000);
+        bat.SetHp(1000);
         f.Seconds(0.2);
-        f.Sun.changeLace();
+        f.Sun.ChangeLace();
         f.Step(3);
-        int girl = f.Girl.getHp(), enemy = bat.getHp();
+        int girl = f.Girl.GetHp(), enemy = bat.GetHp();
         f.Seconds(0.3); // the old beam is still shrinking over both
-        Assert.Equal(girl, f.Girl.getHp());
-        Assert.True(bat.getHp() < enemy);
+        Assert.Equal(girl, f.Girl.GetHp());
+        Assert.True(bat.GetHp() < enemy);
     }
 
     [Fact]
@@ -197,15 +197,15 @@ public class SunTests
         f.Seconds(0.2);
         var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, new Vector3(0f, 0f, 0f));
         f.Step();
-        Assert.Equal(GameDefine.TAG_ENEMY, bat.GameObject.Tag);
-        Assert.True(f.Until(bat.isDead, 2));
+        Assert.Equal(GameDefine.TagEnemy, bat.GameObject.Tag);
+        Assert.True(f.Until(bat.IsDead, 2));
     }
 
     private static int Flying(BattleFixture f)
     {
         int n = 0;
         foreach (var go in f.Runtime.Objects)
-            if (!go.IsDestroyed && go.ActiveInHierarchy && go.GetComponent<LightBullet>() is { isFlying: true }) n++;
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.GetComponent<LightBullet>() is { IsFlying: true }) n++;
         return n;
     }
 }

@@ -22,13 +22,13 @@ public class BackAndPauseTests
         float angle = f.Sun.Transform.LocalRotationZ;
 
         Assert.True(f.Controller.OnBack());
-        Assert.True(f.Controller.panelPause!.ActiveSelf);
+        Assert.True(f.Controller.PanelPause!.ActiveSelf);
         Assert.Equal(0f, f.Runtime.Time.TimeScale);
         f.Seconds(1);
         Assert.Equal(angle, f.Sun.Transform.LocalRotationZ);
 
         Assert.True(f.Controller.OnBack());
-        Assert.False(f.Controller.panelPause.ActiveSelf);
+        Assert.False(f.Controller.PanelPause.ActiveSelf);
         Assert.Equal(1f, f.Runtime.Time.TimeScale);
         f.Seconds(0.2);
         Assert.NotEqual(angle, f.Sun.Transform.LocalRotationZ);
@@ -38,20 +38,20 @@ public class BackAndPauseTests
     public void Back_closes_the_light_panel_without_changing_the_light_or_showing_the_pause()
     {
         using var f = Playing();
-        var light = f.Sun.getCurrentSunLight();
-        GameManager.saveMoney(500);
-        f.Controller.showStatusScene();
+        var light = f.Sun.GetCurrentSunLight();
+        GameManager.SaveMoney(500);
+        f.Controller.ShowStatusScene();
         f.Step();
-        var panel = f.Controller.lightPanel!;
-        panel.selectSunLight(4, panel.contentsLight!.GetChild(4).GetComponent<LightItem>()!);
+        var panel = f.Controller.LightPanel!;
+        panel.SelectSunLight(4, panel.ContentsLight!.GetChild(4).GetComponent<LightItem>()!);
 
         Assert.True(f.Controller.OnBack());
         Assert.False(panel.GameObject.ActiveSelf);
-        Assert.False(f.Controller.panelPause!.ActiveSelf);
+        Assert.False(f.Controller.PanelPause!.ActiveSelf);
         Assert.Equal(1f, f.Runtime.Time.TimeScale);
         f.Seconds(1);
-        Assert.Same(light, f.Sun.getCurrentSunLight());
-        Assert.Equal(500, GameManager.getMoney());
+        Assert.Same(light, f.Sun.GetCurrentSunLight());
+        Assert.Equal(500, GameManager.GetMoney());
     }
 
     [Theory]
@@ -60,13 +60,13 @@ public class BackAndPauseTests
     public void Once_the_girl_is_lost_neither_back_nor_the_pause_button_stops_the_way_out(bool byBack)
     {
         using var f = Playing();
-        f.Girl.setDamage(99999);
-        Assert.True(f.Until(() => f.Controller.gameState == MainController.GameState.GameOver, 1));
+        f.Girl.SetDamage(99999);
+        Assert.True(f.Until(() => f.Controller.CurrentState == MainController.GameState.GameOver, 1));
 
         if (byBack) Assert.False(f.Controller.OnBack());
-        else f.Controller.pauseButton();
+        else f.Controller.PauseButton();
 
-        Assert.False(f.Controller.panelPause!.ActiveSelf);
+        Assert.False(f.Controller.PanelPause!.ActiveSelf);
         Assert.Equal(1f, f.Runtime.Time.TimeScale);
         Assert.True(f.Until(() => f.Scenes.Count > 0, 8));
         Assert.Equal("ChapterScene@1", f.Scenes[0]);
@@ -93,13 +93,13 @@ public class BackAndPauseTests
         using var f = BattleFixture.Create(BattleFixture.OneStepScript).Start();
         Assert.True(f.Until(() => f.Scenes.Count > 0, 2));
 
-        f.Controller.showStatusScene();
-        f.Controller.pauseButton();
+        f.Controller.ShowStatusScene();
+        f.Controller.PauseButton();
         Assert.False(f.Controller.OnBack());
-        Assert.False(f.Controller.lightPanel!.GameObject.ActiveSelf);
-        Assert.False(f.Controller.panelPause!.ActiveSelf);
+        Assert.False(f.Controller.LightPanel!.GameObject.ActiveSelf);
+        Assert.False(f.Controller.PanelPause!.ActiveSelf);
         Assert.Equal(1f, f.Runtime.Time.TimeScale);
-        Assert.True(f.Until(() => f.Runtime.Scenes.Current?.Name != SceneNames.MAIN, 5));
+        Assert.True(f.Until(() => f.Runtime.Scenes.Current?.Name != SceneNames.Main, 5));
     }
 
     [Fact]
@@ -116,14 +116,14 @@ public class BackAndPauseTests
     public void Enemies_are_not_tested_against_each_other_but_still_meet_the_girl()
     {
         using var f = Playing();
-        var at = GameDefine.GIRL_POSITION;
+        var at = GameDefine.GirlPosition;
         var a = f.Spawn<Lumiday.Game.Actors.EnemyBat>(EventEnemy.EnemyId.Bat, at);
         var b = f.Spawn<Lumiday.Game.Actors.EnemyBat>(EventEnemy.EnemyId.Bat, at);
         var areaA = a.GetComponent<BoxCollider2D>()!;
         var areaB = b.GetComponent<BoxCollider2D>()!;
         var girlArea = f.Girl.GetComponent<BoxCollider2D>()!;
-        Assert.Equal(GameDefine.LAYER_ENEMY, areaA.Layer);
-        Assert.Equal(GameDefine.LAYER_ENEMY, areaB.Layer);
+        Assert.Equal(GameDefine.LayerEnemy, areaA.Layer);
+        Assert.Equal(GameDefine.LayerEnemy, areaB.Layer);
         f.Step();
         Assert.True(f.Runtime.Physics.AreOverlapping(girlArea, areaA));
         Assert.True(f.Runtime.Physics.AreOverlapping(girlArea, areaB));

@@ -12,20 +12,20 @@ namespace Lumiday.Game.Tests.Battle;
 public class BattleAllocationTests
 {
     [Theory]
-    [InlineData(GameDefine.LIGHT_FLARE)]
-    [InlineData(GameDefine.LIGHT_3WAY)]
-    [InlineData(GameDefine.LIGHT_CROSS)]
+    [InlineData(GameDefine.LightFlare)]
+    [InlineData(GameDefine.Light3way)]
+    [InlineData(GameDefine.LightCross)]
     public void A_busy_battle_allocates_nothing_per_frame_in_its_steady_state(string light)
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript, tutorial: false, frameTime: 1f / 60f).Start();
-        GameManager.lightInfoList.Find(l => l.id == light)!.time = 1_000_000;
+        GameManager.LightInfoList.Find(l => l.Id == light)!.Time = 1_000_000;
         f.LightUp(light);
         // Nobody breaks or dies, so nobody moves off: the moment stays as busy as it starts.
         var devil = f.Spawn<Enemy>(EventEnemy.EnemyId.Akuma, new Vector3(5f, 0f, 0f));
-        devil.setHp(int.MaxValue / 2);
-        devil.breakDamage = -1;
+        devil.SetHp(int.MaxValue / 2);
+        devil.BreakDamage = -1;
         for (int i = 0; i < 12; i++)
-            f.Spawn<Enemy>(EventEnemy.EnemyId.Bat, new Vector3(-8.5f + 1.5f * i, 3.5f - (i % 3) * 1.5f, 0f)).setHp(int.MaxValue / 2);
+            f.Spawn<Enemy>(EventEnemy.EnemyId.Bat, new Vector3(-8.5f + 1.5f * i, 3.5f - (i % 3) * 1.5f, 0f)).SetHp(int.MaxValue / 2);
         long frame = 0;
         f.Host.PointerScript = _ => frame++ / 60 % 2 == 0; // the light sweeps to and fro every second
         f.Step(600);
@@ -34,9 +34,9 @@ public class BattleAllocationTests
         f.Step(300);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(f.Sun.isRotate(), "the light went out while measuring");
-        Assert.Equal(light, GameManager.currentLightInfo.id);
-        Assert.Equal(13, f.Controller.gameObjectEnemyLayer!.ChildCount);
+        Assert.True(f.Sun.IsRotate(), "the light went out while measuring");
+        Assert.Equal(light, GameManager.CurrentLightInfo.Id);
+        Assert.Equal(13, f.Controller.GameObjectEnemyLayer!.ChildCount);
         Assert.Equal(0, allocated);
     }
 
@@ -46,18 +46,18 @@ public class BattleAllocationTests
         using var f = BattleFixture.Create(BattleFixture.IdleScript, tutorial: false, frameTime: 1f / 30f).Start();
         // The recorder's own lists grow as the Moon throws; room for all of it up front.
         f.Spawns.Capacity = f.SpawnPoints.Capacity = f.Deaths.Capacity = 1024;
-        GameManager.lightInfoList.Find(l => l.id == GameDefine.LIGHT_FLARE)!.time = 1_000_000;
-        f.LightUp(GameDefine.LIGHT_FLARE);
+        GameManager.LightInfoList.Find(l => l.Id == GameDefine.LightFlare)!.Time = 1_000_000;
+        f.LightUp(GameDefine.LightFlare);
         f.Girl.Transform.Position = new Vector3(0f, -30f, 0f);
         // Below a quarter of its health with hit points for ever; it never breaks.
         var moon = f.Spawn<EnemyMoon>(EventEnemy.EnemyId.Moon, Vector3.Zero);
-        moon.setHp(int.MaxValue / 2);
-        moon.breakDamage = -1;
-        f.Controller.enemyCurrentBoss = moon;
+        moon.SetHp(int.MaxValue / 2);
+        moon.BreakDamage = -1;
+        f.Controller.EnemyCurrentBoss = moon;
         f.Step(5);
-        moon.addDamage(int.MaxValue / 2 - int.MaxValue / 10);
+        moon.AddDamage(int.MaxValue / 2 - int.MaxValue / 10);
         f.Step();
-        moon.move();
+        moon.Move();
         long frame = 0;
         f.Host.PointerScript = _ => frame++ / 30 % 2 == 0; // the flare sweeps to and fro every second
         f.Step(30 * 60); // five whole cycles: every pool at its working size
@@ -68,11 +68,11 @@ public class BattleAllocationTests
         long elsewhere = 0, landings = 0;
         for (int i = 0; i < 30 * 12; i++)
         {
-            int money = GameManager.getMoney();
+            int money = GameManager.GetMoney();
             long before = GC.GetAllocatedBytesForCurrentThread();
             f.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (GameManager.getMoney() != money)
+            if (GameManager.GetMoney() != money)
             {
                 landings++;
                 Assert.InRange(allocated, 0, 128);
@@ -80,8 +80,8 @@ public class BattleAllocationTests
             else elsewhere += allocated;
         }
 
-        Assert.Equal("meteor", moon.pattern);
-        Assert.True(f.Sun.isRotate(), "the light went out while measuring");
+        Assert.Equal("meteor", moon.Pattern);
+        Assert.True(f.Sun.IsRotate(), "the light went out while measuring");
         Assert.InRange(f.Spawns.Count - spawns, 10, 100); // a whole cycle of stars and meteors was thrown
         Assert.InRange(f.Deaths.Count - deaths, 5, 100); // and some of them died and dropped
         Assert.True(landings > 0, "no orb reached the Sun while measuring");

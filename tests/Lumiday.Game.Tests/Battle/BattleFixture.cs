@@ -42,8 +42,8 @@ public sealed class BattleFixture : IDisposable, IBattleRecorder
     public FixedClock Clock { get; }
     public HeadlessHost Host { get; private set; } = null!;
     public MainController Controller { get; private set; } = null!;
-    public Sun Sun => Controller.sun!;
-    public Girl Girl => Controller.girl!;
+    public Sun Sun => Controller.Sun!;
+    public Girl Girl => Controller.Girl!;
     public List<string> Scenes { get; } = new();
     public List<(string Template, string Drop, int Amount)> Deaths { get; } = new();
     public List<(int Index, EventInfo Info, double Time, double RealTime)> Events { get; } = new();
@@ -66,15 +66,15 @@ public sealed class BattleFixture : IDisposable, IBattleRecorder
         var runtime = GameTestContext.StartProcess(assets, store, clock, new FixedDeviceInfo(), new LoggingBrowser());
         var f = new BattleFixture(runtime, store, clock);
         // The battle's exits lead to empty stand-ins: a test sees where the battle went and no further.
-        foreach (var name in SceneNames.BATTLE_EXITS)
+        foreach (var name in SceneNames.BattleExits)
             runtime.Scenes.Register(new NamedEmptyScene(name));
 
-        GameManager.load();
-        if (!tutorial) PrefUtils.saveChapterClearRank("Chapter01", 1);
-        GameManager.currentChapterInfo = new ChapterInfo { chapterId = chapterId, no = "CHAPTER_NO_01" };
-        GameManager.modeHard = hard;
-        LangUtils.initSelectChapter(chapterId);
-        GameManager.currentSaveId = saveId;
+        GameManager.Load();
+        if (!tutorial) PrefUtils.SaveChapterClearRank("Chapter01", 1);
+        GameManager.CurrentChapterInfo = new ChapterInfo { ChapterId = chapterId, No = "CHAPTER_NO_01" };
+        GameManager.ModeHard = hard;
+        LangUtils.InitSelectChapter(chapterId);
+        GameManager.CurrentSaveId = saveId;
         f._frameTime = frameTime;
         return f;
     }
@@ -84,9 +84,9 @@ public sealed class BattleFixture : IDisposable, IBattleRecorder
     /// <summary>Loads the battle scene and runs its first frame.</summary>
     public BattleFixture Start()
     {
-        Runtime.Scenes.LoadSceneNow(SceneNames.MAIN);
+        Runtime.Scenes.LoadSceneNow(SceneNames.Main);
         Controller = (MainController)Runtime.Scenes.Current!.Controller!;
-        Controller.recorder = this;
+        Controller.Recorder = this;
         Host = new HeadlessHost(Runtime, _frameTime);
         Host.Step();
         return this;
@@ -100,12 +100,12 @@ public sealed class BattleFixture : IDisposable, IBattleRecorder
         Host.RunUntil(condition, (int)Math.Ceiling(maxSeconds / Host.FrameTime));
 
     /// <summary>The Sun lit with the given light and under the player's control.</summary>
-    public void LightUp(string lightId = GameDefine.LIGHT_NORMAL)
+    public void LightUp(string lightId = GameDefine.LightNormal)
     {
-        Sun.Transform.Position = GameDefine.SUN_POSITION;
-        GameManager.currentLightInfo = GameManager.lightInfoList.Find(l => l.id == lightId)!;
-        Sun.changeLace();
-        Assert.True(Until(Sun.isRotate, 5), "the light never came on");
+        Sun.Transform.Position = GameDefine.SunPosition;
+        GameManager.CurrentLightInfo = GameManager.LightInfoList.Find(l => l.Id == lightId)!;
+        Sun.ChangeLace();
+        Assert.True(Until(Sun.IsRotate, 5), "the light never came on");
     }
 
     /// <summary>Keeps the Sun's light pointing at a fixed angle in every physics step (the controller would turn it).</summary>
@@ -116,16 +116,16 @@ public sealed class BattleFixture : IDisposable, IBattleRecorder
     };
 
     /// <summary>An enemy made the way the script makes one, standing still at a point.</summary>
-    public T Spawn<T>(EventEnemy.EnemyId id, Vector3 at) where T : Enemy => (T)Controller.createEnemy(id, at)!;
+    public T Spawn<T>(EventEnemy.EnemyId id, Vector3 at) where T : Enemy => (T)Controller.CreateEnemy(id, at)!;
 
-    public void eventRun(int index, EventInfo info) => Events.Add((index, info, Runtime.Time.Time, Runtime.Time.RealTime));
-    public void enemySpawned(string templateName, Vector3 position)
+    public void EventRun(int index, EventInfo info) => Events.Add((index, info, Runtime.Time.Time, Runtime.Time.RealTime));
+    public void EnemySpawned(string templateName, Vector3 position)
     {
         Spawns.Add((templateName, Runtime.Time.Time));
         SpawnPoints.Add((templateName, position));
     }
-    public void enemyDied(string templateName, string drop, int amount) => Deaths.Add((templateName, drop, amount));
-    public void sceneChanged(string sceneName, float fadeTime) => Scenes.Add(sceneName + "@" + fadeTime);
+    public void EnemyDied(string templateName, string drop, int amount) => Deaths.Add((templateName, drop, amount));
+    public void SceneChanged(string sceneName, float fadeTime) => Scenes.Add(sceneName + "@" + fadeTime);
 
     public void Dispose() => GameContext.Reset();
 

@@ -13,8 +13,8 @@ public class BattleFlowTests
 
     private static string AfterGameOver(BattleFixture f)
     {
-        f.Girl.setDamage(99999);
-        Assert.True(f.Until(() => f.Controller.gameState == MainController.GameState.GameOver, 1));
+        f.Girl.SetDamage(99999);
+        Assert.True(f.Until(() => f.Controller.CurrentState == MainController.GameState.GameOver, 1));
         Assert.True(f.Until(() => f.Scenes.Count > 0, 8));
         return f.Scenes[0];
     }
@@ -24,7 +24,7 @@ public class BattleFlowTests
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
         f.Seconds(0.3);
-        Assert.Equal(3, GameManager.getContinueCnt());
+        Assert.Equal(3, GameManager.GetContinueCount());
         Assert.Equal("ChapterScene@1", AfterGameOver(f));
     }
 
@@ -35,10 +35,10 @@ public class BattleFlowTests
     {
         using var f = BattleFixture.Create(SaveThenWait).Start();
         f.Seconds(0.5);
-        Assert.Equal("wave2", GameManager.currentSaveId);
-        PrefUtils.saveContinueCnt(continues);
+        Assert.Equal("wave2", GameManager.CurrentSaveId);
+        PrefUtils.SaveContinueCount(continues);
         Assert.Equal(scene, AfterGameOver(f));
-        Assert.Equal("wave2", GameManager.currentSaveId); // the continue resumes there
+        Assert.Equal("wave2", GameManager.CurrentSaveId); // the continue resumes there
     }
 
     [Theory]
@@ -52,12 +52,12 @@ public class BattleFlowTests
     public void A_clear_leads_on_by_chapter_review_and_bonus(string chapter, bool hard, int reviews, string scene)
     {
         using var f = BattleFixture.Create(BattleFixture.OneStepScript, chapterId: chapter, hard: hard).Start();
-        PrefUtils.saveReviewClicked(reviews);
+        PrefUtils.SaveReviewClicked(reviews);
         f.Seconds(0.5);
         Assert.Equal(new[] { scene }, f.Scenes);
-        Assert.True(GameManager.currentChapterFirstClear);
-        Assert.Equal(hard ? 0 : 1, PrefUtils.loadChapterClearRank(chapter));
-        Assert.Equal(hard ? 1 : 0, PrefUtils.loadHardChapterClearRank(chapter));
+        Assert.True(GameManager.CurrentChapterFirstClear);
+        Assert.Equal(hard ? 0 : 1, PrefUtils.LoadChapterClearRank(chapter));
+        Assert.Equal(hard ? 1 : 0, PrefUtils.LoadHardChapterClearRank(chapter));
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class BattleFlowTests
     public void Within_the_hour_after_a_bonus_a_clear_goes_back_to_the_chapter_select()
     {
         using var f = BattleFixture.Create(BattleFixture.OneStepScript, chapterId: "Chapter02").Start();
-        f.Store.SetString("KEY_LAST_BONAS_TIME", f.Clock.Now.AddMinutes(-59).ToString(Utils.TIME_FORMAT, CultureInfo.InvariantCulture));
+        f.Store.SetString("KEY_LAST_BONAS_TIME", f.Clock.Now.AddMinutes(-59).ToString(Utils.TimeFormat, CultureInfo.InvariantCulture));
         f.Seconds(0.5);
         Assert.Equal(new[] { "ChapterScene@1" }, f.Scenes);
     }
@@ -94,17 +94,17 @@ public class BattleFlowTests
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript, tutorial: tutorial).Start();
         f.Step();
-        Assert.Equal(hp, f.Girl.getHp());
-        Assert.Equal(hp, f.Girl.maxHp);
+        Assert.Equal(hp, f.Girl.GetHp());
+        Assert.Equal(hp, f.Girl.MaxHp);
     }
 
     [Fact]
     public void Chapter_one_opens_with_the_sun_and_gives_the_player_the_light()
     {
         using var f = BattleFixture.Create(null, chapterId: "Chapter01").Start();
-        Assert.True(f.Until(f.Sun.isRotate, 30));
-        Assert.Equal(GameDefine.SUN_POSITION, f.Sun.Transform.Position);
-        Assert.True(f.Until(GameManager.isBattleCalc, 30));
+        Assert.True(f.Until(f.Sun.IsRotate, 30));
+        Assert.Equal(GameDefine.SunPosition, f.Sun.Transform.Position);
+        Assert.True(f.Until(GameManager.IsBattleCalc, 30));
         Assert.True(f.Until(() => f.Spawns.Count > 0, 20));
         Assert.Equal("EnemyBat", f.Spawns[0].Template);
     }

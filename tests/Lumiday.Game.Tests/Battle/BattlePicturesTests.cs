@@ -29,7 +29,7 @@ public class BattlePicturesTests
         f.Controller.ListTexts(texts);
 
         Assert.True(texts.Count >= 10, $"{texts.Count} story lines");
-        Assert.All(texts, t => Assert.Same(f.Controller.textStory, t.Element));
+        Assert.All(texts, t => Assert.Same(f.Controller.TextStory, t.Element));
         Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t.Value)));
     }
 }

@@ -17,9 +17,9 @@ public class CalmEffectsTests
     /// <summary>The thunder's white over the field frame by frame for two seconds: how strong it is and how often it comes on.</summary>
     private static (float Strongest, int Flashes) Thunder(BattleFixture f)
     {
-        var flash = f.Controller.goEffectThunder!;
+        var flash = f.Controller.GoEffectThunder!;
         var image = flash.GetComponent<Image>()!;
-        f.Controller.effectThunder();
+        f.Controller.EffectThunder();
         float strongest = 0f;
         int flashes = 0;
         bool on = false;
@@ -42,7 +42,7 @@ public class CalmEffectsTests
         using (var f = Playing(calm: false))
         {
             var (strongest, flashes) = Thunder(f);
-            Assert.Equal(MainController.THUNDER_ALPHA, strongest);
+            Assert.Equal(MainController.ThunderAlpha, strongest);
             Assert.Equal(2, flashes);
         }
         using (var f = Playing(calm: true))
@@ -59,12 +59,12 @@ public class CalmEffectsTests
     public void With_calm_effects_the_camera_neither_nods_nor_shakes(bool calm, bool moves)
     {
         using var f = Playing(calm);
-        var camera = f.Controller.mainCamera!.Transform;
+        var camera = f.Controller.MainCamera!.Transform;
         var rest = camera.Position;
         bool moved = false;
-        f.Controller.moveCameraForDelete();
-        f.Controller.moveCameraForShake();
-        f.Controller.moveCameraForShakeSmall();
+        f.Controller.MoveCameraForDelete();
+        f.Controller.MoveCameraForShake();
+        f.Controller.MoveCameraForShakeSmall();
         for (int frame = 0; frame < 20; frame++)
         {
             f.Step();
@@ -77,8 +77,8 @@ public class CalmEffectsTests
     public void With_calm_effects_the_lace_is_drawn_fainter()
     {
         float full, calm;
-        using (var f = Playing(calm: false)) full = f.Sun.getCurrentSunLight()!.laceAlpha;
-        using (var f = Playing(calm: true)) calm = f.Sun.getCurrentSunLight()!.laceAlpha;
-        Assert.Equal(full * Lumiday.Game.Actors.SunLight.CALM_LACE_SCALE, calm, 3);
+        using (var f = Playing(calm: false)) full = f.Sun.GetCurrentSunLight()!.LaceAlpha;
+        using (var f = Playing(calm: true)) calm = f.Sun.GetCurrentSunLight()!.LaceAlpha;
+        Assert.Equal(full * Lumiday.Game.Actors.SunLight.CalmLaceScale, calm, 3);
     }
 }

@@ -21,43 +21,43 @@ public partial class Chapter06Tests
     [Fact]
     public void Its_story_keys_follow_the_script_one_for_one_with_the_mode_in_their_name()
     {
-        var lines = Script().eventInfoList.Where(e => e.type == EventInfo.Type.Story).Select(e => e.eventStory!).ToList();
+        var lines = Script().EventInfoList.Where(e => e.Kind == EventInfo.Type.Story).Select(e => e.EventStory!).ToList();
         string path = Path.Combine(Root, "LocalizeData", "DefaultLanguage", "Lumiday", "Chapter06.json");
-        var table = LanguageDataScripable.parse(File.ReadAllText(path), path)!;
+        var table = LanguageDataScriptable.Parse(File.ReadAllText(path), path)!;
 
         Assert.Equal(21, lines.Count);
-        Assert.Equal(lines.Select(l => l.text), table.DataTable.Keys);
+        Assert.Equal(lines.Select(l => l.Text), table.DataTable.Keys);
         foreach (var l in lines)
         {
-            var m = KeyPattern().Match(l.text);
-            Assert.True(m.Success, l.text);
-            Assert.Equal(l.mode, m.Groups[1].Value switch { "C" => EventStory.Mode.Common, "N" => EventStory.Mode.Normal, _ => EventStory.Mode.Hard });
+            var m = KeyPattern().Match(l.Text);
+            Assert.True(m.Success, l.Text);
+            Assert.Equal(l.ShownIn, m.Groups[1].Value switch { "C" => EventStory.Mode.Common, "N" => EventStory.Mode.Normal, _ => EventStory.Mode.Hard });
         }
         // Each letter counts up in tens in script order.
-        foreach (var group in lines.GroupBy(l => l.text[10]))
-            Assert.Equal(group.Select((_, i) => (i + 1) * 10), group.Select(l => int.Parse(l.text[12..], System.Globalization.CultureInfo.InvariantCulture)));
+        foreach (var group in lines.GroupBy(l => l.Text[10]))
+            Assert.Equal(group.Select((_, i) => (i + 1) * 10), group.Select(l => int.Parse(l.Text[12..], System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Fact]
     public void The_witch_is_made_at_the_save_point_boss_and_both_her_triggers_follow()
     {
-        var events = Script().eventInfoList;
-        var saves = events.Where(e => e.saveId != "").ToList();
+        var events = Script().EventInfoList;
+        var saves = events.Where(e => e.SaveId != "").ToList();
         // The midway save point comes first; the boss's is the last.
-        Assert.Equal(new[] { "middle", "boss" }, saves.Select(e => e.saveId));
+        Assert.Equal(new[] { "middle", "boss" }, saves.Select(e => e.SaveId));
         var save = saves[^1];
-        Assert.Equal(EventInfo.Type.Enemy, save.type);
-        Assert.Equal(EventEnemy.EnemyId.Majo, save.eventEnemy!.enemyId);
-        Assert.True(save.eventEnemy.boss);
-        Assert.False(save.eventEnemy.move);
+        Assert.Equal(EventInfo.Type.Enemy, save.Kind);
+        Assert.Equal(EventEnemy.EnemyId.Majo, save.EventEnemy!.Id);
+        Assert.True(save.EventEnemy.Boss);
+        Assert.False(save.EventEnemy.Move);
 
-        var triggers = events.Where(e => e.type == EventInfo.Type.Trigger).Select(e => e.eventTrigger!.triggerId).ToList();
+        var triggers = events.Where(e => e.Kind == EventInfo.Type.Trigger).Select(e => e.EventTrigger!.TriggerId).ToList();
         int at = events.IndexOf(save);
-        var after = events.Skip(at).Where(e => e.type == EventInfo.Type.Trigger).Select(e => e.eventTrigger!.triggerId).ToList();
+        var after = events.Skip(at).Where(e => e.Kind == EventInfo.Type.Trigger).Select(e => e.EventTrigger!.TriggerId).ToList();
         Assert.True(after.IndexOf("majo_appear") >= 0 && after.IndexOf("majo_appear") < after.IndexOf("majo_start"));
-        Assert.Contains(events.Skip(at), e => e.type == EventInfo.Type.Boss);
+        Assert.Contains(events.Skip(at), e => e.Kind == EventInfo.Type.Boss);
 
-        var known = TriggerSets.build();
+        var known = TriggerSets.Build();
         foreach (var id in triggers.Where(t => t != "field_clear"))
             Assert.True(known.TryGet(id, out _), id + " is no trigger");
     }
@@ -65,10 +65,10 @@ public partial class Chapter06Tests
     [Fact]
     public void Hard_mode_has_spawns_and_lines_of_its_own()
     {
-        var events = Script().eventInfoList;
-        Assert.True(events.Count(e => e.eventEnemy is { hard: true }) >= 4);
-        Assert.True(events.Count(e => e.eventStory is { mode: EventStory.Mode.Hard }) >= 4);
-        Assert.Contains(events, e => e.eventStory is { mode: EventStory.Mode.Normal });
+        var events = Script().EventInfoList;
+        Assert.True(events.Count(e => e.EventEnemy is { Hard: true }) >= 4);
+        Assert.True(events.Count(e => e.EventStory is { ShownIn: EventStory.Mode.Hard }) >= 4);
+        Assert.Contains(events, e => e.EventStory is { ShownIn: EventStory.Mode.Normal });
     }
 
     [Theory]
@@ -78,18 +78,18 @@ public partial class Chapter06Tests
     {
         using var log = Log.Capture();
         using var f = BattleFixture.Create(chapterId: "Chapter06", saveId: "boss", hard: hard).Start();
-        Assert.True(f.Until(() => f.Controller.enemyCurrentBoss is EnemyMajo, 10));
-        var witch = (EnemyMajo)f.Controller.enemyCurrentBoss!;
+        Assert.True(f.Until(() => f.Controller.EnemyCurrentBoss is EnemyMajo, 10));
+        var witch = (EnemyMajo)f.Controller.EnemyCurrentBoss!;
         // The script sets it for normal mode; hard mode strengthens it as it does every foe.
-        int scriptHp = f.Controller.currentChapterInfo!.eventInfoList.First(e => e.eventEnemy is { boss: true }).eventEnemy!.hp;
-        Assert.Equal(hard ? Lumiday.Game.Battle.MainController.hardScaled(scriptHp) : scriptHp, witch.getHp());
+        int scriptHp = f.Controller.CurrentChapterInfo!.EventInfoList.First(e => e.EventEnemy is { Boss: true }).EventEnemy!.Hp;
+        Assert.Equal(hard ? Lumiday.Game.Battle.MainController.HardScaled(scriptHp) : scriptHp, witch.GetHp());
 
         Assert.True(f.Until(() => witch.Transform.Position == Vector3.Zero && witch.Transform.LocalScale == new Vector3(1f, 1f, 0f), 5));
-        Assert.True(f.Until(() => witch.getSeqMove() is { IsActive: true }, 30), "she never started");
-        Assert.Equal(EnemyMajo.Pattern.ZombieCenter, witch.lastPattern); // at full health, always
-        Assert.True(f.Controller.soundController!.bgmBoss01!.IsPlaying);
-        Assert.False(f.Controller.soundController.bgmStage01!.IsPlaying);
-        Assert.True(GameManager.battleFlg);
+        Assert.True(f.Until(() => witch.GetSeqMove() is { IsActive: true }, 30), "she never started");
+        Assert.Equal(EnemyMajo.Pattern.ZombieCenter, witch.LastPattern); // at full health, always
+        Assert.True(f.Controller.SoundController!.BgmBoss01!.IsPlaying);
+        Assert.False(f.Controller.SoundController.BgmStage01!.IsPlaying);
+        Assert.True(GameManager.BattleFlg);
         Assert.True(f.Until(() => f.Spawns.Count(s => s.Template == "EnemyZombie") == 2, 7));
 
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("needs a boss", StringComparison.Ordinal));

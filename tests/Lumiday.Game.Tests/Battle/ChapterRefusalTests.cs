@@ -31,19 +31,19 @@ public class ChapterRefusalTests
     {
         using var log = Log.Capture();
         using var f = BattleFixture.Create(script, chapterId: "Chapter09");
-        PrefUtils.saveMoney(120);
-        int continues = PrefUtils.loadContinueCnt();
+        PrefUtils.SaveMoney(120);
+        int continues = PrefUtils.LoadContinueCount();
 
         f.Start();
         f.Seconds(5);
 
-        Assert.True(f.Controller.chapterRefused);
+        Assert.True(f.Controller.ChapterRefused);
         Assert.Equal(new[] { "ChapterScene@1" }, f.Scenes);
-        Assert.False(GameManager.isClearChapter("Chapter09"));
-        Assert.False(GameManager.isClearHardChapter("Chapter09"));
-        Assert.Equal(120, GameManager.getMoney());
-        Assert.Equal(continues, PrefUtils.loadContinueCnt());
-        Assert.Equal(0, PrefUtils.loadStartCnt());
+        Assert.False(GameManager.IsClearChapter("Chapter09"));
+        Assert.False(GameManager.IsClearHardChapter("Chapter09"));
+        Assert.Equal(120, GameManager.GetMoney());
+        Assert.Equal(continues, PrefUtils.LoadContinueCount());
+        Assert.Equal(0, PrefUtils.LoadStartCount());
         Assert.True(log.Contains(LogLevel.Error, "\"Chapter09\" " + problem), string.Join("\n", log.Messages));
     }
 
@@ -53,12 +53,12 @@ public class ChapterRefusalTests
     [InlineData(float.NegativeInfinity)]
     public void A_time_that_is_not_a_number_is_refused(float time)
     {
-        var trigger = new EventTrigger { triggerId = "t" };
+        var trigger = new EventTrigger { TriggerId = "t" };
         var chapter = new ChapterInfo
         {
-            eventInfoList = new[] { new EventInfo { nextEventTime = 1f, eventTrigger = trigger }, new EventInfo { nextEventTime = time, eventTrigger = trigger } },
+            EventInfoList = new[] { new EventInfo { NextEventTime = 1f, EventTrigger = trigger }, new EventInfo { NextEventTime = time, EventTrigger = trigger } },
         };
-        Assert.Equal("has a time that is not a number at event 1", ChapterCheck.problemOf(chapter));
+        Assert.Equal("has a time that is not a number at event 1", ChapterCheck.ProblemOf(chapter));
     }
 
     public static TheoryData<string> ShippedChapters()
@@ -79,8 +79,8 @@ public class ChapterRefusalTests
         using var log = Log.Capture();
         var assets = new AssetStore(new FolderAssetSource(GameTestContext.AssetsFolder()));
         var chapter = assets.LoadJson<ChapterInfo>("Chapter/" + chapterId);
-        Assert.Null(ChapterCheck.problemOf(chapter));
-        Assert.Equal(chapterId, chapter!.chapterId);
+        Assert.Null(ChapterCheck.ProblemOf(chapter));
+        Assert.Equal(chapterId, chapter!.ChapterId);
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 }

@@ -17,18 +17,18 @@ public class DevStoryStartTests
     {
         using var f = BattleFixture.Create(chapterId: chapter, hard: hard);
         // Set after the fixture's fresh process start, which clears the development switches.
-        DebugDefine.DEBUG_START_AT_STORY = key;
+        DebugDefine.DebugStartAtStory = key;
         try
         {
             f.Start();
             Assert.True(f.Until(() => f.Events.Count > 0, 30), "no event ran");
-            Assert.Equal(key, f.Events[0].Info.eventStory?.text);
-            Assert.True(f.Until(() => f.Controller.textStory!.Color.A > 0.9f, 5), "the line never showed");
-            Assert.Equal(LangUtils.GetChapterText(key), f.Controller.textStory!.Value);
+            Assert.Equal(key, f.Events[0].Info.EventStory?.Text);
+            Assert.True(f.Until(() => f.Controller.TextStory!.Color.A > 0.9f, 5), "the line never showed");
+            Assert.Equal(LangUtils.GetChapterText(key), f.Controller.TextStory!.Value);
         }
         finally
         {
-            DebugDefine.DEBUG_START_AT_STORY = null;
+            DebugDefine.DebugStartAtStory = null;
         }
     }
 
@@ -36,7 +36,7 @@ public class DevStoryStartTests
     public void A_key_the_script_does_not_hold_starts_from_the_top_and_says_so()
     {
         using var f = BattleFixture.Create(chapterId: "Chapter03");
-        DebugDefine.DEBUG_START_AT_STORY = "CHAPTER09_C_0010";
+        DebugDefine.DebugStartAtStory = "CHAPTER09_C_0010";
         try
         {
             using var log = Lumiday.Engine.Diagnostics.Log.Capture();
@@ -47,7 +47,7 @@ public class DevStoryStartTests
         }
         finally
         {
-            DebugDefine.DEBUG_START_AT_STORY = null;
+            DebugDefine.DebugStartAtStory = null;
         }
     }
 }

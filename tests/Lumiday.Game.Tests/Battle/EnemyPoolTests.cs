@@ -16,8 +16,8 @@ public class EnemyPoolTests
     private static Enemy Throw(BattleFixture f, EventEnemy.EnemyId id)
     {
         var e = f.Spawn<Enemy>(id, At);
-        if (e is EnemyMeteo m) m.dest = new Vector3(-4f, -10f, 0f);
-        e.move();
+        if (e is EnemyMeteo m) m.Dest = new Vector3(-4f, -10f, 0f);
+        e.Move();
         return e;
     }
 
@@ -30,7 +30,7 @@ public class EnemyPoolTests
         {
             f.Step();
             table.Add(FormattableString.Invariant(
-                $"{e.Transform.Position} {e.Transform.LocalScale} {e.Transform.LocalEulerAngles} {sprites.LocalScale} {sprites.LocalEulerAngles} {e.getHp()}/{e.maxHp} {e.State} {e.facing} {e.hpSlider!.isShown} {e.damageParticle!.ParticleCount}"));
+                $"{e.Transform.Position} {e.Transform.LocalScale} {e.Transform.LocalEulerAngles} {sprites.LocalScale} {sprites.LocalEulerAngles} {e.GetHp()}/{e.MaxHp} {e.State} {e.Facing} {e.HpSlider!.IsShown} {e.DamageParticle!.ParticleCount}"));
         }
         return table;
     }
@@ -48,23 +48,23 @@ public class EnemyPoolTests
         var first = Flight(f, fresh, 90);
 
         // Hurt and turned mid-flight, then killed: none of that may carry over.
-        fresh.addDamage(1);
-        fresh.damageAction();
+        fresh.AddDamage(1);
+        fresh.DamageAction();
         f.Step(3);
-        fresh.addDamage(999999);
+        fresh.AddDamage(999999);
         f.Seconds(2);
-        Assert.Equal(0, f.Controller.gameObjectEnemyLayer!.ChildCount);
-        Assert.Equal(1, f.Controller.enemyPool.count);
+        Assert.Equal(0, f.Controller.GameObjectEnemyLayer!.ChildCount);
+        Assert.Equal(1, f.Controller.EnemyPool.Count);
 
         var again = Throw(f, id);
         Assert.Same(fresh, again);
-        Assert.Equal(1, f.Controller.gameObjectEnemyLayer.ChildCount);
-        Assert.Equal(0, f.Controller.enemyPool.count);
+        Assert.Equal(1, f.Controller.GameObjectEnemyLayer.ChildCount);
+        Assert.Equal(0, f.Controller.EnemyPool.Count);
         Assert.Equal(first, Flight(f, again, 90));
         Assert.Equal(2, f.Spawns.Count(s => s.Template == MainControllerName(id)));
     }
 
-    private static string MainControllerName(EventEnemy.EnemyId id) => Lumiday.Game.Battle.MainController.templateName(id);
+    private static string MainControllerName(EventEnemy.EnemyId id) => Lumiday.Game.Battle.MainController.TemplateName(id);
 
     [Fact]
     public void A_replayed_timeline_starts_on_the_next_pass_and_reads_its_start_values_again()

@@ -13,17 +13,17 @@ public class EnemyTemplatesTests
     {
         var runtime = new Runtime();
         using var log = Log.Capture();
-        BattleTemplates.register(runtime);
+        BattleTemplates.Register(runtime);
 
-        Assert.Empty(EnemyTemplates.problems(runtime.Templates));
+        Assert.Empty(EnemyTemplates.Problems(runtime.Templates));
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
     public void Every_id_but_none_and_the_templateless_wolf_makes_a_foe()
     {
-        var unmapped = Enum.GetValues<EventEnemy.EnemyId>().Where(id => EnemyTemplates.nameOf(id) is null);
-        Assert.Equal(new[] { EventEnemy.EnemyId.None, EventEnemy.EnemyId.Walf }, unmapped);
+        var unmapped = Enum.GetValues<EventEnemy.EnemyId>().Where(id => EnemyTemplates.NameOf(id) is null);
+        Assert.Equal(new[] { EventEnemy.EnemyId.None, EventEnemy.EnemyId.Wolf }, unmapped);
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public class EnemyTemplatesTests
         var runtime = new Runtime();
         runtime.Templates.Register(EnemyTemplates.Folder + "EnemyBat", _ => { });
 
-        var problems = EnemyTemplates.problems(runtime.Templates);
+        var problems = EnemyTemplates.Problems(runtime.Templates);
 
         Assert.Equal(EnemyTemplates.Ids.Count - 1, problems.Count);
         Assert.Contains(problems, p => p.Contains("Moon", StringComparison.Ordinal) && p.Contains("Prefab/Enemy/EnemyMoon", StringComparison.Ordinal));
@@ -45,7 +45,7 @@ public class EnemyTemplatesTests
         using var f = BattleFixture.Create(BattleFixture.IdleScript, tutorial: false).Start();
         using var log = Log.Capture();
 
-        var made = f.Controller.createEnemy(EventEnemy.EnemyId.Walf, System.Numerics.Vector3.Zero);
+        var made = f.Controller.CreateEnemy(EventEnemy.EnemyId.Wolf, System.Numerics.Vector3.Zero);
 
         Assert.Null(made);
         Assert.True(log.Contains(LogLevel.Error, "enemy id 4002 has no template"), string.Join("\n", log.Messages));

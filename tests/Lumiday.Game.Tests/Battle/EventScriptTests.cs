@@ -36,9 +36,9 @@ public class EventScriptTests
         string bat = $$"""{ "type": 100, "nextEventTime": 0, "eventEnemy": { "enemyId": 2, "x": 6, "y": 2, "hp": {{scriptHp}} } }""";
         using var f = BattleFixture.Create(Script(bat, Trigger("idle", 999)), hard: hard).Start();
         f.Seconds(0.2);
-        var enemy = f.Controller.gameObjectEnemyLayer!.GetChild(0).GetComponent<Enemy>()!;
-        Assert.Equal(expected, enemy.maxHp);
-        Assert.Equal(expected, enemy.getHp());
+        var enemy = f.Controller.GameObjectEnemyLayer!.GetChild(0).GetComponent<Enemy>()!;
+        Assert.Equal(expected, enemy.MaxHp);
+        Assert.Equal(expected, enemy.GetHp());
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class EventScriptTests
         f.Seconds(1.5);
         Assert.Equal(f.Host.FrameTime, TimeOf(f, 2) - TimeOf(f, 0) - 1.0, 1);
         Assert.DoesNotContain(f.Events, e => e.Index == 1);
-        Assert.Equal("", f.Controller.textStory!.Value);
+        Assert.Equal("", f.Controller.TextStory!.Value);
     }
 
     [Theory]
@@ -88,7 +88,7 @@ public class EventScriptTests
         using var log = Lumiday.Engine.Diagnostics.Log.Capture();
         using var f = Run(Bat(0, boss: true), """{ "type": 500, "nextEventTime": 0 }""", Trigger("after", 999));
         f.Seconds(0.5);
-        Assert.True(f.Controller.chapterRefused);
+        Assert.True(f.Controller.ChapterRefused);
         Assert.Empty(f.Spawns);
         Assert.True(log.Contains(Lumiday.Engine.Diagnostics.LogLevel.Error, "has event 1 of type Boss without eventBoss"));
     }
@@ -111,7 +111,7 @@ public class EventScriptTests
         none.Seconds(8.0);
         Assert.Contains(f.Events, e => e.Index == 2);
         Assert.Contains(none.Events, e => e.Index == 1);
-        Assert.Equal(MainController.GameState.GamePlay, none.Controller.gameState);
+        Assert.Equal(MainController.GameState.GamePlay, none.Controller.CurrentState);
     }
 
     [Fact]
@@ -120,8 +120,8 @@ public class EventScriptTests
         using var f = Run(Bat(0), Trigger("battle_start", 0, wait: 2), Trigger("after", 999));
         f.Seconds(3.0);
         Assert.DoesNotContain(f.Events, e => e.Index == 1);
-        var bat = f.Controller.gameObjectEnemyLayer!.GetChild(0).GetComponent<Enemy>()!;
-        bat.addDamage(9999);
+        var bat = f.Controller.GameObjectEnemyLayer!.GetChild(0).GetComponent<Enemy>()!;
+        bat.AddDamage(9999);
         f.Seconds(1.2); // its death hop
         Assert.Contains(f.Events, e => e.Index == 1);
     }
@@ -131,12 +131,12 @@ public class EventScriptTests
     {
         using var f = Run(Bat(0, boss: true), Boss(50), Trigger("after", 999));
         f.Seconds(0.5);
-        var boss = f.Controller.enemyCurrentBoss!;
-        boss.setHp(100);
-        boss.addDamage(50);
+        var boss = f.Controller.EnemyCurrentBoss!;
+        boss.SetHp(100);
+        boss.AddDamage(50);
         f.Seconds(0.5);
         Assert.DoesNotContain(f.Events, e => e.Index == 1);
-        boss.addDamage(1);
+        boss.AddDamage(1);
         f.Step(2);
         Assert.Contains(f.Events, e => e.Index == 1);
     }
@@ -145,13 +145,13 @@ public class EventScriptTests
     public void In_quick_mode_a_six_second_line_passes_in_a_quarter_second_and_offers_no_skip()
     {
         using var f = Run(Trigger("a", 0.1f), Story(6), Trigger("b", 999));
-        f.Controller.quickEvent();
-        Assert.Equal(GameDefine.EVENT_SPEED_QUICK, f.Runtime.Time.TimeScale);
+        f.Controller.QuickEvent();
+        Assert.Equal(GameDefine.EventSpeedQuick, f.Runtime.Time.TimeScale);
         Assert.True(f.Until(() => f.Events.Exists(e => e.Index == 2), 2));
         var line = f.Events.Find(e => e.Index == 1);
         var after = f.Events.Find(e => e.Index == 2);
         Assert.InRange(after.RealTime - line.RealTime, 0.24, 0.24 + 2 * f.Host.FrameTime);
-        Assert.False(f.Controller.btnNext!.GameObject.ActiveSelf);
+        Assert.False(f.Controller.BtnNext!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public class EventScriptTests
     {
         using var f = Run(Story(10), Trigger("b", 999));
         f.Seconds(1.5);
-        var next = f.Controller.btnNext!;
+        var next = f.Controller.BtnNext!;
         Assert.True(next.GameObject.ActiveSelf);
         Assert.True(next.Interactable);
         Assert.True(next.Click());
@@ -174,13 +174,13 @@ public class EventScriptTests
         using var f = BattleFixture.Create(Script(
             Bat(0, x: -6), Trigger("op_sun_appear", 1), Trigger("battle_start", 1),
             Bat(0, x: 6, boss: true, save: "boss"), Trigger("after", 999)), saveId: "boss").Start();
-        Assert.Equal(MainController.GameState.GamePrepare, f.Controller.gameState);
-        Assert.True(f.Until(() => f.Controller.gameState == MainController.GameState.GamePlay, 5));
-        Assert.True(GameManager.isBattleCalc());
+        Assert.Equal(MainController.GameState.GamePrepare, f.Controller.CurrentState);
+        Assert.True(f.Until(() => f.Controller.CurrentState == MainController.GameState.GamePlay, 5));
+        Assert.True(GameManager.IsBattleCalc());
         f.Seconds(1.2); // the save point runs one delay (the event before it) after play resumes
         Assert.Single(f.Spawns); // only the save point's own bat
         Assert.Equal(3, f.Events[0].Index);
-        Assert.True(f.Controller.btnPause!.GameObject.ActiveSelf, "the boss save point shows the light button");
+        Assert.True(f.Controller.BtnPause!.GameObject.ActiveSelf, "the boss save point shows the light button");
     }
 
     [Fact]
@@ -189,7 +189,7 @@ public class EventScriptTests
         using var f = Run(Trigger("a", 0.5f));
         f.Seconds(3.0);
         Assert.Equal(new[] { "BonasScene@1" }, f.Scenes); // an ordinary chapter, the bonus long due
-        Assert.True(GameManager.isClearChapter("Test"));
-        Assert.True(f.Controller.scriptFinished);
+        Assert.True(GameManager.IsClearChapter("Test"));
+        Assert.True(f.Controller.ScriptFinished);
     }
 }

@@ -20,16 +20,16 @@ public class FocusPauseTests
         using var f = Playing();
         float angle = f.Sun.Transform.LocalRotationZ;
 
-        if (minimised) AppStateEvents.pause(f.Runtime, true);
-        else AppStateEvents.focus(f.Runtime, false);
+        if (minimised) AppStateEvents.Pause(f.Runtime, true);
+        else AppStateEvents.Focus(f.Runtime, false);
 
-        Assert.True(f.Controller.panelPause!.ActiveSelf);
+        Assert.True(f.Controller.PanelPause!.ActiveSelf);
         Assert.Equal(0f, f.Runtime.Time.TimeScale);
-        AppStateEvents.pause(f.Runtime, false);
-        AppStateEvents.focus(f.Runtime, true);
+        AppStateEvents.Pause(f.Runtime, false);
+        AppStateEvents.Focus(f.Runtime, true);
         f.Seconds(1);
         Assert.Equal(angle, f.Sun.Transform.LocalRotationZ);
-        Assert.True(f.Controller.panelPause.ActiveSelf);
+        Assert.True(f.Controller.PanelPause.ActiveSelf);
 
         // The player resumes as from any pause.
         Assert.True(f.Controller.OnBack());
@@ -40,11 +40,11 @@ public class FocusPauseTests
     public void The_framework_pause_silences_every_battle_sound_where_it_is_and_brings_them_back()
     {
         using var f = Playing();
-        var sound = f.Controller.soundController!;
+        var sound = f.Controller.SoundController!;
         var sources = sound.GetComponent<SoundPauseComponents>()!.CAudiosources;
-        Assert.Contains(sound.bgmStage01, sources);
-        Assert.Contains(sound.bgmBoss01, sources);
-        Assert.Contains(sound.seItem, sources);
+        Assert.Contains(sound.BgmStage01, sources);
+        Assert.Contains(sound.BgmBoss01, sources);
+        Assert.Contains(sound.SeItem, sources);
 
         TidewellSystem.SetGamePauseActive(true);
         Assert.All(sources, s => Assert.True(s is null || s.Pitch == 0f));

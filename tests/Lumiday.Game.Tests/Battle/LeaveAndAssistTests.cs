@@ -21,29 +21,29 @@ public class LeaveAndAssistTests
     public void Back_to_the_chapters_asks_once_keeps_the_orbs_and_leaves_without_a_clear_or_a_game_over()
     {
         using var f = Playing();
-        GameManager.addMoney(40);
-        f.Controller.pauseButton();
-        var box = MessageBox.ensure(f.Runtime);
+        GameManager.AddMoney(40);
+        f.Controller.PauseButton();
+        var box = MessageBox.Ensure(f.Runtime);
 
-        f.Controller.btnPauseChapters!.Click();
-        Assert.True(box.isQuestion);
+        f.Controller.BtnPauseChapters!.Click();
+        Assert.True(box.IsQuestion);
         // No: the battle stays paused where it was.
-        box.buttonNo!.Click();
-        Assert.True(f.Controller.panelPause!.ActiveSelf);
+        box.ButtonNo!.Click();
+        Assert.True(f.Controller.PanelPause!.ActiveSelf);
         Assert.Empty(f.Scenes);
 
-        f.Controller.btnPauseChapters.Click();
-        box.button!.Click();
+        f.Controller.BtnPauseChapters.Click();
+        box.Button!.Click();
         // The girl falls during the fade out: still no game over, no clear.
-        f.Girl.setDamage(99999);
+        f.Girl.SetDamage(99999);
         f.Seconds(2);
 
         Assert.Equal(new[] { "ChapterScene@1" }, f.Scenes);
-        Assert.False(f.Controller.scriptFinished);
-        Assert.NotEqual(MainController.GameState.GameOver, f.Controller.gameState);
-        Assert.False(GameManager.isClearChapter("Test"));
+        Assert.False(f.Controller.ScriptFinished);
+        Assert.NotEqual(MainController.GameState.GameOver, f.Controller.CurrentState);
+        Assert.False(GameManager.IsClearChapter("Test"));
         Assert.False(f.Store.IsDirty);
-        Assert.Equal(40, GameManager.getMoney());
+        Assert.Equal(40, GameManager.GetMoney());
     }
 
     [Fact]
@@ -51,16 +51,16 @@ public class LeaveAndAssistTests
     {
         using var f = Playing();
         Assert.True(f.Runtime.Menu.Pause());
-        Assert.True(f.Controller.panelPause!.ActiveSelf);
+        Assert.True(f.Controller.PanelPause!.ActiveSelf);
         Assert.Equal(0f, f.Runtime.Time.TimeScale);
 
-        f.Controller.askLeave();
+        f.Controller.AskLeave();
         Assert.False(f.Runtime.Menu.Pause());
-        Assert.True(f.Controller.panelPause.ActiveSelf);
+        Assert.True(f.Controller.PanelPause.ActiveSelf);
 
-        MessageBox.ensure(f.Runtime).close();
+        MessageBox.Ensure(f.Runtime).Close();
         Assert.True(f.Runtime.Menu.Pause());
-        Assert.False(f.Controller.panelPause.ActiveSelf);
+        Assert.False(f.Controller.PanelPause.ActiveSelf);
         Assert.Equal(1f, f.Runtime.Time.TimeScale);
     }
 

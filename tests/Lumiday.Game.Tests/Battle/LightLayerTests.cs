@@ -6,8 +6,8 @@ namespace Lumiday.Game.Tests.Battle;
 public class LightLayerTests
 {
     [Theory]
-    [InlineData(GameDefine.LIGHT_FLARE)]
-    [InlineData(GameDefine.LIGHT_CROSS)]
+    [InlineData(GameDefine.LightFlare)]
+    [InlineData(GameDefine.LightCross)]
     public void The_lights_beams_and_bullets_share_a_layer_that_never_meets_itself(string light)
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
@@ -20,10 +20,10 @@ public class LightLayerTests
             var go = area.GameObject;
             if (go.GetComponent<LightBullet>() is null && go.GetComponent<LightHitArea>() is null) continue;
             lightAreas++;
-            Assert.Equal(GameDefine.LAYER_LIGHT, area.Layer);
+            Assert.Equal(GameDefine.LayerLight, area.Layer);
         }
         Assert.True(lightAreas > 1, "the light has no hit areas to check");
-        Assert.False(f.Runtime.Physics.LayersMeet(GameDefine.LAYER_LIGHT, GameDefine.LAYER_LIGHT));
-        Assert.True(f.Runtime.Physics.LayersMeet(GameDefine.LAYER_LIGHT, GameDefine.LAYER_ENEMY));
+        Assert.False(f.Runtime.Physics.LayersMeet(GameDefine.LayerLight, GameDefine.LayerLight));
+        Assert.True(f.Runtime.Physics.LayersMeet(GameDefine.LayerLight, GameDefine.LayerEnemy));
     }
 }

@@ -9,14 +9,14 @@ public class LightPanelTests
     {
         var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
         f.LightUp();
-        GameManager.saveMoney(money);
-        f.Controller.showStatusScene();
+        GameManager.SaveMoney(money);
+        f.Controller.ShowStatusScene();
         f.Step();
-        return (f, f.Controller.lightPanel!);
+        return (f, f.Controller.LightPanel!);
     }
 
     private static LightItem Row(StatusController panel, int index) =>
-        panel.contentsLight!.GetChild(index).GetComponent<LightItem>()!;
+        panel.ContentsLight!.GetChild(index).GetComponent<LightItem>()!;
 
     [Theory]
     [InlineData(149, false)]
@@ -25,15 +25,15 @@ public class LightPanelTests
     {
         var (f, panel) = Open(money);
         using var _ = f;
-        panel.selectSunLight(2, Row(panel, 2));
-        Assert.Equal(enabled, panel.buttonOpen!.Interactable);
-        Assert.Equal(enabled ? LightItem.White : LightItem.Grey, panel.buttonOpen.NormalColor);
+        panel.SelectSunLight(2, Row(panel, 2));
+        Assert.Equal(enabled, panel.ButtonOpen!.Interactable);
+        Assert.Equal(enabled ? LightItem.White : LightItem.Grey, panel.ButtonOpen.NormalColor);
         if (!enabled) return;
-        Assert.True(panel.buttonOpen.Click());
-        Assert.Equal("x000000", f.Controller.statusPanel!.textMoney!.Value);
+        Assert.True(panel.ButtonOpen.Click());
+        Assert.Equal("x000000", f.Controller.StatusPanel!.TextMoney!.Value);
         Assert.Equal(1f, f.Runtime.Time.TimeScale);
-        Assert.True(f.Until(f.Sun.isRotate, 3));
-        Assert.IsType<Lumiday.Game.Actors.SunLight3way>(f.Sun.getCurrentSunLight());
+        Assert.True(f.Until(f.Sun.IsRotate, 3));
+        Assert.IsType<Lumiday.Game.Actors.SunLight3way>(f.Sun.GetCurrentSunLight());
     }
 
     [Fact]
@@ -41,18 +41,18 @@ public class LightPanelTests
     {
         var (f, panel) = Open(500);
         using var _ = f;
-        Assert.Equal(5, panel.contentsLight!.ChildCount);
-        Assert.Equal(LightItem.Yellow, Row(panel, 0).buttonColor);
-        Assert.Equal("x0", Row(panel, 0).textMoney!.Value);
-        Assert.Equal("x300", Row(panel, 4).textMoney!.Value);
-        panel.selectSunLight(1, Row(panel, 1));
-        Assert.Equal(LightItem.White, Row(panel, 0).buttonColor);
-        Assert.Equal(LightItem.Yellow, Row(panel, 1).buttonColor);
+        Assert.Equal(5, panel.ContentsLight!.ChildCount);
+        Assert.Equal(LightItem.Yellow, Row(panel, 0).ButtonColor);
+        Assert.Equal("x0", Row(panel, 0).TextMoney!.Value);
+        Assert.Equal("x300", Row(panel, 4).TextMoney!.Value);
+        panel.SelectSunLight(1, Row(panel, 1));
+        Assert.Equal(LightItem.White, Row(panel, 0).ButtonColor);
+        Assert.Equal(LightItem.Yellow, Row(panel, 1).ButtonColor);
         // Speed in its shortest form (1, not 1.0), three blanks between the figures.
-        Assert.Contains(":1   ", panel.textLightDetail!.Value);
-        Assert.EndsWith(":60)", panel.textLightDetail.Value);
-        panel.selectSunLight(0, Row(panel, 0));
-        Assert.DoesNotContain(":0)", panel.textLightDetail.Value); // no limit is spelled out, not 0
+        Assert.Contains(":1   ", panel.TextLightDetail!.Value);
+        Assert.EndsWith(":60)", panel.TextLightDetail.Value);
+        panel.SelectSunLight(0, Row(panel, 0));
+        Assert.DoesNotContain(":0)", panel.TextLightDetail.Value); // no limit is spelled out, not 0
     }
 
     [Fact]
@@ -60,11 +60,11 @@ public class LightPanelTests
     {
         var (f, panel) = Open(40);
         using var _ = f;
-        var before = f.Sun.getCurrentSunLight();
-        Assert.True(panel.buttonOpen!.Click());
-        Assert.Equal(40, GameManager.getMoney());
-        Assert.True(f.Until(f.Sun.isRotate, 3));
-        Assert.NotSame(before, f.Sun.getCurrentSunLight());
+        var before = f.Sun.GetCurrentSunLight();
+        Assert.True(panel.ButtonOpen!.Click());
+        Assert.Equal(40, GameManager.GetMoney());
+        Assert.True(f.Until(f.Sun.IsRotate, 3));
+        Assert.NotSame(before, f.Sun.GetCurrentSunLight());
     }
 
     [Fact]
@@ -72,15 +72,15 @@ public class LightPanelTests
     {
         var (f, panel) = Open(1000);
         using var _ = f;
-        PrefUtils.saveLightCnt(GameDefine.LIGHT_CROSS, 2);
-        panel.reload();
-        Assert.Equal("x0(残り2回)", Row(panel, 1).textMoney!.Value);
-        panel.selectSunLight(1, Row(panel, 1));
-        panel.openLight();
-        Assert.Equal(900, GameManager.getMoney());
-        Assert.Equal(1, PrefUtils.loadLightCnt(GameDefine.LIGHT_CROSS));
-        f.Controller.showStatusScene();
-        Assert.Equal("x0(残り1回)", Row(panel, 1).textMoney!.Value);
+        PrefUtils.SaveLightCount(GameDefine.LightCross, 2);
+        panel.Reload();
+        Assert.Equal("x0(残り2回)", Row(panel, 1).TextMoney!.Value);
+        panel.SelectSunLight(1, Row(panel, 1));
+        panel.OpenLight();
+        Assert.Equal(900, GameManager.GetMoney());
+        Assert.Equal(1, PrefUtils.LoadLightCount(GameDefine.LightCross));
+        f.Controller.ShowStatusScene();
+        Assert.Equal("x0(残り1回)", Row(panel, 1).TextMoney!.Value);
     }
 
     [Theory]
@@ -89,12 +89,12 @@ public class LightPanelTests
     public void The_status_display_pads_its_counts(int continues, int money, string life, string orbs)
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
-        PrefUtils.saveContinueCnt(continues);
-        GameManager.saveMoney(money);
-        var status = f.Controller.statusPanel!;
-        status.updateTextLife();
-        status.updateTextMoney();
-        Assert.Equal(life, status.textLife!.Value);
-        Assert.Equal(orbs, status.textMoney!.Value);
+        PrefUtils.SaveContinueCount(continues);
+        GameManager.SaveMoney(money);
+        var status = f.Controller.StatusPanel!;
+        status.UpdateTextLife();
+        status.UpdateTextMoney();
+        Assert.Equal(life, status.TextLife!.Value);
+        Assert.Equal(orbs, status.TextMoney!.Value);
     }
 }

@@ -19,10 +19,10 @@ public partial class MansionScriptTests
     private static ChapterInfo Script(string chapterId) =>
         new AssetStore(new FolderAssetSource(GameTestContext.AssetsFolder())).LoadJson<ChapterInfo>("Chapter/" + chapterId)!;
 
-    private static LanguageDataScripable Table(string language, string chapterId)
+    private static LanguageDataScriptable Table(string language, string chapterId)
     {
         string path = Path.Combine(GameTestContext.AssetsFolder(), "LocalizeData", language, "Lumiday", chapterId + ".json");
-        return LanguageDataScripable.parse(File.ReadAllText(path), path)!;
+        return LanguageDataScriptable.Parse(File.ReadAllText(path), path)!;
     }
 
     [Theory]
@@ -30,19 +30,19 @@ public partial class MansionScriptTests
     [InlineData("Chapter03", 25)]
     public void Every_language_holds_the_chapters_story_keys_and_the_script_names_each_once_in_order(string chapterId, int keys)
     {
-        var named = Script(chapterId).eventInfoList.Where(e => e.type == EventInfo.Type.Story).Select(e => e.eventStory!.text).ToList();
+        var named = Script(chapterId).EventInfoList.Where(e => e.Kind == EventInfo.Type.Story).Select(e => e.EventStory!.Text).ToList();
         Assert.Equal(keys, named.Count);
         Assert.Equal(named.Count, named.Distinct().Count());
         foreach (var lang in Languages)
             Assert.Equal(named.Order(StringComparer.Ordinal), Table(lang, chapterId).DataTable.Keys.Order(StringComparer.Ordinal));
 
         string nn = chapterId[^2..];
-        foreach (var e in Script(chapterId).eventInfoList.Where(e => e.type == EventInfo.Type.Story))
+        foreach (var e in Script(chapterId).EventInfoList.Where(e => e.Kind == EventInfo.Type.Story))
         {
-            var m = KeyPattern().Match(e.eventStory!.text);
-            Assert.True(m.Success && m.Groups[1].Value == nn, e.eventStory.text);
+            var m = KeyPattern().Match(e.EventStory!.Text);
+            Assert.True(m.Success && m.Groups[1].Value == nn, e.EventStory.Text);
             var mode = m.Groups[2].Value switch { "C" => EventStory.Mode.Common, "N" => EventStory.Mode.Normal, _ => EventStory.Mode.Hard };
-            Assert.Equal(mode, e.eventStory.mode);
+            Assert.Equal(mode, e.EventStory.ShownIn);
         }
         // Each family counts up in script order.
         foreach (var family in new[] { "_C_", "_N_", "_H_" })
@@ -57,22 +57,22 @@ public partial class MansionScriptTests
     [InlineData("Chapter03", EventEnemy.EnemyId.Father, "father_")]
     public void The_script_spawns_its_boss_at_the_boss_save_point_and_uses_every_one_of_his_triggers(string chapterId, EventEnemy.EnemyId boss, string prefix)
     {
-        var events = Script(chapterId).eventInfoList;
-        var save = events.Single(e => e.saveId == "boss");
-        Assert.Equal(EventInfo.Type.Enemy, save.type);
-        Assert.Equal(boss, save.eventEnemy!.enemyId);
-        Assert.True(save.eventEnemy.boss);
-        Assert.False(save.eventEnemy.move);
+        var events = Script(chapterId).EventInfoList;
+        var save = events.Single(e => e.SaveId == "boss");
+        Assert.Equal(EventInfo.Type.Enemy, save.Kind);
+        Assert.Equal(boss, save.EventEnemy!.Id);
+        Assert.True(save.EventEnemy.Boss);
+        Assert.False(save.EventEnemy.Move);
 
-        var used = events.Where(e => e.type == EventInfo.Type.Trigger).Select(e => e.eventTrigger!.triggerId).ToHashSet();
+        var used = events.Where(e => e.Kind == EventInfo.Type.Trigger).Select(e => e.EventTrigger!.TriggerId).ToHashSet();
         var his = TriggerRegistry.Default.Names.Where(n => n.StartsWith(prefix, StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(his);
         foreach (var name in his) Assert.Contains(name, used);
         // Every boss trigger named comes after the boss is spawned, and the fight ends on a boss event.
         int spawned = Array.IndexOf(events, save);
         for (int i = 0; i < spawned; i++)
-            if (events[i].type == EventInfo.Type.Trigger) Assert.False(events[i].eventTrigger!.triggerId.StartsWith(prefix, StringComparison.Ordinal));
-        Assert.Contains(events.Skip(spawned), e => e.type == EventInfo.Type.Boss);
+            if (events[i].Kind == EventInfo.Type.Trigger) Assert.False(events[i].EventTrigger!.TriggerId.StartsWith(prefix, StringComparison.Ordinal));
+        Assert.Contains(events.Skip(spawned), e => e.Kind == EventInfo.Type.Boss);
     }
 
     [Theory]
@@ -81,7 +81,7 @@ public partial class MansionScriptTests
     public void The_script_names_its_stage_and_music_as_the_chapter_list_does(string chapterId, string stage, string bgm, string boss)
     {
         var c = Script(chapterId);
-        Assert.Equal((chapterId, stage, bgm, boss), (c.chapterId, c.stageGround, c.bgmStage01, c.bgmBoss01));
+        Assert.Equal((chapterId, stage, bgm, boss), (c.ChapterId, c.StageGround, c.BgmStage01, c.BgmBoss01));
         Assert.True(File.Exists(Path.Combine(GameTestContext.AssetsFolder(), "Prefab", "Stage", stage + ".json")));
     }
 

@@ -12,13 +12,13 @@ public class SoundControllerTests
         using var f = BattleFixture.Create(BattleFixture.IdleScript, chapterId: "Test", files: top => top.Add("Chapter/Test.json",
             "{ \"chapterId\": \"Test\", \"stageGround\": \"Stage01\", \"bgmStage01\": \"bgm_stage01\", \"bgmBoss01\": \"bgm_boss01\", " +
             "\"bgmBoss02\": \"" + boss02 + "\", \"eventInfoList\": " + BattleFixture.IdleScript + " }")).Start();
-        var sound = f.Controller.soundController!;
+        var sound = f.Controller.SoundController!;
         var all = new List<AudioSource>();
         sound.GameObject.GetComponentsInChildren(all);
         Assert.Equal(sources, all.Count);
-        Assert.Equal(boss02 == "" ? null : "Sound/" + boss02, sound.bgmBoss02?.Clip);
-        Assert.True(sound.bgmStage01!.IsPlaying);
-        Assert.True(sound.bgmStage01.Loop);
-        Assert.False(sound.seDelete!.Loop);
+        Assert.Equal(boss02 == "" ? null : "Sound/" + boss02, sound.BgmBoss02?.Clip);
+        Assert.True(sound.BgmStage01!.IsPlaying);
+        Assert.True(sound.BgmStage01.Loop);
+        Assert.False(sound.SeDelete!.Loop);
     }
 }

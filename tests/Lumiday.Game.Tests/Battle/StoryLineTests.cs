@@ -11,24 +11,24 @@ public class StoryLineTests
 {
     private const string Lesson = "CHAPTER01_N_0010";
 
-    public static TheoryData<LangUtils.LANGUAGE> AllLanguages => new()
+    public static TheoryData<LangUtils.Language> AllLanguages => new()
     {
-        LangUtils.LANGUAGE.ENGLISH, LangUtils.LANGUAGE.JAPANESE, LangUtils.LANGUAGE.CHINESE, LangUtils.LANGUAGE.CHINESE_TRADITIONAL,
+        LangUtils.Language.English, LangUtils.Language.Japanese, LangUtils.Language.Chinese, LangUtils.Language.ChineseTraditional,
     };
 
     [Theory]
     [MemberData(nameof(AllLanguages))]
-    public void The_first_chapter_s_lesson_follows_the_light_button_setting(LangUtils.LANGUAGE language)
+    public void The_first_chapter_s_lesson_follows_the_light_button_setting(LangUtils.Language language)
     {
         using var ctx = GameTestContext.WithRealAssets();
         LangUtils.Init(language, store: false);
-        LangUtils.initSelectChapter("Chapter01");
+        LangUtils.InitSelectChapter("Chapter01");
         string held = LangUtils.GetChapterText(Lesson);
 
-        Assert.Equal(held, StoryLine.text(Lesson, LightControl.Hold));
-        string pressed = StoryLine.text(Lesson, LightControl.Toggle);
+        Assert.Equal(held, StoryLine.Text(Lesson, LightControl.Hold));
+        string pressed = StoryLine.Text(Lesson, LightControl.Toggle);
         Assert.NotEqual(held, pressed);
-        Assert.Equal(LangUtils.Get(Lesson + StoryLine.TOGGLE_SUFFIX), pressed);
+        Assert.Equal(LangUtils.Get(Lesson + StoryLine.ToggleSuffix), pressed);
     }
 
     [Fact]
@@ -40,14 +40,14 @@ public class StoryLineTests
         foreach (var file in Directory.GetFiles(Path.Combine(root, "Chapter"), "Chapter*.json"))
         {
             var chapter = assets.LoadJson<ChapterInfo>("Chapter/" + Path.GetFileNameWithoutExtension(file));
-            foreach (var e in chapter?.eventInfoList ?? [])
-                if (e.eventStory?.text is { } key) shown.Add(key);
+            foreach (var e in chapter?.EventInfoList ?? [])
+                if (e.EventStory?.Text is { } key) shown.Add(key);
         }
         string hints = Path.Combine(root, "LocalizeData", "DefaultLanguage", "Lumiday", "Hints.json");
-        var twins = LanguageDataScripable.parse(File.ReadAllText(hints), hints)!.DataTable.Keys
-            .Where(k => k.EndsWith(StoryLine.TOGGLE_SUFFIX, StringComparison.Ordinal)).ToArray();
+        var twins = LanguageDataScriptable.Parse(File.ReadAllText(hints), hints)!.DataTable.Keys
+            .Where(k => k.EndsWith(StoryLine.ToggleSuffix, StringComparison.Ordinal)).ToArray();
 
         Assert.NotEmpty(twins);
-        foreach (var twin in twins) Assert.Contains(twin[..^StoryLine.TOGGLE_SUFFIX.Length], shown);
+        foreach (var twin in twins) Assert.Contains(twin[..^StoryLine.ToggleSuffix.Length], shown);
     }
 }

@@ -22,7 +22,7 @@ public class SummonPreloadTests
         var templates = new List<string>();
         f.Controller.ListTemplates(templates);
 
-        Assert.Contains("Prefab/Enemy/" + MainController.templateName(boss), templates);
+        Assert.Contains("Prefab/Enemy/" + MainController.TemplateName(boss), templates);
         foreach (var t in made) Assert.Contains(t, templates);
         Assert.Equal(templates.Count, templates.Distinct().Count());
     }
@@ -33,6 +33,6 @@ public class SummonPreloadTests
         using var f = BattleFixture.Create(BattleFixture.IdleScript, tutorial: false);
         foreach (var id in Enum.GetValues<EventEnemy.EnemyId>())
             foreach (var made in EnemySummons.Of(id))
-                Assert.True(f.Runtime.Templates.IsRegistered("Prefab/Enemy/" + MainController.templateName(made)), $"{id} makes {made}, which has no template");
+                Assert.True(f.Runtime.Templates.IsRegistered("Prefab/Enemy/" + MainController.TemplateName(made)), $"{id} makes {made}, which has no template");
     }
 }

@@ -48,10 +48,10 @@ public class TriggerRegistryTests
               { "type": 300, "nextEventTime": 999, "eventTrigger": { "triggerId": "after" } } ]
             """);
         var registry = new TriggerRegistry();
-        foreach (var set in TriggerSets.All()) set.register(registry);
+        foreach (var set in TriggerSets.All()) set.Register(registry);
         registry.Add("test_wait", (_, seq) => seq.AppendInterval(2f));
         f.Start();
-        f.Controller.triggers = registry;
+        f.Controller.Triggers = registry;
         f.Seconds(1.5);
         Assert.DoesNotContain(f.Events, e => e.Index == 1);
         f.Seconds(1.0);

@@ -10,31 +10,31 @@ public class UmbrellaHelpTests
     public void Chapter_one_shows_the_umbrella_picture_with_the_line_that_teaches_the_rule()
     {
         var store = new AssetStore(new FolderAssetSource(GameTestContext.AssetsFolder()));
-        var events = store.LoadJson<ChapterInfo>("Chapter/Chapter01")!.eventInfoList;
-        int line = Array.FindIndex(events, e => e.eventStory?.text == "CHAPTER01_N_0050");
+        var events = store.LoadJson<ChapterInfo>("Chapter/Chapter01")!.EventInfoList;
+        int line = Array.FindIndex(events, e => e.EventStory?.Text == "CHAPTER01_N_0050");
 
         Assert.True(line > 0);
-        Assert.Equal("help_umbrella_open", events[line - 1].eventTrigger?.triggerId);
-        Assert.Equal("help_umbrella_close", events[line + 1].eventTrigger?.triggerId);
-        Assert.True(events[line].nextEventTime >= 6, "the picture needs time to be read");
+        Assert.Equal("help_umbrella_open", events[line - 1].EventTrigger?.TriggerId);
+        Assert.Equal("help_umbrella_close", events[line + 1].EventTrigger?.TriggerId);
+        Assert.True(events[line].NextEventTime >= 6, "the picture needs time to be read");
         // It comes before the devil, the first foe that keeps her in the light on purpose.
-        Assert.True(line < Array.FindIndex(events, e => e.saveId == "boss"));
+        Assert.True(line < Array.FindIndex(events, e => e.SaveId == "boss"));
     }
 
     [Fact]
     public void The_umbrella_picture_fades_in_and_out_like_the_other_help_pictures()
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
-        var picture = f.Controller.helpUmbrellaImg!;
+        var picture = f.Controller.HelpUmbrellaImg!;
         Assert.False(picture.GameObject.ActiveSelf);
         Assert.Equal("Help/help_umbrella", picture.Picture);
 
-        f.Controller.fireTrigger("help_umbrella_open");
+        f.Controller.FireTrigger("help_umbrella_open");
         f.Seconds(1.1);
         Assert.True(picture.GameObject.ActiveSelf);
         Assert.Equal(1f, picture.Color.A, 3);
 
-        f.Controller.fireTrigger("help_umbrella_close");
+        f.Controller.FireTrigger("help_umbrella_close");
         f.Seconds(2.2);
         Assert.False(picture.GameObject.ActiveSelf);
     }

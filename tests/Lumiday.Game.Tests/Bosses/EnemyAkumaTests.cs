@@ -12,7 +12,7 @@ public class EnemyAkumaTests
     {
         var f = BattleFixture.Create(BattleFixture.IdleScript, hard: hard).Start();
         var devil = f.Spawn<EnemyAkuma>(EventEnemy.EnemyId.Akuma, new Vector3(12f, 0f, 0f));
-        devil.setHp(100);
+        devil.SetHp(100);
         f.Step();
         return (f, devil);
     }
@@ -33,7 +33,7 @@ public class EnemyAkumaTests
     private static void Wound(BattleFixture f, Enemy e, int damage)
     {
         f.Seconds(0.2);
-        e.addDamage(damage);
+        e.AddDamage(damage);
         f.Step();
     }
 
@@ -50,10 +50,10 @@ public class EnemyAkumaTests
         var (f, devil) = Devil();
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor(sides));
-        float g = GameDefine.GIRL_POSITION.Y;
+        float g = GameDefine.GirlPosition.Y;
         for (int i = 0; i < sides.Length; i++)
         {
-            devil.move();
+            devil.Move();
             var start = devil.Transform.Position;
             Assert.Equal(g, start.Y);
             if (i == sides.Length - 1) Assert.Equal(lastStart, start.X);
@@ -76,10 +76,10 @@ public class EnemyAkumaTests
             using var _ = f;
             Wound(f, devil, 50);
             f.Runtime.Random.Reseed(seed);
-            devil.move();
-            Assert.Equal(3.5f, devil.getSeqMove()!.Duration, 3); // 1 s in, 0.5 s wait, 2 s charge
+            devil.Move();
+            Assert.Equal(3.5f, devil.GetSeqMove()!.Duration, 3); // 1 s in, 0.5 s wait, 2 s charge
             f.Seconds(2.4);
-            if (devil.Transform.Position.Y > GameDefine.GIRL_POSITION.Y + 0.5f) jumps++;
+            if (devil.Transform.Position.Y > GameDefine.GirlPosition.Y + 0.5f) jumps++;
         }
         Assert.InRange(jumps, runs * 50 / 100, runs * 85 / 100);
     }
@@ -90,10 +90,10 @@ public class EnemyAkumaTests
         var (f, devil) = Devil();
         using var _ = f;
         Wound(f, devil, 51);
-        devil.move();
+        devil.Move();
         float startX = devil.Transform.Position.X;
         Assert.Equal(10f, MathF.Abs(startX));
-        Assert.Equal(3.5f, devil.getSeqMove()!.Duration, 3);
+        Assert.Equal(3.5f, devil.GetSeqMove()!.Duration, 3);
         f.Seconds(1.6);
         Assert.True(devil.Transform.Position.Y > 1.5f, "up in the loop");
         f.Seconds(2.5);
@@ -108,7 +108,7 @@ public class EnemyAkumaTests
         var (f, devil) = Devil(hard);
         using var _ = f;
         Wound(f, devil, 60);
-        devil.move();
+        devil.Move();
         f.Seconds(3.6);
         Assert.Equal(bats, f.Spawns.Count(s => s.Template == "EnemyBat"));
     }
@@ -118,10 +118,10 @@ public class EnemyAkumaTests
     {
         var (f, devil) = Devil();
         using var _ = f;
-        devil.breakDamage = 20;
-        devil.move();
+        devil.BreakDamage = 20;
+        devil.Move();
         f.Seconds(2.0);
-        devil.addDamage(25);
+        devil.AddDamage(25);
         f.Step();
         Assert.Equal(Enemy.EnemyState.Cancel, devil.State);
         Assert.True(f.Until(() => devil.State == Enemy.EnemyState.Normal, 1.1));
@@ -134,8 +134,8 @@ public class EnemyAkumaTests
         var (f, devil) = Devil();
         using var _ = f;
         f.Seconds(0.2);
-        devil.Transform.Position = GameDefine.GIRL_POSITION + new Vector3(1f, 0f, 0f);
+        devil.Transform.Position = GameDefine.GirlPosition + new Vector3(1f, 0f, 0f);
         Assert.True(f.Until(() => f.Girl.State == Girl.GirlState.Bind, 4));
-        Assert.True(f.Until(f.Girl.isDead, 5.2));
+        Assert.True(f.Until(f.Girl.IsDead, 5.2));
     }
 }

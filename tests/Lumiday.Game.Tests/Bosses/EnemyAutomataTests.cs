@@ -12,13 +12,13 @@ public class EnemyAutomataTests
     {
         var f = BattleFixture.Create(BattleFixture.IdleScript, hard: hard).Start();
         var a = f.Spawn<EnemyAutomata>(EventEnemy.EnemyId.Automata, new Vector3(-14f, -3f, 0f));
-        a.setHp(100);
-        a.breakDamage = 1000;
-        a.dangerMax = 999f; // it may stand on her as long as a test likes
+        a.SetHp(100);
+        a.BreakDamage = 1000;
+        a.DangerMax = 999f; // it may stand on her as long as a test likes
         f.Seconds(0.2);
         if (health < 100)
         {
-            a.addDamage(100 - health);
+            a.AddDamage(100 - health);
             f.Step();
         }
         return (f, a);
@@ -55,8 +55,8 @@ public class EnemyAutomataTests
         var (f, a) = Automaton(health: health);
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor((n, draw)));
-        a.move();
-        Assert.Equal(pattern, a.pattern);
+        a.Move();
+        Assert.Equal(pattern, a.Pattern);
     }
 
     [Theory]
@@ -72,10 +72,10 @@ public class EnemyAutomataTests
         using var _ = f;
         // below 70 the first draw must pick the stomp: 0 of two, or 1 of three below 30
         f.Runtime.Random.Reseed(health < 30 ? SeedFor((3, 1)) : SeedFor((2, 0)));
-        a.move();
-        Assert.Equal("stomp", a.pattern);
-        Assert.Equal(scale, a.getSeqMove()!.TimeScale);
-        Assert.Equal(6f, a.getSeqMove()!.Duration, 3);
+        a.Move();
+        Assert.Equal("stomp", a.Pattern);
+        Assert.Equal(scale, a.GetSeqMove()!.TimeScale);
+        Assert.Equal(6f, a.GetSeqMove()!.Duration, 3);
     }
 
     // Side draw: 0 puts it at the left edge (-10), otherwise the right (10). Each stomp: 0.5 s
@@ -93,7 +93,7 @@ public class EnemyAutomataTests
         var (f, a) = Automaton();
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor((2, side)));
-        a.move();
+        a.Move();
         f.Seconds(at);
         Assert.Equal(ex, a.Transform.Position.X, 3);
         Assert.Equal(-3f, a.Transform.Position.Y, 3);
@@ -105,8 +105,8 @@ public class EnemyAutomataTests
         var (f, a) = Automaton();
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor((2, 1)));
-        a.move();
-        var camera = f.Controller.mainCamera!.Transform;
+        a.Move();
+        var camera = f.Controller.MainCamera!.Transform;
         f.Seconds(0.45);
         Assert.Equal(0f, camera.Position.Y, 3);
         float lowest = 0f;
@@ -125,9 +125,9 @@ public class EnemyAutomataTests
         var (f, a) = Automaton(health: 60);
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor((2, 1), (2, side)));
-        a.move();
-        Assert.Equal("leap", a.pattern);
-        Assert.Equal(5f, a.getSeqMove()!.Duration, 3);
+        a.Move();
+        Assert.Equal("leap", a.Pattern);
+        Assert.Equal(5f, a.GetSeqMove()!.Duration, 3);
         f.Seconds(at);
         Assert.Equal(ex, a.Transform.Position.X, 3);
     }
@@ -141,24 +141,24 @@ public class EnemyAutomataTests
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor((2, 0), (2, 1)));
         int before = f.Spawns.Count;
-        a.move();
-        Assert.Equal("wave", a.pattern);
+        a.Move();
+        Assert.Equal("wave", a.Pattern);
         f.Seconds(0.55);
         Assert.Equal(gears, f.Spawns.Count - before);
         var made = new List<EnemyGear>();
-        f.Controller.gameObjectEnemyLayer!.GetComponentsInChildren(made);
+        f.Controller.GameObjectEnemyLayer!.GetComponentsInChildren(made);
         Assert.Equal(gears, made.Count);
         // Thrown in below the field on its own (right) side at (8, -4), just now on its way up.
         foreach (var g in made) Assert.InRange(g.Transform.Position.X, 8f, 8.3f);
         f.Seconds(2.6 - 0.55);
-        int hp = f.Girl.getHp();
-        var camera = f.Controller.mainCamera!.Transform;
+        int hp = f.Girl.GetHp();
+        var camera = f.Controller.MainCamera!.Transform;
         float lowest = 0f;
         for (int i = 0; i < 9; i++) { f.Step(); lowest = MathF.Min(lowest, camera.Position.Y); }
-        Assert.Equal(hp - hurt, f.Girl.getHp());
+        Assert.Equal(hp - hurt, f.Girl.GetHp());
         Assert.True(lowest < -0.6f, "the full shake reaches a whole unit down"); // the small one stops at half
         // Back to the edge, then it chooses again by itself.
-        Assert.True(f.Until(() => a.getSeqMove()!.Elapsed < 0.5f && a.Transform.Position.Z == 0f, 1.0));
+        Assert.True(f.Until(() => a.GetSeqMove()!.Elapsed < 0.5f && a.Transform.Position.Z == 0f, 1.0));
     }
 
     [Theory]
@@ -171,11 +171,11 @@ public class EnemyAutomataTests
     {
         var (f, a) = Automaton(hard, health);
         using var _ = f;
-        a.breakDamage = 5;
+        a.BreakDamage = 5;
         a.Transform.Position = new Vector3(3f, -3f, 0f);
         f.Runtime.Random.Reseed(SeedFor((2, draw)));
         int before = f.Spawns.Count;
-        a.addDamage(5);
+        a.AddDamage(5);
         f.Step();
         Assert.Equal(Enemy.EnemyState.Cancel, a.State);
         f.Seconds(0.6);
@@ -191,13 +191,13 @@ public class EnemyAutomataTests
     {
         var (f, a) = Automaton(hard);
         using var _ = f;
-        a.dangerMax = 2f;
+        a.DangerMax = 2f;
         f.Runtime.Random.Reseed(SeedFor((2, 1)));
-        a.move();
+        a.Move();
         Assert.True(f.Until(() => f.Girl.State == Girl.GirlState.Bind, 9));
         f.Seconds(seconds - 0.2);
-        Assert.False(f.Girl.isDead());
-        Assert.True(f.Until(f.Girl.isDead, 0.3));
+        Assert.False(f.Girl.IsDead());
+        Assert.True(f.Until(f.Girl.IsDead, 0.3));
         Assert.Equal(12f, a.Transform.Position.X, 3);
     }
 
@@ -213,17 +213,17 @@ public class EnemyAutomataTests
     {
         using var log = Lumiday.Engine.Diagnostics.Log.Capture();
         using var f = BattleFixture.Create(EntranceScript).Start();
-        Assert.True(f.Until(() => f.Controller.enemyCurrentBoss is not null, 2));
-        var a = (EnemyAutomata)f.Controller.enemyCurrentBoss!;
+        Assert.True(f.Until(() => f.Controller.EnemyCurrentBoss is not null, 2));
+        var a = (EnemyAutomata)f.Controller.EnemyCurrentBoss!;
         // Three hops of two units, each a 0.5 s jump and a second's pause: in view at -8 after 4.5 s.
         f.Seconds(4.5);
         Assert.Equal(-8f, a.Transform.Position.X, 3);
-        Assert.Equal("", a.pattern);
+        Assert.Equal("", a.Pattern);
         // Three hops in place (1 s each), a leap ten units back out of view, the music, a second, the start.
-        Assert.True(f.Until(() => a.pattern != "", 6));
-        Assert.Equal("stomp", a.pattern);
+        Assert.True(f.Until(() => a.Pattern != "", 6));
+        Assert.Equal("stomp", a.Pattern);
         Assert.Equal(10f, MathF.Abs(a.Transform.Position.X));
-        Assert.True(f.Controller.soundController!.bgmBoss01!.IsPlaying);
+        Assert.True(f.Controller.SoundController!.BgmBoss01!.IsPlaying);
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("needs a boss"));
     }
 }

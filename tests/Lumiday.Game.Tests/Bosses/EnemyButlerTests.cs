@@ -14,7 +14,7 @@ public class EnemyButlerTests
         var f = BattleFixture.Create(script ?? BattleFixture.IdleScript, hard: hard).Start();
         f.Aim(179f); // the light up in the sky: only the test hurts him
         var butler = f.Spawn<EnemyButler>(EventEnemy.EnemyId.Butler, new Vector3(-12f, 0f, 0f));
-        butler.setHp(100);
+        butler.SetHp(100);
         f.Step();
         return (f, butler);
     }
@@ -34,7 +34,7 @@ public class EnemyButlerTests
 
     private static void Wound(BattleFixture f, Enemy e, int damage)
     {
-        e.addDamage(damage);
+        e.AddDamage(damage);
         f.Step();
     }
 
@@ -59,7 +59,7 @@ public class EnemyButlerTests
         var (f, butler) = Butler();
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor(side));
-        butler.move();
+        butler.Move();
         f.Seconds(t);
         MansionFoeMovementTests.Near(new Vector3(ex, ey, 0f), butler.Transform.Position, 0.05f);
     }
@@ -75,9 +75,9 @@ public class EnemyButlerTests
         var (f, butler) = Butler(hard: true);
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor("0"));
-        butler.move();
-        Assert.Equal(6f, butler.getSeqMove()!.Duration, 3);
-        Assert.Equal(1.3f, butler.getSeqMove()!.TimeScale, 3);
+        butler.Move();
+        Assert.Equal(6f, butler.GetSeqMove()!.Duration, 3);
+        Assert.Equal(1.3f, butler.GetSeqMove()!.TimeScale, 3);
         f.Seconds(t);
         MansionFoeMovementTests.Near(new Vector3(ex, ey, 0f), butler.Transform.Position, 0.25f);
     }
@@ -87,9 +87,9 @@ public class EnemyButlerTests
     {
         var (f, butler) = Butler();
         using var _ = f;
-        butler.move();
-        Assert.Equal(7f, butler.getSeqMove()!.Duration, 3);
-        Assert.Equal(1f, butler.getSeqMove()!.TimeScale, 3);
+        butler.Move();
+        Assert.Equal(7f, butler.GetSeqMove()!.Duration, 3);
+        Assert.Equal(1f, butler.GetSeqMove()!.TimeScale, 3);
     }
 
     // Draws: the side, then (below half health only) the coin for the second call.
@@ -104,11 +104,11 @@ public class EnemyButlerTests
     {
         var (f, butler) = Butler();
         using var _ = f;
-        butler.breakDamage = -1; // the wound only sets his health
+        butler.BreakDamage = -1; // the wound only sets his health
         f.Seconds(0.2);
         if (wound > 0) Wound(f, butler, wound);
         f.Runtime.Random.Reseed(SeedFor(draws));
-        butler.move();
+        butler.Move();
         f.Seconds(2.05);
         Assert.Equal(new[] { first }, f.Spawns.Where(s => s.Template != "EnemyButler").Select(s => s.Template));
         f.Seconds(2.0);
@@ -120,9 +120,9 @@ public class EnemyButlerTests
     {
         var (f, butler) = Butler();
         using var _ = f;
-        butler.breakDamage = 20;
+        butler.BreakDamage = 20;
         f.Runtime.Random.Reseed(SeedFor("01"));
-        butler.move();
+        butler.Move();
         f.Seconds(3.0); // drawn 0: he has crossed high to (-8, 3)
         Near(new Vector3(-8f, 3f, 0f), butler.Transform.Position, 0.05f);
         Wound(f, butler, 25);
@@ -146,10 +146,10 @@ public class EnemyButlerTests
         var (f, butler) = Butler(hard);
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor("0"));
-        butler.move();
+        butler.Move();
         Assert.True(f.Until(() => f.Girl.State == Girl.GirlState.Bind, 12), "never bound");
         var start = f.Runtime.Time.Time;
-        Assert.True(f.Until(f.Girl.isDead, carry + 0.2));
+        Assert.True(f.Until(f.Girl.IsDead, carry + 0.2));
         Assert.InRange(f.Runtime.Time.Time - start, carry - 0.1, carry + 0.1);
     }
 
@@ -168,14 +168,14 @@ public class EnemyButlerTests
     {
         using var log = Log.Capture();
         using var f = BattleFixture.Create(EntranceScript).Start();
-        Assert.True(f.Until(() => f.Controller.enemyCurrentBoss is EnemyButler, 1));
-        var butler = (EnemyButler)f.Controller.enemyCurrentBoss!;
+        Assert.True(f.Until(() => f.Controller.EnemyCurrentBoss is EnemyButler, 1));
+        var butler = (EnemyButler)f.Controller.EnemyCurrentBoss!;
         Assert.True(f.Until(() => butler.Transform.Position == new Vector3(-8f, 0f, 0f), 1.2), "butler_appear: to (-8, 0) in 1 s");
-        Assert.Null(butler.getSeqMove());
-        Assert.True(f.Until(() => butler.getSeqMove() is not null, 1.2), "butler_start starts him after 1 s");
+        Assert.Null(butler.GetSeqMove());
+        Assert.True(f.Until(() => butler.GetSeqMove() is not null, 1.2), "butler_start starts him after 1 s");
         Assert.Equal(-10f, butler.Transform.Position.Y);
-        Assert.True(f.Controller.soundController!.bgmBoss01!.IsPlaying);
-        Assert.False(f.Controller.soundController!.bgmStage01!.IsPlaying);
+        Assert.True(f.Controller.SoundController!.BgmBoss01!.IsPlaying);
+        Assert.False(f.Controller.SoundController!.BgmStage01!.IsPlaying);
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("needs a boss", StringComparison.Ordinal));
     }
 }

@@ -16,17 +16,17 @@ public class EnemyFatherTests
         f.Aim(179f); // the light up in the sky: only the test hurts him
         var father = f.Spawn<EnemyFather>(EventEnemy.EnemyId.Father, new Vector3(7f, 0f, 0f));
         // Hit points in thousands, so a stray sweep of the light cannot change his band.
-        father.setHp(100000);
+        father.SetHp(100000);
         f.Seconds(0.2);
         if (hpLeft < 100)
         {
             // A wound that big would break him: it only sets the band.
-            int breakAt = father.breakDamage;
-            father.breakDamage = int.MaxValue;
-            father.addDamage((100 - hpLeft) * 1000);
+            int breakAt = father.BreakDamage;
+            father.BreakDamage = int.MaxValue;
+            father.AddDamage((100 - hpLeft) * 1000);
             f.Step();
-            father.clearContinueDamage();
-            father.breakDamage = breakAt;
+            father.ClearContinueDamage();
+            father.BreakDamage = breakAt;
         }
         return (f, father);
     }
@@ -64,8 +64,8 @@ public class EnemyFatherTests
         var (f, father) = Father(hpLeft: hpLeft);
         using var _ = f;
         f.Runtime.Random.Reseed(SeedForThirds(draw));
-        father.move();
-        Assert.Equal(pattern, father.lastPattern);
+        father.Move();
+        Assert.Equal(pattern, father.LastPattern);
     }
 
     // After the thunder the flag sends him to the band's other pattern whatever the draw, and
@@ -79,10 +79,10 @@ public class EnemyFatherTests
         using var _ = f;
         int seed = SeedForThirds("xx");
         f.Runtime.Random.Reseed(seed);
-        father.move();
-        Assert.Equal("sunAttack", father.lastPattern); // draws: the band's, then the strike point
-        father.move();
-        Assert.Equal(other, father.lastPattern); // the second band draw was not zero, yet the flag decides
+        father.Move();
+        Assert.Equal("sunAttack", father.LastPattern); // draws: the band's, then the strike point
+        father.Move();
+        Assert.Equal(other, father.LastPattern); // the second band draw was not zero, yet the flag decides
         if (other == "summon")
         {
             // The summon draws nothing itself, so the next number is the fourth of the seed.
@@ -107,9 +107,9 @@ public class EnemyFatherTests
         var (f, father) = Father(hard, hpLeft);
         using var _ = f;
         f.Runtime.Random.Reseed(SeedForThirds(draw));
-        father.move();
-        Assert.Equal(seconds, father.getSeqMove()!.Duration, 3);
-        Assert.Equal(1f, father.getSeqMove()!.TimeScale, 3);
+        father.Move();
+        Assert.Equal(seconds, father.GetSeqMove()!.Duration, 3);
+        Assert.Equal(1f, father.GetSeqMove()!.TimeScale, 3);
     }
 
     // High bind, worked out by hand: warp to (0, 1) by 1.5 s (shrunk by 0.25, grown by 1.5),
@@ -128,7 +128,7 @@ public class EnemyFatherTests
         var (f, father) = Father(hard, 60);
         using var _ = f;
         f.Runtime.Random.Reseed(SeedForCoin(coin));
-        father.move();
+        father.Move();
         f.Seconds(t);
         Near(new Vector3(ex, ey, 0f), father.Transform.Position);
     }
@@ -144,7 +144,7 @@ public class EnemyFatherTests
     {
         var (f, father) = Father(hpLeft: 60);
         using var _ = f;
-        father.move();
+        father.Move();
         f.Seconds(0.3);
         Assert.Equal(Vector3.Zero, father.Transform.LocalScale);
         f.Seconds(1.0);
@@ -163,7 +163,7 @@ public class EnemyFatherTests
     {
         var (f, father) = Father(hard, 40);
         using var _ = f;
-        father.breakDamage = 100000;
+        father.BreakDamage = 100000;
         f.LightUp();
         // The band's draw must not be 0, then the strike coin.
         int seed = 0;
@@ -173,20 +173,20 @@ public class EnemyFatherTests
             if (r.Next(0, 3) != 0 && r.Next(0, 2) == coin) break;
         }
         f.Runtime.Random.Reseed(seed);
-        father.move();
-        Assert.Equal("sunAttack", father.lastPattern);
+        father.Move();
+        Assert.Equal("sunAttack", father.LastPattern);
         f.Seconds(2.0);
         Near(new Vector3(sx, sy, 0f), father.Transform.Position);
-        Assert.False(f.Sun.isStunned);
+        Assert.False(f.Sun.IsStunned);
         f.Seconds(1.0);
-        Assert.False(f.Sun.isStunned);
+        Assert.False(f.Sun.IsStunned);
         f.Seconds(0.2);
-        Assert.True(f.Sun.isStunned);
+        Assert.True(f.Sun.IsStunned);
         Near(new Vector3(sx, sy, 0f), father.Transform.Position);
         f.Seconds(stun - 0.3);
-        Assert.True(f.Sun.isStunned);
+        Assert.True(f.Sun.IsStunned);
         f.Seconds(0.3);
-        Assert.False(f.Sun.isStunned);
+        Assert.False(f.Sun.IsStunned);
         f.Seconds(7.15 - 3.2 - stun);
         Near(new Vector3(0f, -3f, 0f), father.Transform.Position);
     }
@@ -199,8 +199,8 @@ public class EnemyFatherTests
         var (f, father) = Father(hard, 20);
         using var _ = f;
         f.Runtime.Random.Reseed(SeedForThirds("0"));
-        father.move();
-        Assert.Equal("summon", father.lastPattern);
+        father.Move();
+        Assert.Equal("summon", father.LastPattern);
         f.Seconds(2.45);
         Assert.DoesNotContain(f.Spawns, s => s.Template != "EnemyFather");
         f.Seconds(2.6);
@@ -216,7 +216,7 @@ public class EnemyFatherTests
             var (f, father) = Father();
             using var _ = f;
             f.Runtime.Random.Reseed(seed);
-            father.move();
+            father.Move();
             for (int i = 0; i < 5; i++)
             {
                 f.Seconds(i == 0 ? 2.78 : 2.5);
@@ -242,7 +242,7 @@ public class EnemyFatherTests
             var (f, father) = Father(hard);
             using var _ = f;
             f.Runtime.Random.Reseed(seed);
-            father.move();
+            father.Move();
             f.Seconds(13.0);
             fat += f.Spawns.Count(s => s.Template == "EnemyBatfat");
             all += f.Spawns.Count(s => s.Template != "EnemyFather");
@@ -257,7 +257,7 @@ public class EnemyFatherTests
     {
         var (f, father) = Father(hpLeft: 60);
         using var _ = f;
-        father.move();
+        father.Move();
         f.Seconds(4.0);
         var rest = father.Transform.Position;
         Near(new Vector3(0f, -3f, 0f), rest);
@@ -271,11 +271,11 @@ public class EnemyFatherTests
     {
         var (f, father) = Father(hard, 60);
         using var _ = f;
-        father.move();
+        father.Move();
         Assert.True(f.Until(() => f.Girl.State == Girl.GirlState.Bind, 10), "never bound");
         var from = father.Transform.Position;
         var start = f.Runtime.Time.Time;
-        Assert.True(f.Until(f.Girl.isDead, carry + 0.2));
+        Assert.True(f.Until(f.Girl.IsDead, carry + 0.2));
         Assert.InRange(f.Runtime.Time.Time - start, carry - 0.1, carry + 0.1);
         var moved = father.Transform.Position - from;
         Assert.InRange(MathF.Abs(moved.X), 10.5f, 11f);
@@ -287,15 +287,15 @@ public class EnemyFatherTests
     {
         var (f, father) = Father(hpLeft: 60);
         using var _ = f;
-        father.breakDamage = 10;
-        father.move();
+        father.BreakDamage = 10;
+        father.Move();
         f.Seconds(3.9);
-        father.addDamage(10);
+        father.AddDamage(10);
         f.Step();
         Assert.Equal(Enemy.EnemyState.Cancel, father.State);
         Assert.True(f.Until(() => father.State == Enemy.EnemyState.Normal, 1.1));
-        Assert.Equal("bindHigh", father.lastPattern);
-        Assert.Equal(3.9f, father.getSeqMove()!.Duration, 3);
+        Assert.Equal("bindHigh", father.LastPattern);
+        Assert.Equal(3.9f, father.GetSeqMove()!.Duration, 3);
     }
 
     private const string EntranceScript = """
@@ -313,17 +313,17 @@ public class EnemyFatherTests
     {
         using var log = Log.Capture();
         using var f = BattleFixture.Create(EntranceScript).Start();
-        Assert.True(f.Until(() => f.Controller.enemyCurrentBoss is EnemyFather, 1));
-        var father = (EnemyFather)f.Controller.enemyCurrentBoss!;
+        Assert.True(f.Until(() => f.Controller.EnemyCurrentBoss is EnemyFather, 1));
+        var father = (EnemyFather)f.Controller.EnemyCurrentBoss!;
         f.Step();
         Assert.Equal(Vector3.Zero, father.Transform.LocalScale);
         Assert.True(f.Until(() => father.Transform.Position == Vector3.Zero, 0.6), "to the middle in 0.5 s");
         Assert.True(f.Until(() => father.Transform.LocalScale == new Vector3(1f, 1f, 0f), 0.6), "grown in 0.5 s");
         Assert.True(f.Until(() => father.Transform.Position == new Vector3(7f, 0f, 0f), 2.1), "a second's pause, then aside in 1 s");
-        Assert.True(f.Until(() => father.lastPattern != "", 0.7), "father_start lifts him by 10 in 0.5 s, then starts him");
-        Assert.Equal("warpBat", father.lastPattern);
+        Assert.True(f.Until(() => father.LastPattern != "", 0.7), "father_start lifts him by 10 in 0.5 s, then starts him");
+        Assert.Equal("warpBat", father.LastPattern);
         Assert.Equal(10f, father.Transform.Position.Y, 2);
-        Assert.True(f.Controller.soundController!.bgmBoss01!.IsPlaying);
+        Assert.True(f.Controller.SoundController!.BgmBoss01!.IsPlaying);
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("needs a boss", StringComparison.Ordinal));
     }
 }

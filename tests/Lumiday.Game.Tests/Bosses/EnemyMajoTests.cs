@@ -20,7 +20,7 @@ public class EnemyMajoTests
                 f.Runtime.CreateObject("Sprites", root);
             });
         var witch = f.Spawn<EnemyMajo>(EventEnemy.EnemyId.Majo, new Vector3(0f, 0f, 0f));
-        witch.setHp(100);
+        witch.SetHp(100);
         f.Step();
         return (f, witch);
     }
@@ -28,12 +28,12 @@ public class EnemyMajoTests
     private static void HealthTo(BattleFixture f, EnemyMajo witch, int hp)
     {
         f.Seconds(0.2);
-        if (witch.getHp() > hp)
+        if (witch.GetHp() > hp)
         {
-            witch.addDamage(witch.getHp() - hp);
+            witch.AddDamage(witch.GetHp() - hp);
             f.Step();
         }
-        Assert.Equal(hp, witch.getHp());
+        Assert.Equal(hp, witch.GetHp());
     }
 
     /// <summary>A seed whose first draw in [0, 4) is <paramref name="draw"/>.</summary>
@@ -46,10 +46,10 @@ public class EnemyMajoTests
     /// <summary>One choice with the pattern draw fixed; the timeline before it is stopped, as a pattern's end or a break does.</summary>
     private static (Pattern, int) Choose(BattleFixture f, EnemyMajo witch, int draw)
     {
-        witch.getSeqMove()?.Kill();
+        witch.GetSeqMove()?.Kill();
         f.Runtime.Random.Reseed(SeedFor(draw));
-        witch.move();
-        return (witch.lastPattern, witch.lastArgument);
+        witch.Move();
+        return (witch.LastPattern, witch.LastArgument);
     }
 
     // The rules in the order they are tried: second flag, below 30, first flag, below 70, at 97 or
@@ -74,8 +74,8 @@ public class EnemyMajoTests
         using var _ = f;
         HealthTo(f, witch, hp);
         Assert.Equal((pattern, argument), Choose(f, witch, draw));
-        Assert.Equal(hp < 70 && hp >= 30, witch.firstScissorsUsed);
-        Assert.Equal(hp < 30, witch.secondScissorsUsed);
+        Assert.Equal(hp < 70 && hp >= 30, witch.FirstScissorsUsed);
+        Assert.Equal(hp < 30, witch.SecondScissorsUsed);
     }
 
     [Theory]
@@ -123,7 +123,7 @@ public class EnemyMajoTests
         using var _ = f;
         HealthTo(f, witch, 20);
         Assert.Equal(Pattern.Hasami, Choose(f, witch, 0).Item1);
-        Assert.False(witch.firstScissorsUsed);
+        Assert.False(witch.FirstScissorsUsed);
         for (int draw = 0; draw < 4; draw++) Assert.NotEqual(Pattern.Hasami, Choose(f, witch, draw).Item1);
     }
 
@@ -141,7 +141,7 @@ public class EnemyMajoTests
         HealthTo(f, witch, pattern == Pattern.Hasami ? 69 : 60);
         if (pattern != Pattern.Hasami) Choose(f, witch, 0); // the first scissors, to reach the second phase
         Assert.Equal(pattern, Choose(f, witch, draw).Item1);
-        Assert.Equal((float)seconds, witch.getSeqMove()!.Duration, 3);
+        Assert.Equal((float)seconds, witch.GetSeqMove()!.Duration, 3);
     }
 
     // Zombies from the centre spawn 3 s into the pattern at (+-s, -5).
@@ -219,8 +219,8 @@ public class EnemyMajoTests
             using var _ = f;
             HealthTo(f, witch, 90);
             f.Runtime.Random.Reseed(seed);
-            witch.move();
-            Assert.Equal((Pattern.Warp, 6), (witch.lastPattern, witch.lastArgument));
+            witch.Move();
+            Assert.Equal((Pattern.Warp, 6), (witch.LastPattern, witch.LastArgument));
             // Before a single frame has run, every snake of the pattern is there.
             Assert.Equal(expected, f.SpawnPoints.Where(p => p.Template == "EnemySnake").Select(p => p.Position));
             f.Seconds(8.7);
@@ -248,11 +248,11 @@ public class EnemyMajoTests
         var made = f.SpawnPoints.Where(p => p.Template == "EnemySoulRed").Select(p => p.Position).ToList();
         Assert.Equal(souls, made.Count);
         for (int i = 0; i < souls; i++) Assert.Equal(new Vector3(i % 2 == 0 ? 6f : -6f, 0f, 0f), made[i]);
-        var layer = f.Controller.gameObjectEnemyLayer!;
+        var layer = f.Controller.GameObjectEnemyLayer!;
         var red = Enumerable.Range(0, layer.ChildCount).Select(i => layer.GetChild(i).GetComponent<EnemySoul>())
-            .Where(s => s is not null && s.templateName == "EnemySoulRed").ToList();
+            .Where(s => s is not null && s.TemplateName == "EnemySoulRed").ToList();
         Assert.Equal(souls, red.Count);
-        Assert.All(red, s => Assert.True(s!.attack));
+        Assert.All(red, s => Assert.True(s!.Attack));
     }
 
     [Fact]
@@ -264,9 +264,9 @@ public class EnemyMajoTests
         Assert.Equal(Pattern.Hasami, Choose(f, witch, 0).Item1);
         f.Seconds(1.55);
         Assert.Equal(new Vector3(0f, -20f, 0f), witch.Transform.Position);
-        Assert.False(witch.isApplyDamage());
+        Assert.False(witch.IsApplyDamage());
         f.Seconds(1.0);
-        var layer = f.Controller.gameObjectEnemyLayer!;
+        var layer = f.Controller.GameObjectEnemyLayer!;
         var scissors = Enumerable.Range(0, layer.ChildCount).Select(i => layer.GetChild(i).GetComponent<EnemyHasami>())
             .Where(s => s is not null).ToList();
         Assert.Equal(new[] { 45f, 20f, -20f, -45f }, scissors.Select(s => s!.Transform.LocalRotationZ));
@@ -280,20 +280,20 @@ public class EnemyMajoTests
     {
         var (f, witch) = Witch();
         using var _ = f;
-        witch.breakDamage = 20;
-        witch.move();
-        Assert.Equal(Pattern.ZombieCenter, witch.lastPattern);
-        var first = witch.getSeqMove();
+        witch.BreakDamage = 20;
+        witch.Move();
+        Assert.Equal(Pattern.ZombieCenter, witch.LastPattern);
+        var first = witch.GetSeqMove();
         f.Seconds(6.1);
-        Assert.NotSame(first, witch.getSeqMove());
-        Assert.True(witch.getSeqMove()!.IsActive);
-        var second = witch.getSeqMove();
-        witch.addDamage(25);
+        Assert.NotSame(first, witch.GetSeqMove());
+        Assert.True(witch.GetSeqMove()!.IsActive);
+        var second = witch.GetSeqMove();
+        witch.AddDamage(25);
         f.Step();
         Assert.Equal(Enemy.EnemyState.Cancel, witch.State);
         Assert.True(second!.IsKilled);
         Assert.True(f.Until(() => witch.State == Enemy.EnemyState.Normal, 1.1));
-        Assert.NotSame(second, witch.getSeqMove());
+        Assert.NotSame(second, witch.GetSeqMove());
         Assert.Equal(Vector3.One, witch.Transform.LocalScale);
     }
 }

@@ -22,9 +22,9 @@ public class EnemyMoonTests
             ? BattleFixture.Create(battle ? BattleFixture.IdleScript : CalmScript, hard: hard, frameTime: Frame)
             : BattleFixture.Create(chapterId: chapter, hard: hard, frameTime: Frame)).Start();
         var moon = f.Spawn<EnemyMoon>(EventEnemy.EnemyId.Moon, Vector3.Zero);
-        moon.setHp(hp);
-        moon.breakDamage = -1;
-        f.Controller.enemyCurrentBoss = moon;
+        moon.SetHp(hp);
+        moon.BreakDamage = -1;
+        f.Controller.EnemyCurrentBoss = moon;
         f.Seconds(0.2);
         return (f, moon);
     }
@@ -32,9 +32,9 @@ public class EnemyMoonTests
     /// <summary>Takes the Moon down to <paramref name="percent"/> of 100 hit points.</summary>
     private static void WoundTo(BattleFixture f, Enemy moon, int percent)
     {
-        moon.addDamage(100 - percent);
+        moon.AddDamage(100 - percent);
         f.Step();
-        Assert.Equal(percent, moon.getHp());
+        Assert.Equal(percent, moon.GetHp());
     }
 
     /// <summary>
@@ -55,7 +55,7 @@ public class EnemyMoonTests
     private static void MoveWith(BattleFixture f, EnemyMoon moon, string draws)
     {
         if (draws.Length > 0) f.Runtime.Random.Reseed(SeedFor(draws));
-        moon.move();
+        moon.Move();
     }
 
     // ----- the choice of pattern
@@ -81,7 +81,7 @@ public class EnemyMoonTests
         using var _ = f;
         WoundTo(f, moon, percent);
         MoveWith(f, moon, draws);
-        Assert.Equal(pattern, moon.pattern);
+        Assert.Equal(pattern, moon.Pattern);
     }
 
     [Fact]
@@ -91,13 +91,13 @@ public class EnemyMoonTests
         using var _ = f;
         WoundTo(f, moon, 40);
         MoveWith(f, moon, "4:1");
-        Assert.Equal("sleep", moon.pattern);
-        Assert.True(moon.sleepFlag);
+        Assert.Equal("sleep", moon.Pattern);
+        Assert.True(moon.SleepFlag);
         MoveWith(f, moon, "4:1 3:1");
-        Assert.Equal("okukaraStar", moon.pattern);
-        Assert.False(moon.sleepFlag);
+        Assert.Equal("okukaraStar", moon.Pattern);
+        Assert.False(moon.SleepFlag);
         MoveWith(f, moon, "4:1");
-        Assert.Equal("sleep", moon.pattern);
+        Assert.Equal("sleep", moon.Pattern);
     }
 
     [Theory]
@@ -117,7 +117,7 @@ public class EnemyMoonTests
         using var _ = f;
         WoundTo(f, moon, percent);
         MoveWith(f, moon, draws);
-        Assert.Equal(scale, moon.getSeqMove()!.TimeScale);
+        Assert.Equal(scale, moon.GetSeqMove()!.TimeScale);
     }
 
     [Theory]
@@ -135,7 +135,7 @@ public class EnemyMoonTests
         using var _ = f;
         WoundTo(f, moon, percent);
         MoveWith(f, moon, draws);
-        Assert.Equal(seconds, moon.getSeqMove()!.Duration, 3);
+        Assert.Equal(seconds, moon.GetSeqMove()!.Duration, 3);
     }
 
     [Fact]
@@ -144,13 +144,13 @@ public class EnemyMoonTests
         var (f, moon) = Moon(battle: false);
         using var _ = f;
         MoveWith(f, moon, "2:1"); // start at (0.1, -10): facing -x
-        Assert.Equal(-1, moon.facing);
+        Assert.Equal(-1, moon.Facing);
         var seen = new HashSet<Enemy>();
         var high = new List<float>();
         while (f.Runtime.Time.Time < 27.5)
         {
             f.Step();
-            foreach (var c in f.Controller.gameObjectEnemyLayer!.Children)
+            foreach (var c in f.Controller.GameObjectEnemyLayer!.Children)
                 if (c.GetComponent<EnemyStar>() is { } star && seen.Add(star) && star.Transform.Position.Y == 10f)
                     high.Add(star.Transform.Position.X);
         }
@@ -165,29 +165,29 @@ public class EnemyMoonTests
     {
         var (f, moon) = Moon(hp: 1000);
         using var _ = f;
-        Assert.Equal(EnemyMoon.EyeClose, moon.eyeShown);
-        Assert.False(moon.isApplyDamage());
+        Assert.Equal(EnemyMoon.EyeClose, moon.EyeShown);
+        Assert.False(moon.IsApplyDamage());
         f.LightUp();
         f.Aim(0f); // straight down through the middle, where the Moon is
         f.Seconds(1.0);
-        Assert.Equal(1000, moon.getHp());
+        Assert.Equal(1000, moon.GetHp());
 
         var seq = f.Runtime.Tweens.Sequence();
-        moon.changeSpEyeOpenBoy(seq);
+        moon.ChangeSpEyeOpenBoy(seq);
         f.Seconds(1.0);
-        Assert.Equal(EnemyMoon.EyeOpenBoy, moon.eyeShown);
-        Assert.Equal(1000, moon.getHp());
+        Assert.Equal(EnemyMoon.EyeOpenBoy, moon.EyeShown);
+        Assert.Equal(1000, moon.GetHp());
 
-        moon.changeSpEyeOpen(f.Runtime.Tweens.Sequence());
+        moon.ChangeSpEyeOpen(f.Runtime.Tweens.Sequence());
         f.Seconds(1.0);
-        Assert.Equal(EnemyMoon.EyeOpen, moon.eyeShown);
-        Assert.True(moon.getHp() < 1000, "burnt while its eye is open");
+        Assert.Equal(EnemyMoon.EyeOpen, moon.EyeShown);
+        Assert.True(moon.GetHp() < 1000, "burnt while its eye is open");
 
-        moon.changeSpEyeClose(f.Runtime.Tweens.Sequence());
+        moon.ChangeSpEyeClose(f.Runtime.Tweens.Sequence());
         f.Step(2);
-        int shut = moon.getHp();
+        int shut = moon.GetHp();
         f.Seconds(1.0);
-        Assert.Equal(shut, moon.getHp());
+        Assert.Equal(shut, moon.GetHp());
     }
 
     [Theory]
@@ -197,13 +197,13 @@ public class EnemyMoonTests
     {
         var (f, moon) = Moon();
         using var _ = f;
-        f.Controller.fireTrigger(trigger);
+        f.Controller.FireTrigger(trigger);
         f.Seconds(0.5);
-        Assert.Equal(EnemyMoon.EyeClose, moon.eyeShown);
+        Assert.Equal(EnemyMoon.EyeClose, moon.EyeShown);
         Assert.True(moon.Transform.Position.Y > 0f || moon.Transform.Position.Y == 0f);
-        Assert.True(f.Until(() => f.Controller.triggerFinished, 1.0));
-        Assert.Equal(eye, moon.eyeShown);
-        Assert.Equal(guarded, moon.isGuarded);
+        Assert.True(f.Until(() => f.Controller.TriggerFinished, 1.0));
+        Assert.Equal(eye, moon.EyeShown);
+        Assert.Equal(guarded, moon.IsGuarded);
         Assert.Equal(Vector3.Zero, moon.Transform.Position);
     }
 
@@ -212,19 +212,19 @@ public class EnemyMoonTests
     {
         var (f, moon) = Moon();
         using var _ = f;
-        moon.changeSpEyeOpenBoy(f.Runtime.Tweens.Sequence());
+        moon.ChangeSpEyeOpenBoy(f.Runtime.Tweens.Sequence());
         f.Step(2);
-        f.Controller.fireTrigger("moon_start");
+        f.Controller.FireTrigger("moon_start");
         f.Step(2);
-        Assert.Equal(EnemyMoon.EyeClose, moon.eyeShown);
+        Assert.Equal(EnemyMoon.EyeClose, moon.EyeShown);
         f.Seconds(0.85);
-        Assert.Equal("", moon.pattern);
+        Assert.Equal("", moon.Pattern);
         var body = moon.GameObject.Find("Sprites/Body")!.GetComponent<Lumiday.Engine.Rendering.SpriteRenderer>()!;
         Assert.True(moon.Transform.LocalScale.X * body.Size!.Value.X > 6.5f);
-        Assert.True(f.Until(() => moon.pattern != "", 0.3));
-        Assert.Equal("normal", moon.pattern);
-        Assert.True(f.Controller.soundController!.bgmBoss01!.IsPlaying);
-        Assert.False(f.Controller.soundController.bgmStage01!.IsPlaying);
+        Assert.True(f.Until(() => moon.Pattern != "", 0.3));
+        Assert.Equal("normal", moon.Pattern);
+        Assert.True(f.Controller.SoundController!.BgmBoss01!.IsPlaying);
+        Assert.False(f.Controller.SoundController.BgmStage01!.IsPlaying);
     }
 
     // ----- the meteor phase
@@ -237,16 +237,16 @@ public class EnemyMoonTests
         var (f, moon) = Moon(hard, battle: false);
         using var _ = f;
         WoundTo(f, moon, 24);
-        moon.move();
-        var entry = moon.getSeqMove()!;
+        moon.Move();
+        var entry = moon.GetSeqMove()!;
         f.Seconds(1.2);
-        var cycles = moon.getSeqMove()!;
+        var cycles = moon.GetSeqMove()!;
         Assert.NotSame(entry, cycles);
         Assert.Equal(cycle, cycles.Duration, 3);
         Assert.Equal(-1, cycles.Loops);
         Assert.Equal(1f, cycles.TimeScale);
         f.Seconds(cycle * 3);
-        Assert.Same(cycles, moon.getSeqMove());
+        Assert.Same(cycles, moon.GetSeqMove());
         Assert.True(cycles.IsActive);
     }
 
@@ -258,7 +258,7 @@ public class EnemyMoonTests
         var (f, moon) = Moon(hard);
         using var _ = f;
         WoundTo(f, moon, 24);
-        moon.move();
+        moon.Move();
         double start = f.Runtime.Time.Time;
         f.Seconds(1.0 + cycle * 2 + 0.1);
         var meteors = f.Spawns.Where(s => s.Template == "EnemyMeteo").Select(s => s.Time - start).ToList();
@@ -282,21 +282,21 @@ public class EnemyMoonTests
         using var _ = f;
         WoundTo(f, moon, 20);
         f.Girl.Transform.Position = new Vector3(4f, -3f, 0f);
-        moon.move();
+        moon.Move();
         var meteors = new List<EnemyMeteo>();
         for (int i = 0; i < 9 * 20; i++)
         {
             f.Step();
-            foreach (var c in f.Controller.gameObjectEnemyLayer!.Children)
+            foreach (var c in f.Controller.GameObjectEnemyLayer!.Children)
                 if (c.GetComponent<EnemyMeteo>() is { } m && !meteors.Contains(m)) meteors.Add(m);
         }
         Assert.Equal(6, meteors.Count);
-        var dests = meteors.Select(m => m.dest).ToArray();
+        var dests = meteors.Select(m => m.Dest).ToArray();
         Assert.Equal(new Vector3(4f, -10f, 0f), dests[0]);
         Assert.Equal(new Vector3(-4f, -10f, 0f), dests[1]);
-        Assert.Equal(GameDefine.GIRL_POSITION, dests[2]);
+        Assert.Equal(GameDefine.GirlPosition, dests[2]);
         Assert.Equal(new Vector3(0f, -3f, 0f), dests[2]);
-        Assert.Equal(GameDefine.GIRL_POSITION, dests[5]);
+        Assert.Equal(GameDefine.GirlPosition, dests[5]);
     }
 
     // ----- the sleep attack
@@ -309,20 +309,20 @@ public class EnemyMoonTests
         var (f, moon) = Moon(hard);
         using var _ = f;
         WoundTo(f, moon, 40);
-        f.Sun.Transform.Position = GameDefine.SUN_POSITION;
+        f.Sun.Transform.Position = GameDefine.SunPosition;
         MoveWith(f, moon, "4:2");
-        Assert.Equal("sleep", moon.pattern);
+        Assert.Equal("sleep", moon.Pattern);
         f.Seconds(6.4);
-        int before = f.Girl.getHp();
-        Assert.False(f.Sun.isStunned);
+        int before = f.Girl.GetHp();
+        Assert.False(f.Sun.IsStunned);
         Assert.Equal(0, Rings(f));
         f.Seconds(0.2);
-        Assert.True(f.Sun.isStunned);
+        Assert.True(f.Sun.IsStunned);
         Assert.Equal(3, Rings(f));
         f.Seconds(1.0);
         Assert.Equal(0, Rings(f)); // each ring has widened and gone
         // Whatever the light did meanwhile; one point may have healed under the umbrella before the burst.
-        Assert.InRange(f.Girl.getHp(), before - hurt, before - hurt + 1);
+        Assert.InRange(f.Girl.GetHp(), before - hurt, before - hurt + 1);
     }
 
     private static int Rings(BattleFixture f) =>
@@ -335,11 +335,11 @@ public class EnemyMoonTests
     {
         var (f, moon) = Moon(hp: 1000);
         using var _ = f;
-        moon.breakDamage = 50;
+        moon.BreakDamage = 50;
         MoveWith(f, moon, "2:0");
         f.Seconds(3.0);
         var at = moon.Transform.Position;
-        moon.addDamage(60);
+        moon.AddDamage(60);
         f.Step();
         Assert.Equal(Enemy.EnemyState.Cancel, moon.State);
         f.Seconds(0.5);
@@ -363,26 +363,26 @@ public class EnemyMoonTests
         WoundTo(f, moon, percent);
         MoveWith(f, moon, draws);
         f.Seconds(into);
-        moon.addDamage(500);
+        moon.AddDamage(500);
         f.Step();
-        Assert.Equal(1, moon.getHp());
-        Assert.True(moon.isSpent);
-        Assert.False(moon.isApplyDamage());
-        Assert.False(moon.getSeqMove()!.IsActive);
+        Assert.Equal(1, moon.GetHp());
+        Assert.True(moon.IsSpent);
+        Assert.False(moon.IsApplyDamage());
+        Assert.False(moon.GetSeqMove()!.IsActive);
         var still = moon.Transform.Position;
         f.Seconds(2.0);
         Assert.Equal(still, moon.Transform.Position);
         Assert.DoesNotContain(f.Deaths, d => d.Template == "EnemyMoon");
-        moon.addDamage(500);
+        moon.AddDamage(500);
         f.Step();
-        Assert.Equal(1, moon.getHp());
+        Assert.Equal(1, moon.GetHp());
 
-        f.Controller.fireTrigger("moon_destroy");
+        f.Controller.FireTrigger("moon_destroy");
         f.Seconds(3.1);
         Assert.Equal(0f, moon.Transform.Position.X); // hopping in the middle
         f.Seconds(1.0);
         Assert.Equal(Vector3.Zero, moon.Transform.Position);
-        Assert.Equal(EnemyMoon.EyeOpenBoy, moon.eyeShown);
+        Assert.Equal(EnemyMoon.EyeOpenBoy, moon.EyeShown);
         Assert.DoesNotContain(f.Deaths, d => d.Template == "EnemyMoon");
         f.Seconds(1.0);
         Assert.Single(f.Deaths, d => d.Template == "EnemyMoon");
@@ -395,12 +395,12 @@ public class EnemyMoonTests
         var (f, moon) = Moon();
         using var _ = f;
         WoundTo(f, moon, 20);
-        moon.move();
+        moon.Move();
         f.Seconds(2.0);
-        f.Controller.fireTrigger("moon_destroy");
+        f.Controller.FireTrigger("moon_destroy");
         f.Step();
-        Assert.True(moon.isSpent);
-        Assert.False(moon.getSeqMove()!.IsActive);
+        Assert.True(moon.IsSpent);
+        Assert.False(moon.GetSeqMove()!.IsActive);
         int meteors = f.Spawns.Count(s => s.Template == "EnemyMeteo");
         f.Seconds(4.1);
         Assert.Equal(Vector3.Zero, moon.Transform.Position);
@@ -414,13 +414,13 @@ public class EnemyMoonTests
     {
         var (f, moon) = Moon(hp: 1000);
         using var _ = f;
-        moon.breakDamage = 50;
+        moon.BreakDamage = 50;
         MoveWith(f, moon, "2:0");
         f.Seconds(3.0);
-        moon.addDamage(60);
+        moon.AddDamage(60);
         f.Step();
         Assert.Equal(Enemy.EnemyState.Cancel, moon.State);
-        f.Controller.fireTrigger("moon_destroy");
+        f.Controller.FireTrigger("moon_destroy");
         float before = moon.Transform.Position.Length();
         var path = new List<float>();
         for (int i = 0; i < 20; i++)
@@ -433,7 +433,7 @@ public class EnemyMoonTests
         for (int i = 1; i < path.Count; i++) Assert.True(path[i] <= path[i - 1] + 1e-4f);
         f.Seconds(3.1);
         Assert.Equal(Vector3.Zero, moon.Transform.Position);
-        Assert.Equal("normal", moon.pattern); // no new pattern was started by the end of the knock-back
+        Assert.Equal("normal", moon.Pattern); // no new pattern was started by the end of the knock-back
         Assert.True(f.Until(() => moon.GameObject.IsDestroyed, 3.5));
         Assert.Single(f.Deaths, d => d.Template == "EnemyMoon");
     }
@@ -454,8 +454,8 @@ public class EnemyMoonTests
         {
             using var f = BattleFixture.Create(script, frameTime: Frame).Start();
             f.Seconds(into);
-            var moon = (EnemyMoon)f.Controller.enemyCurrentBoss!;
-            moon.addDamage(1000);
+            var moon = (EnemyMoon)f.Controller.EnemyCurrentBoss!;
+            moon.AddDamage(1000);
             double hit = f.Runtime.Time.Time;
             Assert.True(f.Until(() => f.Events.Any(e => e.Index == 5), 30));
             ends.Add(f.Events.First(e => e.Index == 5).Time - hit);
@@ -469,26 +469,26 @@ public class EnemyMoonTests
     {
         var (f, _) = Moon(chapter: "Chapter07");
         using var __ = f;
-        var sound = f.Controller.soundController!;
-        Assert.NotNull(sound.bgmBoss02);
-        Assert.Equal("Sound/bgm_boss07b", sound.bgmBoss02!.Clip);
-        sound.bgmBoss01!.Play();
-        f.Controller.fireTrigger("moon_stop");
+        var sound = f.Controller.SoundController!;
+        Assert.NotNull(sound.BgmBoss02);
+        Assert.Equal("Sound/bgm_boss07b", sound.BgmBoss02!.Clip);
+        sound.BgmBoss01!.Play();
+        f.Controller.FireTrigger("moon_stop");
         f.Seconds(0.5);
-        Assert.True(sound.bgmBoss01.IsPlaying);
-        Assert.InRange(sound.bgmBoss01.Volume, 0.4f, 0.6f);
+        Assert.True(sound.BgmBoss01.IsPlaying);
+        Assert.InRange(sound.BgmBoss01.Volume, 0.4f, 0.6f);
         f.Seconds(0.6);
-        Assert.False(sound.bgmBoss01.IsPlaying);
-        Assert.Equal(1f, sound.bgmBoss01.Volume);
-        Assert.False(sound.bgmBoss02.IsPlaying);
+        Assert.False(sound.BgmBoss01.IsPlaying);
+        Assert.Equal(1f, sound.BgmBoss01.Volume);
+        Assert.False(sound.BgmBoss02.IsPlaying);
         f.Seconds(1.8);
-        Assert.False(sound.bgmBoss02.IsPlaying);
+        Assert.False(sound.BgmBoss02.IsPlaying);
         f.Seconds(0.3);
-        Assert.True(sound.bgmBoss02.IsPlaying);
-        Assert.True(sound.bgmBoss02.Volume < 1f, "coming in softly");
-        Assert.False(sound.bgmStage01!.IsPlaying);
+        Assert.True(sound.BgmBoss02.IsPlaying);
+        Assert.True(sound.BgmBoss02.Volume < 1f, "coming in softly");
+        Assert.False(sound.BgmStage01!.IsPlaying);
         f.Seconds(0.6);
-        Assert.Equal(1f, sound.bgmBoss02.Volume);
-        Assert.True(f.Controller.triggerFinished);
+        Assert.Equal(1f, sound.BgmBoss02.Volume);
+        Assert.True(f.Controller.TriggerFinished);
     }
 }

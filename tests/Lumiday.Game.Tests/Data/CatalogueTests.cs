@@ -24,7 +24,7 @@ public sealed class CatalogueTests
     {
         using var log = Log.Capture();
 
-        var clean = Catalogue.clean(list, "Book/bookList", "bookList");
+        var clean = Catalogue.Clean(list, "Book/bookList", "bookList");
 
         Assert.Equal(kept, clean.Length);
         Assert.All(clean, Assert.NotNull);
@@ -40,10 +40,10 @@ public sealed class CatalogueTests
         using var log = Log.Capture();
         var assets = new Lumiday.Engine.Assets.AssetStore(new Lumiday.Engine.Assets.FolderAssetSource(Lumiday.Game.Tests.Services.GameTestContext.AssetsFolder()));
 
-        Assert.NotEmpty(Catalogue.clean(assets.LoadJson<Books>(Lumiday.Game.Scenes.BookRoom.BookController.BOOK_LIST_PATH)?.bookList, "Book/bookList", "bookList"));
-        Assert.NotEmpty(Catalogue.clean(assets.LoadJson<Sounds>(Lumiday.Game.Scenes.SoundRoom.MusicController.SOUND_LIST_PATH)?.soundList, "Sound/soundList", "soundList"));
-        Assert.NotEmpty(Catalogue.clean(assets.LoadJson<LightCatalogue>(LightCatalogue.PATH)?.lightList, LightCatalogue.PATH, "lightList"));
-        Assert.NotEmpty(Catalogue.clean(assets.LoadJson<RollList>(Lumiday.Game.Scenes.Ending.RollController.ROLL_LIST_PATH)?.rollList, "Roll/rollList", "rollList"));
+        Assert.NotEmpty(Catalogue.Clean(assets.LoadJson<Books>(Lumiday.Game.Scenes.BookRoom.BookController.BookListPath)?.BookList, "Book/bookList", "bookList"));
+        Assert.NotEmpty(Catalogue.Clean(assets.LoadJson<Sounds>(Lumiday.Game.Scenes.SoundRoom.MusicController.SoundListPath)?.SoundList, "Sound/soundList", "soundList"));
+        Assert.NotEmpty(Catalogue.Clean(assets.LoadJson<LightCatalogue>(LightCatalogue.Path)?.LightList, LightCatalogue.Path, "lightList"));
+        Assert.NotEmpty(Catalogue.Clean(assets.LoadJson<RollList>(Lumiday.Game.Scenes.Ending.RollController.RollListPath)?.Entries, "Roll/rollList", "rollList"));
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 }

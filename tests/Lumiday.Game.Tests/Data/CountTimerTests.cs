@@ -9,36 +9,36 @@ public class CountTimerTests
     public void Times_out_when_the_count_reaches_max_and_keeps_counting_until_reset()
     {
         var t = new CountTimer(3f);
-        t.update(1f);
-        t.update(1f);
-        Assert.False(t.isTimeout());
-        t.update(1f);
-        Assert.True(t.isTimeout());
-        t.update(1f);
-        Assert.True(t.isTimeout());
-        Assert.Equal(4f, t.cnt);
-        t.reset();
-        Assert.False(t.isTimeout());
-        Assert.Equal(0f, t.cnt);
+        t.Update(1f);
+        t.Update(1f);
+        Assert.False(t.IsTimeout());
+        t.Update(1f);
+        Assert.True(t.IsTimeout());
+        t.Update(1f);
+        Assert.True(t.IsTimeout());
+        Assert.Equal(4f, t.Count);
+        t.Reset();
+        Assert.False(t.IsTimeout());
+        Assert.Equal(0f, t.Count);
     }
 
     [Fact]
     public void Reset_keeps_a_max_the_owner_lowered()
     {
         var t = new CountTimer(5f);
-        t.max = 2f;
-        t.update(1f);
-        t.reset();
-        Assert.Equal(2f, t.max);
+        t.Max = 2f;
+        t.Update(1f);
+        t.Reset();
+        Assert.Equal(2f, t.Max);
     }
 
     [Fact]
-    public void A_zero_max_is_timed_out_at_once() => Assert.True(new CountTimer(0f).isTimeout());
+    public void A_zero_max_is_timed_out_at_once() => Assert.True(new CountTimer(0f).IsTimeout());
 
     private sealed class TimerOwner : Component
     {
-        public readonly CountTimer timer = new(5f);
-        public override void Update() => timer.update(Runtime.Time.DeltaTime);
+        public readonly CountTimer Timer = new(5f);
+        public override void Update() => Timer.Update(Runtime.Time.DeltaTime);
     }
 
     [Fact]
@@ -46,11 +46,11 @@ public class CountTimerTests
     {
         var rt = new Runtime(seed: 1);
         var owner = rt.CreateObject("owner").AddComponent<TimerOwner>();
-        rt.Time.TimeScale = GameDefine.EVENT_SPEED_QUICK;
+        rt.Time.TimeScale = GameDefine.EventSpeedQuick;
 
         for (int i = 0; i < 3; i++) rt.Step(0.05f);
-        Assert.False(owner.timer.isTimeout());
+        Assert.False(owner.Timer.IsTimeout());
         rt.Step(0.05f);
-        Assert.True(owner.timer.isTimeout());
+        Assert.True(owner.Timer.IsTimeout());
     }
 }

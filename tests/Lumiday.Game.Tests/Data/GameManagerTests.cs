@@ -17,9 +17,9 @@ public class GameManagerTests
     public void Money_added_stays_within_its_range(int stored, int add, int expected)
     {
         using var ctx = GameTestContext.Empty();
-        PrefUtils.saveMoney(stored);
-        GameManager.addMoney(add);
-        Assert.Equal(expected, GameManager.getMoney());
+        PrefUtils.SaveMoney(stored);
+        GameManager.AddMoney(add);
+        Assert.Equal(expected, GameManager.GetMoney());
     }
 
     [Theory]
@@ -28,9 +28,9 @@ public class GameManagerTests
     public void Money_spent_never_goes_below_zero(int stored, int sub, int expected)
     {
         using var ctx = GameTestContext.Empty();
-        PrefUtils.saveMoney(stored);
-        GameManager.subMoney(sub);
-        Assert.Equal(expected, GameManager.getMoney());
+        PrefUtils.SaveMoney(stored);
+        GameManager.SubMoney(sub);
+        Assert.Equal(expected, GameManager.GetMoney());
     }
 
     [Theory]
@@ -41,156 +41,156 @@ public class GameManagerTests
     public void Continues_stay_within_their_range(int stored, int add, int expected)
     {
         using var ctx = GameTestContext.Empty();
-        PrefUtils.saveContinueCnt(stored);
-        GameManager.addContinueCnt(add);
-        Assert.Equal(expected, PrefUtils.loadContinueCnt());
+        PrefUtils.SaveContinueCount(stored);
+        GameManager.AddContinueCount(add);
+        Assert.Equal(expected, PrefUtils.LoadContinueCount());
     }
 
     [Theory]
-    [InlineData(SystemLanguage.Japanese, LangUtils.LANGUAGE.JAPANESE)]
-    [InlineData(SystemLanguage.ChineseSimplified, LangUtils.LANGUAGE.CHINESE)]
-    [InlineData(SystemLanguage.Chinese, LangUtils.LANGUAGE.CHINESE)]
-    [InlineData(SystemLanguage.ChineseTraditional, LangUtils.LANGUAGE.CHINESE_TRADITIONAL)]
-    [InlineData(SystemLanguage.English, LangUtils.LANGUAGE.ENGLISH)]
-    [InlineData(SystemLanguage.Portuguese, LangUtils.LANGUAGE.ENGLISH)]
-    public void A_fresh_install_follows_the_device_language_and_starts_with_three_continues(SystemLanguage device, LangUtils.LANGUAGE expected)
+    [InlineData(SystemLanguage.Japanese, LangUtils.Language.Japanese)]
+    [InlineData(SystemLanguage.ChineseSimplified, LangUtils.Language.Chinese)]
+    [InlineData(SystemLanguage.Chinese, LangUtils.Language.Chinese)]
+    [InlineData(SystemLanguage.ChineseTraditional, LangUtils.Language.ChineseTraditional)]
+    [InlineData(SystemLanguage.English, LangUtils.Language.English)]
+    [InlineData(SystemLanguage.Portuguese, LangUtils.Language.English)]
+    public void A_fresh_install_follows_the_device_language_and_starts_with_three_continues(SystemLanguage device, LangUtils.Language expected)
     {
         using var ctx = GameTestContext.WithRealAssets();
-        ctx.Device.systemLanguage = device;
+        ctx.Device.SystemLanguage = device;
 
-        GameManager.load();
+        GameManager.Load();
 
-        Assert.Equal((int)expected, ctx.Store.GetInt(PrefUtils.KEY_LANG, -1));
-        Assert.Equal(expected, LangUtils.getCurrentLang());
-        Assert.Equal(0, GameManager.getMoney());
-        Assert.Equal(3, PrefUtils.loadContinueCnt());
-        Assert.True(GameManager.isTutorial());
-        Assert.False(GameManager.isHardOpened());
-        Assert.True(GameManager.isRewardBonas());
-        Assert.Same(GameManager.lightInfoList[0], GameManager.currentLightInfo);
+        Assert.Equal((int)expected, ctx.Store.GetInt(PrefUtils.KeyLang, -1));
+        Assert.Equal(expected, LangUtils.GetCurrentLang());
+        Assert.Equal(0, GameManager.GetMoney());
+        Assert.Equal(3, PrefUtils.LoadContinueCount());
+        Assert.True(GameManager.IsTutorial());
+        Assert.False(GameManager.IsHardOpened());
+        Assert.True(GameManager.IsRewardBonus());
+        Assert.Same(GameManager.LightInfoList[0], GameManager.CurrentLightInfo);
     }
 
     [Fact]
     public void Before_the_first_clear_every_start_sets_continues_to_three_and_follows_the_device()
     {
         using var ctx = GameTestContext.WithRealAssets();
-        PrefUtils.saveContinueCnt(7);
-        PrefUtils.saveLang(LangUtils.LANGUAGE.CHINESE_TRADITIONAL);
-        ctx.Device.systemLanguage = SystemLanguage.Japanese;
+        PrefUtils.SaveContinueCount(7);
+        PrefUtils.SaveLang(LangUtils.Language.ChineseTraditional);
+        ctx.Device.SystemLanguage = SystemLanguage.Japanese;
 
-        GameManager.load();
+        GameManager.Load();
 
-        Assert.Equal(3, PrefUtils.loadContinueCnt());
-        Assert.Equal(LangUtils.LANGUAGE.JAPANESE, LangUtils.getCurrentLang());
+        Assert.Equal(3, PrefUtils.LoadContinueCount());
+        Assert.Equal(LangUtils.Language.Japanese, LangUtils.GetCurrentLang());
     }
 
     [Fact]
     public void After_the_first_clear_the_stored_language_and_continues_stay()
     {
         using var ctx = GameTestContext.WithRealAssets();
-        PrefUtils.saveChapterClearRank("Chapter01", 1);
-        PrefUtils.saveContinueCnt(7);
-        PrefUtils.saveLang(LangUtils.LANGUAGE.CHINESE_TRADITIONAL);
-        ctx.Device.systemLanguage = SystemLanguage.Japanese;
+        PrefUtils.SaveChapterClearRank("Chapter01", 1);
+        PrefUtils.SaveContinueCount(7);
+        PrefUtils.SaveLang(LangUtils.Language.ChineseTraditional);
+        ctx.Device.SystemLanguage = SystemLanguage.Japanese;
 
-        GameManager.load();
+        GameManager.Load();
 
-        Assert.Equal(7, PrefUtils.loadContinueCnt());
-        Assert.Equal(LangUtils.LANGUAGE.CHINESE_TRADITIONAL, LangUtils.getCurrentLang());
-        Assert.Equal("單束光", GameManager.lightInfoList[0].name);
+        Assert.Equal(7, PrefUtils.LoadContinueCount());
+        Assert.Equal(LangUtils.Language.ChineseTraditional, LangUtils.GetCurrentLang());
+        Assert.Equal("單束光", GameManager.LightInfoList[0].Name);
     }
 
     [Theory]
     // --lang, chosen in the settings, stored, first chapter cleared, device → spoken, then stored
-    [InlineData(null, false, null, false, SystemLanguage.English, LangUtils.LANGUAGE.ENGLISH, LangUtils.LANGUAGE.ENGLISH)]
-    [InlineData(null, false, LangUtils.LANGUAGE.CHINESE, false, SystemLanguage.English, LangUtils.LANGUAGE.ENGLISH, LangUtils.LANGUAGE.ENGLISH)]
-    [InlineData(null, true, LangUtils.LANGUAGE.ENGLISH, false, SystemLanguage.Japanese, LangUtils.LANGUAGE.ENGLISH, LangUtils.LANGUAGE.ENGLISH)]
-    [InlineData(null, true, LangUtils.LANGUAGE.JAPANESE, true, SystemLanguage.ChineseTraditional, LangUtils.LANGUAGE.JAPANESE, LangUtils.LANGUAGE.JAPANESE)]
-    [InlineData(null, false, LangUtils.LANGUAGE.CHINESE, true, SystemLanguage.Japanese, LangUtils.LANGUAGE.CHINESE, LangUtils.LANGUAGE.CHINESE)]
-    [InlineData(null, false, null, true, SystemLanguage.Korean, LangUtils.LANGUAGE.ENGLISH, LangUtils.LANGUAGE.ENGLISH)]
-    [InlineData(LangUtils.LANGUAGE.ENGLISH, true, LangUtils.LANGUAGE.JAPANESE, false, SystemLanguage.ChineseSimplified, LangUtils.LANGUAGE.ENGLISH, LangUtils.LANGUAGE.JAPANESE)]
-    [InlineData(LangUtils.LANGUAGE.CHINESE_TRADITIONAL, false, LangUtils.LANGUAGE.CHINESE, true, SystemLanguage.English, LangUtils.LANGUAGE.CHINESE_TRADITIONAL, LangUtils.LANGUAGE.CHINESE)]
-    public void The_language_of_a_start(LangUtils.LANGUAGE? commandLine, bool chosen, LangUtils.LANGUAGE? stored, bool cleared,
-        SystemLanguage device, LangUtils.LANGUAGE spoken, LangUtils.LANGUAGE storedAfter)
+    [InlineData(null, false, null, false, SystemLanguage.English, LangUtils.Language.English, LangUtils.Language.English)]
+    [InlineData(null, false, LangUtils.Language.Chinese, false, SystemLanguage.English, LangUtils.Language.English, LangUtils.Language.English)]
+    [InlineData(null, true, LangUtils.Language.English, false, SystemLanguage.Japanese, LangUtils.Language.English, LangUtils.Language.English)]
+    [InlineData(null, true, LangUtils.Language.Japanese, true, SystemLanguage.ChineseTraditional, LangUtils.Language.Japanese, LangUtils.Language.Japanese)]
+    [InlineData(null, false, LangUtils.Language.Chinese, true, SystemLanguage.Japanese, LangUtils.Language.Chinese, LangUtils.Language.Chinese)]
+    [InlineData(null, false, null, true, SystemLanguage.Korean, LangUtils.Language.English, LangUtils.Language.English)]
+    [InlineData(LangUtils.Language.English, true, LangUtils.Language.Japanese, false, SystemLanguage.ChineseSimplified, LangUtils.Language.English, LangUtils.Language.Japanese)]
+    [InlineData(LangUtils.Language.ChineseTraditional, false, LangUtils.Language.Chinese, true, SystemLanguage.English, LangUtils.Language.ChineseTraditional, LangUtils.Language.Chinese)]
+    public void The_language_of_a_start(LangUtils.Language? commandLine, bool chosen, LangUtils.Language? stored, bool cleared,
+        SystemLanguage device, LangUtils.Language spoken, LangUtils.Language storedAfter)
     {
         using var ctx = GameTestContext.WithRealAssets();
-        if (chosen) PrefUtils.markLangChosen();
-        if (stored is { } s) PrefUtils.saveLang(s);
-        if (cleared) PrefUtils.saveChapterClearRank("Chapter01", 1);
-        ctx.Device.systemLanguage = device;
+        if (chosen) PrefUtils.MarkLangChosen();
+        if (stored is { } s) PrefUtils.SaveLang(s);
+        if (cleared) PrefUtils.SaveChapterClearRank("Chapter01", 1);
+        ctx.Device.SystemLanguage = device;
         Lumiday.Game.Services.GameContext.LanguageOverride = commandLine;
 
-        GameManager.load();
+        GameManager.Load();
 
-        Assert.Equal(spoken, LangUtils.getCurrentLang());
-        Assert.Equal((int)storedAfter, ctx.Store.GetInt(PrefUtils.KEY_LANG, -1));
+        Assert.Equal(spoken, LangUtils.GetCurrentLang());
+        Assert.Equal((int)storedAfter, ctx.Store.GetInt(PrefUtils.KeyLang, -1));
     }
 
     [Fact]
     public void A_language_picked_in_the_settings_before_the_first_clear_is_spoken_at_the_next_start()
     {
         using var ctx = GameTestContext.WithRealAssets();
-        ctx.Device.systemLanguage = SystemLanguage.ChineseSimplified;
-        GameManager.load();
-        Assert.Equal(LangUtils.LANGUAGE.CHINESE, LangUtils.getCurrentLang());
+        ctx.Device.SystemLanguage = SystemLanguage.ChineseSimplified;
+        GameManager.Load();
+        Assert.Equal(LangUtils.Language.Chinese, LangUtils.GetCurrentLang());
         var config = new Lumiday.Game.Scenes.ConfigController();
-        config.OnValueChanged(Array.IndexOf(GameDefine.LANG_LIST, LangUtils.LANGUAGE.ENGLISH));
+        config.OnValueChanged(Array.IndexOf(GameDefine.LangList, LangUtils.Language.English));
 
         var store = ctx.Store;
         GameTestContext.StartProcess(ctx.Assets, store, ctx.Clock, ctx.Device, ctx.Browser);
-        GameManager.load();
+        GameManager.Load();
 
-        Assert.True(GameManager.isTutorial());
-        Assert.Equal(LangUtils.LANGUAGE.ENGLISH, LangUtils.getCurrentLang());
+        Assert.True(GameManager.IsTutorial());
+        Assert.Equal(LangUtils.Language.English, LangUtils.GetCurrentLang());
     }
 
     [Fact]
     public void A_negative_stored_continue_count_is_repaired_to_zero()
     {
         using var ctx = GameTestContext.WithRealAssets();
-        PrefUtils.saveChapterClearRank("Chapter01", 1);
-        PrefUtils.saveContinueCnt(-4);
-        GameManager.load();
-        Assert.Equal(0, PrefUtils.loadContinueCnt());
+        PrefUtils.SaveChapterClearRank("Chapter01", 1);
+        PrefUtils.SaveContinueCount(-4);
+        GameManager.Load();
+        Assert.Equal(0, PrefUtils.LoadContinueCount());
     }
 
     [Fact]
     public void Load_runs_once_per_process()
     {
         using var ctx = GameTestContext.WithRealAssets();
-        GameManager.load();
-        PrefUtils.saveContinueCnt(9);
-        GameManager.currentLightInfo = GameManager.lightInfoList[3];
+        GameManager.Load();
+        PrefUtils.SaveContinueCount(9);
+        GameManager.CurrentLightInfo = GameManager.LightInfoList[3];
 
-        GameManager.load();
+        GameManager.Load();
 
-        Assert.Equal(9, PrefUtils.loadContinueCnt());
-        Assert.Same(GameManager.lightInfoList[3], GameManager.currentLightInfo);
+        Assert.Equal(9, PrefUtils.LoadContinueCount());
+        Assert.Same(GameManager.LightInfoList[3], GameManager.CurrentLightInfo);
     }
 
     [Fact]
     public void Hard_mode_opens_with_the_normal_clear_of_the_last_chapter_only()
     {
         using var ctx = GameTestContext.Empty();
-        PrefUtils.saveHardChapterClearRank("Chapter07", 1);
-        PrefUtils.saveChapterClearRank("Chapter06", 1);
-        Assert.False(GameManager.isHardOpened());
-        PrefUtils.saveChapterClearRank("Chapter07", 1);
-        Assert.True(GameManager.isHardOpened());
+        PrefUtils.SaveHardChapterClearRank("Chapter07", 1);
+        PrefUtils.SaveChapterClearRank("Chapter06", 1);
+        Assert.False(GameManager.IsHardOpened());
+        PrefUtils.SaveChapterClearRank("Chapter07", 1);
+        Assert.True(GameManager.IsHardOpened());
     }
 
     [Fact]
     public void A_hard_clear_of_a_never_cleared_chapter_is_a_first_clear_but_stores_only_the_hard_key()
     {
         using var ctx = GameTestContext.Empty();
-        GameManager.currentChapterInfo = new ChapterInfo { chapterId = "Chapter04" };
-        GameManager.modeHard = true;
+        GameManager.CurrentChapterInfo = new ChapterInfo { ChapterId = "Chapter04" };
+        GameManager.ModeHard = true;
 
-        GameManager.clearCurrentChapter();
+        GameManager.ClearCurrentChapter();
 
-        Assert.True(GameManager.currentChapterFirstClear);
-        Assert.True(GameManager.isClearHardChapter("Chapter04"));
-        Assert.False(GameManager.isClearChapter("Chapter04"));
+        Assert.True(GameManager.CurrentChapterFirstClear);
+        Assert.True(GameManager.IsClearHardChapter("Chapter04"));
+        Assert.False(GameManager.IsClearChapter("Chapter04"));
         Assert.False(ctx.Store.HasKey("KEY_CHAPTER_CLEAR_Chapter04"));
     }
 
@@ -198,13 +198,13 @@ public class GameManagerTests
     public void Clearing_an_already_cleared_chapter_again_is_not_a_first_clear()
     {
         using var ctx = GameTestContext.Empty();
-        PrefUtils.saveChapterClearRank("Chapter02", 1);
-        GameManager.currentChapterInfo = new ChapterInfo { chapterId = "Chapter02" };
+        PrefUtils.SaveChapterClearRank("Chapter02", 1);
+        GameManager.CurrentChapterInfo = new ChapterInfo { ChapterId = "Chapter02" };
 
-        GameManager.clearCurrentChapter();
+        GameManager.ClearCurrentChapter();
 
-        Assert.False(GameManager.currentChapterFirstClear);
-        Assert.Equal(1, PrefUtils.loadChapterClearRank("Chapter02"));
+        Assert.False(GameManager.CurrentChapterFirstClear);
+        Assert.Equal(1, PrefUtils.LoadChapterClearRank("Chapter02"));
     }
 
     [Theory]
@@ -215,9 +215,9 @@ public class GameManagerTests
     public void The_bonus_comes_back_only_after_more_than_an_hour(int minutes, bool expected)
     {
         using var ctx = GameTestContext.Empty();
-        PrefUtils.saveLastBonasTime();
-        ctx.Clock.advance(TimeSpan.FromMinutes(minutes));
-        Assert.Equal(expected, GameManager.isRewardBonas());
+        PrefUtils.SaveLastBonusTime();
+        ctx.Clock.Advance(TimeSpan.FromMinutes(minutes));
+        Assert.Equal(expected, GameManager.IsRewardBonus());
     }
 
     [Theory]
@@ -229,13 +229,13 @@ public class GameManagerTests
     public void A_bonus_time_ahead_of_the_clock_counts_from_now(int aheadMinutes, int laterMinutes, bool due)
     {
         using var ctx = GameTestContext.Empty();
-        ctx.Store.SetString(PrefUtils.KEY_LAST_BONAS_TIME,
-            ctx.Clock.Now.AddMinutes(aheadMinutes).ToString(Utils.TIME_FORMAT, System.Globalization.CultureInfo.InvariantCulture));
+        ctx.Store.SetString(PrefUtils.KeyLastBonusTime,
+            ctx.Clock.Now.AddMinutes(aheadMinutes).ToString(Utils.TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
 
-        Assert.False(GameManager.isRewardBonas());
-        Assert.Equal(Utils.todayTimeStr(), PrefUtils.loadLastBonasTime());
-        ctx.Clock.advance(TimeSpan.FromMinutes(laterMinutes));
-        Assert.Equal(due, GameManager.isRewardBonas());
+        Assert.False(GameManager.IsRewardBonus());
+        Assert.Equal(Utils.TodayTimeStr(), PrefUtils.LoadLastBonusTime());
+        ctx.Clock.Advance(TimeSpan.FromMinutes(laterMinutes));
+        Assert.Equal(due, GameManager.IsRewardBonus());
     }
 
     [Theory]
@@ -245,10 +245,10 @@ public class GameManagerTests
     public void An_unreadable_bonus_time_counts_as_never_taken_with_a_warning(string stored)
     {
         using var ctx = GameTestContext.Empty();
-        ctx.Store.SetString(PrefUtils.KEY_LAST_BONAS_TIME, stored);
+        ctx.Store.SetString(PrefUtils.KeyLastBonusTime, stored);
         using var log = Log.Capture();
 
-        Assert.True(GameManager.isRewardBonas());
+        Assert.True(GameManager.IsRewardBonus());
         Assert.True(log.Contains(LogLevel.Warning, "KEY_LAST_BONAS_TIME"));
     }
 
@@ -256,22 +256,22 @@ public class GameManagerTests
     public void Counters_count_up_by_one()
     {
         using var ctx = GameTestContext.Empty();
-        GameManager.addPlayCnt();
-        GameManager.addPlayCnt();
-        GameManager.addStartCnt();
-        GameManager.addReviewCnt();
-        Assert.Equal((2, 1, 1), (PrefUtils.loadPlayCnt(), PrefUtils.loadStartCnt(), PrefUtils.loadReviewClicked()));
+        GameManager.AddPlayCount();
+        GameManager.AddPlayCount();
+        GameManager.AddStartCount();
+        GameManager.AddReviewCount();
+        Assert.Equal((2, 1, 1), (PrefUtils.LoadPlayCount(), PrefUtils.LoadStartCount(), PrefUtils.LoadReviewClicked()));
     }
 
     [Fact]
     public void Only_the_value_one_counts_as_an_opened_book_entry()
     {
         using var ctx = GameTestContext.Empty();
-        PrefUtils.saveBookOpened("BAT", 2);
-        Assert.False(PrefUtils.loadBookOpened("BAT"));
-        PrefUtils.saveBookOpened("BAT", 1);
-        Assert.True(PrefUtils.loadBookOpened("BAT"));
-        Assert.Equal("KEY_BOOK_OPEN_BAT", PrefUtils.getBookKey("BAT"));
+        PrefUtils.SaveBookOpened("BAT", 2);
+        Assert.False(PrefUtils.LoadBookOpened("BAT"));
+        PrefUtils.SaveBookOpened("BAT", 1);
+        Assert.True(PrefUtils.LoadBookOpened("BAT"));
+        Assert.Equal("KEY_BOOK_OPEN_BAT", PrefUtils.GetBookKey("BAT"));
     }
 
     private sealed class NamedScene(string name) : ISceneBuilder
@@ -287,16 +287,16 @@ public class GameManagerTests
     {
         using var ctx = GameTestContext.WithRealAssets();
         ctx.Runtime.Scenes.Register(new NamedScene("MainScene"));
-        GameManager.load();
-        DebugDefine.DEBUG_SHORTCUT_BOSS = shortcut;
-        GameManager.currentChapterInfo = GameManager.chapterList.chapterInfoList[0];
-        GameManager.continueRewardCnt = 2;
-        GameManager.currentChapterFirstClear = true;
-        GameManager.currentSaveId = "s3";
+        GameManager.Load();
+        DebugDefine.DebugShortcutBoss = shortcut;
+        GameManager.CurrentChapterInfo = GameManager.ChapterList.ChapterInfoList[0];
+        GameManager.ContinueRewardCount = 2;
+        GameManager.CurrentChapterFirstClear = true;
+        GameManager.CurrentSaveId = "s3";
 
-        GameManager.goMainScene();
+        GameManager.GoMainScene();
 
-        Assert.Equal((0, false, saveId), (GameManager.continueRewardCnt, GameManager.currentChapterFirstClear, GameManager.currentSaveId));
+        Assert.Equal((0, false, saveId), (GameManager.ContinueRewardCount, GameManager.CurrentChapterFirstClear, GameManager.CurrentSaveId));
         Assert.Equal("MainScene", ctx.Runtime.Scenes.PendingScene);
         // The chapter's story lines are ready before the battle asks for them.
         Assert.NotEqual("CHAPTER01_C_0010", LangUtils.GetChapterText("CHAPTER01_C_0010"));
@@ -306,26 +306,26 @@ public class GameManagerTests
     public void A_new_battle_marks_every_light_unused()
     {
         using var ctx = GameTestContext.WithRealAssets();
-        GameManager.load();
-        foreach (var l in GameManager.lightInfoList) l.used = true;
-        GameManager.initLightInfoUsed();
-        Assert.All(GameManager.lightInfoList, l => Assert.False(l.used));
+        GameManager.Load();
+        foreach (var l in GameManager.LightInfoList) l.Used = true;
+        GameManager.InitLightInfoUsed();
+        Assert.All(GameManager.LightInfoList, l => Assert.False(l.Used));
     }
 
     [Fact]
     public void Counters_stop_at_their_maximum_instead_of_wrapping()
     {
         using var ctx = GameTestContext.Empty();
-        PrefUtils.savePlayCnt(int.MaxValue);
-        PrefUtils.saveStartCnt(int.MaxValue);
-        PrefUtils.saveReviewClicked(int.MaxValue);
+        PrefUtils.SavePlayCount(int.MaxValue);
+        PrefUtils.SaveStartCount(int.MaxValue);
+        PrefUtils.SaveReviewClicked(int.MaxValue);
 
-        GameManager.addPlayCnt();
-        GameManager.addStartCnt();
-        GameManager.addReviewCnt();
+        GameManager.AddPlayCount();
+        GameManager.AddStartCount();
+        GameManager.AddReviewCount();
 
-        Assert.Equal(int.MaxValue, PrefUtils.loadPlayCnt());
-        Assert.Equal(int.MaxValue, PrefUtils.loadStartCnt());
-        Assert.Equal(int.MaxValue, PrefUtils.loadReviewClicked());
+        Assert.Equal(int.MaxValue, PrefUtils.LoadPlayCount());
+        Assert.Equal(int.MaxValue, PrefUtils.LoadStartCount());
+        Assert.Equal(int.MaxValue, PrefUtils.LoadReviewClicked());
     }
 }

@@ -27,7 +27,7 @@ public class GameUtilsTests
         var (rt, face) = Faces();
         var seq = rt.Tweens.Sequence(face);
         seq.AppendInterval(0.5f);
-        GameUtils.showSimpleSprite(seq, face, "Happy");
+        GameUtils.ShowSimpleSprite(seq, face, "Happy");
 
         rt.Step(0.25f);
         Assert.Equal(new[] { "Normal", "Happy", "Happy2" }, Visible(face));
@@ -42,7 +42,7 @@ public class GameUtilsTests
     public void A_name_without_an_exact_match_hides_every_child(string name)
     {
         var (_, face) = Faces();
-        GameUtils.showOnly(face, name);
+        GameUtils.ShowOnly(face, name);
         Assert.Empty(Visible(face));
     }
 }

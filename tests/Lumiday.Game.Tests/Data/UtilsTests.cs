@@ -16,14 +16,14 @@ public class UtilsTests
     [InlineData(5, 10, 3, 3)]
     [InlineData(1, 10, 3, 10)]
     public void Clamp_tests_the_upper_bound_first(int value, int min, int max, int expected) =>
-        Assert.Equal(expected, Utils.clamp(value, min, max));
+        Assert.Equal(expected, Utils.Clamp(value, min, max));
 
     [Fact]
     public void Today_is_written_as_fourteen_digits_and_read_back_to_the_second()
     {
         using var ctx = GameTestContext.Empty();
-        Assert.Equal("20190302090503", Utils.todayTimeStr());
-        Assert.Equal(ctx.Clock.Now, Utils.strToDateTime(Utils.todayTimeStr()));
+        Assert.Equal("20190302090503", Utils.TodayTimeStr());
+        Assert.Equal(ctx.Clock.Now, Utils.StrToDateTime(Utils.TodayTimeStr()));
     }
 
     [Theory]
@@ -31,7 +31,7 @@ public class UtilsTests
     [InlineData("201903020905")]
     [InlineData("")]
     public void A_date_not_in_the_stored_format_is_a_format_error(string text) =>
-        Assert.Throws<FormatException>(() => Utils.strToDateTime(text));
+        Assert.Throws<FormatException>(() => Utils.StrToDateTime(text));
 
     [Theory]
     [InlineData("https://www.lumiday.example/", true)]
@@ -46,25 +46,25 @@ public class UtilsTests
         using var ctx = GameTestContext.Empty();
         using var log = Log.Capture();
 
-        Utils.openBrowser(url);
+        Utils.OpenBrowser(url);
 
-        Assert.Equal(opened, ctx.Browser.opened.Contains(url));
+        Assert.Equal(opened, ctx.Browser.Opened.Contains(url));
         Assert.Equal(!opened, log.Contains(LogLevel.Warning, "openBrowser refused"));
     }
 
     [Theory]
-    [InlineData(RuntimePlatform.Desktop, GameLinks.HOME)]
-    [InlineData(RuntimePlatform.Android, "https://play.google.com/store/apps/details?id=" + GameConsts.BUNDLE_ID)]
+    [InlineData(RuntimePlatform.Desktop, GameLinks.Home)]
+    [InlineData(RuntimePlatform.Android, "https://play.google.com/store/apps/details?id=" + GameConsts.BundleId)]
     public void The_review_address_depends_on_the_platform(RuntimePlatform platform, string expected) =>
-        Assert.Equal(expected, GameConsts.reviewUrlFor(platform));
+        Assert.Equal(expected, GameConsts.ReviewUrlFor(platform));
 
     [Fact]
     public void The_review_address_is_read_from_the_platform_once()
     {
         using var ctx = GameTestContext.Empty();
-        string first = GameDefine.GAME_REVIEW_URL;
-        ctx.Device.platform = RuntimePlatform.Android;
-        Assert.Equal(first, GameDefine.GAME_REVIEW_URL);
-        Assert.Equal(GameLinks.HOME, first);
+        string first = GameDefine.GameReviewUrl;
+        ctx.Device.Platform = RuntimePlatform.Android;
+        Assert.Equal(first, GameDefine.GameReviewUrl);
+        Assert.Equal(GameLinks.Home, first);
     }
 }

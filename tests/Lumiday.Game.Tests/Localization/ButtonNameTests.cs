@@ -12,7 +12,7 @@ public class ButtonNameTests
     private static Dictionary<string, string> Common(string language)
     {
         string path = Path.Combine(GameTestContext.AssetsFolder(), "LocalizeData", language, "Lumiday", "Common.json");
-        var table = LanguageDataScripable.parse(File.ReadAllText(path), path)!.DataTable;
+        var table = LanguageDataScriptable.Parse(File.ReadAllText(path), path)!.DataTable;
         return table.ToDictionary(p => p.Key, p => p.Value.Value);
     }
 

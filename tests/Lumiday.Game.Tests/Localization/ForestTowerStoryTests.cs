@@ -17,20 +17,20 @@ public class ForestTowerStoryTests
     {
         string root = GameTestContext.AssetsFolder();
         var script = new AssetStore(new FolderAssetSource(root)).LoadJson<ChapterInfo>("Chapter/" + chapter)!;
-        var shown = script.eventInfoList.Where(e => e.type == EventInfo.Type.Story).Select(e => e.eventStory!.text).ToArray();
+        var shown = script.EventInfoList.Where(e => e.Kind == EventInfo.Type.Story).Select(e => e.EventStory!.Text).ToArray();
         Assert.Equal(count, shown.Length);
         Assert.Equal(shown.Length, shown.Distinct().Count());
         foreach (var lang in Languages)
         {
             string path = Path.Combine(root, "LocalizeData", lang, "Lumiday", chapter + ".json");
-            var table = LanguageDataScripable.parse(File.ReadAllText(path), path)!;
+            var table = LanguageDataScriptable.Parse(File.ReadAllText(path), path)!;
             Assert.Equal(shown, table.DataTable.Keys.ToArray());
         }
         // A line's mode matches the letter of its key: C both modes, N normal only, H hard only.
-        foreach (var e in script.eventInfoList.Where(e => e.type == EventInfo.Type.Story))
+        foreach (var e in script.EventInfoList.Where(e => e.Kind == EventInfo.Type.Story))
         {
-            char letter = e.eventStory!.text[10];
-            Assert.Equal(letter switch { 'C' => 0, 'N' => 1, _ => 2 }, (int)e.eventStory.mode);
+            char letter = e.EventStory!.Text[10];
+            Assert.Equal(letter switch { 'C' => 0, 'N' => 1, _ => 2 }, (int)e.EventStory.ShownIn);
         }
     }
 }

@@ -50,7 +50,7 @@ public partial class GlossaryTests
     {
         foreach (var path in Directory.EnumerateFiles(Path.Combine(Folder, language, "Lumiday"), "*.json").Order(StringComparer.Ordinal))
         {
-            var table = LanguageDataScripable.parse(File.ReadAllText(path), path)!;
+            var table = LanguageDataScriptable.Parse(File.ReadAllText(path), path)!;
             foreach (var pair in table.DataTable)
                 yield return (Path.GetFileNameWithoutExtension(path), pair.Key, pair.Value.Value);
         }

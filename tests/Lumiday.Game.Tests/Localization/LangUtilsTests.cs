@@ -35,7 +35,7 @@ public class LangUtilsTests
     public void A_backslash_n_in_a_text_becomes_a_line_break()
     {
         using var ctx = GameTestContext.WithAssets(Source());
-        LangUtils.Init(LangUtils.LANGUAGE.ENGLISH);
+        LangUtils.Init(LangUtils.Language.English);
         Assert.Equal("first\nsecond", LangUtils.Get("TWO"));
     }
 
@@ -43,7 +43,7 @@ public class LangUtilsTests
     public void A_missing_key_is_shown_as_itself_with_a_warning()
     {
         using var ctx = GameTestContext.WithAssets(Source());
-        LangUtils.Init(LangUtils.LANGUAGE.ENGLISH);
+        LangUtils.Init(LangUtils.Language.English);
         using var log = Log.Capture();
 
         Assert.Equal("NO_SUCH_KEY", LangUtils.Get("NO_SUCH_KEY"));
@@ -55,31 +55,31 @@ public class LangUtilsTests
     public void Init_stores_the_language_and_a_missing_language_file_falls_back_to_the_default_one()
     {
         using var ctx = GameTestContext.WithAssets(Source());
-        LangUtils.Init(LangUtils.LANGUAGE.CHINESE_TRADITIONAL);
+        LangUtils.Init(LangUtils.Language.ChineseTraditional);
         Assert.Equal("你好", LangUtils.Get("HELLO"));
         // The traditional table lacks TWO: the whole table comes from one file, so it is simply absent.
         Assert.False(LangUtils.Has("TWO"));
-        Assert.Equal(7, ctx.Store.GetInt(PrefUtils.KEY_LANG));
+        Assert.Equal(7, ctx.Store.GetInt(PrefUtils.KeyLang));
 
-        LangUtils.Init(LangUtils.LANGUAGE.JAPANESE);
+        LangUtils.Init(LangUtils.Language.Japanese);
         Assert.Equal("Hello", LangUtils.Get("HELLO"));
         Assert.Equal(GameLanguageCode.Japanese, GameLanguage.CurrentLanguage);
     }
 
     [Theory]
-    [InlineData(SystemLanguage.Japanese, LangUtils.LANGUAGE.JAPANESE)]
-    [InlineData(SystemLanguage.Chinese, LangUtils.LANGUAGE.CHINESE)]
-    [InlineData(SystemLanguage.ChineseSimplified, LangUtils.LANGUAGE.CHINESE)]
-    [InlineData(SystemLanguage.ChineseTraditional, LangUtils.LANGUAGE.CHINESE_TRADITIONAL)]
-    [InlineData(SystemLanguage.English, LangUtils.LANGUAGE.ENGLISH)]
-    [InlineData(SystemLanguage.Korean, LangUtils.LANGUAGE.ENGLISH)]
-    [InlineData(SystemLanguage.French, LangUtils.LANGUAGE.ENGLISH)]
-    [InlineData(SystemLanguage.Unknown, LangUtils.LANGUAGE.ENGLISH)]
-    public void The_device_language_maps_to_a_game_language(SystemLanguage device, LangUtils.LANGUAGE expected)
+    [InlineData(SystemLanguage.Japanese, LangUtils.Language.Japanese)]
+    [InlineData(SystemLanguage.Chinese, LangUtils.Language.Chinese)]
+    [InlineData(SystemLanguage.ChineseSimplified, LangUtils.Language.Chinese)]
+    [InlineData(SystemLanguage.ChineseTraditional, LangUtils.Language.ChineseTraditional)]
+    [InlineData(SystemLanguage.English, LangUtils.Language.English)]
+    [InlineData(SystemLanguage.Korean, LangUtils.Language.English)]
+    [InlineData(SystemLanguage.French, LangUtils.Language.English)]
+    [InlineData(SystemLanguage.Unknown, LangUtils.Language.English)]
+    public void The_device_language_maps_to_a_game_language(SystemLanguage device, LangUtils.Language expected)
     {
         using var ctx = GameTestContext.Empty();
-        ctx.Device.systemLanguage = device;
-        Assert.Equal(expected, LangUtils.getTerminalLang());
+        ctx.Device.SystemLanguage = device;
+        Assert.Equal(expected, LangUtils.GetTerminalLang());
     }
 
     [Theory]
@@ -89,31 +89,31 @@ public class LangUtilsTests
     [InlineData(10, GameLanguageCode.English)]
     [InlineData(3, GameLanguageCode.English)]
     public void Any_language_but_the_three_offered_reads_english(int stored, GameLanguageCode expected) =>
-        Assert.Equal(expected, LangUtils.codeOf((LangUtils.LANGUAGE)stored));
+        Assert.Equal(expected, LangUtils.CodeOf((LangUtils.Language)stored));
 
     [Theory]
     [InlineData("Line one\\nhttps://a.example/", "Line one", "https://a.example/")]
     [InlineData("No link here", "No link here", "")]
     [InlineData("Ends with a mark\\n", "Ends with a mark", "")]
     [InlineData("a\\nhttps://b.example/\\nthird piece", "a", "https://b.example/")]
-    [InlineData("Go see\\n{link:home}", "Go see", GameLinks.HOME)]
+    [InlineData("Go see\\n{link:home}", "Go see", GameLinks.Home)]
     public void Shop_lines_split_into_a_message_and_its_link(string text, string msg, string url)
     {
         using var ctx = GameTestContext.WithAssets(Source(shop: Table(2, ("SHOP01", text), ("SHOP02", "Next"))));
-        LangUtils.Init(LangUtils.LANGUAGE.ENGLISH);
+        LangUtils.Init(LangUtils.Language.English);
 
-        var list = LangUtils.getShopMsgList();
+        var list = LangUtils.GetShopMsgList();
         Assert.Equal(2, list.Count);
-        Assert.Equal((msg, url), (list[0].msg, list[0].url));
-        Assert.Equal(("Next", ""), (list[1].msg, list[1].url));
-        Assert.Same(list, LangUtils.getShopMsgList());
+        Assert.Equal((msg, url), (list[0].Msg, list[0].Url));
+        Assert.Equal(("Next", ""), (list[1].Msg, list[1].Url));
+        Assert.Same(list, LangUtils.GetShopMsgList());
     }
 
     [Fact]
     public void An_unknown_link_name_is_left_visible_and_logged()
     {
         using var log = Log.Capture();
-        Assert.Equal("see {link:nowhere}", GameLinks.expand("see {link:nowhere}"));
+        Assert.Equal("see {link:nowhere}", GameLinks.Expand("see {link:nowhere}"));
         Assert.True(log.Contains(LogLevel.Warning, "nowhere"));
     }
 
@@ -121,12 +121,12 @@ public class LangUtilsTests
     public void A_chapter_story_table_is_loaded_on_entry_and_an_unregistered_one_stays_empty()
     {
         using var ctx = GameTestContext.WithAssets(Source());
-        LangUtils.Init(LangUtils.LANGUAGE.ENGLISH);
+        LangUtils.Init(LangUtils.Language.English);
 
-        LangUtils.initSelectChapter("Chapter02");
+        LangUtils.InitSelectChapter("Chapter02");
         Assert.Equal("The garden\nis quiet.", LangUtils.GetChapterText("CHAPTER02_C_0010"));
 
-        LangUtils.initSelectChapter("Chapter09");
+        LangUtils.InitSelectChapter("Chapter09");
         using var log = Log.Capture();
         Assert.Equal("CHAPTER02_C_0010", LangUtils.GetChapterText("CHAPTER02_C_0010"));
         Assert.True(log.Contains(LogLevel.Warning, "LangKey not found :CHAPTER02_C_0010"));
@@ -137,12 +137,12 @@ public class LangUtilsTests
     {
         using var ctx = GameTestContext.WithAssets(Source()
             .Add("LocalizeData/JA/Lumiday/Chapter02.json", Table(6, ("CHAPTER02_C_0010", "庭はしずか。"))));
-        LangUtils.Init(LangUtils.LANGUAGE.ENGLISH);
-        LangUtils.initSelectChapter("Chapter02");
+        LangUtils.Init(LangUtils.Language.English);
+        LangUtils.InitSelectChapter("Chapter02");
 
-        LangUtils.Init(LangUtils.LANGUAGE.JAPANESE);
+        LangUtils.Init(LangUtils.Language.Japanese);
         Assert.Equal("The garden\nis quiet.", LangUtils.GetChapterText("CHAPTER02_C_0010"));
-        LangUtils.initSelectChapter("Chapter02");
+        LangUtils.InitSelectChapter("Chapter02");
         Assert.Equal("庭はしずか。", LangUtils.GetChapterText("CHAPTER02_C_0010"));
     }
 
@@ -150,21 +150,21 @@ public class LangUtilsTests
     public void The_light_names_keep_the_language_of_the_load()
     {
         using var ctx = GameTestContext.WithRealAssets();
-        PrefUtils.saveChapterClearRank("Chapter01", 1);
-        PrefUtils.saveLang(LangUtils.LANGUAGE.JAPANESE);
-        GameManager.load();
+        PrefUtils.SaveChapterClearRank("Chapter01", 1);
+        PrefUtils.SaveLang(LangUtils.Language.Japanese);
+        GameManager.Load();
 
-        LangUtils.Init(LangUtils.LANGUAGE.CHINESE);
+        LangUtils.Init(LangUtils.Language.Chinese);
 
-        Assert.Equal("シングル", GameManager.lightInfoList[0].name);
+        Assert.Equal("シングル", GameManager.LightInfoList[0].Name);
         Assert.Equal("单束光", LangUtils.Get(LangUtils.KEY.STATUS_LIGHT_SINGLE_NAME));
     }
 
     [Fact]
     public void Key_names_are_the_lookup_strings()
     {
-        Assert.Equal("ABOUT_LINK_SOUND", LangUtils.keyName(LangUtils.KEY.ABOUT_LINK_SOUND));
-        Assert.Equal("STATUS_LIGHT_FLARE_DETAIL", LangUtils.keyName(LangUtils.KEY.STATUS_LIGHT_FLARE_DETAIL));
-        foreach (var k in Enum.GetValues<LangUtils.KEY>()) Assert.Equal(k.ToString(), LangUtils.keyName(k));
+        Assert.Equal("ABOUT_LINK_SOUND", LangUtils.KeyName(LangUtils.KEY.ABOUT_LINK_SOUND));
+        Assert.Equal("STATUS_LIGHT_FLARE_DETAIL", LangUtils.KeyName(LangUtils.KEY.STATUS_LIGHT_FLARE_DETAIL));
+        foreach (var k in Enum.GetValues<LangUtils.KEY>()) Assert.Equal(k.ToString(), LangUtils.KeyName(k));
     }
 }

@@ -79,7 +79,7 @@ public class LocFrameworkTests
     public void Tables_keep_the_file_order_and_the_first_of_duplicated_keys()
     {
         using var log = Log.Capture();
-        var t = LanguageDataScripable.parse("""{ "CurrentLanguageCode": 6, "DataTable": { "Z": "z", "A": "a", "Z": "again", "M": "m" } }""", "t")!;
+        var t = LanguageDataScriptable.Parse("""{ "CurrentLanguageCode": 6, "DataTable": { "Z": "z", "A": "a", "Z": "again", "M": "m" } }""", "t")!;
         Assert.Equal(GameLanguageCode.Japanese, t.CurrentLanguageCode);
         Assert.Equal(new[] { "Z", "A", "M" }, t.DataTable.Keys);
         Assert.Equal("z", t.DataTable["Z"].Value);
@@ -111,7 +111,7 @@ public class LocFrameworkTests
     {
         using var ctx = GameTestContext.WithAssets(new MemoryAssetSource().Add("LocalizationSettings.json",
             "{ \"defaultLangCode\": 2, \"supportLanguageCodes\": " + supported + ", \"useSystemLanguageDefault\": true }"));
-        ctx.Device.systemLanguage = device;
+        ctx.Device.SystemLanguage = device;
         Assert.Equal(expected, GameLanguage.CurrentLanguage);
     }
 
@@ -127,8 +127,8 @@ public class LocFrameworkTests
     public void Key_lists_come_from_the_default_language_file_in_order()
     {
         using var ctx = GameTestContext.WithRealAssets();
-        Assert.Equal("SHOP01", Shop.LOC_KEY_STRING[0]);
-        Assert.Equal("SHOP26", Shop.LOC_KEY_STRING[25]);
+        Assert.Equal("SHOP01", Shop.LocKeyString[0]);
+        Assert.Equal("SHOP26", Shop.LocKeyString[25]);
         Assert.Equal("BOOK_ENEMY_BAT_NAME", Book.GetLocKey(0));
         Assert.Equal("", Book.GetLocKey(99));
     }

@@ -30,13 +30,13 @@ public partial class TextTableTests
 
     private static string Root => GameTestContext.AssetsFolder();
 
-    private static LanguageDataScripable? Read(string language, string table)
+    private static LanguageDataScriptable? Read(string language, string table)
     {
         string path = Path.Combine(Root, "LocalizeData", language, "Lumiday", table + ".json");
-        return File.Exists(path) ? LanguageDataScripable.parse(File.ReadAllText(path), path) : null;
+        return File.Exists(path) ? LanguageDataScriptable.Parse(File.ReadAllText(path), path) : null;
     }
 
-    private static LanguageDataScripable Default(string table) =>
+    private static LanguageDataScriptable Default(string table) =>
         Read("DefaultLanguage", table) ?? throw new Xunit.Sdk.XunitException("No default-language file for " + table);
 
     public static TheoryData<string> ShippedTables()
@@ -147,21 +147,21 @@ public partial class TextTableTests
                         Assert.True(GameLinks.ByName.ContainsKey(name), lang + "/" + table + " " + pair.Key + ": unknown link " + name);
                     Assert.DoesNotContain("://", pair.Value.Value);
                 }
-        foreach (var url in GameLinks.ByName.Values) Assert.True(Utils.isWebAddress(url), url);
+        foreach (var url in GameLinks.ByName.Values) Assert.True(Utils.IsWebAddress(url), url);
     }
 
     [Fact]
     public void Every_shop_link_and_about_address_resolves_to_a_web_address()
     {
         using var ctx = GameTestContext.WithRealAssets();
-        foreach (var lang in GameDefine.LANG_LIST)
+        foreach (var lang in GameDefine.LangList)
         {
             LangUtils.Init(lang);
-            var links = LangUtils.getShopMsgList().Where(m => m.url != "").ToList();
+            var links = LangUtils.GetShopMsgList().Where(m => m.Url != "").ToList();
             Assert.NotEmpty(links);
-            Assert.All(links, m => Assert.True(Utils.isWebAddress(m.url), m.url));
+            Assert.All(links, m => Assert.True(Utils.IsWebAddress(m.Url), m.Url));
             foreach (var key in new[] { LangUtils.KEY.ABOUT_LINK_SOUND_URL, LangUtils.KEY.ABOUT_LINK_LACE_URL, LangUtils.KEY.ABOUT_LINK_TEAM_URL, LangUtils.KEY.ABOUT_LINK_LOCALIZE_URL })
-                Assert.True(Utils.isWebAddress(LangUtils.Get(key)), key.ToString());
+                Assert.True(Utils.IsWebAddress(LangUtils.Get(key)), key.ToString());
         }
     }
 
@@ -171,29 +171,29 @@ public partial class TextTableTests
         var common = Default("Common").DataTable;
         var store = new AssetStore(new FolderAssetSource(Root));
         var list = store.LoadJson<ChapterList>("Chapter/chapterList")!;
-        foreach (var c in list.chapterInfoList)
+        foreach (var c in list.ChapterInfoList)
         {
-            Assert.True(common.ContainsKey(c.no), c.no);
-            Assert.True(common.ContainsKey(c.title), c.title);
-            if (!store.Exists("Chapter/" + c.chapterId)) continue;
-            var script = store.LoadJson<ChapterInfo>("Chapter/" + c.chapterId)!;
-            var story = Read("DefaultLanguage", c.chapterId)?.DataTable;
-            foreach (var ev in script.eventInfoList)
-                if (ev.type == EventInfo.Type.Story && ev.eventStory is { } s)
-                    Assert.True(story is not null && story.ContainsKey(s.text), c.chapterId + ": " + s.text);
+            Assert.True(common.ContainsKey(c.No), c.No);
+            Assert.True(common.ContainsKey(c.Title), c.Title);
+            if (!store.Exists("Chapter/" + c.ChapterId)) continue;
+            var script = store.LoadJson<ChapterInfo>("Chapter/" + c.ChapterId)!;
+            var story = Read("DefaultLanguage", c.ChapterId)?.DataTable;
+            foreach (var ev in script.EventInfoList)
+                if (ev.Kind == EventInfo.Type.Story && ev.EventStory is { } s)
+                    Assert.True(story is not null && story.ContainsKey(s.Text), c.ChapterId + ": " + s.Text);
         }
         if (store.Exists("Book/bookList"))
         {
             var book = Default("Book").DataTable;
-            foreach (var b in store.LoadJson<Books>("Book/bookList")!.bookList)
-                Assert.True(book.ContainsKey(b.name) && book.ContainsKey(b.detail), b.enemyId);
+            foreach (var b in store.LoadJson<Books>("Book/bookList")!.BookList)
+                Assert.True(book.ContainsKey(b.Name) && book.ContainsKey(b.Detail), b.EnemyId);
         }
         if (store.Exists("Sound/soundList"))
-            foreach (var s in store.LoadJson<Sounds>("Sound/soundList")!.soundList)
-                Assert.True(common.ContainsKey(s.title) && common.ContainsKey(s.original), s.file);
+            foreach (var s in store.LoadJson<Sounds>("Sound/soundList")!.SoundList)
+                Assert.True(common.ContainsKey(s.Title) && common.ContainsKey(s.Original), s.File);
         if (store.Exists("Roll/rollList"))
-            foreach (var r in store.LoadJson<RollList>("Roll/rollList")!.rollList)
-                Assert.True(common.ContainsKey(r.text) && common.ContainsKey(r.name), r.text);
+            foreach (var r in store.LoadJson<RollList>("Roll/rollList")!.Entries)
+                Assert.True(common.ContainsKey(r.Text) && common.ContainsKey(r.Name), r.Text);
     }
 
     [Fact]
@@ -202,12 +202,12 @@ public partial class TextTableTests
         using var ctx = GameTestContext.WithRealAssets();
         using var log = Lumiday.Engine.Diagnostics.Log.Capture();
         var seen = new HashSet<string>();
-        foreach (var lang in GameDefine.LANG_LIST)
+        foreach (var lang in GameDefine.LangList)
         {
             LangUtils.Init(lang);
             // This name is written differently in each of the three languages.
             Assert.True(seen.Add(LangUtils.Get(LangUtils.KEY.STATUS_LIGHT_SINGLE_NAME)), lang + " reads another language's text");
-            Assert.Equal(26, LangUtils.getShopMsgList().Count);
+            Assert.Equal(26, LangUtils.GetShopMsgList().Count);
         }
         Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith("LangKey not found", StringComparison.Ordinal));
         Assert.DoesNotContain(log.Entries, e => e.Level == Lumiday.Engine.Diagnostics.LogLevel.Error);

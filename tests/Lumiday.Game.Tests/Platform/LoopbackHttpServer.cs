@@ -13,49 +13,49 @@ public sealed class LoopbackHttpServer : IDisposable
 {
     public delegate Task Route(string path, NetworkStream stream, CancellationToken stop);
 
-    private readonly TcpListener mListener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource mStop = new();
-    private readonly Route mRoute;
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Route _route;
 
-    public ConcurrentQueue<string> requests { get; } = new();
+    public ConcurrentQueue<string> Requests { get; } = new();
 
     public LoopbackHttpServer(Route route)
     {
-        mRoute = route;
-        mListener.Start();
-        _ = acceptLoop();
+        _route = route;
+        _listener.Start();
+        _ = AcceptLoop();
     }
 
-    public string url(string path) => $"http://127.0.0.1:{((IPEndPoint)mListener.LocalEndpoint).Port}{path}";
+    public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}{path}";
 
-    private async Task acceptLoop()
+    private async Task AcceptLoop()
     {
-        while (!mStop.IsCancellationRequested)
+        while (!_stop.IsCancellationRequested)
         {
             TcpClient client;
-            try { client = await mListener.AcceptTcpClientAsync(mStop.Token); }
+            try { client = await _listener.AcceptTcpClientAsync(_stop.Token); }
             catch (Exception) { return; }
-            _ = serve(client);
+            _ = Serve(client);
         }
     }
 
-    private async Task serve(TcpClient client)
+    private async Task Serve(TcpClient client)
     {
         using (client)
         {
             try
             {
                 var stream = client.GetStream();
-                string path = await readRequestPath(stream);
-                requests.Enqueue(path);
-                await mRoute(path, stream, mStop.Token);
+                string path = await ReadRequestPath(stream);
+                Requests.Enqueue(path);
+                await _route(path, stream, _stop.Token);
                 await stream.FlushAsync();
             }
             catch (Exception) { }
         }
     }
 
-    private static async Task<string> readRequestPath(NetworkStream stream)
+    private static async Task<string> ReadRequestPath(NetworkStream stream)
     {
         var head = new StringBuilder();
         var one = new byte[1];
@@ -72,18 +72,18 @@ public sealed class LoopbackHttpServer : IDisposable
     {
         string head = "HTTP/1.1 200 OK\r\nContent-Type: " + type + "\r\nConnection: close\r\n"
             + (announceLength ? "Content-Length: " + body.Length + "\r\n" : "") + "\r\n";
-        return write(s, head, body);
+        return Write(s, head, body);
     }
 
     public static Task Ok(NetworkStream s, string body) => Ok(s, Encoding.UTF8.GetBytes(body));
 
     public static Task Redirect(NetworkStream s, string location) =>
-        write(s, "HTTP/1.1 302 Found\r\nLocation: " + location + "\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", Array.Empty<byte>());
+        Write(s, "HTTP/1.1 302 Found\r\nLocation: " + location + "\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", Array.Empty<byte>());
 
     public static Task Status(NetworkStream s, int code) =>
-        write(s, $"HTTP/1.1 {code} Nope\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", Array.Empty<byte>());
+        Write(s, $"HTTP/1.1 {code} Nope\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", Array.Empty<byte>());
 
-    private static async Task write(NetworkStream s, string head, byte[] body)
+    private static async Task Write(NetworkStream s, string head, byte[] body)
     {
         await s.WriteAsync(Encoding.ASCII.GetBytes(head));
         if (body.Length > 0) await s.WriteAsync(body);
@@ -91,8 +91,8 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public void Dispose()
     {
-        mStop.Cancel();
-        mListener.Stop();
-        mStop.Dispose();
+        _stop.Cancel();
+        _listener.Stop();
+        _stop.Dispose();
     }
 }

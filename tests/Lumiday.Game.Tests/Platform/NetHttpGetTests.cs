@@ -7,20 +7,20 @@ namespace Lumiday.Game.Tests.Platform;
 
 public sealed class NetHttpGetTests : IDisposable
 {
-    private static readonly HttpLimits ListLimits = new(SimpleWebview.TIMEOUT_SECONDS, SimpleWebview.MAX_REDIRECTS, SimpleWebview.MAX_LIST_BYTES);
-    private readonly NetHttpGet mHttp = new();
-    private readonly LoopbackHttpServer mServer = new(route);
+    private static readonly HttpLimits ListLimits = new(SimpleWebview.TimeoutSeconds, SimpleWebview.MaxRedirects, SimpleWebview.MaxListBytes);
+    private readonly NetHttpGet _http = new();
+    private readonly LoopbackHttpServer _server = new(Route);
     // A second server on this machine: what a hostile redirect would try to reach.
-    private static LoopbackHttpServer? sOtherServer;
-    private readonly LoopbackHttpServer mOther;
+    private static LoopbackHttpServer? _otherServer;
+    private readonly LoopbackHttpServer _other;
 
     public NetHttpGetTests()
     {
-        mOther = new LoopbackHttpServer(static (_, s, _) => LoopbackHttpServer.Ok(s, "{\"inside\":1}"));
-        sOtherServer = mOther;
+        _other = new LoopbackHttpServer(static (_, s, _) => LoopbackHttpServer.Ok(s, "{\"inside\":1}"));
+        _otherServer = _other;
     }
 
-    private static async Task route(string path, NetworkStream s, CancellationToken stop)
+    private static async Task Route(string path, NetworkStream s, CancellationToken stop)
     {
         if (path == "/hello") await LoopbackHttpServer.Ok(s, "{\"hi\":1}");
         else if (path == "/slow")
@@ -36,24 +36,24 @@ public sealed class NetHttpGetTests : IDisposable
             if (left == 0) await LoopbackHttpServer.Ok(s, "end");
             else await LoopbackHttpServer.Redirect(s, "/chain/" + (left - 1));
         }
-        else if (path == "/big") await LoopbackHttpServer.Ok(s, new byte[SimpleWebview.MAX_LIST_BYTES + 1]);
-        else if (path == "/big-unannounced") await LoopbackHttpServer.Ok(s, new byte[SimpleWebview.MAX_LIST_BYTES + 1], announceLength: false);
-        else if (path == "/exact") await LoopbackHttpServer.Ok(s, new byte[SimpleWebview.MAX_LIST_BYTES], announceLength: false);
+        else if (path == "/big") await LoopbackHttpServer.Ok(s, new byte[SimpleWebview.MaxListBytes + 1]);
+        else if (path == "/big-unannounced") await LoopbackHttpServer.Ok(s, new byte[SimpleWebview.MaxListBytes + 1], announceLength: false);
+        else if (path == "/exact") await LoopbackHttpServer.Ok(s, new byte[SimpleWebview.MaxListBytes], announceLength: false);
         else if (path == "/to-file") await LoopbackHttpServer.Redirect(s, "file:///etc/passwd");
         else if (path == "/missing") await LoopbackHttpServer.Status(s, 404);
-        else if (path == "/to-other-port") await LoopbackHttpServer.Redirect(s, sOtherServer!.url("/hello"));
-        else if (path == "/to-localhost-name") await LoopbackHttpServer.Redirect(s, sOtherServer!.url("/hello").Replace("127.0.0.1", "localhost", StringComparison.Ordinal));
+        else if (path == "/to-other-port") await LoopbackHttpServer.Redirect(s, _otherServer!.Url("/hello"));
+        else if (path == "/to-localhost-name") await LoopbackHttpServer.Redirect(s, _otherServer!.Url("/hello").Replace("127.0.0.1", "localhost", StringComparison.Ordinal));
         else await LoopbackHttpServer.Status(s, 500);
     }
 
     public void Dispose()
     {
-        mOther.Dispose();
-        mServer.Dispose();
-        mHttp.Dispose();
+        _other.Dispose();
+        _server.Dispose();
+        _http.Dispose();
     }
 
-    private Task<byte[]?> Get(string path) => mHttp.getAsync(mServer.url(path), ListLimits);
+    private Task<byte[]?> Get(string path) => _http.GetAsync(_server.Url(path), ListLimits);
 
     [Fact]
     public async Task A_good_answer_gives_its_body()
@@ -74,8 +74,8 @@ public sealed class NetHttpGetTests : IDisposable
     {
         Assert.Null(await Get("/loop/0"));
         // The first request and ten redirects; the eleventh redirect is not followed.
-        Assert.Equal(11, mServer.requests.Count);
-        Assert.Equal("/loop/10", mServer.requests.Last());
+        Assert.Equal(11, _server.Requests.Count);
+        Assert.Equal("/loop/10", _server.Requests.Last());
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public sealed class NetHttpGetTests : IDisposable
     [Fact]
     public async Task A_body_of_exactly_the_limit_arrives_whole()
     {
-        Assert.Equal(SimpleWebview.MAX_LIST_BYTES, (await Get("/exact"))!.Length);
+        Assert.Equal(SimpleWebview.MaxListBytes, (await Get("/exact"))!.Length);
     }
 
     [Theory]
@@ -107,8 +107,8 @@ public sealed class NetHttpGetTests : IDisposable
     [InlineData("not an address")]
     public async Task Only_http_and_https_addresses_are_fetched(string url)
     {
-        Assert.Null(await mHttp.getAsync(url, ListLimits));
-        Assert.Empty(mServer.requests);
+        Assert.Null(await _http.GetAsync(url, ListLimits));
+        Assert.Empty(_server.Requests);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public sealed class NetHttpGetTests : IDisposable
     public async Task A_redirect_to_another_server_on_this_machine_is_refused_and_never_reaches_it(string path)
     {
         Assert.Null(await Get(path));
-        Assert.Empty(mOther.requests);
+        Assert.Empty(_other.Requests);
     }
 
     public static TheoryData<string, string, string, bool> Hops() => new()

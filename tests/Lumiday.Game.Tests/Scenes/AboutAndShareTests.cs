@@ -12,23 +12,23 @@ public class AboutAndShareTests
     /// <summary>Writes each request to a numbered file at once and records the share sheet's calls.</summary>
     private sealed class FakeScreen : IScreenshotService, IShareService
     {
-        public readonly List<string> written = new();
-        public readonly List<(string text, string url, string? image)> shared = new();
-        public int nextFrameButtonsScale = -1;
+        public readonly List<string> Written = new();
+        public readonly List<(string text, string url, string? image)> Shared = new();
+        public int NextFrameButtonsScale = -1;
 
-        public void capture(Action<string?> done)
+        public void Capture(Action<string?> done)
         {
-            string path = "/pictures/shot" + written.Count + ".png";
-            written.Add(path);
+            string path = "/pictures/shot" + Written.Count + ".png";
+            Written.Add(path);
             done(path);
         }
 
-        public bool copies = true;
+        public bool Copies = true;
 
-        public bool share(string text, string url, string? imagePath)
+        public bool Share(string text, string url, string? imagePath)
         {
-            shared.Add((text, url, imagePath));
-            return copies;
+            Shared.Add((text, url, imagePath));
+            return Copies;
         }
     }
 
@@ -36,44 +36,44 @@ public class AboutAndShareTests
     public void The_about_scene_shows_four_credits_with_their_links_the_version_and_no_ending_button()
     {
         using var host = new SceneHost();
-        var c = host.Open<AboutController>(SceneNames.ABOUT);
+        var c = host.Open<AboutController>(SceneNames.About);
 
-        Assert.Equal("音楽・効果音", c.linkItemSound!.textTitle!.Value);
-        Assert.Equal("Lumiday サウンド工房", c.linkItemSound.textName!.Value);
-        Assert.Equal(GameLinks.MUSIC, c.linkItemSound.url);
-        Assert.Equal(GameLinks.LACE, c.linkItemLace!.url);
-        Assert.Equal(GameLinks.TEAM, c.linkItemTeam!.url);
-        Assert.Equal(GameLinks.LOCALIZE, c.linkItemLocalize!.url);
-        Assert.StartsWith("バージョン ", c.textAppVersion!.Value);
-        Assert.EndsWith(Utils.getAppVersion(), c.textAppVersion.Value);
-        Assert.Equal("もどる", c.btnBack!.FirstText!.Value);
-        Assert.False(c.btnEnding!.GameObject.ActiveSelf);
+        Assert.Equal("音楽・効果音", c.LinkItemSound!.TextTitle!.Value);
+        Assert.Equal("Lumiday サウンド工房", c.LinkItemSound.TextName!.Value);
+        Assert.Equal(GameLinks.Music, c.LinkItemSound.Url);
+        Assert.Equal(GameLinks.Lace, c.LinkItemLace!.Url);
+        Assert.Equal(GameLinks.Team, c.LinkItemTeam!.Url);
+        Assert.Equal(GameLinks.Localize, c.LinkItemLocalize!.Url);
+        Assert.StartsWith("バージョン ", c.TextAppVersion!.Value);
+        Assert.EndsWith(Utils.GetAppVersion(), c.TextAppVersion.Value);
+        Assert.Equal("もどる", c.BtnBack!.FirstText!.Value);
+        Assert.False(c.BtnEnding!.GameObject.ActiveSelf);
 
-        c.linkItemLace.btnLink!.Click();
-        Assert.Equal(new[] { GameLinks.LACE }, host.Browser.opened);
+        c.LinkItemLace.BtnLink!.Click();
+        Assert.Equal(new[] { GameLinks.Lace }, host.Browser.Opened);
     }
 
     [Fact]
     public void A_credit_without_a_link_has_no_link_button()
     {
         using var host = new SceneHost();
-        var c = host.Open<AboutController>(SceneNames.ABOUT);
-        c.linkItemTeam!.setup("a", "b", "");
-        Assert.False(c.linkItemTeam.btnLink!.GameObject.ActiveSelf);
-        Assert.True(c.linkItemSound!.btnLink!.GameObject.ActiveSelf);
+        var c = host.Open<AboutController>(SceneNames.About);
+        c.LinkItemTeam!.Setup("a", "b", "");
+        Assert.False(c.LinkItemTeam.BtnLink!.GameObject.ActiveSelf);
+        Assert.True(c.LinkItemSound!.BtnLink!.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void The_debug_switch_shows_the_ending_button_which_replays_the_epilogue_in_hard_mode()
     {
         using var host = new SceneHost();
-        DebugDefine.DEBUG_SHORTCUT_ENDING = true;
-        var c = host.Open<AboutController>(SceneNames.ABOUT);
-        Assert.True(c.btnEnding!.GameObject.ActiveSelf);
-        c.btnEnding.Click();
-        Assert.True(GameManager.modeHard);
-        Assert.Equal((SceneNames.EPILOGUE, 0.5f), (host.Fade.transitions[0].scene, host.Fade.transitions[0].interval));
-        Assert.True(host.RunUntilScene(SceneNames.EPILOGUE, 0.7));
+        DebugDefine.DebugShortcutEnding = true;
+        var c = host.Open<AboutController>(SceneNames.About);
+        Assert.True(c.BtnEnding!.GameObject.ActiveSelf);
+        c.BtnEnding.Click();
+        Assert.True(GameManager.ModeHard);
+        Assert.Equal((SceneNames.Epilogue, 0.5f), (host.Fade.Transitions[0].Scene, host.Fade.Transitions[0].Interval));
+        Assert.True(host.RunUntilScene(SceneNames.Epilogue, 0.7));
     }
 
     [Theory]
@@ -82,23 +82,23 @@ public class AboutAndShareTests
     public void The_share_scene_shows_the_picture_of_its_mode_and_brings_in_its_buttons(bool hard)
     {
         using var host = new SceneHost();
-        GameManager.modeHard = hard;
-        var c = host.Open<ShareController>(SceneNames.SHARE);
+        GameManager.ModeHard = hard;
+        var c = host.Open<ShareController>(SceneNames.Share);
 
-        Assert.Equal(hard, c.imageHard!.GameObject.ActiveSelf);
-        Assert.Equal(!hard, c.imageNormal!.GameObject.ActiveSelf);
-        Assert.Equal("シェア", c.btnShare!.FirstText!.Value);
-        Assert.Equal(Vector3.Zero, c.btnShare.Transform.LocalScale);
+        Assert.Equal(hard, c.ImageHard!.GameObject.ActiveSelf);
+        Assert.Equal(!hard, c.ImageNormal!.GameObject.ActiveSelf);
+        Assert.Equal("シェア", c.BtnShare!.FirstText!.Value);
+        Assert.Equal(Vector3.Zero, c.BtnShare.Transform.LocalScale);
         host.Seconds(2.0);
-        Assert.True(c.imageText!.Color.A < 0.1f);
+        Assert.True(c.ImageText!.Color.A < 0.1f);
         host.Seconds(1.2);
-        Assert.Equal(1f, c.imageText.Color.A);
-        Assert.Equal(Vector3.Zero, c.btnShare.Transform.LocalScale);
+        Assert.Equal(1f, c.ImageText.Color.A);
+        Assert.Equal(Vector3.Zero, c.BtnShare.Transform.LocalScale);
         host.Seconds(1.9);
-        Assert.Equal(Vector3.One, c.btnShare.Transform.LocalScale);
-        Assert.Equal(Vector3.Zero, c.btnBack!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, c.BtnShare.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, c.BtnBack!.Transform.LocalScale);
         host.Seconds(0.9);
-        Assert.Equal(Vector3.One, c.btnBack.Transform.LocalScale);
+        Assert.Equal(Vector3.One, c.BtnBack.Transform.LocalScale);
     }
 
     [Theory]
@@ -112,36 +112,36 @@ public class AboutAndShareTests
         var screen = new FakeScreen();
         GameContext.Screenshot = screen;
         GameContext.Share = screen;
-        var c = host.Open<ShareController>(SceneNames.SHARE);
+        var c = host.Open<ShareController>(SceneNames.Share);
         host.Seconds(6);
 
         var scalesAtCapture = new List<float>();
-        GameContext.Screenshot = new Capturing(screen, () => scalesAtCapture.Add(c.btnShare!.Transform.LocalScale.X + c.btnBack!.Transform.LocalScale.X));
+        GameContext.Screenshot = new Capturing(screen, () => scalesAtCapture.Add(c.BtnShare!.Transform.LocalScale.X + c.BtnBack!.Transform.LocalScale.X));
         for (int i = 0; i < presses; i++)
         {
-            c.btnShare!.Click();
+            c.BtnShare!.Click();
             host.Seconds(between);
         }
         host.Seconds(3);
 
-        Assert.Equal(presses, screen.written.Count);
-        Assert.Equal(presses, screen.written.Distinct().Count());
+        Assert.Equal(presses, screen.Written.Count);
+        Assert.Equal(presses, screen.Written.Distinct().Count());
         Assert.All(scalesAtCapture, s => Assert.Equal(0f, s));
-        Assert.Equal(screen.written.Cast<string?>(), screen.shared.Select(s => s.image));
-        Assert.All(screen.shared, s => Assert.Equal(("#Lumiday", GameLinks.HOME), (s.text, s.url)));
-        Assert.Equal(screen.written.Cast<string?>(), c.sharedImages);
-        Assert.Contains(screen.written[^1], c.textSaved!.Value);
-        Assert.StartsWith("画像を保存して", c.textSaved.Value);
-        Assert.Equal(Vector3.One, c.btnShare!.Transform.LocalScale);
-        Assert.Equal(Vector3.One, c.btnBack!.Transform.LocalScale);
+        Assert.Equal(screen.Written.Cast<string?>(), screen.Shared.Select(s => s.image));
+        Assert.All(screen.Shared, s => Assert.Equal(("#Lumiday", GameLinks.Home), (s.text, s.url)));
+        Assert.Equal(screen.Written.Cast<string?>(), c.SharedImages);
+        Assert.Contains(screen.Written[^1], c.TextSaved!.Value);
+        Assert.StartsWith("画像を保存して", c.TextSaved.Value);
+        Assert.Equal(Vector3.One, c.BtnShare!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, c.BtnBack!.Transform.LocalScale);
     }
 
     private sealed class Capturing(IScreenshotService inner, Action before) : IScreenshotService
     {
-        public void capture(Action<string?> done)
+        public void Capture(Action<string?> done)
         {
             before();
-            inner.capture(done);
+            inner.Capture(done);
         }
     }
 
@@ -151,12 +151,12 @@ public class AboutAndShareTests
         using var host = new SceneHost();
         var screen = new FakeScreen();
         GameContext.Share = screen;
-        var c = host.Open<ShareController>(SceneNames.SHARE);
+        var c = host.Open<ShareController>(SceneNames.Share);
         host.Seconds(6);
-        c.share();
+        c.Share();
         host.Seconds(3);
-        Assert.Null(Assert.Single(screen.shared).image);
-        Assert.StartsWith("画像を保存できなかった", c.textSaved!.Value);
+        Assert.Null(Assert.Single(screen.Shared).image);
+        Assert.StartsWith("画像を保存できなかった", c.TextSaved!.Value);
     }
 
     [Theory]
@@ -167,27 +167,27 @@ public class AboutAndShareTests
     public void The_message_says_what_really_happened_to_the_picture_and_the_clipboard(bool saved, bool copied, string start)
     {
         using var host = new SceneHost();
-        var screen = new FakeScreen { copies = copied };
+        var screen = new FakeScreen { Copies = copied };
         if (saved) GameContext.Screenshot = screen;
         GameContext.Share = screen;
-        var c = host.Open<ShareController>(SceneNames.SHARE);
+        var c = host.Open<ShareController>(SceneNames.Share);
         host.Seconds(6);
-        c.share();
+        c.Share();
         host.Seconds(3);
-        Assert.StartsWith(start, c.textSaved!.Value);
-        Assert.Equal(saved, screen.written.Count == 1 && c.textSaved.Value.Contains(screen.written[0], StringComparison.Ordinal));
+        Assert.StartsWith(start, c.TextSaved!.Value);
+        Assert.Equal(saved, screen.Written.Count == 1 && c.TextSaved.Value.Contains(screen.Written[0], StringComparison.Ordinal));
     }
 
     [Theory]
-    [InlineData(true, SceneNames.OPEN)]
-    [InlineData(false, SceneNames.CHAPTER)]
+    [InlineData(true, SceneNames.Open)]
+    [InlineData(false, SceneNames.Chapter)]
     public void Back_goes_to_the_announcement_only_after_a_first_clear(bool firstClear, string next)
     {
         using var host = new SceneHost();
-        GameManager.currentChapterFirstClear = firstClear;
-        var c = host.Open<ShareController>(SceneNames.SHARE);
+        GameManager.CurrentChapterFirstClear = firstClear;
+        var c = host.Open<ShareController>(SceneNames.Share);
         host.Seconds(6);
-        c.btnBack!.Click();
+        c.BtnBack!.Click();
         Assert.True(host.RunUntilScene(next, 1.2));
     }
 }

@@ -17,11 +17,11 @@ public class AdFacadeTests
 
         Assert.Single(log.Entries, e => e.Message == "[GameAdManager] init ad");
         Assert.True(log.Contains(LogLevel.Warning, "[TidewellAdPCStub::Init] Init TidewellAdPCStub"));
-        var manager = TidewellAdMgr.Instance;
-        Assert.Equal(TidewellAdMgr.OBJECT_NAME, manager.GameObject.Name);
-        Assert.IsType<TidewellAdPCStub>(manager.rewardAdTemplate);
-        Assert.Same(manager.instAdTemplateTemplate, manager.rewardAdTemplate);
-        Assert.True(ads.getRewardOK());
+        var manager = TidewellAdManager.Instance;
+        Assert.Equal(TidewellAdManager.ObjectName, manager.GameObject.Name);
+        Assert.IsType<TidewellAdPCStub>(manager.RewardAdTemplate);
+        Assert.Same(manager.InstAdTemplateTemplate, manager.RewardAdTemplate);
+        Assert.True(ads.GetRewardOK());
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public class AdFacadeTests
         ads.ShowInterstitial();
 
         Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Error && e.Message == "GameAdManager is not init, return"));
-        Assert.False(ads.getRewardOK());
+        Assert.False(ads.GetRewardOK());
     }
 
     [Fact]
@@ -49,14 +49,14 @@ public class AdFacadeTests
         ads.ShowVideo(() => success++, () => fail++);
         Assert.Equal((0, 0), (success, fail));
         var rest = host.Runtime.FindComponent<RewardInterlude>()!;
-        Assert.True(rest.isOpen);
-        host.Seconds(RewardInterlude.DURATION / 2);
-        Assert.InRange(rest.progress, 0.4f, 0.6f);
-        host.Seconds(RewardInterlude.DURATION / 2 + 0.1);
+        Assert.True(rest.IsOpen);
+        host.Seconds(RewardInterlude.Duration / 2);
+        Assert.InRange(rest.Progress, 0.4f, 0.6f);
+        host.Seconds(RewardInterlude.Duration / 2 + 0.1);
 
         Assert.Equal((1, 0), (success, fail));
-        Assert.False(rest.isOpen);
-        host.Seconds(RewardInterlude.DURATION * 2);
+        Assert.False(rest.IsOpen);
+        host.Seconds(RewardInterlude.Duration * 2);
         Assert.Equal((1, 0), (success, fail));
     }
 
@@ -70,8 +70,8 @@ public class AdFacadeTests
 
         ads.ShowVideo(() => success++, () => fail++, () => skipped++);
         host.Seconds(1);
-        Assert.True(Lumiday.Game.Scenes.SceneBack.closeOverlay(host.Runtime));
-        host.Seconds(RewardInterlude.DURATION * 2);
+        Assert.True(Lumiday.Game.Scenes.SceneBack.CloseOverlay(host.Runtime));
+        host.Seconds(RewardInterlude.Duration * 2);
 
         Assert.Equal((0, 0, 1), (success, fail, skipped));
     }

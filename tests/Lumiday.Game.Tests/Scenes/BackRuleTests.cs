@@ -18,7 +18,7 @@ public class BackRuleTests
         var data = new TheoryData<string>();
         // The battle is an empty stand-in here; the battle's own test is below.
         foreach (var name in host.Runtime.Scenes.Names.OrderBy(n => n, StringComparer.Ordinal))
-            if (name != SceneNames.MAIN) data.Add(name);
+            if (name != SceneNames.Main) data.Add(name);
         return data;
     }
 
@@ -27,48 +27,48 @@ public class BackRuleTests
     public void Back_on_every_scene_starts_one_change_of_scene_away_from_it_except_on_the_chapter_select(string scene)
     {
         using var host = new SceneHost();
-        PrefUtils.saveChapterClearRank("Chapter01", 1);
-        GameManager.load();
-        GameManager.currentChapterInfo = GameManager.chapterList.chapterInfoList[0];
+        PrefUtils.SaveChapterClearRank("Chapter01", 1);
+        GameManager.Load();
+        GameManager.CurrentChapterInfo = GameManager.ChapterList.ChapterInfoList[0];
         host.Runtime.Scenes.LoadSceneNow(scene);
         host.Host.Step();
         // Let the scene's own fade-in end (the start-up scene leaves by itself at once).
         host.Seconds(0.5);
-        if (scene == SceneNames.SPLASH)
+        if (scene == SceneNames.Splash)
         {
-            Assert.True(host.Fade.isFading);
+            Assert.True(host.Fade.IsFading);
             Assert.True(host.Runtime.Menu.Back());
-            Assert.Single(host.Fade.transitions);
+            Assert.Single(host.Fade.Transitions);
             return;
         }
-        Assert.False(host.Fade.isFading);
+        Assert.False(host.Fade.IsFading);
 
         bool used = host.Runtime.Menu.Back();
 
-        if (scene == SceneNames.CHAPTER)
+        if (scene == SceneNames.Chapter)
         {
             // The root of every way back asks whether to quit instead.
             Assert.True(used);
-            Assert.Empty(host.Fade.transitions);
-            Assert.True(host.Runtime.FindComponent<MessageBox>()!.isQuestion);
+            Assert.Empty(host.Fade.Transitions);
+            Assert.True(host.Runtime.FindComponent<MessageBox>()!.IsQuestion);
             return;
         }
         Assert.True(used);
-        var fade = Assert.Single(host.Fade.transitions);
-        Assert.NotEqual(scene, fade.scene);
-        Assert.True(host.Runtime.Scenes.Has(fade.scene));
-        Assert.True(host.RunUntilScene(fade.scene, 2 * fade.interval + 0.5));
+        var fade = Assert.Single(host.Fade.Transitions);
+        Assert.NotEqual(scene, fade.Scene);
+        Assert.True(host.Runtime.Scenes.Has(fade.Scene));
+        Assert.True(host.RunUntilScene(fade.Scene, 2 * fade.Interval + 0.5));
     }
 
     [Theory]
     [MemberData(nameof(RegisteredScenes))]
     public void A_second_back_during_the_change_starts_no_second_fade(string scene)
     {
-        if (scene is SceneNames.CHAPTER or SceneNames.SPLASH) return;
+        if (scene is SceneNames.Chapter or SceneNames.Splash) return;
         using var host = new SceneHost();
-        PrefUtils.saveChapterClearRank("Chapter01", 1);
-        GameManager.load();
-        GameManager.currentChapterInfo = GameManager.chapterList.chapterInfoList[0];
+        PrefUtils.SaveChapterClearRank("Chapter01", 1);
+        GameManager.Load();
+        GameManager.CurrentChapterInfo = GameManager.ChapterList.ChapterInfoList[0];
         host.Runtime.Scenes.LoadSceneNow(scene);
         host.Host.Step();
         host.Seconds(0.5);
@@ -77,34 +77,34 @@ public class BackRuleTests
         host.Seconds(0.2);
         host.Runtime.Menu.Back();
 
-        Assert.Single(host.Fade.transitions);
+        Assert.Single(host.Fade.Transitions);
     }
 
     [Fact]
     public void An_open_drop_down_list_closes_before_anything_else()
     {
         using var host = new SceneHost();
-        var c = host.Open<ConfigController>(SceneNames.CONFIG);
+        var c = host.Open<ConfigController>(SceneNames.Config);
         host.Seconds(0.5);
-        c.dropDownLang!.Show();
+        c.DropDownLang!.Show();
         host.Host.Step();
 
         Assert.True(host.Runtime.Menu.Back());
-        Assert.False(c.dropDownLang.IsOpen);
-        Assert.Empty(host.Fade.transitions);
+        Assert.False(c.DropDownLang.IsOpen);
+        Assert.Empty(host.Fade.Transitions);
     }
 
     [Fact]
     public void In_the_battle_back_pauses_and_a_second_back_resumes()
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
-        SceneBackRule.register(f.Runtime);
+        SceneBackRule.Register(f.Runtime);
         f.LightUp();
 
         Assert.True(f.Runtime.Menu.Back());
-        Assert.True(f.Controller.panelPause!.ActiveSelf);
+        Assert.True(f.Controller.PanelPause!.ActiveSelf);
         Assert.Equal(0f, f.Runtime.Time.TimeScale);
         Assert.True(f.Runtime.Menu.Back());
-        Assert.False(f.Controller.panelPause.ActiveSelf);
+        Assert.False(f.Controller.PanelPause.ActiveSelf);
     }
 }

@@ -14,7 +14,7 @@ public class CameraAspectTests
     [InlineData(640, 640, 0f, 0.22f, 1f, 0.56f)]
     public void The_letterbox_keeps_the_design_shape(int w, int h, float x, float y, float width, float height)
     {
-        var v = CameraAspectComponents.viewportFor(1136f, 640f, w, h, ViewportRect.Full);
+        var v = CameraAspectComponents.ViewportFor(1136f, 640f, w, h, ViewportRect.Full);
         Assert.Equal(new ViewportRect(x, y, width, height), v);
     }
 
@@ -37,6 +37,6 @@ public class CameraAspectTests
     [InlineData(2436, 1125, 5f)]       // wider: unchanged
     public void Fitting_keeps_the_whole_design_width_in_view(int w, int h, float size)
     {
-        Assert.Equal(size, CameraAspectFit.fitSize(5f, w, h), 4);
+        Assert.Equal(size, CameraAspectFit.FitSize(5f, w, h), 4);
     }
 }

@@ -19,7 +19,7 @@ public class ClosingLinesTests
     private static List<(string Text, string? BoyPose)> Watch(SceneHost host, Text line, GameObject boy)
     {
         var shown = new List<(string, string?)>();
-        for (int frame = 0; frame < 120 * 30 && host.Fade.transitions.Count == 0; frame++)
+        for (int frame = 0; frame < 120 * 30 && host.Fade.Transitions.Count == 0; frame++)
         {
             host.Host.Step();
             if (line.Color.A > 0.95f && (shown.Count == 0 || shown[^1].Item1 != line.Value)) shown.Add((line.Value, Pose(boy)));
@@ -31,11 +31,11 @@ public class ClosingLinesTests
     private static SceneHost LastChapterCleared(SystemLanguage language, bool hard)
     {
         var host = new SceneHost();
-        host.Device.systemLanguage = language;
+        host.Device.SystemLanguage = language;
         host.Reopen();
-        GameManager.load();
-        GameManager.currentChapterInfo = GameManager.chapterList.chapterInfoList[6];
-        GameManager.modeHard = hard;
+        GameManager.Load();
+        GameManager.CurrentChapterInfo = GameManager.ChapterList.ChapterInfoList[6];
+        GameManager.ModeHard = hard;
         return host;
     }
 
@@ -46,27 +46,27 @@ public class ClosingLinesTests
     public void The_boy_wakes_and_the_girl_says_good_morning_in_order_after_their_pictures(SystemLanguage language)
     {
         using var host = LastChapterCleared(language, false);
-        var c = host.Open<EpilogueController>(SceneNames.EPILOGUE);
+        var c = host.Open<EpilogueController>(SceneNames.Epilogue);
 
-        var shown = Watch(host, c.textLine!, c.boy!);
+        var shown = Watch(host, c.TextLine!, c.Boy!);
 
         Assert.Equal(new (string, string?)[]
         {
-            (LangUtils.Get(EpilogueController.KEY_WAKE), "Wakeup"),
-            (LangUtils.Get(EpilogueController.KEY_MORNING), "Standup"),
+            (LangUtils.Get(EpilogueController.KeyWake), "Wakeup"),
+            (LangUtils.Get(EpilogueController.KeyMorning), "Standup"),
         }, shown);
         Assert.DoesNotContain("_LINE_", string.Concat(shown.Select(s => s.Text)), StringComparison.Ordinal);
     }
 
     [Theory]
-    [InlineData(false, EndingController.KEY_HOME)]
-    [InlineData(true, EndingController.KEY_HOME_HAND_IN_HAND)]
+    [InlineData(false, EndingController.KeyHome)]
+    [InlineData(true, EndingController.KeyHomeHandInHand)]
     public void The_two_walk_home_in_words_once_they_set_off_and_hand_in_hand_in_hard_mode(bool hard, string key)
     {
         using var host = LastChapterCleared(SystemLanguage.Japanese, hard);
-        var c = host.Open<EndingController>(SceneNames.ENDING);
+        var c = host.Open<EndingController>(SceneNames.Ending);
 
-        var shown = Watch(host, c.textLine!, c.boy!);
+        var shown = Watch(host, c.TextLine!, c.Boy!);
 
         Assert.Equal(new (string, string?)[] { (LangUtils.Get(key), hard ? "BackHand" : "Back") }, shown);
         Assert.DoesNotContain("_LINE_", shown[0].Text, StringComparison.Ordinal);

@@ -9,13 +9,13 @@ namespace Lumiday.Game.Tests.Scenes;
 public class CollectionScenesTests
 {
     [Theory]
-    [InlineData(SceneNames.BOOK, typeof(BookController))]
-    [InlineData(SceneNames.SOUND, typeof(MusicController))]
-    [InlineData(SceneNames.ABOUT, typeof(AboutController))]
-    [InlineData(SceneNames.SHARE, typeof(ShareController))]
-    [InlineData(SceneNames.EPILOGUE, typeof(EpilogueController))]
-    [InlineData(SceneNames.ROLL, typeof(RollController))]
-    [InlineData(SceneNames.ENDING, typeof(EndingController))]
+    [InlineData(SceneNames.Book, typeof(BookController))]
+    [InlineData(SceneNames.Sound, typeof(MusicController))]
+    [InlineData(SceneNames.About, typeof(AboutController))]
+    [InlineData(SceneNames.Share, typeof(ShareController))]
+    [InlineData(SceneNames.Epilogue, typeof(EpilogueController))]
+    [InlineData(SceneNames.Roll, typeof(RollController))]
+    [InlineData(SceneNames.Ending, typeof(EndingController))]
     public void Each_scene_starts_by_its_name_with_its_own_controller(string scene, Type controller)
     {
         using var host = new SceneHost();

@@ -10,64 +10,64 @@ public class ConfigSceneTests
     public void The_language_list_offers_the_four_languages_by_their_own_names_with_the_current_one_chosen()
     {
         using var host = new SceneHost();
-        var c = host.Open<ConfigController>(SceneNames.CONFIG);
+        var c = host.Open<ConfigController>(SceneNames.Config);
 
-        Assert.Equal(new[] { "日本語", "简体中文", "繁體中文", "English" }, c.dropDownLang!.Options);
-        Assert.Equal(0, c.dropDownLang.Value);
-        Assert.Equal("設定", c.textHeader!.Value);
+        Assert.Equal(new[] { "日本語", "简体中文", "繁體中文", "English" }, c.DropDownLang!.Options);
+        Assert.Equal(0, c.DropDownLang.Value);
+        Assert.Equal("設定", c.TextHeader!.Value);
         Assert.True(c.ConfigLanguage!.ActiveInHierarchy);
     }
 
     [Theory]
-    [InlineData(1, LangUtils.LANGUAGE.CHINESE, "设置")]
-    [InlineData(2, LangUtils.LANGUAGE.CHINESE_TRADITIONAL, "設定")]
-    [InlineData(0, LangUtils.LANGUAGE.JAPANESE, "設定")]
-    public void Choosing_a_language_stores_it_and_texts_set_afterwards_use_it(int index, LangUtils.LANGUAGE lang, string header)
+    [InlineData(1, LangUtils.Language.Chinese, "设置")]
+    [InlineData(2, LangUtils.Language.ChineseTraditional, "設定")]
+    [InlineData(0, LangUtils.Language.Japanese, "設定")]
+    public void Choosing_a_language_stores_it_and_texts_set_afterwards_use_it(int index, LangUtils.Language lang, string header)
     {
         using var host = new SceneHost();
-        PrefUtils.saveChapterClearRank("Chapter01", 1); // past the tutorial, the stored choice counts at start-up
-        var c = host.Open<ConfigController>(SceneNames.CONFIG);
-        c.dropDownLang!.SetValueWithoutNotify(index == 0 ? 1 : 0);
+        PrefUtils.SaveChapterClearRank("Chapter01", 1); // past the tutorial, the stored choice counts at start-up
+        var c = host.Open<ConfigController>(SceneNames.Config);
+        c.DropDownLang!.SetValueWithoutNotify(index == 0 ? 1 : 0);
 
-        c.dropDownLang.Choose(index);
+        c.DropDownLang.Choose(index);
 
-        Assert.Equal(lang, LangUtils.getCurrentLang());
-        Assert.Equal(header, c.textHeader!.Value);
+        Assert.Equal(lang, LangUtils.GetCurrentLang());
+        Assert.Equal(header, c.TextHeader!.Value);
         host.Restart();
-        GameManager.load();
-        Assert.Equal(lang, LangUtils.getCurrentLang());
+        GameManager.Load();
+        Assert.Equal(lang, LangUtils.GetCurrentLang());
     }
 
     [Theory]
-    [InlineData(3, LangUtils.LANGUAGE.ENGLISH, "Settings", 10)]
-    [InlineData(1, LangUtils.LANGUAGE.CHINESE, "设置", 6)]
-    public void A_language_picked_from_the_open_list_is_stored_under_its_old_value(int row, LangUtils.LANGUAGE lang, string header, int stored)
+    [InlineData(3, LangUtils.Language.English, "Settings", 10)]
+    [InlineData(1, LangUtils.Language.Chinese, "设置", 6)]
+    public void A_language_picked_from_the_open_list_is_stored_under_its_old_value(int row, LangUtils.Language lang, string header, int stored)
     {
         using var host = new SceneHost();
-        PrefUtils.saveChapterClearRank("Chapter01", 1);
-        var c = host.Open<ConfigController>(SceneNames.CONFIG);
+        PrefUtils.SaveChapterClearRank("Chapter01", 1);
+        var c = host.Open<ConfigController>(SceneNames.Config);
 
-        c.dropDownLang!.Show();
+        c.DropDownLang!.Show();
         host.Host.Step();
-        c.dropDownLang.ListObject!.Find("Item " + row)!.GetComponent<Lumiday.Engine.UI.Button>()!.Click();
+        c.DropDownLang.ListObject!.Find("Item " + row)!.GetComponent<Lumiday.Engine.UI.Button>()!.Click();
 
-        Assert.Equal(lang, LangUtils.getCurrentLang());
+        Assert.Equal(lang, LangUtils.GetCurrentLang());
         Assert.Equal(stored, host.Store.GetInt("KEY_LANG"));
-        Assert.Equal(ConfigController.languageName(lang), c.dropDownLang.CaptionText!.Value);
-        Assert.Equal(header, c.textHeader!.Value);
+        Assert.Equal(ConfigController.LanguageName(lang), c.DropDownLang.CaptionText!.Value);
+        Assert.Equal(header, c.TextHeader!.Value);
     }
 
     [Fact]
     public void The_open_list_lies_inside_the_settings_panel()
     {
         using var host = new SceneHost();
-        var c = host.Open<ConfigController>(SceneNames.CONFIG);
-        c.dropDownLang!.Show();
+        var c = host.Open<ConfigController>(SceneNames.Config);
+        c.DropDownLang!.Show();
         host.Host.Step();
         host.Runtime.Ui.UpdateLayout();
 
         var panel = host.Runtime.FindObject("Panel")!.GetComponent<Lumiday.Engine.UI.Image>()!.DrawLayout.CanvasBounds;
-        var list = c.dropDownLang.ListObject!.GetComponent<Lumiday.Engine.UI.Image>()!.DrawLayout.CanvasBounds;
+        var list = c.DropDownLang.ListObject!.GetComponent<Lumiday.Engine.UI.Image>()!.DrawLayout.CanvasBounds;
         Assert.True(list.X >= panel.X && list.Right <= panel.Right && list.Y >= panel.Y && list.Top <= panel.Top,
             $"list {list.X},{list.Y} {list.Width}x{list.Height} outside panel {panel.X},{panel.Y} {panel.Width}x{panel.Height}");
     }
@@ -76,26 +76,26 @@ public class ConfigSceneTests
     public void A_stored_language_outside_the_list_is_named_and_the_first_row_still_applies()
     {
         using var host = new SceneHost();
-        PrefUtils.saveChapterClearRank("Chapter01", 1);
+        PrefUtils.SaveChapterClearRank("Chapter01", 1);
         host.Store.SetInt("KEY_LANG", 3);
-        var c = host.Open<ConfigController>(SceneNames.CONFIG);
-        Assert.Equal("3", c.dropDownLang!.CaptionText!.Value);
+        var c = host.Open<ConfigController>(SceneNames.Config);
+        Assert.Equal("3", c.DropDownLang!.CaptionText!.Value);
 
-        c.dropDownLang.Show();
+        c.DropDownLang.Show();
         host.Host.Step();
-        c.dropDownLang.ListObject!.Find("Item 0")!.GetComponent<Lumiday.Engine.UI.Button>()!.Click();
+        c.DropDownLang.ListObject!.Find("Item 0")!.GetComponent<Lumiday.Engine.UI.Button>()!.Click();
 
-        Assert.Equal(LangUtils.LANGUAGE.JAPANESE, LangUtils.getCurrentLang());
-        Assert.Equal("日本語", c.dropDownLang.CaptionText.Value);
-        Assert.Equal("設定", c.textHeader!.Value);
+        Assert.Equal(LangUtils.Language.Japanese, LangUtils.GetCurrentLang());
+        Assert.Equal("日本語", c.DropDownLang.CaptionText.Value);
+        Assert.Equal("設定", c.TextHeader!.Value);
     }
 
     [Fact]
     public void Back_leads_to_the_chapter_select()
     {
         using var host = new SceneHost();
-        var c = host.Open<ConfigController>(SceneNames.CONFIG);
-        c.goBack();
-        Assert.True(host.RunUntilScene(SceneNames.CHAPTER, 2.5));
+        var c = host.Open<ConfigController>(SceneNames.Config);
+        c.GoBack();
+        Assert.True(host.RunUntilScene(SceneNames.Chapter, 2.5));
     }
 }

@@ -12,7 +12,7 @@ public class DamagedProgressNoticeTests
     public void A_damaged_store_is_told_once_on_the_chapter_select_in_the_players_language_with_the_copys_place(int lang, string title)
     {
         using var host = new SceneHost();
-        host.Device.systemLanguage = lang switch
+        host.Device.SystemLanguage = lang switch
         {
             22 => Lumiday.Game.Platform.SystemLanguage.Japanese,
             6 => Lumiday.Game.Platform.SystemLanguage.ChineseSimplified,
@@ -23,24 +23,24 @@ public class DamagedProgressNoticeTests
         string copy = host.Store.MovedAsidePath!;
         Assert.NotNull(copy);
 
-        host.Open<ChapterController>(SceneNames.CHAPTER);
+        host.Open<ChapterController>(SceneNames.Chapter);
         var box = host.Runtime.FindComponent<MessageBox>()!;
 
-        Assert.True(box.isOpen);
-        Assert.Equal(title, box.title);
-        Assert.Contains(copy, box.message, StringComparison.Ordinal);
-        Assert.Equal((int)LangUtils.getCurrentLang(), lang);
+        Assert.True(box.IsOpen);
+        Assert.Equal(title, box.Title);
+        Assert.Contains(copy, box.Message, StringComparison.Ordinal);
+        Assert.Equal((int)LangUtils.GetCurrentLang(), lang);
 
-        box.close();
-        host.Open<ChapterController>(SceneNames.CHAPTER);
-        Assert.False(host.Runtime.FindComponent<MessageBox>()!.isOpen);
+        box.Close();
+        host.Open<ChapterController>(SceneNames.Chapter);
+        Assert.False(host.Runtime.FindComponent<MessageBox>()!.IsOpen);
     }
 
     [Fact]
     public void A_sound_store_tells_nothing()
     {
         using var host = new SceneHost();
-        host.Open<ChapterController>(SceneNames.CHAPTER);
-        Assert.False(host.Runtime.FindComponent<MessageBox>()?.isOpen ?? false);
+        host.Open<ChapterController>(SceneNames.Chapter);
+        Assert.False(host.Runtime.FindComponent<MessageBox>()?.IsOpen ?? false);
     }
 }

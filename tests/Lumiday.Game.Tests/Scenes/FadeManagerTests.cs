@@ -10,10 +10,10 @@ public class FadeManagerTests
     private sealed class Empty(string name) : ISceneBuilder
     {
         public string SceneName => name;
-        public void Build(Runtime runtime, Scene scene) => FadeManager.ensure(runtime);
+        public void Build(Runtime runtime, Scene scene) => FadeManager.Ensure(runtime);
     }
 
-    private static (SceneHost host, FadeManager fade) twoScenes(float frameTime)
+    private static (SceneHost host, FadeManager fade) TwoScenes(float frameTime)
     {
         var host = new SceneHost();
         host.Runtime.Scenes.Register(new Empty("A"));
@@ -31,40 +31,40 @@ public class FadeManagerTests
     [InlineData(0.25f, 0f, 1, 1f)]            // no fade time: black at once, the load next frame
     public void A_change_fades_out_over_the_fade_time_then_loads_then_fades_in(float frameTime, float interval, int outFrames, float lastAlpha)
     {
-        var (host, fade) = twoScenes(frameTime);
+        var (host, fade) = TwoScenes(frameTime);
         using var _ = host;
 
         FadeManager.LoadScene("B", interval);
-        Assert.True(fade.isFading);
-        Assert.Equal(0f, fade.fadeAlpha, 5);
+        Assert.True(fade.IsFading);
+        Assert.Equal(0f, fade.FadeAlpha, 5);
 
         var alphas = new List<float>();
         while (host.SceneName == "A" && alphas.Count < 1000)
         {
             host.Host.Step();
-            if (host.SceneName == "A") alphas.Add(fade.fadeAlpha);
+            if (host.SceneName == "A") alphas.Add(fade.FadeAlpha);
         }
         Assert.Equal(outFrames, alphas.Count);
         Assert.Equal(lastAlpha, alphas[^1], 4);
         for (int i = 1; i < alphas.Count; i++) Assert.True(alphas[i] >= alphas[i - 1]);
 
         // The frame of the load leaves the screen black; the fade-in takes as long again.
-        if (interval > 0f) Assert.Equal(1f, fade.fadeAlpha, 5);
+        if (interval > 0f) Assert.Equal(1f, fade.FadeAlpha, 5);
         int inFrames = 0;
-        while (fade.isFading && inFrames < 1000)
+        while (fade.IsFading && inFrames < 1000)
         {
             host.Host.Step();
             inFrames++;
         }
         Assert.Equal(outFrames, inFrames);
-        Assert.True(fade.fadeAlpha < 0.5f);
+        Assert.True(fade.FadeAlpha < 0.5f);
         Assert.Equal("B", host.SceneName);
     }
 
     [Fact]
     public void The_overlay_is_drawn_only_while_fading_and_never_takes_the_pointer()
     {
-        var (host, fade) = twoScenes(1f / 30f);
+        var (host, fade) = TwoScenes(1f / 30f);
         using var _ = host;
         var overlay = fade.GameObject.Find("FadeOverlay")!;
         Assert.False(overlay.ActiveSelf);
@@ -74,12 +74,12 @@ public class FadeManagerTests
         var cover = overlay.GetComponentInChildren<Image>()!;
         Assert.True(overlay.ActiveSelf);
         Assert.False(cover.RaycastTarget);
-        Assert.Equal(fade.fadeAlpha, cover.Color.A, 5);
+        Assert.Equal(fade.FadeAlpha, cover.Color.A, 5);
         Assert.InRange(cover.Color.A, 0.4f, 0.6f);
         Assert.Equal((0f, 0f, 0f), (cover.Color.R, cover.Color.G, cover.Color.B));
 
         host.Seconds(1.0);
-        Assert.False(fade.isFading);
+        Assert.False(fade.IsFading);
         Assert.False(overlay.ActiveSelf);
         Assert.Equal("B", host.SceneName);
     }
@@ -87,7 +87,7 @@ public class FadeManagerTests
     [Fact]
     public void The_manager_survives_scene_loads_and_a_second_one_removes_itself()
     {
-        var (host, fade) = twoScenes(1f / 30f);
+        var (host, fade) = TwoScenes(1f / 30f);
         using var _ = host;
         var second = host.Runtime.CreateObject("Another").AddComponent<FadeManager>();
         host.Host.Step();
@@ -103,7 +103,7 @@ public class FadeManagerTests
     [Fact]
     public void In_debug_mode_the_manager_shows_the_scene_and_offers_its_shortcut_while_no_fade_runs()
     {
-        var (host, fade) = twoScenes(1f / 30f);
+        var (host, fade) = TwoScenes(1f / 30f);
         using var _ = host;
         fade.DebugMode = true;
         host.Host.Step();
@@ -111,17 +111,17 @@ public class FadeManagerTests
         Assert.True(panel.ActiveSelf);
         var texts = new List<Text>();
         panel.GetComponentsInChildren(texts);
-        Assert.Contains(texts, t => t.Value == FadeManager.DEBUG_TITLE);
-        Assert.Contains(texts, t => t.Value == FadeManager.DEBUG_CURRENT_SCENE + "A");
+        Assert.Contains(texts, t => t.Value == FadeManager.DebugTitle);
+        Assert.Contains(texts, t => t.Value == FadeManager.DebugCurrentScene + "A");
         var load = panel.GetComponentInChildren<Button>()!;
-        Assert.Equal(FadeManager.DEBUG_LOAD_LEVEL, load.FirstText!.Value);
+        Assert.Equal(FadeManager.DebugLoadLevel, load.FirstText!.Value);
 
         load.Click();
         host.Host.Step();
-        Assert.True(fade.isFading);
+        Assert.True(fade.IsFading);
         Assert.False(panel.ActiveSelf);
-        Assert.Equal("SampleScene", fade.transitions[0].scene);
-        Assert.Equal(1f, fade.transitions[0].interval);
+        Assert.Equal("SampleScene", fade.Transitions[0].Scene);
+        Assert.Equal(1f, fade.Transitions[0].Interval);
     }
 
     [Fact]

@@ -10,21 +10,21 @@ namespace Lumiday.Game.Tests.Scenes;
 public class ListFocusTests
 {
     [Theory]
-    [InlineData(SceneNames.BOOK, 0, -1)]
-    [InlineData(SceneNames.BOOK, 1, 0)]
-    [InlineData(SceneNames.SOUND, 0, -1)]
-    [InlineData(SceneNames.SOUND, 0, 1)]
+    [InlineData(SceneNames.Book, 0, -1)]
+    [InlineData(SceneNames.Book, 1, 0)]
+    [InlineData(SceneNames.Sound, 0, -1)]
+    [InlineData(SceneNames.Sound, 0, 1)]
     public void The_first_direction_key_lands_on_the_first_row(string scene, int dx, int dy)
     {
         using var host = new SceneHost();
-        PrefUtils.saveChapterClearRank("Chapter01", 1);
-        PrefUtils.saveChapterClearRank("Chapter02", 1);
+        PrefUtils.SaveChapterClearRank("Chapter01", 1);
+        PrefUtils.SaveChapterClearRank("Chapter02", 1);
         host.Runtime.Scenes.LoadSceneNow(scene);
         host.Host.Step();
         host.Seconds(0.5);
-        Button? first = scene == SceneNames.BOOK
-            ? host.Controller<BookController>().bookItemList[0].btnSelect
-            : host.Controller<MusicController>().soundItemList[0].btnSelect;
+        Button? first = scene == SceneNames.Book
+            ? host.Controller<BookController>().BookItemList[0].BtnSelect
+            : host.Controller<MusicController>().SoundItemList[0].BtnSelect;
 
         host.Runtime.Menu.Move(dx, dy);
 

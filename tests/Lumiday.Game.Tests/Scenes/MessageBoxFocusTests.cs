@@ -7,18 +7,18 @@ namespace Lumiday.Game.Tests.Scenes;
 
 public class MessageBoxFocusTests
 {
-    private static SceneHost chapterSelect()
+    private static SceneHost ChapterSelect()
     {
         var host = new SceneHost();
-        PrefUtils.saveChapterClearRank("Chapter01", 1);
-        host.Runtime.Scenes.LoadSceneNow(SceneNames.CHAPTER);
+        PrefUtils.SaveChapterClearRank("Chapter01", 1);
+        host.Runtime.Scenes.LoadSceneNow(SceneNames.Chapter);
         host.Host.Step();
         host.Seconds(0.5);
         return host;
     }
 
     /// <summary>Walks the focus of the chapter select down to its menu bar, or leaves it unshown.</summary>
-    private static void focusBehind(SceneHost host, int downs)
+    private static void FocusBehind(SceneHost host, int downs)
     {
         for (int i = 0; i < downs; i++)
         {
@@ -33,49 +33,49 @@ public class MessageBoxFocusTests
     [InlineData(3)]
     public void The_quit_question_shows_the_focus_on_no_whatever_had_it_behind(int downs)
     {
-        using var host = chapterSelect();
-        focusBehind(host, downs);
+        using var host = ChapterSelect();
+        FocusBehind(host, downs);
 
         host.Runtime.Menu.Back();
         host.Host.Step();
         var box = host.Runtime.FindComponent<MessageBox>()!;
-        Assert.True(box.isQuestion);
+        Assert.True(box.IsQuestion);
         Assert.False(host.Runtime.Ui.Focus.Visible);
 
         host.Runtime.Menu.Move(0, -1);
         Assert.True(host.Runtime.Ui.Focus.Visible);
-        Assert.Same(box.buttonNo, host.Runtime.Ui.Focus.Focused);
+        Assert.Same(box.ButtonNo, host.Runtime.Ui.Focus.Focused);
     }
 
     [Fact]
     public void Confirm_right_after_the_question_opens_answers_no_and_the_game_keeps_running()
     {
-        using var host = chapterSelect();
+        using var host = ChapterSelect();
         var quit = new LoggingAppQuit();
         GameContext.Quit = quit;
-        focusBehind(host, 3);
+        FocusBehind(host, 3);
 
         host.Runtime.Menu.Back();
         host.Host.Step();
         host.Runtime.Menu.Confirm();
         host.Host.Step();
 
-        Assert.False(host.Runtime.FindComponent<MessageBox>()!.isOpen);
+        Assert.False(host.Runtime.FindComponent<MessageBox>()!.IsOpen);
         Assert.Equal(0, quit.Requests);
-        Assert.Equal(SceneNames.CHAPTER, host.SceneName);
+        Assert.Equal(SceneNames.Chapter, host.SceneName);
     }
 
     [Fact]
     public void A_message_with_one_button_puts_the_focus_on_it()
     {
-        using var host = chapterSelect();
-        focusBehind(host, 2);
-        var box = MessageBox.ensure(host.Runtime);
+        using var host = ChapterSelect();
+        FocusBehind(host, 2);
+        var box = MessageBox.Ensure(host.Runtime);
 
-        box.show("title", "message", "OK", static () => { });
+        box.Show("title", "message", "OK", static () => { });
         host.Host.Step();
         host.Runtime.Menu.Move(1, 0);
 
-        Assert.Same(box.button, host.Runtime.Ui.Focus.Focused);
+        Assert.Same(box.Button, host.Runtime.Ui.Focus.Focused);
     }
 }

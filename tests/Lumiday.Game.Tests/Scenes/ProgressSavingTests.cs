@@ -13,10 +13,10 @@ public class ProgressSavingTests
     public void Orbs_earned_are_on_disk_before_the_next_scene_fades_in()
     {
         using var host = new SceneHost();
-        host.Open<ChapterController>(SceneNames.CHAPTER);
-        GameManager.addMoney(77);
+        host.Open<ChapterController>(SceneNames.Chapter);
+        GameManager.AddMoney(77);
 
-        FadeManager.LoadScene(SceneNames.CONFIG, 1f);
+        FadeManager.LoadScene(SceneNames.Config, 1f);
 
         Assert.Contains("\"KEY_MONEY\": 77", OnDisk(host), StringComparison.Ordinal);
         Assert.False(GameContext.Store.IsDirty);
@@ -26,13 +26,13 @@ public class ProgressSavingTests
     {
         { "a clear", () =>
             {
-                GameManager.currentChapterInfo = new ChapterInfo { chapterId = "Chapter01" };
-                GameManager.clearCurrentChapter();
+                GameManager.CurrentChapterInfo = new ChapterInfo { ChapterId = "Chapter01" };
+                GameManager.ClearCurrentChapter();
             }, "\"KEY_CHAPTER_CLEAR_Chapter01\": 1" },
-        { "a continue", () => GameManager.addContinueCnt(2), "\"KEY_CONTINUE_CNT\": 5" },
-        { "a start of the game", GameManager.addPlayCnt, "\"KEY_PLAY_CNT\": 1" },
-        { "a battle started", GameManager.addStartCnt, "\"KEY_START_CNT\": 1" },
-        { "the review button", GameManager.addReviewCnt, "\"KEY_REVIEW_CLICKED\": 1" },
+        { "a continue", () => GameManager.AddContinueCount(2), "\"KEY_CONTINUE_CNT\": 5" },
+        { "a start of the game", GameManager.AddPlayCount, "\"KEY_PLAY_CNT\": 1" },
+        { "a battle started", GameManager.AddStartCount, "\"KEY_START_CNT\": 1" },
+        { "the review button", GameManager.AddReviewCount, "\"KEY_REVIEW_CLICKED\": 1" },
     };
 
     [Theory]
@@ -40,7 +40,7 @@ public class ProgressSavingTests
     public void A_moment_that_matters_is_on_disk_at_once(string what, Action moment, string stored)
     {
         using var host = new SceneHost();
-        host.Open<ChapterController>(SceneNames.CHAPTER);
+        host.Open<ChapterController>(SceneNames.Chapter);
 
         moment();
 

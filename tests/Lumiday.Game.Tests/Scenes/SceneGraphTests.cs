@@ -7,19 +7,19 @@ namespace Lumiday.Game.Tests.Scenes;
 public class SceneGraphTests
 {
     [Theory]
-    [InlineData(SceneNames.CHAPTER, 1f)]
-    [InlineData(SceneNames.CONTINUE, 1f)]
-    [InlineData(SceneNames.GAMEOVER, 1f)]
-    [InlineData(SceneNames.SHOP, 1f)]
-    [InlineData(SceneNames.EPILOGUE, 3f)]
-    [InlineData(SceneNames.REVIEW, 1f)]
-    [InlineData(SceneNames.BONAS, 1f)]
+    [InlineData(SceneNames.Chapter, 1f)]
+    [InlineData(SceneNames.Continue, 1f)]
+    [InlineData(SceneNames.Gameover, 1f)]
+    [InlineData(SceneNames.Shop, 1f)]
+    [InlineData(SceneNames.Epilogue, 3f)]
+    [InlineData(SceneNames.Review, 1f)]
+    [InlineData(SceneNames.Bonus, 1f)]
     public void Every_way_out_of_the_battle_arrives_in_a_scene(string scene, float fade)
     {
         using var host = new SceneHost();
-        PrefUtils.saveChapterClearRank("Chapter01", 1);
-        host.Open<ChapterController>(SceneNames.CHAPTER);
-        host.Runtime.Scenes.LoadSceneNow(SceneNames.MAIN);
+        PrefUtils.SaveChapterClearRank("Chapter01", 1);
+        host.Open<ChapterController>(SceneNames.Chapter);
+        host.Runtime.Scenes.LoadSceneNow(SceneNames.Main);
         host.Host.Step();
 
         FadeManager.LoadScene(scene, fade);
@@ -28,24 +28,24 @@ public class SceneGraphTests
     }
 
     [Theory]
-    [InlineData("BtnShop", SceneNames.SHOP)]
-    [InlineData("BtnAbout", SceneNames.ABOUT)]
-    [InlineData("BtnBook", SceneNames.BOOK)]
-    [InlineData("BtnConfig", SceneNames.CONFIG)]
-    [InlineData("BtnSound", SceneNames.SOUND)]
+    [InlineData("BtnShop", SceneNames.Shop)]
+    [InlineData("BtnAbout", SceneNames.About)]
+    [InlineData("BtnBook", SceneNames.Book)]
+    [InlineData("BtnConfig", SceneNames.Config)]
+    [InlineData("BtnSound", SceneNames.Sound)]
     public void The_menu_buttons_of_the_chapter_select_change_scene_with_a_half_second_fade(string button, string scene)
     {
         using var host = new SceneHost();
-        for (int i = 1; i <= 2; i++) PrefUtils.saveChapterClearRank("Chapter0" + i, 1);
-        var c = host.Open<ChapterController>(SceneNames.CHAPTER);
+        for (int i = 1; i <= 2; i++) PrefUtils.SaveChapterClearRank("Chapter0" + i, 1);
+        var c = host.Open<ChapterController>(SceneNames.Chapter);
         host.Seconds(2.5);
 
-        var b = new[] { c.btnShop, c.btnAbout, c.btnBook, c.btnConfig, c.btnSound }
+        var b = new[] { c.BtnShop, c.BtnAbout, c.BtnBook, c.BtnConfig, c.BtnSound }
             .Single(x => x!.GameObject.Name == button)!;
         b.Click();
 
-        Assert.Equal(scene, host.Fade.transitions[0].scene);
-        Assert.Equal(0.5f, host.Fade.transitions[0].interval);
+        Assert.Equal(scene, host.Fade.Transitions[0].Scene);
+        Assert.Equal(0.5f, host.Fade.Transitions[0].Interval);
         Assert.True(host.RunUntilScene(scene, 0.7));
     }
 }

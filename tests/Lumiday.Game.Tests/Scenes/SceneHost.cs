@@ -27,7 +27,7 @@ public sealed class SceneHost : IDisposable
         Directory.CreateDirectory(DataDir);
         _previousDataDir = Environment.GetEnvironmentVariable(DataDirectory.EnvironmentVariable);
         Environment.SetEnvironmentVariable(DataDirectory.EnvironmentVariable, DataDir);
-        Device.persistentDataPath = DataDir;
+        Device.PersistentDataPath = DataDir;
         Start();
         // A player who chose Japanese; before the first clear the device's Japanese applies anyway.
         Store.SetInt("KEY_LANG", 22);
@@ -38,7 +38,7 @@ public sealed class SceneHost : IDisposable
     public HeadlessHost Host { get; private set; } = null!;
     public KeyValueStore Store { get; private set; } = null!;
     public FixedClock Clock { get; private set; } = new(new DateTime(2019, 3, 2, 9, 5, 3, DateTimeKind.Local));
-    public FixedDeviceInfo Device { get; } = new() { systemLanguage = SystemLanguage.Japanese };
+    public FixedDeviceInfo Device { get; } = new() { SystemLanguage = SystemLanguage.Japanese };
     public LoggingBrowser Browser { get; private set; } = new();
 
     /// <summary>A new process over the same data directory: what was saved is read again.</summary>
@@ -57,7 +57,7 @@ public sealed class SceneHost : IDisposable
         Store = new KeyValueStore();
         Browser = new LoggingBrowser();
         Runtime = GameTestContext.StartProcess(assets, Store, Clock, Device, Browser);
-        Runtime.Scenes.Register(new StandIn(SceneNames.MAIN));
+        Runtime.Scenes.Register(new StandIn(SceneNames.Main));
         Host = new HeadlessHost(Runtime, FrameTime);
     }
 

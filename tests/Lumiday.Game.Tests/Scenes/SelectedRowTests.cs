@@ -16,23 +16,23 @@ public class SelectedRowTests
     public void The_chapter_list_the_book_and_the_sound_room_fill_the_chosen_row_only()
     {
         using var host = new SceneHost();
-        foreach (var id in new[] { "Chapter01", "Chapter02", "Chapter03" }) PrefUtils.saveChapterClearRank(id, 1);
+        foreach (var id in new[] { "Chapter01", "Chapter02", "Chapter03" }) PrefUtils.SaveChapterClearRank(id, 1);
 
-        var chapters = host.Open<ChapterController>(SceneNames.CHAPTER);
-        Assert.Equal(new[] { 3 }, Marked(chapters.chapterItemList.Select(r => r.selectBar)));
-        chapters.chapterItemList[1].btnSelect!.Click();
-        Assert.Equal(new[] { 1 }, Marked(chapters.chapterItemList.Select(r => r.selectBar)));
+        var chapters = host.Open<ChapterController>(SceneNames.Chapter);
+        Assert.Equal(new[] { 3 }, Marked(chapters.ChapterItemList.Select(r => r.SelectBar)));
+        chapters.ChapterItemList[1].BtnSelect!.Click();
+        Assert.Equal(new[] { 1 }, Marked(chapters.ChapterItemList.Select(r => r.SelectBar)));
 
-        var book = host.Open<BookController>(SceneNames.BOOK);
-        Assert.Empty(Marked(book.bookItemList.Select(r => r.selectBar)));
-        book.selectBook(0);
-        book.selectBook(1);
-        Assert.Equal(new[] { 1 }, Marked(book.bookItemList.Select(r => r.selectBar)));
+        var book = host.Open<BookController>(SceneNames.Book);
+        Assert.Empty(Marked(book.BookItemList.Select(r => r.SelectBar)));
+        book.SelectBook(0);
+        book.SelectBook(1);
+        Assert.Equal(new[] { 1 }, Marked(book.BookItemList.Select(r => r.SelectBar)));
 
-        var sound = host.Open<MusicController>(SceneNames.SOUND);
-        sound.selectSound(2, sound.soundItemList[2]);
+        var sound = host.Open<MusicController>(SceneNames.Sound);
+        sound.SelectSound(2, sound.SoundItemList[2]);
         host.Host.Step();
-        Assert.Equal(new[] { 2 }, Marked(sound.soundItemList.Select(r => r.selectBar)));
+        Assert.Equal(new[] { 2 }, Marked(sound.SoundItemList.Select(r => r.SelectBar)));
     }
 
     [Fact]
@@ -40,14 +40,14 @@ public class SelectedRowTests
     {
         using var f = Battle.BattleFixture.Create(Battle.BattleFixture.IdleScript).Start();
         f.LightUp();
-        GameManager.saveMoney(500);
-        f.Controller.showStatusScene();
+        GameManager.SaveMoney(500);
+        f.Controller.ShowStatusScene();
         f.Step();
-        var panel = f.Controller.lightPanel!;
-        var rows = Enumerable.Range(0, panel.contentsLight!.ChildCount).Select(i => panel.contentsLight.GetChild(i).GetComponent<Lumiday.Game.Battle.LightItem>()!).ToArray();
+        var panel = f.Controller.LightPanel!;
+        var rows = Enumerable.Range(0, panel.ContentsLight!.ChildCount).Select(i => panel.ContentsLight.GetChild(i).GetComponent<Lumiday.Game.Battle.LightItem>()!).ToArray();
 
-        panel.selectSunLight(3, rows[3]);
+        panel.SelectSunLight(3, rows[3]);
 
-        Assert.Equal(new[] { 3 }, Marked(rows.Select(r => r.selectBar)));
+        Assert.Equal(new[] { 3 }, Marked(rows.Select(r => r.SelectBar)));
     }
 }

@@ -14,19 +14,19 @@ public class StoppedRunNoticeTests
     public void A_stopped_run_is_told_once_on_the_chapter_select_in_the_players_language_with_its_logs_place(SystemLanguage language, string title)
     {
         using var host = new SceneHost();
-        host.Device.systemLanguage = language;
+        host.Device.SystemLanguage = language;
         host.Reopen();
         GameContext.StoppedRunLog = "/home/p/.local/state/Lumiday/lumiday.log.1";
 
-        host.Open<ChapterController>(SceneNames.CHAPTER);
+        host.Open<ChapterController>(SceneNames.Chapter);
         var box = host.Runtime.FindComponent<MessageBox>()!;
 
-        Assert.True(box.isOpen);
-        Assert.Equal(title, box.title);
-        Assert.Contains("/home/p/.local/state/Lumiday/lumiday.log.1", box.message, StringComparison.Ordinal);
-        box.close();
-        host.Open<ChapterController>(SceneNames.CHAPTER);
-        Assert.False(host.Runtime.FindComponent<MessageBox>()!.isOpen);
+        Assert.True(box.IsOpen);
+        Assert.Equal(title, box.Title);
+        Assert.Contains("/home/p/.local/state/Lumiday/lumiday.log.1", box.Message, StringComparison.Ordinal);
+        box.Close();
+        host.Open<ChapterController>(SceneNames.Chapter);
+        Assert.False(host.Runtime.FindComponent<MessageBox>()!.IsOpen);
     }
 
     [Fact]
@@ -37,13 +37,13 @@ public class StoppedRunNoticeTests
         host.Reopen();
         GameContext.StoppedRunLog = "/logs/lumiday.log.1";
 
-        host.Open<ChapterController>(SceneNames.CHAPTER);
+        host.Open<ChapterController>(SceneNames.Chapter);
         var box = host.Runtime.FindComponent<MessageBox>()!;
-        Assert.Contains(host.Store.MovedAsidePath!, box.message, StringComparison.Ordinal);
-        box.close();
+        Assert.Contains(host.Store.MovedAsidePath!, box.Message, StringComparison.Ordinal);
+        box.Close();
 
-        host.Open<ChapterController>(SceneNames.CHAPTER);
-        Assert.True(box.isOpen);
-        Assert.Contains("/logs/lumiday.log.1", box.message, StringComparison.Ordinal);
+        host.Open<ChapterController>(SceneNames.Chapter);
+        Assert.True(box.IsOpen);
+        Assert.Contains("/logs/lumiday.log.1", box.Message, StringComparison.Ordinal);
     }
 }

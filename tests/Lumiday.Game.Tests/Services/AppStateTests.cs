@@ -10,19 +10,19 @@ public class AppStateTests
         using var ctx = GameTestContext.Empty();
         var state = ctx.Runtime.CreateObject("AppState").AddComponent<TWAppState>();
         var heard = new List<int>();
-        void Listen(int key, params object[] p) => heard.Add(key % TEventLayer.maxEventCount);
-        GameEventMgr.Instance.Subscribe(TGlobalEvents.APP_ISFOCUS, Listen, TEventLayer.LayerEnum.KERNEL_EVT);
-        GameEventMgr.Instance.Subscribe(TGlobalEvents.APP_ISBACKGROUND, Listen, TEventLayer.LayerEnum.KERNEL_EVT);
+        void Listen(int key, params object[] p) => heard.Add(key % TEventLayer.MaxEventCount);
+        GameEventManager.Instance.Subscribe(TGlobalEvents.AppIsfocus, Listen, TEventLayer.LayerEnum.KernelEvt);
+        GameEventManager.Instance.Subscribe(TGlobalEvents.AppIsbackground, Listen, TEventLayer.LayerEnum.KernelEvt);
 
         state.OnApplicationFocus(false);
         state.OnApplicationPause(true);
         Assert.Empty(heard);
-        Assert.True(state.isPause);
+        Assert.True(state.IsPause);
 
         state.OnApplicationFocus(true);
         state.OnApplicationPause(false);
-        Assert.Equal(new[] { (int)TGlobalEvents.APP_ISFOCUS, (int)TGlobalEvents.APP_ISBACKGROUND }, heard);
-        Assert.False(state.isFocus);
+        Assert.Equal(new[] { (int)TGlobalEvents.AppIsfocus, (int)TGlobalEvents.AppIsbackground }, heard);
+        Assert.False(state.IsFocus);
     }
 
     [Fact]
@@ -34,15 +34,15 @@ public class AppStateTests
         Assert.Single(states);
         Assert.True(states[0].GameObject.KeepOnLoad);
         var heard = new List<int>();
-        void Listen(int key, params object[] p) => heard.Add(key % TEventLayer.maxEventCount);
-        GameEventMgr.Instance.Subscribe(TGlobalEvents.APP_ISFOCUS, Listen, TEventLayer.LayerEnum.KERNEL_EVT);
-        GameEventMgr.Instance.Subscribe(TGlobalEvents.APP_ISBACKGROUND, Listen, TEventLayer.LayerEnum.KERNEL_EVT);
+        void Listen(int key, params object[] p) => heard.Add(key % TEventLayer.MaxEventCount);
+        GameEventManager.Instance.Subscribe(TGlobalEvents.AppIsfocus, Listen, TEventLayer.LayerEnum.KernelEvt);
+        GameEventManager.Instance.Subscribe(TGlobalEvents.AppIsbackground, Listen, TEventLayer.LayerEnum.KernelEvt);
 
-        AppStateEvents.focus(ctx.Runtime, false);
-        AppStateEvents.pause(ctx.Runtime, true);
-        AppStateEvents.pause(ctx.Runtime, false);
-        AppStateEvents.focus(ctx.Runtime, true);
+        AppStateEvents.Focus(ctx.Runtime, false);
+        AppStateEvents.Pause(ctx.Runtime, true);
+        AppStateEvents.Pause(ctx.Runtime, false);
+        AppStateEvents.Focus(ctx.Runtime, true);
 
-        Assert.Equal(new[] { (int)TGlobalEvents.APP_ISBACKGROUND, (int)TGlobalEvents.APP_ISFOCUS }, heard);
+        Assert.Equal(new[] { (int)TGlobalEvents.AppIsbackground, (int)TGlobalEvents.AppIsfocus }, heard);
     }
 }

@@ -39,19 +39,19 @@ public class FrameworkUtilsTests
     public void The_user_id_names_the_platform(RuntimePlatform platform, string prefix)
     {
         using var ctx = GameTestContext.Empty();
-        ctx.Device.platform = platform;
+        ctx.Device.Platform = platform;
         Assert.StartsWith(prefix, FrameworkUtils.GetRandomUserId());
     }
 
     [Fact]
     public void Json_helpers_round_trip_and_ignore_a_byte_order_mark()
     {
-        var info = new BookInfo { enemyId = "BAT", openMoney = 30, boss = true };
+        var info = new BookInfo { EnemyId = "BAT", OpenMoney = 30, Boss = true };
         string json = FrameworkUtils.JsonSerialize(info, indent: false);
         Assert.DoesNotContain("\n", json);
 
         var back = FrameworkUtils.JsonDeserialize<BookInfo>("\uFEFF" + json + "\uFEFF")!;
-        Assert.Equal(("BAT", 30, true), (back.enemyId, back.openMoney, back.boss));
+        Assert.Equal(("BAT", 30, true), (back.EnemyId, back.OpenMoney, back.Boss));
         Assert.Null(FrameworkUtils.JsonDeserialize<BookInfo>("[1, 2]"));
     }
 }

@@ -7,9 +7,9 @@ public class SingletonTests
 {
     private sealed class Counted : Tw.Singleton<Counted>
     {
-        public static int inits;
+        public static int Inits;
         private Counted() { }
-        public override void OnSingletonInit() => inits++;
+        public override void OnSingletonInit() => Inits++;
     }
 
     private sealed class PublicOnly : Mf.Singleton<PublicOnly>
@@ -20,10 +20,10 @@ public class SingletonTests
     [Fact]
     public async Task The_instance_is_made_once_and_told_once()
     {
-        Counted.inits = 0;
+        Counted.Inits = 0;
         var seen = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(() => Counted.Instance)));
         Assert.All(seen, c => Assert.Same(seen[0], c));
-        Assert.Equal(1, Counted.inits);
+        Assert.Equal(1, Counted.Inits);
 
         Counted.Instance.Dispose();
         Assert.NotSame(seen[0], Counted.Instance);
@@ -38,8 +38,8 @@ public class SingletonTests
 
     public sealed class TwKeeper : Tw.SingletonMono<TwKeeper>
     {
-        public int inits;
-        public override void OnSingletonInit() => inits++;
+        public int Inits;
+        public override void OnSingletonInit() => Inits++;
     }
 
     public sealed class MfKeeper : Mf.SingletonMono<MfKeeper>
@@ -57,7 +57,7 @@ public class SingletonTests
         Assert.Equal("[Singleton] MfKeeper", mf.GameObject.Name);
         Assert.True(tw.GameObject.KeepOnLoad);
         Assert.Same(tw, TwKeeper.Instance);
-        Assert.Equal(1, tw.inits);
+        Assert.Equal(1, tw.Inits);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class SingletonTests
         var existing = ctx.Runtime.CreateObject("Placed").AddComponent<TwKeeper>();
 
         Assert.Same(existing, TwKeeper.Instance);
-        Assert.Equal(0, existing.inits);
+        Assert.Equal(0, existing.Inits);
     }
 
     [Fact]

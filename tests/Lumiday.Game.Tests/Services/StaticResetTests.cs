@@ -24,7 +24,7 @@ public class StaticResetTests
         using (var f = BattleFixture.Create(BattleFixture.IdleScript).Start())
         {
             f.Seconds(3);
-            f.Controller.createEnemy(Lumiday.Game.Data.EventEnemy.EnemyId.Bat, System.Numerics.Vector3.Zero);
+            f.Controller.CreateEnemy(Lumiday.Game.Data.EventEnemy.EnemyId.Bat, System.Numerics.Vector3.Zero);
             f.Seconds(1);
             GameContext.Replays = new Lumiday.Game.Platform.MemoryReplayShelf();
             GameContext.StoppedRunLog = "last.log";

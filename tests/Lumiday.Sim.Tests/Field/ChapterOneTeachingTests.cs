@@ -48,22 +48,22 @@ public class ChapterOneTeachingTests
         public void Frame(MainController c)
         {
             double now = c.Runtime.Time.Time;
-            bool shown = isShown(c.helpImg) || isShown(c.helpGirlImg) || isShown(c.helpUmbrellaImg);
+            bool shown = IsShown(c.HelpImg) || IsShown(c.HelpGirlImg) || IsShown(c.HelpUmbrellaImg);
             if (shown && !_wasShown) Pictures++;
             _wasShown = shown;
             if (shown) _quietUntil = now + Grace;
-            var girl = c.girl!;
+            var girl = c.Girl!;
             bool quiet = now <= _quietUntil;
-            if (quiet && _hp >= 0 && girl.getHp() < _hp) faults.Add($"seed {seed} at {now:0.00}s: the girl lost {_hp - girl.getHp()} hit points");
+            if (quiet && _hp >= 0 && girl.GetHp() < _hp) faults.Add($"seed {seed} at {now:0.00}s: the girl lost {_hp - girl.GetHp()} hit points");
             if (quiet && _state == Girl.GirlState.Kasa && girl.State != Girl.GirlState.Kasa) faults.Add($"seed {seed} at {now:0.00}s: the umbrella went ({girl.State})");
-            if (shown && c.gameObjectEnemyLayer is { } layer && liveFoes(layer) > 0) faults.Add($"seed {seed} at {now:0.00}s: a foe is on the field under a help picture");
-            _hp = girl.getHp();
+            if (shown && c.GameObjectEnemyLayer is { } layer && LiveFoes(layer) > 0) faults.Add($"seed {seed} at {now:0.00}s: a foe is on the field under a help picture");
+            _hp = girl.GetHp();
             _state = girl.State;
         }
 
-        private static bool isShown(Lumiday.Engine.UI.Image? img) => img is not null && img.GameObject.ActiveInHierarchy && img.Color.A > 0.05f;
+        private static bool IsShown(Lumiday.Engine.UI.Image? img) => img is not null && img.GameObject.ActiveInHierarchy && img.Color.A > 0.05f;
 
-        private static int liveFoes(Lumiday.Engine.Core.GameObject layer)
+        private static int LiveFoes(Lumiday.Engine.Core.GameObject layer)
         {
             int n = 0;
             for (int i = 0; i < layer.ChildCount; i++)

@@ -10,14 +10,14 @@ public class ControlHintTests
 {
     private static string Assets() => TestAssets.Folder;
 
-    public static TheoryData<LangUtils.LANGUAGE> Languages => new()
+    public static TheoryData<LangUtils.Language> Languages => new()
     {
-        LangUtils.LANGUAGE.ENGLISH, LangUtils.LANGUAGE.JAPANESE, LangUtils.LANGUAGE.CHINESE, LangUtils.LANGUAGE.CHINESE_TRADITIONAL,
+        LangUtils.Language.English, LangUtils.Language.Japanese, LangUtils.Language.Chinese, LangUtils.Language.ChineseTraditional,
     };
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_device_and_both_controls_get_a_line_of_their_own_naming_the_control(LangUtils.LANGUAGE language)
+    public void Every_device_and_both_controls_get_a_line_of_their_own_naming_the_control(LangUtils.Language language)
     {
         new BattleSimulator(new SimOptions { AssetsDir = Assets() }).Prepare();
         LangUtils.Init(language, store: false);
@@ -25,7 +25,7 @@ public class ControlHintTests
         foreach (var device in Enum.GetValues<PointerDevice>())
             foreach (var control in Enum.GetValues<LightControl>())
             {
-                string line = ControlHint.textFor(device, control);
+                string line = ControlHint.TextFor(device, control);
                 Assert.DoesNotContain("{0}", line);
                 Assert.DoesNotContain("FIELD_", line);
                 if (device != PointerDevice.Touch) Assert.Contains(LangUtils.Get(device switch

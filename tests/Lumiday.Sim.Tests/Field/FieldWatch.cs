@@ -20,42 +20,42 @@ public sealed class FieldWatch
 
     public void Frame(MainController c)
     {
-        HudZones.collect(c, _zones);
+        HudZones.Collect(c, _zones);
         _seen.Clear();
-        var layer = c.gameObjectEnemyLayer;
+        var layer = c.GameObjectEnemyLayer;
         if (layer is not null)
             for (int i = 0; i < layer.ChildCount; i++)
             {
                 var go = layer.GetChild(i);
                 if (!go.ActiveInHierarchy || go.GetComponent<Enemy>() is not { } e || e.State == Enemy.EnemyState.Dead) continue;
                 // A boss is judged from its fight's first move: its entrance is a written scene.
-                bool boss = ReferenceEquals(e, c.enemyCurrentBoss) && go.GetComponent<FieldKeeper>() is not null;
-                if (HudZones.bar(e.hpSlider) is { } bar) check(e.templateName + " health bar", bar, requireOnScreen: boss);
-                if (boss && HudZones.body(e) is { } body) check(e.templateName + " body", body, requireOnScreen: true);
+                bool boss = ReferenceEquals(e, c.EnemyCurrentBoss) && go.GetComponent<FieldKeeper>() is not null;
+                if (HudZones.Bar(e.HpSlider) is { } bar) Check(e.TemplateName + " health bar", bar, requireOnScreen: boss);
+                if (boss && HudZones.Body(e) is { } body) Check(e.TemplateName + " body", body, requireOnScreen: true);
             }
-        if (HudZones.bar(c.girl?.hpSlider) is { } girlBar) check("girl health bar", girlBar, requireOnScreen: true);
+        if (HudZones.Bar(c.Girl?.HpSlider) is { } girlBar) Check("girl health bar", girlBar, requireOnScreen: true);
         foreach (var key in _running.Keys.ToList())
             if (!_seen.Contains(key)) _running[key] = 0;
     }
 
-    private void check(string what, WorldBox box, bool requireOnScreen)
+    private void Check(string what, WorldBox box, bool requireOnScreen)
     {
         // Entering and leaving the field is part of a pattern; only a box that shows counts.
-        if (!shows(box)) return;
+        if (!Shows(box)) return;
         for (int z = 0; z < _zones.Count; z++)
-            if (box.Overlaps(_zones[z])) count(what + " under HUD " + z, box);
-        if (requireOnScreen && !box.Inside(HudZones.View)) count(what + " past the edge", box);
+            if (box.Overlaps(_zones[z])) Count(what + " under HUD " + z, box);
+        if (requireOnScreen && !box.Inside(HudZones.View)) Count(what + " past the edge", box);
     }
 
     /// <summary>A box shows when a quarter of a unit of it is inside the view both ways.</summary>
-    private static bool shows(WorldBox box)
+    private static bool Shows(WorldBox box)
     {
         var v = HudZones.View;
         return MathF.Min(box.MaxX, v.MaxX) - MathF.Max(box.MinX, v.MinX) >= 0.25f
             && MathF.Min(box.MaxY, v.MaxY) - MathF.Max(box.MinY, v.MinY) >= 0.25f;
     }
 
-    private void count(string key, WorldBox box)
+    private void Count(string key, WorldBox box)
     {
         _seen.Add(key);
         int n = _running.GetValueOrDefault(key) + 1;

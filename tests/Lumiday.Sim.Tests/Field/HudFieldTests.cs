@@ -58,6 +58,6 @@ public class HudFieldTests
     [InlineData(9.0f, 9.0f)]
     public void A_wall_holds_the_boss_and_lets_it_go_without_a_jump(float path, float shown)
     {
-        Assert.Equal(shown, FieldKeeper.holdBelow(path, limit: 2f, release: 4f, band: 1f), 3);
+        Assert.Equal(shown, FieldKeeper.HoldBelow(path, limit: 2f, release: 4f, band: 1f), 3);
     }
 }

@@ -16,22 +16,22 @@ public class LightButtonFaceTests
         sim.Prepare();
         var c = sim.Controller!;
         var host = sim.Host!;
-        var face = c.btnPause!.GameObject.GetComponent<LightButtonFace>()!;
-        Assert.True(host.RunUntil(() => c.sun!.isRotate(), 600));
+        var face = c.BtnPause!.GameObject.GetComponent<LightButtonFace>()!;
+        Assert.True(host.RunUntil(() => c.Sun!.IsRotate(), 600));
         host.Step();
-        Assert.Equal("Lace/lace_normal", face.icon!.Picture);
-        Assert.False(face.timeText!.GameObject.ActiveSelf);
+        Assert.Equal("Lace/lace_normal", face.Icon!.Picture);
+        Assert.False(face.TimeText!.GameObject.ActiveSelf);
 
-        var threeWay = GameManager.lightInfoList.First(l => l.id == GameDefine.LIGHT_3WAY);
-        GameManager.currentLightInfo = threeWay;
-        c.sun!.changeLace();
-        Assert.True(host.RunUntil(() => c.sun.isRotate(), 300));
+        var threeWay = GameManager.LightInfoList.First(l => l.Id == GameDefine.Light3way);
+        GameManager.CurrentLightInfo = threeWay;
+        c.Sun!.ChangeLace();
+        Assert.True(host.RunUntil(() => c.Sun.IsRotate(), 300));
         host.Step();
-        Assert.Equal("Lace/lace_3way", face.icon.Picture);
-        Assert.True(face.timeText.GameObject.ActiveSelf);
-        Assert.Equal(threeWay.time.ToString(System.Globalization.CultureInfo.InvariantCulture), face.timeText.Value);
+        Assert.Equal("Lace/lace_3way", face.Icon.Picture);
+        Assert.True(face.TimeText.GameObject.ActiveSelf);
+        Assert.Equal(threeWay.Time.ToString(System.Globalization.CultureInfo.InvariantCulture), face.TimeText.Value);
         host.RunUntil(() => false, 30 * 5);
         // Five seconds of play later the figure has counted down with it (to the second, rounded up).
-        Assert.InRange(int.Parse(face.timeText.Value, System.Globalization.CultureInfo.InvariantCulture), threeWay.time - 5, threeWay.time - 4);
+        Assert.InRange(int.Parse(face.TimeText.Value, System.Globalization.CultureInfo.InvariantCulture), threeWay.Time - 5, threeWay.Time - 4);
     }
 }

@@ -16,18 +16,18 @@ public class LossMessageTests
         var sim = new BattleSimulator(new SimOptions { Input = "hold", Store = StartingStore.Fresh, AssetsDir = Assets() });
         var report = sim.Run();
         Assert.Equal("gameover", report.Result);
-        Assert.True(string.IsNullOrEmpty(GameManager.currentSaveId));
+        Assert.True(string.IsNullOrEmpty(GameManager.CurrentSaveId));
 
         var runtime = sim.Runtime!;
-        var box = MessageBox.ensure(runtime);
-        Assert.True(box.isOpen);
-        Assert.Equal(LangUtils.Get("FIELD_LOSS_TITLE"), box.title);
-        Assert.Equal(LangUtils.Get("FIELD_LOSS_MESSAGE"), box.message);
-        Assert.NotEqual("FIELD_LOSS_TITLE", box.title);
-        Assert.Equal(SceneNames.MAIN, runtime.Scenes.Current?.Name);
+        var box = MessageBox.Ensure(runtime);
+        Assert.True(box.IsOpen);
+        Assert.Equal(LangUtils.Get("FIELD_LOSS_TITLE"), box.Title);
+        Assert.Equal(LangUtils.Get("FIELD_LOSS_MESSAGE"), box.Message);
+        Assert.NotEqual("FIELD_LOSS_TITLE", box.Title);
+        Assert.Equal(SceneNames.Main, runtime.Scenes.Current?.Name);
 
         var first = runtime.Scenes.Current;
-        box.close();
-        Assert.True(sim.Host!.RunUntil(() => runtime.Scenes.Current is { Name: SceneNames.MAIN } s && !ReferenceEquals(s, first), 300));
+        box.Close();
+        Assert.True(sim.Host!.RunUntil(() => runtime.Scenes.Current is { Name: SceneNames.Main } s && !ReferenceEquals(s, first), 300));
     }
 }

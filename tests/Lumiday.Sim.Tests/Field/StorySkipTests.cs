@@ -17,23 +17,23 @@ public class StorySkipTests
     {
         var sim = new BattleSimulator(new SimOptions { Input = "release", Store = StartingStore.Fresh, AssetsDir = Assets() });
         sim.Prepare();
-        if (read) PrefUtils.saveStoryRead("Chapter01", false, 999);
+        if (read) PrefUtils.SaveStoryRead("Chapter01", false, 999);
         var host = sim.Host!;
         var c = sim.Controller!;
-        Assert.True(host.RunUntil(() => c.eventIndex > 0 && c.btnNext is { Interactable: true, GameObject.ActiveSelf: true }, 600));
-        Assert.Equal(read, c.currentLineRead);
+        Assert.True(host.RunUntil(() => c.EventIndex > 0 && c.BtnNext is { Interactable: true, GameObject.ActiveSelf: true }, 600));
+        Assert.Equal(read, c.CurrentLineRead);
 
-        c.nextStep();
+        c.NextStep();
         int frames = 0;
-        while (c.gameObjectEnemyLayer!.ChildCount == 0 && frames < 3000)
+        while (c.GameObjectEnemyLayer!.ChildCount == 0 && frames < 3000)
         {
             host.Step();
             frames++;
         }
         Assert.InRange(frames, atLeast, atMost);
-        Assert.False(c.skippingToWave);
+        Assert.False(c.SkippingToWave);
         // The wave itself is played at the normal pace.
-        Assert.Equal(GameDefine.EVENT_SPEED_NORMAL, c.Runtime.Time.TimeScale);
+        Assert.Equal(GameDefine.EventSpeedNormal, c.Runtime.Time.TimeScale);
     }
 
     [Fact]
@@ -42,9 +42,9 @@ public class StorySkipTests
         var sim = new BattleSimulator(new SimOptions { Input = "release", Store = StartingStore.Fresh, AssetsDir = Assets() });
         sim.Prepare();
         var c = sim.Controller!;
-        Assert.True(sim.Host!.RunUntil(() => c.eventIndex > 0 && c.btnNext is { Interactable: true, GameObject.ActiveSelf: true }, 600));
-        Assert.False(c.currentLineRead);
-        Assert.True(PrefUtils.loadStoryRead("Chapter01", false) >= 0);
-        Assert.Equal(-1, PrefUtils.loadStoryRead("Chapter01", true));
+        Assert.True(sim.Host!.RunUntil(() => c.EventIndex > 0 && c.BtnNext is { Interactable: true, GameObject.ActiveSelf: true }, 600));
+        Assert.False(c.CurrentLineRead);
+        Assert.True(PrefUtils.LoadStoryRead("Chapter01", false) >= 0);
+        Assert.Equal(-1, PrefUtils.LoadStoryRead("Chapter01", true));
     }
 }

@@ -13,7 +13,7 @@ namespace Lumiday.Game.Battle.Field;
 /// </summary>
 public sealed class ControlHint : Component
 {
-    public Text? line;
+    public Text? Line;
 
     private PointerDevice _device = (PointerDevice)(-1);
     private LightControl _control = (LightControl)(-1);
@@ -22,13 +22,13 @@ public sealed class ControlHint : Component
     {
         var device = Runtime.Pointer.LastDevice;
         var control = GameContext.Settings.LightControl;
-        if (line is null || (device == _device && control == _control)) return;
+        if (Line is null || (device == _device && control == _control)) return;
         _device = device;
         _control = control;
-        line.Value = textFor(device, control);
+        Line.Value = TextFor(device, control);
     }
 
-    public static string textFor(PointerDevice device, LightControl control)
+    public static string TextFor(PointerDevice device, LightControl control)
     {
         bool toggle = control == LightControl.Toggle;
         // A finger has no button to name: its lines are whole sentences of their own.

@@ -20,35 +20,35 @@ public sealed class FieldKeeper : Component, ILateUpdate
     /// <summary>How far beside a HUD corner its lowered ceiling starts to bend down.</summary>
     public const float Ramp = 1.5f;
 
-    public MainController? controller;
+    public MainController? Controller;
 
     private SpriteRenderer? _body;
     private HpBar? _bar;
     private readonly List<WorldBox> _zones = new();
 
     /// <summary>Puts a keeper on a boss.</summary>
-    public static FieldKeeper attach(Enemy boss, MainController controller)
+    public static FieldKeeper Attach(Enemy boss, MainController controller)
     {
         var keeper = boss.GameObject.GetComponent<FieldKeeper>() ?? boss.GameObject.AddComponent<FieldKeeper>();
-        keeper.controller = controller;
+        keeper.Controller = controller;
         keeper._body = boss.GameObject.Find("Sprites/Body")?.GetComponent<SpriteRenderer>();
-        keeper._bar = boss.hpSlider;
+        keeper._bar = boss.HpSlider;
         return keeper;
     }
 
     public void LateUpdate()
     {
-        if (controller is null || _body is null) return;
+        if (Controller is null || _body is null) return;
         var p = Transform.Position;
-        var box = extent();
+        var box = Extent();
         float left = p.X - box.MinX, right = box.MaxX - p.X, down = p.Y - box.MinY, up = box.MaxY - p.Y;
         var view = HudZones.View;
 
         // Each wall lets go once the boss's own path has taken it wholly past the view's edge.
-        float x = holdBelow(p.X, view.MaxX - Margin - right, view.MaxX + left, box.Width * 0.5f);
-        x = -holdBelow(-x, -(view.MinX + Margin + left), -(view.MinX - right), box.Width * 0.5f);
+        float x = HoldBelow(p.X, view.MaxX - Margin - right, view.MaxX + left, box.Width * 0.5f);
+        x = -HoldBelow(-x, -(view.MinX + Margin + left), -(view.MinX - right), box.Width * 0.5f);
 
-        HudZones.collect(controller, _zones);
+        HudZones.Collect(Controller, _zones);
         float ceiling = view.MaxY - Margin;
         for (int i = 0; i < _zones.Count; i++)
         {
@@ -56,11 +56,11 @@ public sealed class FieldKeeper : Component, ILateUpdate
             // Only the corners that hang from the top edge lower the ceiling; the rest of the HUD
             // sits where bosses never stand.
             if (view.MaxY - z.MaxY > z.MinY - view.MinY) continue;
-            float bend = nearness(x - left, x + right, z.MinX, z.MaxX);
+            float bend = Nearness(x - left, x + right, z.MinX, z.MaxX);
             ceiling = MathF.Min(ceiling, view.MaxY - Margin - bend * (view.MaxY - z.MinY));
         }
-        float y = holdBelow(p.Y, ceiling - up, view.MaxY + down, box.Height * 0.5f);
-        y = -holdBelow(-y, -(view.MinY + Margin + down), -(view.MinY - up), box.Height * 0.5f);
+        float y = HoldBelow(p.Y, ceiling - up, view.MaxY + down, box.Height * 0.5f);
+        y = -HoldBelow(-y, -(view.MinY + Margin + down), -(view.MinY - up), box.Height * 0.5f);
 
         if (x != p.X || y != p.Y) Transform.Position = new Vector3(x, y, p.Z);
     }
@@ -70,7 +70,7 @@ public sealed class FieldKeeper : Component, ILateUpdate
     /// <paramref name="release"/> (where the body has left the view), held at the limit; over the
     /// next <paramref name="band"/> it catches up with its own path; beyond that it is left alone.
     /// </summary>
-    public static float holdBelow(float c, float limit, float release, float band)
+    public static float HoldBelow(float c, float limit, float release, float band)
     {
         if (c <= limit) return c;
         if (release < limit) release = limit;
@@ -80,7 +80,7 @@ public sealed class FieldKeeper : Component, ILateUpdate
     }
 
     /// <summary>1 while the span overlaps the zone's, falling to 0 at <see cref="Ramp"/> beside it.</summary>
-    public static float nearness(float min, float max, float zoneMin, float zoneMax)
+    public static float Nearness(float min, float max, float zoneMin, float zoneMax)
     {
         if (max >= zoneMin && min <= zoneMax) return 1f;
         float gap = max < zoneMin ? zoneMin - max : min - zoneMax;
@@ -88,12 +88,12 @@ public sealed class FieldKeeper : Component, ILateUpdate
     }
 
     /// <summary>The body and its health bar, unrotated (a spinning body must not make the boss shake).</summary>
-    private WorldBox extent()
+    private WorldBox Extent()
     {
-        var box = HudZones.untilted(_body!);
+        var box = HudZones.Untilted(_body!);
         if (_bar is { } bar && bar.GameObject.ActiveSelf && bar.GameObject.Find("Back")?.GetComponent<SpriteRenderer>() is { } back)
         {
-            var b = HudZones.untilted(back);
+            var b = HudZones.Untilted(back);
             box = new WorldBox(MathF.Min(box.MinX, b.MinX), MathF.Min(box.MinY, b.MinY), MathF.Max(box.MaxX, b.MaxX), MathF.Max(box.MaxY, b.MaxY));
         }
         return box;

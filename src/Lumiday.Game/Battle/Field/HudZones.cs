@@ -24,31 +24,31 @@ public static class HudZones
     public const string PauseName = "BtnPauseIn";
 
     /// <summary>The HUD's rectangles in world units, whether or not a button is shown right now.</summary>
-    public static void collect(MainController c, List<WorldBox> into)
+    public static void Collect(MainController c, List<WorldBox> into)
     {
         into.Clear();
-        if (c.statusPanel?.GameObject.GetComponent<UiRect>() is { } status) into.Add(toWorld(status.CanvasBounds));
-        if (c.btnPause?.GameObject.GetComponent<UiRect>() is { } light) into.Add(toWorld(light.CanvasBounds));
-        if (c.pauseInButton?.GameObject.GetComponent<UiRect>() is { } pause) into.Add(toWorld(pause.CanvasBounds));
+        if (c.StatusPanel?.GameObject.GetComponent<UiRect>() is { } status) into.Add(ToWorld(status.CanvasBounds));
+        if (c.BtnPause?.GameObject.GetComponent<UiRect>() is { } light) into.Add(ToWorld(light.CanvasBounds));
+        if (c.PauseInButton?.GameObject.GetComponent<UiRect>() is { } pause) into.Add(ToWorld(pause.CanvasBounds));
     }
 
     /// <summary>A rectangle of the screen canvas (design pixels, origin bottom left) in world units.</summary>
-    public static WorldBox toWorld(UiBounds b) => new(
+    public static WorldBox ToWorld(UiBounds b) => new(
         (b.X - 568f) * UnitsPerPixel, (b.Y - 320f) * UnitsPerPixel,
         (b.X + b.Width - 568f) * UnitsPerPixel, (b.Y + b.Height - 320f) * UnitsPerPixel);
 
     /// <summary>The body of an enemy (its "Sprites/Body" picture) in world units, untilted.</summary>
-    public static WorldBox? body(Enemy e)
+    public static WorldBox? Body(Enemy e)
     {
         var body = e.GameObject.Find("Sprites/Body")?.GetComponent<SpriteRenderer>();
-        return body is null ? null : untilted(body);
+        return body is null ? null : Untilted(body);
     }
 
     /// <summary>
     /// A picture's rectangle at its scale around its centre, leaving out any tilt: the bosses'
     /// pictures are round, and a spinning body must not seem to grow and shake the boss.
     /// </summary>
-    public static WorldBox untilted(SpriteRenderer sr)
+    public static WorldBox Untilted(SpriteRenderer sr)
     {
         var scale = sr.Transform.LossyScale;
         var size = (sr.Size ?? Vector2.One) * Vector2.Abs(new Vector2(scale.X, scale.Y));
@@ -58,14 +58,14 @@ public static class HudZones
     }
 
     /// <summary>A health bar's back in world units, or null while it is hidden.</summary>
-    public static WorldBox? bar(HpBar? bar)
+    public static WorldBox? Bar(HpBar? bar)
     {
         if (bar is null || !bar.GameObject.ActiveInHierarchy) return null;
         var back = bar.GameObject.Find("Back")?.GetComponent<SpriteRenderer>();
-        return back is null ? null : spriteBox(back);
+        return back is null ? null : SpriteBox(back);
     }
 
-    public static WorldBox spriteBox(SpriteRenderer sr)
+    public static WorldBox SpriteBox(SpriteRenderer sr)
     {
         var size = sr.Size ?? Vector2.One;
         var lo = -sr.Pivot * size;

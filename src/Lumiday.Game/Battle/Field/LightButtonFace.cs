@@ -11,17 +11,17 @@ namespace Lumiday.Game.Battle.Field;
 /// </summary>
 public sealed class LightButtonFace : Component
 {
-    public Image? icon;
-    public Text? timeText;
-    public Sun? sun;
+    public Image? Icon;
+    public Text? TimeText;
+    public Sun? Sun;
 
     private string _shownId = "";
     private int _shownSeconds = -1;
 
     /// <summary>"0" to "999", made once, so the countdown allocates nothing while it runs.</summary>
-    private static readonly string[] Seconds = makeSeconds(1000);
+    private static readonly string[] Seconds = MakeSeconds(1000);
 
-    private static string[] makeSeconds(int n)
+    private static string[] MakeSeconds(int n)
     {
         var s = new string[n];
         for (int i = 0; i < n; i++) s[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -30,16 +30,16 @@ public sealed class LightButtonFace : Component
 
     public override void Update()
     {
-        var info = GameManager.currentLightInfo;
-        if (icon is not null && info.id != _shownId && !string.IsNullOrEmpty(info.img))
+        var info = GameManager.CurrentLightInfo;
+        if (Icon is not null && info.Id != _shownId && !string.IsNullOrEmpty(info.Img))
         {
-            _shownId = info.id;
-            icon.Picture = "Lace/" + info.img;
+            _shownId = info.Id;
+            Icon.Picture = "Lace/" + info.Img;
         }
-        int seconds = sun?.getCurrentSunLight()?.timeLeft is { } left ? (int)MathF.Ceiling(left) : -1;
-        if (seconds == _shownSeconds || timeText is null) return;
+        int seconds = Sun?.GetCurrentSunLight()?.TimeLeft is { } left ? (int)MathF.Ceiling(left) : -1;
+        if (seconds == _shownSeconds || TimeText is null) return;
         _shownSeconds = seconds;
-        timeText.GameObject.SetActive(seconds >= 0);
-        if (seconds >= 0) timeText.Value = Seconds[Math.Min(seconds, Seconds.Length - 1)];
+        TimeText.GameObject.SetActive(seconds >= 0);
+        if (seconds >= 0) TimeText.Value = Seconds[Math.Min(seconds, Seconds.Length - 1)];
     }
 }

@@ -5,14 +5,14 @@ namespace Lumiday.Game.Battle.Triggers;
 /// <summary>The battle switched on and off, and the ending that clears the chapter.</summary>
 public sealed class BattleFlowTriggers : ITriggerSet
 {
-    public void register(TriggerRegistry registry) => registry
-        .Add("battle_stop", (b, _) => b.battleStop())
+    public void Register(TriggerRegistry registry) => registry
+        .Add("battle_stop", (b, _) => b.BattleStop())
         .Add("battle_start", (b, _) =>
         {
-            b.battleStart();
-            b.Runtime.Time.TimeScale = GameDefine.EVENT_SPEED_NORMAL;
+            b.BattleStart();
+            b.Runtime.Time.TimeScale = GameDefine.EventSpeedNormal;
         })
-        .Add("go_ending", (b, _) => b.gameClear())
+        .Add("go_ending", (b, _) => b.GameClear())
         // The scripts' name for "wait until the field is empty": the event's deleteEnemyId does the
         // waiting, so the scene itself is empty.
         .Add("field_clear", (_, _) => { });

@@ -6,22 +6,22 @@ namespace Lumiday.Game.Battle.Triggers;
 /// <summary>The help pictures faded in and out over the field.</summary>
 public sealed class HelpTriggers : ITriggerSet
 {
-    public void register(TriggerRegistry registry) => registry
-        .Add("help_open", (b, seq) => fadeIn(b.helpImg, seq))
-        .Add("help_close", (b, seq) => fadeOut(b.helpImg, seq))
-        .Add("help_girl_open", (b, seq) => fadeIn(b.helpGirlImg, seq))
-        .Add("help_girl_close", (b, seq) => fadeOut(b.helpGirlImg, seq))
-        .Add("help_umbrella_open", (b, seq) => fadeIn(b.helpUmbrellaImg, seq))
-        .Add("help_umbrella_close", (b, seq) => fadeOut(b.helpUmbrellaImg, seq));
+    public void Register(TriggerRegistry registry) => registry
+        .Add("help_open", (b, seq) => FadeIn(b.HelpImg, seq))
+        .Add("help_close", (b, seq) => FadeOut(b.HelpImg, seq))
+        .Add("help_girl_open", (b, seq) => FadeIn(b.HelpGirlImg, seq))
+        .Add("help_girl_close", (b, seq) => FadeOut(b.HelpGirlImg, seq))
+        .Add("help_umbrella_open", (b, seq) => FadeIn(b.HelpUmbrellaImg, seq))
+        .Add("help_umbrella_close", (b, seq) => FadeOut(b.HelpUmbrellaImg, seq));
 
-    private static void fadeIn(Image? image, Timeline seq)
+    private static void FadeIn(Image? image, Timeline seq)
     {
         if (image is null) return;
         image.GameObject.SetActive(true);
         seq.Append(image.FadeTo(1f, 1f));
     }
 
-    private static void fadeOut(Image? image, Timeline seq)
+    private static void FadeOut(Image? image, Timeline seq)
     {
         if (image is null) return;
         seq.AppendInterval(1f);

@@ -11,18 +11,18 @@ namespace Lumiday.Game.Battle.Triggers;
 /// </summary>
 public sealed class LightTriggers : ITriggerSet
 {
-    public void register(TriggerRegistry registry) => registry
-        .Add("change_light_on", (b, _) => popIn(b.btnPause, 0.5f))
-        .Add("change_light_strong", (b, _) => pulse(b.btnPause))
-        .Add("change_light_off", (b, _) => popOut(b.btnPause))
+    public void Register(TriggerRegistry registry) => registry
+        .Add("change_light_on", (b, _) => PopIn(b.BtnPause, 0.5f))
+        .Add("change_light_strong", (b, _) => Pulse(b.BtnPause))
+        .Add("change_light_off", (b, _) => PopOut(b.BtnPause))
         .Add("quick_off", (b, _) =>
         {
-            b.Runtime.Time.TimeScale = GameDefine.EVENT_SPEED_NORMAL;
-            popOut(b.btnQuick);
+            b.Runtime.Time.TimeScale = GameDefine.EventSpeedNormal;
+            PopOut(b.BtnQuick);
         })
-        .Add("quick_on", (b, _) => popIn(b.btnQuick, 0.5f));
+        .Add("quick_on", (b, _) => PopIn(b.BtnQuick, 0.5f));
 
-    private static void popIn(Button? button, float time)
+    private static void PopIn(Button? button, float time)
     {
         if (button is null) return;
         button.Runtime.Tweens.Sequence(button.GameObject)
@@ -30,7 +30,7 @@ public sealed class LightTriggers : ITriggerSet
             .Append(button.Transform.ScaleTo(Vector3.One, time));
     }
 
-    private static void popOut(Button? button)
+    private static void PopOut(Button? button)
     {
         if (button is null) return;
         button.Runtime.Tweens.Sequence(button.GameObject)
@@ -38,7 +38,7 @@ public sealed class LightTriggers : ITriggerSet
             .AppendCallback(() => button.GameObject.SetActive(false));
     }
 
-    private static void pulse(Button? button)
+    private static void Pulse(Button? button)
     {
         if (button is null) return;
         var side = button.Runtime.Tweens.Sequence(button.GameObject);

@@ -6,26 +6,26 @@ namespace Lumiday.Game.Battle.Triggers;
 /// </summary>
 public sealed class TriggerRegistry
 {
-    private readonly Dictionary<string, TriggerScene> scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TriggerScene> _scenes = new(StringComparer.Ordinal);
 
     /// <summary>The game's triggers, built once per process.</summary>
-    public static TriggerRegistry Default { get; } = TriggerSets.build();
+    public static TriggerRegistry Default { get; } = TriggerSets.Build();
 
-    public int Count => scenes.Count;
+    public int Count => _scenes.Count;
 
-    public IEnumerable<string> Names => scenes.Keys;
+    public IEnumerable<string> Names => _scenes.Keys;
 
     /// <summary>Adds a scene; a name given twice is a mistake in the code, not in a script.</summary>
     public TriggerRegistry Add(string id, TriggerScene scene)
     {
-        if (!scenes.TryAdd(id, scene))
+        if (!_scenes.TryAdd(id, scene))
             throw new InvalidOperationException("Trigger \"" + id + "\" is registered twice.");
         return this;
     }
 
     public bool TryGet(string id, out TriggerScene scene)
     {
-        if (scenes.TryGetValue(id, out var found))
+        if (_scenes.TryGetValue(id, out var found))
         {
             scene = found;
             return true;
@@ -34,5 +34,5 @@ public sealed class TriggerRegistry
         return false;
     }
 
-    public bool Contains(string id) => scenes.ContainsKey(id);
+    public bool Contains(string id) => _scenes.ContainsKey(id);
 }

@@ -14,16 +14,16 @@ public static class TriggerSets
         new AkumaTriggers(),
         new ButlerTriggers(),
         new FatherTriggers(),
-        new WalfBossTriggers(),
+        new WolfBossTriggers(),
         new AutomataTriggers(),
         new MajoTriggers(),
         new MoonTriggers(),
     ];
 
-    public static TriggerRegistry build()
+    public static TriggerRegistry Build()
     {
         var registry = new TriggerRegistry();
-        foreach (var set in All()) set.register(registry);
+        foreach (var set in All()) set.Register(registry);
         return registry;
     }
 }

@@ -7,44 +7,44 @@ namespace Lumiday.Game.Scenes.About;
 /// <summary>Builds "AboutScene": the logo, four credit lines with their link buttons, the version and the back button.</summary>
 public sealed class AboutSceneBuilder : ISceneBuilder
 {
-    public string SceneName => SceneNames.ABOUT;
+    public string SceneName => SceneNames.About;
 
-    public static void register(Runtime runtime) => runtime.Scenes.Register(new AboutSceneBuilder());
+    public static void Register(Runtime runtime) => runtime.Scenes.Register(new AboutSceneBuilder());
 
-    public void Build(Runtime runtime, Scene scene) => SceneUi.buildDeferred(runtime, () => build(runtime, scene));
+    public void Build(Runtime runtime, Scene scene) => SceneUi.BuildDeferred(runtime, () => BuildScene(runtime, scene));
 
-    private static void build(Runtime runtime, Scene scene)
+    private static void BuildScene(Runtime runtime, Scene scene)
     {
-        var canvas = SceneUi.menuScene(runtime);
+        var canvas = SceneUi.MenuScene(runtime);
         var c = runtime.CreateObject("AboutController").AddComponent<AboutController>();
         scene.Controller = c;
 
-        var logo = SceneUi.node(canvas, "Logo", new Vector2(330f, 110f), new Vector2(0f, -14f), SceneUi.Top);
-        SceneUi.picture(logo, "UI/logo", new Vector2(600f, 200f)).RaycastTarget = false;
+        var logo = SceneUi.Node(canvas, "Logo", new Vector2(330f, 110f), new Vector2(0f, -14f), SceneUi.Top);
+        SceneUi.Picture(logo, "UI/logo", new Vector2(600f, 200f)).RaycastTarget = false;
 
-        var panel = SceneUi.panel(canvas, "Credits", new Vector2(760f, 372f), new Vector2(0f, -18f));
-        c.linkItemSound = linkItem(panel, "LinkItemSound", 0);
-        c.linkItemLace = linkItem(panel, "LinkItemLace", 1);
-        c.linkItemTeam = linkItem(panel, "LinkItemTeam", 2);
-        c.linkItemLocalize = linkItem(panel, "LinkItemLocalize", 3);
+        var panel = SceneUi.Panel(canvas, "Credits", new Vector2(760f, 372f), new Vector2(0f, -18f));
+        c.LinkItemSound = LinkItem(panel, "LinkItemSound", 0);
+        c.LinkItemLace = LinkItem(panel, "LinkItemLace", 1);
+        c.LinkItemTeam = LinkItem(panel, "LinkItemTeam", 2);
+        c.LinkItemLocalize = LinkItem(panel, "LinkItemLocalize", 3);
 
-        c.textAppVersion = SceneUi.text(canvas, "TextAppVersion", new Vector2(400f, 32f), new Vector2(-24f, 26f), 20, TextAlignment.MiddleRight, SceneUi.BottomRight);
-        c.textAppVersion.Color = SceneUi.Lilac;
-        c.btnBack = SceneUi.button(canvas, "BtnBack", new Vector2(220f, 58f), new Vector2(0f, 18f), c.goBack, 24, SceneUi.Bottom);
-        c.btnEnding = SceneUi.button(canvas, "BtnEnding", new Vector2(180f, 48f), new Vector2(24f, 24f), c.goEpilogue, 20, SceneUi.BottomLeft, small: true);
-        c.btnEnding.FirstText!.Value = "Ending";
+        c.TextAppVersion = SceneUi.Text(canvas, "TextAppVersion", new Vector2(400f, 32f), new Vector2(-24f, 26f), 20, TextAlignment.MiddleRight, SceneUi.BottomRight);
+        c.TextAppVersion.Color = SceneUi.Lilac;
+        c.BtnBack = SceneUi.Button(canvas, "BtnBack", new Vector2(220f, 58f), new Vector2(0f, 18f), c.GoBack, 24, SceneUi.Bottom);
+        c.BtnEnding = SceneUi.Button(canvas, "BtnEnding", new Vector2(180f, 48f), new Vector2(24f, 24f), c.GoEpilogue, 20, SceneUi.BottomLeft, small: true);
+        c.BtnEnding.FirstText!.Value = "Ending";
     }
 
     /// <summary>A credit row: the role small and lilac above the name, the link button at the right end.</summary>
-    private static LinkItem linkItem(GameObject panel, string name, int index)
+    private static LinkItem LinkItem(GameObject panel, string name, int index)
     {
-        var row = SceneUi.node(panel, name, new Vector2(700f, 80f), new Vector2(0f, -24f - index * 84f), SceneUi.Top);
+        var row = SceneUi.Node(panel, name, new Vector2(700f, 80f), new Vector2(0f, -24f - index * 84f), SceneUi.Top);
         var item = row.AddComponent<LinkItem>();
-        item.textTitle = SceneUi.text(row, "TextTitle", new Vector2(560f, 30f), new Vector2(10f, -6f), 19, TextAlignment.MiddleLeft, SceneUi.TopLeft);
-        item.textTitle.Color = SceneUi.Lilac;
-        item.textName = SceneUi.text(row, "TextName", new Vector2(560f, 40f), new Vector2(10f, -36f), 26, TextAlignment.MiddleLeft, SceneUi.TopLeft);
-        item.textName.Wrap = false;
-        item.btnLink = SceneUi.playButton(row, "BtnLink", 60f, new Vector2(-10f, 0f), () => { }, new Vector2(1f, 0.5f));
+        item.TextTitle = SceneUi.Text(row, "TextTitle", new Vector2(560f, 30f), new Vector2(10f, -6f), 19, TextAlignment.MiddleLeft, SceneUi.TopLeft);
+        item.TextTitle.Color = SceneUi.Lilac;
+        item.TextName = SceneUi.Text(row, "TextName", new Vector2(560f, 40f), new Vector2(10f, -36f), 26, TextAlignment.MiddleLeft, SceneUi.TopLeft);
+        item.TextName.Wrap = false;
+        item.BtnLink = SceneUi.PlayButton(row, "BtnLink", 60f, new Vector2(-10f, 0f), () => { }, new Vector2(1f, 0.5f));
         return item;
     }
 }

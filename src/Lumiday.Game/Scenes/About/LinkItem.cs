@@ -7,28 +7,28 @@ namespace Lumiday.Game.Scenes.About;
 /// <summary>One credit line: what was done, by whom, and a button to their page when there is one.</summary>
 public sealed class LinkItem : Component
 {
-    public Text? textTitle;
-    public Text? textName;
-    public Button? btnLink;
+    public Text? TextTitle;
+    public Text? TextName;
+    public Button? BtnLink;
 
     /// <summary>The address the link button opens (empty when the button is hidden).</summary>
-    public string url { get; private set; } = "";
+    public string Url { get; private set; } = "";
 
-    public void setup(string title, string name, string url)
+    public void Setup(string title, string name, string url)
     {
-        if (textTitle is not null) textTitle.Value = title;
-        if (textName is not null) textName.Value = name;
-        this.url = url;
-        if (btnLink is null) return;
-        btnLink.OnClick.RemoveAllListeners();
+        if (TextTitle is not null) TextTitle.Value = title;
+        if (TextName is not null) TextName.Value = name;
+        this.Url = url;
+        if (BtnLink is null) return;
+        BtnLink.OnClick.RemoveAllListeners();
         if (string.IsNullOrEmpty(url))
         {
-            btnLink.GameObject.SetActive(false);
+            BtnLink.GameObject.SetActive(false);
             return;
         }
-        btnLink.GameObject.SetActive(true);
-        btnLink.OnClick.AddListener(() => openBrowser(url));
+        BtnLink.GameObject.SetActive(true);
+        BtnLink.OnClick.AddListener(() => OpenBrowser(url));
     }
 
-    public void openBrowser(string address) => Utils.openBrowser(address);
+    public void OpenBrowser(string address) => Utils.OpenBrowser(address);
 }

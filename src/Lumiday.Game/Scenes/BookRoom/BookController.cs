@@ -23,101 +23,101 @@ namespace Lumiday.Game.Scenes.BookRoom;
 /// </summary>
 public sealed class BookController : Component, IBackHandler
 {
-    public const string BOOK_LIST_PATH = "Book/bookList";
-    public const string LOCKED_NAME = "???";
-    public const string NORMAL_LINE_COLOR = "#8888ff";
-    public const string HARD_LINE_COLOR = "#ff8888";
-    public const float SELECT_FADE = 0.5f;
-    public const float CHANGE_FADE = 0.2f;
+    public const string BookListPath = "Book/bookList";
+    public const string LockedName = "???";
+    public const string NormalLineColor = "#8888ff";
+    public const string HardLineColor = "#ff8888";
+    public const float SelectFade = 0.5f;
+    public const float ChangeFade = 0.2f;
 
-    public GameObject? contents;
-    public string preBookItem = "";
-    public Text? textName;
-    public Text? textDetail;
-    public Text? textMoney;
-    public Text? textStory;
-    public Image? image;
-    public GameObject? goDetail;
-    public GameObject? goOpen;
-    public Button? btnBack;
-    public Button? buttonOpen;
-    public Button? buttonChange;
-    public Button? buttonStory;
-    public Button? buttonCloseStory;
-    public Button? buttonChangeStory;
-    public GameObject? storyPanelBase;
-    public ScrollView? storyPanel;
-    public StatusPanel? statusPanel;
-    public GameObject? goPractice;
-    public Button? buttonPractice, buttonPracticeHard;
-    public Text? textPractice;
+    public GameObject? Contents;
+    public string PreBookItem = "";
+    public Text? TextName;
+    public Text? TextDetail;
+    public Text? TextMoney;
+    public Text? TextStory;
+    public Image? Image;
+    public GameObject? GoDetail;
+    public GameObject? GoOpen;
+    public Button? BtnBack;
+    public Button? ButtonOpen;
+    public Button? ButtonChange;
+    public Button? ButtonStory;
+    public Button? ButtonCloseStory;
+    public Button? ButtonChangeStory;
+    public GameObject? StoryPanelBase;
+    public ScrollView? StoryPanel;
+    public StatusPanel? StatusPanel;
+    public GameObject? GoPractice;
+    public Button? ButtonPractice, ButtonPracticeHard;
+    public Text? TextPractice;
 
-    public Books books = new();
-    public readonly List<BookListItem> bookItemList = new();
-    public int selectIndex = -1;
-    public bool shadow;
-    public bool storyModeHard;
-    public ScrollView? scrollRectStory;
-    public Dictionary<string, string> sBookDictionary = new(StringComparer.Ordinal);
+    public Books Books = new();
+    public readonly List<BookListItem> BookItemList = new();
+    public int SelectIndex = -1;
+    public bool Shadow;
+    public bool StoryModeHard;
+    public ScrollView? ScrollRectStory;
+    public Dictionary<string, string> SBookDictionary = new(StringComparer.Ordinal);
 
     public override void Start()
     {
-        GameManager.load();
-        sBookDictionary = BookTable.GetAllLocalizedString();
-        applyLabels();
-        setShown(goDetail, false);
-        setShown(goOpen, false);
-        setShown(buttonChange, false);
-        setShown(buttonStory, false);
-        setShown(storyPanelBase, false);
-        setShown(goPractice, false);
+        GameManager.Load();
+        SBookDictionary = BookTable.GetAllLocalizedString();
+        ApplyLabels();
+        SetShown(GoDetail, false);
+        SetShown(GoOpen, false);
+        SetShown(ButtonChange, false);
+        SetShown(ButtonStory, false);
+        SetShown(StoryPanelBase, false);
+        SetShown(GoPractice, false);
 
-        books = GameContext.Assets.LoadJson<Books>(BOOK_LIST_PATH) ?? new Books();
-        books.bookList = Catalogue.clean(books.bookList, BOOK_LIST_PATH, "bookList");
-        for (int i = 0; i < books.bookList.Length; i++) createRow(i);
+        Books = GameContext.Assets.LoadJson<Books>(BookListPath) ?? new Books();
+        Books.BookList = Catalogue.Clean(Books.BookList, BookListPath, "bookList");
+        for (int i = 0; i < Books.BookList.Length; i++) CreateRow(i);
         // The keys start on the first row, not on whichever row is nearest the button that opened the book.
-        if (bookItemList.Count > 0 && bookItemList[0].btnSelect is { } first) Runtime.Ui.Focus.Prefer(first);
+        if (BookItemList.Count > 0 && BookItemList[0].BtnSelect is { } first) Runtime.Ui.Focus.Prefer(first);
 
-        image?.FadeTo(0f, 0.01f);
-        scrollRectStory = storyPanel;
-        tellPracticeResult();
+        Image?.FadeTo(0f, 0.01f);
+        ScrollRectStory = StoryPanel;
+        TellPracticeResult();
     }
 
-    private void applyLabels()
+    private void ApplyLabels()
     {
-        label(btnBack, LangUtils.KEY.BOOK_BTN_BACK);
-        label(buttonOpen, LangUtils.KEY.BOOK_BTN_OPEN);
-        label(buttonChange, LangUtils.KEY.BOOK_BTN_CHANGE);
-        label(buttonStory, LangUtils.KEY.BOOK_BTN_STORY);
-        label(buttonCloseStory, LangUtils.KEY.BOOK_BTN_CLOSESTORY);
+        Label(BtnBack, LangUtils.KEY.BOOK_BTN_BACK);
+        Label(ButtonOpen, LangUtils.KEY.BOOK_BTN_OPEN);
+        Label(ButtonChange, LangUtils.KEY.BOOK_BTN_CHANGE);
+        Label(ButtonStory, LangUtils.KEY.BOOK_BTN_STORY);
+        Label(ButtonCloseStory, LangUtils.KEY.BOOK_BTN_CLOSESTORY);
         // The button names the wording it switches to; the story opens in the normal one.
-        label(buttonChangeStory, LangUtils.KEY.BOOK_BTN_STORY_HARD);
+        Label(ButtonChangeStory, LangUtils.KEY.BOOK_BTN_STORY_HARD);
     }
 
-    private static void label(Button? button, LangUtils.KEY key)
+    private static void Label(Button? button, LangUtils.KEY key)
     {
         // The back button is an icon without a label.
-        if (button?.FirstText is not null) LangUtils.applyLangForButton(button, key);
+        if (button?.FirstText is not null) LangUtils.ApplyLangForButton(button, key);
     }
 
-    private void createRow(int index)
+    private void CreateRow(int index)
     {
-        var info = books.bookList[index];
-        var row = Runtime.Templates.Instantiate(preBookItem, contents);
+        var info = Books.BookList[index];
+        var row = Runtime.Templates.Instantiate(PreBookItem, Contents);
         var item = row?.GetComponent<BookListItem>();
         if (row is null || item is null)
         {
-            Log.Warning("The book's row template is missing: " + preBookItem);
+            Log.Warning("The book's row template is missing: " + PreBookItem);
             return;
         }
-        bookItemList.Add(item);
-        bool cleared = GameManager.isClearChapter(info.chapterId);
-        if (item.textName is not null) item.textName.Value = cleared ? GetBookText(info.name) : LOCKED_NAME;
-        if (item.textNo is not null) item.textNo.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}", index);
-        if (item.btnSelect is not null)
+        BookItemList.Add(item);
+        bool cleared = GameManager.IsClearChapter(info.ChapterId);
+        if (item.TextName is not null) item.TextName.Value = cleared ? GetBookText(info.Name) : LockedName;
+        if (item.TextNo is not null) item.TextNo.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}", index);
+        if (item.BtnSelect is not null)
         {
-            if (cleared) item.btnSelect.OnClick.AddListener(() => selectBook(index));
-            else item.btnSelect.Interactable = false;
+            if (cleared) item.BtnSelect.OnClick.AddListener(() => SelectBook(index));
+            else item.BtnSelect.Interactable = false;
         }
         row.Transform.LocalScale = Vector3.One;
     }
@@ -125,154 +125,154 @@ public sealed class BookController : Component, IBackHandler
     /// <summary>A text of the book table; its written "\n" become line breaks. A missing key is logged and shown as the key.</summary>
     public string GetBookText(string key)
     {
-        if (sBookDictionary.TryGetValue(key, out var text)) return text.Replace(LangUtils.LINE_BREAK_MARK, "\n", StringComparison.Ordinal);
+        if (SBookDictionary.TryGetValue(key, out var text)) return text.Replace(LangUtils.LineBreakMark, "\n", StringComparison.Ordinal);
         Log.Warning("LangKey not found :" + key);
         return key;
     }
 
-    public static string getEnemyImg(BookInfo info) => "EnemyImg/" + info.thumbnail;
+    public static string GetEnemyImg(BookInfo info) => "EnemyImg/" + info.Thumbnail;
 
-    public static string getEnemyImgShadow(BookInfo info) => "EnemyImg/" + info.thumbnail + "_shadow";
+    public static string GetEnemyImgShadow(BookInfo info) => "EnemyImg/" + info.Thumbnail + "_shadow";
 
-    private BookInfo? entry(int index) => (uint)index < (uint)books.bookList.Length ? books.bookList[index] : null;
+    private BookInfo? Entry(int index) => (uint)index < (uint)Books.BookList.Length ? Books.BookList[index] : null;
 
     // ----- selection
 
-    public void selectBook(int index)
+    public void SelectBook(int index)
     {
-        var info = entry(index);
+        var info = Entry(index);
         if (info is null)
         {
             Log.Warning("selectBook: no entry at " + index);
             return;
         }
-        if ((uint)selectIndex < (uint)bookItemList.Count) bookItemList[selectIndex].setSelected(false);
-        selectIndex = index;
-        if ((uint)index < (uint)bookItemList.Count) bookItemList[index].setSelected(true);
-        if (textMoney is not null) textMoney.Value = "x" + info.openMoney.ToString(CultureInfo.InvariantCulture);
-        bool opened = PrefUtils.loadBookOpened(info.enemyId);
-        setShown(buttonStory, opened);
-        if (buttonStory is not null) buttonStory.Interactable = info.boss;
-        setShown(buttonChange, opened);
-        showPractice(info);
-        storyModeHard = false;
-        label(buttonChangeStory, LangUtils.KEY.BOOK_BTN_STORY_HARD);
+        if ((uint)SelectIndex < (uint)BookItemList.Count) BookItemList[SelectIndex].SetSelected(false);
+        SelectIndex = index;
+        if ((uint)index < (uint)BookItemList.Count) BookItemList[index].SetSelected(true);
+        if (TextMoney is not null) TextMoney.Value = "x" + info.OpenMoney.ToString(CultureInfo.InvariantCulture);
+        bool opened = PrefUtils.LoadBookOpened(info.EnemyId);
+        SetShown(ButtonStory, opened);
+        if (ButtonStory is not null) ButtonStory.Interactable = info.Boss;
+        SetShown(ButtonChange, opened);
+        ShowPractice(info);
+        StoryModeHard = false;
+        Label(ButtonChangeStory, LangUtils.KEY.BOOK_BTN_STORY_HARD);
         // Whether the price can be paid is known now, not only when the picture has faded.
-        if (buttonOpen is not null) buttonOpen.Interactable = !opened && canOpen(info);
+        if (ButtonOpen is not null) ButtonOpen.Interactable = !opened && CanOpen(info);
 
         var seq = Runtime.Tweens.Sequence(GameObject);
-        if (image is not null) seq.Append(image.FadeTo(0f, SELECT_FADE));
-        if (textDetail is not null) seq.Join(textDetail.FadeTo(0f, SELECT_FADE));
-        seq.AppendCallback(() => showEntry(info, opened));
-        if (image is not null) seq.Append(image.FadeTo(1f, SELECT_FADE));
-        if (textDetail is not null) seq.Join(textDetail.FadeTo(1f, SELECT_FADE));
+        if (Image is not null) seq.Append(Image.FadeTo(0f, SelectFade));
+        if (TextDetail is not null) seq.Join(TextDetail.FadeTo(0f, SelectFade));
+        seq.AppendCallback(() => ShowEntry(info, opened));
+        if (Image is not null) seq.Append(Image.FadeTo(1f, SelectFade));
+        if (TextDetail is not null) seq.Join(TextDetail.FadeTo(1f, SelectFade));
     }
 
-    private void showEntry(BookInfo info, bool opened)
+    private void ShowEntry(BookInfo info, bool opened)
     {
-        if (textName is not null) textName.Value = GetBookText(info.name);
+        if (TextName is not null) TextName.Value = GetBookText(info.Name);
         if (opened)
         {
-            if (textDetail is not null) textDetail.Value = GetBookText(info.detail);
-            if (image is not null) image.Picture = getEnemyImg(info);
-            setShown(goDetail, true);
-            setShown(goOpen, false);
-            shadow = false;
+            if (TextDetail is not null) TextDetail.Value = GetBookText(info.Detail);
+            if (Image is not null) Image.Picture = GetEnemyImg(info);
+            SetShown(GoDetail, true);
+            SetShown(GoOpen, false);
+            Shadow = false;
         }
         else
         {
-            if (textDetail is not null) textDetail.Value = "";
-            if (image is not null) image.Picture = getEnemyImgShadow(info);
-            setShown(goDetail, false);
-            setShown(goOpen, true);
-            if (buttonOpen is not null) buttonOpen.Interactable = canOpen(info);
+            if (TextDetail is not null) TextDetail.Value = "";
+            if (Image is not null) Image.Picture = GetEnemyImgShadow(info);
+            SetShown(GoDetail, false);
+            SetShown(GoOpen, true);
+            if (ButtonOpen is not null) ButtonOpen.Interactable = CanOpen(info);
         }
     }
 
-    private static bool canOpen(BookInfo info) => GameManager.getMoney() >= info.openMoney;
+    private static bool CanOpen(BookInfo info) => GameManager.GetMoney() >= info.OpenMoney;
 
     /// <summary>
     /// Pays for the selected entry and opens it for good. Only a closed entry whose price the
     /// orbs cover is opened: a second click, or a click that reaches the button before it has
     /// caught up with a dearer selection, changes nothing.
     /// </summary>
-    public void openBookInfo()
+    public void OpenBookInfo()
     {
-        var info = entry(selectIndex);
+        var info = Entry(SelectIndex);
         if (info is null) return;
-        if (PrefUtils.loadBookOpened(info.enemyId)) return;
-        if (!canOpen(info))
+        if (PrefUtils.LoadBookOpened(info.EnemyId)) return;
+        if (!CanOpen(info))
         {
-            Log.Info("The book entry " + info.enemyId + " costs more orbs than the player has.");
+            Log.Info("The book entry " + info.EnemyId + " costs more orbs than the player has.");
             return;
         }
-        PrefUtils.saveBookOpened(info.enemyId, 1);
-        GameManager.subMoney(info.openMoney);
-        PrefUtils.save();
-        selectBook(selectIndex);
-        statusPanel?.updateTextMoney();
+        PrefUtils.SaveBookOpened(info.EnemyId, 1);
+        GameManager.SubMoney(info.OpenMoney);
+        PrefUtils.Save();
+        SelectBook(SelectIndex);
+        StatusPanel?.UpdateTextMoney();
     }
 
     /// <summary>Between the full picture and the silhouette of an opened entry.</summary>
-    public void change()
+    public void Change()
     {
-        var info = entry(selectIndex);
-        if (info is null || image is null) return;
-        shadow = !shadow;
-        string path = shadow ? getEnemyImgShadow(info) : getEnemyImg(info);
+        var info = Entry(SelectIndex);
+        if (info is null || Image is null) return;
+        Shadow = !Shadow;
+        string path = Shadow ? GetEnemyImgShadow(info) : GetEnemyImg(info);
         Runtime.Tweens.Sequence(GameObject)
-            .Append(image.FadeTo(0f, CHANGE_FADE))
-            .AppendCallback(() => image.Picture = path)
-            .Append(image.FadeTo(1f, CHANGE_FADE));
+            .Append(Image.FadeTo(0f, ChangeFade))
+            .AppendCallback(() => Image.Picture = path)
+            .Append(Image.FadeTo(1f, ChangeFade));
     }
 
     // ----- story
 
-    public void loadStory()
+    public void LoadStory()
     {
-        var info = entry(selectIndex);
+        var info = Entry(SelectIndex);
         if (info is null) return;
-        LangUtils.initSelectChapter(info.chapterId);
-        if (textStory is not null) textStory.Value = "";
-        if (buttonChangeStory is not null) buttonChangeStory.Interactable = GameManager.isClearHardChapter(info.chapterId);
+        LangUtils.InitSelectChapter(info.ChapterId);
+        if (TextStory is not null) TextStory.Value = "";
+        if (ButtonChangeStory is not null) ButtonChangeStory.Interactable = GameManager.IsClearHardChapter(info.ChapterId);
 
-        string path = "Chapter/" + info.chapterId;
+        string path = "Chapter/" + info.ChapterId;
         if (!GameContext.Assets.TryLoadText(path, out var json) || !JsonData.TryParse<ChapterInfo>(json, out var chapter, path) || chapter is null)
         {
-            Log.Warning("The story of " + info.chapterId + " could not be read from " + path + ".");
+            Log.Warning("The story of " + info.ChapterId + " could not be read from " + path + ".");
             return;
         }
-        string story = buildStory(chapter, storyModeHard);
-        if (textStory is not null)
+        string story = BuildStory(chapter, StoryModeHard);
+        if (TextStory is not null)
         {
-            textStory.Value = story;
-            fitStoryHeight(textStory);
+            TextStory.Value = story;
+            FitStoryHeight(TextStory);
         }
-        setShown(storyPanelBase, true);
-        if (scrollRectStory is not null) scrollRectStory.VerticalNormalizedPosition = 1f;
+        SetShown(StoryPanelBase, true);
+        if (ScrollRectStory is not null) ScrollRectStory.VerticalNormalizedPosition = 1f;
     }
 
     /// <summary>Every story line of the chapter in script order: common lines plain, the chosen wording's lines tinted.</summary>
-    public static string buildStory(ChapterInfo chapter, bool hard)
+    public static string BuildStory(ChapterInfo chapter, bool hard)
     {
         var sb = new StringBuilder();
-        sb.Append(storyHeading(chapter)).Append("\n\n");
-        var events = chapter.eventInfoList;
+        sb.Append(StoryHeading(chapter)).Append("\n\n");
+        var events = chapter.EventInfoList;
         for (int i = 0; i < events.Length; i++)
         {
             var ev = events[i];
-            if (ev.type != EventInfo.Type.Story || ev.eventStory is null) continue;
-            var story = ev.eventStory;
-            switch (story.mode)
+            if (ev.Kind != EventInfo.Type.Story || ev.EventStory is null) continue;
+            var story = ev.EventStory;
+            switch (story.ShownIn)
             {
                 case EventStory.Mode.Common:
-                    sb.Append(LangUtils.GetChapterText(story.text)).Append("\n\n");
+                    sb.Append(LangUtils.GetChapterText(story.Text)).Append("\n\n");
                     break;
                 case EventStory.Mode.Normal when !hard:
-                    sb.Append("<color=").Append(NORMAL_LINE_COLOR).Append('>').Append(LangUtils.GetChapterText(story.text)).Append("</color>\n\n");
+                    sb.Append("<color=").Append(NormalLineColor).Append('>').Append(LangUtils.GetChapterText(story.Text)).Append("</color>\n\n");
                     break;
                 case EventStory.Mode.Hard when hard:
-                    sb.Append("<color=").Append(HARD_LINE_COLOR).Append('>').Append(LangUtils.GetChapterText(story.text)).Append("</color>\n\n");
+                    sb.Append("<color=").Append(HardLineColor).Append('>').Append(LangUtils.GetChapterText(story.Text)).Append("</color>\n\n");
                     break;
             }
         }
@@ -285,60 +285,60 @@ public sealed class BookController : Component, IBackHandler
     /// The chapter's number and name as the chapter select shows them ("Chapter 1 The Road Out of
     /// Town"); its id only when the tables lack them, so a player never reads "Chapter01".
     /// </summary>
-    public static string storyHeading(ChapterInfo chapter)
+    public static string StoryHeading(ChapterInfo chapter)
     {
-        bool named = LangUtils.Has(chapter.no) && LangUtils.Has(chapter.title);
-        return named ? LangUtils.Get(chapter.no) + " " + LangUtils.Get(chapter.title) : chapter.chapterId;
+        bool named = LangUtils.Has(chapter.No) && LangUtils.Has(chapter.Title);
+        return named ? LangUtils.Get(chapter.No) + " " + LangUtils.Get(chapter.Title) : chapter.ChapterId;
     }
 
-    private static void fitStoryHeight(Text text)
+    private static void FitStoryHeight(Text text)
     {
         var rect = text.GetComponent<UiRect>();
         if (rect is null) return;
         float width = rect.Size.X;
-        float height = StoryText.estimateHeight(text.PlainText, width, text.FontSize, text.LineSpacing);
+        float height = StoryText.EstimateHeight(text.PlainText, width, text.FontSize, text.LineSpacing);
         rect.SizeDelta = new Vector2(rect.SizeDelta.X, MathF.Max(height, 10f));
     }
 
-    public void changeStoryMode()
+    public void ChangeStoryMode()
     {
-        storyModeHard = !storyModeHard;
-        loadStory();
-        label(buttonChangeStory, storyModeHard ? LangUtils.KEY.BOOK_BTN_STORY_NORMAL : LangUtils.KEY.BOOK_BTN_STORY_HARD);
+        StoryModeHard = !StoryModeHard;
+        LoadStory();
+        Label(ButtonChangeStory, StoryModeHard ? LangUtils.KEY.BOOK_BTN_STORY_NORMAL : LangUtils.KEY.BOOK_BTN_STORY_HARD);
     }
 
-    public void closeStoryPanel() => setShown(storyPanelBase, false);
+    public void CloseStoryPanel() => SetShown(StoryPanelBase, false);
 
-    public void goBack() => FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+    public void GoBack() => FadeManager.LoadScene(SceneNames.Chapter, 1f);
 
     /// <summary>The back key closes an open story first, then leaves like the back button.</summary>
     public bool OnBack()
     {
-        if (SceneBack.closeMessageBox(Runtime)) return true;
-        if (storyPanelBase is not null && storyPanelBase.ActiveSelf)
+        if (SceneBack.CloseMessageBox(Runtime)) return true;
+        if (StoryPanelBase is not null && StoryPanelBase.ActiveSelf)
         {
-            closeStoryPanel();
+            CloseStoryPanel();
             return true;
         }
-        if (!SceneBack.isChangingScene(Runtime)) goBack();
+        if (!SceneBack.IsChangingScene(Runtime)) GoBack();
         return true;
     }
 
     // ----- boss practice
 
-    private void showPractice(BookInfo info)
+    private void ShowPractice(BookInfo info)
     {
-        bool normal = info.boss && BossPractice.IsOffered(info.chapterId, false);
-        setShown(goPractice, normal);
+        bool normal = info.Boss && BossPractice.IsOffered(info.ChapterId, false);
+        SetShown(GoPractice, normal);
         if (!normal) return;
-        bool hard = BossPractice.IsOffered(info.chapterId, true);
-        if (buttonPractice?.FirstText is { } label) label.Value = LangUtils.Get("PRACTICE_BTN_FIGHT");
-        if (buttonPracticeHard?.FirstText is { } hardLabel) hardLabel.Value = LangUtils.Get("PRACTICE_BTN_FIGHT") + " " + LangUtils.Get(LangUtils.KEY.CHAPTER_MODE_HARD);
-        setShown(buttonPracticeHard, hard);
-        if (textPractice is not null) textPractice.Value = practiceBests(info.chapterId, hard);
+        bool hard = BossPractice.IsOffered(info.ChapterId, true);
+        if (ButtonPractice?.FirstText is { } label) label.Value = LangUtils.Get("PRACTICE_BTN_FIGHT");
+        if (ButtonPracticeHard?.FirstText is { } hardLabel) hardLabel.Value = LangUtils.Get("PRACTICE_BTN_FIGHT") + " " + LangUtils.Get(LangUtils.KEY.CHAPTER_MODE_HARD);
+        SetShown(ButtonPracticeHard, hard);
+        if (TextPractice is not null) TextPractice.Value = PracticeBests(info.ChapterId, hard);
     }
 
-    private static string practiceBests(string chapterId, bool hard)
+    private static string PracticeBests(string chapterId, bool hard)
     {
         var parts = new List<string>(2);
         if (ChapterRecords.ReadPractice(chapterId, false) is { } n)
@@ -349,15 +349,15 @@ public sealed class BookController : Component, IBackHandler
     }
 
     /// <summary>Fights the selected boss again, from its chapter's boss save point; nothing the player has changes.</summary>
-    public void practice(bool hard)
+    public void Practice(bool hard)
     {
-        var info = entry(selectIndex);
-        if (info is null || !info.boss || SceneBack.isChangingScene(Runtime)) return;
-        BossPractice.Begin(Runtime, info.chapterId, hard, SceneNames.BOOK);
+        var info = Entry(SelectIndex);
+        if (info is null || !info.Boss || SceneBack.IsChangingScene(Runtime)) return;
+        BossPractice.Begin(Runtime, info.ChapterId, hard, SceneNames.Book);
     }
 
     /// <summary>Back from a practice: its result, once, over the book.</summary>
-    private void tellPracticeResult()
+    private void TellPracticeResult()
     {
         if (BossPractice.TakeResult() is not { } result) return;
         string message = result.Won
@@ -365,17 +365,17 @@ public sealed class BookController : Component, IBackHandler
               + (result.NewBest ? "\n" + LangUtils.Get("PRACTICE_NEW_BEST") : result.BestMilliseconds is { } best
                   ? "\n" + LangUtils.Get("PRACTICE_BEST").Replace("{0}", ChapterRecords.FormatTime(best), StringComparison.Ordinal) : "")
             : LangUtils.Get("PRACTICE_LOST");
-        MessageBox.ensure(Runtime).show(LangUtils.Get("PRACTICE_TITLE"), message,
+        MessageBox.Ensure(Runtime).Show(LangUtils.Get("PRACTICE_TITLE"), message,
             LangUtils.Get("RECORD_BTN_OK"), static () => { });
-        for (int i = 0; i < books.bookList.Length; i++)
-            if (books.bookList[i].chapterId == result.ChapterId && books.bookList[i].boss && i < bookItemList.Count)
+        for (int i = 0; i < Books.BookList.Length; i++)
+            if (Books.BookList[i].ChapterId == result.ChapterId && Books.BookList[i].Boss && i < BookItemList.Count)
             {
-                selectBook(i);
+                SelectBook(i);
                 break;
             }
     }
 
-    private static void setShown(GameObject? go, bool shown) => go?.SetActive(shown);
+    private static void SetShown(GameObject? go, bool shown) => go?.SetActive(shown);
 
-    private static void setShown(Component? c, bool shown) => c?.GameObject.SetActive(shown);
+    private static void SetShown(Component? c, bool shown) => c?.GameObject.SetActive(shown);
 }

@@ -7,9 +7,9 @@ namespace Lumiday.Game.Scenes.BookRoom;
 /// </summary>
 public static class StoryText
 {
-    public const float NARROW = 0.56f;
+    public const float Narrow = 0.56f;
 
-    public static float estimateHeight(string text, float width, int fontSize, float lineSpacing)
+    public static float EstimateHeight(string text, float width, int fontSize, float lineSpacing)
     {
         if (width <= 0f || fontSize <= 0) return 0f;
         int lines = 0;
@@ -30,7 +30,7 @@ public static class StoryText
                 line = 0f;
                 continue;
             }
-            float w = (ch < 0x2E80 ? NARROW : 1f) * fontSize;
+            float w = (ch < 0x2E80 ? Narrow : 1f) * fontSize;
             if (line + w > width)
             {
                 lines++;

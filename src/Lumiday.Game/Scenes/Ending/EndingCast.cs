@@ -12,22 +12,22 @@ namespace Lumiday.Game.Scenes.Ending;
 /// </summary>
 public static class EndingCast
 {
-    public static readonly string[] SUN_FACES = { "Bimyo", "Normal", "Ganbaru", "Huseme", "Kiduku", "Happy", "Happy2" };
-    public static readonly string[] GIRL_POSES = { "Front", "Back", "FrontKasa", "BackKasa", "BackHand" };
-    public static readonly string[] BOY_POSES = { "Sleep", "SleepWakeup", "Wakeup", "Standup", "BackLight", "BackNoLight", "Yoko", "Back", "BackHand" };
+    public static readonly string[] SunFaces = { "Bimyo", "Normal", "Ganbaru", "Huseme", "Kiduku", "Happy", "Happy2" };
+    public static readonly string[] GirlPoses = { "Front", "Back", "FrontKasa", "BackKasa", "BackHand" };
+    public static readonly string[] BoyPoses = { "Sleep", "SleepWakeup", "Wakeup", "Standup", "BackLight", "BackNoLight", "Yoko", "Back", "BackHand" };
 
     /// <summary>Feet of the 160-pixel poses sit 1.19 units below their centre; this puts them on the ground line.</summary>
-    public const float POSE_CENTRE_Y = -2.3f;
+    public const float PoseCentreY = -2.3f;
 
     public sealed class SunParts
     {
-        public GameObject sun = null!;
-        public GameObject sunFace = null!;
-        public SunLight sunLight = null!;
-        public ParticleEffect sunParticle = null!;
+        public GameObject Sun = null!;
+        public GameObject SunFace = null!;
+        public SunLight SunLight = null!;
+        public ParticleEffect SunParticle = null!;
     }
 
-    public static SunParts sun(Runtime runtime, Vector3 position, float scale)
+    public static SunParts Sun(Runtime runtime, Vector3 position, float scale)
     {
         var root = runtime.CreateObject("Sun");
         root.Transform.Position = position;
@@ -36,22 +36,22 @@ public static class EndingCast
         var lightObject = runtime.CreateObject("SunLight", root);
         var light = lightObject.AddComponent<SunLight>();
         // The light of these scenes only shows: no time limit, no hit areas.
-        light.updateFlg = false;
+        light.UpdateFlg = false;
         var lace = runtime.CreateObject("Lace", lightObject);
-        BattleTemplates.sprite(lace, "Lace/lace_normal", BattleTemplates.OrderLace).Color = new Color4(1f, 1f, 1f, 0.8f);
+        BattleTemplates.Sprite(lace, "Lace/lace_normal", BattleTemplates.OrderLace).Color = new Color4(1f, 1f, 1f, 0.8f);
         var beams = runtime.CreateObject("Light", lightObject);
         var beam = runtime.CreateObject("Beam", beams);
-        var sr = BattleTemplates.sprite(beam, "Actors/Light/beam", BattleTemplates.OrderBeam);
+        var sr = BattleTemplates.Sprite(beam, "Actors/Light/beam", BattleTemplates.OrderBeam);
         sr.Pivot = new Vector2(0.5f, 1f);
         sr.Size = new Vector2(0.8f, 7.5f);
         sr.Color = new Color4(1f, 0.953f, 0.769f, 0.6f);
-        light.laceObject = lace;
-        light.lightObject = beams;
+        light.LaceObject = lace;
+        light.LightObject = beams;
 
-        BattleTemplates.sprite(runtime.CreateObject("Body", root), "Actors/Sun/sun_body", BattleTemplates.OrderSun);
+        BattleTemplates.Sprite(runtime.CreateObject("Body", root), "Actors/Sun/sun_body", BattleTemplates.OrderSun);
         var face = runtime.CreateObject("Face", root);
         face.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
-        poses(face, "Actors/Sun/", SUN_FACES, BattleTemplates.OrderFace);
+        Poses(face, "Actors/Sun/", SunFaces, BattleTemplates.OrderFace);
 
         var particleObject = runtime.CreateObject("SunParticle", root);
         var p = particleObject.AddComponent<ParticleEffect>();
@@ -70,40 +70,40 @@ public static class EndingCast
         p.EndColor = new Color4(1f, 0.7f, 0.2f, 0f);
         p.SortingOrder = BattleTemplates.OrderFace + 1;
 
-        return new SunParts { sun = root, sunFace = face, sunLight = light, sunParticle = p };
+        return new SunParts { Sun = root, SunFace = face, SunLight = light, SunParticle = p };
     }
 
     /// <summary>An actor made of pose pictures, all hidden but the first until a pose is chosen.</summary>
-    public static GameObject actor(Runtime runtime, string name, string folder, string[] names, Vector3 position, int order, bool facingLeft = false)
+    public static GameObject Actor(Runtime runtime, string name, string folder, string[] names, Vector3 position, int order, bool facingLeft = false)
     {
         var root = runtime.CreateObject(name);
         root.Transform.Position = position;
-        poses(root, folder, names, order, facingLeft);
+        Poses(root, folder, names, order, facingLeft);
         return root;
     }
 
-    private static void poses(GameObject root, string folder, string[] names, int order, bool flip = false)
+    private static void Poses(GameObject root, string folder, string[] names, int order, bool flip = false)
     {
         for (int i = 0; i < names.Length; i++)
         {
             var pose = root.Runtime.CreateObject(names[i], root);
-            var sr = BattleTemplates.sprite(pose, folder + names[i], order);
+            var sr = BattleTemplates.Sprite(pose, folder + names[i], order);
             sr.FlipX = flip;
             pose.SetActive(i == 0);
         }
     }
 
     /// <summary>A picture across the field at a given place and size (sky, hills, road).</summary>
-    public static SpriteRenderer backdrop(Runtime runtime, string name, string picture, Vector3 position, Vector2 size, int order)
+    public static SpriteRenderer Backdrop(Runtime runtime, string name, string picture, Vector3 position, Vector2 size, int order)
     {
         var go = runtime.CreateObject(name);
         go.Transform.Position = position;
-        var sr = BattleTemplates.sprite(go, picture, order);
+        var sr = BattleTemplates.Sprite(go, picture, order);
         sr.Size = size;
         return sr;
     }
 
-    public static Camera camera(Runtime runtime, Vector3 position)
+    public static Camera Camera(Runtime runtime, Vector3 position)
     {
         var go = runtime.CreateObject("Main Camera");
         go.Transform.Position = position;

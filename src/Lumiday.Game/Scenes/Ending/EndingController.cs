@@ -15,97 +15,97 @@ namespace Lumiday.Game.Scenes.Ending;
 /// </summary>
 public sealed class EndingController : Component, IBackHandler
 {
-    public GameObject? camera;
-    public GameObject? moon;
-    public GameObject? sun;
-    public GameObject? sunFace;
-    public SunLight? sunLight;
-    public GameObject? girl;
-    public GameObject? boy;
-    public int sunY = 15;
-    public Text? textLine;
+    public GameObject? Camera;
+    public GameObject? Moon;
+    public GameObject? Sun;
+    public GameObject? SunFace;
+    public SunLight? SunLight;
+    public GameObject? Girl;
+    public GameObject? Boy;
+    public int SunY = 15;
+    public Text? TextLine;
 
-    public const string KEY_HOME = "ENDING_LINE_HOME";
-    public const string KEY_HOME_HAND_IN_HAND = "ENDING_LINE_HOME_HARD";
+    public const string KeyHome = "ENDING_LINE_HOME";
+    public const string KeyHomeHandInHand = "ENDING_LINE_HOME_HARD";
 
-    public Timeline? seqBoy;
-    public Timeline? seqGirl;
-    public Timeline? seqMain;
+    public Timeline? SeqBoy;
+    public Timeline? SeqGirl;
+    public Timeline? SeqMain;
 
     public override void Start()
     {
-        GameManager.load();
-        if (camera is not null) camera.Transform.Position = new Vector3(0f, sunY, -10f);
-        if (boy is not null) seqBoy = walk(boy, 0.2f);
-        if (girl is not null) seqGirl = walk(girl, 0.2f);
-        if (moon is not null)
+        GameManager.Load();
+        if (Camera is not null) Camera.Transform.Position = new Vector3(0f, SunY, -10f);
+        if (Boy is not null) SeqBoy = Walk(Boy, 0.2f);
+        if (Girl is not null) SeqGirl = Walk(Girl, 0.2f);
+        if (Moon is not null)
         {
-            Runtime.Tweens.Sequence(moon)
-                .Append(SceneScript.moveBy(moon, new Vector3(40f, 0f, 0f), 3f).SetEase(Ease.Linear))
-                .Join(SceneScript.turnBy(moon, -1080f, 3f).SetEase(Ease.Linear));
+            Runtime.Tweens.Sequence(Moon)
+                .Append(SceneScript.MoveBy(Moon, new Vector3(40f, 0f, 0f), 3f).SetEase(Ease.Linear))
+                .Join(SceneScript.TurnBy(Moon, -1080f, 3f).SetEase(Ease.Linear));
         }
-        seqMain = buildMain();
+        SeqMain = BuildMain();
     }
 
     /// <summary>Walking home: a small hop each second, for as long as the scene lasts.</summary>
-    private Timeline walk(GameObject go, float power) =>
-        Runtime.Tweens.Sequence(go).Append(SceneScript.hop(go, power, 1f)).SetLoops(-1);
+    private Timeline Walk(GameObject go, float power) =>
+        Runtime.Tweens.Sequence(go).Append(SceneScript.Hop(go, power, 1f)).SetLoops(-1);
 
-    private Timeline buildMain()
+    private Timeline BuildMain()
     {
         var seq = Runtime.Tweens.Sequence(GameObject);
-        var lace = sunLight?.laceObject;
-        var light = sunLight?.lightObject;
-        bool hard = GameManager.modeHard;
+        var lace = SunLight?.LaceObject;
+        var light = SunLight?.LightObject;
+        bool hard = GameManager.ModeHard;
 
-        SceneScript.pose(seq, sunFace, "Normal");
-        SceneScript.pose(seq, girl, "Back");
-        SceneScript.pose(seq, boy, "BackLight");
+        SceneScript.Pose(seq, SunFace, "Normal");
+        SceneScript.Pose(seq, Girl, "Back");
+        SceneScript.Pose(seq, Boy, "BackLight");
 
-        if (sun is not null)
+        if (Sun is not null)
         {
-            seq.Append(SceneScript.moveBy(sun, new Vector3(40f, 0f, 0f), 3f).SetEase(Ease.Linear));
-            seq.Join(SceneScript.turnBy(sun, -1080f, 3f).SetEase(Ease.Linear));
+            seq.Append(SceneScript.MoveBy(Sun, new Vector3(40f, 0f, 0f), 3f).SetEase(Ease.Linear));
+            seq.Join(SceneScript.TurnBy(Sun, -1080f, 3f).SetEase(Ease.Linear));
         }
         seq.AppendInterval(1f);
-        if (sun is not null)
+        if (Sun is not null)
         {
-            seq.Append(sun.Transform.MoveTo(new Vector3(0f, sunY, 0f), 5f).SetEase(Ease.Linear));
-            seq.Join(SceneScript.turnBy(sun, 1080f, 5f).SetEase(Ease.Linear));
+            seq.Append(Sun.Transform.MoveTo(new Vector3(0f, SunY, 0f), 5f).SetEase(Ease.Linear));
+            seq.Join(SceneScript.TurnBy(Sun, 1080f, 5f).SetEase(Ease.Linear));
         }
         seq.AppendInterval(2f);
 
-        SceneScript.pose(seq, sunFace, "Huseme");
+        SceneScript.Pose(seq, SunFace, "Huseme");
         seq.AppendInterval(2f);
-        moveCamera(seq, 0f, 4f);
+        MoveCamera(seq, 0f, 4f);
         seq.AppendInterval(3f);
 
-        seq.AppendCallback(() => seqGirl?.Pause());
+        seq.AppendCallback(() => SeqGirl?.Pause());
         seq.AppendInterval(1f);
-        seq.AppendCallback(() => seqBoy?.Pause());
+        seq.AppendCallback(() => SeqBoy?.Pause());
         seq.AppendInterval(2f);
 
-        SceneScript.pose(seq, boy, "Yoko");
+        SceneScript.Pose(seq, Boy, "Yoko");
         seq.AppendInterval(4f);
-        SceneScript.pose(seq, girl, "BackKasa");
-        if (girl is not null) seq.Append(SceneScript.hop(girl, 0.5f, 0.5f));
+        SceneScript.Pose(seq, Girl, "BackKasa");
+        if (Girl is not null) seq.Append(SceneScript.Hop(Girl, 0.5f, 0.5f));
         seq.AppendInterval(3f);
 
-        SceneScript.pose(seq, boy, "BackLight");
+        SceneScript.Pose(seq, Boy, "BackLight");
         seq.AppendInterval(1f);
-        SceneScript.pose(seq, boy, "BackNoLight");
+        SceneScript.Pose(seq, Boy, "BackNoLight");
         seq.AppendInterval(3f);
 
-        moveCamera(seq, 15f, 3f);
+        MoveCamera(seq, 15f, 3f);
         seq.AppendInterval(2f);
 
-        SceneScript.pose(seq, sunFace, "Kiduku");
+        SceneScript.Pose(seq, SunFace, "Kiduku");
         seq.AppendInterval(2f);
-        if (sun is not null) seq.Append(SceneScript.hop(sun, -1f, 1f));
-        SceneScript.pose(seq, sunFace, hard ? "Happy2" : "Happy");
+        if (Sun is not null) seq.Append(SceneScript.Hop(Sun, -1f, 1f));
+        SceneScript.Pose(seq, SunFace, hard ? "Happy2" : "Happy");
         seq.AppendInterval(2f);
 
-        SceneScript.showLace(seq, lace);
+        SceneScript.ShowLace(seq, lace);
         if (lace is not null)
         {
             seq.Append(lace.Transform.ScaleTo(new Vector3(1.5f, 1.5f, 1f), 0.5f));
@@ -116,44 +116,44 @@ public sealed class EndingController : Component, IBackHandler
 
         if (hard)
         {
-            SceneScript.pose(seq, boy, "BackHand");
-            if (boy is not null) seq.Append(SceneScript.moveBy(boy, new Vector3(0.15f, 0f, 0f), 0.1f));
-            if (girl is not null) seq.Append(SceneScript.moveBy(girl, new Vector3(-0.25f, 0f, 0f), 0.1f));
-            SceneScript.pose(seq, girl, "BackHand");
+            SceneScript.Pose(seq, Boy, "BackHand");
+            if (Boy is not null) seq.Append(SceneScript.MoveBy(Boy, new Vector3(0.15f, 0f, 0f), 0.1f));
+            if (Girl is not null) seq.Append(SceneScript.MoveBy(Girl, new Vector3(-0.25f, 0f, 0f), 0.1f));
+            SceneScript.Pose(seq, Girl, "BackHand");
         }
         else
         {
-            SceneScript.pose(seq, boy, "Back");
-            if (boy is not null) seq.Append(SceneScript.moveBy(boy, new Vector3(0.1f, 0f, 0f), 0.1f));
-            if (girl is not null) seq.Append(SceneScript.moveBy(girl, new Vector3(-0.2f, 0f, 0f), 0.1f));
+            SceneScript.Pose(seq, Boy, "Back");
+            if (Boy is not null) seq.Append(SceneScript.MoveBy(Boy, new Vector3(0.1f, 0f, 0f), 0.1f));
+            if (Girl is not null) seq.Append(SceneScript.MoveBy(Girl, new Vector3(-0.2f, 0f, 0f), 0.1f));
         }
 
         seq.AppendCallback(() =>
         {
-            if (boy is not null) Runtime.Tweens.Sequence(boy).Append(SceneScript.hop(boy, 0.25f, 1f)).SetLoops(-1);
-            if (girl is not null) Runtime.Tweens.Sequence(girl).Append(SceneScript.hop(girl, 0.2f, 1f)).SetLoops(-1);
+            if (Boy is not null) Runtime.Tweens.Sequence(Boy).Append(SceneScript.Hop(Boy, 0.25f, 1f)).SetLoops(-1);
+            if (Girl is not null) Runtime.Tweens.Sequence(Girl).Append(SceneScript.Hop(Girl, 0.2f, 1f)).SetLoops(-1);
         });
 
         // The last words of the night road, once the camera has come down to the two walking off.
-        seq.AppendCallback(() => SceneScript.showLine(textLine, hard ? KEY_HOME_HAND_IN_HAND : KEY_HOME, 3.5f, delay: 3f));
-        moveCamera(seq, 0f, 5f);
+        seq.AppendCallback(() => SceneScript.ShowLine(TextLine, hard ? KeyHomeHandInHand : KeyHome, 3.5f, delay: 3f));
+        MoveCamera(seq, 0f, 5f);
         seq.AppendInterval(3f);
-        seq.AppendCallback(goFinish);
+        seq.AppendCallback(GoFinish);
         return seq;
     }
 
-    private void moveCamera(Timeline seq, float y, float duration)
+    private void MoveCamera(Timeline seq, float y, float duration)
     {
-        if (camera is not null) seq.Append(camera.Transform.MoveTo(new Vector3(0f, y, -10f), duration));
+        if (Camera is not null) seq.Append(Camera.Transform.MoveTo(new Vector3(0f, y, -10f), duration));
     }
 
-    public void goFinish() => FadeManager.LoadScene(SceneNames.FINISH, 2f);
+    public void GoFinish() => FadeManager.LoadScene(SceneNames.Finish, 2f);
 
-    public void goChapter() => FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+    public void GoChapter() => FadeManager.LoadScene(SceneNames.Chapter, 1f);
 
     /// <summary>
     /// The back key skips the rest of the road's films to the finish, which ends the epilogue's
     /// music; the share scene and the hard mode announcement still follow.
     /// </summary>
-    public bool OnBack() => SceneScript.skipToFinish(this);
+    public bool OnBack() => SceneScript.SkipToFinish(this);
 }

@@ -17,145 +17,145 @@ namespace Lumiday.Game.Scenes.Ending;
 /// </summary>
 public sealed class EpilogueController : Component, IBackHandler
 {
-    public GameObject? sun;
-    public GameObject? sunFace;
-    public ParticleEffect? sunParticle;
-    public GameObject? girl;
-    public GameObject? boy;
-    public SunLight? sunLight;
-    public SoundSE? soundSE;
-    public Text? textLine;
+    public GameObject? Sun;
+    public GameObject? SunFace;
+    public ParticleEffect? SunParticle;
+    public GameObject? Girl;
+    public GameObject? Boy;
+    public SunLight? SunLight;
+    public SoundSE? SoundSE;
+    public Text? TextLine;
 
-    public const string KEY_WAKE = "EPILOGUE_LINE_WAKE";
-    public const string KEY_MORNING = "EPILOGUE_LINE_MORNING";
+    public const string KeyWake = "EPILOGUE_LINE_WAKE";
+    public const string KeyMorning = "EPILOGUE_LINE_MORNING";
 
     /// <summary>The music holder the finish scene removes.</summary>
-    public static SoundSE? soundSEDestroy;
+    public static SoundSE? SoundSEDestroy;
 
-    public Timeline? seqMain;
+    public Timeline? SeqMain;
 
     public override void Start()
     {
-        GameManager.load();
+        GameManager.Load();
         // Only the music goes on into the credits; everything else ends with this scene.
-        soundSEDestroy = soundSE;
+        SoundSEDestroy = SoundSE;
 
-        sunParticle?.Stop();
-        var lace = sunLight?.laceObject;
+        SunParticle?.Stop();
+        var lace = SunLight?.LaceObject;
         if (lace is not null)
         {
             lace.SetActive(true);
             lace.Transform.LocalScale = Vector3.Zero;
         }
-        if (sun is not null) Runtime.Tweens.Sequence(sun).Append(sun.Transform.RotateTo(30f, 1f));
-        seqMain = buildMain();
+        if (Sun is not null) Runtime.Tweens.Sequence(Sun).Append(Sun.Transform.RotateTo(30f, 1f));
+        SeqMain = BuildMain();
     }
 
-    private Timeline buildMain()
+    private Timeline BuildMain()
     {
         var seq = Runtime.Tweens.Sequence(GameObject);
-        var lace = sunLight?.laceObject;
-        var light = sunLight?.lightObject;
+        var lace = SunLight?.LaceObject;
+        var light = SunLight?.LightObject;
 
-        SceneScript.pose(seq, girl, "Front");
-        SceneScript.pose(seq, boy, "Sleep");
-        SceneScript.pose(seq, sunFace, "Bimyo");
+        SceneScript.Pose(seq, Girl, "Front");
+        SceneScript.Pose(seq, Boy, "Sleep");
+        SceneScript.Pose(seq, SunFace, "Bimyo");
         seq.AppendInterval(3f);
-        girlHop(seq);
+        GirlHop(seq);
         seq.AppendInterval(1f);
-        girlHop(seq);
+        GirlHop(seq);
         seq.AppendInterval(3f);
 
-        if (sun is not null) seq.Append(SceneScript.moveBy(sun, new Vector3(0f, -0.5f, 0f), 0.5f));
+        if (Sun is not null) seq.Append(SceneScript.MoveBy(Sun, new Vector3(0f, -0.5f, 0f), 0.5f));
         seq.AppendInterval(1f);
-        if (sun is not null) seq.Append(SceneScript.moveBy(sun, new Vector3(0f, -0.5f, 0f), 0.5f));
-        seq.AppendInterval(1f);
-
-        if (sun is not null) seq.Append(sun.Transform.RotateTo(20f, 1f));
-        seq.AppendInterval(1f);
-        SceneScript.pose(seq, sunFace, "Normal");
-        if (sun is not null) seq.Append(sun.Transform.RotateTo(0f, 1f));
+        if (Sun is not null) seq.Append(SceneScript.MoveBy(Sun, new Vector3(0f, -0.5f, 0f), 0.5f));
         seq.AppendInterval(1f);
 
-        SceneScript.showLace(seq, lace);
+        if (Sun is not null) seq.Append(Sun.Transform.RotateTo(20f, 1f));
+        seq.AppendInterval(1f);
+        SceneScript.Pose(seq, SunFace, "Normal");
+        if (Sun is not null) seq.Append(Sun.Transform.RotateTo(0f, 1f));
+        seq.AppendInterval(1f);
+
+        SceneScript.ShowLace(seq, lace);
         if (lace is not null)
         {
             seq.Append(lace.Transform.ScaleTo(new Vector3(1.5f, 1.5f, 1f), 0.5f));
             seq.Append(lace.Transform.ScaleTo(new Vector3(1f, 1f, 1f), 0.2f));
         }
 
-        if (sun is not null) seq.Append(SceneScript.moveBy(sun, new Vector3(0f, 1f, 0f), 0.5f));
-        SceneScript.pose(seq, girl, "Back");
+        if (Sun is not null) seq.Append(SceneScript.MoveBy(Sun, new Vector3(0f, 1f, 0f), 0.5f));
+        SceneScript.Pose(seq, Girl, "Back");
         seq.AppendInterval(2f);
 
-        if (sun is not null) seq.Append(SceneScript.hop(sun, -0.5f, 1f));
+        if (Sun is not null) seq.Append(SceneScript.Hop(Sun, -0.5f, 1f));
         seq.AppendInterval(0.5f);
-        SceneScript.pose(seq, girl, "FrontKasa");
+        SceneScript.Pose(seq, Girl, "FrontKasa");
 
-        seq.AppendCallback(() => sunParticle?.Play());
+        seq.AppendCallback(() => SunParticle?.Play());
         if (light is not null) seq.Append(light.Transform.ScaleTo(new Vector3(1f, 1f, 1f), 0.5f));
         seq.AppendInterval(3f);
 
-        SceneScript.pose(seq, sunFace, "Ganbaru");
+        SceneScript.Pose(seq, SunFace, "Ganbaru");
         seq.AppendInterval(1f);
         if (light is not null) seq.Append(light.Transform.ScaleTo(new Vector3(10f, 2.5f, 1f), 0.5f));
         seq.AppendInterval(3f);
 
         if (light is not null) seq.Append(light.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f));
         if (lace is not null) seq.Append(lace.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f));
-        seq.AppendCallback(() => sunParticle?.Stop());
+        seq.AppendCallback(() => SunParticle?.Stop());
 
-        if (sun is not null)
+        if (Sun is not null)
         {
-            seq.Append(sun.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f));
-            seq.Join(SceneScript.moveBy(sun, new Vector3(0f, -7f, 0f), 0.5f));
+            seq.Append(Sun.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f));
+            seq.Join(SceneScript.MoveBy(Sun, new Vector3(0f, -7f, 0f), 0.5f));
         }
         seq.AppendInterval(3f);
 
-        SceneScript.pose(seq, boy, "SleepWakeup");
+        SceneScript.Pose(seq, Boy, "SleepWakeup");
         seq.AppendInterval(1f);
-        SceneScript.pose(seq, boy, "Sleep");
-        SceneScript.pose(seq, boy, "SleepWakeup");
+        SceneScript.Pose(seq, Boy, "Sleep");
+        SceneScript.Pose(seq, Boy, "SleepWakeup");
         seq.AppendInterval(1f);
-        SceneScript.pose(seq, boy, "Sleep");
+        SceneScript.Pose(seq, Boy, "Sleep");
         seq.AppendInterval(1f);
-        SceneScript.pose(seq, boy, "SleepWakeup");
+        SceneScript.Pose(seq, Boy, "SleepWakeup");
         seq.AppendInterval(1f);
-        SceneScript.pose(seq, boy, "Wakeup");
-        seq.AppendCallback(() => SceneScript.showLine(textLine, KEY_WAKE, 1f));
+        SceneScript.Pose(seq, Boy, "Wakeup");
+        seq.AppendCallback(() => SceneScript.ShowLine(TextLine, KeyWake, 1f));
 
-        girlHop(seq);
+        GirlHop(seq);
         seq.AppendInterval(1.5f);
-        SceneScript.pose(seq, boy, "Standup");
-        seq.AppendCallback(() => SceneScript.showLine(textLine, KEY_MORNING, 1.5f));
+        SceneScript.Pose(seq, Boy, "Standup");
+        seq.AppendCallback(() => SceneScript.ShowLine(TextLine, KeyMorning, 1.5f));
 
-        seq.AppendCallback(() => soundSE?.bgm?.Play());
+        seq.AppendCallback(() => SoundSE?.Bgm?.Play());
         seq.AppendInterval(3f);
-        seq.AppendCallback(goRoll);
+        seq.AppendCallback(GoRoll);
         return seq;
     }
 
-    private void girlHop(Timeline seq)
+    private void GirlHop(Timeline seq)
     {
-        if (girl is not null) seq.Append(SceneScript.hop(girl, 0.5f, 0.5f));
+        if (Girl is not null) seq.Append(SceneScript.Hop(Girl, 0.5f, 0.5f));
     }
 
-    public void goRoll() => FadeManager.LoadScene(SceneNames.ROLL, 1f);
+    public void GoRoll() => FadeManager.LoadScene(SceneNames.Roll, 1f);
 
     /// <summary>The finish scene's clean-up: the kept music holder goes, and its music with it.</summary>
     public static void DestoryAll()
     {
-        var held = soundSEDestroy ?? SoundSE.Instance;
-        soundSEDestroy = null;
-        if (held is not null && !held.IsDestroyed) held.destoryInstance();
-        else SoundSE.destroyKept();
+        var held = SoundSEDestroy ?? SoundSE.Instance;
+        SoundSEDestroy = null;
+        if (held is not null && !held.IsDestroyed) held.DestoryInstance();
+        else SoundSE.DestroyKept();
     }
 
-    public static void Reset() => soundSEDestroy = null;
+    public static void Reset() => SoundSEDestroy = null;
 
     /// <summary>
     /// The back key skips the rest of the road's films to the finish, which ends the epilogue's
     /// music; the share scene and the hard mode announcement still follow.
     /// </summary>
-    public bool OnBack() => SceneScript.skipToFinish(this);
+    public bool OnBack() => SceneScript.SkipToFinish(this);
 }

@@ -13,45 +13,45 @@ namespace Lumiday.Game.Scenes.Ending;
 /// </summary>
 public sealed class EpilogueSceneBuilder : ISceneBuilder
 {
-    public const string MUSIC = "Sound/bgm_epilogue";
+    public const string Music = "Sound/bgm_epilogue";
 
-    public string SceneName => SceneNames.EPILOGUE;
+    public string SceneName => SceneNames.Epilogue;
 
-    public static void register(Runtime runtime) => runtime.Scenes.Register(new EpilogueSceneBuilder());
+    public static void Register(Runtime runtime) => runtime.Scenes.Register(new EpilogueSceneBuilder());
 
-    public void Build(Runtime runtime, Scene scene) => SceneUi.buildDeferred(runtime, () => build(runtime, scene));
+    public void Build(Runtime runtime, Scene scene) => SceneUi.BuildDeferred(runtime, () => BuildScene(runtime, scene));
 
-    private static void build(Runtime runtime, Scene scene)
+    private static void BuildScene(Runtime runtime, Scene scene)
     {
-        FadeManager.ensure(runtime);
-        EndingCast.camera(runtime, new Vector3(0f, 0f, -10f));
-        EndingCast.backdrop(runtime, "Sky", "Stage/stage07_sky", Vector3.Zero, new Vector2(20f, 11f), BattleTemplates.OrderSky);
-        EndingCast.backdrop(runtime, "Far", "Stage/stage07_far", new Vector3(0f, -2.5f, 0f), new Vector2(20f, 5f), BattleTemplates.OrderFar);
-        EndingCast.backdrop(runtime, "Ground", "Stage/stage07_ground", new Vector3(0f, -4.5f, 0f), new Vector2(20f, 2.5f), BattleTemplates.OrderGround);
+        FadeManager.Ensure(runtime);
+        EndingCast.Camera(runtime, new Vector3(0f, 0f, -10f));
+        EndingCast.Backdrop(runtime, "Sky", "Stage/stage07_sky", Vector3.Zero, new Vector2(20f, 11f), BattleTemplates.OrderSky);
+        EndingCast.Backdrop(runtime, "Far", "Stage/stage07_far", new Vector3(0f, -2.5f, 0f), new Vector2(20f, 5f), BattleTemplates.OrderFar);
+        EndingCast.Backdrop(runtime, "Ground", "Stage/stage07_ground", new Vector3(0f, -4.5f, 0f), new Vector2(20f, 2.5f), BattleTemplates.OrderGround);
 
-        var sun = EndingCast.sun(runtime, new Vector3(0f, 1.7f, 0f), 0.6f);
-        var girl = EndingCast.actor(runtime, "Girl", "Actors/Girl/", EndingCast.GIRL_POSES, new Vector3(-1.3f, EndingCast.POSE_CENTRE_Y, 0f), BattleTemplates.OrderGirl);
-        var boy = EndingCast.actor(runtime, "Boy", "Actors/Boy/", EndingCast.BOY_POSES, new Vector3(0.9f, EndingCast.POSE_CENTRE_Y - 0.05f, 0f), BattleTemplates.OrderGirl);
+        var sun = EndingCast.Sun(runtime, new Vector3(0f, 1.7f, 0f), 0.6f);
+        var girl = EndingCast.Actor(runtime, "Girl", "Actors/Girl/", EndingCast.GirlPoses, new Vector3(-1.3f, EndingCast.PoseCentreY, 0f), BattleTemplates.OrderGirl);
+        var boy = EndingCast.Actor(runtime, "Boy", "Actors/Boy/", EndingCast.BoyPoses, new Vector3(0.9f, EndingCast.PoseCentreY - 0.05f, 0f), BattleTemplates.OrderGirl);
 
         var holder = runtime.CreateObject("SoundSE");
         var bgm = holder.AddComponent<AudioSource>();
-        bgm.Clip = MUSIC;
+        bgm.Clip = Music;
         bgm.Loop = true;
         bgm.Bus = AudioBus.Music;
         var soundSE = holder.AddComponent<SoundSE>();
-        soundSE.bgm = bgm;
-        var line = SceneScript.lineBox(runtime);
+        soundSE.Bgm = bgm;
+        var line = SceneScript.LineBox(runtime);
 
         // Made last, so its start finds the light's own start done and sets the lace from there.
         var c = runtime.CreateObject("EpilogueController").AddComponent<EpilogueController>();
         scene.Controller = c;
-        c.sun = sun.sun;
-        c.sunFace = sun.sunFace;
-        c.sunLight = sun.sunLight;
-        c.sunParticle = sun.sunParticle;
-        c.girl = girl;
-        c.boy = boy;
-        c.soundSE = soundSE;
-        c.textLine = line;
+        c.Sun = sun.Sun;
+        c.SunFace = sun.SunFace;
+        c.SunLight = sun.SunLight;
+        c.SunParticle = sun.SunParticle;
+        c.Girl = girl;
+        c.Boy = boy;
+        c.SoundSE = soundSE;
+        c.TextLine = line;
     }
 }

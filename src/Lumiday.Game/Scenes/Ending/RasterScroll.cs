@@ -6,56 +6,58 @@ namespace Lumiday.Game.Scenes.Ending;
 
 /// <summary>
 /// Bends the picture it sits on into a horizontally waving band: the picture is cut into
-/// <see cref="divY"/> strips (and <see cref="divX"/> columns) whose edges swing sideways in a sine
+/// <see cref="DivY"/> strips (and <see cref="DivX"/> columns) whose edges swing sideways in a sine
 /// wave that travels along the rows over time. Texture coordinates always span the whole picture.
 /// Only a picture's own plain quad is rebuilt: a mesh that is not one quad (a sliced or filled
 /// picture, another effect's triangles) or a grid with no rows or columns is left as it is.
 /// </summary>
 public sealed class RasterScroll : Component, IMeshModifier
 {
-    public int divX = 1;
-    public int divY = 32;
-    public float range = 124f;
-    public float frequency = 0.24f;
-    public float speed = 8f;
-    public Image? img;
-    public UiVertex leftBottom;
-    public UiVertex rightTop;
-    public Color4 color = Color4.White;
+    public int DivX = 1;
+    public int DivY = 32;
+    public float Range = 124f;
+    public float Frequency = 0.24f;
+    [System.Text.Json.Serialization.JsonPropertyName("speed")]
+    public float Speed = 8f;
+    [System.Text.Json.Serialization.JsonPropertyName("img")]
+    public Image? Img;
+    public UiVertex LeftBottom;
+    public UiVertex RightTop;
+    public Color4 Color = Color4.White;
 
     // Working lists, kept so that a rebuild every frame allocates nothing once they have grown.
-    public readonly List<UiVertex> verts = new();
-    public readonly List<UiVertex> newVerts = new();
-    public readonly List<UiVertex> calcVerts = new();
+    public readonly List<UiVertex> Verts = new();
+    public readonly List<UiVertex> NewVerts = new();
+    public readonly List<UiVertex> CalcVerts = new();
 
-    public override void Awake() => img ??= GetComponent<Image>();
+    public override void Awake() => Img ??= GetComponent<Image>();
 
     /// <summary>The picture's colour follows along each frame (its mesh is rebuilt whenever it is drawn).</summary>
     public override void Update()
     {
-        img ??= GetComponent<Image>();
-        if (img is not null) color = img.EffectiveColor;
+        Img ??= GetComponent<Image>();
+        if (Img is not null) Color = Img.EffectiveColor;
     }
 
     public void ModifyMesh(UiMesh mesh)
     {
-        if (!IsActiveAndEnabled || divX <= 0 || divY <= 0) return;
-        if (!isPlainQuad(mesh)) return;
-        verts.Clear();
-        verts.AddRange(mesh.Vertices);
-        color = verts[0].Color;
-        rasterize((float)Runtime.Time.Time);
+        if (!IsActiveAndEnabled || DivX <= 0 || DivY <= 0) return;
+        if (!IsPlainQuad(mesh)) return;
+        Verts.Clear();
+        Verts.AddRange(mesh.Vertices);
+        Color = Verts[0].Color;
+        Rasterize((float)Runtime.Time.Time);
         mesh.Clear();
-        for (int i = 0; i < newVerts.Count; i++)
+        for (int i = 0; i < NewVerts.Count; i++)
         {
-            var v = newVerts[i];
+            var v = NewVerts[i];
             mesh.AddVertex(v.Position, v.Color, v.Uv);
         }
-        for (int i = 0; i + 2 < newVerts.Count; i += 3) mesh.AddTriangle(i, i + 1, i + 2);
+        for (int i = 0; i + 2 < NewVerts.Count; i += 3) mesh.AddTriangle(i, i + 1, i + 2);
     }
 
     /// <summary>One quad as two triangles: vertex 0 bottom-left, vertex 2 top-right.</summary>
-    public static bool isPlainQuad(UiMesh mesh)
+    public static bool IsPlainQuad(UiMesh mesh)
     {
         if (mesh.Vertices.Count != 4 || mesh.Indices.Count != 6) return false;
         var lb = mesh.Vertices[0].Position;
@@ -63,41 +65,41 @@ public sealed class RasterScroll : Component, IMeshModifier
         return rt.X > lb.X && rt.Y > lb.Y;
     }
 
-    /// <summary>Builds the grid from <see cref="verts"/> at scene time <paramref name="t"/>, and the strips' triangles from it.</summary>
-    public void rasterize(float t)
+    /// <summary>Builds the grid from <see cref="Verts"/> at scene time <paramref name="t"/>, and the strips' triangles from it.</summary>
+    public void Rasterize(float t)
     {
-        leftBottom = verts[0];
-        rightTop = verts[2];
-        calcVerts.Clear();
-        for (int y = 0; y <= divY; y++)
-        for (int x = 0; x <= divX; x++)
-            calcVerts.Add(gridVertex(x, y, t));
+        LeftBottom = Verts[0];
+        RightTop = Verts[2];
+        CalcVerts.Clear();
+        for (int y = 0; y <= DivY; y++)
+        for (int x = 0; x <= DivX; x++)
+            CalcVerts.Add(GridVertex(x, y, t));
 
-        newVerts.Clear();
-        int stride = divX + 1;
-        for (int y = 0; y < divY; y++)
-        for (int x = 0; x < divX; x++)
+        NewVerts.Clear();
+        int stride = DivX + 1;
+        for (int y = 0; y < DivY; y++)
+        for (int x = 0; x < DivX; x++)
         {
-            var c00 = calcVerts[x + y * stride];
-            var c01 = calcVerts[x + (y + 1) * stride];
-            var c11 = calcVerts[x + 1 + (y + 1) * stride];
-            var c10 = calcVerts[x + 1 + y * stride];
-            newVerts.Add(c00);
-            newVerts.Add(c01);
-            newVerts.Add(c11);
-            newVerts.Add(c11);
-            newVerts.Add(c10);
-            newVerts.Add(c00);
+            var c00 = CalcVerts[x + y * stride];
+            var c01 = CalcVerts[x + (y + 1) * stride];
+            var c11 = CalcVerts[x + 1 + (y + 1) * stride];
+            var c10 = CalcVerts[x + 1 + y * stride];
+            NewVerts.Add(c00);
+            NewVerts.Add(c01);
+            NewVerts.Add(c11);
+            NewVerts.Add(c11);
+            NewVerts.Add(c10);
+            NewVerts.Add(c00);
         }
     }
 
-    public UiVertex gridVertex(int indexX, int indexY, float t)
+    public UiVertex GridVertex(int indexX, int indexY, float t)
     {
-        float wave = MathF.Sin(t * speed + indexY * frequency);
-        var lb = leftBottom.Position;
-        var rt = rightTop.Position;
-        float x = lb.X + indexX * (rt.X - lb.X) / divX + wave * range;
-        float y = lb.Y + indexY * (rt.Y - lb.Y) / divY;
-        return new UiVertex(new Vector2(x, y), color, new Vector2(indexX / (float)divX, indexY / (float)divY));
+        float wave = MathF.Sin(t * Speed + indexY * Frequency);
+        var lb = LeftBottom.Position;
+        var rt = RightTop.Position;
+        float x = lb.X + indexX * (rt.X - lb.X) / DivX + wave * Range;
+        float y = lb.Y + indexY * (rt.Y - lb.Y) / DivY;
+        return new UiVertex(new Vector2(x, y), Color, new Vector2(indexX / (float)DivX, indexY / (float)DivY));
     }
 }

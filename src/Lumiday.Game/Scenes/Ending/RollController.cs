@@ -15,72 +15,74 @@ namespace Lumiday.Game.Scenes.Ending;
 /// </summary>
 public sealed class RollController : Component, IBackHandler
 {
-    public const string ROLL_LIST_PATH = "Roll/rollList";
-    public const float FADE_IN = 0.6f;
+    public const string RollListPath = "Roll/rollList";
+    public const float FadeIn = 0.6f;
 
-    public Text? text;
-    public Text? textName;
-    public Image? image;
-    public CountTimer ctEnding = new(0f);
-    public int index;
-    public RollList rollList = new();
-    private bool skipped;
+    [System.Text.Json.Serialization.JsonPropertyName("text")]
+    public Text? Text;
+    public Text? TextName;
+    public Image? Image;
+    public CountTimer CtEnding = new(0f);
+    public int Index;
+    [System.Text.Json.Serialization.JsonPropertyName("rollList")]
+    public RollList RollList = new();
+    private bool _skipped;
 
     public override void Awake()
     {
-        rollList = GameContext.Assets.LoadJson<RollList>(ROLL_LIST_PATH) ?? new RollList();
-        rollList.rollList = Catalogue.clean(rollList.rollList, ROLL_LIST_PATH, "rollList");
-        if (text is not null) text.Value = "";
-        if (textName is not null) textName.Value = "";
+        RollList = GameContext.Assets.LoadJson<RollList>(RollListPath) ?? new RollList();
+        RollList.Entries = Catalogue.Clean(RollList.Entries, RollListPath, "rollList");
+        if (Text is not null) Text.Value = "";
+        if (TextName is not null) TextName.Value = "";
     }
 
     public override void Update()
     {
-        if (skipped) return;
-        GameManager.load();
-        ctEnding.update(Runtime.Time.DeltaTime);
-        if (!ctEnding.isTimeout()) return;
-        ctEnding.reset();
-        if (index >= rollList.rollList.Length)
+        if (_skipped) return;
+        GameManager.Load();
+        CtEnding.Update(Runtime.Time.DeltaTime);
+        if (!CtEnding.IsTimeout()) return;
+        CtEnding.Reset();
+        if (Index >= RollList.Entries.Length)
         {
-            ctEnding.max = 99999f;
-            goEnding();
+            CtEnding.Max = 99999f;
+            GoEnding();
             return;
         }
-        show(rollList.rollList[index]);
-        ctEnding.max = rollList.rollList[index].nextEventTime;
-        index++;
+        Show(RollList.Entries[Index]);
+        CtEnding.Max = RollList.Entries[Index].NextEventTime;
+        Index++;
     }
 
-    private void show(RollInfo info)
+    private void Show(RollInfo info)
     {
-        if (text is not null) text.Value = LangUtils.Get(info.text);
-        if (textName is not null) textName.Value = LangUtils.Get(info.name);
-        if (image is not null) image.Picture = GameManager.modeHard ? getRollImgHard(info) : getRollImgNormal(info);
+        if (Text is not null) Text.Value = LangUtils.Get(info.Text);
+        if (TextName is not null) TextName.Value = LangUtils.Get(info.Name);
+        if (Image is not null) Image.Picture = GameManager.ModeHard ? GetRollImgHard(info) : GetRollImgNormal(info);
         // Each credit comes up softly rather than snapping in.
-        fadeIn(image);
-        fadeIn(text);
-        fadeIn(textName);
+        StartFadeIn(Image);
+        StartFadeIn(Text);
+        StartFadeIn(TextName);
     }
 
-    private static void fadeIn(Graphic? g)
+    private static void StartFadeIn(Graphic? g)
     {
         if (g is null) return;
         g.Color = g.Color.WithAlpha(0f);
-        g.FadeTo(1f, FADE_IN);
+        g.FadeTo(1f, FadeIn);
     }
 
-    public static string getRollImgNormal(RollInfo info) => "Roll/Img/" + info.thumbnail;
+    public static string GetRollImgNormal(RollInfo info) => "Roll/Img/" + info.Thumbnail;
 
-    public static string getRollImgHard(RollInfo info) => "Roll/Img/" + info.thumbnail + "_color";
+    public static string GetRollImgHard(RollInfo info) => "Roll/Img/" + info.Thumbnail + "_color";
 
-    public void goEnding() => FadeManager.LoadScene(SceneNames.ENDING, 1f);
+    public void GoEnding() => FadeManager.LoadScene(SceneNames.Ending, 1f);
 
     /// <summary>How long the credits run, from the first entry to the ending's fade.</summary>
-    public float totalSeconds()
+    public float TotalSeconds()
     {
         float sum = 0f;
-        for (int i = 0; i < rollList.rollList.Length; i++) sum += rollList.rollList[i].nextEventTime;
+        for (int i = 0; i < RollList.Entries.Length; i++) sum += RollList.Entries[i].NextEventTime;
         return sum;
     }
 
@@ -90,7 +92,7 @@ public sealed class RollController : Component, IBackHandler
     /// </summary>
     public bool OnBack()
     {
-        if (!SceneBack.isChangingScene(Runtime)) skipped = true;
-        return SceneScript.skipToFinish(this);
+        if (!SceneBack.IsChangingScene(Runtime)) _skipped = true;
+        return SceneScript.SkipToFinish(this);
     }
 }

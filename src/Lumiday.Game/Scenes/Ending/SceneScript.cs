@@ -10,38 +10,38 @@ namespace Lumiday.Game.Scenes.Ending;
 /// <summary>The steps the epilogue and the ending share: hops, jumps, the lace's endless spin and the closing lines.</summary>
 public static class SceneScript
 {
-    public const float LACE_TURN_SECONDS = 2f;
-    public const int LACE_TURNS = 1000;
+    public const float LaceTurnSeconds = 2f;
+    public const int LaceTurns = 1000;
 
-    public static void pose(Timeline seq, GameObject? go, string name)
+    public static void Pose(Timeline seq, GameObject? go, string name)
     {
-        if (go is not null) GameUtils.showSimpleSprite(seq, go, name);
+        if (go is not null) GameUtils.ShowSimpleSprite(seq, go, name);
     }
 
     /// <summary>A jump to its own place: one hop of the given height.</summary>
-    public static Tween hop(GameObject go, float power, float duration) =>
+    public static Tween Hop(GameObject go, float power, float duration) =>
         go.Transform.JumpTo(Vector3.Zero, power, 1, duration).SetRelative();
 
     /// <summary>Appends a step that sets the lace turning, once round every two seconds, a thousand times.</summary>
-    public static void showLace(Timeline seq, GameObject? lace)
+    public static void ShowLace(Timeline seq, GameObject? lace)
     {
         if (lace is null) return;
-        seq.AppendCallback(() => spinLace(lace));
+        seq.AppendCallback(() => SpinLace(lace));
     }
 
-    public static Timeline spinLace(GameObject lace) =>
+    public static Timeline SpinLace(GameObject lace) =>
         lace.Runtime.Tweens.Sequence(lace)
-            .Append(lace.Transform.LocalRotateTo(360f, LACE_TURN_SECONDS).SetRelative().SetEase(Ease.Linear))
-            .SetLoops(LACE_TURNS);
+            .Append(lace.Transform.LocalRotateTo(360f, LaceTurnSeconds).SetRelative().SetEase(Ease.Linear))
+            .SetLoops(LaceTurns);
 
     /// <summary>
     /// The box of a closing line, where the battle's story lines sat: low on the screen, clear
     /// until a line is shown.
     /// </summary>
-    public static Text lineBox(Runtime runtime)
+    public static Text LineBox(Runtime runtime)
     {
-        var canvas = SceneUi.canvas(runtime);
-        var line = SceneUi.text(canvas, "TextLine", new Vector2(940f, 80f), new Vector2(0f, 8f), 26, TextAlignment.MiddleCenter, SceneUi.Bottom);
+        var canvas = SceneUi.Canvas(runtime);
+        var line = SceneUi.Text(canvas, "TextLine", new Vector2(940f, 80f), new Vector2(0f, 8f), 26, TextAlignment.MiddleCenter, SceneUi.Bottom);
         line.Color = new Color4(1f, 1f, 1f, 0f);
         return line;
     }
@@ -51,7 +51,7 @@ public static class SceneScript
     /// seconds and fades out, beside the scene's main script rather than in it, so the pictures
     /// keep their own time.
     /// </summary>
-    public static void showLine(Text? box, string key, float hold, float delay = 0f)
+    public static void ShowLine(Text? box, string key, float hold, float delay = 0f)
     {
         if (box is null) return;
         box.Runtime.Tweens.KillAll(box.GameObject);
@@ -63,20 +63,20 @@ public static class SceneScript
             .Append(box.FadeTo(0f, 0.5f));
     }
 
-    public static Tween moveBy(GameObject go, Vector3 by, float duration) => go.Transform.MoveTo(by, duration).SetRelative();
+    public static Tween MoveBy(GameObject go, Vector3 by, float duration) => go.Transform.MoveTo(by, duration).SetRelative();
 
-    public static Tween turnBy(GameObject go, float degrees, float duration) => go.Transform.RotateTo(degrees, duration).SetRelative();
+    public static Tween TurnBy(GameObject go, float degrees, float duration) => go.Transform.RotateTo(degrees, duration).SetRelative();
 
     /// <summary>
     /// Goes on to the finish at once (once: a press during a change of scene does nothing). The
     /// scene's own script stops, so it cannot start a second change of scene under the first.
     /// </summary>
-    public static bool skipToFinish(Component controller)
+    public static bool SkipToFinish(Component controller)
     {
         var runtime = controller.Runtime;
-        if (SceneBack.isChangingScene(runtime)) return true;
+        if (SceneBack.IsChangingScene(runtime)) return true;
         runtime.Tweens.KillAll(controller.GameObject);
-        FadeManager.LoadScene(SceneNames.FINISH, 1f);
+        FadeManager.LoadScene(SceneNames.Finish, 1f);
         return true;
     }
 }

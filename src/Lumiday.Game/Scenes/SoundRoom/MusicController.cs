@@ -17,51 +17,51 @@ namespace Lumiday.Game.Scenes.SoundRoom;
 /// </summary>
 public sealed class MusicController : Component, IBackHandler
 {
-    public const string SOUND_LIST_PATH = "Sound/soundList";
-    public const string LOCKED_TITLE = "---";
+    public const string SoundListPath = "Sound/soundList";
+    public const string LockedTitle = "---";
 
-    public GameObject? contents;
-    public string preSoundItem = "";
-    public Button? btnBack;
-    public Text? textOrg;
-    public Text? textOrgSound;
+    public GameObject? Contents;
+    public string PreSoundItem = "";
+    public Button? BtnBack;
+    public Text? TextOrg;
+    public Text? TextOrgSound;
 
-    public Sounds sounds = new();
-    public AudioSource? audioSource;
-    public SoundItem? selectedSoundItem;
-    public readonly List<SoundItem> soundItemList = new();
+    public Sounds Sounds = new();
+    public AudioSource? AudioSource;
+    public SoundItem? SelectedSoundItem;
+    public readonly List<SoundItem> SoundItemList = new();
 
     public override void Start()
     {
-        GameManager.load();
-        sounds = GameContext.Assets.LoadJson<Sounds>(SOUND_LIST_PATH) ?? new Sounds();
-        sounds.soundList = Catalogue.clean(sounds.soundList, SOUND_LIST_PATH, "soundList");
-        for (int i = 0; i < sounds.soundList.Length; i++) createRow(i);
+        GameManager.Load();
+        Sounds = GameContext.Assets.LoadJson<Sounds>(SoundListPath) ?? new Sounds();
+        Sounds.SoundList = Catalogue.Clean(Sounds.SoundList, SoundListPath, "soundList");
+        for (int i = 0; i < Sounds.SoundList.Length; i++) CreateRow(i);
         // The keys start on the first track, not on the back button in the corner.
-        if (soundItemList.Count > 0 && soundItemList[0].btnSelect is { } first) Runtime.Ui.Focus.Prefer(first);
-        if (textOrg is not null) LangUtils.applyLangForText(textOrg, LangUtils.KEY.SOUND_ORG);
-        if (textOrgSound is not null) textOrgSound.Value = "";
-        if (btnBack is not null && btnBack.FirstText is not null) LangUtils.applyLangForButton(btnBack, LangUtils.KEY.BOOK_BTN_BACK);
+        if (SoundItemList.Count > 0 && SoundItemList[0].BtnSelect is { } first) Runtime.Ui.Focus.Prefer(first);
+        if (TextOrg is not null) LangUtils.ApplyLangForText(TextOrg, LangUtils.KEY.SOUND_ORG);
+        if (TextOrgSound is not null) TextOrgSound.Value = "";
+        if (BtnBack is not null && BtnBack.FirstText is not null) LangUtils.ApplyLangForButton(BtnBack, LangUtils.KEY.BOOK_BTN_BACK);
     }
 
-    private void createRow(int index)
+    private void CreateRow(int index)
     {
-        var info = sounds.soundList[index];
-        var row = Runtime.Templates.Instantiate(preSoundItem, contents);
+        var info = Sounds.SoundList[index];
+        var row = Runtime.Templates.Instantiate(PreSoundItem, Contents);
         var item = row?.GetComponent<SoundItem>();
         if (row is null || item is null)
         {
-            Log.Warning("The sound room's row template is missing: " + preSoundItem);
+            Log.Warning("The sound room's row template is missing: " + PreSoundItem);
             return;
         }
-        soundItemList.Add(item);
-        bool cleared = GameManager.isClearChapter(info.chapterId);
-        if (item.textTitle is not null) item.textTitle.Value = cleared ? LangUtils.Get(info.title) : LOCKED_TITLE;
-        if (item.textNo is not null) item.textNo.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}", index);
-        if (item.btnSelect is not null)
+        SoundItemList.Add(item);
+        bool cleared = GameManager.IsClearChapter(info.ChapterId);
+        if (item.TextTitle is not null) item.TextTitle.Value = cleared ? LangUtils.Get(info.Title) : LockedTitle;
+        if (item.TextNo is not null) item.TextNo.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}", index);
+        if (item.BtnSelect is not null)
         {
-            if (cleared) item.btnSelect.OnClick.AddListener(() => selectSound(index, item));
-            else item.btnSelect.Interactable = false;
+            if (cleared) item.BtnSelect.OnClick.AddListener(() => SelectSound(index, item));
+            else item.BtnSelect.Interactable = false;
         }
         row.Transform.LocalScale = Vector3.One;
     }
@@ -71,41 +71,41 @@ public sealed class MusicController : Component, IBackHandler
     /// through the same source, so choosing again and again adds nothing and only one piece can
     /// ever sound.
     /// </summary>
-    public AudioSource loadSound(string filename, bool loop)
+    public AudioSource LoadSound(string filename, bool loop)
     {
-        audioSource ??= GameObject.AddComponent<AudioSource>();
+        AudioSource ??= GameObject.AddComponent<AudioSource>();
         // The room plays the game's music pieces: they follow the music volume.
-        audioSource.Bus = AudioBus.Music;
-        audioSource.Stop();
-        audioSource.Clip = filename;
-        audioSource.Loop = loop;
-        return audioSource;
+        AudioSource.Bus = AudioBus.Music;
+        AudioSource.Stop();
+        AudioSource.Clip = filename;
+        AudioSource.Loop = loop;
+        return AudioSource;
     }
 
     /// <summary>Plays a piece from its start on a loop and marks its row; the piece before it stops.</summary>
-    public void selectSound(int index, SoundItem soundItem)
+    public void SelectSound(int index, SoundItem soundItem)
     {
-        if ((uint)index >= (uint)sounds.soundList.Length)
+        if ((uint)index >= (uint)Sounds.SoundList.Length)
         {
             Log.Warning("selectSound: no piece at " + index);
             return;
         }
-        var info = sounds.soundList[index];
-        selectedSoundItem?.setSelected(false);
-        selectedSoundItem = soundItem;
-        soundItem.setSelected(true);
+        var info = Sounds.SoundList[index];
+        SelectedSoundItem?.SetSelected(false);
+        SelectedSoundItem = soundItem;
+        soundItem.SetSelected(true);
 
-        if (audioSource is { IsPlaying: true }) audioSource.Stop();
-        loadSound("Sound/" + info.file, true).Play();
-        if (textOrgSound is not null) textOrgSound.Value = LangUtils.Get(info.original);
+        if (AudioSource is { IsPlaying: true }) AudioSource.Stop();
+        LoadSound("Sound/" + info.File, true).Play();
+        if (TextOrgSound is not null) TextOrgSound.Value = LangUtils.Get(info.Original);
     }
 
-    public void goBack() => FadeManager.LoadScene(SceneNames.CHAPTER, 1f);
+    public void GoBack() => FadeManager.LoadScene(SceneNames.Chapter, 1f);
 
     /// <summary>The back key: the same way back as the back button, once the box and fades allow.</summary>
     public bool OnBack()
     {
-        if (SceneBack.mayLeave(Runtime)) goBack();
+        if (SceneBack.MayLeave(Runtime)) GoBack();
         return true;
     }
 }

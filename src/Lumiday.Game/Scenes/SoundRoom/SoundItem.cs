@@ -9,26 +9,26 @@ namespace Lumiday.Game.Scenes.SoundRoom;
 /// </summary>
 public sealed class SoundItem : Component
 {
-    public Text? textNo;
-    public Text? textTitle;
-    public GameObject? imgSelect;
-    public GameObject? selectBar;
-    public Button? btnSelect;
+    public Text? TextNo;
+    public Text? TextTitle;
+    public GameObject? ImgSelect;
+    public GameObject? SelectBar;
+    public Button? BtnSelect;
 
     public override void Start()
     {
         // A row is drawn unmarked until it is chosen; a choice made before the first frame stands.
-        if (isSelected) return;
-        imgSelect?.SetActive(false);
-        selectBar?.SetActive(false);
+        if (IsSelected) return;
+        ImgSelect?.SetActive(false);
+        SelectBar?.SetActive(false);
     }
 
-    public bool isSelected { get; private set; }
+    public bool IsSelected { get; private set; }
 
-    public void setSelected(bool selected)
+    public void SetSelected(bool selected)
     {
-        isSelected = selected;
-        imgSelect?.SetActive(selected);
-        selectBar?.SetActive(selected);
+        IsSelected = selected;
+        ImgSelect?.SetActive(selected);
+        SelectBar?.SetActive(selected);
     }
 }

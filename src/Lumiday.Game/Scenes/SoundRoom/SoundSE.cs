@@ -6,19 +6,19 @@ namespace Lumiday.Game.Scenes.SoundRoom;
 /// <summary>
 /// A music holder that outlives its scene: the first one made while none is held becomes the
 /// kept instance and stays across scene loads (the epilogue's music plays on through the credits
-/// and the ending) until <see cref="destoryInstance"/>. Later ones are ordinary scene objects.
+/// and the ending) until <see cref="DestoryInstance"/>. Later ones are ordinary scene objects.
 /// </summary>
 public sealed class SoundSE : Component
 {
-    private static SoundSE? sInstance;
+    private static SoundSE? _instance;
 
-    public AudioSource? bgm;
+    public AudioSource? Bgm;
 
     /// <summary>The kept holder, or null when none is held (or the one held is gone, or belongs to an earlier game).</summary>
     public static SoundSE? Instance
     {
-        get => sInstance is { IsDestroyed: false } s && !s.GameObject.DestroyRequested ? s : null;
-        set => sInstance = value;
+        get => _instance is { IsDestroyed: false } s && !s.GameObject.DestroyRequested ? s : null;
+        set => _instance = value;
     }
 
     public override void Awake()
@@ -29,17 +29,17 @@ public sealed class SoundSE : Component
     }
 
     /// <summary>Removes the kept holder and its music, whichever holder it is called on.</summary>
-    public void destoryInstance() => destroyKept();
+    public void DestoryInstance() => DestroyKept();
 
-    public static void destroyKept()
+    public static void DestroyKept()
     {
         var held = Instance;
-        sInstance = null;
+        _instance = null;
         if (held is null) return;
-        held.bgm?.Stop();
+        held.Bgm?.Stop();
         held.Runtime.Destroy(held.GameObject);
     }
 
     /// <summary>Forgets the kept holder (a fresh process, in tests).</summary>
-    public static void Reset() => sInstance = null;
+    public static void Reset() => _instance = null;
 }

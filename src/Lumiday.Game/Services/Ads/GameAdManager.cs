@@ -5,45 +5,45 @@ namespace Lumiday.Game.Services.Ads;
 /// <summary>The game's only way to advertising: set up once, preload, show a rewarded video.</summary>
 public sealed class GameAdManager : Singleton<GameAdManager>
 {
-    public const string ALERT_TITLE = "网络错误";
-    public const string ALERT_MESSAGE = "暂时无法显示广告，请稍后重试";
-    public const string ALERT_BUTTON = "OK";
+    public const string AlertTitle = "网络错误";
+    public const string AlertMessage = "暂时无法显示广告，请稍后重试";
+    public const string AlertButton = "OK";
     /// <summary>The offers' texts on the desktop, where a short rest stands in for the video.</summary>
-    public const string DESKTOP_GAMEOVER_MSG = "GAMEOVER_MSG_REWARD_DESKTOP";
-    public const string DESKTOP_BONAS_MSG = "BONAS_MSG_RESULT_DESKTOP";
-    public const string DESKTOP_GAMEOVER_SKIP = "GAMEOVER_MSG_REWARD_SKIP_DESKTOP";
-    public const string DESKTOP_BONAS_SKIP = "BONAS_MSG_RESULT_SKIP_DESKTOP";
+    public const string DesktopGameoverMsg = "GAMEOVER_MSG_REWARD_DESKTOP";
+    public const string DesktopBonusMsg = "BONAS_MSG_RESULT_DESKTOP";
+    public const string DesktopGameoverSkip = "GAMEOVER_MSG_REWARD_SKIP_DESKTOP";
+    public const string DesktopBonusSkip = "BONAS_MSG_RESULT_SKIP_DESKTOP";
 
-    public bool isInit;
+    public bool IsInit;
 
-    static GameAdManager() => GameStatics.register(forget);
+    static GameAdManager() => GameStatics.Register(Forget);
 
     private GameAdManager() { }
 
     public void Init()
     {
-        if (isInit) return;
-        isInit = true;
+        if (IsInit) return;
+        IsInit = true;
         GLog.I("[GameAdManager] init ad");
-        manager();
+        Manager();
         RequestAds();
     }
 
     public void RequestAds()
     {
-        if (!isInit)
+        if (!IsInit)
         {
             GLog.E("GameAdManager is not init, return");
             return;
         }
-        instPlugin()?.RequestInterstitial();
-        rewardPlugin()?.RequestReward();
+        InstPlugin()?.RequestInterstitial();
+        RewardPlugin()?.RequestReward();
     }
 
     /// <summary>No ad network serves the videos here: the scenes offer the desktop's rest instead.</summary>
-    public bool isDesktopOffer => rewardPlugin() is TidewellAdPCStub;
+    public bool IsDesktopOffer => RewardPlugin() is TidewellAdPCStub;
 
-    public bool getRewardOK() => rewardPlugin()?.IsVideoAdAvaliable() ?? false;
+    public bool GetRewardOK() => RewardPlugin()?.IsVideoAdAvaliable() ?? false;
 
     /// <summary>
     /// Shows a rewarded video; exactly one of the two actions runs when it ends. With none ready
@@ -58,7 +58,7 @@ public sealed class GameAdManager : Singleton<GameAdManager>
     public void ShowVideo(Action successAction, Action failAction, Action skippedAction)
     {
         GLog.I("Show video ad");
-        var plugin = rewardPlugin();
+        var plugin = RewardPlugin();
         if (plugin is TidewellAdPCStub desktop)
         {
             desktop.ShowRewardAd(successAction, failAction, skippedAction);
@@ -69,49 +69,49 @@ public sealed class GameAdManager : Singleton<GameAdManager>
             plugin.ShowRewardAd(successAction, failAction);
             return;
         }
-        GameContext.Alert.show(ALERT_TITLE, ALERT_MESSAGE, ALERT_BUTTON, null);
+        GameContext.Alert.Show(AlertTitle, AlertMessage, AlertButton, null);
         failAction();
     }
 
     public void ShowBanner()
     {
         GLog.I("Show Banner ad");
-        instPlugin()?.ShowBanner();
+        InstPlugin()?.ShowBanner();
     }
 
     public void HideBanner(float seconds)
     {
         GLog.I("Hide Banner ad");
-        instPlugin()?.HideBanner();
+        InstPlugin()?.HideBanner();
     }
 
-    public void RemoveBanner() => instPlugin()?.HideBanner();
+    public void RemoveBanner() => InstPlugin()?.HideBanner();
 
     public void ShowInterstitial()
     {
-        if (!isInit)
+        if (!IsInit)
         {
             GLog.E("GameAdManager is not init, return");
             return;
         }
         GLog.I("Show Interstitial ad");
-        instPlugin()?.ShowInterstitial(static () => { }, static () => { });
+        InstPlugin()?.ShowInterstitial(static () => { }, static () => { });
     }
 
     /// <summary>The manager lives on a kept scene object; a rebuilt runtime gets a fresh one, set up again.</summary>
-    private static TidewellAdMgr? manager()
+    private static TidewellAdManager? Manager()
     {
         if (!GameContext.HasRuntime) return null;
-        var m = TidewellAdMgr.Instance;
-        if (!m.isInit) m.Init();
+        var m = TidewellAdManager.Instance;
+        if (!m.IsInit) m.Init();
         return m;
     }
 
-    private TidewellAdTemplate? instPlugin() => isInit ? manager()?.instAdTemplateTemplate : null;
+    private TidewellAdTemplate? InstPlugin() => IsInit ? Manager()?.InstAdTemplateTemplate : null;
 
-    private TidewellAdTemplate? rewardPlugin() => isInit ? manager()?.rewardAdTemplate : null;
+    private TidewellAdTemplate? RewardPlugin() => IsInit ? Manager()?.RewardAdTemplate : null;
 
-    private static void forget()
+    private static void Forget()
     {
         if (HasInstance) Instance.Dispose();
     }

@@ -6,34 +6,34 @@ namespace Lumiday.Game.Services.Ads;
 /// </summary>
 public sealed class OneShotAdCallbacks
 {
-    private Action? mSuccess;
-    private Action? mFail;
+    private Action? _success;
+    private Action? _fail;
 
-    public bool isWaiting => mSuccess is not null || mFail is not null;
+    public bool IsWaiting => _success is not null || _fail is not null;
 
-    public void arm(Action? success, Action? fail)
+    public void Arm(Action? success, Action? fail)
     {
-        mSuccess = success;
-        mFail = fail;
+        _success = success;
+        _fail = fail;
     }
 
-    public void succeed()
+    public void Succeed()
     {
-        var run = mSuccess;
-        clear();
+        var run = _success;
+        Clear();
         run?.Invoke();
     }
 
-    public void fail()
+    public void Fail()
     {
-        var run = mFail;
-        clear();
+        var run = _fail;
+        Clear();
         run?.Invoke();
     }
 
-    public void clear()
+    public void Clear()
     {
-        mSuccess = null;
-        mFail = null;
+        _success = null;
+        _fail = null;
     }
 }

@@ -3,17 +3,17 @@ namespace Lumiday.Game.Services.Ads;
 /// <summary>A wait before a reload, counted in real seconds by the plug-in's own frame step.</summary>
 public struct RetryCountdown
 {
-    private float mLeft;
+    private float _left;
 
-    public bool isRunning => mLeft > 0f;
+    public bool IsRunning => _left > 0f;
 
-    public void start(float seconds) => mLeft = seconds;
+    public void Start(float seconds) => _left = seconds;
 
     /// <summary>True on the frame the wait ends.</summary>
-    public bool tick(float delta)
+    public bool Tick(float delta)
     {
-        if (mLeft <= 0f) return false;
-        mLeft -= delta;
-        return mLeft <= 0f;
+        if (_left <= 0f) return false;
+        _left -= delta;
+        return _left <= 0f;
     }
 }

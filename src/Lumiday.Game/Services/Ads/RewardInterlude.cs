@@ -13,88 +13,88 @@ namespace Lumiday.Game.Services.Ads;
 /// </summary>
 public sealed class RewardInterlude : Component, IModalOverlay
 {
-    public const string OBJECT_NAME = "RewardInterlude";
-    public const int SORT_ORDER = 30700;
-    public const float DURATION = 3f;
-    public const string KEY_MSG = "REWARD_INTERLUDE_MSG";
-    public const string KEY_CANCEL = "REWARD_INTERLUDE_CANCEL";
+    public const string ObjectName = "RewardInterlude";
+    public const int SortOrder = 30700;
+    public const float Duration = 3f;
+    public const string KeyMsg = "REWARD_INTERLUDE_MSG";
+    public const string KeyCancel = "REWARD_INTERLUDE_CANCEL";
 
-    private GameObject? mRoot;
-    private Text? mMessage;
-    private Text? mHint;
-    private Image? mBar;
-    private readonly OneShotAdCallbacks mActions = new();
-    private float mElapsed;
+    private GameObject? _root;
+    private Text? _message;
+    private Text? _hint;
+    private Image? _bar;
+    private readonly OneShotAdCallbacks _actions = new();
+    private float _elapsed;
 
-    public bool isOpen => mRoot is not null && mRoot.ActiveSelf;
-    public float progress => mBar?.FillAmount ?? 0f;
-    public string message => mMessage?.Value ?? "";
+    public bool IsOpen => _root is not null && _root.ActiveSelf;
+    public float Progress => _bar?.FillAmount ?? 0f;
+    public string Message => _message?.Value ?? "";
 
-    public static RewardInterlude ensure(Runtime runtime)
+    public static RewardInterlude Ensure(Runtime runtime)
     {
         var found = runtime.FindComponent<RewardInterlude>();
         if (found is not null) return found;
-        var go = runtime.CreateObject(OBJECT_NAME);
+        var go = runtime.CreateObject(ObjectName);
         go.KeepAcrossScenes();
         return go.AddComponent<RewardInterlude>();
     }
 
-    public override void Awake() => build();
+    public override void Awake() => Build();
 
-    public void play(Action? onFinished, Action? onCancelled)
+    public void Play(Action? onFinished, Action? onCancelled)
     {
         // One rest at a time: a second request while one runs is turned down at once.
-        if (isOpen)
+        if (IsOpen)
         {
             onCancelled?.Invoke();
             return;
         }
-        mActions.arm(onFinished, onCancelled);
-        mElapsed = 0f;
-        mMessage!.Value = LangUtils.Get(KEY_MSG);
-        mHint!.Value = LangUtils.Get(KEY_CANCEL);
-        mBar!.FillAmount = 0f;
-        mRoot!.SetActive(true);
+        _actions.Arm(onFinished, onCancelled);
+        _elapsed = 0f;
+        _message!.Value = LangUtils.Get(KeyMsg);
+        _hint!.Value = LangUtils.Get(KeyCancel);
+        _bar!.FillAmount = 0f;
+        _root!.SetActive(true);
     }
 
     public override void Update()
     {
-        if (!isOpen) return;
+        if (!IsOpen) return;
         // Real time: the rest takes its few seconds even while the game's clock is stopped.
-        mElapsed += Runtime.Time.UnscaledDeltaTime;
-        mBar!.FillAmount = MathF.Min(1f, mElapsed / DURATION);
-        if (mElapsed < DURATION) return;
-        mRoot!.SetActive(false);
+        _elapsed += Runtime.Time.UnscaledDeltaTime;
+        _bar!.FillAmount = MathF.Min(1f, _elapsed / Duration);
+        if (_elapsed < Duration) return;
+        _root!.SetActive(false);
         GLog.I("Desktop offer: the rest is over, the reward is given");
-        mActions.succeed();
+        _actions.Succeed();
     }
 
-    public void cancel()
+    public void Cancel()
     {
-        if (!isOpen) return;
-        mRoot!.SetActive(false);
+        if (!IsOpen) return;
+        _root!.SetActive(false);
         GLog.I("Desktop offer: the rest was stopped, no reward");
-        mActions.fail();
+        _actions.Fail();
     }
 
-    public void closeByBack() => cancel();
+    public void CloseByBack() => Cancel();
 
-    private void build()
+    private void Build()
     {
-        mRoot = Runtime.CreateObject("RewardInterludeCanvas", GameObject);
-        mRoot.AddComponent(new Canvas { SortOrder = SORT_ORDER });
-        SceneUi.rect(SceneUi.fill(mRoot, "Dim"), new Color4(0.02f, 0.03f, 0.1f, 0.85f), blocks: true);
-        var box = SceneUi.panel(mRoot, "Box", new Vector2(620f, 260f), Vector2.Zero);
-        var moon = SceneUi.node(box, "Moon", new Vector2(64f, 64f), new Vector2(0f, -50f), SceneUi.Top);
-        SceneUi.picture(moon, "UI/icon_moon", new Vector2(48f, 48f)).RaycastTarget = false;
-        mMessage = SceneUi.text(box, "Message", new Vector2(560f, 50f), new Vector2(0f, 10f), 28);
-        var track = SceneUi.node(box, "Track", new Vector2(460f, 18f), new Vector2(0f, -40f));
-        SceneUi.rect(track, new Color4(1f, 1f, 1f, 0.15f));
-        var fill = SceneUi.fill(track, "Bar");
-        mBar = SceneUi.rect(fill, SceneUi.Cream);
-        mBar.FillMethod = ImageFillMethod.Horizontal;
-        mHint = SceneUi.text(box, "Hint", new Vector2(560f, 34f), new Vector2(0f, 22f), 20, TextAlignment.MiddleCenter, SceneUi.Bottom);
-        mHint.Color = SceneUi.Lilac;
-        mRoot.SetActive(false);
+        _root = Runtime.CreateObject("RewardInterludeCanvas", GameObject);
+        _root.AddComponent(new Canvas { SortOrder = SortOrder });
+        SceneUi.Rect(SceneUi.Fill(_root, "Dim"), new Color4(0.02f, 0.03f, 0.1f, 0.85f), blocks: true);
+        var box = SceneUi.Panel(_root, "Box", new Vector2(620f, 260f), Vector2.Zero);
+        var moon = SceneUi.Node(box, "Moon", new Vector2(64f, 64f), new Vector2(0f, -50f), SceneUi.Top);
+        SceneUi.Picture(moon, "UI/icon_moon", new Vector2(48f, 48f)).RaycastTarget = false;
+        _message = SceneUi.Text(box, "Message", new Vector2(560f, 50f), new Vector2(0f, 10f), 28);
+        var track = SceneUi.Node(box, "Track", new Vector2(460f, 18f), new Vector2(0f, -40f));
+        SceneUi.Rect(track, new Color4(1f, 1f, 1f, 0.15f));
+        var fill = SceneUi.Fill(track, "Bar");
+        _bar = SceneUi.Rect(fill, SceneUi.Cream);
+        _bar.FillMethod = ImageFillMethod.Horizontal;
+        _hint = SceneUi.Text(box, "Hint", new Vector2(560f, 34f), new Vector2(0f, 22f), 20, TextAlignment.MiddleCenter, SceneUi.Bottom);
+        _hint.Color = SceneUi.Lilac;
+        _root.SetActive(false);
     }
 }

@@ -7,13 +7,13 @@ namespace Lumiday.Game.Services.Ads;
 /// </summary>
 public sealed class ScriptableTWADConfig
 {
-    public const string ASSET_PATH = "TWAdConfigData";
-    public const string IDS_ASSET_PATH = "AndroidConfig/TWADLocalData";
+    public const string AssetPath = "TWAdConfigData";
+    public const string IdsAssetPath = "AndroidConfig/TWADLocalData";
 
-    public E_AndroidAdPlatform AndroidInstPlatform = E_AndroidAdPlatform.TWADSDK;
-    public E_IOSAdPlatform IOSInstPlatform = E_IOSAdPlatform.GOOGLE_ADMOB;
-    public E_AndroidAdPlatform AndroidVideoPlatform = E_AndroidAdPlatform.TWADSDK;
-    public E_IOSAdPlatform IOSVideoAdPlatform = E_IOSAdPlatform.MOBGI;
+    public EAndroidAdPlatform AndroidInstPlatform = EAndroidAdPlatform.Twadsdk;
+    public EIOSAdPlatform IOSInstPlatform = EIOSAdPlatform.GoogleAdmob;
+    public EAndroidAdPlatform AndroidVideoPlatform = EAndroidAdPlatform.Twadsdk;
+    public EIOSAdPlatform IOSVideoAdPlatform = EIOSAdPlatform.Mobgi;
     /// <summary>Filled from the id text, in its order; not part of the configuration file itself.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public List<KeyValuePair<string, string>> AdConfigureIDs = new();
@@ -39,7 +39,7 @@ public sealed class ScriptableTWADConfig
                 new System.Text.Json.JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = System.Text.Json.JsonCommentHandling.Skip });
             if (doc.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object)
             {
-                GLog.E("Ad ids: " + IDS_ASSET_PATH + " is not a JSON object");
+                GLog.E("Ad ids: " + IdsAssetPath + " is not a JSON object");
                 return;
             }
             foreach (var member in doc.RootElement.EnumerateObject())

@@ -10,66 +10,66 @@ namespace Lumiday.Game.Services.Ads;
 /// </summary>
 public sealed class TWADSDK : Component
 {
-    public const string OBJECT_NAME = "TWADUnityMgr";
+    public const string ObjectName = "TWADUnityMgr";
 
-    private readonly OneShotAdCallbacks mActions = new();
-    private IAdNetwork? mNetwork;
-    private bool mInitialized;
+    private readonly OneShotAdCallbacks _actions = new();
+    private IAdNetwork? _network;
+    private bool _initialized;
 
-    public static TWADSDK ensure(Runtime runtime)
+    public static TWADSDK Ensure(Runtime runtime)
     {
         var found = runtime.FindComponent<TWADSDK>();
         if (found is not null) return found;
-        var go = runtime.CreateObject(OBJECT_NAME);
+        var go = runtime.CreateObject(ObjectName);
         go.KeepAcrossScenes();
         return go.AddComponent<TWADSDK>();
     }
 
-    public bool isWaiting => mActions.isWaiting;
+    public bool IsWaiting => _actions.IsWaiting;
 
-    public void initialize(IAdNetwork network)
+    public void Initialize(IAdNetwork network)
     {
-        if (mInitialized) return;
-        mInitialized = true;
-        mNetwork = network;
-        network.init("");
-        network.Closed += onADCloseCallback;
-        network.ShowFailed += onShowFailedCallback;
-        network.Rewarded += onADCompleteCallback;
+        if (_initialized) return;
+        _initialized = true;
+        _network = network;
+        network.Init("");
+        network.Closed += OnADCloseCallback;
+        network.ShowFailed += OnShowFailedCallback;
+        network.Rewarded += OnADCompleteCallback;
     }
 
     public override void OnDestroy()
     {
-        if (mNetwork is null) return;
-        mNetwork.Closed -= onADCloseCallback;
-        mNetwork.ShowFailed -= onShowFailedCallback;
-        mNetwork.Rewarded -= onADCompleteCallback;
+        if (_network is null) return;
+        _network.Closed -= OnADCloseCallback;
+        _network.ShowFailed -= OnShowFailedCallback;
+        _network.Rewarded -= OnADCompleteCallback;
     }
 
-    public void show(AdFormat format, Action? success, Action? fail)
+    public void Show(AdFormat format, Action? success, Action? fail)
     {
-        mActions.arm(success, fail);
-        if (mNetwork is null)
+        _actions.Arm(success, fail);
+        if (_network is null)
         {
-            mActions.fail();
+            _actions.Fail();
             return;
         }
-        mNetwork.show(format);
+        _network.Show(format);
     }
 
-    private void onShowFailedCallback(AdFormat format, string message)
+    private void OnShowFailedCallback(AdFormat format, string message)
     {
         Log.Info("onShowFailedCallback");
-        if (!mActions.isWaiting) Log.Info("onShowFailedCallback - failAction is null");
-        mActions.fail();
+        if (!_actions.IsWaiting) Log.Info("onShowFailedCallback - failAction is null");
+        _actions.Fail();
     }
 
     /// <summary>Closing the advertisement counts as success.</summary>
-    private void onADCloseCallback(AdFormat format)
+    private void OnADCloseCallback(AdFormat format)
     {
         Log.Info("onADCloseCallback");
-        mActions.succeed();
+        _actions.Succeed();
     }
 
-    private void onADCompleteCallback(AdFormat format) => Log.Info("onADCompleteCallback");
+    private void OnADCompleteCallback(AdFormat format) => Log.Info("onADCompleteCallback");
 }

@@ -15,7 +15,7 @@ public sealed class TidewellAdPCStub : TidewellAdTemplate
     public void ShowRewardAd(Action? successCallback, Action? failCallback, Action? cancelCallback)
     {
         GLog.I("Desktop offer: no video here, a short rest instead");
-        RewardInterlude.ensure(Runtime).play(successCallback, cancelCallback ?? failCallback);
+        RewardInterlude.Ensure(Runtime).Play(successCallback, cancelCallback ?? failCallback);
     }
 
     public override void ShowInterstitial(Action? successCallback, Action? failCallback) => successCallback?.Invoke();

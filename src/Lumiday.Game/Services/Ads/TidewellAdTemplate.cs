@@ -9,46 +9,46 @@ namespace Lumiday.Game.Services.Ads;
 /// </summary>
 public abstract class TidewellAdTemplate : Component
 {
-    private bool couldShowBanner = true;
-    private bool couldShowInterstitial = true;
+    private bool _couldShowBanner = true;
+    private bool _couldShowInterstitial = true;
 
-    public bool CouldShowBanner => couldShowBanner;
-    public bool CouldShowInterstitial => couldShowInterstitial;
+    public bool CouldShowBanner => _couldShowBanner;
+    public bool CouldShowInterstitial => _couldShowInterstitial;
 
-    public void SetBannerAvaliable(bool avaliable) => couldShowBanner = avaliable;
-    public void SetInterstitialAvaliable(bool avaliable) => couldShowInterstitial = avaliable;
+    public void SetBannerAvaliable(bool avaliable) => _couldShowBanner = avaliable;
+    public void SetInterstitialAvaliable(bool avaliable) => _couldShowInterstitial = avaliable;
 
     /// <summary>The network this plug-in speaks to, and the configuration with its identifiers.</summary>
-    public IAdNetwork? network { get; private set; }
-    public ScriptableTWADConfig? config { get; private set; }
+    public IAdNetwork? Network { get; private set; }
+    public ScriptableTWADConfig? Config { get; private set; }
 
-    public void attach(IAdNetwork? adNetwork, ScriptableTWADConfig? adConfig)
+    public void Attach(IAdNetwork? adNetwork, ScriptableTWADConfig? adConfig)
     {
-        network ??= adNetwork;
-        config ??= adConfig;
+        Network ??= adNetwork;
+        Config ??= adConfig;
     }
 
-    protected string id(string key) => config?.GetAdConfigureID(key) ?? "";
+    protected string Id(string key) => Config?.GetAdConfigureID(key) ?? "";
 
-    protected bool hasId(string key) => config is not null && config.HasID(key);
+    protected bool HasId(string key) => Config is not null && Config.HasID(key);
 
     /// <summary>Which of the network's identifiers the configuration holds; without an app id, none counts.</summary>
-    public bool appIdOk = true;
-    public bool bannerIdOk = true;
-    public bool instIdOk = true;
-    public bool videoIdOk = true;
+    public bool AppIdOk = true;
+    public bool BannerIdOk = true;
+    public bool InstIdOk = true;
+    public bool VideoIdOk = true;
 
     /// <summary>Reads the flags above from "<paramref name="prefix"/>.appid", ".banner", ".inst" and ".video".</summary>
-    protected void checkIds(string prefix)
+    protected void CheckIds(string prefix)
     {
-        if (!hasId(prefix + ".appid"))
+        if (!HasId(prefix + ".appid"))
         {
-            appIdOk = bannerIdOk = instIdOk = videoIdOk = false;
+            AppIdOk = BannerIdOk = InstIdOk = VideoIdOk = false;
             return;
         }
-        bannerIdOk = hasId(prefix + ".banner");
-        instIdOk = hasId(prefix + ".inst");
-        videoIdOk = hasId(prefix + ".video");
+        BannerIdOk = HasId(prefix + ".banner");
+        InstIdOk = HasId(prefix + ".inst");
+        VideoIdOk = HasId(prefix + ".video");
     }
 
     public virtual void Init() { }

@@ -10,77 +10,77 @@ namespace Lumiday.Game.Services.Ads;
 /// </summary>
 public sealed class TidewellAdmobAd : TidewellAdTemplate
 {
-    public const float RETRY_WAIT = 10f;
+    public const float RetryWait = 10f;
 
-    public int inst_retry_times = 5;
-    public bool isInitialized;
+    public int InstRetryTimes = 5;
+    public bool IsInitialized;
 
-    private bool mBanner;
-    private bool mInterstitial;
-    private bool mVideo;
-    private bool mHooked;
-    private RetryCountdown mInstRetry;
-    private RetryCountdown mVideoRetry;
-    private readonly OneShotAdCallbacks mVideoActions = new();
+    private bool _banner;
+    private bool _interstitial;
+    private bool _video;
+    private bool _hooked;
+    private RetryCountdown _instRetry;
+    private RetryCountdown _videoRetry;
+    private readonly OneShotAdCallbacks _videoActions = new();
 
-    public void checkIds() => checkIds("admob");
+    public void CheckIds() => CheckIds("admob");
 
     public override void Init()
     {
-        checkIds();
-        if (!appIdOk || network is null || isInitialized) return;
+        CheckIds();
+        if (!AppIdOk || Network is null || IsInitialized) return;
         Log.Info("TidewellAdmobAd::Init()");
-        isInitialized = true;
-        network.init(id("admob.appid"));
-        if (mHooked) return;
-        mHooked = true;
-        network.Loaded += onLoaded;
-        network.LoadFailed += onLoadFailed;
-        network.Closed += onClosed;
-        network.ShowFailed += onShowFailed;
+        IsInitialized = true;
+        Network.Init(Id("admob.appid"));
+        if (_hooked) return;
+        _hooked = true;
+        Network.Loaded += OnLoaded;
+        Network.LoadFailed += OnLoadFailed;
+        Network.Closed += OnClosed;
+        Network.ShowFailed += OnShowFailed;
     }
 
     public override void OnDestroy()
     {
-        if (!mHooked || network is null) return;
-        network.Loaded -= onLoaded;
-        network.LoadFailed -= onLoadFailed;
-        network.Closed -= onClosed;
-        network.ShowFailed -= onShowFailed;
+        if (!_hooked || Network is null) return;
+        Network.Loaded -= OnLoaded;
+        Network.LoadFailed -= OnLoadFailed;
+        Network.Closed -= OnClosed;
+        Network.ShowFailed -= OnShowFailed;
     }
 
     public override void RequestBanner()
     {
-        if (!bannerIdOk) return;
-        mBanner = true;
+        if (!BannerIdOk) return;
+        _banner = true;
     }
 
     public override void ShowBanner()
     {
-        if (!bannerIdOk || network is null) return;
-        if (!mBanner) RequestBanner();
-        network.showBanner(id("admob.banner"), true);
+        if (!BannerIdOk || Network is null) return;
+        if (!_banner) RequestBanner();
+        Network.ShowBanner(Id("admob.banner"), true);
     }
 
     public override void HideBanner()
     {
-        if (!mBanner || network is null) return;
-        network.showBanner(id("admob.banner"), false);
-        mBanner = false;
+        if (!_banner || Network is null) return;
+        Network.ShowBanner(Id("admob.banner"), false);
+        _banner = false;
     }
 
     public override void RequestInterstitial()
     {
-        if (!instIdOk || network is null) return;
-        mInterstitial = true;
-        network.load(AdFormat.Interstitial, id("admob.inst"));
+        if (!InstIdOk || Network is null) return;
+        _interstitial = true;
+        Network.Load(AdFormat.Interstitial, Id("admob.inst"));
     }
 
     public override void ShowInterstitial(Action? successCallback, Action? failCallback)
     {
-        if (mInterstitial && instIdOk && network is not null && network.isReady(AdFormat.Interstitial))
+        if (_interstitial && InstIdOk && Network is not null && Network.IsReady(AdFormat.Interstitial))
         {
-            network.show(AdFormat.Interstitial);
+            Network.Show(AdFormat.Interstitial);
             successCallback?.Invoke();
             return;
         }
@@ -89,46 +89,46 @@ public sealed class TidewellAdmobAd : TidewellAdTemplate
 
     public override void RequestReward()
     {
-        if (!videoIdOk || network is null) return;
-        mVideo = true;
-        network.load(AdFormat.RewardedVideo, id("admob.video"));
+        if (!VideoIdOk || Network is null) return;
+        _video = true;
+        Network.Load(AdFormat.RewardedVideo, Id("admob.video"));
     }
 
-    public override bool IsVideoAdAvaliable() => videoIdOk && mVideo && network is not null && network.isReady(AdFormat.RewardedVideo);
+    public override bool IsVideoAdAvaliable() => VideoIdOk && _video && Network is not null && Network.IsReady(AdFormat.RewardedVideo);
 
     public override void ShowRewardAd(Action? successCallback, Action? failCallback)
     {
-        if (!mVideo || !isInitialized || !videoIdOk || network is null)
+        if (!_video || !IsInitialized || !VideoIdOk || Network is null)
         {
             failCallback?.Invoke();
             return;
         }
-        mVideoActions.arm(successCallback, failCallback);
-        if (network.isReady(AdFormat.RewardedVideo)) network.show(AdFormat.RewardedVideo);
-        else mVideoActions.fail();
+        _videoActions.Arm(successCallback, failCallback);
+        if (Network.IsReady(AdFormat.RewardedVideo)) Network.Show(AdFormat.RewardedVideo);
+        else _videoActions.Fail();
     }
 
     public override void Update()
     {
         float dt = Runtime.Time.UnscaledDeltaTime;
-        if (mInstRetry.tick(dt)) RequestInterstitial();
-        if (mVideoRetry.tick(dt)) RequestReward();
+        if (_instRetry.Tick(dt)) RequestInterstitial();
+        if (_videoRetry.Tick(dt)) RequestReward();
     }
 
-    private void onLoaded(AdFormat format) =>
+    private void OnLoaded(AdFormat format) =>
         Log.Info(format == AdFormat.RewardedVideo ? "[Admob]HandleRewardBasedVideoLoaded event received" : "[Admob]HandleOnAdLoaded event received");
 
-    private void onLoadFailed(AdFormat format, string error)
+    private void OnLoadFailed(AdFormat format, string error)
     {
         switch (format)
         {
             case AdFormat.Interstitial:
                 Log.Info("[Admob]HandleOnInstAdFailedToLoad event received " + error);
-                scheduleRetry(ref mInstRetry, ref inst_retry_times, RETRY_WAIT);
+                ScheduleRetry(ref _instRetry, ref InstRetryTimes, RetryWait);
                 break;
             case AdFormat.RewardedVideo:
                 Log.Info("[Admob]HandleRewardBasedVideoFailedToLoad " + error);
-                scheduleRetry(ref mVideoRetry, ref inst_retry_times, RETRY_WAIT);
+                ScheduleRetry(ref _videoRetry, ref InstRetryTimes, RetryWait);
                 break;
             default:
                 Log.Info("[Admob]HandleOnBannerAdFailedToLoad event received");
@@ -136,7 +136,7 @@ public sealed class TidewellAdmobAd : TidewellAdTemplate
         }
     }
 
-    private void onClosed(AdFormat format)
+    private void OnClosed(AdFormat format)
     {
         if (format == AdFormat.Interstitial)
         {
@@ -147,23 +147,23 @@ public sealed class TidewellAdmobAd : TidewellAdTemplate
         if (format != AdFormat.RewardedVideo) return;
         Log.Info("[Admob]HandleRewardBasedVideoClosed event received");
         // Closing the video counts as watching it; the actions are forgotten before the next load.
-        mVideoActions.succeed();
+        _videoActions.Succeed();
         RequestReward();
     }
 
-    private void onShowFailed(AdFormat format, string error)
+    private void OnShowFailed(AdFormat format, string error)
     {
-        if (format == AdFormat.RewardedVideo) mVideoActions.fail();
+        if (format == AdFormat.RewardedVideo) _videoActions.Fail();
     }
 
     /// <summary>
     /// Counts the retry when it is planned, not when it runs: two kinds failing at once then
     /// share the budget exactly, and the counter never goes below zero.
     /// </summary>
-    private static void scheduleRetry(ref RetryCountdown countdown, ref int budget, float wait)
+    private static void ScheduleRetry(ref RetryCountdown countdown, ref int budget, float wait)
     {
-        if (budget <= 0 || countdown.isRunning) return;
+        if (budget <= 0 || countdown.IsRunning) return;
         budget--;
-        countdown.start(wait);
+        countdown.Start(wait);
     }
 }

@@ -10,90 +10,90 @@ namespace Lumiday.Game.Services.Ads;
 /// </summary>
 public sealed class TidewellInmobiAd : TidewellAdTemplate
 {
-    public const float BANNER_RETRY_WAIT = 1f;
-    public const float RETRY_WAIT = 10f;
+    public const float BannerRetryWait = 1f;
+    public const float RetryWait = 10f;
 
-    public int retry_times = 15;
-    public int inst_retry_times = 15;
+    public int RetryTimes = 15;
+    public int InstRetryTimes = 15;
     public bool Initialized;
 
-    private bool mBanner;
-    private bool mInterstitial;
-    private bool mVideo;
-    private bool mHooked;
-    private RetryCountdown mBannerRetry;
-    private RetryCountdown mInstRetry;
-    private RetryCountdown mVideoRetry;
-    private readonly OneShotAdCallbacks mVideoActions = new();
+    private bool _banner;
+    private bool _interstitial;
+    private bool _video;
+    private bool _hooked;
+    private RetryCountdown _bannerRetry;
+    private RetryCountdown _instRetry;
+    private RetryCountdown _videoRetry;
+    private readonly OneShotAdCallbacks _videoActions = new();
 
-    public void checkIds() => checkIds("inmobi");
+    public void CheckIds() => CheckIds("inmobi");
 
     public override void Init()
     {
-        checkIds();
-        if (!appIdOk || network is null || Initialized) return;
+        CheckIds();
+        if (!AppIdOk || Network is null || Initialized) return;
         Log.Info("TidewellInmobiAd::Init()");
         Initialized = true;
-        network.init(id("inmobi.appid"));
-        if (mHooked) return;
-        mHooked = true;
-        network.Loaded += onLoaded;
-        network.LoadFailed += onLoadFailed;
-        network.Closed += onClosed;
-        network.ShowFailed += onShowFailed;
-        network.Rewarded += onRewarded;
+        Network.Init(Id("inmobi.appid"));
+        if (_hooked) return;
+        _hooked = true;
+        Network.Loaded += OnLoaded;
+        Network.LoadFailed += OnLoadFailed;
+        Network.Closed += OnClosed;
+        Network.ShowFailed += OnShowFailed;
+        Network.Rewarded += OnRewarded;
     }
 
     public override void OnDestroy()
     {
-        if (!mHooked || network is null) return;
-        network.Loaded -= onLoaded;
-        network.LoadFailed -= onLoadFailed;
-        network.Closed -= onClosed;
-        network.ShowFailed -= onShowFailed;
-        network.Rewarded -= onRewarded;
+        if (!_hooked || Network is null) return;
+        Network.Loaded -= OnLoaded;
+        Network.LoadFailed -= OnLoadFailed;
+        Network.Closed -= OnClosed;
+        Network.ShowFailed -= OnShowFailed;
+        Network.Rewarded -= OnRewarded;
     }
 
     public override void RequestBanner()
     {
-        if (!bannerIdOk || network is null) return;
+        if (!BannerIdOk || Network is null) return;
         Log.Info("TidewellInmobiAd::RequestBanner()");
-        mBanner = true;
-        network.load(AdFormat.Banner, id("inmobi.banner"));
+        _banner = true;
+        Network.Load(AdFormat.Banner, Id("inmobi.banner"));
     }
 
     public override void ShowBanner()
     {
-        if (!bannerIdOk || network is null) return;
-        if (!mBanner) RequestBanner();
-        network.showBanner(id("inmobi.banner"), true);
+        if (!BannerIdOk || Network is null) return;
+        if (!_banner) RequestBanner();
+        Network.ShowBanner(Id("inmobi.banner"), true);
     }
 
     public override void HideBanner()
     {
-        if (!mBanner || network is null) return;
-        network.showBanner(id("inmobi.banner"), false);
-        mBanner = false;
+        if (!_banner || Network is null) return;
+        Network.ShowBanner(Id("inmobi.banner"), false);
+        _banner = false;
     }
 
     public override void RequestInterstitial()
     {
-        if (!instIdOk || network is null) return;
-        mInterstitial = true;
-        network.load(AdFormat.Interstitial, id("inmobi.inst"));
+        if (!InstIdOk || Network is null) return;
+        _interstitial = true;
+        Network.Load(AdFormat.Interstitial, Id("inmobi.inst"));
         Log.Info("[Inmobi]Try load inst ad");
     }
 
     public override void ShowInterstitial(Action? successCallback, Action? failCallback)
     {
-        if (!Initialized || !instIdOk || network is null)
+        if (!Initialized || !InstIdOk || Network is null)
         {
             failCallback?.Invoke();
             return;
         }
-        if (mInterstitial && network.isReady(AdFormat.Interstitial))
+        if (_interstitial && Network.IsReady(AdFormat.Interstitial))
         {
-            network.show(AdFormat.Interstitial);
+            Network.Show(AdFormat.Interstitial);
             successCallback?.Invoke();
             return;
         }
@@ -103,59 +103,59 @@ public sealed class TidewellInmobiAd : TidewellAdTemplate
 
     public override void RequestReward()
     {
-        if (!videoIdOk || network is null) return;
-        mVideo = true;
-        network.load(AdFormat.RewardedVideo, id("inmobi.video"));
+        if (!VideoIdOk || Network is null) return;
+        _video = true;
+        Network.Load(AdFormat.RewardedVideo, Id("inmobi.video"));
         Log.Info("[Inmobi]Try load reward ad");
     }
 
     public override void ShowRewardAd(Action? successCallback, Action? failCallback)
     {
-        if (!Initialized || !videoIdOk || network is null)
+        if (!Initialized || !VideoIdOk || Network is null)
         {
             failCallback?.Invoke();
             return;
         }
-        mVideoActions.arm(successCallback, failCallback);
-        if (mVideo && network.isReady(AdFormat.RewardedVideo))
+        _videoActions.Arm(successCallback, failCallback);
+        if (_video && Network.IsReady(AdFormat.RewardedVideo))
         {
-            network.show(AdFormat.RewardedVideo);
+            Network.Show(AdFormat.RewardedVideo);
             return;
         }
         Log.Info("[Inmobi]Rewarded video ad is not ready yet");
-        mVideoActions.fail();
+        _videoActions.Fail();
     }
 
     public override void Update()
     {
         float dt = Runtime.Time.UnscaledDeltaTime;
-        if (mBannerRetry.tick(dt)) RequestBanner();
-        if (mInstRetry.tick(dt)) RequestInterstitial();
-        if (mVideoRetry.tick(dt)) RequestReward();
+        if (_bannerRetry.Tick(dt)) RequestBanner();
+        if (_instRetry.Tick(dt)) RequestInterstitial();
+        if (_videoRetry.Tick(dt)) RequestReward();
     }
 
-    private void onLoaded(AdFormat format) => Log.Info("[Inmobi]HandleAdLoaded event received (" + format + ")");
+    private void OnLoaded(AdFormat format) => Log.Info("[Inmobi]HandleAdLoaded event received (" + format + ")");
 
-    private void onLoadFailed(AdFormat format, string error)
+    private void OnLoadFailed(AdFormat format, string error)
     {
         switch (format)
         {
             case AdFormat.Banner:
                 Log.Info("[Inmobi]HandleBannerAdLoadFailed event received " + error);
-                scheduleRetry(ref mBannerRetry, ref retry_times, BANNER_RETRY_WAIT);
+                ScheduleRetry(ref _bannerRetry, ref RetryTimes, BannerRetryWait);
                 break;
             case AdFormat.Interstitial:
                 Log.Info("[Inmobi]HandleAdLoadFailed event received with message: " + error);
-                scheduleRetry(ref mInstRetry, ref inst_retry_times, RETRY_WAIT);
+                ScheduleRetry(ref _instRetry, ref InstRetryTimes, RetryWait);
                 break;
             default:
                 Log.Info("[Inmobi]HandleAdLoadFailed event received with message: " + error);
-                scheduleRetry(ref mVideoRetry, ref inst_retry_times, RETRY_WAIT);
+                ScheduleRetry(ref _videoRetry, ref InstRetryTimes, RetryWait);
                 break;
         }
     }
 
-    private void onClosed(AdFormat format)
+    private void OnClosed(AdFormat format)
     {
         if (format == AdFormat.Interstitial)
         {
@@ -167,27 +167,27 @@ public sealed class TidewellInmobiAd : TidewellAdTemplate
         Log.Info("[Inmobi]HandleVideoAdDismissed event received");
         // Dismissing counts as watching. The actions are forgotten as they run, so a display
         // failure reported before the dismissal cannot lead to a second call.
-        mVideoActions.succeed();
+        _videoActions.Succeed();
         RequestReward();
     }
 
-    private void onShowFailed(AdFormat format, string error)
+    private void OnShowFailed(AdFormat format, string error)
     {
         if (format != AdFormat.RewardedVideo) return;
         Log.Info("[Inmobi]HandleAdDisplayFailed event received " + error);
-        mVideoActions.fail();
+        _videoActions.Fail();
     }
 
-    private void onRewarded(AdFormat format) => Log.Info("[Inmobi]HandleRewardActionCompleted event received for " + format);
+    private void OnRewarded(AdFormat format) => Log.Info("[Inmobi]HandleRewardActionCompleted event received for " + format);
 
     /// <summary>
     /// Counts the retry when it is planned, not when it runs: two kinds failing at once then
     /// share the budget exactly, and the counter never goes below zero.
     /// </summary>
-    private static void scheduleRetry(ref RetryCountdown countdown, ref int budget, float wait)
+    private static void ScheduleRetry(ref RetryCountdown countdown, ref int budget, float wait)
     {
-        if (budget <= 0 || countdown.isRunning) return;
+        if (budget <= 0 || countdown.IsRunning) return;
         budget--;
-        countdown.start(wait);
+        countdown.Start(wait);
     }
 }

@@ -8,7 +8,7 @@ namespace Lumiday.Game.Services.MFramework;
 /// </summary>
 public abstract class SingletonMono<T> : Component, ISingleton where T : SingletonMono<T>, new()
 {
-    protected static T? mInstance;
+    protected static T? MInstance;
 
     public static T Instance => Resolve("[Singleton] ");
 
@@ -17,28 +17,28 @@ public abstract class SingletonMono<T> : Component, ISingleton where T : Singlet
     {
         var runtime = GameContext.Runtime;
         // A test or a rebuilt host may bring a new runtime; an instance of the old one is stale.
-        if (mInstance is not null && (mInstance.IsDestroyed || mInstance.Runtime != runtime)) mInstance = null;
-        if (mInstance is not null) return mInstance;
+        if (MInstance is not null && (MInstance.IsDestroyed || MInstance.Runtime != runtime)) MInstance = null;
+        if (MInstance is not null) return MInstance;
 
         var found = runtime.FindComponent<T>();
         if (found is not null)
         {
-            mInstance = found;
+            MInstance = found;
             return found;
         }
         var go = runtime.CreateObject(objectNamePrefix + typeof(T).Name);
         go.KeepAcrossScenes();
-        mInstance = go.AddComponent(new T());
-        mInstance.OnSingletonInit();
-        return mInstance;
+        MInstance = go.AddComponent(new T());
+        MInstance.OnSingletonInit();
+        return MInstance;
     }
 
-    public static bool HasInstance => mInstance is not null;
+    public static bool HasInstance => MInstance is not null;
 
     public virtual void OnSingletonInit() { }
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(mInstance, this)) mInstance = null;
+        if (ReferenceEquals(MInstance, this)) MInstance = null;
     }
 }

@@ -11,39 +11,39 @@ namespace Lumiday.Game.Services.Prefs;
 /// </summary>
 public sealed class SaveFileWriter
 {
-    private readonly object mGate = new();
-    private string? mPendingFile;
-    private byte[]? mPendingImage;
-    private long mPendingSequence;
-    private long mPostedSequence;
-    private long mWrittenSequence;
-    private bool mRunning;
-    private readonly Action? mOnSaved;
+    private readonly object _gate = new();
+    private string? _pendingFile;
+    private byte[]? _pendingImage;
+    private long _pendingSequence;
+    private long _postedSequence;
+    private long _writtenSequence;
+    private bool _running;
+    private readonly Action? _onSaved;
 
-    public SaveFileWriter(Action? onSaved = null) => mOnSaved = onSaved;
+    public SaveFileWriter(Action? onSaved = null) => _onSaved = onSaved;
 
     /// <summary>The sequence number of the newest image that reached the disk (0: none yet).</summary>
     public long WrittenSequence
     {
-        get { lock (mGate) return mWrittenSequence; }
+        get { lock (_gate) return _writtenSequence; }
     }
 
     /// <summary>Hands an image over for writing and returns its sequence number; never blocks on the disk.</summary>
     public long Post(string file, byte[] image)
     {
-        lock (mGate)
+        lock (_gate)
         {
-            mPendingFile = file;
-            mPendingImage = image;
-            mPendingSequence = ++mPostedSequence;
-            if (!mRunning)
+            _pendingFile = file;
+            _pendingImage = image;
+            _pendingSequence = ++_postedSequence;
+            if (!_running)
             {
-                mRunning = true;
+                _running = true;
                 // Not a background thread: a save begun as the game quits still reaches the disk.
-                var thread = new Thread(run) { IsBackground = false, Name = "XPlayerPrefs writer" };
+                var thread = new Thread(Run) { IsBackground = false, Name = "XPlayerPrefs writer" };
                 thread.Start();
             }
-            return mPendingSequence;
+            return _pendingSequence;
         }
     }
 
@@ -51,50 +51,50 @@ public sealed class SaveFileWriter
     public bool WaitIdle(TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
-        lock (mGate)
+        lock (_gate)
         {
-            while (mRunning)
+            while (_running)
             {
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero) return false;
-                Monitor.Wait(mGate, left);
+                Monitor.Wait(_gate, left);
             }
             return true;
         }
     }
 
-    private void run()
+    private void Run()
     {
         while (true)
         {
             string file;
             byte[] image;
             long sequence;
-            lock (mGate)
+            lock (_gate)
             {
-                if (mPendingImage is null)
+                if (_pendingImage is null)
                 {
-                    mRunning = false;
-                    Monitor.PulseAll(mGate);
+                    _running = false;
+                    Monitor.PulseAll(_gate);
                     return;
                 }
-                file = mPendingFile!;
-                image = mPendingImage;
-                sequence = mPendingSequence;
-                mPendingImage = null;
-                mPendingFile = null;
+                file = _pendingFile!;
+                image = _pendingImage;
+                sequence = _pendingSequence;
+                _pendingImage = null;
+                _pendingFile = null;
             }
-            write(file, image, sequence);
+            Write(file, image, sequence);
         }
     }
 
-    private void write(string file, byte[] image, long sequence)
+    private void Write(string file, byte[] image, long sequence)
     {
         try
         {
             AtomicFile.WriteAllBytes(file, image);
-            lock (mGate) mWrittenSequence = sequence;
-            mOnSaved?.Invoke();
+            lock (_gate) _writtenSequence = sequence;
+            _onSaved?.Invoke();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

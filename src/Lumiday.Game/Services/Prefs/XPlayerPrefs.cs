@@ -11,108 +11,108 @@ namespace Lumiday.Game.Services.Prefs;
 public static class XPlayerPrefs
 {
     public const string SaveFileName = "xplayerprefs.sav";
-    public const string SAVED_MESSAGE = "XPlayerPref Data saved.";
+    public const string SavedMessage = "XPlayerPref Data saved.";
 
-    public static bool isLoaded;
-    public static XPlayerPrefsSaveModel saveModel = new();
+    public static bool IsLoaded;
+    public static XPlayerPrefsSaveModel SaveModel = new();
 
     /// <summary>One writer for the process, so saves reach the disk newest-last.</summary>
-    private static readonly SaveFileWriter sWriter = new(static () => GLog.I(SAVED_MESSAGE));
+    private static readonly SaveFileWriter SharedWriter = new(static () => GLog.I(SavedMessage));
 
-    static XPlayerPrefs() => GameStatics.register(forget);
+    static XPlayerPrefs() => GameStatics.Register(Forget);
 
-    public static SaveFileWriter Writer => sWriter;
+    public static SaveFileWriter Writer => SharedWriter;
 
-    public static void Init() => preCheck();
+    public static void Init() => PreCheck();
 
     public static int GetInt(string key, int defaultValue = 0)
     {
-        preCheck();
-        return saveModel.TryGetInt(key, out var v) ? v : defaultValue;
+        PreCheck();
+        return SaveModel.TryGetInt(key, out var v) ? v : defaultValue;
     }
 
     public static float GetFloat(string key, float defaultValue = 0f)
     {
-        preCheck();
-        return saveModel.TryGetFloat(key, out var v) ? v : defaultValue;
+        PreCheck();
+        return SaveModel.TryGetFloat(key, out var v) ? v : defaultValue;
     }
 
     public static bool GetBool(string key, bool defaultValue = false)
     {
-        preCheck();
-        return saveModel.TryGetBool(key, out var v) ? v : defaultValue;
+        PreCheck();
+        return SaveModel.TryGetBool(key, out var v) ? v : defaultValue;
     }
 
     public static string GetString(string key, string defaultValue = "")
     {
-        preCheck();
-        return saveModel.TryGetString(key, out var v) ? v : defaultValue;
+        PreCheck();
+        return SaveModel.TryGetString(key, out var v) ? v : defaultValue;
     }
 
     public static Vector2 GetVector2(string key, Vector2 defaultValue = default)
     {
-        preCheck();
-        return saveModel.TryGetVector2(key, out var v) ? v : defaultValue;
+        PreCheck();
+        return SaveModel.TryGetVector2(key, out var v) ? v : defaultValue;
     }
 
     public static Vector3 GetVector3(string key, Vector3 defaultValue = default)
     {
-        preCheck();
-        return saveModel.TryGetVector3(key, out var v) ? v : defaultValue;
+        PreCheck();
+        return SaveModel.TryGetVector3(key, out var v) ? v : defaultValue;
     }
 
     public static void SetInt(string key, int value)
     {
-        preCheck();
-        saveModel.SetInt(key, value);
+        PreCheck();
+        SaveModel.SetInt(key, value);
     }
 
     public static void SetFloat(string key, float value)
     {
-        preCheck();
-        saveModel.SetFloat(key, value);
+        PreCheck();
+        SaveModel.SetFloat(key, value);
     }
 
     public static void SetBool(string key, bool value)
     {
-        preCheck();
-        saveModel.SetBool(key, value);
+        PreCheck();
+        SaveModel.SetBool(key, value);
     }
 
     public static void SetString(string key, string value)
     {
-        preCheck();
-        saveModel.SetString(key, value ?? "");
+        PreCheck();
+        SaveModel.SetString(key, value ?? "");
     }
 
     public static void SetVector2(string key, Vector2 value)
     {
-        preCheck();
-        saveModel.SetVector2(key, value);
+        PreCheck();
+        SaveModel.SetVector2(key, value);
     }
 
     public static void SetVector3(string key, Vector3 value)
     {
-        preCheck();
-        saveModel.SetVector3(key, value);
+        PreCheck();
+        SaveModel.SetVector3(key, value);
     }
 
     public static bool HasKey(string key)
     {
-        preCheck();
-        return saveModel.HasKey(key);
+        PreCheck();
+        return SaveModel.HasKey(key);
     }
 
     public static void DeleteKey(string key)
     {
-        preCheck();
-        saveModel.DeleteKey(key);
+        PreCheck();
+        SaveModel.DeleteKey(key);
     }
 
     public static void DeleteAll()
     {
-        preCheck();
-        saveModel.DeleteAll();
+        PreCheck();
+        SaveModel.DeleteAll();
     }
 
     /// <summary>
@@ -121,38 +121,38 @@ public static class XPlayerPrefs
     /// </summary>
     public static long Save()
     {
-        preCheck();
-        string dir = GameContext.Device.persistentDataPath;
+        PreCheck();
+        string dir = GameContext.Device.PersistentDataPath;
         byte[] image;
         try
         {
-            image = saveModel.BuildImage(dir, SaveFileName);
+            image = SaveModel.BuildImage(dir, SaveFileName);
         }
         catch (Exception e) when (e is NotSupportedException or ArgumentException or InvalidOperationException)
         {
             Log.Error("XPlayerPrefs: could not build the save: " + e.Message);
             return 0;
         }
-        return sWriter.Post(Path.Combine(dir, SaveFileName), image);
+        return SharedWriter.Post(Path.Combine(dir, SaveFileName), image);
     }
 
     /// <summary>Waits for the background writer (the quit path and tests); false on time-out.</summary>
-    public static bool WaitForSaves(TimeSpan timeout) => sWriter.WaitIdle(timeout);
+    public static bool WaitForSaves(TimeSpan timeout) => SharedWriter.WaitIdle(timeout);
 
-    private static void preCheck()
+    private static void PreCheck()
     {
-        if (isLoaded) return;
-        isLoaded = true;
+        if (IsLoaded) return;
+        IsLoaded = true;
         if (GameContext.HasRuntime) _ = XPlayerPrefsAppListener.Instance;
-        saveModel = new XPlayerPrefsSaveModel();
-        saveModel.LoadFromData(GameContext.Device.persistentDataPath, SaveFileName);
+        SaveModel = new XPlayerPrefsSaveModel();
+        SaveModel.LoadFromData(GameContext.Device.PersistentDataPath, SaveFileName);
     }
 
     /// <summary>A fresh process: whatever is still being written finishes first, then the store is forgotten.</summary>
-    private static void forget()
+    private static void Forget()
     {
-        sWriter.WaitIdle(TimeSpan.FromSeconds(5));
-        isLoaded = false;
-        saveModel = new XPlayerPrefsSaveModel();
+        SharedWriter.WaitIdle(TimeSpan.FromSeconds(5));
+        IsLoaded = false;
+        SaveModel = new XPlayerPrefsSaveModel();
     }
 }

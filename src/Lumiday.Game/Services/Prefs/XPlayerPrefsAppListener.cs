@@ -11,8 +11,8 @@ public sealed class XPlayerPrefsAppListener : SingletonMono<XPlayerPrefsAppListe
     /// <summary>How long the quit waits for the last write.</summary>
     public static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(3);
 
-    public bool isPause;
-    public bool isFocus;
+    public bool IsPause;
+    public bool IsFocus;
 
     public override void Awake()
     {
@@ -24,12 +24,12 @@ public sealed class XPlayerPrefsAppListener : SingletonMono<XPlayerPrefsAppListe
     {
         if (pause)
         {
-            isPause = true;
-            isFocus = true;
+            IsPause = true;
+            IsFocus = true;
             return;
         }
         XPlayerPrefs.Save();
-        isPause = true;
+        IsPause = true;
     }
 
     public void OnApplicationFocus(bool focus)
@@ -37,11 +37,11 @@ public sealed class XPlayerPrefsAppListener : SingletonMono<XPlayerPrefsAppListe
         if (focus)
         {
             XPlayerPrefs.Save();
-            isPause = false;
-            isFocus = false;
+            IsPause = false;
+            IsFocus = false;
             return;
         }
-        if (isPause) isFocus = true;
+        if (IsPause) IsFocus = true;
     }
 
     public void OnApplicationQuit()

@@ -12,21 +12,27 @@ namespace Lumiday.Game.Services.Prefs;
 /// </summary>
 public sealed class XPlayerPrefsSaveModel
 {
-    public Dictionary<string, UString> strPool = newMap<UString>();
-    public Dictionary<string, UFloat> floatPool = newMap<UFloat>();
-    public Dictionary<string, UInteger> intPool = newMap<UInteger>();
-    public Dictionary<string, UBoolean> boolPool = newMap<UBoolean>();
-    public Dictionary<string, UVector2> vector2Pool = newMap<UVector2>();
-    public Dictionary<string, UVector3> vector3Pool = newMap<UVector3>();
+    [System.Text.Json.Serialization.JsonPropertyName("strPool")]
+    public Dictionary<string, UString> StrPool = NewMap<UString>();
+    [System.Text.Json.Serialization.JsonPropertyName("floatPool")]
+    public Dictionary<string, UFloat> FloatPool = NewMap<UFloat>();
+    [System.Text.Json.Serialization.JsonPropertyName("intPool")]
+    public Dictionary<string, UInteger> IntPool = NewMap<UInteger>();
+    [System.Text.Json.Serialization.JsonPropertyName("boolPool")]
+    public Dictionary<string, UBoolean> BoolPool = NewMap<UBoolean>();
+    [System.Text.Json.Serialization.JsonPropertyName("vector2Pool")]
+    public Dictionary<string, UVector2> Vector2Pool = NewMap<UVector2>();
+    [System.Text.Json.Serialization.JsonPropertyName("vector3Pool")]
+    public Dictionary<string, UVector3> Vector3Pool = NewMap<UVector3>();
 
-    private bool isLoaded;
-    private string savePath = "";
-    private string saveName = "";
+    private bool _isLoaded;
+    private string _savePath = "";
+    private string _saveName = "";
 
     /// <summary>Written with the pools; a file's value is not read back.</summary>
-    [JsonPropertyOrder(1)] public bool IsLoaded => isLoaded;
-    [JsonIgnore] public string SavePath => savePath;
-    [JsonIgnore] public string SaveName => saveName;
+    [JsonPropertyOrder(1)] public bool IsLoaded => _isLoaded;
+    [JsonIgnore] public string SavePath => _savePath;
+    [JsonIgnore] public string SaveName => _saveName;
 
     /// <summary>Fields by their own names, no indentation; non-finite floats stay writable.</summary>
     private static readonly JsonSerializerOptions JsonOptions = new()
@@ -36,84 +42,84 @@ public sealed class XPlayerPrefsSaveModel
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
-    private static Dictionary<string, T> newMap<T>() => new(StringComparer.OrdinalIgnoreCase);
+    private static Dictionary<string, T> NewMap<T>() => new(StringComparer.OrdinalIgnoreCase);
 
     // ----- values
 
     public bool TryGetInt(string key, out int value)
     {
-        bool found = intPool.TryGetValue(key, out var e);
+        bool found = IntPool.TryGetValue(key, out var e);
         value = found ? e!.Value : 0;
         return found;
     }
 
     public bool TryGetFloat(string key, out float value)
     {
-        bool found = floatPool.TryGetValue(key, out var e);
+        bool found = FloatPool.TryGetValue(key, out var e);
         value = found ? e!.Value : 0f;
         return found;
     }
 
     public bool TryGetBool(string key, out bool value)
     {
-        bool found = boolPool.TryGetValue(key, out var e);
+        bool found = BoolPool.TryGetValue(key, out var e);
         value = found && e!.Value;
         return found;
     }
 
     public bool TryGetString(string key, out string value)
     {
-        bool found = strPool.TryGetValue(key, out var e);
+        bool found = StrPool.TryGetValue(key, out var e);
         value = found ? e!.Value : "";
         return found;
     }
 
     public bool TryGetVector2(string key, out Vector2 value)
     {
-        bool found = vector2Pool.TryGetValue(key, out var e);
+        bool found = Vector2Pool.TryGetValue(key, out var e);
         value = found ? new Vector2(e!.ValueX, e.ValueY) : default;
         return found;
     }
 
     public bool TryGetVector3(string key, out Vector3 value)
     {
-        bool found = vector3Pool.TryGetValue(key, out var e);
+        bool found = Vector3Pool.TryGetValue(key, out var e);
         value = found ? new Vector3(e!.ValueX, e.ValueY, e.ValueZ) : default;
         return found;
     }
 
     // An overwritten entry keeps the spelling its key was first stored with.
-    public void SetInt(string key, int value) => intPool[key] = new UInteger(intPool.TryGetValue(key, out var old) ? old.Key : key, value);
-    public void SetFloat(string key, float value) => floatPool[key] = new UFloat(floatPool.TryGetValue(key, out var old) ? old.Key : key, value);
-    public void SetBool(string key, bool value) => boolPool[key] = new UBoolean(boolPool.TryGetValue(key, out var old) ? old.Key : key, value);
-    public void SetString(string key, string value) => strPool[key] = new UString(strPool.TryGetValue(key, out var old) ? old.Key : key, value);
+    public void SetInt(string key, int value) => IntPool[key] = new UInteger(IntPool.TryGetValue(key, out var old) ? old.Key : key, value);
+    public void SetFloat(string key, float value) => FloatPool[key] = new UFloat(FloatPool.TryGetValue(key, out var old) ? old.Key : key, value);
+    public void SetBool(string key, bool value) => BoolPool[key] = new UBoolean(BoolPool.TryGetValue(key, out var old) ? old.Key : key, value);
+    public void SetString(string key, string value) => StrPool[key] = new UString(StrPool.TryGetValue(key, out var old) ? old.Key : key, value);
     public void SetVector2(string key, Vector2 v) =>
-        vector2Pool[key] = new UVector2(vector2Pool.TryGetValue(key, out var old) ? old.Key : key, v.X, v.Y);
+        Vector2Pool[key] = new UVector2(Vector2Pool.TryGetValue(key, out var old) ? old.Key : key, v.X, v.Y);
     public void SetVector3(string key, Vector3 v) =>
-        vector3Pool[key] = new UVector3(vector3Pool.TryGetValue(key, out var old) ? old.Key : key, v.X, v.Y, v.Z);
+        Vector3Pool[key] = new UVector3(Vector3Pool.TryGetValue(key, out var old) ? old.Key : key, v.X, v.Y, v.Z);
 
     public bool HasKey(string key) =>
-        strPool.ContainsKey(key) || floatPool.ContainsKey(key) || intPool.ContainsKey(key)
-        || boolPool.ContainsKey(key) || vector2Pool.ContainsKey(key) || vector3Pool.ContainsKey(key);
+        StrPool.ContainsKey(key) || FloatPool.ContainsKey(key) || IntPool.ContainsKey(key)
+        || BoolPool.ContainsKey(key) || Vector2Pool.ContainsKey(key) || Vector3Pool.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
-        strPool.Remove(key);
-        floatPool.Remove(key);
-        intPool.Remove(key);
-        boolPool.Remove(key);
-        vector2Pool.Remove(key);
-        vector3Pool.Remove(key);
+        StrPool.Remove(key);
+        FloatPool.Remove(key);
+        IntPool.Remove(key);
+        BoolPool.Remove(key);
+        Vector2Pool.Remove(key);
+        Vector3Pool.Remove(key);
     }
 
     public void DeleteAll()
     {
-        strPool.Clear();
-        floatPool.Clear();
-        intPool.Clear();
-        boolPool.Clear();
-        vector2Pool.Clear();
-        vector3Pool.Clear();
+        StrPool.Clear();
+        FloatPool.Clear();
+        IntPool.Clear();
+        BoolPool.Clear();
+        Vector2Pool.Clear();
+        Vector3Pool.Clear();
     }
 
     // ----- the file
@@ -123,8 +129,8 @@ public sealed class XPlayerPrefsSaveModel
     /// <summary>The whole file's bytes for the current contents; remembers where it is meant to go.</summary>
     public byte[] BuildImage(string path, string fileName)
     {
-        savePath = path;
-        saveName = fileName;
+        _savePath = path;
+        _saveName = fileName;
         return SaveFileImage.Build(ToJson());
     }
 
@@ -151,7 +157,7 @@ public sealed class XPlayerPrefsSaveModel
             string? json = SaveFileImage.ReadPayload(bytes, out var fault);
             if (json is null)
             {
-                rejectFile(file, fault!);
+                RejectFile(file, fault!);
                 return;
             }
             // An intact header over an empty payload is a store with nothing in it.
@@ -164,15 +170,15 @@ public sealed class XPlayerPrefsSaveModel
             catch (Exception e) when (e is JsonException or NotSupportedException)
             {
                 // The checksum held, so the writer itself wrote bad JSON: keep it for whoever looks into it.
-                rejectFile(file, "the payload is not valid JSON: " + e.Message);
+                RejectFile(file, "the payload is not valid JSON: " + e.Message);
                 return;
             }
             if (read is null)
             {
-                rejectFile(file, "the payload is not a store");
+                RejectFile(file, "the payload is not a store");
                 return;
             }
-            takeOver(read);
+            TakeOver(read);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
@@ -181,7 +187,7 @@ public sealed class XPlayerPrefsSaveModel
         }
         finally
         {
-            isLoaded = true;
+            _isLoaded = true;
         }
     }
 
@@ -192,7 +198,7 @@ public sealed class XPlayerPrefsSaveModel
     /// Keeps a damaged file as FILE.bad-YYYYMMDD-HHMMSS beside it; an earlier copy is never
     /// overwritten, so each damaged start leaves its own evidence.
     /// </summary>
-    private static void rejectFile(string file, string fault)
+    private static void RejectFile(string file, string fault)
     {
         Log.Warning("XPlayerPrefs: " + file + " is damaged (" + fault + "); the framework store starts empty.");
         if (AtomicFile.WritesRefused is not null) return;
@@ -211,18 +217,18 @@ public sealed class XPlayerPrefsSaveModel
     }
 
     /// <summary>Copies what was read into maps that ignore case; entries without a value are skipped.</summary>
-    private void takeOver(XPlayerPrefsSaveModel read)
+    private void TakeOver(XPlayerPrefsSaveModel read)
     {
         DeleteAll();
-        copy(read.strPool, strPool, static (k, e) => new UString(k, e.Value ?? ""));
-        copy(read.floatPool, floatPool, static (k, e) => new UFloat(k, e.Value));
-        copy(read.intPool, intPool, static (k, e) => new UInteger(k, e.Value));
-        copy(read.boolPool, boolPool, static (k, e) => new UBoolean(k, e.Value));
-        copy(read.vector2Pool, vector2Pool, static (k, e) => new UVector2(k, e.ValueX, e.ValueY));
-        copy(read.vector3Pool, vector3Pool, static (k, e) => new UVector3(k, e.ValueX, e.ValueY, e.ValueZ));
+        Copy(read.StrPool, StrPool, static (k, e) => new UString(k, e.Value ?? ""));
+        Copy(read.FloatPool, FloatPool, static (k, e) => new UFloat(k, e.Value));
+        Copy(read.IntPool, IntPool, static (k, e) => new UInteger(k, e.Value));
+        Copy(read.BoolPool, BoolPool, static (k, e) => new UBoolean(k, e.Value));
+        Copy(read.Vector2Pool, Vector2Pool, static (k, e) => new UVector2(k, e.ValueX, e.ValueY));
+        Copy(read.Vector3Pool, Vector3Pool, static (k, e) => new UVector3(k, e.ValueX, e.ValueY, e.ValueZ));
     }
 
-    private static void copy<T>(Dictionary<string, T>? from, Dictionary<string, T> to, Func<string, T, T> entry) where T : class
+    private static void Copy<T>(Dictionary<string, T>? from, Dictionary<string, T> to, Func<string, T, T> entry) where T : class
     {
         if (from is null) return;
         foreach (var (key, value) in from)

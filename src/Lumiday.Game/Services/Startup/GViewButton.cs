@@ -10,25 +10,25 @@ public sealed class GViewButton : Component
     private static readonly string[] WebSchemes = { "http", "https" };
     private static readonly string[] StoreSchemes = { "market", "itms-apps", "itms" };
 
-    public Image? webTexture;
-    public string pUrl = "";
+    public Image? WebTexture;
+    public string PUrl = "";
 
     /// <summary>
     /// Opens the link exactly as given, when its scheme (compared without case) is the web's, or
     /// a store's on a device that has that store. Anything else (mail, files, scripts) is refused.
     /// </summary>
-    public void onClick()
+    public void OnClick()
     {
-        if (string.IsNullOrEmpty(pUrl)) return;
-        if (!mayOpen(pUrl, GameContext.Device.platform))
+        if (string.IsNullOrEmpty(PUrl)) return;
+        if (!MayOpen(PUrl, GameContext.Device.Platform))
         {
-            GLog.W("More games: refused to open \"" + pUrl + "\" (not a web address).");
+            GLog.W("More games: refused to open \"" + PUrl + "\" (not a web address).");
             return;
         }
-        GameContext.Browser.open(pUrl);
+        GameContext.Browser.Open(PUrl);
     }
 
-    public static bool mayOpen(string link, RuntimePlatform platform)
+    public static bool MayOpen(string link, RuntimePlatform platform)
     {
         int colon = link.IndexOf(':');
         if (colon <= 0) return false;

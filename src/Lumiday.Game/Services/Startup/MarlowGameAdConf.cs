@@ -8,7 +8,7 @@ namespace Lumiday.Game.Services.Startup;
 /// </summary>
 public sealed class MarlowGameAdConf
 {
-    public const string FILE_NAME = "marlow_game_ad.json";
+    public const string FileName = "marlow_game_ad.json";
 
     /// <summary>False: the more-games panel is never shown.</summary>
     public bool IsShowable = true;
@@ -17,12 +17,12 @@ public sealed class MarlowGameAdConf
     /// <summary>The application's identifier in the promotion list's address.</summary>
     public string BundleId = "example.lumiday";
     /// <summary>The page the rating prompt opens when the player says yes.</summary>
-    public string GamePageUrl = GameLinks.HOME;
+    public string GamePageUrl = GameLinks.Home;
 
     /// <summary>The packaged settings, or the defaults (a parse error is logged by the reader).</summary>
-    public static MarlowGameAdConf load()
+    public static MarlowGameAdConf Load()
     {
-        string? text = TWCoreUtils.ReadTextFileFromAssets(FILE_NAME);
+        string? text = TWCoreUtils.ReadTextFileFromAssets(FileName);
         if (text is null) return new MarlowGameAdConf();
         return FrameworkUtils.JsonDeserialize<MarlowGameAdConf>(text) ?? new MarlowGameAdConf();
     }

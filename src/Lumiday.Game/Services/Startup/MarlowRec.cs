@@ -12,31 +12,31 @@ namespace Lumiday.Game.Services.Startup;
 /// </summary>
 public sealed class MarlowRec : Component
 {
-    public const string KEY_APP_START_TIMES = "app_start_times";
-    public const string KEY_RATE_TIMES = "rate_times";
-    public const string OBJECT_NAME = "MarlowRec";
+    public const string KeyAppStartTimes = "app_start_times";
+    public const string KeyRateTimes = "rate_times";
+    public const string ObjectName = "MarlowRec";
 
     /// <summary>Seconds after start-up at which the panel, then the rating prompt, are offered.</summary>
-    public const float MORE_GAMES_AT = 1.5f;
-    public const float RATE_AT = MORE_GAMES_AT + 3.5f;
+    public const float MoreGamesAt = 1.5f;
+    public const float RateAt = MoreGamesAt + 3.5f;
 
-    public static int app_start_times;
-    public static int rate_times;
+    public static int AppStartTimes;
+    public static int RateTimes;
 
-    private bool mSequenceRunning;
-    private bool mMoreGamesDone;
-    private float mElapsed;
+    private bool _sequenceRunning;
+    private bool _moreGamesDone;
+    private float _elapsed;
 
-    static MarlowRec() => GameStatics.register(static () =>
+    static MarlowRec() => GameStatics.Register(static () =>
     {
-        app_start_times = 0;
-        rate_times = 0;
+        AppStartTimes = 0;
+        RateTimes = 0;
     });
 
     public override void Start()
     {
         // A first scene loaded again brings a second start-up object: the first one already did the work.
-        if (PRec.isShown)
+        if (PRec.IsShown)
         {
             Enabled = false;
             return;
@@ -45,66 +45,66 @@ public sealed class MarlowRec : Component
         TidewellSystem.InitAllSystem();
         // The desktop host already runs at a fixed 30 frames per second without vertical sync.
         XPlayerPrefs.Init();
-        countStart();
+        CountStart();
         TidewellAppRate.Init(Runtime);
         GameAdManager.Instance.Init();
-        PRec.isShown = true;
+        PRec.IsShown = true;
         GLog.I("Start App");
-        mSequenceRunning = true;
+        _sequenceRunning = true;
     }
 
     /// <summary>Counts this start, up to the cap, and saves at once so a start is never lost to a crash.</summary>
-    public static void countStart()
+    public static void CountStart()
     {
-        int stored = XPlayerPrefs.GetInt(KEY_APP_START_TIMES, 0);
-        var next = StartupRules.nextStartCount(stored);
-        if (next is { } n) XPlayerPrefs.SetInt(KEY_APP_START_TIMES, n);
-        app_start_times = next ?? stored;
+        int stored = XPlayerPrefs.GetInt(KeyAppStartTimes, 0);
+        var next = StartupRules.NextStartCount(stored);
+        if (next is { } n) XPlayerPrefs.SetInt(KeyAppStartTimes, n);
+        AppStartTimes = next ?? stored;
         XPlayerPrefs.Save();
     }
 
     public override void Update()
     {
-        if (!mSequenceRunning) return;
+        if (!_sequenceRunning) return;
         // Real time: a paused game does not hold the start-up's offers back forever.
-        mElapsed += Runtime.Time.UnscaledDeltaTime;
+        _elapsed += Runtime.Time.UnscaledDeltaTime;
         // Neither offer is put over a battle in progress: they wait for the next menu.
-        if (inBattle()) return;
-        if (!mMoreGamesDone && mElapsed >= MORE_GAMES_AT)
+        if (InBattle()) return;
+        if (!_moreGamesDone && _elapsed >= MoreGamesAt)
         {
-            mMoreGamesDone = true;
+            _moreGamesDone = true;
             ShowMarlowMoreGames(null);
         }
-        if (mElapsed < RATE_AT) return;
-        mSequenceRunning = false;
+        if (_elapsed < RateAt) return;
+        _sequenceRunning = false;
         TryRateStars();
         XPlayerPrefs.Save();
         Enabled = false;
     }
 
-    private bool inBattle() => Runtime.Scenes.Current?.Name == Scenes.SceneNames.MAIN;
+    private bool InBattle() => Runtime.Scenes.Current?.Name == Scenes.SceneNames.Main;
 
     /// <summary>Shows the more-games panel when it is due and configured; <paramref name="onComplete"/> runs when it closes or is skipped.</summary>
     public void ShowMarlowMoreGames(Action? onComplete)
     {
-        int starts = XPlayerPrefs.GetInt(KEY_APP_START_TIMES, 0);
+        int starts = XPlayerPrefs.GetInt(KeyAppStartTimes, 0);
         GLog.I("[app_start_times]:" + starts);
-        if (!StartupRules.panelDue(starts))
+        if (!StartupRules.PanelDue(starts))
         {
             onComplete?.Invoke();
             return;
         }
-        MoreGames.show(Runtime, MarlowGameAdConf.load(), onComplete);
+        MoreGames.Show(Runtime, MarlowGameAdConf.Load(), onComplete);
     }
 
     /// <summary>Offers the rating prompt while the counters allow it, and counts the offer.</summary>
     public void TryRateStars()
     {
-        int starts = XPlayerPrefs.GetInt(KEY_APP_START_TIMES, 0);
-        int rated = XPlayerPrefs.GetInt(KEY_RATE_TIMES, 0);
-        if (!StartupRules.rateDue(starts, rated)) return;
-        TidewellAppRate.ShowRateApp(Runtime, MarlowGameAdConf.load().GamePageUrl);
-        rate_times = rated + 1;
-        XPlayerPrefs.SetInt(KEY_RATE_TIMES, rate_times);
+        int starts = XPlayerPrefs.GetInt(KeyAppStartTimes, 0);
+        int rated = XPlayerPrefs.GetInt(KeyRateTimes, 0);
+        if (!StartupRules.RateDue(starts, rated)) return;
+        TidewellAppRate.ShowRateApp(Runtime, MarlowGameAdConf.Load().GamePageUrl);
+        RateTimes = rated + 1;
+        XPlayerPrefs.SetInt(KeyRateTimes, RateTimes);
     }
 }

@@ -6,10 +6,10 @@ namespace Lumiday.Game.Services.Startup;
 /// <summary>Where the more-games panel's list comes from, and whether it is shown at all.</summary>
 public static class MoreGames
 {
-    public const string ADDRESS_TEMPLATE = "/ads/?p={$platform_id}&b={$bundle_id}&f=json";
+    public const string AddressTemplate = "/ads/?p={$platform_id}&b={$bundle_id}&f=json";
 
     /// <summary>The list's address on the configured host, or null when no usable host is configured.</summary>
-    public static string? listAddress(MarlowGameAdConf conf, RuntimePlatform platform)
+    public static string? ListAddress(MarlowGameAdConf conf, RuntimePlatform platform)
     {
         string host = conf.PromotionHost.Trim();
         if (host.Length == 0) return null;
@@ -19,20 +19,20 @@ public static class MoreGames
             return null;
         }
         string platformId = platform == RuntimePlatform.Android ? "android" : "ios";
-        string path = ADDRESS_TEMPLATE.Replace("{$platform_id}", platformId, StringComparison.Ordinal)
+        string path = AddressTemplate.Replace("{$platform_id}", platformId, StringComparison.Ordinal)
             .Replace("{$bundle_id}", Uri.EscapeDataString(conf.BundleId), StringComparison.Ordinal);
         return host.TrimEnd('/') + path;
     }
 
     /// <summary>Shows the panel when it is configured; otherwise the start-up goes straight on.</summary>
-    public static void show(Runtime runtime, MarlowGameAdConf conf, Action? onComplete)
+    public static void Show(Runtime runtime, MarlowGameAdConf conf, Action? onComplete)
     {
         if (!conf.IsShowable)
         {
             onComplete?.Invoke();
             return;
         }
-        string? address = listAddress(conf, GameContext.Device.platform);
+        string? address = ListAddress(conf, GameContext.Device.Platform);
         if (address is null)
         {
             GLog.I("More games: no promotion host configured; skipped.");

@@ -3,7 +3,7 @@ namespace Lumiday.Game.Services.Startup;
 /// <summary>Whether the framework's start-up has already run in this process.</summary>
 public static class PRec
 {
-    public static bool isShown;
+    public static bool IsShown;
 
-    static PRec() => GameStatics.register(static () => isShown = false);
+    static PRec() => GameStatics.Register(static () => IsShown = false);
 }

@@ -12,75 +12,75 @@ namespace Lumiday.Game.Services.Startup;
 /// </summary>
 public sealed class RatePrompt : Component, IModalOverlay
 {
-    public const string OBJECT_NAME = "RatePrompt";
-    public const int SORT_ORDER = 30900;
-    public const string KEY_TITLE = "RATE_PROMPT_TITLE";
-    public const string KEY_MSG = "RATE_PROMPT_MSG";
-    public const string KEY_YES = "RATE_PROMPT_YES";
-    public const string KEY_NO = "RATE_PROMPT_NO";
+    public const string ObjectName = "RatePrompt";
+    public const int SortOrder = 30900;
+    public const string KeyTitle = "RATE_PROMPT_TITLE";
+    public const string KeyMsg = "RATE_PROMPT_MSG";
+    public const string KeyYes = "RATE_PROMPT_YES";
+    public const string KeyNo = "RATE_PROMPT_NO";
 
-    private GameObject? mRoot;
-    private Text? mTitle;
-    private Text? mMessage;
-    private Button? mYes;
-    private Button? mNo;
-    private string mUrl = "";
+    private GameObject? _root;
+    private Text? _title;
+    private Text? _message;
+    private Button? _yes;
+    private Button? _no;
+    private string _url = "";
 
-    public bool isOpen => mRoot is not null && mRoot.ActiveSelf;
-    public Button? yesButton => mYes;
-    public Button? noButton => mNo;
-    public string message => mMessage?.Value ?? "";
+    public bool IsOpen => _root is not null && _root.ActiveSelf;
+    public Button? YesButton => _yes;
+    public Button? NoButton => _no;
+    public string Message => _message?.Value ?? "";
 
-    public static RatePrompt ensure(Runtime runtime)
+    public static RatePrompt Ensure(Runtime runtime)
     {
         var found = runtime.FindComponent<RatePrompt>();
         if (found is not null) return found;
-        var go = runtime.CreateObject(OBJECT_NAME);
+        var go = runtime.CreateObject(ObjectName);
         go.KeepAcrossScenes();
         return go.AddComponent<RatePrompt>();
     }
 
-    public override void Awake() => build();
+    public override void Awake() => Build();
 
     /// <summary>Opens the box in the current language; <paramref name="url"/> is opened on "yes".</summary>
-    public void show(string url)
+    public void Show(string url)
     {
-        mUrl = url;
-        mTitle!.Value = LangUtils.Get(KEY_TITLE);
-        mMessage!.Value = LangUtils.Get(KEY_MSG);
-        mYes!.FirstText!.Value = LangUtils.Get(KEY_YES);
-        mNo!.FirstText!.Value = LangUtils.Get(KEY_NO);
-        mRoot!.SetActive(true);
+        _url = url;
+        _title!.Value = LangUtils.Get(KeyTitle);
+        _message!.Value = LangUtils.Get(KeyMsg);
+        _yes!.FirstText!.Value = LangUtils.Get(KeyYes);
+        _no!.FirstText!.Value = LangUtils.Get(KeyNo);
+        _root!.SetActive(true);
     }
 
-    public void accept()
+    public void Accept()
     {
-        if (!isOpen) return;
-        mRoot!.SetActive(false);
-        GLog.I("Rating prompt accepted: opening " + mUrl);
-        GameContext.Browser.open(mUrl);
+        if (!IsOpen) return;
+        _root!.SetActive(false);
+        GLog.I("Rating prompt accepted: opening " + _url);
+        GameContext.Browser.Open(_url);
     }
 
-    public void decline()
+    public void Decline()
     {
-        if (!isOpen) return;
-        mRoot!.SetActive(false);
+        if (!IsOpen) return;
+        _root!.SetActive(false);
         GLog.I("Rating prompt declined");
     }
 
-    public void closeByBack() => decline();
+    public void CloseByBack() => Decline();
 
-    private void build()
+    private void Build()
     {
-        mRoot = Runtime.CreateObject("RatePromptCanvas", GameObject);
-        mRoot.AddComponent(new Canvas { SortOrder = SORT_ORDER });
-        SceneUi.rect(SceneUi.fill(mRoot, "Dim"), SceneUi.Dim, blocks: true);
-        var box = SceneUi.panel(mRoot, "Box", new Vector2(640f, 320f), Vector2.Zero);
-        mTitle = SceneUi.text(box, "Title", new Vector2(580f, 50f), new Vector2(0f, -26f), 30, TextAlignment.MiddleCenter, SceneUi.Top);
-        mMessage = SceneUi.text(box, "Message", new Vector2(580f, 120f), new Vector2(0f, 10f), 24);
-        mMessage.LineSpacing = 1.2f;
-        mYes = SceneUi.button(box, "BtnYes", new Vector2(240f, 60f), new Vector2(-140f, 28f), accept, 24, SceneUi.Bottom);
-        mNo = SceneUi.button(box, "BtnNo", new Vector2(240f, 60f), new Vector2(140f, 28f), decline, 24, SceneUi.Bottom);
-        mRoot.SetActive(false);
+        _root = Runtime.CreateObject("RatePromptCanvas", GameObject);
+        _root.AddComponent(new Canvas { SortOrder = SortOrder });
+        SceneUi.Rect(SceneUi.Fill(_root, "Dim"), SceneUi.Dim, blocks: true);
+        var box = SceneUi.Panel(_root, "Box", new Vector2(640f, 320f), Vector2.Zero);
+        _title = SceneUi.Text(box, "Title", new Vector2(580f, 50f), new Vector2(0f, -26f), 30, TextAlignment.MiddleCenter, SceneUi.Top);
+        _message = SceneUi.Text(box, "Message", new Vector2(580f, 120f), new Vector2(0f, 10f), 24);
+        _message.LineSpacing = 1.2f;
+        _yes = SceneUi.Button(box, "BtnYes", new Vector2(240f, 60f), new Vector2(-140f, 28f), Accept, 24, SceneUi.Bottom);
+        _no = SceneUi.Button(box, "BtnNo", new Vector2(240f, 60f), new Vector2(140f, 28f), Decline, 24, SceneUi.Bottom);
+        _root.SetActive(false);
     }
 }

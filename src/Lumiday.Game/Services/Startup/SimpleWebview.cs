@@ -15,20 +15,20 @@ namespace Lumiday.Game.Services.Startup;
 /// </summary>
 public sealed class SimpleWebview : Component, IModalOverlay
 {
-    public const string ROOT_NAME = "TWWebviewInformation";
-    public const int SORT_ORDER = 30800;
-    public const float TIMEOUT_SECONDS = 2f;
-    public const int MAX_REDIRECTS = 10;
+    public const string RootName = "TWWebviewInformation";
+    public const int SortOrder = 30800;
+    public const float TimeoutSeconds = 2f;
+    public const int MaxRedirects = 10;
     /// <summary>The promotion list is a short text.</summary>
-    public const int MAX_LIST_BYTES = 64 * 1024;
+    public const int MaxListBytes = 64 * 1024;
     /// <summary>A banner picture may be this big at most.</summary>
-    public const int MAX_IMAGE_BYTES = 512 * 1024;
-    public const int MAX_TILES = 6;
+    public const int MaxImageBytes = 512 * 1024;
+    public const int MaxTiles = 6;
     /// <summary>After the panel appears, taps are ignored this long (the panel is still coming in).</summary>
-    public const float CLICK_DELAY = 1.2f + 0.2f;
-    public const string PICTURE_FOLDER = "Promo/";
+    public const float ClickDelay = 1.2f + 0.2f;
+    public const string PictureFolder = "Promo/";
     private static readonly Vector2 TileSize = new(260f, 130f);
-    private static int sPictureNumber;
+    private static int _pictureNumber;
 
     public string Url = "";
     public Text? TitleText;
@@ -39,39 +39,39 @@ public sealed class SimpleWebview : Component, IModalOverlay
     public CanvasGroup? WebviewCanvas;
     public GameObject? ItemContents;
 
-    private bool isClickable;
-    private Action? onCloseEvent;
-    private readonly List<GViewButton> viewButtons = new();
-    private readonly List<(Task<byte[]?> Image, string Link)> mDownloads = new();
-    private readonly List<string> mPictures = new();
-    private Task<byte[]?>? mList;
-    private float mSinceShown = -1f;
-    private bool mClosed;
+    private bool _isClickable;
+    private Action? _onCloseEvent;
+    private readonly List<GViewButton> _viewButtons = new();
+    private readonly List<(Task<byte[]?> Image, string Link)> _downloads = new();
+    private readonly List<string> _pictures = new();
+    private Task<byte[]?>? _list;
+    private float _sinceShown = -1f;
+    private bool _closed;
 
-    public bool isOpen => !mClosed && !IsDestroyed;
+    public bool IsOpen => !_closed && !IsDestroyed;
     /// <summary>Only a panel the player can see takes the back key.</summary>
-    bool IModalOverlay.isOpen => isOpen && isShown;
-    public bool clickable => isClickable;
-    public IReadOnlyList<GViewButton> tiles => viewButtons;
-    public bool isLoadingList => mList is not null;
-    public bool isShown => mSinceShown >= 0f;
-    public int pendingImages => mDownloads.Count;
+    bool IModalOverlay.IsOpen => IsOpen && IsShown;
+    public bool Clickable => _isClickable;
+    public IReadOnlyList<GViewButton> Tiles => _viewButtons;
+    public bool IsLoadingList => _list is not null;
+    public bool IsShown => _sinceShown >= 0f;
+    public int PendingImages => _downloads.Count;
 
     /// <summary>Builds the panel and starts loading the list; <paramref name="onClose"/> runs once when it closes.</summary>
     public static SimpleWebview ShowWebviewInformation(Runtime runtime, string url, Action? onClose)
     {
-        var root = runtime.CreateObject(ROOT_NAME);
+        var root = runtime.CreateObject(RootName);
         root.KeepAcrossScenes();
         var view = root.AddComponent<SimpleWebview>();
-        view.onCloseEvent = onClose;
+        view._onCloseEvent = onClose;
         view.ShowWebview(url, runtime.ScreenSize.X >= runtime.ScreenSize.Y);
         return view;
     }
 
     public override void Awake()
     {
-        build();
-        applyTexts(GameContext.Device.systemLanguage);
+        Build();
+        ApplyTexts(GameContext.Device.SystemLanguage);
         // Unseen while the list loads, and letting the pointer through: the game under it goes on as usual.
         WebviewCanvas!.Alpha = 0f;
         WebviewCanvas.BlocksRaycasts = false;
@@ -79,40 +79,40 @@ public sealed class SimpleWebview : Component, IModalOverlay
 
     public void ShowWebview(string url, bool landscape)
     {
-        removeTiles();
+        RemoveTiles();
         Url = url;
-        isClickable = false;
+        _isClickable = false;
         if (ContentText is not null) ContentText.Value = "…";
-        mList = GameContext.Http.getAsync(url, new HttpLimits(TIMEOUT_SECONDS, MAX_REDIRECTS, MAX_LIST_BYTES));
+        _list = GameContext.Http.GetAsync(url, new HttpLimits(TimeoutSeconds, MaxRedirects, MaxListBytes));
     }
 
     public override void Update()
     {
-        if (mClosed) return;
-        if (mList is { IsCompleted: true } list)
+        if (_closed) return;
+        if (_list is { IsCompleted: true } list)
         {
-            mList = null;
-            onListLoaded(list.IsCompletedSuccessfully ? list.Result : null);
-            if (mClosed) return;
+            _list = null;
+            OnListLoaded(list.IsCompletedSuccessfully ? list.Result : null);
+            if (_closed) return;
         }
-        collectImages();
-        if (mSinceShown < 0f) return;
-        mSinceShown += Runtime.Time.UnscaledDeltaTime;
-        if (WebviewCanvas is not null) WebviewCanvas.Alpha = MathF.Min(1f, mSinceShown / 0.2f);
-        if (!isClickable && mSinceShown >= CLICK_DELAY) isClickable = true;
+        CollectImages();
+        if (_sinceShown < 0f) return;
+        _sinceShown += Runtime.Time.UnscaledDeltaTime;
+        if (WebviewCanvas is not null) WebviewCanvas.Alpha = MathF.Min(1f, _sinceShown / 0.2f);
+        if (!_isClickable && _sinceShown >= ClickDelay) _isClickable = true;
     }
 
-    private void onListLoaded(byte[]? body)
+    private void OnListLoaded(byte[]? body)
     {
-        var info = body is null ? null : parseList(body);
-        if (info is null || info.Items.Length == 0 || info.Layout != WebAdInfo.LAYOUT_NORMAL)
+        var info = body is null ? null : ParseList(body);
+        if (info is null || info.Items.Length == 0 || info.Layout != WebAdInfo.LayoutNormal)
         {
             GLog.E("Url is not reachable " + Url + " skip loading");
-            isClickable = true;
+            _isClickable = true;
             Close();
             return;
         }
-        int count = Math.Min(info.Items.Length, MAX_TILES);
+        int count = Math.Min(info.Items.Length, MaxTiles);
         for (int i = 0; i < count; i++)
         {
             var item = info.Items[i];
@@ -121,18 +121,18 @@ public sealed class SimpleWebview : Component, IModalOverlay
                 Log.Warning($"More games: item {i + 1} of the list has no picture; it is left out.");
                 continue;
             }
-            mDownloads.Add((GameContext.Http.getAsync(item.Image, new HttpLimits(TIMEOUT_SECONDS, MAX_REDIRECTS, MAX_IMAGE_BYTES)), item.Link ?? ""));
+            _downloads.Add((GameContext.Http.GetAsync(item.Image, new HttpLimits(TimeoutSeconds, MaxRedirects, MaxImageBytes)), item.Link ?? ""));
         }
         // The panel has room for six: the rest are named, not dropped in silence.
         for (int i = count; i < info.Items.Length; i++)
-            Log.Warning($"More games: item {i + 1} of {info.Items.Length} ({info.Items[i]?.Link ?? "no link"}) is left out; the panel shows {MAX_TILES}.");
+            Log.Warning($"More games: item {i + 1} of {info.Items.Length} ({info.Items[i]?.Link ?? "no link"}) is left out; the panel shows {MaxTiles}.");
         if (ContentText is not null) ContentText.Value = "";
         WebviewCanvas!.BlocksRaycasts = true;
-        mSinceShown = 0f;
+        _sinceShown = 0f;
     }
 
     /// <summary>The list, or null when the body is not one (a body not starting with "{" is an empty list).</summary>
-    public static WebAdInfo? parseList(byte[] body)
+    public static WebAdInfo? ParseList(byte[] body)
     {
         string text;
         try
@@ -153,76 +153,76 @@ public sealed class SimpleWebview : Component, IModalOverlay
     }
 
     /// <summary>Banners that have arrived become tiles, in arrival order; failed ones are skipped.</summary>
-    private void collectImages()
+    private void CollectImages()
     {
-        for (int i = mDownloads.Count - 1; i >= 0; i--)
+        for (int i = _downloads.Count - 1; i >= 0; i--)
         {
-            var (task, link) = mDownloads[i];
+            var (task, link) = _downloads[i];
             if (!task.IsCompleted) continue;
-            mDownloads.RemoveAt(i);
+            _downloads.RemoveAt(i);
             var bytes = task.IsCompletedSuccessfully ? task.Result : null;
-            if (bytes is not null) addTile(bytes, link);
+            if (bytes is not null) AddTile(bytes, link);
         }
     }
 
-    private void addTile(byte[] image, string link)
+    private void AddTile(byte[] image, string link)
     {
-        string file = PICTURE_FOLDER + "banner" + Interlocked.Increment(ref sPictureNumber) + ".png";
+        string file = PictureFolder + "banner" + Interlocked.Increment(ref _pictureNumber) + ".png";
         Runtime.Assets.AddRuntimeFile(file, image);
-        mPictures.Add(file);
-        int index = viewButtons.Count;
+        _pictures.Add(file);
+        int index = _viewButtons.Count;
         var position = new Vector2((index % 3 - 1) * (TileSize.X + 20f), index < 3 ? 70f : -90f);
-        var go = SceneUi.node(ItemContents!, "Item" + index, TileSize, position);
-        var picture = SceneUi.picture(go, file[..^4], TileSize);
+        var go = SceneUi.Node(ItemContents!, "Item" + index, TileSize, position);
+        var picture = SceneUi.Picture(go, file[..^4], TileSize);
         picture.PreserveAspect = true;
         var tile = go.AddComponent<GViewButton>();
-        tile.webTexture = picture;
-        tile.pUrl = link;
+        tile.WebTexture = picture;
+        tile.PUrl = link;
         var button = go.AddComponent<Button>();
-        button.OnClick.AddListener(() => tap(tile));
-        viewButtons.Add(tile);
+        button.OnClick.AddListener(() => Tap(tile));
+        _viewButtons.Add(tile);
     }
 
-    private void tap(GViewButton tile)
+    private void Tap(GViewButton tile)
     {
-        if (isClickable) tile.onClick();
+        if (_isClickable) tile.OnClick();
     }
 
     /// <summary>Closes the panel (ignored until it may be tapped) and tells the caller once.</summary>
     public void Close()
     {
-        if (!isClickable || mClosed) return;
-        mClosed = true;
-        removeTiles();
+        if (!_isClickable || _closed) return;
+        _closed = true;
+        RemoveTiles();
         GameObject.Destroy();
-        var done = onCloseEvent;
-        onCloseEvent = null;
+        var done = _onCloseEvent;
+        _onCloseEvent = null;
         done?.Invoke();
     }
 
-    public void closeByBack()
+    public void CloseByBack()
     {
         // The back key always gets the player out, even while the list is still loading.
-        isClickable = true;
+        _isClickable = true;
         Close();
     }
 
-    private void removeTiles()
+    private void RemoveTiles()
     {
-        for (int i = 0; i < viewButtons.Count; i++) viewButtons[i].GameObject.Destroy();
-        viewButtons.Clear();
-        for (int i = 0; i < mPictures.Count; i++) Runtime.Assets.RemoveRuntimeFile(mPictures[i]);
-        mPictures.Clear();
+        for (int i = 0; i < _viewButtons.Count; i++) _viewButtons[i].GameObject.Destroy();
+        _viewButtons.Clear();
+        for (int i = 0; i < _pictures.Count; i++) Runtime.Assets.RemoveRuntimeFile(_pictures[i]);
+        _pictures.Clear();
     }
 
-    public void applyTexts(SystemLanguage language)
+    public void ApplyTexts(SystemLanguage language)
     {
-        var (title, close) = textsFor(language);
+        var (title, close) = TextsFor(language);
         if (TitleText is not null) TitleText.Value = title;
         if (CloseButtonText is not null) CloseButtonText.Value = close;
     }
 
-    public static (string Title, string Close) textsFor(SystemLanguage language) => language switch
+    public static (string Title, string Close) TextsFor(SystemLanguage language) => language switch
     {
         SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => ("更多好玩游戏", "关闭"),
         SystemLanguage.ChineseTraditional => ("更多好玩遊戲", "關閉"),
@@ -230,17 +230,17 @@ public sealed class SimpleWebview : Component, IModalOverlay
         _ => ("More Games", "Close"),
     };
 
-    private void build()
+    private void Build()
     {
         var canvasObject = Runtime.CreateObject("WebviewCanvas", GameObject);
-        canvasObject.AddComponent(new Canvas { SortOrder = SORT_ORDER });
+        canvasObject.AddComponent(new Canvas { SortOrder = SortOrder });
         WebviewCanvas = canvasObject.AddComponent<CanvasGroup>();
-        SceneUi.rect(SceneUi.fill(canvasObject, "Dim"), SceneUi.Dim, blocks: true);
-        WebViewPanel = SceneUi.panel(canvasObject, "WebViewPanel", new Vector2(900f, 520f), Vector2.Zero);
-        TitleText = SceneUi.text(WebViewPanel, "TitleText", new Vector2(820f, 56f), new Vector2(0f, -24f), 32, TextAlignment.MiddleCenter, SceneUi.Top);
-        ContentText = SceneUi.text(WebViewPanel, "ContentText", new Vector2(820f, 60f), Vector2.Zero, 28);
-        ItemContents = SceneUi.node(WebViewPanel, "ItemContents", new Vector2(860f, 340f), new Vector2(0f, -10f));
-        CloseButton = SceneUi.button(WebViewPanel, "CloseButton", new Vector2(220f, 60f), new Vector2(0f, 24f), Close, 26, SceneUi.Bottom);
+        SceneUi.Rect(SceneUi.Fill(canvasObject, "Dim"), SceneUi.Dim, blocks: true);
+        WebViewPanel = SceneUi.Panel(canvasObject, "WebViewPanel", new Vector2(900f, 520f), Vector2.Zero);
+        TitleText = SceneUi.Text(WebViewPanel, "TitleText", new Vector2(820f, 56f), new Vector2(0f, -24f), 32, TextAlignment.MiddleCenter, SceneUi.Top);
+        ContentText = SceneUi.Text(WebViewPanel, "ContentText", new Vector2(820f, 60f), Vector2.Zero, 28);
+        ItemContents = SceneUi.Node(WebViewPanel, "ItemContents", new Vector2(860f, 340f), new Vector2(0f, -10f));
+        CloseButton = SceneUi.Button(WebViewPanel, "CloseButton", new Vector2(220f, 60f), new Vector2(0f, 24f), Close, 26, SceneUi.Bottom);
         CloseButtonText = CloseButton.FirstText;
     }
 }

@@ -7,22 +7,22 @@ namespace Lumiday.Game.Services.Startup;
 public static class StartupRules
 {
     /// <summary>Starts are counted up to this value; later starts leave it there.</summary>
-    public const int START_COUNT_MAX = 98;
+    public const int StartCountMax = 98;
     /// <summary>The more-games panel is offered from this start on.</summary>
-    public const int PANEL_FIRST_START = 3;
+    public const int PanelFirstStart = 3;
     /// <summary>The rating prompt is offered from this start on...</summary>
-    public const int RATE_FIRST_START = 3;
+    public const int RateFirstStart = 3;
     /// <summary>...while it has been offered at most this many times.</summary>
-    public const int RATE_TIMES_MAX = 5;
+    public const int RateTimesMax = 5;
 
     /// <summary>The count to store for a new start, or null when the stored count stays as it is.</summary>
-    public static int? nextStartCount(int stored)
+    public static int? NextStartCount(int stored)
     {
         int next = stored + 1;
-        return next <= START_COUNT_MAX ? next : null;
+        return next <= StartCountMax ? next : null;
     }
 
-    public static bool panelDue(int startTimes) => startTimes >= PANEL_FIRST_START;
+    public static bool PanelDue(int startTimes) => startTimes >= PanelFirstStart;
 
-    public static bool rateDue(int startTimes, int rateTimes) => startTimes >= RATE_FIRST_START && rateTimes <= RATE_TIMES_MAX;
+    public static bool RateDue(int startTimes, int rateTimes) => startTimes >= RateFirstStart && rateTimes <= RateTimesMax;
 }

@@ -8,7 +8,7 @@ namespace Lumiday.Game.Services.Startup;
 /// </summary>
 public static class TidewellAppRate
 {
-    public static void Init(Runtime runtime) => RatePrompt.ensure(runtime);
+    public static void Init(Runtime runtime) => RatePrompt.Ensure(runtime);
 
-    public static void ShowRateApp(Runtime runtime, string url) => RatePrompt.ensure(runtime).show(url);
+    public static void ShowRateApp(Runtime runtime, string url) => RatePrompt.Ensure(runtime).Show(url);
 }

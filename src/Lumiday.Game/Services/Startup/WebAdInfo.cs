@@ -3,7 +3,7 @@ namespace Lumiday.Game.Services.Startup;
 /// <summary>The promotion list: the promoted games in display order and the layout they are meant for.</summary>
 public sealed class WebAdInfo
 {
-    public const string LAYOUT_NORMAL = "layout_normal";
+    public const string LayoutNormal = "layout_normal";
 
     public AdItem[] Items = Array.Empty<AdItem>();
     public string Layout = "null";

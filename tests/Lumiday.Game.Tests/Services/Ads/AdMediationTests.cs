@@ -11,17 +11,17 @@ public sealed class AdMediationTests : IDisposable
 {
     private const string AllIds = "{\"AdMob.AppId\":\"ca-app\",\"admob.banner\":\"b\",\"admob.inst\":\"i\",\"admob.video\":\"v\","
         + "\"inmobi.appid\":\"acc\",\"inmobi.banner\":\"1\",\"inmobi.inst\":\"2\",\"inmobi.video\":\"3\"}";
-    private readonly SceneHost mHost = new();
-    private int mSuccess;
-    private int mFail;
+    private readonly SceneHost _host = new();
+    private int _success;
+    private int _fail;
 
-    public void Dispose() => mHost.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private void Configure(int inst, int video, string ids = AllIds)
     {
-        mHost.Runtime.Assets.AddRuntimeFile("TWAdConfigData.json",
+        _host.Runtime.Assets.AddRuntimeFile("TWAdConfigData.json",
             System.Text.Encoding.UTF8.GetBytes($"{{\"AndroidInstPlatform\":{inst},\"AndroidVideoPlatform\":{video}}}"));
-        mHost.Runtime.Assets.AddRuntimeFile("AndroidConfig/TWADLocalData.json", System.Text.Encoding.UTF8.GetBytes(ids));
+        _host.Runtime.Assets.AddRuntimeFile("AndroidConfig/TWADLocalData.json", System.Text.Encoding.UTF8.GetBytes(ids));
     }
 
     private FakeAdNetwork Network(string name)
@@ -31,14 +31,14 @@ public sealed class AdMediationTests : IDisposable
         return n;
     }
 
-    private TidewellAdMgr Manager()
+    private TidewellAdManager Manager()
     {
-        var m = TidewellAdMgr.Instance;
+        var m = TidewellAdManager.Instance;
         m.Init();
         return m;
     }
 
-    private void Show(TidewellAdTemplate plugin) => plugin.ShowRewardAd(() => mSuccess++, () => mFail++);
+    private void Show(TidewellAdTemplate plugin) => plugin.ShowRewardAd(() => _success++, () => _fail++);
 
     [Theory]
     [InlineData(1, 1, typeof(TidewellTWADSDKAndroid), typeof(TidewellTWADSDKAndroid))]
@@ -55,9 +55,9 @@ public sealed class AdMediationTests : IDisposable
 
         var m = Manager();
 
-        Assert.IsType(instType, m.instAdTemplateTemplate);
-        Assert.IsType(videoType, m.rewardAdTemplate);
-        if (inst == video) Assert.Same(m.instAdTemplateTemplate, m.rewardAdTemplate);
+        Assert.IsType(instType, m.InstAdTemplateTemplate);
+        Assert.IsType(videoType, m.RewardAdTemplate);
+        if (inst == video) Assert.Same(m.InstAdTemplateTemplate, m.RewardAdTemplate);
     }
 
     [Fact]
@@ -67,9 +67,9 @@ public sealed class AdMediationTests : IDisposable
 
         var m = Manager();
 
-        Assert.IsType<TidewellAdPCStub>(m.rewardAdTemplate);
+        Assert.IsType<TidewellAdPCStub>(m.RewardAdTemplate);
         GameAdManager.Instance.Init();
-        Assert.True(GameAdManager.Instance.isDesktopOffer);
+        Assert.True(GameAdManager.Instance.IsDesktopOffer);
     }
 
     [Fact]
@@ -90,13 +90,13 @@ public sealed class AdMediationTests : IDisposable
     {
         Configure(2, 2, AllIds.Replace("\"inmobi.video\":\"3\"", "\"inmobi.video\":\"0\"", StringComparison.Ordinal));
         var net = Network("inmobi");
-        var plugin = Manager().rewardAdTemplate!;
+        var plugin = Manager().RewardAdTemplate!;
 
         Assert.True(plugin.IsVideoAdAvaliable());
         Show(plugin);
 
-        Assert.Equal((0, 1), (mSuccess, mFail));
-        Assert.Empty(net.shows);
+        Assert.Equal((0, 1), (_success, _fail));
+        Assert.Empty(net.Shows);
     }
 
     [Fact]
@@ -104,15 +104,15 @@ public sealed class AdMediationTests : IDisposable
     {
         Configure(2, 2);
         var net = Network("inmobi");
-        var plugin = Manager().rewardAdTemplate!;
+        var plugin = Manager().RewardAdTemplate!;
         plugin.RequestReward();
 
         Show(plugin);
-        net.failShow(AdFormat.RewardedVideo);
-        net.close(AdFormat.RewardedVideo);
-        net.close(AdFormat.RewardedVideo);
+        net.FailShow(AdFormat.RewardedVideo);
+        net.Close(AdFormat.RewardedVideo);
+        net.Close(AdFormat.RewardedVideo);
 
-        Assert.Equal((0, 1), (mSuccess, mFail));
+        Assert.Equal((0, 1), (_success, _fail));
     }
 
     [Fact]
@@ -120,17 +120,17 @@ public sealed class AdMediationTests : IDisposable
     {
         Configure(2, 2);
         var net = Network("inmobi");
-        var plugin = Manager().rewardAdTemplate!;
+        var plugin = Manager().RewardAdTemplate!;
         plugin.RequestReward();
 
         Show(plugin);
-        net.reward(AdFormat.RewardedVideo);
-        net.close(AdFormat.RewardedVideo);
-        Assert.Equal(2, net.loadsOf(AdFormat.RewardedVideo));
-        net.close(AdFormat.RewardedVideo);
+        net.Reward(AdFormat.RewardedVideo);
+        net.Close(AdFormat.RewardedVideo);
+        Assert.Equal(2, net.LoadsOf(AdFormat.RewardedVideo));
+        net.Close(AdFormat.RewardedVideo);
 
-        Assert.Equal((1, 0), (mSuccess, mFail));
-        Assert.Equal("acc", net.initialisedWith);
+        Assert.Equal((1, 0), (_success, _fail));
+        Assert.Equal("acc", net.InitialisedWith);
     }
 
     [Fact]
@@ -138,19 +138,19 @@ public sealed class AdMediationTests : IDisposable
     {
         Configure(3, 3);
         var net = Network("admob");
-        var plugin = Manager().rewardAdTemplate!;
+        var plugin = Manager().RewardAdTemplate!;
 
         Show(plugin);
-        Assert.Equal((0, 1), (mSuccess, mFail));
+        Assert.Equal((0, 1), (_success, _fail));
 
         plugin.RequestReward();
         Assert.True(plugin.IsVideoAdAvaliable());
         Show(plugin);
-        net.close(AdFormat.RewardedVideo);
-        net.close(AdFormat.RewardedVideo);
+        net.Close(AdFormat.RewardedVideo);
+        net.Close(AdFormat.RewardedVideo);
 
-        Assert.Equal((1, 1), (mSuccess, mFail));
-        Assert.Equal("ca-app", net.initialisedWith);
+        Assert.Equal((1, 1), (_success, _fail));
+        Assert.Equal("ca-app", net.InitialisedWith);
     }
 
     [Fact]
@@ -158,19 +158,19 @@ public sealed class AdMediationTests : IDisposable
     {
         Configure(3, 3);
         var net = Network("admob");
-        net.loadsSucceed = false;
-        var plugin = (TidewellAdmobAd)Manager().rewardAdTemplate!;
+        net.LoadsSucceed = false;
+        var plugin = (TidewellAdmobAd)Manager().RewardAdTemplate!;
 
         plugin.RequestReward();
-        mHost.Seconds(9.5);
-        Assert.Equal(1, net.loadsOf(AdFormat.RewardedVideo));
-        mHost.Seconds(1);
-        Assert.Equal(2, net.loadsOf(AdFormat.RewardedVideo));
-        mHost.Seconds(60);
+        _host.Seconds(9.5);
+        Assert.Equal(1, net.LoadsOf(AdFormat.RewardedVideo));
+        _host.Seconds(1);
+        Assert.Equal(2, net.LoadsOf(AdFormat.RewardedVideo));
+        _host.Seconds(60);
 
         // The first load and five retries: the sixth failure is not retried.
-        Assert.Equal(6, net.loadsOf(AdFormat.RewardedVideo));
-        Assert.Equal(0, plugin.inst_retry_times);
+        Assert.Equal(6, net.LoadsOf(AdFormat.RewardedVideo));
+        Assert.Equal(0, plugin.InstRetryTimes);
     }
 
     [Fact]
@@ -178,15 +178,15 @@ public sealed class AdMediationTests : IDisposable
     {
         Configure(2, 2);
         var net = Network("inmobi");
-        net.loadsSucceed = false;
-        var plugin = (TidewellInmobiAd)Manager().rewardAdTemplate!;
+        net.LoadsSucceed = false;
+        var plugin = (TidewellInmobiAd)Manager().RewardAdTemplate!;
 
         plugin.RequestReward();
         plugin.RequestInterstitial();
-        mHost.Seconds(200);
+        _host.Seconds(200);
 
-        Assert.Equal(2 + 15, net.loadsOf(AdFormat.RewardedVideo) + net.loadsOf(AdFormat.Interstitial));
-        Assert.Equal(0, plugin.inst_retry_times);
+        Assert.Equal(2 + 15, net.LoadsOf(AdFormat.RewardedVideo) + net.LoadsOf(AdFormat.Interstitial));
+        Assert.Equal(0, plugin.InstRetryTimes);
     }
 
     [Fact]
@@ -194,15 +194,15 @@ public sealed class AdMediationTests : IDisposable
     {
         Configure(3, 3, "{\"admob.video\":\"v\"}");
         var net = Network("admob");
-        var plugin = (TidewellAdmobAd)Manager().rewardAdTemplate!;
+        var plugin = (TidewellAdmobAd)Manager().RewardAdTemplate!;
 
         plugin.RequestReward();
         Show(plugin);
 
-        Assert.False(plugin.videoIdOk);
-        Assert.Empty(net.loads);
-        Assert.Null(net.initialisedWith);
-        Assert.Equal((0, 1), (mSuccess, mFail));
+        Assert.False(plugin.VideoIdOk);
+        Assert.Empty(net.Loads);
+        Assert.Null(net.InitialisedWith);
+        Assert.Equal((0, 1), (_success, _fail));
     }
 
     [Fact]
@@ -210,19 +210,19 @@ public sealed class AdMediationTests : IDisposable
     {
         Configure(1, 1);
         var net = Network("twad");
-        var plugin = Manager().rewardAdTemplate!;
+        var plugin = Manager().RewardAdTemplate!;
         using var log = Log.Capture();
 
         Show(plugin);
-        net.close(AdFormat.RewardedVideo);
-        net.failShow(AdFormat.RewardedVideo);
+        net.Close(AdFormat.RewardedVideo);
+        net.FailShow(AdFormat.RewardedVideo);
         Show(plugin);
-        net.failShow(AdFormat.RewardedVideo);
-        net.close(AdFormat.RewardedVideo);
+        net.FailShow(AdFormat.RewardedVideo);
+        net.Close(AdFormat.RewardedVideo);
 
-        Assert.Equal((1, 1), (mSuccess, mFail));
-        Assert.Equal(new[] { AdFormat.RewardedVideo, AdFormat.RewardedVideo }, net.shows);
-        Assert.NotNull(mHost.Runtime.FindObject(TWADSDK.OBJECT_NAME));
+        Assert.Equal((1, 1), (_success, _fail));
+        Assert.Equal(new[] { AdFormat.RewardedVideo, AdFormat.RewardedVideo }, net.Shows);
+        Assert.NotNull(_host.Runtime.FindObject(TWADSDK.ObjectName));
         Assert.True(log.Contains(LogLevel.Info, "onShowFailedCallback - failAction is null"));
     }
 }
@@ -235,10 +235,10 @@ public sealed class AdConfigMissingTests
         using var ctx = GameTestContext.Empty();
         using var log = Log.Capture();
 
-        var m = TidewellAdMgr.Instance;
+        var m = TidewellAdManager.Instance;
         m.Init();
 
-        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message == TidewellAdMgr.CONFIG_MISSING));
-        Assert.IsType<TidewellAdPCStub>(m.rewardAdTemplate);
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message == TidewellAdManager.ConfigMissing));
+        Assert.IsType<TidewellAdPCStub>(m.RewardAdTemplate);
     }
 }

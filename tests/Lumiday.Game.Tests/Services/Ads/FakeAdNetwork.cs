@@ -5,23 +5,23 @@ namespace Lumiday.Game.Tests.Services.Ads;
 /// <summary>A scripted ad network: loads succeed or fail as told, and the test plays the SDK's notifications.</summary>
 public sealed class FakeAdNetwork : IAdNetwork
 {
-    public FakeAdNetwork(string name) => this.name = name;
+    public FakeAdNetwork(string name) => this.Name = name;
 
-    public string name { get; }
-    public string? initialisedWith;
-    public bool loadsSucceed = true;
-    public readonly HashSet<AdFormat> ready = new();
-    public readonly List<(AdFormat Format, string Unit)> loads = new();
-    public readonly List<AdFormat> shows = new();
+    public string Name { get; }
+    public string? InitialisedWith;
+    public bool LoadsSucceed = true;
+    public readonly HashSet<AdFormat> Ready = new();
+    public readonly List<(AdFormat Format, string Unit)> Loads = new();
+    public readonly List<AdFormat> Shows = new();
 
-    public void init(string appId) => initialisedWith = appId;
+    public void Init(string appId) => InitialisedWith = appId;
 
-    public void load(AdFormat format, string unitId)
+    public void Load(AdFormat format, string unitId)
     {
-        loads.Add((format, unitId));
-        if (loadsSucceed)
+        Loads.Add((format, unitId));
+        if (LoadsSucceed)
         {
-            ready.Add(format);
+            Ready.Add(format);
             Loaded?.Invoke(format);
         }
         else
@@ -30,20 +30,20 @@ public sealed class FakeAdNetwork : IAdNetwork
         }
     }
 
-    public bool isReady(AdFormat format) => ready.Contains(format);
+    public bool IsReady(AdFormat format) => Ready.Contains(format);
 
-    public void show(AdFormat format)
+    public void Show(AdFormat format)
     {
-        shows.Add(format);
-        ready.Remove(format);
+        Shows.Add(format);
+        Ready.Remove(format);
     }
 
-    public void showBanner(string unitId, bool visible) { }
+    public void ShowBanner(string unitId, bool visible) { }
 
-    public void close(AdFormat format) => Closed?.Invoke(format);
-    public void failShow(AdFormat format) => ShowFailed?.Invoke(format, "display failed");
-    public void reward(AdFormat format) => Rewarded?.Invoke(format);
-    public int loadsOf(AdFormat format) => loads.Count(l => l.Format == format);
+    public void Close(AdFormat format) => Closed?.Invoke(format);
+    public void FailShow(AdFormat format) => ShowFailed?.Invoke(format, "display failed");
+    public void Reward(AdFormat format) => Rewarded?.Invoke(format);
+    public int LoadsOf(AdFormat format) => Loads.Count(l => l.Format == format);
 
     public event Action<AdFormat>? Loaded;
     public event Action<AdFormat, string>? LoadFailed;

@@ -9,17 +9,17 @@ namespace Lumiday.Game.Tests.Services.Prefs;
 
 public sealed class XPlayerPrefsTests : IDisposable
 {
-    private readonly GameTestContext mCtx = GameTestContext.Empty();
-    private readonly string mDir = Directory.CreateTempSubdirectory("lumiday-xprefs-").FullName;
+    private readonly GameTestContext _ctx = GameTestContext.Empty();
+    private readonly string _dir = Directory.CreateTempSubdirectory("lumiday-xprefs-").FullName;
 
-    public XPlayerPrefsTests() => mCtx.Device.persistentDataPath = mDir;
+    public XPlayerPrefsTests() => _ctx.Device.PersistentDataPath = _dir;
 
-    private string SaveFile => Path.Combine(mDir, XPlayerPrefs.SaveFileName);
+    private string SaveFile => Path.Combine(_dir, XPlayerPrefs.SaveFileName);
 
     public void Dispose()
     {
-        mCtx.Dispose();
-        try { Directory.Delete(mDir, recursive: true); } catch (IOException) { }
+        _ctx.Dispose();
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
     private static void SaveAndWait()
@@ -32,7 +32,7 @@ public sealed class XPlayerPrefsTests : IDisposable
     private void Restart()
     {
         GameStatics.ResetAll();
-        mCtx.Device.persistentDataPath = mDir;
+        _ctx.Device.PersistentDataPath = _dir;
     }
 
     [Fact]
@@ -42,7 +42,7 @@ public sealed class XPlayerPrefsTests : IDisposable
         model.SetInt("app_start_times", 2);
         model.SetString("Name", "月");
 
-        byte[] image = model.BuildImage(mDir, XPlayerPrefs.SaveFileName);
+        byte[] image = model.BuildImage(_dir, XPlayerPrefs.SaveFileName);
 
         const string json = "{\"strPool\":{\"Name\":{\"Key\":\"Name\",\"Value\":\"\\u6708\"}},\"floatPool\":{},"
             + "\"intPool\":{\"app_start_times\":{\"Key\":\"app_start_times\",\"Value\":2}},\"boolPool\":{},"
@@ -111,7 +111,7 @@ public sealed class XPlayerPrefsTests : IDisposable
                 Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("is damaged"));
             }
         }
-        Assert.NotEmpty(Directory.GetFiles(mDir, XPlayerPrefs.SaveFileName + ".bad-*"));
+        Assert.NotEmpty(Directory.GetFiles(_dir, XPlayerPrefs.SaveFileName + ".bad-*"));
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class XPlayerPrefsTests : IDisposable
         Restart();
         Assert.False(XPlayerPrefs.HasKey("x"));
 
-        var copies = Directory.GetFiles(mDir, XPlayerPrefs.SaveFileName + ".bad-*").Select(File.ReadAllBytes).ToList();
+        var copies = Directory.GetFiles(_dir, XPlayerPrefs.SaveFileName + ".bad-*").Select(File.ReadAllBytes).ToList();
         Assert.Equal(2, copies.Count);
         Assert.Contains(copies, c => c.SequenceEqual(first));
         Assert.Contains(copies, c => c.SequenceEqual(second));
@@ -170,14 +170,14 @@ public sealed class XPlayerPrefsTests : IDisposable
             Assert.False(XPlayerPrefs.HasKey("x"));
             Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
         }
-        Assert.True(XPlayerPrefs.saveModel.IsLoaded);
+        Assert.True(XPlayerPrefs.SaveModel.IsLoaded);
 
         for (int n = 0; n <= 15; n++)
         {
             File.WriteAllBytes(SaveFile, header.AsSpan(0, n).ToArray());
             Restart();
             Assert.False(XPlayerPrefs.HasKey("x"));
-            Assert.True(XPlayerPrefs.saveModel.IsLoaded);
+            Assert.True(XPlayerPrefs.SaveModel.IsLoaded);
         }
     }
 
@@ -188,8 +188,8 @@ public sealed class XPlayerPrefsTests : IDisposable
         XPlayerPrefs.SetInt("rate_times", 2);
 
         Assert.Equal(2, XPlayerPrefs.GetInt("RATE_TIMES"));
-        Assert.Single(XPlayerPrefs.saveModel.intPool);
-        Assert.Equal("Rate_Times", XPlayerPrefs.saveModel.intPool["rate_times"].Key);
+        Assert.Single(XPlayerPrefs.SaveModel.IntPool);
+        Assert.Equal("Rate_Times", XPlayerPrefs.SaveModel.IntPool["rate_times"].Key);
 
         XPlayerPrefs.DeleteKey("RATE_times");
         Assert.False(XPlayerPrefs.HasKey("Rate_Times"));
@@ -242,7 +242,7 @@ public sealed class XPlayerPrefsTests : IDisposable
     public void The_listener_saves_when_the_game_comes_back_and_when_it_quits()
     {
         XPlayerPrefs.Init();
-        var listener = mCtx.Runtime.FindComponent<XPlayerPrefsAppListener>();
+        var listener = _ctx.Runtime.FindComponent<XPlayerPrefsAppListener>();
         Assert.NotNull(listener);
         Assert.True(listener!.GameObject.KeepOnLoad);
 

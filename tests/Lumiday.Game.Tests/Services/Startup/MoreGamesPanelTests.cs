@@ -12,33 +12,33 @@ public sealed class MoreGamesPanelTests : IDisposable
 {
     private const string UpperLink = "HTTPS://Example.COM/Game?Id=AbC";
     private const string MailLink = "mailto:someone@example.com";
-    private readonly SceneHost mHost = new();
-    private readonly NetHttpGet mHttp = new();
-    private readonly LoopbackHttpServer mServer;
-    private int mClosed;
+    private readonly SceneHost _host = new();
+    private readonly NetHttpGet _http = new();
+    private readonly LoopbackHttpServer _server;
+    private int _closed;
 
     public MoreGamesPanelTests()
     {
-        mServer = new LoopbackHttpServer(route);
-        GameContext.Http = mHttp;
+        _server = new LoopbackHttpServer(Route);
+        GameContext.Http = _http;
     }
 
     public void Dispose()
     {
-        mServer.Dispose();
-        mHttp.Dispose();
-        mHost.Dispose();
+        _server.Dispose();
+        _http.Dispose();
+        _host.Dispose();
     }
 
-    private async Task route(string path, NetworkStream s, CancellationToken stop)
+    private async Task Route(string path, NetworkStream s, CancellationToken stop)
     {
         switch (path)
         {
             case "/good":
                 await LoopbackHttpServer.Ok(s, "{\"Layout\":\"layout_normal\",\"Items\":["
-                    + "{\"Link\":\"" + UpperLink + "\",\"Image\":\"" + mServer.url("/img/a.png") + "\"},"
-                    + "{\"Link\":\"" + MailLink + "\",\"Image\":\"" + mServer.url("/img/b.png") + "\"},"
-                    + "{\"Link\":\"http://c.example/\",\"Image\":\"" + mServer.url("/img/huge.png") + "\"},"
+                    + "{\"Link\":\"" + UpperLink + "\",\"Image\":\"" + _server.Url("/img/a.png") + "\"},"
+                    + "{\"Link\":\"" + MailLink + "\",\"Image\":\"" + _server.Url("/img/b.png") + "\"},"
+                    + "{\"Link\":\"http://c.example/\",\"Image\":\"" + _server.Url("/img/huge.png") + "\"},"
                     + "{\"Link\":\"http://d.example/\",\"Image\":\"file:///etc/passwd\"}]}");
                 break;
             case "/img/a.png":
@@ -46,11 +46,11 @@ public sealed class MoreGamesPanelTests : IDisposable
                 await LoopbackHttpServer.Ok(s, new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 }, "image/png");
                 break;
             case "/img/huge.png":
-                await LoopbackHttpServer.Ok(s, new byte[SimpleWebview.MAX_IMAGE_BYTES + 1], "image/png", announceLength: false);
+                await LoopbackHttpServer.Ok(s, new byte[SimpleWebview.MaxImageBytes + 1], "image/png", announceLength: false);
                 break;
             case "/eight":
                 await LoopbackHttpServer.Ok(s, "{\"Layout\":\"layout_normal\",\"Items\":["
-                    + string.Join(",", Enumerable.Range(1, 8).Select(i => "{\"Link\":\"https://g" + i + ".example/\",\"Image\":\"" + mServer.url("/img/a.png") + "\"}"))
+                    + string.Join(",", Enumerable.Range(1, 8).Select(i => "{\"Link\":\"https://g" + i + ".example/\",\"Image\":\"" + _server.Url("/img/a.png") + "\"}"))
                     + "]}");
                 break;
             case "/array":
@@ -69,7 +69,7 @@ public sealed class MoreGamesPanelTests : IDisposable
     }
 
     private SimpleWebview Open(string path) =>
-        SimpleWebview.ShowWebviewInformation(mHost.Runtime, mServer.url(path), () => mClosed++);
+        SimpleWebview.ShowWebviewInformation(_host.Runtime, _server.Url(path), () => _closed++);
 
     /// <summary>Runs frames in real time until the condition holds (the downloads run on other threads).</summary>
     private bool RunUntil(Func<bool> done, double seconds = 5)
@@ -77,7 +77,7 @@ public sealed class MoreGamesPanelTests : IDisposable
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds)
         {
-            mHost.Host.Step();
+            _host.Host.Step();
             if (done()) return true;
             Thread.Sleep(5);
         }
@@ -89,11 +89,11 @@ public sealed class MoreGamesPanelTests : IDisposable
     {
         var panel = Open("/good");
 
-        Assert.True(RunUntil(() => !panel.isLoadingList && panel.pendingImages == 0));
+        Assert.True(RunUntil(() => !panel.IsLoadingList && panel.PendingImages == 0));
 
-        Assert.Equal(new[] { UpperLink, MailLink }, panel.tiles.Select(t => t.pUrl).Order(StringComparer.Ordinal));
-        Assert.Equal(new[] { "/good", "/img/a.png", "/img/b.png", "/img/huge.png" }, mServer.requests.Order(StringComparer.Ordinal));
-        Assert.Equal(0, mClosed);
+        Assert.Equal(new[] { UpperLink, MailLink }, panel.Tiles.Select(t => t.PUrl).Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "/good", "/img/a.png", "/img/b.png", "/img/huge.png" }, _server.Requests.Order(StringComparer.Ordinal));
+        Assert.Equal(0, _closed);
     }
 
     [Fact]
@@ -102,9 +102,9 @@ public sealed class MoreGamesPanelTests : IDisposable
         using var log = Lumiday.Engine.Diagnostics.Log.Capture();
         var panel = Open("/eight");
 
-        Assert.True(RunUntil(() => !panel.isLoadingList && panel.pendingImages == 0));
+        Assert.True(RunUntil(() => !panel.IsLoadingList && panel.PendingImages == 0));
 
-        Assert.Equal(SimpleWebview.MAX_TILES, panel.tiles.Count);
+        Assert.Equal(SimpleWebview.MaxTiles, panel.Tiles.Count);
         var leftOut = log.Entries.Where(e => e.Message.Contains("is left out", StringComparison.Ordinal)).Select(e => e.Message).ToList();
         Assert.Equal(2, leftOut.Count);
         Assert.Contains(leftOut, m => m.Contains("https://g7.example/", StringComparison.Ordinal));
@@ -115,28 +115,28 @@ public sealed class MoreGamesPanelTests : IDisposable
     public void A_tile_opens_its_link_exactly_as_given_and_a_mail_link_is_refused()
     {
         var panel = Open("/good");
-        Assert.True(RunUntil(() => panel.pendingImages == 0 && panel.tiles.Count == 2));
-        Assert.True(RunUntil(() => panel.clickable));
+        Assert.True(RunUntil(() => panel.PendingImages == 0 && panel.Tiles.Count == 2));
+        Assert.True(RunUntil(() => panel.Clickable));
 
-        foreach (var tile in panel.tiles) Assert.True(tile.GetComponent<Engine.UI.Button>()!.Click());
+        foreach (var tile in panel.Tiles) Assert.True(tile.GetComponent<Engine.UI.Button>()!.Click());
 
-        Assert.Equal(new[] { UpperLink }, mHost.Browser.opened);
+        Assert.Equal(new[] { UpperLink }, _host.Browser.Opened);
     }
 
     [Fact]
     public void Taps_and_the_close_button_wait_until_the_panel_has_come_in()
     {
         var panel = Open("/good");
-        Assert.True(RunUntil(() => panel.tiles.Count > 0));
-        Assert.False(panel.clickable);
+        Assert.True(RunUntil(() => panel.Tiles.Count > 0));
+        Assert.False(panel.Clickable);
 
         panel.Close();
-        Assert.True(panel.isOpen);
+        Assert.True(panel.IsOpen);
 
-        Assert.True(RunUntil(() => panel.clickable));
+        Assert.True(RunUntil(() => panel.Clickable));
         panel.Close();
-        Assert.False(panel.isOpen);
-        Assert.Equal(1, mClosed);
+        Assert.False(panel.IsOpen);
+        Assert.Equal(1, _closed);
     }
 
     [Theory]
@@ -147,24 +147,24 @@ public sealed class MoreGamesPanelTests : IDisposable
     {
         var panel = Open(path);
 
-        Assert.True(RunUntil(() => mClosed == 1));
+        Assert.True(RunUntil(() => _closed == 1));
 
-        Assert.False(panel.isOpen);
-        Assert.Empty(panel.tiles);
+        Assert.False(panel.IsOpen);
+        Assert.Empty(panel.Tiles);
     }
 
     [Fact]
     public void A_slow_server_closes_the_panel_after_the_time_out_while_the_frames_go_on()
     {
         var panel = Open("/slow");
-        long framesBefore = mHost.Runtime.Time.FrameCount;
+        long framesBefore = _host.Runtime.Time.FrameCount;
         var clock = Stopwatch.StartNew();
 
-        Assert.True(RunUntil(() => mClosed == 1, 5));
+        Assert.True(RunUntil(() => _closed == 1, 5));
 
         Assert.InRange(clock.Elapsed.TotalSeconds, 1.9, 4.5);
         // Frames kept coming the whole time: nothing waited for the network.
-        Assert.True(mHost.Runtime.Time.FrameCount - framesBefore > 100);
+        Assert.True(_host.Runtime.Time.FrameCount - framesBefore > 100);
     }
 
     [Theory]
@@ -175,7 +175,7 @@ public sealed class MoreGamesPanelTests : IDisposable
     [InlineData(SystemLanguage.French, "More Games", "Close")]
     public void The_title_and_close_button_follow_the_system_language(SystemLanguage language, string title, string close)
     {
-        Assert.Equal((title, close), SimpleWebview.textsFor(language));
+        Assert.Equal((title, close), SimpleWebview.TextsFor(language));
     }
 
     [Theory]
@@ -192,6 +192,6 @@ public sealed class MoreGamesPanelTests : IDisposable
     [InlineData("", RuntimePlatform.Desktop, false)]
     public void Only_web_links_and_a_device_s_own_store_links_may_be_opened(string link, RuntimePlatform platform, bool allowed)
     {
-        Assert.Equal(allowed, GViewButton.mayOpen(link, platform));
+        Assert.Equal(allowed, GViewButton.MayOpen(link, platform));
     }
 }

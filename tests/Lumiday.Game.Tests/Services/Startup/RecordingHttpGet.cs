@@ -5,20 +5,20 @@ namespace Lumiday.Game.Tests.Services.Startup;
 /// <summary>Remembers what was asked for and answers only when told (or never), like a network that may be slow.</summary>
 public sealed class RecordingHttpGet : IHttpGet
 {
-    public List<string> requested { get; } = new();
-    private readonly List<TaskCompletionSource<byte[]?>> mPending = new();
+    public List<string> Requested { get; } = new();
+    private readonly List<TaskCompletionSource<byte[]?>> _pending = new();
 
-    public Task<byte[]?> getAsync(string url, HttpLimits limits, CancellationToken cancel = default)
+    public Task<byte[]?> GetAsync(string url, HttpLimits limits, CancellationToken cancel = default)
     {
-        requested.Add(url);
+        Requested.Add(url);
         var tcs = new TaskCompletionSource<byte[]?>();
-        mPending.Add(tcs);
+        _pending.Add(tcs);
         return tcs.Task;
     }
 
-    public void answerAll(byte[]? body)
+    public void AnswerAll(byte[]? body)
     {
-        foreach (var p in mPending) p.TrySetResult(body);
-        mPending.Clear();
+        foreach (var p in _pending) p.TrySetResult(body);
+        _pending.Clear();
     }
 }

@@ -18,15 +18,15 @@ public class StartupTests
         GameContext.Http = http;
         if (configured)
             host.Runtime.Assets.AddRuntimeFile("marlow_game_ad.json", Encoding.UTF8.GetBytes("{\"PromotionHost\":\"" + Host + "\",\"BundleId\":\"a b\"}"));
-        host.Open<SplashController>(SceneNames.SPLASH);
-        host.Seconds(MarlowRec.RATE_AT + 0.2);
+        host.Open<SplashController>(SceneNames.Splash);
+        host.Seconds(MarlowRec.RateAt + 0.2);
         return (http, host.Runtime.FindComponent<RatePrompt>());
     }
 
     private static void Seed(SceneHost host, int starts, int rated)
     {
-        XPlayerPrefs.SetInt(MarlowRec.KEY_APP_START_TIMES, starts);
-        XPlayerPrefs.SetInt(MarlowRec.KEY_RATE_TIMES, rated);
+        XPlayerPrefs.SetInt(MarlowRec.KeyAppStartTimes, starts);
+        XPlayerPrefs.SetInt(MarlowRec.KeyRateTimes, rated);
         XPlayerPrefs.Save();
         host.Restart();
     }
@@ -52,10 +52,10 @@ public class StartupTests
 
         var (http, ratePrompt) = StartOnce(host);
 
-        Assert.Equal(startsAfter, XPlayerPrefs.GetInt(MarlowRec.KEY_APP_START_TIMES));
-        Assert.Equal(panel, http.requested.Count == 1);
-        Assert.Equal(prompt, ratePrompt is { isOpen: true });
-        Assert.Equal(ratedAfter, XPlayerPrefs.GetInt(MarlowRec.KEY_RATE_TIMES));
+        Assert.Equal(startsAfter, XPlayerPrefs.GetInt(MarlowRec.KeyAppStartTimes));
+        Assert.Equal(panel, http.Requested.Count == 1);
+        Assert.Equal(prompt, ratePrompt is { IsOpen: true });
+        Assert.Equal(ratedAfter, XPlayerPrefs.GetInt(MarlowRec.KeyRateTimes));
     }
 
     [Fact]
@@ -67,9 +67,9 @@ public class StartupTests
         for (int start = 1; start <= 10; start++)
         {
             var (http, prompt) = StartOnce(host);
-            Assert.Equal(start, XPlayerPrefs.GetInt(MarlowRec.KEY_APP_START_TIMES));
-            if (http.requested.Count > 0) panels.Add(start);
-            if (prompt is { isOpen: true }) prompts.Add(start);
+            Assert.Equal(start, XPlayerPrefs.GetInt(MarlowRec.KeyAppStartTimes));
+            if (http.Requested.Count > 0) panels.Add(start);
+            if (prompt is { IsOpen: true }) prompts.Add(start);
             host.Restart();
         }
         Assert.Equal(new[] { 3, 4, 5, 6, 7, 8, 9, 10 }, panels);
@@ -84,7 +84,7 @@ public class StartupTests
 
         var (http, _) = StartOnce(host);
 
-        Assert.Equal(new[] { "http://127.0.0.1:9/ads/?p=ios&b=a%20b&f=json" }, http.requested);
+        Assert.Equal(new[] { "http://127.0.0.1:9/ads/?p=ios&b=a%20b&f=json" }, http.Requested);
     }
 
     [Fact]
@@ -95,9 +95,9 @@ public class StartupTests
 
         var (http, _) = StartOnce(host, configured: false);
 
-        Assert.Empty(http.requested);
+        Assert.Empty(http.Requested);
         Assert.Null(host.Runtime.FindComponent<SimpleWebview>());
-        Assert.Equal(SceneNames.CHAPTER, host.SceneName);
+        Assert.Equal(SceneNames.Chapter, host.SceneName);
     }
 
     [Fact]
@@ -109,15 +109,15 @@ public class StartupTests
         var (http, _) = StartOnce(host);
         host.Seconds(3);
 
-        Assert.Single(http.requested);
+        Assert.Single(http.Requested);
         var panel = host.Runtime.FindComponent<SimpleWebview>();
         Assert.NotNull(panel);
-        Assert.True(panel!.isLoadingList);
-        Assert.False(panel.isShown);
-        Assert.Equal(SceneNames.CHAPTER, host.SceneName);
+        Assert.True(panel!.IsLoadingList);
+        Assert.False(panel.IsShown);
+        Assert.Equal(SceneNames.Chapter, host.SceneName);
         // Unseen while loading, it takes neither the pointer nor the back key.
         Assert.False(panel.WebviewCanvas!.BlocksRaycasts);
-        Assert.False(Lumiday.Game.Scenes.SceneBack.closeOverlay(host.Runtime));
+        Assert.False(Lumiday.Game.Scenes.SceneBack.CloseOverlay(host.Runtime));
     }
 
     [Fact]
@@ -125,20 +125,20 @@ public class StartupTests
     {
         using var host = new SceneHost();
         Seed(host, 4, 0);
-        host.Open<SplashController>(SceneNames.SPLASH);
-        Assert.True(host.RunUntilScene(SceneNames.CHAPTER));
+        host.Open<SplashController>(SceneNames.Splash);
+        Assert.True(host.RunUntilScene(SceneNames.Chapter));
         host.Seconds(1.2);
-        FadeManager.LoadScene(SceneNames.MAIN, 0.1f);
-        host.Seconds(MarlowRec.RATE_AT + 1);
-        Assert.Equal(SceneNames.MAIN, host.SceneName);
-        Assert.False(host.Runtime.FindComponent<RatePrompt>() is { isOpen: true });
-        Assert.Equal(0, XPlayerPrefs.GetInt(MarlowRec.KEY_RATE_TIMES));
+        FadeManager.LoadScene(SceneNames.Main, 0.1f);
+        host.Seconds(MarlowRec.RateAt + 1);
+        Assert.Equal(SceneNames.Main, host.SceneName);
+        Assert.False(host.Runtime.FindComponent<RatePrompt>() is { IsOpen: true });
+        Assert.Equal(0, XPlayerPrefs.GetInt(MarlowRec.KeyRateTimes));
 
-        FadeManager.LoadScene(SceneNames.CHAPTER, 0.1f);
+        FadeManager.LoadScene(SceneNames.Chapter, 0.1f);
         host.Seconds(1);
 
-        Assert.True(host.Runtime.FindComponent<RatePrompt>() is { isOpen: true });
-        Assert.Equal(1, XPlayerPrefs.GetInt(MarlowRec.KEY_RATE_TIMES));
+        Assert.True(host.Runtime.FindComponent<RatePrompt>() is { IsOpen: true });
+        Assert.Equal(1, XPlayerPrefs.GetInt(MarlowRec.KeyRateTimes));
     }
 
     [Fact]
@@ -146,10 +146,10 @@ public class StartupTests
     {
         using var host = new SceneHost();
         StartOnce(host, configured: false);
-        host.Open<SplashController>(SceneNames.SPLASH);
+        host.Open<SplashController>(SceneNames.Splash);
         host.Seconds(1);
 
-        Assert.Equal(1, XPlayerPrefs.GetInt(MarlowRec.KEY_APP_START_TIMES));
+        Assert.Equal(1, XPlayerPrefs.GetInt(MarlowRec.KeyAppStartTimes));
     }
 
     [Fact]
@@ -161,12 +161,12 @@ public class StartupTests
         var (_, prompt) = StartOnce(host, configured: false);
 
         Assert.NotNull(prompt);
-        Assert.True(prompt!.isOpen);
-        Assert.Equal(Lumiday.Game.Localization.LangUtils.Get(RatePrompt.KEY_MSG), prompt.message);
-        Assert.NotEqual(RatePrompt.KEY_MSG, prompt.message);
-        Assert.True(prompt.yesButton!.Click());
-        Assert.False(prompt.isOpen);
-        Assert.Equal(new[] { Lumiday.Game.Data.GameLinks.HOME }, host.Browser.opened);
+        Assert.True(prompt!.IsOpen);
+        Assert.Equal(Lumiday.Game.Localization.LangUtils.Get(RatePrompt.KeyMsg), prompt.Message);
+        Assert.NotEqual(RatePrompt.KeyMsg, prompt.Message);
+        Assert.True(prompt.YesButton!.Click());
+        Assert.False(prompt.IsOpen);
+        Assert.Equal(new[] { Lumiday.Game.Data.GameLinks.Home }, host.Browser.Opened);
     }
 
     [Fact]
@@ -178,8 +178,8 @@ public class StartupTests
 
         host.Back();
 
-        Assert.False(prompt!.isOpen);
-        Assert.Empty(host.Browser.opened);
-        Assert.Equal(SceneNames.CHAPTER, host.SceneName);
+        Assert.False(prompt!.IsOpen);
+        Assert.Empty(host.Browser.Opened);
+        Assert.Equal(SceneNames.Chapter, host.SceneName);
     }
 }

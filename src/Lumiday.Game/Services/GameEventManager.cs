@@ -5,31 +5,31 @@ using Lumiday.Game.Services.Tidewell;
 namespace Lumiday.Game.Services;
 
 /// <summary>The process-wide event bus: numbered events in separate layers.</summary>
-public sealed class GameEventMgr : Singleton<GameEventMgr>
+public sealed class GameEventManager : Singleton<GameEventManager>
 {
     /// <summary>The subscribers of one composite key, in subscription order.</summary>
     public sealed class ListenerWrap
     {
-        public LinkedList<OnEvent>? mEventList;
+        public LinkedList<OnEvent>? EventList;
 
-        public bool add(OnEvent handler)
+        public bool Add(OnEvent handler)
         {
-            mEventList ??= new LinkedList<OnEvent>();
-            if (find(handler) is not null) return false;
-            mEventList.AddLast(handler);
+            EventList ??= new LinkedList<OnEvent>();
+            if (Find(handler) is not null) return false;
+            EventList.AddLast(handler);
             return true;
         }
 
-        public void remove(OnEvent handler)
+        public void Remove(OnEvent handler)
         {
-            var node = find(handler);
-            if (node is not null) mEventList!.Remove(node);
+            var node = Find(handler);
+            if (node is not null) EventList!.Remove(node);
         }
 
-        private LinkedListNode<OnEvent>? find(OnEvent handler)
+        private LinkedListNode<OnEvent>? Find(OnEvent handler)
         {
-            if (mEventList is null) return null;
-            for (var n = mEventList.First; n is not null; n = n.Next)
+            if (EventList is null) return null;
+            for (var n = EventList.First; n is not null; n = n.Next)
                 if (n.Value.Equals(handler)) return n;
             return null;
         }
@@ -38,27 +38,27 @@ public sealed class GameEventMgr : Singleton<GameEventMgr>
     private const int InitialCapacity = 50;
     private const string RangeWarning = "键值超出TEventLayer的极限范围:";
 
-    private Dictionary<int, ListenerWrap> mAllListenerMap = new(InitialCapacity);
+    private Dictionary<int, ListenerWrap> _allListenerMap = new(InitialCapacity);
 
-    private GameEventMgr() { }
+    private GameEventManager() { }
 
     public void InitModule() { }
 
     public bool Subscribe(object code, OnEvent handler, TEventLayer.LayerEnum layer)
     {
         int value = Convert.ToInt32(code, CultureInfo.InvariantCulture);
-        if (value > TEventLayer.maxEventCount)
+        if (value > TEventLayer.MaxEventCount)
         {
             Log.Warning(RangeWarning + value);
             return false;
         }
-        int key = TEventLayer.compositeKey(value, layer);
-        if (!mAllListenerMap.TryGetValue(key, out var wrap))
+        int key = TEventLayer.CompositeKey(value, layer);
+        if (!_allListenerMap.TryGetValue(key, out var wrap))
         {
             wrap = new ListenerWrap();
-            mAllListenerMap[key] = wrap;
+            _allListenerMap[key] = wrap;
         }
-        if (wrap.add(handler)) return true;
+        if (wrap.Add(handler)) return true;
         Log.Warning("Already Register Same Event:" + value);
         return false;
     }
@@ -66,21 +66,21 @@ public sealed class GameEventMgr : Singleton<GameEventMgr>
     public void Unsubscribe(object code, OnEvent handler, TEventLayer.LayerEnum layer)
     {
         int value = Convert.ToInt32(code, CultureInfo.InvariantCulture);
-        if (value > TEventLayer.maxEventCount) return;
-        if (mAllListenerMap.TryGetValue(TEventLayer.compositeKey(value, layer), out var wrap)) wrap.remove(handler);
+        if (value > TEventLayer.MaxEventCount) return;
+        if (_allListenerMap.TryGetValue(TEventLayer.CompositeKey(value, layer), out var wrap)) wrap.Remove(handler);
     }
 
     public bool Send(object code, TEventLayer.LayerEnum layer, params object[] param)
     {
         int value = Convert.ToInt32(code, CultureInfo.InvariantCulture);
-        if (value > TEventLayer.maxEventCount)
+        if (value > TEventLayer.MaxEventCount)
         {
             Log.Warning(RangeWarning + value);
             return false;
         }
-        int key = TEventLayer.compositeKey(value, layer);
-        if (!mAllListenerMap.TryGetValue(key, out var wrap)) return false;
-        var list = wrap.mEventList;
+        int key = TEventLayer.CompositeKey(value, layer);
+        if (!_allListenerMap.TryGetValue(key, out var wrap)) return false;
+        var list = wrap.EventList;
         if (list is null) return true;
         var node = list.First;
         while (node is not null)
@@ -98,16 +98,16 @@ public sealed class GameEventMgr : Singleton<GameEventMgr>
 
     public void CleanUp(TEventLayer.LayerEnum layer)
     {
-        int low = (int)layer * TEventLayer.maxEventCount;
-        int high = low + TEventLayer.maxEventCount;
+        int low = (int)layer * TEventLayer.MaxEventCount;
+        int high = low + TEventLayer.MaxEventCount;
         var doomed = new List<int>();
-        foreach (var key in mAllListenerMap.Keys)
+        foreach (var key in _allListenerMap.Keys)
             if (key >= low && key <= high) doomed.Add(key);
-        for (int i = 0; i < doomed.Count; i++) mAllListenerMap.Remove(doomed[i]);
+        for (int i = 0; i < doomed.Count; i++) _allListenerMap.Remove(doomed[i]);
     }
 
-    public void CleanUpAll() => mAllListenerMap = new Dictionary<int, ListenerWrap>(InitialCapacity);
+    public void CleanUpAll() => _allListenerMap = new Dictionary<int, ListenerWrap>(InitialCapacity);
 
     /// <summary>Number of keys with a subscriber list (diagnostics and tests).</summary>
-    public int keyCount => mAllListenerMap.Count;
+    public int KeyCount => _allListenerMap.Count;
 }

@@ -6,19 +6,19 @@ using Lumiday.Game.Tests.Battle;
 
 namespace Lumiday.Game.Tests.Bosses;
 
-public class EnemyWalfBossTests
+public class EnemyWolfBossTests
 {
     private static (BattleFixture f, EnemyWalfBoss wolf) Wolf(bool hard = false, int health = 100)
     {
         var f = BattleFixture.Create(BattleFixture.IdleScript, hard: hard).Start();
         var wolf = f.Spawn<EnemyWalfBoss>(EventEnemy.EnemyId.WalfBoss, new Vector3(-12f, -2.5f, 0f));
-        wolf.setHp(100);
-        wolf.breakDamage = 1000;
-        wolf.dangerMax = 999f; // he may stand beside her as long as a test likes
+        wolf.SetHp(100);
+        wolf.BreakDamage = 1000;
+        wolf.DangerMax = 999f; // he may stand beside her as long as a test likes
         f.Seconds(0.2);
         if (health < 100)
         {
-            wolf.addDamage(100 - health);
+            wolf.AddDamage(100 - health);
             f.Step();
         }
         return (f, wolf);
@@ -55,8 +55,8 @@ public class EnemyWalfBossTests
         var (f, wolf) = Wolf(health: health);
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor(draws));
-        wolf.move();
-        Assert.Equal(pattern, wolf.pattern);
+        wolf.Move();
+        Assert.Equal(pattern, wolf.Pattern);
     }
 
     // The side draw: 0 puts him at the right edge (12), not 0 at the left (-12).
@@ -71,7 +71,7 @@ public class EnemyWalfBossTests
         var (f, wolf) = Wolf();
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor(side));
-        wolf.move();
+        wolf.Move();
         f.Seconds(at);
         // Ten hops along a straight OutQuad run: at half time three quarters of the way, at the top of a hop.
         Assert.Equal(ex, wolf.Transform.Position.X, 3);
@@ -92,12 +92,12 @@ public class EnemyWalfBossTests
         var (f, wolf) = Wolf(health: health);
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor(draws));
-        wolf.move();
-        Assert.Equal("leap", wolf.pattern);
+        wolf.Move();
+        Assert.Equal("leap", wolf.Pattern);
         f.Seconds(at);
         Assert.Equal(ex, wolf.Transform.Position.X, 3);
         Assert.Equal(-2.5f, wolf.Transform.Position.Y, 3);
-        Assert.Equal(facing, wolf.facing);
+        Assert.Equal(facing, wolf.Facing);
         Assert.Equal(scaleSign, MathF.Sign(wolf.GameObject.Find("Sprites")!.Transform.LocalScale.X));
     }
 
@@ -107,7 +107,7 @@ public class EnemyWalfBossTests
         var (f, wolf) = Wolf(health: 60);
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor("0"));
-        wolf.move();
+        wolf.Move();
         f.Seconds(1.5);
         Assert.Equal(-1080f, wolf.GameObject.Find("Sprites")!.Transform.LocalRotationZ, 2);
     }
@@ -123,17 +123,17 @@ public class EnemyWalfBossTests
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor(side));
         int before = f.Spawns.Count;
-        wolf.move();
-        Assert.Equal("dogs", wolf.pattern);
+        wolf.Move();
+        Assert.Equal("dogs", wolf.Pattern);
         f.Seconds(0.1);
         var dogs = Dogs(f);
         Assert.Equal(first, dogs.Count);
         Assert.Contains(dogs, d => d.Transform.Position.X < 0); // the first one from the left
-        Assert.True(wolf.isWindowOut(), "he waits outside the window");
+        Assert.True(wolf.IsWindowOut(), "he waits outside the window");
         f.Seconds(5.0);
         Assert.Equal(all, f.Spawns.Count - before);
         Assert.Contains(Dogs(f), d => d.Transform.Position.X > 0);
-        Assert.True(wolf.isWindowOut());
+        Assert.True(wolf.IsWindowOut());
         // The attack: to the edge of the field, a shake, then the lunge beside her.
         f.Seconds(5.0 + 0.5);
         Assert.Equal(side == "1" ? -8f : 8f, wolf.Transform.Position.X, 3);
@@ -142,7 +142,7 @@ public class EnemyWalfBossTests
     private static List<EnemyDog> Dogs(BattleFixture f)
     {
         var list = new List<EnemyDog>();
-        var layer = f.Controller.gameObjectEnemyLayer!;
+        var layer = f.Controller.GameObjectEnemyLayer!;
         for (int i = 0; i < layer.ChildCount; i++)
             if (layer.GetChild(i).GetComponent<EnemyDog>() is { } d) list.Add(d);
         return list;
@@ -156,7 +156,7 @@ public class EnemyWalfBossTests
         var (f, wolf) = Wolf(health: 40);
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor(side));
-        wolf.move();
+        wolf.Move();
         f.Seconds(10.0 + 2.0);
         Assert.Equal(endX, wolf.Transform.Position.X, 3);
         Assert.Equal(-45f, wolf.GameObject.Find("Sprites")!.Transform.LocalRotationZ, 3);
@@ -171,7 +171,7 @@ public class EnemyWalfBossTests
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor("00"));
         int before = f.Spawns.Count;
-        wolf.move();
+        wolf.Move();
         f.Seconds(3.0 + 3.9);
         Assert.Equal(0, f.Spawns.Count - before);
         f.Seconds(0.2);
@@ -185,9 +185,9 @@ public class EnemyWalfBossTests
     {
         var (f, wolf) = Wolf();
         using var _ = f;
-        wolf.breakDamage = 10;
+        wolf.BreakDamage = 10;
         wolf.Transform.Position = new Vector3(x, -2.5f, 0f);
-        wolf.addDamage(10);
+        wolf.AddDamage(10);
         f.Step();
         Assert.Equal(Enemy.EnemyState.Cancel, wolf.State);
         f.Seconds(0.9);
@@ -201,11 +201,11 @@ public class EnemyWalfBossTests
     {
         var (f, wolf) = Wolf();
         using var _ = f;
-        wolf.dangerMax = 2.5f;
+        wolf.DangerMax = 2.5f;
         f.Runtime.Random.Reseed(SeedFor("1"));
-        wolf.move();
+        wolf.Move();
         Assert.True(f.Until(() => f.Girl.State == Girl.GirlState.Bind, 8));
-        Assert.True(f.Until(f.Girl.isDead, 2.1));
+        Assert.True(f.Until(f.Girl.IsDead, 2.1));
     }
 
     private const string EntranceScript = """
@@ -220,17 +220,17 @@ public class EnemyWalfBossTests
     {
         using var log = Lumiday.Engine.Diagnostics.Log.Capture();
         using var f = BattleFixture.Create(EntranceScript).Start();
-        Assert.True(f.Until(() => f.Controller.enemyCurrentBoss is not null, 2));
-        var wolf = (EnemyWalfBoss)f.Controller.enemyCurrentBoss!;
+        Assert.True(f.Until(() => f.Controller.EnemyCurrentBoss is not null, 2));
+        var wolf = (EnemyWalfBoss)f.Controller.EnemyCurrentBoss!;
         // One second rolling in low (five turns), then half a second up onto the running line.
         Assert.True(f.Until(() => wolf.Transform.LocalRotationZ == 1800f, 1.5));
         Assert.Equal(-7f, wolf.Transform.Position.X, 3);
         Assert.InRange(wolf.Transform.Position.Y, -3.5f, -3.4f);
         Assert.True(f.Until(() => wolf.Transform.Position == new Vector3(-7f, -2.5f, 0f), 0.6));
-        Assert.Equal("", wolf.pattern);
+        Assert.Equal("", wolf.Pattern);
         // Two leaps of a second each, the second five units back; then his first pattern starts.
-        Assert.True(f.Until(() => wolf.pattern != "", 2.2));
-        Assert.Equal("walk", wolf.pattern);
+        Assert.True(f.Until(() => wolf.Pattern != "", 2.2));
+        Assert.Equal("walk", wolf.Pattern);
         Assert.Equal(12f, MathF.Abs(wolf.Transform.Position.X));
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("needs a boss"));
     }

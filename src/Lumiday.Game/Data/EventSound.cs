@@ -1,7 +1,7 @@
 namespace Lumiday.Game.Data;
 
 /// <summary>A sound cue record that scripts cannot carry; kept so old data still reads.</summary>
-public sealed class EventSoune
+public sealed class EventSound
 {
     public enum SoundId
     {
@@ -13,5 +13,6 @@ public sealed class EventSoune
         EnemyDelete = 201000,
     }
 
-    public SoundId enemyId = SoundId.Stop;
+    [System.Text.Json.Serialization.JsonPropertyName("enemyId")]
+    public SoundId EnemyId = SoundId.Stop;
 }

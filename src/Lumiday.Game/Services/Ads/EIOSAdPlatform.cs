@@ -1,10 +1,10 @@
 namespace Lumiday.Game.Services.Ads;
 
 /// <summary>Kept in the configuration for the other platform; the choice of plug-in does not read it.</summary>
-public enum E_IOSAdPlatform
+public enum EIOSAdPlatform
 {
-    NONE = 0,
-    INMOBI = 1,
-    MOBGI = 2,
-    GOOGLE_ADMOB = 3,
+    None = 0,
+    Inmobi = 1,
+    Mobgi = 2,
+    GoogleAdmob = 3,
 }

@@ -1,10 +1,10 @@
 namespace Lumiday.Game.Services.Ads;
 
 /// <summary>Which network serves a role; the numbers are the configuration's.</summary>
-public enum E_AndroidAdPlatform
+public enum EAndroidAdPlatform
 {
-    NONE = 0,
-    TWADSDK = 1,
-    INMOBI = 2,
-    GOOGLE_ADMOB = 3,
+    None = 0,
+    Twadsdk = 1,
+    Inmobi = 2,
+    GoogleAdmob = 3,
 }

@@ -1,7 +1,7 @@
 namespace Lumiday.Game.Localization;
 
 /// <summary>One text of a table.</summary>
-public sealed class LocLanaguageItem
+public sealed class LocLanguageItem
 {
     public string Key = "";
     public string Value = "";

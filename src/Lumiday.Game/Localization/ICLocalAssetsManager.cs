@@ -5,11 +5,11 @@ using Lumiday.Game.Services.MFramework;
 namespace Lumiday.Game.Localization;
 
 /// <summary>The worker behind <see cref="ICLocalAssets"/>.</summary>
-public sealed class ICLocalAssetsMgr : Singleton<ICLocalAssetsMgr>
+public sealed class ICLocalAssetsManager : Singleton<ICLocalAssetsManager>
 {
     private const string DefaultFolder = "/" + GameLanguage.ConstsName.Default + "/";
 
-    private ICLocalAssetsMgr() { }
+    private ICLocalAssetsManager() { }
 
     /// <summary>"…/DefaultLanguage/…" → "…/ZH_TW/…" for the current language; other paths unchanged.</summary>
     public string GetLanguageFilePath(string fullDefault)
@@ -19,9 +19,9 @@ public sealed class ICLocalAssetsMgr : Singleton<ICLocalAssetsMgr>
         return fullDefault.Replace(DefaultFolder, folder, StringComparison.Ordinal);
     }
 
-    public object? LoadAsset_Internal(string name, Type type)
+    public object? LoadAssetInternal(string name, Type type)
     {
-        var asset = loadAt(GetLanguageFilePath(name), type) ?? loadAt(name, type);
+        var asset = LoadAt(GetLanguageFilePath(name), type) ?? LoadAt(name, type);
         if (asset is null) Log.Error("[错误]资源" + name + " 未找到");
         return asset;
     }
@@ -30,18 +30,18 @@ public sealed class ICLocalAssetsMgr : Singleton<ICLocalAssetsMgr>
     /// The same lookup without the fallback: a missing language file gives null. Loads here are
     /// synchronous, so the answer comes at once rather than a frame later.
     /// </summary>
-    public void LoadAssetAsync_Internal(string name, Type type, Action<object?> onLoadComplete)
+    public void LoadAssetAsyncInternal(string name, Type type, Action<object?> onLoadComplete)
     {
         string path = GetLanguageFilePath(name);
         if (string.IsNullOrEmpty(path)) path = name;
-        onLoadComplete(string.IsNullOrEmpty(path) ? null : loadAt(path, type));
+        onLoadComplete(string.IsNullOrEmpty(path) ? null : LoadAt(path, type));
     }
 
-    private static object? loadAt(string path, Type type)
+    private static object? LoadAt(string path, Type type)
     {
         var assets = GameContext.Assets;
         if (!assets.TryLoadText(path, out var text)) return null;
-        if (type == typeof(LanguageDataScripable) || type == typeof(object)) return LanguageDataScripable.parse(text, path);
+        if (type == typeof(LanguageDataScriptable) || type == typeof(object)) return LanguageDataScriptable.Parse(text, path);
         if (type == typeof(string)) return text;
         return Lumiday.Engine.Assets.JsonData.TryParse(text, type, out var value, path) ? value : null;
     }

@@ -6,26 +6,26 @@ using Lumiday.Game.Battle.Triggers;
 namespace Lumiday.Game.Bosses;
 
 /// <summary>The wolf rolls in along the ground, then leaps twice and starts the hunt.</summary>
-public sealed class WalfBossTriggers : ITriggerSet
+public sealed class WolfBossTriggers : ITriggerSet
 {
-    public void register(TriggerRegistry registry) => registry
-        .Add("walfboss_appear", appear)
-        .Add("walfboss_start", start);
+    public void Register(TriggerRegistry registry) => registry
+        .Add("walfboss_appear", Appear)
+        .Add("walfboss_start", Start);
 
-    private static void appear(MainController b, Timeline seq)
+    private static void Appear(MainController b, Timeline seq)
     {
-        if (b.boss("walfboss_appear") is not { } wolf) return;
+        if (b.Boss("walfboss_appear") is not { } wolf) return;
         seq.Append(wolf.MoveTo(new Vector3(-7f, -3.5f, 0f), 1f));
         seq.Join(wolf.RotateTo(1800f, 1f).SetRelative());
         seq.Append(wolf.MoveTo(new Vector3(-7f, -2.5f, 0f), 0.5f));
     }
 
-    private static void start(MainController b, Timeline seq)
+    private static void Start(MainController b, Timeline seq)
     {
-        if (b.boss("walfboss_start") is not { } wolf) return;
+        if (b.Boss("walfboss_start") is not { } wolf) return;
         seq.Append(wolf.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
         seq.Append(wolf.JumpTo(new Vector3(-5f, 0f, 0f), 1f, 5, 1f).SetRelative());
-        seq.AppendCallback(b.startBoss);
-        seq.AppendCallback(b.playBossMusic);
+        seq.AppendCallback(b.StartBoss);
+        seq.AppendCallback(b.PlayBossMusic);
     }
 }

@@ -7,7 +7,7 @@ namespace Lumiday.Game.Localization;
 /// One text table in one language. The file is
 /// { "CurrentLanguageCode": 6, "DataTable": { "KEY": "text", ... } }; the keys keep the file's order.
 /// </summary>
-public sealed class LanguageDataScripable
+public sealed class LanguageDataScriptable
 {
     public GameLanguageCode CurrentLanguageCode = GameLanguageCode.Default;
     public LocStringDictionary DataTable = new();
@@ -16,7 +16,7 @@ public sealed class LanguageDataScripable
     /// Reads a table file. A duplicated key keeps its first text (and is logged); a text that is
     /// not a string is logged and skipped. Null when the file is not a table at all.
     /// </summary>
-    public static LanguageDataScripable? parse(string json, string source)
+    public static LanguageDataScriptable? Parse(string json, string source)
     {
         try
         {
@@ -31,12 +31,12 @@ public sealed class LanguageDataScripable
                 Log.Error("Text table \"" + source + "\" is not a JSON object.");
                 return null;
             }
-            var table = new LanguageDataScripable();
+            var table = new LanguageDataScriptable();
             if (root.TryGetProperty("CurrentLanguageCode", out var code) && code.TryGetInt32(out int c))
                 table.CurrentLanguageCode = (GameLanguageCode)c;
             if (root.TryGetProperty("DataTable", out var data) && data.ValueKind == JsonValueKind.Object)
             {
-                foreach (var pair in data.EnumerateObject()) addEntry(table, pair, source);
+                foreach (var pair in data.EnumerateObject()) AddEntry(table, pair, source);
             }
             return table;
         }
@@ -48,7 +48,7 @@ public sealed class LanguageDataScripable
         }
     }
 
-    private static void addEntry(LanguageDataScripable table, JsonProperty pair, string source)
+    private static void AddEntry(LanguageDataScriptable table, JsonProperty pair, string source)
     {
         string key, text;
         try
@@ -72,6 +72,6 @@ public sealed class LanguageDataScripable
             Log.Warning("Text table \"" + source + "\": duplicate key " + key);
             return;
         }
-        table.DataTable.Add(key, new LocLanaguageItem { Key = key, Value = text });
+        table.DataTable.Add(key, new LocLanguageItem { Key = key, Value = text });
     }
 }
