@@ -78,12 +78,8 @@ public sealed class BattleSimulator
     /// <summary>Frames the fade into the battle may take (its dark half lasts one second).</summary>
     private const int EntryFramesMax = 600;
 
-    private static ChapterInfo FindChapter(string id)
-    {
-        foreach (var c in GameManager.ChapterList.ChapterInfoList)
-            if (c.ChapterId == id) return c;
-        return new ChapterInfo { ChapterId = id, No = "CHAPTER_NO_" + id[^2..] };
-    }
+    private static ChapterInfo FindChapter(string id) =>
+        GameManager.ChapterList.Find(id) ?? new ChapterInfo { ChapterId = id, No = "CHAPTER_NO_" + id[^2..] };
 
     public SimReport Run()
     {

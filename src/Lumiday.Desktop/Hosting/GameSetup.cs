@@ -62,9 +62,8 @@ public static class GameSetup
     private static void ChooseChapter(string id)
     {
         GameManager.Load();
-        foreach (var info in GameManager.ChapterList.ChapterInfoList)
+        if (GameManager.ChapterList.Find(id) is { } info)
         {
-            if (info.ChapterId != id) continue;
             GameManager.CurrentChapterInfo = info;
             LangUtils.InitSelectChapter(id);
             return;

@@ -33,33 +33,8 @@ public sealed record WindowSettings
     /// the file must not be written over in this run: it could not be read right now, or the path
     /// is not a regular file. A damaged file is simply replaced at the next save.
     /// </summary>
-    public static WindowSettings Load(string path, out bool keepFile)
-    {
-        keepFile = false;
-        var read = StoredFile.Read(path, MaxFileBytes);
-        switch (read.Status)
-        {
-            case ReadStatus.Missing:
-                return new WindowSettings();
-            case ReadStatus.NotAFile:
-            case ReadStatus.Unreadable:
-                keepFile = true;
-                Log.Warning($"Window settings \"{path}\" cannot be used ({read.Reason}); using the design size and leaving the file alone.");
-                return new WindowSettings();
-            case ReadStatus.TooLarge:
-                Log.Warning($"Window settings damaged ({read.Reason}); using the design size.");
-                return new WindowSettings();
-        }
-        try
-        {
-            return Parse(read.Bytes).Sanitised();
-        }
-        catch (JsonException e)
-        {
-            Log.Warning($"Window settings unreadable ({e.Message}); using the design size.");
-            return new WindowSettings();
-        }
-    }
+    public static WindowSettings Load(string path, out bool keepFile) =>
+        SettingsFileRead.Load(path, MaxFileBytes, "Window settings", "using the design size", bytes => Parse(bytes).Sanitised(), static () => new WindowSettings(), out keepFile);
 
     /// <summary>
     /// Read straight off the JSON reader: this runs on the main thread before the window opens, where

@@ -57,9 +57,7 @@ public sealed class BossPractice : Component
     public static bool Begin(Runtime runtime, string chapterId, bool hard, string returnScene)
     {
         if (Active || ReplayTheater.Current is not null) return false;
-        ChapterInfo? chapter = null;
-        foreach (var c in GameManager.ChapterList.ChapterInfoList)
-            if (c.ChapterId == chapterId) chapter = c;
+        var chapter = GameManager.ChapterList.Find(chapterId);
         if (chapter is null || !IsOffered(chapterId, hard))
         {
             Log.Warning($"Practice of {chapterId} ({(hard ? "hard" : "normal")}) refused: the chapter is not cleared.");

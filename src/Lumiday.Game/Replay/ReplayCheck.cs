@@ -24,15 +24,8 @@ public static class ReplayCheck
         }
         if (log.GameVersion != gameVersion)
             return new Result(log, ReplayProblem.OtherVersion, log.GameVersion.Length == 0 ? "an older version" : "version " + log.GameVersion);
-        if (!HasChapter(chapters, log.Chapter))
+        if (chapters.Find(log.Chapter) is null)
             return new Result(log, ReplayProblem.Unreadable, "no chapter " + log.Chapter);
         return new Result(log, ReplayProblem.None, "");
-    }
-
-    private static bool HasChapter(ChapterList chapters, string id)
-    {
-        foreach (var c in chapters.ChapterInfoList)
-            if (c.ChapterId == id) return true;
-        return false;
     }
 }

@@ -74,7 +74,7 @@ public sealed class ReplayTheater
     public static ReplayTheater? Begin(ReplayLog log, string returnScene)
     {
         if (Current is not null) return null;
-        var chapter = FindChapter(log.Chapter);
+        var chapter = GameManager.ChapterList.Find(log.Chapter);
         if (chapter is null)
         {
             Engine.Diagnostics.Log.Warning($"Replay of {log.Chapter}: the game has no such chapter.");
@@ -174,11 +174,4 @@ public sealed class ReplayTheater
     }
 
     static ReplayTheater() => GameStatics.Register(Reset);
-
-    private static ChapterInfo? FindChapter(string id)
-    {
-        foreach (var c in GameManager.ChapterList.ChapterInfoList)
-            if (c.ChapterId == id) return c;
-        return null;
-    }
 }

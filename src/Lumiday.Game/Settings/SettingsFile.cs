@@ -24,33 +24,8 @@ public static class SettingsFile
     /// Reads the file. <paramref name="keepFile"/> is true when it must not be written over in this
     /// run: it could not be read right now, or the path is no regular file.
     /// </summary>
-    public static PlayerSettings Load(string path, out bool keepFile)
-    {
-        keepFile = false;
-        var read = StoredFile.Read(path, MaxFileBytes);
-        switch (read.Status)
-        {
-            case ReadStatus.Missing:
-                return new PlayerSettings();
-            case ReadStatus.NotAFile:
-            case ReadStatus.Unreadable:
-                keepFile = true;
-                Log.Warning($"Settings \"{path}\" cannot be used ({read.Reason}); playing with the defaults and leaving the file alone.");
-                return new PlayerSettings();
-            case ReadStatus.TooLarge:
-                Log.Warning($"Settings damaged ({read.Reason}); playing with the defaults.");
-                return new PlayerSettings();
-        }
-        try
-        {
-            return Parse(read.Bytes);
-        }
-        catch (JsonException e)
-        {
-            Log.Warning($"Settings unreadable ({e.Message}); playing with the defaults.");
-            return new PlayerSettings();
-        }
-    }
+    public static PlayerSettings Load(string path, out bool keepFile) =>
+        SettingsFileRead.Load(path, MaxFileBytes, "Settings", "playing with the defaults", bytes => Parse(bytes), static () => new PlayerSettings(), out keepFile);
 
     /// <summary>Fields by name; unknown fields are skipped, a bad field is logged and keeps its default.</summary>
     public static PlayerSettings Parse(ReadOnlySpan<byte> json)
