@@ -5,7 +5,8 @@ namespace Lumiday.Game.Data;
 
 /// <summary>
 /// Gameplay and presentation tunables. Only <see cref="GirlPosition"/> changes after start-up
-/// (the battle copies the girl's real position into it).
+/// (the battle copies the girl's real position into it); it and the review address belong to the
+/// running game.
 /// </summary>
 public static class GameDefine
 {
@@ -23,7 +24,7 @@ public static class GameDefine
     public const int LayerLight = 2;
 
     public static readonly Vector3 GirlPositionDefault = new(-3.3f, 0f, 0f);
-    public static Vector3 GirlPosition = GirlPositionDefault;
+    public static Vector3 GirlPosition { get => State.GirlPosition; set => State.GirlPosition = value; }
     public static readonly Vector3 SunPosition = new(0f, 5f, 0f);
 
     public const string LightNormal = "LightNormal";
@@ -57,18 +58,18 @@ public static class GameDefine
     /// <summary>Languages of the settings screen's selector, in display order; the desktop offers English too.</summary>
     public static readonly LangUtils.Language[] LangList = [.. Languages.SettingsOrder];
 
-    private static string? _gameReviewUrl;
-
     /// <summary>
-    /// The review address, read from the platform once: the first read after start-up (or after
-    /// <see cref="Reset"/>) fixes it for the rest of the process.
+    /// The review address, read from the platform once: the first read of a game fixes it for the
+    /// rest of that game.
     /// </summary>
-    public static string GameReviewUrl => _gameReviewUrl ??= GameConsts.GameReviewUrl;
+    public static string GameReviewUrl => State.GameReviewUrl ??= GameConsts.GameReviewUrl;
 
-    /// <summary>Back to the start-up values (tests, and a host that rebuilds the game).</summary>
-    public static void Reset()
+    /// <summary>What changes while a game runs; a new game starts with a new one.</summary>
+    private sealed class PerGame
     {
-        GirlPosition = GirlPositionDefault;
-        _gameReviewUrl = null;
+        public Vector3 GirlPosition = GirlPositionDefault;
+        public string? GameReviewUrl;
     }
+
+    private static PerGame State => Services.GameContext.Current.StateOf<PerGame>();
 }

@@ -16,23 +16,43 @@ public static class GameManager
     public const string ChapterLast = "Chapter07";
     public const string ChapterListPath = "Chapter/chapterList";
 
-    public static ChapterInfo? CurrentChapterInfo;
-    public static bool CurrentChapterFirstClear;
-    public static string? CurrentSaveId;
-    public static bool ModeHard;
-    public static LightInfo CurrentLightInfo = new() { Id = GameDefine.LightNormal };
-    public static List<LightInfo> LightInfoList = new();
-    public static ChapterList ChapterList = new();
-    public static int ContinueRewardCount;
-    public static bool BattleFlg;
-    public static bool LoadedFlag;
+    /// <summary>The running game's shared state; a new game starts with a new one.</summary>
+    private sealed class PerGame
+    {
+        public ChapterInfo? CurrentChapterInfo;
+        public bool CurrentChapterFirstClear;
+        public string? CurrentSaveId;
+        public bool ModeHard;
+        public LightInfo CurrentLightInfo = new() { Id = GameDefine.LightNormal };
+        public List<LightInfo> LightInfoList = new();
+        public ChapterList ChapterList = new();
+        public int ContinueRewardCount;
+        public bool BattleFlg;
+        public bool LoadedFlag;
+        public Settings.LightControl? ReplayLightControl;
+        public int? ReplayGameSpeed;
+        public LightCatalogue? LightCatalogue;
+    }
+
+    private static PerGame State => GameContext.Current.StateOf<PerGame>();
+
+    public static ChapterInfo? CurrentChapterInfo { get => State.CurrentChapterInfo; set => State.CurrentChapterInfo = value; }
+    public static bool CurrentChapterFirstClear { get => State.CurrentChapterFirstClear; set => State.CurrentChapterFirstClear = value; }
+    public static string? CurrentSaveId { get => State.CurrentSaveId; set => State.CurrentSaveId = value; }
+    public static bool ModeHard { get => State.ModeHard; set => State.ModeHard = value; }
+    public static LightInfo CurrentLightInfo { get => State.CurrentLightInfo; set => State.CurrentLightInfo = value; }
+    public static List<LightInfo> LightInfoList { get => State.LightInfoList; set => State.LightInfoList = value; }
+    public static ChapterList ChapterList { get => State.ChapterList; set => State.ChapterList = value; }
+    public static int ContinueRewardCount { get => State.ContinueRewardCount; set => State.ContinueRewardCount = value; }
+    public static bool BattleFlg { get => State.BattleFlg; set => State.BattleFlg = value; }
+    public static bool LoadedFlag { get => State.LoadedFlag; set => State.LoadedFlag = value; }
 
     /// <summary>
     /// A replayed battle plays with the light control and game speed it was recorded with, not the
     /// viewer's; null (as in play) means the player's settings.
     /// </summary>
-    public static Settings.LightControl? ReplayLightControl;
-    public static int? ReplayGameSpeed;
+    public static Settings.LightControl? ReplayLightControl { get => State.ReplayLightControl; set => State.ReplayLightControl = value; }
+    public static int? ReplayGameSpeed { get => State.ReplayGameSpeed; set => State.ReplayGameSpeed = value; }
 
     /// <summary>The light control the battle uses now.</summary>
     public static Settings.LightControl BattleLightControl => ReplayLightControl ?? GameContext.Settings.LightControl;
@@ -40,7 +60,7 @@ public static class GameManager
     /// <summary>The game speed (percent) the battle uses now.</summary>
     public static int BattleGameSpeed => ReplayGameSpeed ?? GameContext.Settings.GameSpeed;
 
-    /// <summary>Once per process: language, continues, light catalogue, chapter list.</summary>
+    /// <summary>Once per game: language, continues, light catalogue, chapter list.</summary>
     public static void Load()
     {
         if (LoadedFlag) return;
@@ -108,17 +128,16 @@ public static class GameManager
         return info;
     }
 
-    private static LightCatalogue? _lightCatalogue;
-
-    /// <summary>The light catalogue, read once per process; unreadable, it is empty and says so once.</summary>
+    /// <summary>The light catalogue, read once per game; unreadable, it is empty and says so once.</summary>
     private static LightCatalogue LightCatalogue()
     {
-        if (_lightCatalogue is not null) return _lightCatalogue;
+        var state = State;
+        if (state.LightCatalogue is not null) return state.LightCatalogue;
         var read = GameContext.Assets.LoadJson<LightCatalogue>(Data.LightCatalogue.Path);
         if (read is null) Log.Error("The light catalogue \"" + Data.LightCatalogue.Path + "\" could not be read; the lights have no strength.");
-        _lightCatalogue = read ?? new LightCatalogue();
-        if (read is not null) _lightCatalogue.LightList = Catalogue.Clean(_lightCatalogue.LightList, Data.LightCatalogue.Path, "lightList");
-        return _lightCatalogue;
+        state.LightCatalogue = read ?? new LightCatalogue();
+        if (read is not null) state.LightCatalogue.LightList = Catalogue.Clean(state.LightCatalogue.LightList, Data.LightCatalogue.Path, "lightList");
+        return state.LightCatalogue;
     }
 
     public static bool IsTutorial() => PrefUtils.LoadChapterClearRank(ChapterFirst) == 0;
@@ -274,23 +293,5 @@ public static class GameManager
         if (sum > int.MaxValue) return int.MaxValue;
         if (sum < int.MinValue) return int.MinValue;
         return (int)sum;
-    }
-
-    /// <summary>Process start values again (tests).</summary>
-    public static void Reset()
-    {
-        CurrentChapterInfo = null;
-        CurrentChapterFirstClear = false;
-        CurrentSaveId = null;
-        ModeHard = false;
-        LightInfoList = new List<LightInfo>();
-        CurrentLightInfo = new LightInfo { Id = GameDefine.LightNormal };
-        ChapterList = new ChapterList();
-        ContinueRewardCount = 0;
-        BattleFlg = false;
-        LoadedFlag = false;
-        ReplayLightControl = null;
-        ReplayGameSpeed = null;
-        _lightCatalogue = null;
     }
 }

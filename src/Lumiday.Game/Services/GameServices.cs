@@ -7,14 +7,17 @@ using Lumiday.Game.Settings;
 namespace Lumiday.Game.Services;
 
 /// <summary>
-/// One game's way to the outside: its runtime and assets, the player's store, the wall clock and
-/// the platform services. A new game is a new object (every member starts at its harmless
-/// stand-in), so nothing has to be listed again to be put back.
+/// One game: its way to the outside (its runtime and assets, the player's store, the wall clock and
+/// the platform services) and the state behind the game's static entry points (<see cref="StateOf{T}"/>).
+/// A new game is a new object (every member starts at its harmless stand-in, every state as new),
+/// so nothing has to be listed again to be put back.
 /// </summary>
 public sealed class GameServices
 {
     private Runtime? _runtime;
     private AssetStore? _assets;
+    private readonly object _statesLock = new();
+    private object?[] _states = new object?[GameStateSlots.Count];
 
     public KeyValueStore Store { get; set; } = KeyValueStore.InMemory();
     public IClock Clock { get; set; } = new SystemClock();
@@ -58,5 +61,37 @@ public sealed class GameServices
     {
         get => _assets ?? _runtime?.Assets ?? (_assets = new AssetStore(new MemoryAssetSource()));
         set => _assets = value;
+    }
+
+    /// <summary>
+    /// This game's one instance of <typeparamref name="T"/>, made on first use: the state a static
+    /// class keeps for the running game. Reading an existing state takes no lock and allocates nothing.
+    /// </summary>
+    public T StateOf<T>() where T : class, new()
+    {
+        int index = GameStateSlot<T>.Index;
+        var states = Volatile.Read(ref _states);
+        if ((uint)index < (uint)states.Length && states[index] is T state) return state;
+        return MakeState<T>(index);
+    }
+
+    private T MakeState<T>(int index) where T : class, new()
+    {
+        lock (_statesLock)
+        {
+            if ((uint)index < (uint)_states.Length && _states[index] is T made) return made;
+            // Made before the table is read: a state whose constructor asks for another may grow it.
+            var state = new T();
+            var states = _states;
+            if (index >= states.Length)
+            {
+                var grown = new object?[Math.Max(index + 1, GameStateSlots.Count)];
+                Array.Copy(states, grown, states.Length);
+                states = grown;
+            }
+            states[index] = state;
+            Volatile.Write(ref _states, states);
+            return state;
+        }
     }
 }

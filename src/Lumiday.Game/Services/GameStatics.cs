@@ -20,9 +20,6 @@ public static class GameStatics
 
     public static void ResetAll()
     {
-        GameDefine.Reset();
-        DebugDefine.Reset();
-        GameManager.Reset();
         LangUtils.Reset();
         GameLanguage.Reset();
         LocResources.Reset();
