@@ -44,6 +44,7 @@ public abstract class Component
         {
             _isDestroyed = value;
             ActivityChanged();
+            if (_gameObject is { } go) go.Runtime.HierarchyVersion++;
         }
     }
     internal bool Awoken;

@@ -88,6 +88,7 @@ public sealed class GameObject
 
         Parent?._children.Remove(this);
         Parent = parent;
+        Runtime.HierarchyVersion++;
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -177,6 +178,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        Runtime.HierarchyVersion++;
         Runtime.RegisterComponent(component);
         return component;
     }
@@ -233,9 +235,14 @@ public sealed class GameObject
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Runtime.HierarchyVersion++;
     }
 
-    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        _components.Remove(c);
+        Runtime.HierarchyVersion++;
+    }
 
     public override string ToString() => Name;
 }

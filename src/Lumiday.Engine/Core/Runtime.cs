@@ -37,6 +37,12 @@ public sealed class Runtime
     /// </summary>
     internal int ActivityVersion;
 
+    /// <summary>
+    /// Moves on whenever an object changes parent or gains, loses or removes a component, so what
+    /// is found by walking up the scene graph (a hit area's body and listeners) is kept until then.
+    /// </summary>
+    internal int HierarchyVersion;
+
     /// <summary>Moves on whenever a sprite's or particle effect's sorting order changes, so the draw order is sorted again only then.</summary>
     public int DrawOrderVersion { get; internal set; }
 

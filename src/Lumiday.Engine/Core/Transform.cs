@@ -16,6 +16,12 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldDirty = true;
 
+    /// <summary>Counts evaluations of the world matrix: while it holds and the transform is clean, the world is unchanged.</summary>
+    internal int WorldVersion { get; private set; }
+
+    /// <summary>False once a local value here or above has changed since the world matrix was evaluated.</summary>
+    internal bool IsWorldCurrent => !_worldDirty;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -54,7 +60,8 @@ public sealed class Transform
             if (_localEuler.X != 0 || _localEuler.Y != 0)
                 return Matrix4x4.CreateScale(_localScale) * RotationMatrix(_localEuler) * Matrix4x4.CreateTranslation(_localPosition);
             // The usual 2D case, written out: scale, then a turn about z, then the offset.
-            var (sin, cos) = MathF.SinCos(_localEuler.Z * (MathF.PI / 180f));
+            // Most objects never turn; the sine and cosine of a zero angle (either sign) are exactly the angle and 1.
+            var (sin, cos) = _localEuler.Z == 0f ? (_localEuler.Z, 1f) : MathF.SinCos(_localEuler.Z * (MathF.PI / 180f));
             var s = _localScale;
             var t = _localPosition;
             return new Matrix4x4(
@@ -75,6 +82,7 @@ public sealed class Transform
                 var parent = Parent;
                 _world = parent is null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
                 _worldDirty = false;
+                WorldVersion++;
             }
             return _world;
         }

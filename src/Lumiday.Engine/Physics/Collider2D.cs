@@ -20,6 +20,7 @@ public abstract class Collider2D : Component
     private int _layer;
     private bool _shapeDirty = true;
     private Matrix3x2 _shapeMatrix;
+    private int _shapeWorldVersion = -1;
     private bool _isRegistered;
     // Every listener was switched on when the step began reporting.
     private bool _allListenersOn;
@@ -79,6 +80,8 @@ public abstract class Collider2D : Component
 
     internal Aabb WorldBounds;
     internal GameObject? BodyObject;
+    // The scene graph's version when the body and listeners were last looked up (-1: never).
+    internal int BodyVersion = -1;
 
     // Book-keeping of the world's step: the step this area last took part in, its place in creation
     // order among that step's areas, and whether it already sits in the world's sweep order.
@@ -113,7 +116,10 @@ public abstract class Collider2D : Component
     /// <summary>Brings the world shape up to date with the current transform (a no-op when nothing changed).</summary>
     public void RefreshWorldShape()
     {
-        var w = Transform.WorldMatrix;
+        var t = Transform;
+        if (!_shapeDirty && t.IsWorldCurrent && t.WorldVersion == _shapeWorldVersion) return;
+        var w = t.WorldMatrix;
+        _shapeWorldVersion = t.WorldVersion;
         var m = new Matrix3x2(w.M11, w.M12, w.M21, w.M22, w.M41, w.M42);
         if (!_shapeDirty && m == _shapeMatrix) return;
         _shapeDirty = false;

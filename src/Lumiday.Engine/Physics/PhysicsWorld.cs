@@ -17,9 +17,10 @@ namespace Lumiday.Engine.Physics;
 /// Each area has a layer, and a layer matrix says which layers meet (by default all do); pairs
 /// that do not meet are never tested. Candidates come from a sweep along x over the areas' world
 /// bounds: the areas stay sorted by their left edge from step to step, so the insertion sort that
-/// keeps them in order costs next to nothing when things move a little. Each layer is swept on its
-/// own and against the layers it meets, so a crowd on a layer that does not meet itself costs only
-/// its pairs with the others. The pairs found are put in creation order by two counting passes
+/// keeps them in order costs next to nothing when things move a little. A crowd is split into
+/// horizontal bands (<see cref="SweepBands"/>), so an area meets along x only those at its height.
+/// Each layer is swept on its own and against the layers it meets, so a crowd on a layer that does
+/// not meet itself costs only its pairs with the others. The pairs found are put in creation order by two counting passes
 /// (skipped when the sweep found the same pairs in the same order as in the step before); both
 /// steps' pair lists are then sorted, so ended pairs are found by walking them side by side, and
 /// not at all when nothing changed. All buffers are reused, so a step allocates nothing once they
@@ -47,13 +48,11 @@ public sealed class PhysicsWorld
     private readonly uint[] _meets = new uint[LayerCount];
     private bool _meetsChanged;
 
-    // Areas of the last step sorted by left edge, and the same split by layer (order kept).
+    // Areas of the last step sorted by left edge, and the same split by layer and height (order kept).
     private SweepEntry[] _sweep = new SweepEntry[InitialAreaCapacity];
     private int _sweepCount;
-    private SweepEntry[] _grouped = new SweepEntry[InitialAreaCapacity];
     private SweepEntry[] _merged = new SweepEntry[InitialAreaCapacity];
-    private readonly int[] _layerStart = new int[LayerCount + 1];
-    private readonly int[] _layerFill = new int[LayerCount];
+    private readonly SweepBands _bands = new();
 
     // Pairs as ranks into the live lists (first < second): as found, half sorted, then this step's
     // and the last step's in report order.
@@ -205,18 +204,26 @@ public sealed class PhysicsWorld
         _live.Clear();
         bool unchanged = !_meetsChanged;
         _meetsChanged = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        var colliders = CollectionsMarshal.AsSpan(_colliders);
+        int hierarchy = colliders.Length > 0 ? colliders[0].Runtime.HierarchyVersion : 0;
+        for (int i = 0; i < colliders.Length; i++)
         {
-            var c = _colliders[i];
+            var c = colliders[i];
             if (!c.Participates) continue;
             c.RefreshWorldShape();
             if (!c.HasArea) continue;
-            var body = FindBody(c.GameObject);
-            if (c.ShapeVersion != c.SweptShapeVersion || c.Layer != c.SweptLayer || body != c.BodyObject) unchanged = false;
+            if (c.SweptShapeVersion != c.ShapeVersion || c.SweptLayer != c.Layer) unchanged = false;
+            // The body and the listeners follow the scene graph; while it holds still they stay.
+            if (c.BodyVersion != hierarchy)
+            {
+                var body = FindBody(c.GameObject);
+                if (body != c.BodyObject) unchanged = false;
+                c.BodyObject = body;
+                c.BodyVersion = hierarchy;
+                c.RefreshListeners();
+            }
             c.SweptShapeVersion = c.ShapeVersion;
             c.SweptLayer = c.Layer;
-            c.BodyObject = body;
-            c.RefreshListeners();
             c.NoteListenersOn();
             c.Rank = _live.Count;
             c.LiveStep = StepCount;
@@ -248,7 +255,6 @@ public sealed class PhysicsWorld
         {
             int size = Math.Max(_live.Count, _sweep.Length * 2);
             Array.Resize(ref _sweep, size);
-            _grouped = new SweepEntry[size];
             _merged = new SweepEntry[size];
         }
         InsertionSortByLeftEdge(_sweep.AsSpan(0, kept));
@@ -294,52 +300,34 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Sweeps each layer on its own and against every later layer it meets.</summary>
+    /// <summary>Sweeps each layer on its own and against every later layer it meets, band by band.</summary>
     private void FindOverlaps()
     {
         _foundCount = 0;
-        uint present = GroupByLayer();
+        uint present = _bands.Build(_sweep, _sweepCount);
+        int bands = _bands.Count;
         for (int a = 0; a < LayerCount; a++)
         {
             if ((present & (1u << a)) == 0) continue;
             uint meets = _meets[a];
-            int aStart = _layerStart[a], aEnd = _layerStart[a + 1];
-            if ((meets & (1u << a)) != 0) SweepWithin(aStart, aEnd);
-            for (int b = a + 1; b < LayerCount; b++)
+            for (int band = 0; band < bands; band++)
             {
-                uint bit = 1u << b;
-                if ((present & bit) != 0 && (meets & bit) != 0) SweepBetween(aStart, aEnd, _layerStart[b], _layerStart[b + 1]);
+                int aStart = _bands.RunStart(a, band), aEnd = _bands.RunEnd(a, band);
+                if (aStart == aEnd) continue;
+                if ((meets & (1u << a)) != 0) SweepWithin(aStart, aEnd, band);
+                for (int b = a + 1; b < LayerCount; b++)
+                {
+                    uint bit = 1u << b;
+                    if ((present & bit) != 0 && (meets & bit) != 0) SweepBetween(aStart, aEnd, _bands.RunStart(b, band), _bands.RunEnd(b, band), band);
+                }
             }
         }
     }
 
-    /// <summary>Copies the sweep order into <see cref="_grouped"/> one layer after another; returns the layers present.</summary>
-    private uint GroupByLayer()
-    {
-        Array.Clear(_layerFill);
-        uint present = 0;
-        for (int i = 0; i < _sweepCount; i++)
-        {
-            int layer = _sweep[i].Layer;
-            _layerFill[layer]++;
-            present |= 1u << layer;
-        }
-        int at = 0;
-        for (int l = 0; l < LayerCount; l++)
-        {
-            _layerStart[l] = at;
-            at += _layerFill[l];
-            _layerFill[l] = _layerStart[l];
-        }
-        _layerStart[LayerCount] = at;
-        for (int i = 0; i < _sweepCount; i++) _grouped[_layerFill[_sweep[i].Layer]++] = _sweep[i];
-        return present;
-    }
-
     /// <summary>Every pair inside one x-sorted run whose x spans overlap.</summary>
-    private void SweepWithin(int start, int end)
+    private void SweepWithin(int start, int end, int band)
     {
-        var g = _grouped;
+        var g = _bands.Entries;
         for (int i = start; i < end; i++)
         {
             ref var a = ref g[i];
@@ -347,7 +335,7 @@ public sealed class PhysicsWorld
             {
                 ref var b = ref g[j];
                 if (b.MinX >= a.MaxX) break;
-                TryPair(ref a, ref b);
+                TryPair(ref a, ref b, band);
             }
         }
     }
@@ -357,29 +345,33 @@ public sealed class PhysicsWorld
     /// merged by left edge, and each area is checked against the other run's areas that start
     /// under it, so each pair is met once, by whichever side starts first.
     /// </summary>
-    private void SweepBetween(int aStart, int aEnd, int bStart, int bEnd)
+    private void SweepBetween(int aStart, int aEnd, int bStart, int bEnd, int band)
     {
-        var g = _grouped;
+        var g = _bands.Entries;
         int i = aStart, j = bStart;
         while (i < aEnd && j < bEnd)
         {
             if (g[i].MinX <= g[j].MinX)
             {
                 ref var a = ref g[i++];
-                for (int k = j; k < bEnd && g[k].MinX < a.MaxX; k++) TryPair(ref a, ref g[k]);
+                for (int k = j; k < bEnd && g[k].MinX < a.MaxX; k++) TryPair(ref a, ref g[k], band);
             }
             else
             {
                 ref var b = ref g[j++];
-                for (int k = i; k < aEnd && g[k].MinX < b.MaxX; k++) TryPair(ref b, ref g[k]);
+                for (int k = i; k < aEnd && g[k].MinX < b.MaxX; k++) TryPair(ref b, ref g[k], band);
             }
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void TryPair(ref SweepEntry a, ref SweepEntry b)
+    private void TryPair(ref BandEntry p, ref BandEntry q, int band)
     {
-        if (!(a.MinX < b.MaxX && b.MinX < a.MaxX && a.MinY < b.MaxY && b.MinY < a.MaxY)) return;
+        if (!(p.MinX < q.MaxX && q.MinX < p.MaxX && p.MinY < q.MaxY && q.MinY < p.MaxY)) return;
+        // Both areas are listed in every band they share; the pair is taken in one of them.
+        if (Math.Max(p.FirstBand, q.FirstBand) != band) return;
+        ref var a = ref _sweep[p.Index];
+        ref var b = ref _sweep[q.Index];
         // Areas that belong to one body never report each other.
         if (a.Body is not null && a.Body == b.Body) return;
         // Most areas are one piece, whose bounds are the area's bounds and were just tested; two

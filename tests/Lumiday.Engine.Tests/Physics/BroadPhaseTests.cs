@@ -45,6 +45,53 @@ public class BroadPhaseTests
         }
     }
 
+    /// <summary>
+    /// A crowd like a heavy battle: wide enemies over many small bullets that do not meet each
+    /// other, a few areas as large as the field and one broken transform. The broad phase must
+    /// still find every pair exactly once and report them in creation order.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0.3f)]
+    [InlineData(2, 0.3f)]
+    [InlineData(3, 3f)]
+    public void A_crowd_reports_match_an_all_pairs_check(int seed, float bulletSize)
+    {
+        var f = new PhysicsFixture();
+        var rng = new Random(seed);
+        var world = f.Runtime.Physics;
+        world.SetLayersMeet(1, 1, false);
+        var movers = new List<GameObject>();
+        for (int i = 0; i < 420; i++)
+        {
+            var go = f.Make("c" + i, 2 * Coordinate(rng), Coordinate(rng));
+            Collider2D area = (i % 7) switch
+            {
+                0 => new BoxCollider2D { Size = new Vector2(1 + 3 * (float)rng.NextDouble(), 0.5f) },
+                1 => new PolygonCollider2D { Points = new Vector2[] { new(-1, -0.3f), new(1, -0.3f), new(0, 0.5f) } },
+                _ => new CircleCollider2D { Radius = bulletSize * (0.5f + (float)rng.NextDouble()) },
+            };
+            area.Layer = i % 7 < 2 ? 0 : 1;
+            if (i % 100 == 50) area = new BoxCollider2D { Size = new Vector2(30, 20), Layer = 2 };
+            go.AddComponent(area);
+            movers.Add(go);
+        }
+        var before = new List<(Collider2D, Collider2D)>();
+        for (int step = 0; step < 40; step++)
+        {
+            foreach (var go in movers)
+            {
+                var t = go.Transform;
+                if (rng.Next(30) == 0) t.LocalPosition = new Vector3(2 * Coordinate(rng), Coordinate(rng), 0);
+                else t.LocalPosition += new Vector3(0.4f * (float)rng.NextDouble() - 0.2f, 0.4f * (float)rng.NextDouble() - 0.2f, 0);
+                if (rng.Next(40) == 0) go.SetActive(!go.ActiveSelf);
+            }
+            movers[7].Transform.LocalPosition = step % 10 == 5 ? new Vector3(float.NaN, 0, 0) : new Vector3(0, 0, 0);
+            var expectedPairs = AllPairs(world);
+            Assert.Equal(ExpectedReports(expectedPairs, before), f.Step());
+            before = expectedPairs;
+        }
+    }
+
     /// <summary>Boxes, circles and triangles on layers 0 to 2; every fifth pair of areas shares a body.</summary>
     private static List<GameObject> BuildField(PhysicsFixture f, Random rng)
     {

@@ -126,6 +126,30 @@ public class TriggerReportTests
         Assert.Equal(new[] { "beam stay bat", "sun stay bat", "bat stay beam" }, f.Step());
     }
 
+    [Theory]
+    [InlineData("body removed")]
+    [InlineData("moved out")]
+    public void Areas_that_stop_sharing_a_body_report_each_other_from_the_next_step(string how)
+    {
+        var f = new PhysicsFixture();
+        var sun = f.Runtime.CreateObject("sun");
+        var body = sun.AddComponent<Rigidbody2D>();
+        f.Make("beam", 0, 0, parent: sun).AddComponent(new BoxCollider2D());
+        var lace = f.Make("lace", 0, 0, parent: sun);
+        lace.AddComponent(new BoxCollider2D());
+        Assert.Empty(f.Step());
+        Assert.Empty(f.Step());
+
+        if (how == "body removed")
+        {
+            f.Runtime.Destroy(body);
+            f.Runtime.Step(0); // removed at the end of the frame
+        }
+        else lace.SetParent(null);
+
+        Assert.Equal(new[] { "beam stay lace", "lace stay beam" }, f.Step());
+    }
+
     [Fact]
     public void Retagging_during_a_report_is_seen_by_later_reports_of_the_same_step()
     {
