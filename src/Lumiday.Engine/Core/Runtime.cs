@@ -21,6 +21,9 @@ public sealed class Runtime
 
     /// <summary>The components that also run after the tweens (<see cref="ILateUpdate"/>).</summary>
     private readonly List<Component> _lateComponents = new();
+    // Components with an Update of their own, and those not started yet, both in creation order.
+    private readonly List<Component> _updating = new();
+    private readonly List<Component> _unstarted = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
@@ -115,6 +118,8 @@ public sealed class Runtime
     {
         c.Order = _nextOrder++;
         _components.Add(c);
+        _unstarted.Add(c);
+        if (UpdateOverrides.Has(c)) _updating.Add(c);
         if (c is ILateUpdate) _lateComponents.Add(c);
         for (int i = 0; i < _lists.Count; i++) _lists[i].Offer(c);
         if (_deferAwakeDepth > 0) _pendingAwake.Add(c);
@@ -198,6 +203,7 @@ public sealed class Runtime
             }
             _components.RemoveAll(static c => c.IsDestroyed);
             _lateComponents.RemoveAll(static c => c.IsDestroyed);
+            _updating.RemoveAll(static c => c.IsDestroyed);
             for (int i = 0; i < _lists.Count; i++) _lists[i].RemoveDestroyed();
             _componentsRemoved = false;
         }
@@ -278,21 +284,34 @@ public sealed class Runtime
     private void StartAndUpdateComponents()
     {
         // Components added during this pass wait for the next frame.
-        int count = _components.Count;
+        int updating = _updating.Count;
+        StartComponents();
+        for (int i = 0; i < updating; i++)
+        {
+            var c = _updating[i];
+            if (c.Started && c.IsActiveAndEnabled) c.Update();
+        }
+    }
+
+    /// <summary>Start for every component that is awake and switched on but not started, in creation order.</summary>
+    private void StartComponents()
+    {
+        // Started and removed components leave the list as it is walked; those added by a Start
+        // sit past the end and wait for the next frame.
+        int count = _unstarted.Count, kept = 0;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
-            if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
+            var c = _unstarted[i];
+            if (c.Started || c.IsDestroyed) continue;
+            if (c.Awoken && c.IsActiveAndEnabled)
             {
                 c.Started = true;
                 c.Start();
+                continue;
             }
+            _unstarted[kept++] = c;
         }
-        for (int i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) c.Update();
-        }
+        _unstarted.RemoveRange(kept, count - kept);
     }
 
     private void FlushDestroys()
