@@ -59,20 +59,11 @@ public class Enemy : Component
     private readonly CountTimer _ctDamage = new(0.1f);
     private int _damage;
     protected bool GuardFlag;
-    private MainController? _controller;
 
-    /// <summary>The battle this enemy fights in; setting it hands the enemy the battle's services.</summary>
-    public MainController? MainController
-    {
-        get => _controller;
-        set
-        {
-            _controller = value;
-            Services = value?.Services;
-        }
-    }
-
-    /// <summary>The sound, drops, camera and field the battle hands its enemies; null outside a battle.</summary>
+    /// <summary>
+    /// What the battle hands its enemies: sounds, drops, the camera, the field, more foes and the
+    /// Sun. An enemy does all it does to the battle through these; null outside a battle.
+    /// </summary>
     public BattleServices? Services { get; set; }
     private readonly StateMachine<EnemyState> _states;
     protected bool Cure;

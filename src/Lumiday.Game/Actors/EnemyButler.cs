@@ -64,7 +64,7 @@ public sealed class EnemyButler : Enemy
 
     private void Summon(EventEnemy.EnemyId id)
     {
-        var bat = MainController?.CreateEnemy(id, Transform.Position);
+        var bat = Services?.Spawner.Spawn(id, Transform.Position);
         bat?.Move();
     }
 }

@@ -53,8 +53,8 @@ public sealed class EnemyHasami : Enemy
 
     private void Strike()
     {
-        if (MainController is null) return;
-        MainController.AddDamageToSun(StunSeconds);
-        MainController.SoundController?.SeDamage?.Play();
+        if (Services is not { } battle) return;
+        battle.Sun.Stun(StunSeconds);
+        battle.Sounds.PlayDamage();
     }
 }

@@ -63,10 +63,10 @@ public class EnemyZombie : Enemy
 
     private void ReleaseSouls()
     {
-        if (MainController is null) return;
+        if (Services is not { } battle) return;
         int count = GameManager.ModeHard ? 3 : 1;
         var at = Transform.Position;
         for (int i = 0; i < count; i++)
-            MainController.CreateEnemy(EventEnemy.EnemyId.Soul, at)?.Move();
+            battle.Spawner.Spawn(EventEnemy.EnemyId.Soul, at)?.Move();
     }
 }

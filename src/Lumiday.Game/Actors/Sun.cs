@@ -15,8 +15,6 @@ namespace Lumiday.Game.Actors;
 /// </summary>
 public sealed class Sun : Component
 {
-    public MainController? MainController;
-
     /// <summary>Templates of the five light shapes, by asset path ("Prefab/Light/SunLightNormal").</summary>
     public string SunLightNormal = "Prefab/Light/SunLightNormal";
     public string SunLightCross = "Prefab/Light/SunLightCross";

@@ -195,7 +195,7 @@ public sealed partial class MainController
             }
             return null;
         }
-        enemy.MainController = this;
+        enemy.Services = Services;
         enemy.TemplateName = name;
         if (GameManager.ModeHard)
         {

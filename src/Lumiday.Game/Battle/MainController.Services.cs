@@ -2,20 +2,25 @@ using System.Numerics;
 using Lumiday.Engine.Core;
 using Lumiday.Game.Actors;
 using Lumiday.Game.Battle.ActorServices;
+using Lumiday.Game.Data;
 
 namespace Lumiday.Game.Battle;
 
 /// <summary>The narrow services the battle hands its actors, answered by the controller's parts.</summary>
-public sealed partial class MainController : IBattleSounds, IBattleDrops, IBattleCamera, IBattleField
+public sealed partial class MainController : IBattleSounds, IBattleDrops, IBattleCamera, IBattleField, IEnemySpawner, IBattleSun
 {
     private BattleServices? _services;
 
     /// <summary>What this battle hands its actors.</summary>
-    public BattleServices Services => _services ??= new BattleServices(this, this, this, this);
+    public BattleServices Services => _services ??= new BattleServices(this, this, this, this, this, this);
 
     void IBattleSounds.PlayBreak() => SoundController?.SeDelete?.Play();
 
     void IBattleSounds.PlayMoonSleep() => SoundController?.SeMoonSleep?.Play();
+
+    void IBattleSounds.PlayDamage() => SoundController?.SeDamage?.Play();
+
+    void IBattleSounds.PlayThunder() => SoundController?.SeThunder?.Play();
 
     void IBattleDrops.DropOrbs(int amount, Vector3 position) => DropMoney(amount, position);
 
@@ -25,9 +30,21 @@ public sealed partial class MainController : IBattleSounds, IBattleDrops, IBattl
 
     void IBattleCamera.NodForDefeat() => MoveCameraForDelete();
 
+    void IBattleCamera.Shake() => MoveCameraForShake();
+
+    void IBattleCamera.ShakeSmall() => MoveCameraForShakeSmall();
+
+    void IBattleCamera.FlashThunder() => EffectThunder();
+
     Girl? IBattleField.Girl => Girl;
 
     GameObject IBattleField.Root => GameObject;
 
+    GameObject? IBattleField.EnemyLayer => GameObjectEnemyLayer;
+
     bool IBattleField.KeepEnemy(Enemy enemy) => KeepEnemy(enemy);
+
+    Enemy? IEnemySpawner.Spawn(EventEnemy.EnemyId id, Vector3 position) => CreateEnemy(id, position);
+
+    void IBattleSun.Stun(float seconds) => AddDamageToSun(seconds);
 }

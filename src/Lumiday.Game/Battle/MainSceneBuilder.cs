@@ -50,7 +50,6 @@ public sealed class MainSceneBuilder : ISceneBuilder
 
         var sunObject = runtime.Templates.Instantiate("Prefab/Actors/Sun", new Vector3(0f, 10f, 0f));
         c.Sun = sunObject?.GetComponent<Sun>();
-        if (c.Sun is not null) c.Sun.MainController = c;
 
         var girlObject = runtime.Templates.Instantiate("Prefab/Actors/Girl", GirlStand, 0f, controllerObject);
         c.Girl = girlObject?.GetComponent<Girl>();

@@ -95,7 +95,7 @@ public sealed class EnemyAkuma : Enemy
     {
         seq.AppendCallback(() =>
         {
-            var bat = MainController?.CreateEnemy(EventEnemy.EnemyId.Bat, at);
+            var bat = Services?.Spawner.Spawn(EventEnemy.EnemyId.Bat, at);
             bat?.Move();
         });
     }

@@ -26,7 +26,7 @@ public sealed class EnemyAutomata : Enemy
 
     protected override void AfterAwake()
     {
-        _shakeSmall = () => MainController?.MoveCameraForShakeSmall();
+        _shakeSmall = () => Services?.Camera.ShakeSmall();
         _shock = WaveShock;
         _again = Move;
     }
@@ -101,10 +101,10 @@ public sealed class EnemyAutomata : Enemy
 
     private void WaveShock()
     {
-        if (MainController is null) return;
-        MainController.MoveCameraForShake();
-        MainController.Girl?.ForceDamageGirl(GameManager.ModeHard ? WaveDamageHard : WaveDamage);
-        MainController.SoundController?.SeDelete?.Play();
+        if (Services is not { } battle) return;
+        battle.Camera.Shake();
+        battle.Field.Girl?.ForceDamageGirl(GameManager.ModeHard ? WaveDamageHard : WaveDamage);
+        battle.Sounds.PlayBreak();
     }
 
     /// <summary>A gear is thrown in below the field on the starting side; it takes no time.</summary>
@@ -116,7 +116,7 @@ public sealed class EnemyAutomata : Enemy
 
     private void MakeGear(Vector3 at)
     {
-        var gear = MainController?.CreateEnemy(EventEnemy.EnemyId.Gear, at);
+        var gear = Services?.Spawner.Spawn(EventEnemy.EnemyId.Gear, at);
         gear?.Move();
     }
 

@@ -132,10 +132,10 @@ public sealed class EnemyFather : Enemy
 
     private void StrikeSun()
     {
-        if (MainController is null) return;
-        MainController.EffectThunder();
-        MainController.AddDamageToSun(GameManager.ModeHard ? 4f : 2f);
-        MainController.SoundController?.SeThunder?.Play();
+        if (Services is not { } battle) return;
+        battle.Camera.FlashThunder();
+        battle.Sun.Stun(GameManager.ModeHard ? 4f : 2f);
+        battle.Sounds.PlayThunder();
     }
 
     /// <summary>Shrinks to nothing, slides to the point unseen and grows again: 1.5 s. Always on the movement timeline.</summary>
@@ -171,7 +171,7 @@ public sealed class EnemyFather : Enemy
 
     private void Summon(EventEnemy.EnemyId id, Vector3 at)
     {
-        var bat = MainController?.CreateEnemy(id, at);
+        var bat = Services?.Spawner.Spawn(id, at);
         bat?.Move();
     }
 }

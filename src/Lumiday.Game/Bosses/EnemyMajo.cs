@@ -245,22 +245,22 @@ public sealed class EnemyMajo : Enemy
 
     private Enemy? Summon(EventEnemy.EnemyId id, Vector3 at)
     {
-        var enemy = MainController?.CreateEnemy(id, at);
+        var enemy = Services?.Spawner.Spawn(id, at);
         enemy?.Move();
         return enemy;
     }
 
     private void RedSoul(Vector3 side)
     {
-        if (MainController?.CreateEnemy(EventEnemy.EnemyId.SoulRed, Transform.Position + side) is not { } enemy) return;
+        if (Services?.Spawner.Spawn(EventEnemy.EnemyId.SoulRed, Transform.Position + side) is not { } enemy) return;
         if (enemy is EnemySoul soul) soul.Attack = true;
         enemy.Move();
-        MainController.SoundController?.SeDamage?.Play();
+        Services.Sounds.PlayDamage();
     }
 
     private void Scissors(Vector3 at, float turn)
     {
-        if (MainController?.CreateEnemy(EventEnemy.EnemyId.Hasami, at) is not { } enemy) return;
+        if (Services?.Spawner.Spawn(EventEnemy.EnemyId.Hasami, at) is not { } enemy) return;
         enemy.Transform.LocalRotationZ += turn;
         enemy.Move();
     }

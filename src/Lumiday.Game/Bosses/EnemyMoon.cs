@@ -149,7 +149,7 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     /// </summary>
     public void BurnSummons()
     {
-        var layer = MainController?.GameObjectEnemyLayer;
+        var layer = Services?.Field.EnemyLayer;
         if (layer is null) return;
         for (int i = 0; i < layer.ChildCount; i++)
             if (layer.GetChild(i).GetComponent<Enemy>() is { } e and (EnemyStar or EnemyMeteo) && !e.IsDead())
@@ -405,8 +405,8 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     /// <summary>The sleep stuns the Sun and hurts the girl by a fixed amount, whatever the light does.</summary>
     private void SleepDamage()
     {
-        MainController?.AddDamageToSun(SleepSunStun);
-        MainController?.Girl?.ForceDamageGirl(GameManager.ModeHard ? SleepGirlDamageHard : SleepGirlDamage);
+        Services?.Sun.Stun(SleepSunStun);
+        Services?.Field.Girl?.ForceDamageGirl(GameManager.ModeHard ? SleepGirlDamageHard : SleepGirlDamage);
     }
 
     private void ActionMeteo()
@@ -459,7 +459,7 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     {
         seq.AppendCallback(() =>
         {
-            var star = MainController?.CreateEnemy(EventEnemy.EnemyId.Star, positionA);
+            var star = Services?.Spawner.Spawn(EventEnemy.EnemyId.Star, positionA);
             star?.Move();
         });
     }
@@ -469,7 +469,7 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
         seq.Append(Transform.JumpTo(Vector3.Zero, 0.5f, 1, 0.3f).SetRelative());
         seq.AppendCallback(() =>
         {
-            if (MainController?.CreateEnemy(EventEnemy.EnemyId.Meteo, positionOwn) is not EnemyMeteo meteo) return;
+            if (Services?.Spawner.Spawn(EventEnemy.EnemyId.Meteo, positionOwn) is not EnemyMeteo meteo) return;
             meteo.Dest = positionDest;
             meteo.Move();
         });

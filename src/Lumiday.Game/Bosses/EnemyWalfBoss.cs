@@ -103,7 +103,7 @@ public sealed class EnemyWalfBoss : Enemy
 
     private void CallDog(float sx)
     {
-        var dog = MainController?.CreateEnemy(EventEnemy.EnemyId.Dog, new Vector3(sx, GameDefine.GirlPosition.Y, 0f));
+        var dog = Services?.Spawner.Spawn(EventEnemy.EnemyId.Dog, new Vector3(sx, GameDefine.GirlPosition.Y, 0f));
         dog?.Move();
     }
 

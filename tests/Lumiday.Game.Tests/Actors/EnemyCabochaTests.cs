@@ -12,7 +12,7 @@ public class EnemyCabochaTests
         using var f = Idle();
         var go = f.Runtime.Templates.Instantiate("Prefab/Enemy/EnemyCabocha", new Vector3(3f, -3f, 0f), 0f, f.Controller.GameObjectEnemyLayer);
         var lantern = go!.GetComponent<EnemyCabocha>()!;
-        lantern.MainController = f.Controller;
+        lantern.Services = f.Controller.Services;
         lantern.Move();
         f.Seconds(5.0);
         Assert.Equal(new Vector3(3f, -3f, 0f), lantern.Transform.Position);

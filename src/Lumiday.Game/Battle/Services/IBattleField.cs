@@ -11,6 +11,9 @@ public interface IBattleField
     /// <summary>The object the girl belongs to while no enemy holds her.</summary>
     GameObject Root { get; }
 
+    /// <summary>The object every foe on the field belongs to, so an actor can look over the others.</summary>
+    GameObject? EnemyLayer { get; }
+
     /// <summary>A reusable enemy's end: true when it was kept for the next of its kind instead of removed.</summary>
     bool KeepEnemy(Enemy enemy);
 }

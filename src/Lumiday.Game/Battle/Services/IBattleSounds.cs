@@ -8,4 +8,10 @@ public interface IBattleSounds
 
     /// <summary>The Moon falls asleep.</summary>
     void PlayMoonSleep();
+
+    /// <summary>Something hits the Sun or the girl (a scissors' strike, a red soul let loose).</summary>
+    void PlayDamage();
+
+    /// <summary>A lightning strike.</summary>
+    void PlayThunder();
 }
