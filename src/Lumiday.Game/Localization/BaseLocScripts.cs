@@ -6,7 +6,17 @@ namespace Lumiday.Game.Localization;
 /// </summary>
 public abstract class BaseLocScripts
 {
-    public static bool IsScriptableLoaded;
+    /// <summary>Whether the running game has loaded a table yet.</summary>
+    public static bool IsScriptableLoaded
+    {
+        get => Services.GameContext.Current.StateOf<Loaded>().Any;
+        set => Services.GameContext.Current.StateOf<Loaded>().Any = value;
+    }
+
+    private sealed class Loaded
+    {
+        public bool Any;
+    }
 
     public LanguageDataScriptable? LanguageDataScriptable;
 

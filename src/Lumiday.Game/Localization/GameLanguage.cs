@@ -28,9 +28,15 @@ public static class GameLanguage
         public const string BasePath = "LocalizeData";
     }
 
-    private static bool _initialised;
-    private static GameLanguageCode _currentLanguage;
-    private static LocalizationSettingsScriptable? _settings;
+    /// <summary>The running game's settings and language; a new game sets itself up again on first use.</summary>
+    private sealed class PerGame
+    {
+        public bool Initialised;
+        public GameLanguageCode CurrentLanguage;
+        public LocalizationSettingsScriptable? Settings;
+    }
+
+    private static PerGame State => Services.GameContext.Current.StateOf<PerGame>();
 
     /// <summary>Folder name → code, in this order, ignoring case.</summary>
     public static readonly IReadOnlyList<KeyValuePair<string, GameLanguageCode>> LanguageCodeTable = new[]
@@ -53,22 +59,20 @@ public static class GameLanguage
     {
         get
         {
-            EnsureInitialised();
-            return _currentLanguage;
+            return EnsureInitialised().CurrentLanguage;
         }
     }
 
     public static LocalizationSettingsScriptable? GetConfig()
     {
-        EnsureInitialised();
-        return _settings;
+        return EnsureInitialised().Settings;
     }
 
     public static void SetCurrentLanguage(GameLanguageCode code)
     {
-        EnsureInitialised();
-        _currentLanguage = code;
-        if (_settings is not null) _settings.DefaultLangCode = code;
+        var state = EnsureInitialised();
+        state.CurrentLanguage = code;
+        if (state.Settings is not null) state.Settings.DefaultLangCode = code;
     }
 
     public static GameLanguageCode GetLanguageEnum(string langCode)
@@ -103,20 +107,14 @@ public static class GameLanguage
         _ => GameLanguageCode.English,
     };
 
-    /// <summary>Forgets the settings and the chosen language; the next use sets up again (tests).</summary>
-    public static void Reset()
+    private static PerGame EnsureInitialised()
     {
-        _initialised = false;
-        _currentLanguage = GameLanguageCode.Default;
-        _settings = null;
-    }
-
-    private static void EnsureInitialised()
-    {
-        if (_initialised) return;
-        _initialised = true;
-        _currentLanguage = GameLanguageCode.Default;
-        _settings = LocalizationSettingsScriptable.Load();
-        if (_settings is not null) _currentLanguage = _settings.GetCurrentLanguage();
+        var state = State;
+        if (state.Initialised) return state;
+        state.Initialised = true;
+        state.CurrentLanguage = GameLanguageCode.Default;
+        state.Settings = LocalizationSettingsScriptable.Load();
+        if (state.Settings is not null) state.CurrentLanguage = state.Settings.GetCurrentLanguage();
+        return state;
     }
 }

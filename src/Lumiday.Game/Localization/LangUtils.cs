@@ -126,10 +126,18 @@ public static partial class LangUtils
     /// <summary>The two characters backslash and n, as the tables write a line break.</summary>
     public const string LineBreakMark = "\\n";
 
-    private static readonly Dictionary<string, string> Dictionary = new(StringComparer.Ordinal);
-    private static readonly List<ShopMsgInfo> ShopMsgList = new();
-    private static Dictionary<string, string> _chapterDictionary = new(StringComparer.Ordinal);
-    private static Language _langCurrent = GameDefine.LangDefault;
+    /// <summary>The running game's language and loaded texts; a new game starts with empty tables in the default language.</summary>
+    private sealed class PerGame
+    {
+        public readonly Dictionary<string, string> Dictionary = new(StringComparer.Ordinal);
+        public readonly List<ShopMsgInfo> ShopMsgList = new();
+        public Dictionary<string, string> ChapterDictionary = new(StringComparer.Ordinal);
+        public Language LangCurrent = GameDefine.LangDefault;
+    }
+
+    private static PerGame State => GameContext.Current.StateOf<PerGame>();
+    private static Dictionary<string, string> Dictionary => State.Dictionary;
+    private static List<ShopMsgInfo> ShopMsgList => State.ShopMsgList;
 
     // Key names are turned into strings once, not on every lookup.
     private static readonly string[] KeyNames = Enum.GetNames<KEY>();
@@ -143,7 +151,7 @@ public static partial class LangUtils
     /// </summary>
     public static void Init(Language lang, bool store = true)
     {
-        _langCurrent = lang;
+        State.LangCurrent = lang;
         if (store) PrefUtils.SaveLang(lang);
         GameLanguage.SetCurrentLanguage(GetCurrentLanguageCode());
         BindingAllLanguages();
@@ -205,9 +213,10 @@ public static partial class LangUtils
 
     public static void InitSelectChapter(string chapterId)
     {
-        _chapterDictionary = new Dictionary<string, string>(StringComparer.Ordinal);
+        var state = State;
+        state.ChapterDictionary = new Dictionary<string, string>(StringComparer.Ordinal);
         var table = LocScriptsBindings.GetLocScripts("Lumiday/" + chapterId + ".asset");
-        if (table is not null) _chapterDictionary = table.GetAllLocalizedStrings();
+        if (table is not null) state.ChapterDictionary = table.GetAllLocalizedStrings();
     }
 
     /// <summary>
@@ -217,7 +226,7 @@ public static partial class LangUtils
     public static string GetChapterText(string key)
     {
         GLog.I("key=" + key);
-        if (_chapterDictionary.TryGetValue(key, out var text)) return text.Replace(LineBreakMark, "\n", StringComparison.Ordinal);
+        if (State.ChapterDictionary.TryGetValue(key, out var text)) return text.Replace(LineBreakMark, "\n", StringComparison.Ordinal);
         Log.Warning("LangKey not found :" + key);
         return key;
     }
@@ -248,9 +257,9 @@ public static partial class LangUtils
     /// <summary>The device's language as one of the game's; any language the game does not speak starts in English.</summary>
     public static Language GetTerminalLang() => (Languages.OfSystem(GameContext.Device.SystemLanguage) ?? Languages.Fallback).Stored;
 
-    public static Language GetCurrentLang() => _langCurrent;
+    public static Language GetCurrentLang() => State.LangCurrent;
 
-    public static GameLanguageCode GetCurrentLanguageCode() => CodeOf(_langCurrent);
+    public static GameLanguageCode GetCurrentLanguageCode() => CodeOf(State.LangCurrent);
 
     public static GameLanguageCode CodeOf(Language lang) => Languages.Of(lang).Code;
 
@@ -273,14 +282,5 @@ public static partial class LangUtils
         FieldTexts.LoadData();
         LastRunTexts.LoadData();
         HintTexts.LoadData();
-    }
-
-    /// <summary>Empty tables and the default language again (tests).</summary>
-    public static void Reset()
-    {
-        Dictionary.Clear();
-        ShopMsgList.Clear();
-        _chapterDictionary = new Dictionary<string, string>(StringComparer.Ordinal);
-        _langCurrent = GameDefine.LangDefault;
     }
 }

@@ -8,11 +8,16 @@ namespace Lumiday.Game.Localization;
 /// </summary>
 public static class LocKeyCatalog
 {
-    private static readonly Dictionary<string, string[]> Keys = new(StringComparer.OrdinalIgnoreCase);
+    /// <summary>The key lists the running game has read, by asset name.</summary>
+    private sealed class PerGame
+    {
+        public readonly Dictionary<string, string[]> Keys = new(StringComparer.OrdinalIgnoreCase);
+    }
 
     public static string[] KeysOf(string assetName)
     {
-        if (Keys.TryGetValue(assetName, out var keys)) return keys;
+        var known = GameContext.Current.StateOf<PerGame>().Keys;
+        if (known.TryGetValue(assetName, out var keys)) return keys;
         LocResources.PreloadTable();
         string path = LocResources.RemapFilePath(assetName);
         keys = Array.Empty<string>();
@@ -26,9 +31,7 @@ public static class LocKeyCatalog
                 foreach (var pair in table.DataTable) keys[i++] = pair.Key;
             }
         }
-        Keys[assetName] = keys;
+        known[assetName] = keys;
         return keys;
     }
-
-    public static void Reset() => Keys.Clear();
 }

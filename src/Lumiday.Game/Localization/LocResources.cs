@@ -7,13 +7,20 @@ namespace Lumiday.Game.Localization;
 /// <summary>Turns a table's asset name into its file through the mapper, then loads it.</summary>
 public static class LocResources
 {
-    private static bool _isTableLoaded;
-    private static ScriptableLocData? _mLocData;
+    /// <summary>The running game's mapper, read on its first use.</summary>
+    private sealed class PerGame
+    {
+        public bool IsTableLoaded;
+        public ScriptableLocData? LocData;
+    }
+
+    private static PerGame State => GameContext.Current.StateOf<PerGame>();
 
     public static void PreloadTable()
     {
-        if (_isTableLoaded) return;
-        _isTableLoaded = true;
+        var state = State;
+        if (state.IsTableLoaded) return;
+        state.IsTableLoaded = true;
         var assets = GameContext.Assets;
         if (!assets.TryLoadText(ScriptableLocData.AssetPath, out var text))
         {
@@ -30,10 +37,10 @@ public static class LocResources
         var upper = new Dictionary<string, LocMapperItem>(StringComparer.Ordinal);
         foreach (var pair in data.LocMapperTable) upper[pair.Key.ToUpperInvariant()] = pair.Value;
         data.LocMapperTable = upper;
-        _mLocData = data;
+        state.LocData = data;
     }
 
-    public static string RemapFilePath(string path) => _mLocData is null ? path : _mLocData.GetFullPath(path);
+    public static string RemapFilePath(string path) => State.LocData is { } data ? data.GetFullPath(path) : path;
 
     public static object? LoadAsset(string name)
     {
@@ -55,11 +62,4 @@ public static class LocResources
 
     /// <summary>Nothing is cached by path here, so there is nothing to release.</summary>
     public static void UnloadUnusedAssets() { }
-
-    /// <summary>Forgets the mapper so the next use reads it again (tests).</summary>
-    public static void Reset()
-    {
-        _isTableLoaded = false;
-        _mLocData = null;
-    }
 }

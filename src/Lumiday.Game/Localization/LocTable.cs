@@ -1,12 +1,12 @@
 namespace Lumiday.Game.Localization;
 
 /// <summary>
-/// What every text table offers: one shared instance (<see cref="Base"/>), loading, lookups by
+/// What every text table offers: one instance per game (<see cref="Base"/>), loading, lookups by
 /// key name or by position in <see cref="LocKeyString"/>.
 /// </summary>
 public abstract class LocTable<T> : BaseLocScripts where T : LocTable<T>, new()
 {
-    public static readonly T Base = new();
+    public static T Base => Services.GameContext.Current.StateOf<T>();
 
     /// <summary>The table's key names in file order (from the default-language file).</summary>
     public static string[] LocKeyString => LocKeyCatalog.KeysOf(Base.GetAssetName());

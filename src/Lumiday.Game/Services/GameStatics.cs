@@ -20,12 +20,6 @@ public static class GameStatics
 
     public static void ResetAll()
     {
-        LangUtils.Reset();
-        GameLanguage.Reset();
-        LocResources.Reset();
-        LocKeyCatalog.Reset();
-        LocScriptsBindings.Reset();
-        BaseLocScripts.IsScriptableLoaded = false;
         GLog.Reset();
         TidewellSystem.Reset();
         Scenes.SoundRoom.SoundSE.Reset();
