@@ -105,6 +105,7 @@ public sealed class BattleSimulator
         controller.Recorder = recorder;
         if (player is null) host.PointerScript = PointerFor(controller);
 
+        var watch = new GirlWatch();
         var clock = Stopwatch.StartNew();
         long battleFrames = 0;
         // A recording that stopped before the battle ended is played to the same frame, no further.
@@ -123,6 +124,7 @@ public sealed class BattleSimulator
                 player.AfterFrame();
             }
             battleFrames++;
+            watch.Observe(controller);
             AfterFrame?.Invoke(controller);
         }
         // The frame that asked for the scene has run; the fade's target is what the battle chose.
@@ -142,6 +144,13 @@ public sealed class BattleSimulator
             report.Girl.MaxHp = girl.MaxHp;
             report.Girl.Binds = girl.BindCount;
             report.Girl.FinalState = girl.State.ToString();
+            report.Girl.FinalHp = girl.GetHp();
+            report.Girl.HpLostToLight = watch.HpLostToLight;
+            report.Girl.HpLostInContact = watch.HpLostInContact;
+            report.Girl.HpLostSunStunned = watch.HpLostSunStunned;
+            report.Girl.StunAngles = watch.StunAngles;
+            report.Girl.BurningSeconds = Math.Round(watch.FramesBurning * (double)_options.FrameTime, 2);
+            report.Girl.OnTargetShare = Math.Round(watch.OnTargetShare, 3);
         }
         if (controller.GameObjectEnemyLayer is { IsDestroyed: false } layer)
             for (int i = 0; i < layer.ChildCount; i++)

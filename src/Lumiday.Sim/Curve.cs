@@ -9,11 +9,11 @@ namespace Lumiday.Sim;
 /// </summary>
 public static class Curve
 {
-    public static CurveRow Measure(string chapter, bool hard, string input, int seeds, string store, double maxSeconds, string? assetsDir, string? buyLight = null)
+    public static CurveRow Measure(string chapter, bool hard, string input, int seeds, string store, double maxSeconds, string? assetsDir, string? buyLight = null, int firstSeed = 1)
     {
         var row = new CurveRow { Chapter = chapter, Mode = hard ? "hard" : "normal", Input = input, Seeds = seeds };
         var clearSeconds = new List<double>();
-        for (int seed = 1; seed <= seeds; seed++)
+        for (int seed = firstSeed; seed < firstSeed + seeds; seed++)
         {
             Log.SetSink(static (_, _) => { });
             SimReport report;
@@ -43,7 +43,12 @@ public static class Curve
                     row.Timeouts++;
                     break;
             }
-            row.Runs.Add(new CurveRun(seed, report.Result, report.Seconds, report.BossSeconds, report.Girl.LowestHp, report.Money));
+            row.Runs.Add(new CurveRun(seed, report.Result, report.Seconds, report.BossSeconds, report.Girl.LowestHp, report.Money)
+            {
+                Girl = report.Girl,
+                LastEvent = report.Events.Count == 0 ? -1 : report.Events[^1].Index,
+                Remaining = report.Remaining,
+            });
         }
         clearSeconds.Sort();
         row.MedianClearSeconds = clearSeconds.Count == 0 ? 0 : clearSeconds[clearSeconds.Count / 2];

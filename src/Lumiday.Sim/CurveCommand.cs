@@ -19,10 +19,11 @@ public static class CurveCommand
         var maxSeconds = new Option<double>("--max-seconds") { Description = "Game seconds before a run counts as a timeout", DefaultValueFactory = _ => 900 };
         var buy = new Option<string?>("--buy-light") { Description = "A light id bought whenever the panel is open (the campaign's rule), with orbs enough for every purchase" };
         var report = new Option<string?>("--report") { Description = "Where to write every run as JSON" };
+        var firstSeed = new Option<int>("--first-seed") { Description = "The first seed (a second range checks a figure)", DefaultValueFactory = _ => 1 };
         var assets = new Option<string?>("--assets") { Description = "Assets folder (default: found from the working directory)" };
         var command = new Command("curve", "Plays every chapter once per seed with a single life and prints how often each was cleared.")
         {
-            seeds, mode, input, store, chapters, maxSeconds, report, assets, buy,
+            seeds, firstSeed, mode, input, store, chapters, maxSeconds, report, assets, buy,
         };
         command.SetAction(parse =>
         {
@@ -39,12 +40,12 @@ public static class CurveCommand
             bool hard = parse.GetValue(mode) == "hard";
 
             var rows = new List<CurveRow>();
-            Console.WriteLine($"{who}, {(hard ? "hard" : "normal")}, {n} seeds, single life, store {parse.GetValue(store)}{(parse.GetValue(buy) is { } bought ? ", buying " + bought : "")}");
+            Console.WriteLine($"{who}, {(hard ? "hard" : "normal")}, {n} seeds from {parse.GetValue(firstSeed)}, single life, store {parse.GetValue(store)}{(parse.GetValue(buy) is { } bought ? ", buying " + bought : "")}");
             Console.WriteLine("| chapter | clear | losses at the boss | timeouts | median clear (s) |");
             Console.WriteLine("|---|---|---|---|---|");
             foreach (var id in ids)
             {
-                var row = Curve.Measure(id, hard, who, n, parse.GetValue(store)!, max, assetsDir, parse.GetValue(buy));
+                var row = Curve.Measure(id, hard, who, n, parse.GetValue(store)!, max, assetsDir, parse.GetValue(buy), parse.GetValue(firstSeed));
                 rows.Add(row);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"| {id} | {row.ClearPercent:0} % | {row.LossesAtBoss}/{row.Losses} ({row.BossLossPercent:0} %) | {row.Timeouts} | {row.MedianClearSeconds:0} |"));

@@ -21,4 +21,10 @@ public sealed class CurveRow
     public double BossLossPercent => Losses == 0 ? 0 : 100.0 * LossesAtBoss / Losses;
 }
 
-public sealed record CurveRun(int Seed, string Result, double Seconds, double? BossSeconds, int LowestHp, int Money);
+/// <summary>One run of a curve: its outcome, and for the reader of a loss the girl's figures, the last event reached and the foes left.</summary>
+public sealed record CurveRun(int Seed, string Result, double Seconds, double? BossSeconds, int LowestHp, int Money)
+{
+    public SimGirl? Girl { get; init; }
+    public int LastEvent { get; init; } = -1;
+    public IReadOnlyList<SimEnemy>? Remaining { get; init; }
+}

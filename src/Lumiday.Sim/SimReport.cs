@@ -47,4 +47,23 @@ public sealed class SimGirl
     public int MaxHp { get; set; }
     public int Binds { get; set; }
     public string FinalState { get; set; } = "";
+    public int FinalHp { get; set; }
+
+    /// <summary>Health lost with no enemy touching or holding her: the player's own light.</summary>
+    public int HpLostToLight { get; set; }
+
+    /// <summary>Health lost while an enemy touched or held her (the light may have burnt her then too).</summary>
+    public int HpLostInContact { get; set; }
+
+    /// <summary>Health lost while the Sun was stunned (its beam fixed where the stun caught it).</summary>
+    public int HpLostSunStunned { get; set; }
+
+    /// <summary>Where the beam stood each time the Sun was stunned, in degrees (0: straight down at her).</summary>
+    public List<float> StunAngles { get; set; } = new();
+
+    /// <summary>Game seconds the beam lay on her while her umbrella was down.</summary>
+    public double BurningSeconds { get; set; }
+
+    /// <summary>Share of the time with something to shoot that the beam was on the enemy nearest her.</summary>
+    public double OnTargetShare { get; set; }
 }

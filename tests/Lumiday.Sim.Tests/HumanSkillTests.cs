@@ -13,6 +13,8 @@ public class HumanSkillTests
     [InlineData(nameof(HumanSkill.ChoiceCost), 0.050, 0.150)]
     [InlineData(nameof(HumanSkill.LapseRate), 0.02, 0.05)]
     [InlineData(nameof(HumanSkill.TapSeconds), 0.08, 0.15)]
+    [InlineData(nameof(HumanSkill.DecisionSeconds), 0.25, 0.50)]
+    [InlineData(nameof(HumanSkill.PerceptionDelay), 0.10, 0.15)]
     public void Every_person_drawn_lies_in_the_published_range_and_people_differ(string figure, double low, double high)
     {
         var property = typeof(HumanSkill).GetProperty(figure)!;
