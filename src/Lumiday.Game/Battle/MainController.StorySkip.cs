@@ -10,7 +10,7 @@ namespace Lumiday.Game.Battle;
 public sealed partial class MainController
 {
     /// <summary>Shown beside the skip button while the line on screen has been read before.</summary>
-    public Text? SkipHint;
+    public Text? SkipHint { get; internal set; }
 
     private int _storyReadUpTo = -1;
 

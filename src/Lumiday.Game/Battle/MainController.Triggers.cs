@@ -13,7 +13,7 @@ namespace Lumiday.Game.Battle;
 public sealed partial class MainController
 {
     /// <summary>The trigger names this battle knows; tests may hand in their own.</summary>
-    public TriggerRegistry Triggers = TriggerRegistry.Default;
+    public TriggerRegistry Triggers { get; internal set; } = TriggerRegistry.Default;
 
     public void FireTrigger(string triggerId)
     {

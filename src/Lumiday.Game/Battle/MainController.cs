@@ -31,50 +31,57 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
         GameOver = 2,
     }
 
-    // ----- wired by the scene
-    public SoundController? SoundController;
-    public Sun? Sun;
-    public Girl? Girl;
-    public string PreMoney = "Prefab/Item/Orb";
-    public string PreMoon = "Prefab/Item/Moon";
-    public GameObject? MainCamera;
-    public StatusPanel? StatusPanel;
-    public StatusController? LightPanel;
-    public Text? TextStory;
-    public GameObject? PanelPause;
-    public Button? BtnPauseBack;
-    public Button? BtnPauseChapters;
-    public Button? BtnPause;
-    public Button? BtnQuick;
-    public Button? BtnNext;
+    // ----- wired by the scene (MainSceneBuilder); read by the battle's own parts and by tests
+    public SoundController? SoundController { get; internal set; }
+    public Sun? Sun { get; internal set; }
+    public Girl? Girl { get; internal set; }
+    public string PreMoney { get; } = "Prefab/Item/Orb";
+    public string PreMoon { get; } = "Prefab/Item/Moon";
+    public GameObject? MainCamera { get; internal set; }
+    public StatusPanel? StatusPanel { get; internal set; }
+    public StatusController? LightPanel { get; internal set; }
+    public Text? TextStory { get; internal set; }
+    public GameObject? PanelPause { get; internal set; }
+    public Button? BtnPauseBack { get; internal set; }
+    public Button? BtnPauseChapters { get; internal set; }
+    public Button? BtnPause { get; internal set; }
+    public Button? BtnQuick { get; internal set; }
+    public Button? BtnNext { get; internal set; }
 
     /// <summary>The pause button in the top right corner.</summary>
-    public Button? PauseInButton;
-    public GameObject? GameObjectEnemyLayer;
-    public Image? HelpImg, HelpGirlImg;
+    public Button? PauseInButton { get; internal set; }
+    public GameObject? GameObjectEnemyLayer { get; internal set; }
+    public Image? HelpImg { get; internal set; }
+    public Image? HelpGirlImg { get; internal set; }
 
     /// <summary>The umbrella rule: under it the light is harmless, without it the light eats her life bar.</summary>
-    public Image? HelpUmbrellaImg;
+    public Image? HelpUmbrellaImg { get; internal set; }
+    public GameObject? GoEffectThunder { get; internal set; }
 
-    // ----- the run
-    public ChapterInfo? CurrentChapterInfo;
-    public EventInfo? CurrentEventInfo;
-    public int EventIndex;
-    public bool TriggerFinished = true;
-    public Enemy? EnemyCurrentBoss;
-    public CountTimer CtEvent = new(0.1f);
-    public GameState CurrentState = GameState.GamePlay;
-    public GameObject? GoEffectThunder;
-    public Timeline? SeqText;
+    // ----- the run: the script's place and the battle's state, changed only by the battle itself
+    public ChapterInfo? CurrentChapterInfo { get; private set; }
+    public EventInfo? CurrentEventInfo { get; private set; }
+    public int EventIndex { get; private set; }
+
+    /// <summary>False while a trigger's scene holds the script; a test or a benchmark may hold it for good.</summary>
+    public bool TriggerFinished { get; internal set; } = true;
+
+    /// <summary>The boss the script named; a test may name one it made itself.</summary>
+    public Enemy? EnemyCurrentBoss { get; internal set; }
+    public CountTimer CtEvent { get; private set; } = new(0.1f);
+    public GameState CurrentState { get; private set; } = GameState.GamePlay;
+    public Timeline? SeqText { get; private set; }
+
+    // ----- listeners from outside the battle: the simulator, recordings, replays, practice fights
 
     /// <summary>Optional listener (the simulator); null in the game.</summary>
-    public IBattleRecorder? Recorder;
+    public IBattleRecorder? Recorder { get; set; }
 
     /// <summary>When set, the scene every way out of this battle leads to (a replay or a practice fight).</summary>
-    public string? ExitOverride;
+    public string? ExitOverride { get; set; }
 
     /// <summary>Told of every way out, with the scene the battle chose, before it leaves.</summary>
-    public Action<MainController, string>? OnExit;
+    public event Action<MainController, string>? OnExit;
 
     /// <summary>Set once the script has run out and the clear has been recorded.</summary>
     public bool ScriptFinished { get; private set; }
@@ -306,6 +313,9 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
         PrefUtils.Save();
         GoChapter();
     }
+
+    /// <summary>The battle stops where it is: no script, no steering, no game over (a watched replay left early).</summary>
+    internal void StopWhereItIs() => CurrentState = GameState.GamePrepare;
 
     /// <summary>
     /// The platform's back action: closes the light panel (keeping the light) or the pause when

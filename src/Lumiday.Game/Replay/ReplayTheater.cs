@@ -136,7 +136,7 @@ public sealed class ReplayTheater
         LastVerdict = new ReplayVerdict(ReplayVerdictKind.Left, Array.Empty<string>());
         Engine.Diagnostics.Log.Info($"Replay: left at battle frame {_player.Frame}.");
         // The battle stops where it is: no script, no steering, no game over during the fade out.
-        _controller!.CurrentState = MainController.GameState.GamePrepare;
+        _controller!.StopWhereItIs();
         _controller.ExitOverride = _returnScene;
         FadeManager.LoadScene(_returnScene, 0.5f);
     }
