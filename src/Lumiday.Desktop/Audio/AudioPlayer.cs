@@ -10,8 +10,9 @@ namespace Lumiday.Desktop.Audio;
 /// starts its voice on a new play or seek, pauses it while paused or at pitch 0 (resuming where it
 /// was), sets volume (the bus's gain included) and pitch, and plays the one-shots asked for.
 /// Before anything starts, the master gain is set from what will sound (<see cref="MasterLimiter"/>),
-/// so music and effects together never go over the ceiling. Without an audio device the game stays
-/// silent and says so once.
+/// so music and effects together never go over the ceiling. Music streams from its file through
+/// one chunk array that every voice shares; an effect is one audio buffer that all its plays
+/// share. Without an audio device the game stays silent and says so once.
 /// </summary>
 public sealed class AudioPlayer : IDisposable
 {
@@ -19,6 +20,8 @@ public sealed class AudioPlayer : IDisposable
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<AudioSource> _gone = new();
     private readonly Dictionary<SoundClip, SoundEffect> _effects = new();
+    private readonly byte[] _chunk = new byte[StreamVoice.ChunkBytes];
+    private bool _warnedStreamedShot;
     private int _frame;
     private readonly MasterLimiter _limiter = new();
     private float _masterSet = -1f;
@@ -121,7 +124,7 @@ public sealed class AudioPlayer : IDisposable
 
         if (voice is null)
         {
-            voice = new Voice();
+            voice = new Voice(_chunk);
             _voices[source] = voice;
         }
         var (paused, octaves) = Pitch(source);
@@ -130,8 +133,9 @@ public sealed class AudioPlayer : IDisposable
             voice.Generation = source.Generation;
             voice.Path = path;
             voice.Stop();
-            // The mixer's own looping where it can (nothing copied while playing); streaming for seeks and late starts.
-            if (EffectVoice.CanPlay(clip, source.Time, source.Loop)) voice.Whole.Start(EffectFor(clip), source.Loop && clip.Loops);
+            // An effect in memory loops in the mixer itself where it can (nothing copied while playing); music,
+            // seeks and late starts stream.
+            if (clip.HasPcm && EffectVoice.CanPlay(clip, source.Time, source.Loop)) voice.Whole.Start(EffectFor(clip), source.Loop && clip.Loops);
             else voice.Stream.Start(clip, source.Time, source.Loop, source.Generation);
         }
         voice.Whole.Update(paused, source.EffectiveVolume, octaves);
@@ -159,6 +163,13 @@ public sealed class AudioPlayer : IDisposable
             if (!Enabled) continue;
             var (paused, octaves) = PitchMapping.ToFramework(shot.Pitch);
             if (paused) continue;
+            if (!clip.HasPcm)
+            {
+                // A piece long enough to stream is music, which plays through a source, not as a one-shot.
+                if (!_warnedStreamedShot) Log.Warning($"Sound: \"{shot.Clip}\" is too long to play as an effect; it stays silent.");
+                _warnedStreamedShot = true;
+                continue;
+            }
             EffectFor(clip).Play(Math.Clamp(shot.Volume * audio.GainOf(shot.Bus), 0f, 1f), octaves, 0f);
         }
         audio.ClearOneShots();
@@ -213,8 +224,11 @@ public sealed class AudioPlayer : IDisposable
 
     private sealed class Voice : IDisposable
     {
-        public readonly StreamVoice Stream = new();
+        public readonly StreamVoice Stream;
         public readonly EffectVoice Whole = new();
+
+        public Voice(byte[] chunk) => Stream = new StreamVoice(chunk);
+
         public int Generation = -1;
         public string? Path;
 

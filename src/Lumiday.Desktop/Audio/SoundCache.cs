@@ -9,13 +9,17 @@ namespace Lumiday.Desktop.Audio;
 
 /// <summary>
 /// Rendered sound on disk, named by the hash of the score text and of the synthesizer itself, so
-/// music is rendered once per change of either. Raw PCM behind a small header; a damaged entry is
-/// treated as missing.
+/// music is rendered once per change of either. Raw PCM behind a small header that also holds the
+/// loudest sample (the mix's limiter needs it, and a streamed piece is never read whole); a damaged
+/// entry, or one in an older layout, is treated as missing.
 /// </summary>
 public sealed class SoundCache
 {
-    private const uint Magic = 0x4C534331; // "LSC1"
-    private const int HeaderSize = 4 * 6;
+    private const uint Magic = 0x4C534332; // "LSC2"
+    private const int HeaderSize = 4 * 7;
+
+    /// <summary>Where the samples start in an entry's file.</summary>
+    public const int SamplesOffset = HeaderSize;
 
     /// <summary>Far above the longest piece the game renders (a few minutes of 16-bit stereo, about 7 MB).</summary>
     public const int MaxEntryBytes = 64 << 20;
@@ -44,11 +48,16 @@ public sealed class SoundCache
     private string PathFor(string key) => Path.Combine(Folder, key + ".pcm");
 
     /// <param name="withoutPcm">Only the header is read: the clip's length and loop (no audio device to play it).</param>
-    public SoundClip? TryLoad(string key, bool withoutPcm = false) =>
-        (Prebuilt is null ? null : TryRead(Path.Combine(Prebuilt, key + ".pcm"), key, withoutPcm)) ?? TryRead(PathFor(key), key, withoutPcm);
+    /// <param name="streamFromBytes">
+    /// Samples of at least this many bytes are not read: the clip plays from the entry's file
+    /// (<see cref="SoundClip.IsStreamed"/>).
+    /// </param>
+    public SoundClip? TryLoad(string key, bool withoutPcm = false, long streamFromBytes = long.MaxValue) =>
+        (Prebuilt is null ? null : TryRead(Path.Combine(Prebuilt, key + ".pcm"), key, withoutPcm, streamFromBytes))
+        ?? TryRead(PathFor(key), key, withoutPcm, streamFromBytes);
 
-    /// <summary>The header first, then the samples straight into one array of their size.</summary>
-    private static SoundClip? TryRead(string path, string key, bool withoutPcm)
+    /// <summary>The header first, then (unless streamed) the samples straight into one array of their size.</summary>
+    private static SoundClip? TryRead(string path, string key, bool withoutPcm, long streamFromBytes)
     {
         try
         {
@@ -75,8 +84,12 @@ public sealed class SoundCache
             int loops = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
             int start = BinaryPrimitives.ReadInt32LittleEndian(header[16..]);
             int end = BinaryPrimitives.ReadInt32LittleEndian(header[20..]);
-            if (rate is < 8000 or > 192000 || channels is < 1 or > 2 || body % (2 * channels) != 0) return null;
-            if (withoutPcm) return SoundClip.LengthOnly((int)(body / (2 * channels)), rate, channels, loops != 0, start, end);
+            int peak = BinaryPrimitives.ReadInt32LittleEndian(header[24..]);
+            if (rate is < 8000 or > 192000 || channels is < 1 or > 2 || body % (2 * channels) != 0 || peak is < 0 or > 32768) return null;
+            int frames = (int)(body / (2 * channels));
+            if (withoutPcm) return SoundClip.LengthOnly(frames, rate, channels, loops != 0, start, end);
+            if (body >= streamFromBytes)
+                return SoundClip.InFile(Path.GetFullPath(path), HeaderSize, frames, rate, channels, loops != 0, start, end, peak / 32768f);
             // Read straight into one array of the samples' size: no whole-file copy to cut the header off.
             var pcm = new byte[body];
             if (file.ReadAtLeast(pcm, pcm.Length, throwOnEndOfStream: false) < pcm.Length) return null;
@@ -89,16 +102,21 @@ public sealed class SoundCache
         }
     }
 
-    public void Store(string key, SoundClip clip)
+    public bool Store(string key, SoundClip clip) =>
+        Store(key, clip.Pcm, clip.SampleRate, clip.Channels, clip.Loops, clip.LoopStart, clip.LoopEnd, clip.Peak);
+
+    /// <summary>Writes an entry from samples wherever they are (a render's own buffer: no copy); false when it could not be written.</summary>
+    public bool Store(string key, ReadOnlySpan<byte> pcm, int sampleRate, int channels, bool loops, int loopStart, int loopEnd, float peak)
     {
         string path = PathFor(key);
         Span<byte> header = stackalloc byte[HeaderSize];
         BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-        BinaryPrimitives.WriteInt32LittleEndian(header[4..], clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(header[8..], clip.Channels);
-        BinaryPrimitives.WriteInt32LittleEndian(header[12..], clip.Loops ? 1 : 0);
-        BinaryPrimitives.WriteInt32LittleEndian(header[16..], clip.LoopStart);
-        BinaryPrimitives.WriteInt32LittleEndian(header[20..], clip.LoopEnd);
-        CacheFile.Write(Folder, path, header, clip.Pcm, "Sound");
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], channels);
+        BinaryPrimitives.WriteInt32LittleEndian(header[12..], loops ? 1 : 0);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], loopStart);
+        BinaryPrimitives.WriteInt32LittleEndian(header[20..], loopEnd);
+        BinaryPrimitives.WriteInt32LittleEndian(header[24..], (int)MathF.Round(Math.Clamp(peak, 0f, 1f) * 32768f));
+        return CacheFile.Write(Folder, path, header, pcm, "Sound");
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using Lumiday.Engine.Assets;
 using Lumiday.Engine.Diagnostics;
 using Lumiday.Synth;
@@ -7,7 +8,8 @@ namespace Lumiday.Desktop.Audio;
 
 /// <summary>
 /// Sounds by asset path. Scores are rendered by the synthesizer on a worker thread (once: the
-/// result is cached on disk by the score's hash), WAV files are read as they are. Asking for a
+/// result is cached on disk by the score's hash), WAV files are read as they are. A long sound
+/// (music) is not held in memory: it plays from its cache entry, read a chunk at a time. Asking for a
 /// sound that is not ready starts its loading and returns null; the player simply starts it a
 /// moment later. A sound that cannot be made is logged once and stays silent.
 /// </summary>
@@ -29,6 +31,12 @@ public sealed class SoundLibrary
     /// the cache's header; no samples are held.
     /// </summary>
     public bool WithoutPcm { get; init; }
+
+    /// <summary>
+    /// Cached sounds of at least this many bytes of samples play from their file (about 6 s of
+    /// stereo: every piece of music, no effect).
+    /// </summary>
+    public const long StreamFromBytes = 1 << 20;
 
     /// <summary>Scores rendered (not read from the cache) since start.</summary>
     public int RenderedCount => _rendered;
@@ -84,24 +92,34 @@ public sealed class SoundLibrary
                 return WithoutPcm ? wav?.WithoutPcm() : wav;
             }
             string key = SoundCache.Key(bytes, SoundCache.SynthIdentity);
-            var cached = _cache.TryLoad(key, WithoutPcm);
+            var cached = _cache.TryLoad(key, WithoutPcm, StreamFromBytes);
             if (cached is not null) return cached;
-
-            var pcm = Synthesizer.Render(System.Text.Encoding.UTF8.GetString(bytes));
-            if (pcm.HasErrors)
-            {
-                foreach (var e in pcm.Errors) Log.Warning($"Sound: \"{asset.RelativeFile}\": {e}");
-                return null;
-            }
-            var clip = new SoundClip(pcm.ToBytes(), pcm.SampleRate, PcmBuffer.Channels, pcm.Loops, pcm.LoopStart, pcm.LoopEnd);
-            Interlocked.Increment(ref _rendered);
-            _cache.Store(key, clip);
-            return WithoutPcm ? clip.WithoutPcm() : clip;
+            return Render(key, bytes, asset.RelativeFile);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"Sound: \"{path}\" failed to load: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Renders a score and caches it; a long one then plays from the entry just written (in memory only when it could not be written).</summary>
+    private SoundClip? Render(string key, byte[] score, string file)
+    {
+        var pcm = Synthesizer.Render(System.Text.Encoding.UTF8.GetString(score));
+        if (pcm.HasErrors)
+        {
+            foreach (var e in pcm.Errors) Log.Warning($"Sound: \"{file}\": {e}");
+            return null;
+        }
+        Interlocked.Increment(ref _rendered);
+        // The render's own samples are written as they are: no second copy of a whole piece.
+        ReadOnlySpan<byte> bytes = BitConverter.IsLittleEndian ? MemoryMarshal.AsBytes(pcm.Samples.AsSpan()) : pcm.ToBytes();
+        float peak = pcm.Peak() / 32768f;
+        bool stored = _cache.Store(key, bytes, pcm.SampleRate, PcmBuffer.Channels, pcm.Loops, pcm.LoopStart, pcm.LoopEnd, peak);
+        if (WithoutPcm)
+            return SoundClip.LengthOnly(pcm.FrameCount, pcm.SampleRate, PcmBuffer.Channels, pcm.Loops, pcm.LoopStart, pcm.LoopEnd);
+        if (stored && bytes.Length >= StreamFromBytes && _cache.TryLoad(key, streamFromBytes: StreamFromBytes) is { } streamed) return streamed;
+        return new SoundClip(bytes.ToArray(), pcm.SampleRate, PcmBuffer.Channels, pcm.Loops, pcm.LoopStart, pcm.LoopEnd);
     }
 }

@@ -1,42 +1,85 @@
+using Lumiday.Engine.Diagnostics;
+using Microsoft.Win32.SafeHandles;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Lumiday.Desktop.Audio;
 
 /// <summary>
-/// One audio source's voice: a streaming instance fed from the clip's PCM a few chunks ahead.
-/// Streaming lets it start anywhere in the clip (a seek, or a late start after loading) and loop
-/// from a loop point other than the start without a gap.
+/// One audio source's voice: a streaming instance fed a few chunks ahead, from the clip's file
+/// (music: the piece is never held whole) or from its samples in memory. Streaming lets it start
+/// anywhere in the clip (a seek, or a late start after loading) and loop from a loop point other
+/// than the start without a gap: the chunk after the loop's end is read from the loop's start.
+/// The mixer keeps only the chunks queued; each is released as soon as it has played, and the
+/// rest when the voice stops.
 /// </summary>
 public sealed class StreamVoice : IDisposable
 {
     // Each buffer handed to the mixer costs the audio framework a small allocation of its own, so
     // chunks are long (about 0.75 s at 44.1 kHz); volume, pitch and pause act on the instance, not
     // on queued data, so nothing waits on a chunk boundary.
-    private const int ChunkFrames = 32768;
+    public const int ChunkFrames = 32768;
+
+    /// <summary>The largest chunk in bytes (stereo 16-bit), the size of the array the voices share.</summary>
+    public const int ChunkBytes = ChunkFrames * 4;
+
     private const int BuffersAhead = 3;
 
+    private readonly byte[] _chunk;
     private DynamicSoundEffectInstance? _instance;
-    private byte[] _chunk = Array.Empty<byte>();
+    private SafeFileHandle? _file;
     private StreamCursor _cursor;
     private StartRamp _ramp;
     private bool _paused;
+    private bool _ended;
+
+    /// <param name="chunk">
+    /// Where chunks are put together before they are handed over (the framework copies them at
+    /// once, so every voice can share one array of <see cref="ChunkBytes"/>).
+    /// </param>
+    public StreamVoice(byte[] chunk)
+    {
+        if (chunk.Length < ChunkBytes) throw new ArgumentException($"a chunk needs {ChunkBytes} bytes", nameof(chunk));
+        _chunk = chunk;
+    }
 
     public SoundClip? Clip { get; private set; }
     public int Generation { get; private set; } = -1;
     public bool IsActive => _instance is not null;
 
-    /// <summary>Starts <paramref name="clip"/> at a time in seconds (replacing whatever played).</summary>
-    public void Start(SoundClip clip, float seconds, bool loop, int generation)
+    /// <summary>Audio buffers queued in the mixer now (0 once stopped).</summary>
+    public int QueuedBuffers => _instance?.PendingBufferCount ?? 0;
+
+    /// <summary>Starts <paramref name="clip"/> at a time in seconds (replacing whatever played); false when its samples cannot be had.</summary>
+    public bool Start(SoundClip clip, float seconds, bool loop, int generation)
     {
         Stop();
-        Clip = clip;
         Generation = generation;
+        if (!clip.CanSound || !Open(clip)) return false;
+        Clip = clip;
         _cursor = new StreamCursor(clip, (int)(seconds * clip.SampleRate), loop);
         _instance = new DynamicSoundEffectInstance(clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
         _paused = false;
+        _ended = false;
         _ramp.Restart();
         Pump();
         _instance.Play();
+        return true;
+    }
+
+    private bool Open(SoundClip clip)
+    {
+        if (!clip.IsStreamed) return true;
+        try
+        {
+            // Shared for writing and deleting: another copy of the game may rewrite the cache entry meanwhile.
+            _file = File.OpenHandle(clip.StreamFile!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sound: cannot read {Path.GetFileName(clip.StreamFile)} to play it ({e.Message}); it stays silent.");
+            return false;
+        }
     }
 
     /// <summary>Applies the source's state and keeps the queue full; call once per frame.</summary>
@@ -53,30 +96,67 @@ public sealed class StreamVoice : IDisposable
             else _instance.Resume();
         }
         if (!paused) Pump();
-        if (_cursor.Finished && _instance.PendingBufferCount == 0) Stop();
+        if ((_ended || _cursor.Finished) && _instance.PendingBufferCount == 0) Stop();
     }
 
     private void Pump()
     {
         var instance = _instance!;
-        while (instance.PendingBufferCount < BuffersAhead && !_cursor.Finished)
+        var clip = Clip!;
+        while (instance.PendingBufferCount < BuffersAhead && !_cursor.Finished && !_ended)
         {
             var (offset, count) = _cursor.Next(ChunkFrames);
             if (count == 0) break;
-            // Handed over from the start of a reused array: the framework copies a buffer given at an offset.
-            if (_chunk.Length < count) _chunk = new byte[ChunkFrames * Clip!.BytesPerFrame];
-            Buffer.BlockCopy(Clip!.Pcm, offset, _chunk, 0, count);
-            if (!_ramp.Finished) _ramp.Apply(_chunk.AsSpan(0, count), Clip.Channels);
+            var chunk = _chunk.AsSpan(0, count);
+            if (!Fill(clip, offset, chunk))
+            {
+                _ended = true;
+                break;
+            }
+            if (!_ramp.Finished) _ramp.Apply(chunk, clip.Channels);
+            // Handed over from the start of the array: the framework copies a buffer given at an offset once more.
             instance.SubmitBuffer(_chunk, 0, count);
         }
     }
 
+    /// <summary>The clip's bytes from <paramref name="offset"/> into <paramref name="chunk"/>; false when its file gave out.</summary>
+    private bool Fill(SoundClip clip, int offset, Span<byte> chunk)
+    {
+        if (_file is null)
+        {
+            clip.Pcm.AsSpan(offset, chunk.Length).CopyTo(chunk);
+            return true;
+        }
+        try
+        {
+            int done = 0;
+            while (done < chunk.Length)
+            {
+                int read = RandomAccess.Read(_file, chunk[done..], clip.StreamOffset + offset + done);
+                if (read <= 0) break;
+                done += read;
+            }
+            if (done == chunk.Length) return true;
+            Log.Warning($"Sound: {Path.GetFileName(clip.StreamFile)} ends before its samples do; the piece stops.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sound: reading {Path.GetFileName(clip.StreamFile)} failed ({e.Message}); the piece stops.");
+        }
+        return false;
+    }
+
     public void Stop()
     {
-        if (_instance is null) return;
-        _instance.Stop();
-        _instance.Dispose();
-        _instance = null;
+        if (_instance is not null)
+        {
+            // Stopping releases the queued buffers; disposing gives the mixer's source back.
+            _instance.Stop();
+            _instance.Dispose();
+            _instance = null;
+        }
+        _file?.Dispose();
+        _file = null;
         Clip = null;
     }
 

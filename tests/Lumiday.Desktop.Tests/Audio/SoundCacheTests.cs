@@ -34,6 +34,44 @@ public sealed class SoundCacheTests : IDisposable
             (back.Seconds, back.FrameCount, back.Loops, back.LoopStart, back.LoopEnd));
     }
 
+    [Fact]
+    public void A_long_entry_stays_in_its_file_and_keeps_its_loudest_sample()
+    {
+        var cache = new SoundCache(_dir);
+        var pcm = new byte[4000];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (byte)(i % 40); // quieter than the one loud sample below
+        BitConverter.TryWriteBytes(pcm.AsSpan(2000), (short)-20000);
+        var clip = new SoundClip(pcm, 44100, 2, true, 100, 900);
+        cache.Store("k", clip);
+
+        var streamed = cache.TryLoad("k", streamFromBytes: pcm.Length);
+        Assert.NotNull(streamed);
+        Assert.True(streamed.IsStreamed);
+        Assert.False(streamed.HasPcm);
+        Assert.Equal((clip.FrameCount, clip.LoopStart, clip.LoopEnd), (streamed.FrameCount, streamed.LoopStart, streamed.LoopEnd));
+        Assert.Equal(clip.Peak, streamed.Peak, 4);
+        Assert.Equal(20000 / 32768f, streamed.Peak, 4);
+        var inFile = File.ReadAllBytes(streamed.StreamFile!).AsSpan((int)streamed.StreamOffset);
+        Assert.Equal(pcm, inFile.ToArray());
+
+        // Shorter than the bound: read into memory as before.
+        var whole = cache.TryLoad("k", streamFromBytes: pcm.Length + 1);
+        Assert.NotNull(whole);
+        Assert.False(whole.IsStreamed);
+        Assert.Equal(pcm, whole.Pcm);
+    }
+
+    [Fact]
+    public void An_entry_in_the_older_layout_without_its_loudest_sample_counts_as_missing()
+    {
+        var old = new byte[24 + 400];
+        BitConverter.TryWriteBytes(old.AsSpan(0), 0x4C534331u); // the first layout: six fields, no peak
+        BitConverter.TryWriteBytes(old.AsSpan(4), 44100);
+        BitConverter.TryWriteBytes(old.AsSpan(8), 2);
+        File.WriteAllBytes(Path.Combine(_dir, "old.pcm"), old);
+        Assert.Null(new SoundCache(_dir).TryLoad("old"));
+    }
+
     [Theory]
     [InlineData(0)]      // the header cut short
     [InlineData(-1)]     // one byte of the samples missing

@@ -1,0 +1,186 @@
+using System.Runtime.InteropServices;
+using Lumiday.Desktop.Audio;
+using Microsoft.Xna.Framework;
+using Xunit.Abstractions;
+
+namespace Lumiday.Desktop.Tests.Audio;
+
+/// <summary>Alone: it points this process's audio library at a recording file before anything opens the device.</summary>
+[CollectionDefinition(nameof(RecordedAudio), DisableParallelization = true)]
+public sealed class RecordedAudio;
+
+/// <summary>
+/// A streamed clip played through the real mixer (OpenAL Soft writing its output to a file) and
+/// the recording compared with what the clip should sound like: its intro, then its loop again
+/// and again, every frame in place across the chunk joins and the loop's seam. The clip's
+/// samples are noise, so a frame lost or played twice anywhere leaves everything after it
+/// unlike the expected signal.
+/// </summary>
+[Collection(nameof(RecordedAudio))]
+public sealed class StreamVoiceRecordingTests : IDisposable
+{
+    private const int Rate = 44100;
+    private const int IntroFrames = 17000;
+    private const int LoopFrames = 36000; // longer than a chunk: joins fall inside the loop as well as at its seam
+    private const int Loops = 3;
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("lumiday-stream-").FullName;
+    private readonly ITestOutputHelper _output;
+
+    public StreamVoiceRecordingTests(ITestOutputHelper output) => _output = output;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
+
+    private static short[] Noise(int frames)
+    {
+        var samples = new short[frames];
+        uint state = 12345;
+        for (int i = 0; i < frames; i++)
+        {
+            state = state * 1664525 + 1013904223;
+            samples[i] = (short)((int)(state >> 16) - 32768 >> 1);
+        }
+        return samples;
+    }
+
+    [SkippableFact]
+    public void A_streamed_loop_plays_every_frame_in_order_and_leaves_no_buffer_or_file_behind()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "records through OpenAL Soft's file output, set up through the C environment");
+        string wav = Path.Combine(_dir, "out.wav");
+        string conf = Path.Combine(_dir, "alsoft.conf");
+        File.WriteAllText(conf, $"[general]\ndrivers=wave\nfrequency={Rate}\nchannels=mono\nsample-type=float32\noutput-limiter=false\n[wave]\nfile={wav}\n");
+        // The audio library reads its settings from the C environment once, when it first starts.
+        Assert.Equal(0, SetNativeEnvironment("ALSOFT_CONF", conf, 1));
+
+        var samples = Noise(IntroFrames + LoopFrames);
+        var cache = new SoundCache(Path.Combine(_dir, "cache"));
+        var pcm = MemoryMarshal.AsBytes(samples.AsSpan());
+        Assert.True(cache.Store("piece", pcm, Rate, 1, loops: true, IntroFrames, IntroFrames + LoopFrames, SoundClip.FindPeak(pcm)));
+        var clip = cache.TryLoad("piece", streamFromBytes: 0);
+        Assert.NotNull(clip);
+        Assert.True(clip.IsStreamed);
+        Assert.False(clip.HasPcm);
+
+        var voice = new StreamVoice(new byte[StreamVoice.ChunkBytes]);
+        int mostQueued = 0;
+        try
+        {
+            Assert.True(voice.Start(clip, 0, loop: true, generation: 1));
+            var played = TimeSpan.FromSeconds((IntroFrames + Loops * LoopFrames) / (double)Rate);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (clock.Elapsed < played)
+            {
+                FrameworkDispatcher.Update();
+                voice.Update(loop: true, paused: false, volume: 1f, pitchOctaves: 0f);
+                mostQueued = Math.Max(mostQueued, voice.QueuedBuffers);
+                Thread.Sleep(10);
+            }
+        }
+        finally
+        {
+            voice.Stop();
+        }
+        Assert.False(voice.IsActive);
+        Assert.Equal(0, voice.QueuedBuffers);
+        // Played buffers are let go as it plays: the queue stays a few chunks long however long the piece runs.
+        Assert.InRange(mostQueued, 1, 3);
+        Assert.DoesNotContain(OpenFiles(), f => f.EndsWith("piece.pcm", StringComparison.Ordinal));
+        // Silence after the piece pushes the last of it out of the recorder's buffer into the file.
+        Thread.Sleep(700);
+
+        var recorded = Recorded(wav);
+        var expected = Expected(samples, IntroFrames + Loops * LoopFrames);
+        int start = Align(recorded, expected);
+        _output.WriteLine($"recorded {recorded.Length} frames, the piece starts at frame {start}");
+        // Window by window (a tenth of a second), as long as the voice played: the same signal, at one gain.
+        int window = Rate / 10;
+        int windows = Math.Min(expected.Length, recorded.Length - start) / window - 1;
+        Assert.True(windows >= (expected.Length / window) - 8, $"only {windows} windows of the piece were recorded");
+        for (int w = 0; w < windows; w++)
+        {
+            double correlation = Correlation(recorded.AsSpan(start + w * window, window), expected.AsSpan(w * window, window));
+            Assert.True(correlation > 0.999, $"window {w} ({w * 0.1:0.0} s in) differs from the piece: correlation {correlation:0.0000}");
+        }
+    }
+
+    /// <summary>The clip as the voice should play it: a short fade-in, the intro, then the loop repeated.</summary>
+    private static float[] Expected(short[] samples, int frames)
+    {
+        var result = new float[frames];
+        for (int f = 0; f < frames; f++)
+        {
+            int source = f < IntroFrames + LoopFrames ? f : IntroFrames + (f - IntroFrames) % LoopFrames;
+            float ramp = f < StartRamp.Frames ? (float)f / StartRamp.Frames : 1f;
+            result[f] = (short)(samples[source] * ramp) / 32768f;
+        }
+        return result;
+    }
+
+    /// <summary>Where the expected signal's first stretch (past the fade-in) matches the recording best.</summary>
+    private static int Align(float[] recorded, float[] expected)
+    {
+        int probe = 2000;
+        var pattern = expected.AsSpan(StartRamp.Frames, probe);
+        int best = 0;
+        double bestCorrelation = -1;
+        for (int lag = 0; lag + StartRamp.Frames + probe <= recorded.Length && lag < Rate; lag++)
+        {
+            double c = Correlation(recorded.AsSpan(lag + StartRamp.Frames, probe), pattern);
+            if (c > bestCorrelation)
+            {
+                bestCorrelation = c;
+                best = lag;
+            }
+        }
+        Assert.True(bestCorrelation > 0.99, $"the piece was not found in the recording (best correlation {bestCorrelation:0.000})");
+        return best;
+    }
+
+    private static double Correlation(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
+    {
+        double ab = 0, aa = 0, bb = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            ab += a[i] * b[i];
+            aa += a[i] * a[i];
+            bb += b[i] * b[i];
+        }
+        return ab / Math.Sqrt(aa * bb + 1e-30);
+    }
+
+    /// <summary>The recording's samples (mono float; the header's sizes may not be written yet).</summary>
+    private static float[] Recorded(string wav)
+    {
+        var bytes = File.ReadAllBytes(wav);
+        int position = 12;
+        while (position + 8 <= bytes.Length)
+        {
+            string id = System.Text.Encoding.ASCII.GetString(bytes, position, 4);
+            int size = BitConverter.ToInt32(bytes, position + 4);
+            if (id == "data")
+            {
+                var data = bytes.AsSpan(position + 8);
+                return MemoryMarshal.Cast<byte, float>(data[..(data.Length & ~3)]).ToArray();
+            }
+            position += 8 + size + (size & 1);
+        }
+        throw new InvalidDataException("no data in the recording");
+    }
+
+    private static IEnumerable<string> OpenFiles()
+    {
+        foreach (var link in Directory.EnumerateFileSystemEntries("/proc/self/fd"))
+        {
+            string? target = null;
+            try { target = new FileInfo(link).LinkTarget; } catch (IOException) { }
+            if (target is not null) yield return target;
+        }
+    }
+}
