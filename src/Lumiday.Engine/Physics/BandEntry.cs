@@ -2,7 +2,7 @@ namespace Lumiday.Engine.Physics;
 
 /// <summary>
 /// An area's bounds as one band of the sweep holds them: small, so walking a band stays in the
-/// cache, with the area's place in the sweep order for the full entry once the bounds meet.
+/// cache, with the area's rank for its shape once the bounds meet.
 /// </summary>
 internal struct BandEntry
 {
@@ -10,8 +10,8 @@ internal struct BandEntry
     public float MaxX;
     public float MinY;
     public float MaxY;
-    /// <summary>Index of the area's <see cref="SweepEntry"/> in the sweep order.</summary>
-    public int Index;
+    /// <summary>The area's place in creation order among the step's areas.</summary>
+    public int Rank;
     /// <summary>The lowest band the area reaches: a pair is taken only in the higher of its two lowest bands.</summary>
     public int FirstBand;
 }

@@ -20,12 +20,13 @@ namespace Lumiday.Engine.Physics;
 /// keeps them in order costs next to nothing when things move a little. A crowd is split into
 /// horizontal bands (<see cref="SweepBands"/>), so an area meets along x only those at its height.
 /// Each layer is swept on its own and against the layers it meets, so a crowd on a layer that does
-/// not meet itself costs only its pairs with the others. The pairs found are put in creation order by two counting passes
-/// (skipped when the sweep found the same pairs in the same order as in the step before); both
-/// steps' pair lists are then sorted, so ended pairs are found by walking them side by side, and
-/// not at all when nothing changed. All buffers are reused, so a step allocates nothing once they
-/// have grown. A step in which nothing that decides the pairs has changed since the last (the
-/// second step of a frame, before anything moves again) skips the sweep and keeps the last pairs.
+/// not meet itself costs only its pairs with the others. The pairs found are put in creation order
+/// by two counting passes (skipped when the sweep found the same pairs in the same order as in the
+/// step before); both steps' pair lists are then sorted, so ended pairs are found by walking them
+/// side by side, and not at all when nothing changed. All buffers are reused, so a step allocates
+/// nothing once they have grown. A step in which nothing that decides the pairs has changed since
+/// the last (the second step of a frame, before anything moves again) skips the sweep and keeps
+/// the last pairs.
 /// </para>
 /// </summary>
 public sealed class PhysicsWorld
@@ -52,6 +53,9 @@ public sealed class PhysicsWorld
     private SweepEntry[] _sweep = new SweepEntry[InitialAreaCapacity];
     private int _sweepCount;
     private SweepEntry[] _merged = new SweepEntry[InitialAreaCapacity];
+    // The shapes of this step's areas, by rank.
+    private AreaShape[] _shapes = new AreaShape[InitialAreaCapacity];
+    private int _shapesUsed;
     private readonly SweepBands _bands = new();
 
     // Pairs as ranks into the live lists (first < second): as found, half sorted, then this step's
@@ -71,6 +75,8 @@ public sealed class PhysicsWorld
     private int[] _previousSecond = new int[InitialPairCapacity];
     private int _previousCount;
     private int[] _rankCounts = new int[InitialAreaCapacity + 1];
+    // This step's areas are the last step's, in the same order (so a rank means the same area in both).
+    private bool _sameAreas;
 
     // The last step's pairs as objects, built only when someone asks.
     private readonly List<OverlapPair> _overlaps = new();
@@ -232,7 +238,8 @@ public sealed class PhysicsWorld
         if (_liveOrder.Length < _live.Count) _liveOrder = new long[Math.Max(_live.Count, _liveOrder.Length * 2)];
         int n = _live.Count;
         for (int i = 0; i < n; i++) _liveOrder[i] = _live[i].CreationOrder;
-        return unchanged && n == _previousLive.Count && _liveOrder.AsSpan(0, n).SequenceEqual(_previousLiveOrder.AsSpan(0, n));
+        _sameAreas = n == _previousLive.Count && _liveOrder.AsSpan(0, n).SequenceEqual(_previousLiveOrder.AsSpan(0, n));
+        return unchanged && _sameAreas;
     }
 
     /// <summary>
@@ -243,11 +250,15 @@ public sealed class PhysicsWorld
     /// </summary>
     private void UpdateSweepOrder()
     {
+        int live = _live.Count;
+        if (_shapes.Length < live) _shapes = new AreaShape[Math.Max(live, _shapes.Length * 2)];
+        else if (_shapesUsed > live) Array.Clear(_shapes, live, _shapesUsed - live); // let go of areas that are gone
+        _shapesUsed = live;
         int kept = 0;
         for (int i = 0; i < _sweepCount; i++)
         {
             var c = _sweep[i].Collider;
-            if (c.LiveStep == StepCount) _sweep[kept++].Load(c);
+            if (c.LiveStep == StepCount) _sweep[kept++].Load(c, _shapes);
             else c.InSweep = false;
         }
         Array.Clear(_sweep, kept, _sweepCount - kept); // let go of areas that are gone
@@ -264,7 +275,7 @@ public sealed class PhysicsWorld
             var c = _live[i];
             if (c.InSweep) continue;
             c.InSweep = true;
-            _sweep[total++].Load(c);
+            _sweep[total++].Load(c, _shapes);
         }
         _sweepCount = total;
         if (total == kept) return;
@@ -370,22 +381,22 @@ public sealed class PhysicsWorld
         if (!(p.MinX < q.MaxX && q.MinX < p.MaxX && p.MinY < q.MaxY && q.MinY < p.MaxY)) return;
         // Both areas are listed in every band they share; the pair is taken in one of them.
         if (Math.Max(p.FirstBand, q.FirstBand) != band) return;
-        ref var a = ref _sweep[p.Index];
-        ref var b = ref _sweep[q.Index];
+        ref var a = ref _shapes[p.Rank];
+        ref var b = ref _shapes[q.Rank];
         // Areas that belong to one body never report each other.
         if (a.Body is not null && a.Body == b.Body) return;
         // Most areas are one piece, whose bounds are the area's bounds and were just tested; two
         // lined-up boxes whose bounds meet overlap, so the commonest pair needs nothing more.
         // The next commonest, a round bullet on a lined-up box, is settled from the entries alone.
-        bool hit = a.AlignedBox ? b.AlignedBox || (b.Circle ? CircleMeetsBox(ref b, ref a) : ExactOverlap(ref a, ref b))
-                   : a.Circle && b.AlignedBox ? CircleMeetsBox(ref a, ref b)
+        bool hit = a.AlignedBox ? b.AlignedBox || (b.Circle ? CircleMeetsBox(ref b, ref p) : ExactOverlap(ref a, ref b))
+                   : a.Circle && b.AlignedBox ? CircleMeetsBox(ref a, ref q)
                    : ExactOverlap(ref a, ref b);
-        if (hit) AddPair(a.Rank, b.Rank);
+        if (hit) AddPair(p.Rank, q.Rank);
     }
 
     /// <summary>The same test as the pieces' own: the box's nearest point to the centre lies inside the circle.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool CircleMeetsBox(ref SweepEntry circle, ref SweepEntry box)
+    private static bool CircleMeetsBox(ref AreaShape circle, ref BandEntry box)
     {
         var c = circle.Center;
         var nearest = Vector2.Clamp(c, new Vector2(box.MinX, box.MinY), new Vector2(box.MaxX, box.MaxY));
@@ -393,7 +404,7 @@ public sealed class PhysicsWorld
         return Vector2.DistanceSquared(c, nearest) < r * r;
     }
 
-    private static bool ExactOverlap(ref SweepEntry a, ref SweepEntry b) =>
+    private static bool ExactOverlap(ref AreaShape a, ref AreaShape b) =>
         a.Piece is { } pa && b.Piece is { } pb
             ? SeparatingAxis.OverlapInsideBounds(pa, pb)
             : a.Collider.PiecesOverlap(b.Collider);
@@ -459,9 +470,8 @@ public sealed class PhysicsWorld
     /// <summary>True when the same areas took part as in the last step and the sweep found the same pairs in the same order.</summary>
     private bool SameFindAsLastStep()
     {
-        int n = _live.Count, count = _foundCount;
-        return count == _previousFoundCount && count == _previousCount && n == _previousLive.Count
-               && _liveOrder.AsSpan(0, n).SequenceEqual(_previousLiveOrder.AsSpan(0, n))
+        int count = _foundCount;
+        return count == _previousFoundCount && count == _previousCount && _sameAreas
                && _foundFirst.AsSpan(0, count).SequenceEqual(_previousFoundFirst.AsSpan(0, count))
                && _foundSecond.AsSpan(0, count).SequenceEqual(_previousFoundSecond.AsSpan(0, count));
     }
@@ -501,6 +511,11 @@ public sealed class PhysicsWorld
     private void ReportExits()
     {
         if (NothingEnded()) return;
+        if (_sameAreas)
+        {
+            ReportExitsOfSameAreas();
+            return;
+        }
         var previousLive = CollectionsMarshal.AsSpan(_previousLive);
         var previousOrder = _previousLiveOrder;
         var order = _liveOrder;
@@ -518,14 +533,32 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>As <see cref="ReportExits"/> when the same areas took part in both steps: a rank stands for the same area in both.</summary>
+    private void ReportExitsOfSameAreas()
+    {
+        var live = CollectionsMarshal.AsSpan(_previousLive);
+        var firsts = _currentFirst;
+        var seconds = _currentSecond;
+        int j = 0, count = _currentCount;
+        for (int i = 0; i < _previousCount; i++)
+        {
+            int first = _previousFirst[i], second = _previousSecond[i];
+            while (j < count && (firsts[j] < first || (firsts[j] == first && seconds[j] < second))) j++;
+            if (j < count && firsts[j] == first && seconds[j] == second) continue;
+            var a = live[first];
+            var b = live[second];
+            SendExit(a, b);
+            SendExit(b, a);
+        }
+    }
+
     /// <summary>The usual step: the same areas take part and the same pairs overlap as in the last one.</summary>
     private bool NothingEnded()
     {
         if (_previousCount == 0) return true;
-        if (_previousCount != _currentCount || _previousLive.Count != _live.Count) return false;
-        int n = _live.Count, count = _currentCount;
-        return _liveOrder.AsSpan(0, n).SequenceEqual(_previousLiveOrder.AsSpan(0, n))
-               && _currentFirst.AsSpan(0, count).SequenceEqual(_previousFirst.AsSpan(0, count))
+        if (_previousCount != _currentCount || !_sameAreas) return false;
+        int count = _currentCount;
+        return _currentFirst.AsSpan(0, count).SequenceEqual(_previousFirst.AsSpan(0, count))
                && _currentSecond.AsSpan(0, count).SequenceEqual(_previousSecond.AsSpan(0, count));
     }
 

@@ -78,7 +78,7 @@ internal sealed class SweepBands
                 band.MaxX = e.MaxX;
                 band.MinY = e.MinY;
                 band.MaxY = e.MaxY;
-                band.Index = i;
+                band.Rank = e.Rank;
                 band.FirstBand = first;
             }
         }

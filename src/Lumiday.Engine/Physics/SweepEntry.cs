@@ -1,10 +1,9 @@
-using System.Numerics;
-
 namespace Lumiday.Engine.Physics;
 
 /// <summary>
-/// One hit area as the sweep sees it: its bounds, layer, body and place in creation order copied
-/// side by side, so walking the sweep reads one array instead of chasing every area object.
+/// One hit area as the sweep order holds it: its bounds, layer and place in creation order copied
+/// side by side, small enough that keeping the order and splitting it into bands stays cheap. What
+/// the exact test needs sits apart, in the area's <see cref="AreaShape"/>.
 /// </summary>
 internal struct SweepEntry
 {
@@ -15,17 +14,9 @@ internal struct SweepEntry
     public int Rank;
     public int Layer;
     public Collider2D Collider;
-    public object? Body;
-    /// <summary>The area's only piece, or null when it has several.</summary>
-    public ConvexPiece? Piece;
-    /// <summary>The area is one rectangle lined up with the world axes, exactly its bounds.</summary>
-    public bool AlignedBox;
-    /// <summary>The area is one exact circle, of <see cref="Center"/> and <see cref="Radius"/>.</summary>
-    public bool Circle;
-    public Vector2 Center;
-    public float Radius;
 
-    public void Load(Collider2D c)
+    /// <summary>Copies the area's bounds here and its shape into <paramref name="shapes"/>, at its rank.</summary>
+    public void Load(Collider2D c, AreaShape[] shapes)
     {
         var b = c.WorldBounds;
         MinX = b.Min.X;
@@ -37,11 +28,6 @@ internal struct SweepEntry
         Rank = c.Rank;
         Layer = c.Layer;
         Collider = c;
-        Body = c.BodyObject;
-        Piece = c.SinglePiece;
-        AlignedBox = Piece is { IsAlignedBox: true };
-        Circle = Piece is { IsCircle: true };
-        Center = Circle ? Piece!.Center : default;
-        Radius = Circle ? Piece!.Radius : 0f;
+        shapes[Rank].Load(c);
     }
 }
