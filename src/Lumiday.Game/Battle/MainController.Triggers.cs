@@ -20,7 +20,7 @@ public sealed partial class MainController
         TriggerFinished = false;
         var seq = Runtime.Tweens.Sequence(GameObject);
         string id = triggerId ?? "";
-        if (Triggers.TryGet(id, out var scene)) scene(this, seq);
+        if (Triggers.TryGet(id, out var scene)) scene(Stage, seq);
         else Log.Warning("Battle: trigger \"" + id + "\" is unknown; it does nothing and the script goes on.");
         seq.AppendCallback(_onTriggerFinished!);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumiday.Engine.Tweening;
-using Lumiday.Game.Battle;
 using Lumiday.Game.Battle.Triggers;
 
 namespace Lumiday.Game.Bosses;
@@ -12,16 +11,16 @@ public sealed class ButlerTriggers : ITriggerSet
         .Add("butler_appear", Appear)
         .Add("butler_start", Start);
 
-    private static void Appear(MainController b, Timeline seq)
+    private static void Appear(TriggerStage b, Timeline seq)
     {
-        if (b.Boss("butler_appear") is { } butler) seq.Append(butler.MoveTo(new Vector3(-8f, 0f, 0f), 1f));
+        if (b.Boss.Find("butler_appear") is { } butler) seq.Append(butler.MoveTo(new Vector3(-8f, 0f, 0f), 1f));
     }
 
-    private static void Start(MainController b, Timeline seq)
+    private static void Start(TriggerStage b, Timeline seq)
     {
-        if (b.Boss("butler_start") is not { } butler) return;
+        if (b.Boss.Find("butler_start") is not { } butler) return;
         seq.Append(butler.MoveTo(new Vector3(-8f, -10f, 0f), 1f));
-        seq.AppendCallback(b.StartBoss);
-        seq.AppendCallback(b.PlayBossMusic);
+        seq.AppendCallback(b.Boss.Begin);
+        seq.AppendCallback(b.Music.PlayBossMusic);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumiday.Engine.Tweening;
-using Lumiday.Game.Battle;
 using Lumiday.Game.Battle.Triggers;
 
 namespace Lumiday.Game.Bosses;
@@ -12,9 +11,9 @@ public sealed class FatherTriggers : ITriggerSet
         .Add("father_appear", Appear)
         .Add("father_start", Start);
 
-    private static void Appear(MainController b, Timeline seq)
+    private static void Appear(TriggerStage b, Timeline seq)
     {
-        if (b.Boss("father_appear") is not { } father) return;
+        if (b.Boss.Find("father_appear") is not { } father) return;
         father.LocalScale = Vector3.Zero;
         seq.Append(father.MoveTo(Vector3.Zero, 0.5f));
         seq.Append(father.ScaleTo(new Vector3(1f, 1f, 0f), 0.5f));
@@ -22,11 +21,11 @@ public sealed class FatherTriggers : ITriggerSet
         seq.Append(father.MoveTo(new Vector3(7f, 0f, 0f), 1f));
     }
 
-    private static void Start(MainController b, Timeline seq)
+    private static void Start(TriggerStage b, Timeline seq)
     {
-        if (b.Boss("father_start") is not { } father) return;
+        if (b.Boss.Find("father_start") is not { } father) return;
         seq.Append(father.MoveTo(new Vector3(0f, 10f, 0f), 0.5f).SetRelative());
-        seq.AppendCallback(b.StartBoss);
-        seq.AppendCallback(b.PlayBossMusic);
+        seq.AppendCallback(b.Boss.Begin);
+        seq.AppendCallback(b.Music.PlayBossMusic);
     }
 }

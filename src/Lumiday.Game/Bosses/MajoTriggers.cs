@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumiday.Engine.Tweening;
-using Lumiday.Game.Battle;
 using Lumiday.Game.Battle.Triggers;
 
 namespace Lumiday.Game.Bosses;
@@ -12,18 +11,18 @@ public sealed class MajoTriggers : ITriggerSet
         .Add("majo_appear", Appear)
         .Add("majo_start", Start);
 
-    private static void Appear(MainController b, Timeline seq)
+    private static void Appear(TriggerStage b, Timeline seq)
     {
-        if (b.Boss("majo_appear") is not { } majo) return;
+        if (b.Boss.Find("majo_appear") is not { } majo) return;
         majo.LocalScale = new Vector3(0f, 1f, 0f);
         seq.Append(majo.MoveTo(Vector3.Zero, 0.5f));
         seq.Append(majo.ScaleTo(new Vector3(1f, 1f, 0f), 1f));
     }
 
-    private static void Start(MainController b, Timeline seq)
+    private static void Start(TriggerStage b, Timeline seq)
     {
-        if (b.Boss("majo_start") is null) return;
-        seq.AppendCallback(b.StartBoss);
-        seq.AppendCallback(b.PlayBossMusic);
+        if (b.Boss.Find("majo_start") is null) return;
+        seq.AppendCallback(b.Boss.Begin);
+        seq.AppendCallback(b.Music.PlayBossMusic);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lumiday.Engine.Audio;
 using Lumiday.Engine.Tweening;
-using Lumiday.Game.Battle;
 using Lumiday.Game.Battle.Triggers;
 
 namespace Lumiday.Game.Bosses;
@@ -24,33 +23,33 @@ public sealed class MoonTriggers : ITriggerSet
         .Add("moon_stop", Stop)
         .Add("moon_destroy", Destroy);
 
-    private static void Appear(MainController b, Timeline seq)
+    private static void Appear(TriggerStage b, Timeline seq)
     {
-        if (b.Boss("moon_appear") is { } moon) seq.Append(moon.MoveTo(Vector3.Zero, 3f));
+        if (b.Boss.Find("moon_appear") is { } moon) seq.Append(moon.MoveTo(Vector3.Zero, 3f));
     }
 
-    private static void Laugh(MainController b, Timeline seq)
+    private static void Laugh(TriggerStage b, Timeline seq)
     {
-        if (b.Boss("moon_laugh") is { } moon) seq.Append(moon.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
+        if (b.Boss.Find("moon_laugh") is { } moon) seq.Append(moon.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
     }
 
-    private static void OpenEye(MainController b, Timeline seq, string id, bool boy)
+    private static void OpenEye(TriggerStage b, Timeline seq, string id, bool boy)
     {
-        if (b.Moon(id) is not { } eyes) return;
-        seq.Append(b.EnemyCurrentBoss!.Transform.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
+        if (b.Boss.Moon(id) is not { } eyes) return;
+        seq.Append(b.Boss.Current!.Transform.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
         if (boy) eyes.ChangeSpEyeOpenBoy(seq);
         else eyes.ChangeSpEyeOpen(seq);
     }
 
-    private static void Start(MainController b, Timeline seq)
+    private static void Start(TriggerStage b, Timeline seq)
     {
-        if (b.Moon("moon_start") is not { } eyes) return;
-        var t = b.EnemyCurrentBoss!.Transform;
+        if (b.Boss.Moon("moon_start") is not { } eyes) return;
+        var t = b.Boss.Current!.Transform;
         eyes.ChangeSpEyeClose(seq);
         seq.Append(t.RotateTo(1080f, 1f).SetRelative());
         seq.Join(t.ScaleTo(new Vector3(StartScale, StartScale, StartScale), 1f));
-        seq.AppendCallback(b.StartBoss);
-        seq.AppendCallback(b.PlayBossMusic);
+        seq.AppendCallback(b.Boss.Begin);
+        seq.AppendCallback(b.Music.PlayBossMusic);
     }
 
     /// <summary>
@@ -58,24 +57,24 @@ public sealed class MoonTriggers : ITriggerSet
     /// begins. The first fades out over its first second instead of being cut off, and the second
     /// fades in over half a second, because a piece cut or started mid-wave clicks.
     /// </summary>
-    private static void Stop(MainController b, Timeline seq)
+    private static void Stop(TriggerStage b, Timeline seq)
     {
-        seq.AppendCallback(() => FadeOut(b, b.SoundController?.BgmBoss01));
+        seq.AppendCallback(() => FadeOut(b.Music.BossMusic));
         seq.AppendInterval(3f);
         seq.AppendCallback(() =>
         {
-            b.SoundController?.BgmStage01?.Stop();
-            FadeIn(b, b.SoundController?.BgmBoss02);
+            b.Music.StopStageMusic();
+            FadeIn(b.Music.SecondBossMusic);
         });
     }
 
     public const float MusicFadeOut = 1f, MusicFadeIn = 0.5f;
 
-    private static void FadeOut(MainController b, AudioSource? source)
+    private static void FadeOut(AudioSource? source)
     {
         if (source is null || !source.IsPlaying) return;
         float volume = source.Volume;
-        b.Runtime.Tweens.FloatTo(() => source.Volume, v => source.Volume = v, 0f, MusicFadeOut).SetEase(Ease.Linear)
+        source.Runtime.Tweens.FloatTo(() => source.Volume, v => source.Volume = v, 0f, MusicFadeOut).SetEase(Ease.Linear)
             .OnComplete(() =>
             {
                 source.Stop();
@@ -83,13 +82,13 @@ public sealed class MoonTriggers : ITriggerSet
             });
     }
 
-    private static void FadeIn(MainController b, AudioSource? source)
+    private static void FadeIn(AudioSource? source)
     {
         if (source is null) return;
         float volume = source.Volume;
         source.Volume = 0f;
         source.Play();
-        b.Runtime.Tweens.FloatTo(() => source.Volume, v => source.Volume = v, volume, MusicFadeIn).SetEase(Ease.Linear);
+        source.Runtime.Tweens.FloatTo(() => source.Volume, v => source.Volume = v, volume, MusicFadeIn).SetEase(Ease.Linear);
     }
 
     /// <summary>
@@ -98,10 +97,10 @@ public sealed class MoonTriggers : ITriggerSet
     /// worn to its last hit point waits for this; nothing else ends it, so the ending is the same
     /// whatever pattern it was in.
     /// </summary>
-    private static void Destroy(MainController b, Timeline seq)
+    private static void Destroy(TriggerStage b, Timeline seq)
     {
-        if (b.Boss("moon_destroy") is not { } t) return;
-        var moon = b.EnemyCurrentBoss as EnemyMoon;
+        if (b.Boss.Find("moon_destroy") is not { } t) return;
+        var moon = b.Boss.Current as EnemyMoon;
         moon?.HoldStill();
         moon?.BurnSummons();
         seq.Append(t.MoveTo(Vector3.Zero, 3f));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumiday.Engine.Tweening;
-using Lumiday.Game.Battle;
 using Lumiday.Game.Battle.Triggers;
 
 namespace Lumiday.Game.Bosses;
@@ -12,20 +11,20 @@ public sealed class WolfBossTriggers : ITriggerSet
         .Add("walfboss_appear", Appear)
         .Add("walfboss_start", Start);
 
-    private static void Appear(MainController b, Timeline seq)
+    private static void Appear(TriggerStage b, Timeline seq)
     {
-        if (b.Boss("walfboss_appear") is not { } wolf) return;
+        if (b.Boss.Find("walfboss_appear") is not { } wolf) return;
         seq.Append(wolf.MoveTo(new Vector3(-7f, -3.5f, 0f), 1f));
         seq.Join(wolf.RotateTo(1800f, 1f).SetRelative());
         seq.Append(wolf.MoveTo(new Vector3(-7f, -2.5f, 0f), 0.5f));
     }
 
-    private static void Start(MainController b, Timeline seq)
+    private static void Start(TriggerStage b, Timeline seq)
     {
-        if (b.Boss("walfboss_start") is not { } wolf) return;
+        if (b.Boss.Find("walfboss_start") is not { } wolf) return;
         seq.Append(wolf.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
         seq.Append(wolf.JumpTo(new Vector3(-5f, 0f, 0f), 1f, 5, 1f).SetRelative());
-        seq.AppendCallback(b.StartBoss);
-        seq.AppendCallback(b.PlayBossMusic);
+        seq.AppendCallback(b.Boss.Begin);
+        seq.AppendCallback(b.Music.PlayBossMusic);
     }
 }

@@ -3,14 +3,16 @@ using System.Reflection.Emit;
 using Lumiday.Engine.Core;
 using Lumiday.Game.Actors;
 using Lumiday.Game.Battle;
+using Lumiday.Game.Battle.Field;
+using Lumiday.Game.Battle.Triggers;
 
 namespace Lumiday.Game.Tests.Actors;
 
 /// <summary>
-/// The actors (the girl, the Sun, every enemy and boss) know the battle only by the services it
-/// hands them. Their compiled code is read, lambdas and closures included, so an actor that holds
-/// the controller, takes it as an argument, looks it up in the scene or calls any of its members
-/// fails here.
+/// The actors (the girl, the Sun, every enemy and boss, the keeper that holds a boss in view) and
+/// the triggers' scenes know the battle only by the services it hands them. Their compiled code is
+/// read, lambdas and closures included, so one that holds the controller, takes it as an argument,
+/// looks it up in the scene or calls any of its members fails here.
 /// </summary>
 public class ActorReachTests
 {
@@ -24,31 +26,43 @@ public class ActorReachTests
     private const BindingFlags Declared =
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    public static TheoryData<string> ActorNamespaces => new() { "Lumiday.Game.Actors", "Lumiday.Game.Bosses" };
+    public static TheoryData<string> Groups => new() { "foes and the girl", "bosses", "trigger scenes", "the boss's keeper" };
 
     [Theory]
-    [MemberData(nameof(ActorNamespaces))]
-    public void No_actor_reaches_for_the_battle_controller(string space)
+    [MemberData(nameof(Groups))]
+    public void Nothing_of_the_group_reaches_for_the_battle_controller(string group)
     {
-        var actors = ActorTypes(space).ToList();
-        Assert.Contains(actors, t => t.IsSubclassOf(typeof(Enemy)));
+        var types = TypesOf(group).ToList();
+        Assert.NotEmpty(types);
 
-        var reaches = actors.SelectMany(Reaches).ToList();
+        var reaches = types.SelectMany(Reaches).ToList();
 
-        Assert.True(reaches.Count == 0, "actors reaching for the controller:\n" + string.Join("\n", reaches));
+        Assert.True(reaches.Count == 0, group + " reaching for the controller:\n" + string.Join("\n", reaches));
     }
 
     [Fact]
     public void The_reading_finds_a_reach_where_there_is_one()
     {
         // The controller's own parts reach for it everywhere; a reader that missed them would pass anything.
-        Assert.NotEmpty(Reaches(typeof(Lumiday.Game.Battle.Field.FieldKeeper)));
         Assert.NotEmpty(Reaches(typeof(StatusController)));
+        Assert.NotEmpty(Reaches(typeof(BotPlayer)));
+        Assert.NotEmpty(Reaches(typeof(Lumiday.Game.Replay.ReplayTheater)));
     }
 
+    private static IEnumerable<Type> TypesOf(string group) => group switch
+    {
+        "foes and the girl" => Components("Lumiday.Game.Actors"),
+        "bosses" => Components("Lumiday.Game.Bosses"),
+        "trigger scenes" => Game.Where(t => typeof(ITriggerSet).IsAssignableFrom(Outermost(t)) && !Outermost(t).IsInterface),
+        "the boss's keeper" => Game.Where(t => Outermost(t) == typeof(FieldKeeper)),
+        _ => throw new ArgumentException(group),
+    };
+
+    private static Type[] Game => typeof(Enemy).Assembly.GetTypes();
+
     /// <summary>Components of the namespace, and the closures the compiler made inside them.</summary>
-    private static IEnumerable<Type> ActorTypes(string space) =>
-        typeof(Enemy).Assembly.GetTypes().Where(t => t.Namespace == space && Outermost(t).IsSubclassOf(typeof(Component)));
+    private static IEnumerable<Type> Components(string space) =>
+        Game.Where(t => t.Namespace == space && Outermost(t).IsSubclassOf(typeof(Component)));
 
     private static Type Outermost(Type t)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Rendering;
 using Lumiday.Game.Actors;
+using Lumiday.Game.Battle.ActorServices;
 
 namespace Lumiday.Game.Battle.Field;
 
@@ -20,17 +21,18 @@ public sealed class FieldKeeper : Component, ILateUpdate
     /// <summary>How far beside a HUD corner its lowered ceiling starts to bend down.</summary>
     public const float Ramp = 1.5f;
 
-    public MainController? Controller;
+    /// <summary>The HUD the boss keeps clear of.</summary>
+    public IBattleHud? Hud { get; private set; }
 
     private SpriteRenderer? _body;
     private HpBar? _bar;
     private readonly List<WorldBox> _zones = new();
 
     /// <summary>Puts a keeper on a boss.</summary>
-    public static FieldKeeper Attach(Enemy boss, MainController controller)
+    public static FieldKeeper Attach(Enemy boss, IBattleHud hud)
     {
         var keeper = boss.GameObject.GetComponent<FieldKeeper>() ?? boss.GameObject.AddComponent<FieldKeeper>();
-        keeper.Controller = controller;
+        keeper.Hud = hud;
         keeper._body = boss.GameObject.Find("Sprites/Body")?.GetComponent<SpriteRenderer>();
         keeper._bar = boss.HpSlider;
         return keeper;
@@ -38,7 +40,7 @@ public sealed class FieldKeeper : Component, ILateUpdate
 
     public void LateUpdate()
     {
-        if (Controller is null || _body is null) return;
+        if (Hud is null || _body is null) return;
         var p = Transform.Position;
         var box = Extent();
         float left = p.X - box.MinX, right = box.MaxX - p.X, down = p.Y - box.MinY, up = box.MaxY - p.Y;
@@ -48,7 +50,7 @@ public sealed class FieldKeeper : Component, ILateUpdate
         float x = HoldBelow(p.X, view.MaxX - Margin - right, view.MaxX + left, box.Width * 0.5f);
         x = -HoldBelow(-x, -(view.MinX + Margin + left), -(view.MinX - right), box.Width * 0.5f);
 
-        HudZones.Collect(Controller, _zones);
+        Hud.CollectZones(_zones);
         float ceiling = view.MaxY - Margin;
         for (int i = 0; i < _zones.Count; i++)
         {

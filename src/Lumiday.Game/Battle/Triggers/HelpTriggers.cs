@@ -7,12 +7,12 @@ namespace Lumiday.Game.Battle.Triggers;
 public sealed class HelpTriggers : ITriggerSet
 {
     public void Register(TriggerRegistry registry) => registry
-        .Add("help_open", (b, seq) => FadeIn(b.HelpImg, seq))
-        .Add("help_close", (b, seq) => FadeOut(b.HelpImg, seq))
-        .Add("help_girl_open", (b, seq) => FadeIn(b.HelpGirlImg, seq))
-        .Add("help_girl_close", (b, seq) => FadeOut(b.HelpGirlImg, seq))
-        .Add("help_umbrella_open", (b, seq) => FadeIn(b.HelpUmbrellaImg, seq))
-        .Add("help_umbrella_close", (b, seq) => FadeOut(b.HelpUmbrellaImg, seq));
+        .Add("help_open", (b, seq) => FadeIn(b.Hud.HoldHelp, seq))
+        .Add("help_close", (b, seq) => FadeOut(b.Hud.HoldHelp, seq))
+        .Add("help_girl_open", (b, seq) => FadeIn(b.Hud.LightHelp, seq))
+        .Add("help_girl_close", (b, seq) => FadeOut(b.Hud.LightHelp, seq))
+        .Add("help_umbrella_open", (b, seq) => FadeIn(b.Hud.UmbrellaHelp, seq))
+        .Add("help_umbrella_close", (b, seq) => FadeOut(b.Hud.UmbrellaHelp, seq));
 
     private static void FadeIn(Image? image, Timeline seq)
     {

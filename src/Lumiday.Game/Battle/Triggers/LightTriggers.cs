@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lumiday.Engine.Tweening;
 using Lumiday.Engine.UI;
-using Lumiday.Game.Data;
 
 namespace Lumiday.Game.Battle.Triggers;
 
@@ -12,15 +11,15 @@ namespace Lumiday.Game.Battle.Triggers;
 public sealed class LightTriggers : ITriggerSet
 {
     public void Register(TriggerRegistry registry) => registry
-        .Add("change_light_on", (b, _) => PopIn(b.BtnPause, 0.5f))
-        .Add("change_light_strong", (b, _) => Pulse(b.BtnPause))
-        .Add("change_light_off", (b, _) => PopOut(b.BtnPause))
+        .Add("change_light_on", (b, _) => PopIn(b.Hud.LightButton, 0.5f))
+        .Add("change_light_strong", (b, _) => Pulse(b.Hud.LightButton))
+        .Add("change_light_off", (b, _) => PopOut(b.Hud.LightButton))
         .Add("quick_off", (b, _) =>
         {
-            b.Runtime.Time.TimeScale = GameDefine.EventSpeedNormal;
-            PopOut(b.BtnQuick);
+            b.Flow.NormalSpeed();
+            PopOut(b.Hud.QuickButton);
         })
-        .Add("quick_on", (b, _) => PopIn(b.BtnQuick, 0.5f));
+        .Add("quick_on", (b, _) => PopIn(b.Hud.QuickButton, 0.5f));
 
     private static void PopIn(Button? button, float time)
     {

@@ -7,33 +7,33 @@ namespace Lumiday.Game.Battle.Triggers;
 public sealed class SunTriggers : ITriggerSet
 {
     public void Register(TriggerRegistry registry) => registry
-        .Add("op_sun_appear", (b, seq) => b.Sun?.SunOpeningAppear(seq))
-        .Add("sun_appear", (b, seq) => b.Sun?.SunAppear(seq))
+        .Add("op_sun_appear", (b, seq) => b.Flow.Sun?.SunOpeningAppear(seq))
+        .Add("sun_appear", (b, seq) => b.Flow.Sun?.SunAppear(seq))
         .Add("sun_lightoff", LightOff)
-        .Add("sun_lighton", (b, seq) => b.Sun?.SunLightOn(seq))
-        .Add("sun_lighton_norotate", (b, seq) => b.Sun?.SunLightOnAndNoRotate(seq))
+        .Add("sun_lighton", (b, seq) => b.Flow.Sun?.SunLightOn(seq))
+        .Add("sun_lighton_norotate", (b, seq) => b.Flow.Sun?.SunLightOnAndNoRotate(seq))
         .Add("sun_no", No)
         .Add("sun_kubifuri", ShakeHead);
 
-    private static void LightOff(MainController b, Timeline seq)
+    private static void LightOff(TriggerStage b, Timeline seq)
     {
-        b.Sun?.SunLightOff(seq);
-        b.BattleStop();
+        b.Flow.Sun?.SunLightOff(seq);
+        b.Flow.StopFight();
     }
 
     /// <summary>Three small hops on the spot: "no".</summary>
-    private static void No(MainController b, Timeline seq)
+    private static void No(TriggerStage b, Timeline seq)
     {
-        if (b.Sun is null) return;
-        seq.Append(b.Sun.Transform.JumpTo(Vector3.Zero, 0.5f, 3, 1f).SetRelative());
+        if (b.Flow.Sun is null) return;
+        seq.Append(b.Flow.Sun.Transform.JumpTo(Vector3.Zero, 0.5f, 3, 1f).SetRelative());
         seq.AppendInterval(1f);
     }
 
     /// <summary>The Sun shakes its head three times; the script waits the whole 8 s.</summary>
-    private static void ShakeHead(MainController b, Timeline seq)
+    private static void ShakeHead(TriggerStage b, Timeline seq)
     {
-        if (b.Sun is null) return;
-        var t = b.Sun.Transform;
+        if (b.Flow.Sun is null) return;
+        var t = b.Flow.Sun.Transform;
         seq.Append(t.RotateTo(45f, 0.5f));
         for (int i = 0; i < 3; i++)
         {
