@@ -38,7 +38,7 @@ public sealed partial class MainController : IBattleFlow, IBattleHud, IBossStage
 
     Button? IBattleHud.QuickButton => BtnQuick;
 
-    void IBattleHud.CollectZones(List<WorldBox> into) => HudZones.Collect(this, into);
+    void IBattleHud.CollectZones(List<WorldBox> into) => HudZones.Collect(StatusPanel, BtnPause, PauseInButton, into);
 
     Enemy? IBossStage.Current => EnemyCurrentBoss;
 

@@ -17,10 +17,10 @@ namespace Lumiday.Game.Battle;
 /// <summary>
 /// Runs one chapter in the battle scene: loads its script and stage, then every frame checks the
 /// girl, steps the script and turns the Sun the way the pointer says. It ends the chapter with a
-/// clear or a game over and offers the actors drops, camera shakes and the lightning flash.
-/// The other parts of this class hold the script interpreter (Events), the trigger table
-/// (Triggers), the templates and texts the chapter names for loading (Templates, Texts) and the
-/// story skip (StorySkip).
+/// clear or a game over. The other parts of this class hold the script interpreter (Events), the
+/// trigger table (Triggers), the templates and texts the chapter names for loading (Templates,
+/// Texts), the story skip (StorySkip), the narrow services its actors are handed (Services) and
+/// what it lends the triggers' scenes (Stage).
 /// </summary>
 public sealed partial class MainController : Component, IBackHandler, IPauseHandler
 {

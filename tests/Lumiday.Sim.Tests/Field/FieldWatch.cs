@@ -20,7 +20,7 @@ public sealed class FieldWatch
 
     public void Frame(MainController c)
     {
-        HudZones.Collect(c, _zones);
+        c.Stage.Hud.CollectZones(_zones);
         _seen.Clear();
         var layer = c.GameObjectEnemyLayer;
         if (layer is not null)

@@ -24,12 +24,12 @@ public static class HudZones
     public const string PauseName = "BtnPauseIn";
 
     /// <summary>The HUD's rectangles in world units, whether or not a button is shown right now.</summary>
-    public static void Collect(MainController c, List<WorldBox> into)
+    public static void Collect(Component? statusPanel, Component? lightButton, Component? pauseButton, List<WorldBox> into)
     {
         into.Clear();
-        if (c.StatusPanel?.GameObject.GetComponent<UiRect>() is { } status) into.Add(ToWorld(status.CanvasBounds));
-        if (c.BtnPause?.GameObject.GetComponent<UiRect>() is { } light) into.Add(ToWorld(light.CanvasBounds));
-        if (c.PauseInButton?.GameObject.GetComponent<UiRect>() is { } pause) into.Add(ToWorld(pause.CanvasBounds));
+        if (statusPanel?.GameObject.GetComponent<UiRect>() is { } status) into.Add(ToWorld(status.CanvasBounds));
+        if (lightButton?.GameObject.GetComponent<UiRect>() is { } light) into.Add(ToWorld(light.CanvasBounds));
+        if (pauseButton?.GameObject.GetComponent<UiRect>() is { } pause) into.Add(ToWorld(pause.CanvasBounds));
     }
 
     /// <summary>A rectangle of the screen canvas (design pixels, origin bottom left) in world units.</summary>
