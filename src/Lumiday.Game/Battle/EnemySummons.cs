@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using Lumiday.Game.Data;
 
 namespace Lumiday.Game.Battle;
@@ -8,7 +9,7 @@ namespace Lumiday.Game.Battle;
 /// </summary>
 public static class EnemySummons
 {
-    private static readonly Dictionary<EventEnemy.EnemyId, EventEnemy.EnemyId[]> Made = new()
+    private static readonly ReadOnlyDictionary<EventEnemy.EnemyId, EventEnemy.EnemyId[]> Made = new Dictionary<EventEnemy.EnemyId, EventEnemy.EnemyId[]>
     {
         [EventEnemy.EnemyId.Akuma] = [EventEnemy.EnemyId.Bat],
         [EventEnemy.EnemyId.Father] = [EventEnemy.EnemyId.Bat, EventEnemy.EnemyId.Batfat],
@@ -17,7 +18,7 @@ public static class EnemySummons
         [EventEnemy.EnemyId.Automata] = [EventEnemy.EnemyId.Gear],
         [EventEnemy.EnemyId.Moon] = [EventEnemy.EnemyId.Star, EventEnemy.EnemyId.Meteo],
         [EventEnemy.EnemyId.Zombie] = [EventEnemy.EnemyId.Soul],
-    };
+    }.AsReadOnly();
 
     /// <summary>What <paramref name="id"/> makes directly (empty for most).</summary>
     public static IReadOnlyList<EventEnemy.EnemyId> Of(EventEnemy.EnemyId id) => Made.TryGetValue(id, out var list) ? list : [];

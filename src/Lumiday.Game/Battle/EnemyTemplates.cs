@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using Lumiday.Engine.Assets;
 using Lumiday.Game.Data;
 
@@ -14,7 +15,7 @@ public static class EnemyTemplates
     /// <summary>Where the templates of foes live.</summary>
     public const string Folder = "Prefab/Enemy/";
 
-    private static readonly Dictionary<EventEnemy.EnemyId, string> Names = new()
+    private static readonly ReadOnlyDictionary<EventEnemy.EnemyId, string> Names = new Dictionary<EventEnemy.EnemyId, string>
     {
         [EventEnemy.EnemyId.Akuma] = "EnemyAkuma",
         [EventEnemy.EnemyId.Bat] = "EnemyBat",
@@ -36,7 +37,7 @@ public static class EnemyTemplates
         [EventEnemy.EnemyId.Moon] = "EnemyMoon",
         [EventEnemy.EnemyId.Star] = "EnemyStar",
         [EventEnemy.EnemyId.Meteo] = "EnemyMeteo",
-    };
+    }.AsReadOnly();
 
     /// <summary>
     /// Ids that name no foe: None is no enemy at all, and the wolf of the forest has no template of

@@ -31,16 +31,19 @@ public sealed class BossPractice : Component
     private bool _left;
     private int _milliseconds;
 
-    /// <summary>How the last practice ended, for the book to show; taken once.</summary>
-    public static PracticeResult? LastResult { get; private set; }
-
-    public static bool Active { get; private set; }
-
-    static BossPractice() => GameStatics.Register(static () =>
+    /// <summary>The running game's practice: whether one runs and how the last one ended.</summary>
+    private sealed class PerGame
     {
-        LastResult = null;
-        Active = false;
-    });
+        public PracticeResult? LastResult;
+        public bool Active;
+    }
+
+    private static PerGame State => GameContext.Current.StateOf<PerGame>();
+
+    /// <summary>How the last practice ended, for the book to show; taken once.</summary>
+    public static PracticeResult? LastResult { get => State.LastResult; private set => State.LastResult = value; }
+
+    public static bool Active { get => State.Active; private set => State.Active = value; }
 
     public static PracticeResult? TakeResult()
     {

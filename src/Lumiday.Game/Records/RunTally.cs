@@ -10,41 +10,54 @@ namespace Lumiday.Game.Records;
 /// </summary>
 public static class RunTally
 {
-    private static double _seconds;
-    private static int _orbs;
-    private static int _battles;
-    private static bool _assisted;
+    /// <summary>The running game's count; a new game starts at nothing.</summary>
+    private sealed class PerGame
+    {
+        public double Seconds;
+        public int Orbs;
+        public int Battles;
+        public bool Assisted;
+    }
 
-    static RunTally() => GameStatics.Register(Reset);
+    private static PerGame State => GameContext.Current.StateOf<PerGame>();
 
     public static void Reset()
     {
-        _seconds = 0;
-        _orbs = 0;
-        _battles = 0;
-        _assisted = false;
+        var state = State;
+        state.Seconds = 0;
+        state.Orbs = 0;
+        state.Battles = 0;
+        state.Assisted = false;
     }
 
     /// <summary>The chapter is entered from its start.</summary>
     public static void Begin() => Reset();
 
     /// <summary>A battle of the run begins: every battle after the first is a continue.</summary>
-    public static void BattleStarted() => _battles++;
+    public static void BattleStarted() => State.Battles++;
 
     /// <summary>A frame of play, in real seconds.</summary>
     public static void Played(float seconds)
     {
-        if (seconds > 0f && float.IsFinite(seconds)) _seconds += seconds;
+        if (seconds > 0f && float.IsFinite(seconds)) State.Seconds += seconds;
     }
 
     public static void OrbsLanded(int amount)
     {
-        if (amount > 0) _orbs = (int)Math.Min((long)_orbs + amount, int.MaxValue);
+        if (amount <= 0) return;
+        var state = State;
+        state.Orbs = (int)Math.Min((long)state.Orbs + amount, int.MaxValue);
     }
 
     /// <summary>Part of the run was played with an assist (a slower game speed).</summary>
-    public static void MarkAssisted() => _assisted = true;
+    public static void MarkAssisted() => State.Assisted = true;
 
-    public static RunFigures Figures => new(
-        (int)Math.Min(Math.Round(_seconds * 1000.0), int.MaxValue), _orbs, Math.Max(0, _battles - 1), _assisted);
+    public static RunFigures Figures
+    {
+        get
+        {
+            var state = State;
+            return new((int)Math.Min(Math.Round(state.Seconds * 1000.0), int.MaxValue), state.Orbs, Math.Max(0, state.Battles - 1), state.Assisted);
+        }
+    }
 }

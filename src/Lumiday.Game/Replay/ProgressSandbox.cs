@@ -62,7 +62,7 @@ public sealed class ProgressSandbox
         store.SetInt(PrefUtils.KeyLang, GameContext.Store.GetInt(PrefUtils.KeyLang, (int)GameDefine.LangDefault));
         var sandbox = new ProgressSandbox(store);
         // A battle started straight from the command line recorded its store before the game's
-        // first load gave it its moons; that load has already run in this process, so the moons
+        // first load gave it its moons; that load has already run in this game, so the moons
         // it would have given are given here.
         if (!store.HasKey(PrefUtils.KeyContinueCount))
         {

@@ -36,10 +36,19 @@ public sealed class ReplayTheater
     }
 
     /// <summary>The replay being watched, if any.</summary>
-    public static ReplayTheater? Current { get; private set; }
+    public static ReplayTheater? Current { get => State.Current; private set => State.Current = value; }
 
     /// <summary>How the last replay ended, for the scene it returned to; taken once.</summary>
-    public static ReplayVerdict? LastVerdict { get; private set; }
+    public static ReplayVerdict? LastVerdict { get => State.LastVerdict; private set => State.LastVerdict = value; }
+
+    /// <summary>The running game's replay and the verdict of its last one.</summary>
+    private sealed class PerGame
+    {
+        public ReplayTheater? Current;
+        public ReplayVerdict? LastVerdict;
+    }
+
+    private static PerGame State => GameContext.Current.StateOf<PerGame>();
 
     private bool _paused, _fast;
 
@@ -165,13 +174,4 @@ public sealed class ReplayTheater
         _overlay = null;
         Current = null;
     }
-
-    /// <summary>For tests and a rebuilt host: no replay in progress.</summary>
-    public static void Reset()
-    {
-        Current?.Close();
-        LastVerdict = null;
-    }
-
-    static ReplayTheater() => GameStatics.Register(Reset);
 }

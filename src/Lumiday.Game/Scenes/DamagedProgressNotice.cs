@@ -17,14 +17,18 @@ public static class DamagedProgressNotice
     public const string PathMark = "{path}";
 
     // Once per store: a new store (a test, another run) has its own news to tell.
-    private static KeyValueStore? _toldFor;
+    private sealed class PerGame
+    {
+        public KeyValueStore? ToldFor;
+    }
 
     /// <summary>Opens the message box if there is news to tell; true when it did.</summary>
     public static bool ShowOnce(Runtime runtime)
     {
         var store = GameContext.Store;
-        if (store.MovedAsidePath is not { } copy || ReferenceEquals(_toldFor, store)) return false;
-        _toldFor = store;
+        var state = GameContext.Current.StateOf<PerGame>();
+        if (store.MovedAsidePath is not { } copy || ReferenceEquals(state.ToldFor, store)) return false;
+        state.ToldFor = store;
         string message = LangUtils.Get(KeyMessage).Replace(PathMark, copy, StringComparison.Ordinal);
         MessageBox.Ensure(runtime).Show(LangUtils.Get(KeyTitle), message, LangUtils.Get(KeyButton), static () => { });
         return true;

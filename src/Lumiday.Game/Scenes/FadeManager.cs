@@ -22,10 +22,13 @@ public sealed class FadeManager : Component
     public const string DebugLoadLevel = "Load Level";
     public const string DebugNoScene = "Scene not found.";
 
-    private static FadeManager? _instance;
+    /// <summary>The running game's fader; a new game starts without the last one's (which would keep its runtime alive).</summary>
+    private sealed class PerGame
+    {
+        public FadeManager? Instance;
+    }
 
-    /// <summary>A new game starts without the last one's fader (which would keep its runtime alive).</summary>
-    internal static void Reset() => _instance = null;
+    private static PerGame State => GameContext.Current.StateOf<PerGame>();
 
     /// <summary>Scenes the developer panel offers.</summary>
     private static readonly string[] DebugScenes = { "SampleScene" };
@@ -86,8 +89,9 @@ public sealed class FadeManager : Component
 
     private static FadeManager? Find(Runtime runtime)
     {
-        if (_instance is not null && (_instance.IsDestroyed || _instance.Runtime != runtime)) _instance = null;
-        return _instance ??= runtime.FindComponent<FadeManager>();
+        var state = State;
+        if (state.Instance is not null && (state.Instance.IsDestroyed || state.Instance.Runtime != runtime)) state.Instance = null;
+        return state.Instance ??= runtime.FindComponent<FadeManager>();
     }
 
     /// <summary>
@@ -113,7 +117,7 @@ public sealed class FadeManager : Component
             Runtime.Destroy(GameObject);
             return;
         }
-        _instance = this;
+        State.Instance = this;
         GameObject.KeepAcrossScenes();
         BuildOverlay();
     }
@@ -122,7 +126,7 @@ public sealed class FadeManager : Component
 
     public override void Update()
     {
-        if (_instance != this) return;
+        if (State.Instance != this) return;
         float dt = Runtime.Time.DeltaTime;
         for (int i = 0; i < _transitions.Count; i++) Step(_transitions[i], dt);
         for (int i = _transitions.Count - 1; i >= 0; i--)
@@ -132,7 +136,8 @@ public sealed class FadeManager : Component
 
     public override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        var state = State;
+        if (state.Instance == this) state.Instance = null;
     }
 
     /// <summary>One frame of a transition: set the opacity for the time reached, then count the frame.</summary>

@@ -40,7 +40,7 @@ public static class SceneUi
     public const string PicFar = "Stage/stage01_far";
 
     /// <summary>
-    /// What every menu scene starts with: the process-wide fade and message box, the camera, and
+    /// What every menu scene starts with: the game's one fade and message box, the camera, and
     /// a screen canvas over the night background. Returns the canvas.
     /// </summary>
     public static GameObject MenuScene(Runtime runtime, bool background = true)

@@ -6,8 +6,23 @@ namespace Lumiday.Game.Services;
 /// <summary>The framework's logger: the platform log, filtered by <see cref="Level"/>.</summary>
 public static class GLog
 {
-    public static LogLevel MLogLevel = LogLevel.Normal;
-    private static bool _disabled;
+    /// <summary>The running game's filter; a new game logs at the normal level.</summary>
+    private sealed class PerGame
+    {
+        public LogLevel Level = LogLevel.Normal;
+        public bool Disabled;
+    }
+
+    private static PerGame State => GameContext.Current.StateOf<PerGame>();
+
+    public static LogLevel MLogLevel { get => State.Level; set => State.Level = value; }
+
+    /// <summary>Whether a line of a level above <paramref name="floor"/> is written.</summary>
+    private static bool Passes(LogLevel floor)
+    {
+        var state = State;
+        return state.Level > floor && !state.Disabled;
+    }
 
     public static LogLevel Level
     {
@@ -16,46 +31,40 @@ public static class GLog
     }
 
     /// <summary>Silences the framework's lines entirely (release builds).</summary>
-    public static void DisableLogs() => _disabled = true;
-
-    public static void Reset()
-    {
-        MLogLevel = LogLevel.Normal;
-        _disabled = false;
-    }
+    public static void DisableLogs() => State.Disabled = true;
 
     public static void I(string message)
     {
-        if (MLogLevel > LogLevel.Warning && !_disabled) Log.Info(message);
+        if (Passes(LogLevel.Warning)) Log.Info(message);
     }
 
     public static void I(string format, params object[] args)
     {
-        if (MLogLevel > LogLevel.Warning && !_disabled) Log.Info(string.Format(CultureInfo.InvariantCulture, format, args));
+        if (Passes(LogLevel.Warning)) Log.Info(string.Format(CultureInfo.InvariantCulture, format, args));
     }
 
     public static void W(string message)
     {
-        if (MLogLevel > LogLevel.Error && !_disabled) Log.Warning(message);
+        if (Passes(LogLevel.Error)) Log.Warning(message);
     }
 
     public static void W(string format, params object[] args)
     {
-        if (MLogLevel > LogLevel.Error && !_disabled) Log.Warning(string.Format(CultureInfo.InvariantCulture, format, args));
+        if (Passes(LogLevel.Error)) Log.Warning(string.Format(CultureInfo.InvariantCulture, format, args));
     }
 
     public static void E(string message)
     {
-        if (MLogLevel > LogLevel.Exception && !_disabled) Log.Error(message);
+        if (Passes(LogLevel.Exception)) Log.Error(message);
     }
 
     public static void E(string format, params object[] args)
     {
-        if (MLogLevel > LogLevel.Exception && !_disabled) Log.Error(string.Format(CultureInfo.InvariantCulture, format, args));
+        if (Passes(LogLevel.Exception)) Log.Error(string.Format(CultureInfo.InvariantCulture, format, args));
     }
 
     public static void E(Exception exception)
     {
-        if (MLogLevel > LogLevel.None && !_disabled) Log.Error(exception.ToString());
+        if (Passes(LogLevel.None)) Log.Error(exception.ToString());
     }
 }

@@ -10,8 +10,9 @@ namespace Lumiday.Game.Services;
 /// What the game's static classes reach the outside through: thin forwards
 /// to the one <see cref="GameServices"/> of the running game (<see cref="Current"/>). The host
 /// sets it up once at start-up (<see cref="GameBootstrap.Configure"/>); a test gets a fresh game
-/// with <see cref="Reset"/>, which makes a new services object and puts the game's other statics
-/// back. Until configured it holds harmless stand-ins (memory store, no assets), so nothing crashes.
+/// with <see cref="Reset"/>, which makes a new services object: the game's static classes keep
+/// their state in it (<see cref="GameServices.StateOf{T}"/>), so they start afresh with it. Until
+/// configured it holds harmless stand-ins (memory store, no assets), so nothing crashes.
 /// </summary>
 public static class GameContext
 {
@@ -51,10 +52,13 @@ public static class GameContext
     /// <summary>The runtime's assets, or a set given directly (tests without a runtime).</summary>
     public static AssetStore Assets { get => Current.Assets; set => Current.Assets = value; }
 
-    /// <summary>A fresh game: new services with their stand-ins, and every other static of the game back to its start value.</summary>
+    /// <summary>
+    /// A fresh game: the running one ends (see <see cref="GameServices.End"/>) and a new one with its
+    /// stand-ins and no state takes its place, so every static entry point starts from its first value.
+    /// </summary>
     public static void Reset()
     {
+        Current.End();
         Current = new GameServices();
-        GameStatics.ResetAll();
     }
 }

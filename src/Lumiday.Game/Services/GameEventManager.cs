@@ -4,7 +4,7 @@ using Lumiday.Game.Services.Tidewell;
 
 namespace Lumiday.Game.Services;
 
-/// <summary>The process-wide event bus: numbered events in separate layers.</summary>
+/// <summary>The game's event bus: numbered events in separate layers.</summary>
 public sealed class GameEventManager : Singleton<GameEventManager>
 {
     /// <summary>The subscribers of one composite key, in subscription order.</summary>

@@ -64,6 +64,18 @@ public sealed class GameServices
     }
 
     /// <summary>
+    /// The game is over: each of its states that holds on to something outside the game (a save
+    /// still being written) lets go of it. The states stay readable; a later use finds them as they were.
+    /// </summary>
+    public void End()
+    {
+        object?[] states;
+        lock (_statesLock) states = _states;
+        for (int i = 0; i < states.Length; i++)
+            if (states[i] is IDisposable held) held.Dispose();
+    }
+
+    /// <summary>
     /// This game's one instance of <typeparamref name="T"/>, made on first use: the state a static
     /// class keeps for the running game. Reading an existing state takes no lock and allocates nothing.
     /// </summary>

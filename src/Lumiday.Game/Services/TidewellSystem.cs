@@ -6,9 +6,19 @@ namespace Lumiday.Game.Services;
 /// </summary>
 public static class TidewellSystem
 {
-    public static bool GamePaused;
+    /// <summary>The running game's pause; a new game starts unpaused.</summary>
+    private sealed class PerGame
+    {
+        public bool GamePaused;
+        public float TimeScale = 1f;
+    }
+
+    private static PerGame State => GameContext.Current.StateOf<PerGame>();
+
+    public static bool GamePaused { get => State.GamePaused; set => State.GamePaused = value; }
+
     /// <summary>The game-time scale in force when the pause began.</summary>
-    public static float TimeScale = 1f;
+    public static float TimeScale { get => State.TimeScale; set => State.TimeScale = value; }
 
     public static bool IsGamePause => GamePaused;
 
@@ -32,10 +42,4 @@ public static class TidewellSystem
 
     /// <summary>The analytics tracker is not part of this build; nothing to start.</summary>
     public static void InitAllSystem() => GLog.I("TidewellSystem: no analytics tracker configured.");
-
-    public static void Reset()
-    {
-        GamePaused = false;
-        TimeScale = 1f;
-    }
 }

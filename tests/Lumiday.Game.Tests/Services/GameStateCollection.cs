@@ -1,3 +1,3 @@
-// The game keeps its state in process-wide statics (the global state, the text tables, the
-// store context), so game tests must not run side by side.
+// Each test makes a game of its own, but the running game is one per process (GameContext.Current,
+// which the static entry points read), so game tests must not run side by side.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -29,8 +29,17 @@ public sealed class EpilogueController : Component, IBackHandler
     public const string KeyWake = "EPILOGUE_LINE_WAKE";
     public const string KeyMorning = "EPILOGUE_LINE_MORNING";
 
-    /// <summary>The music holder the finish scene removes.</summary>
-    public static SoundSE? SoundSEDestroy;
+    /// <summary>The music holder the finish scene removes (the running game's).</summary>
+    public static SoundSE? SoundSEDestroy
+    {
+        get => Services.GameContext.Current.StateOf<PerGame>().SoundSEDestroy;
+        set => Services.GameContext.Current.StateOf<PerGame>().SoundSEDestroy = value;
+    }
+
+    private sealed class PerGame
+    {
+        public SoundSE? SoundSEDestroy;
+    }
 
     public Timeline? SeqMain;
 
@@ -150,8 +159,6 @@ public sealed class EpilogueController : Component, IBackHandler
         if (held is not null && !held.IsDestroyed) held.DestoryInstance();
         else SoundSE.DestroyKept();
     }
-
-    public static void Reset() => SoundSEDestroy = null;
 
     /// <summary>
     /// The back key skips the rest of the road's films to the finish, which ends the epilogue's

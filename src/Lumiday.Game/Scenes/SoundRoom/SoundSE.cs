@@ -10,15 +10,21 @@ namespace Lumiday.Game.Scenes.SoundRoom;
 /// </summary>
 public sealed class SoundSE : Component
 {
-    private static SoundSE? _instance;
+    /// <summary>The running game's kept holder.</summary>
+    private sealed class PerGame
+    {
+        public SoundSE? Instance;
+    }
+
+    private static PerGame State => Services.GameContext.Current.StateOf<PerGame>();
 
     public AudioSource? Bgm;
 
     /// <summary>The kept holder, or null when none is held (or the one held is gone, or belongs to an earlier game).</summary>
     public static SoundSE? Instance
     {
-        get => _instance is { IsDestroyed: false } s && !s.GameObject.DestroyRequested ? s : null;
-        set => _instance = value;
+        get => State.Instance is { IsDestroyed: false } s && !s.GameObject.DestroyRequested ? s : null;
+        set => State.Instance = value;
     }
 
     public override void Awake()
@@ -34,12 +40,9 @@ public sealed class SoundSE : Component
     public static void DestroyKept()
     {
         var held = Instance;
-        _instance = null;
+        State.Instance = null;
         if (held is null) return;
         held.Bgm?.Stop();
         held.Runtime.Destroy(held.GameObject);
     }
-
-    /// <summary>Forgets the kept holder (a fresh process, in tests).</summary>
-    public static void Reset() => _instance = null;
 }

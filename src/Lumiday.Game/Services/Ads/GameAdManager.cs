@@ -16,8 +16,6 @@ public sealed class GameAdManager : Singleton<GameAdManager>
 
     public bool IsInit;
 
-    static GameAdManager() => GameStatics.Register(Forget);
-
     private GameAdManager() { }
 
     public void Init()
@@ -110,9 +108,4 @@ public sealed class GameAdManager : Singleton<GameAdManager>
     private TidewellAdTemplate? InstPlugin() => IsInit ? Manager()?.InstAdTemplateTemplate : null;
 
     private TidewellAdTemplate? RewardPlugin() => IsInit ? Manager()?.RewardAdTemplate : null;
-
-    private static void Forget()
-    {
-        if (HasInstance) Instance.Dispose();
-    }
 }

@@ -17,18 +17,16 @@ public sealed class TidewellAdManager : SingletonMono<TidewellAdManager>
     public const string TagInmobi = "inmobi";
     public const string TagAdmob = "admob";
 
-    private static ScriptableTWADConfig? _mScriptableTWADConfig;
-    private static bool _configTried;
+    /// <summary>The running game's configuration, read on its first use.</summary>
+    private sealed class PerGame
+    {
+        public ScriptableTWADConfig? Config;
+        public bool ConfigTried;
+    }
 
     public TidewellAdTemplate? InstAdTemplateTemplate;
     public TidewellAdTemplate? RewardAdTemplate;
     public bool IsInit;
-
-    static TidewellAdManager() => GameStatics.Register(static () =>
-    {
-        _mScriptableTWADConfig = null;
-        _configTried = false;
-    });
 
     public void Init()
     {
@@ -41,17 +39,18 @@ public sealed class TidewellAdManager : SingletonMono<TidewellAdManager>
         RewardAdTemplate.Init();
     }
 
-    /// <summary>The configuration, read once per process; null when the game carries none.</summary>
+    /// <summary>The configuration, read once per game; null when the game carries none.</summary>
     public static ScriptableTWADConfig? GetConfig()
     {
-        if (_configTried) return _mScriptableTWADConfig;
-        _configTried = true;
+        var state = GameContext.Current.StateOf<PerGame>();
+        if (state.ConfigTried) return state.Config;
+        state.ConfigTried = true;
         var assets = GameContext.Assets;
         if (!assets.TryLoadText(ScriptableTWADConfig.AssetPath, out var text)) return null;
         var config = JsonData.Parse<ScriptableTWADConfig>(text, ScriptableTWADConfig.AssetPath);
         if (config is null) return null;
         if (assets.TryLoadText(ScriptableTWADConfig.IdsAssetPath, out var ids)) config.FillIDs(ids);
-        _mScriptableTWADConfig = config;
+        state.Config = config;
         return config;
     }
 

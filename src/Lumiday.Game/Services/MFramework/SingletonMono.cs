@@ -3,12 +3,20 @@ using Lumiday.Engine.Core;
 namespace Lumiday.Game.Services.MFramework;
 
 /// <summary>
-/// A component that exists once and survives scene changes. An object already in the scene is
-/// adopted as it is; otherwise one named "[Singleton] " + the type name is made for it.
+/// A component that exists once per game and survives scene changes. An object already in the
+/// scene is adopted as it is; otherwise one named "[Singleton] " + the type name is made for it.
 /// </summary>
 public abstract class SingletonMono<T> : Component, ISingleton where T : SingletonMono<T>, new()
 {
-    protected static T? MInstance;
+    /// <summary>The running game's instance, or none yet.</summary>
+    private sealed class Held
+    {
+        public T? Instance;
+    }
+
+    private static Held State => GameContext.Current.StateOf<Held>();
+
+    protected static T? MInstance { get => State.Instance; set => State.Instance = value; }
 
     public static T Instance => Resolve("[Singleton] ");
 

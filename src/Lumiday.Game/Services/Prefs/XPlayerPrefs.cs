@@ -13,13 +13,25 @@ public static class XPlayerPrefs
     public const string SaveFileName = "xplayerprefs.sav";
     public const string SavedMessage = "XPlayerPref Data saved.";
 
-    public static bool IsLoaded;
-    public static XPlayerPrefsSaveModel SaveModel = new();
+    /// <summary>
+    /// The running game's store, loaded on first use. When the game ends, whatever it is still
+    /// writing finishes first, so the next game over the same folder reads what this one saved.
+    /// </summary>
+    private sealed class PerGame : IDisposable
+    {
+        public bool IsLoaded;
+        public XPlayerPrefsSaveModel SaveModel = new();
 
-    /// <summary>One writer for the process, so saves reach the disk newest-last.</summary>
+        public void Dispose() => SharedWriter.WaitIdle(TimeSpan.FromSeconds(5));
+    }
+
+    private static PerGame State => GameContext.Current.StateOf<PerGame>();
+
+    public static bool IsLoaded { get => State.IsLoaded; set => State.IsLoaded = value; }
+    public static XPlayerPrefsSaveModel SaveModel { get => State.SaveModel; set => State.SaveModel = value; }
+
+    /// <summary>One writer for the process (every game in it), so saves reach the disk newest-last.</summary>
     private static readonly SaveFileWriter SharedWriter = new(static () => GLog.I(SavedMessage));
-
-    static XPlayerPrefs() => GameStatics.Register(Forget);
 
     public static SaveFileWriter Writer => SharedWriter;
 
@@ -141,18 +153,11 @@ public static class XPlayerPrefs
 
     private static void PreCheck()
     {
-        if (IsLoaded) return;
-        IsLoaded = true;
+        var state = State;
+        if (state.IsLoaded) return;
+        state.IsLoaded = true;
         if (GameContext.HasRuntime) _ = XPlayerPrefsAppListener.Instance;
-        SaveModel = new XPlayerPrefsSaveModel();
-        SaveModel.LoadFromData(GameContext.Device.PersistentDataPath, SaveFileName);
-    }
-
-    /// <summary>A fresh process: whatever is still being written finishes first, then the store is forgotten.</summary>
-    private static void Forget()
-    {
-        SharedWriter.WaitIdle(TimeSpan.FromSeconds(5));
-        IsLoaded = false;
-        SaveModel = new XPlayerPrefsSaveModel();
+        state.SaveModel = new XPlayerPrefsSaveModel();
+        state.SaveModel.LoadFromData(GameContext.Device.PersistentDataPath, SaveFileName);
     }
 }

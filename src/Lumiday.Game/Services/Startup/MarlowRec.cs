@@ -5,7 +5,7 @@ using Lumiday.Game.Services.Prefs;
 namespace Lumiday.Game.Services.Startup;
 
 /// <summary>
-/// Brings the service framework up once per process from the first scene: counts the start in
+/// Brings the service framework up once per game from the first scene: counts the start in
 /// the framework store, prepares the rating prompt and the advertising, then a little later
 /// offers the more-games panel and the rating prompt. Nothing here waits on the network: the
 /// panel fetches its list in the background and the game goes on drawing.
@@ -20,18 +20,21 @@ public sealed class MarlowRec : Component
     public const float MoreGamesAt = 1.5f;
     public const float RateAt = MoreGamesAt + 3.5f;
 
-    public static int AppStartTimes;
-    public static int RateTimes;
+    /// <summary>The running game's counts, as the framework store gave them.</summary>
+    private sealed class PerGame
+    {
+        public int AppStartTimes;
+        public int RateTimes;
+    }
+
+    private static PerGame State => GameContext.Current.StateOf<PerGame>();
+
+    public static int AppStartTimes { get => State.AppStartTimes; set => State.AppStartTimes = value; }
+    public static int RateTimes { get => State.RateTimes; set => State.RateTimes = value; }
 
     private bool _sequenceRunning;
     private bool _moreGamesDone;
     private float _elapsed;
-
-    static MarlowRec() => GameStatics.Register(static () =>
-    {
-        AppStartTimes = 0;
-        RateTimes = 0;
-    });
 
     public override void Start()
     {

@@ -1,9 +1,16 @@
 namespace Lumiday.Game.Services.Startup;
 
-/// <summary>Whether the framework's start-up has already run in this process.</summary>
+/// <summary>Whether the framework's start-up has already run in this game.</summary>
 public static class PRec
 {
-    public static bool IsShown;
+    private sealed class PerGame
+    {
+        public bool IsShown;
+    }
 
-    static PRec() => GameStatics.Register(static () => IsShown = false);
+    public static bool IsShown
+    {
+        get => GameContext.Current.StateOf<PerGame>().IsShown;
+        set => GameContext.Current.StateOf<PerGame>().IsShown = value;
+    }
 }

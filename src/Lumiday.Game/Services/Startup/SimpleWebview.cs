@@ -28,7 +28,11 @@ public sealed class SimpleWebview : Component, IModalOverlay
     public const float ClickDelay = 1.2f + 0.2f;
     public const string PictureFolder = "Promo/";
     private static readonly Vector2 TileSize = new(260f, 130f);
-    private static int _pictureNumber;
+    /// <summary>The running game's count of fetched pictures, which names their files.</summary>
+    private sealed class PerGame
+    {
+        public int PictureNumber;
+    }
 
     public string Url = "";
     public Text? TitleText;
@@ -167,7 +171,7 @@ public sealed class SimpleWebview : Component, IModalOverlay
 
     private void AddTile(byte[] image, string link)
     {
-        string file = PictureFolder + "banner" + Interlocked.Increment(ref _pictureNumber) + ".png";
+        string file = PictureFolder + "banner" + Interlocked.Increment(ref GameContext.Current.StateOf<PerGame>().PictureNumber) + ".png";
         Runtime.Assets.AddRuntimeFile(file, image);
         _pictures.Add(file);
         int index = _viewButtons.Count;

@@ -28,10 +28,10 @@ public sealed class XPlayerPrefsTests : IDisposable
         Assert.True(XPlayerPrefs.WaitForSaves(TimeSpan.FromSeconds(10)));
     }
 
-    /// <summary>A new process over the same folder: the store is read from the file again.</summary>
+    /// <summary>A new game over the same folder: the store is read from the file again.</summary>
     private void Restart()
     {
-        GameStatics.ResetAll();
+        GameTestContext.StartProcess(_ctx.Assets, _ctx.Store, _ctx.Clock, _ctx.Device, _ctx.Browser);
         _ctx.Device.PersistentDataPath = _dir;
     }
 
