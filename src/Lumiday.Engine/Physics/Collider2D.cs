@@ -79,6 +79,12 @@ public abstract class Collider2D : Component
     }
 
     internal Aabb WorldBounds;
+    // The world shape is one rectangle lined up with the axes (exactly its bounds), or one exact
+    // circle; kept beside the pieces so the sweep settles the commonest pairs without them.
+    internal bool IsAlignedBox;
+    internal bool IsCircle;
+    internal Vector2 CircleCenter;
+    internal float CircleRadius;
     internal GameObject? BodyObject;
     // The scene graph's version when the body and listeners were last looked up (-1: never).
     internal int BodyVersion = -1;
@@ -138,6 +144,11 @@ public abstract class Collider2D : Component
         }
         WorldBounds = bounds;
         HasArea = _pieceCount > 0;
+        var single = SinglePiece;
+        IsAlignedBox = single is { IsAlignedBox: true };
+        IsCircle = single is { IsCircle: true };
+        CircleCenter = IsCircle ? single!.Center : default;
+        CircleRadius = IsCircle ? single!.Radius : 0f;
     }
 
     /// <summary>Exact test against another area using both areas' current transforms.</summary>

@@ -53,9 +53,14 @@ public sealed class PhysicsWorld
     private SweepEntry[] _sweep = new SweepEntry[InitialAreaCapacity];
     private int _sweepCount;
     private SweepEntry[] _merged = new SweepEntry[InitialAreaCapacity];
-    // The shapes of this step's areas, by rank.
+    // This step's areas as the sweep and the pair test see them, by rank; each area of the last
+    // step's sweep order by its rank then, mapped to its rank now (-1: gone); the ranks of the
+    // areas that are new to the sweep.
+    private SweepEntry[] _fresh = new SweepEntry[InitialAreaCapacity];
     private AreaShape[] _shapes = new AreaShape[InitialAreaCapacity];
-    private int _shapesUsed;
+    private int[] _rankNow = new int[InitialAreaCapacity];
+    private int[] _entering = new int[InitialAreaCapacity];
+    private int _enteringCount;
     private readonly SweepBands _bands = new();
 
     // Pairs as ranks into the live lists (first < second): as found, half sorted, then this step's
@@ -211,7 +216,11 @@ public sealed class PhysicsWorld
         bool unchanged = !_meetsChanged;
         _meetsChanged = false;
         var colliders = CollectionsMarshal.AsSpan(_colliders);
+        EnsureAreaCapacity(colliders.Length);
         int hierarchy = colliders.Length > 0 ? colliders[0].Runtime.HierarchyVersion : 0;
+        long previousStep = StepCount - 1;
+        Array.Fill(_rankNow, -1, 0, _previousLive.Count);
+        _enteringCount = 0;
         for (int i = 0; i < colliders.Length; i++)
         {
             var c = colliders[i];
@@ -231,15 +240,37 @@ public sealed class PhysicsWorld
             c.SweptShapeVersion = c.ShapeVersion;
             c.SweptLayer = c.Layer;
             c.NoteListenersOn();
-            c.Rank = _live.Count;
+            int rank = _live.Count;
+            // The sweep order knows the area by its last step's rank.
+            if (c.LiveStep == previousStep) _rankNow[c.Rank] = rank;
+            if (!c.InSweep)
+            {
+                c.InSweep = true;
+                _entering[_enteringCount++] = rank;
+            }
+            c.Rank = rank;
             c.LiveStep = StepCount;
+            _liveOrder[rank] = c.CreationOrder;
+            // Everything the sweep needs of the area is copied now, while it is at hand.
+            _fresh[rank].Load(c, _shapes);
             _live.Add(c);
         }
-        if (_liveOrder.Length < _live.Count) _liveOrder = new long[Math.Max(_live.Count, _liveOrder.Length * 2)];
         int n = _live.Count;
-        for (int i = 0; i < n; i++) _liveOrder[i] = _live[i].CreationOrder;
         _sameAreas = n == _previousLive.Count && _liveOrder.AsSpan(0, n).SequenceEqual(_previousLiveOrder.AsSpan(0, n));
         return unchanged && _sameAreas;
+    }
+
+    /// <summary>Room in the per-area buffers for <paramref name="count"/> areas.</summary>
+    private void EnsureAreaCapacity(int count)
+    {
+        if (_fresh.Length >= count) return;
+        int size = Math.Max(count, _fresh.Length * 2);
+        _fresh = new SweepEntry[size];
+        Array.Resize(ref _shapes, size);
+        Array.Resize(ref _rankNow, size);
+        _entering = new int[size];
+        Array.Resize(ref _liveOrder, size);
+        Array.Resize(ref _previousLiveOrder, size);
     }
 
     /// <summary>
@@ -250,18 +281,13 @@ public sealed class PhysicsWorld
     /// </summary>
     private void UpdateSweepOrder()
     {
-        int live = _live.Count;
-        if (_shapes.Length < live) _shapes = new AreaShape[Math.Max(live, _shapes.Length * 2)];
-        else if (_shapesUsed > live) Array.Clear(_shapes, live, _shapesUsed - live); // let go of areas that are gone
-        _shapesUsed = live;
         int kept = 0;
         for (int i = 0; i < _sweepCount; i++)
         {
-            var c = _sweep[i].Collider;
-            if (c.LiveStep == StepCount) _sweep[kept++].Load(c, _shapes);
-            else c.InSweep = false;
+            int rank = _rankNow[_sweep[i].Rank];
+            if (rank >= 0) _sweep[kept++] = _fresh[rank];
+            else _previousLive[_sweep[i].Rank].InSweep = false;
         }
-        Array.Clear(_sweep, kept, _sweepCount - kept); // let go of areas that are gone
         if (_sweep.Length < _live.Count)
         {
             int size = Math.Max(_live.Count, _sweep.Length * 2);
@@ -270,13 +296,7 @@ public sealed class PhysicsWorld
         }
         InsertionSortByLeftEdge(_sweep.AsSpan(0, kept));
         int total = kept;
-        for (int i = 0; i < _live.Count; i++)
-        {
-            var c = _live[i];
-            if (c.InSweep) continue;
-            c.InSweep = true;
-            _sweep[total++].Load(c, _shapes);
-        }
+        for (int i = 0; i < _enteringCount; i++) _sweep[total++] = _fresh[_entering[i]];
         _sweepCount = total;
         if (total == kept) return;
         InsertionSortByLeftEdge(_sweep.AsSpan(kept, total - kept));
@@ -384,13 +404,13 @@ public sealed class PhysicsWorld
         ref var a = ref _shapes[p.Rank];
         ref var b = ref _shapes[q.Rank];
         // Areas that belong to one body never report each other.
-        if (a.Body is not null && a.Body == b.Body) return;
+        if (a.Body >= 0 && a.Body == b.Body) return;
         // Most areas are one piece, whose bounds are the area's bounds and were just tested; two
         // lined-up boxes whose bounds meet overlap, so the commonest pair needs nothing more.
         // The next commonest, a round bullet on a lined-up box, is settled from the entries alone.
-        bool hit = a.AlignedBox ? b.AlignedBox || (b.Circle ? CircleMeetsBox(ref b, ref p) : ExactOverlap(ref a, ref b))
+        bool hit = a.AlignedBox ? b.AlignedBox || (b.Circle ? CircleMeetsBox(ref b, ref p) : ExactOverlap(p.Rank, q.Rank))
                    : a.Circle && b.AlignedBox ? CircleMeetsBox(ref a, ref q)
-                   : ExactOverlap(ref a, ref b);
+                   : ExactOverlap(p.Rank, q.Rank);
         if (hit) AddPair(p.Rank, q.Rank);
     }
 
@@ -404,10 +424,13 @@ public sealed class PhysicsWorld
         return Vector2.DistanceSquared(c, nearest) < r * r;
     }
 
-    private static bool ExactOverlap(ref AreaShape a, ref AreaShape b) =>
-        a.Piece is { } pa && b.Piece is { } pb
+    private bool ExactOverlap(int first, int second)
+    {
+        Collider2D a = _live[first], b = _live[second];
+        return a.SinglePiece is { } pa && b.SinglePiece is { } pb
             ? SeparatingAxis.OverlapInsideBounds(pa, pb)
-            : a.Collider.PiecesOverlap(b.Collider);
+            : a.PiecesOverlap(b);
+    }
 
     private void AddPair(int first, int second)
     {

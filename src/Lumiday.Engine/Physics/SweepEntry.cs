@@ -13,7 +13,6 @@ internal struct SweepEntry
     public float MaxY;
     public int Rank;
     public int Layer;
-    public Collider2D Collider;
 
     /// <summary>Copies the area's bounds here and its shape into <paramref name="shapes"/>, at its rank.</summary>
     public void Load(Collider2D c, AreaShape[] shapes)
@@ -27,7 +26,6 @@ internal struct SweepEntry
         if (!(MinX <= MaxX)) MinX = MaxX = float.PositiveInfinity;
         Rank = c.Rank;
         Layer = c.Layer;
-        Collider = c;
         shapes[Rank].Load(c);
     }
 }
