@@ -44,7 +44,7 @@ public sealed class Runtime
     /// Moves on whenever an object changes parent or gains, loses or removes a component, so what
     /// is found by walking up the scene graph (a hit area's body and listeners) is kept until then.
     /// </summary>
-    internal int HierarchyVersion;
+    public int HierarchyVersion { get; internal set; }
 
     /// <summary>Moves on whenever a sprite's or particle effect's sorting order changes, so the draw order is sorted again only then.</summary>
     public int DrawOrderVersion { get; internal set; }

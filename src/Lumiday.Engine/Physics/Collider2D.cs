@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Lumiday.Engine.Core;
 using Lumiday.Engine.Diagnostics;
 
@@ -104,6 +105,7 @@ public abstract class Collider2D : Component
     // so the count and the last entry tell.
     private Component[] _listeners = Array.Empty<Component>();
     private int _listenerCount;
+    private Component? _onlyListener;
     private GameObject? _listenedBody;
     private int _listenedOwnCount = -1;
     private Component? _listenedOwnLast;
@@ -183,8 +185,22 @@ public abstract class Collider2D : Component
     /// While nothing has been switched on or off, removed or (un)registered since the pass began
     /// (<paramref name="version"/> still holds), listeners that were all on need no checking.
     /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void SendStay(Collider2D other, Runtime runtime, int version)
     {
+        // Many areas (a crowd of foes) have no listener of their own: nothing to call.
+        if (_listenerCount > 0) SendStayToListeners(other, runtime, version);
+    }
+
+    private void SendStayToListeners(Collider2D other, Runtime runtime, int version)
+    {
+        if (_listenerCount == 1)
+        {
+            // The usual case, settled without the listener array.
+            var only = _onlyListener!;
+            if (_allListenersOn && runtime.ActivityVersion == version || only.IsActiveAndEnabled) only.OnTriggerStay(other);
+            return;
+        }
         var listeners = _listeners;
         int count = _listenerCount, i = 0;
         if (_allListenersOn)
@@ -199,6 +215,11 @@ public abstract class Collider2D : Component
     /// <summary>Notes whether every listener is switched on, as a report pass begins.</summary>
     internal void NoteListenersOn()
     {
+        if (_listenerCount == 1)
+        {
+            _allListenersOn = _onlyListener!.IsActiveAndEnabled;
+            return;
+        }
         bool on = true;
         for (int i = 0; i < _listenerCount && on; i++) on = _listeners[i].IsActiveAndEnabled;
         _allListenersOn = on;
@@ -216,6 +237,7 @@ public abstract class Collider2D : Component
         _listenerCount = 0;
         AddListeners(own);
         if (bodyComps is not null) AddListeners(bodyComps);
+        _onlyListener = _listenerCount == 1 ? _listeners[0] : null;
         _listenedBody = body;
         _listenedOwnCount = own.Count;
         _listenedOwnLast = own.Count > 0 ? own[^1] : null;

@@ -35,6 +35,11 @@ public sealed class Sun : Component
     public bool RotateDirection = true;
     private Timeline? _seqChangeLace;
 
+    // The area last looked up by EnemyOf, its foe, and the scene graph's version then.
+    private Collider2D? _enemyArea;
+    private Enemy? _enemyOfArea;
+    private int _enemyAreaVersion;
+
     // Spent bullets wait here for the next volley, per template, so a flare costs no new objects.
     private readonly Dictionary<string, Stack<LightBullet>> _bulletPool = new(StringComparer.Ordinal);
 
@@ -156,7 +161,7 @@ public sealed class Sun : Component
         var go = other.GameObject;
         if (go.Tag == GameDefine.TagEnemy)
         {
-            var enemy = go.GetComponentInParent<Enemy>();
+            var enemy = EnemyOf(other);
             if (enemy is null || !enemy.IsApplyDamage()) return;
             enemy.AddDamage(_sunLight.Attack);
             enemy.DamageAction();
@@ -177,13 +182,29 @@ public sealed class Sun : Component
         var go = other.GameObject;
         if (go.Tag == GameDefine.TagEnemy)
         {
-            var enemy = go.GetComponentInParent<Enemy>();
+            var enemy = EnemyOf(other);
             if (enemy is not null && !enemy.IsWindowOut() && !enemy.IsDead()) enemy.DamageEndAction();
         }
         else if (go.Tag == GameDefine.TagGirl)
         {
             go.GetComponentInParent<Girl>()?.DamageEndAction();
         }
+    }
+
+    /// <summary>
+    /// The foe a hit area belongs to. The light's reports come in runs for one area (a foe against
+    /// every bullet on it), so the last area's foe is kept while the scene graph holds still.
+    /// </summary>
+    private Enemy? EnemyOf(Collider2D area)
+    {
+        int version = Runtime.HierarchyVersion;
+        if (area != _enemyArea || version != _enemyAreaVersion)
+        {
+            _enemyOfArea = area.GameObject.GetComponentInParent<Enemy>();
+            _enemyArea = area;
+            _enemyAreaVersion = version;
+        }
+        return _enemyOfArea;
     }
 
     // ----- scenes the script and the controller build
