@@ -13,6 +13,9 @@ public abstract class ComponentList
     internal abstract void Offer(Component component);
 
     internal abstract void RemoveDestroyed();
+
+    /// <summary>Takes one component out (it is offered again with its new place in the creation order).</summary>
+    internal abstract void Withdraw(Component component);
 }
 
 /// <inheritdoc cref="ComponentList"/>
@@ -30,6 +33,11 @@ public sealed class ComponentList<T> : ComponentList where T : class
         if (component is not T item) return;
         _items.Add(item);
         Version++;
+    }
+
+    internal override void Withdraw(Component component)
+    {
+        if (component is T item && _items.Remove(item)) Version++;
     }
 
     internal override void RemoveDestroyed()

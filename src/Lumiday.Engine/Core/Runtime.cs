@@ -29,6 +29,8 @@ public sealed class Runtime
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly Dictionary<Type, ComponentList> _listsByKind = new();
     private readonly List<ComponentList> _lists = new();
+    private readonly List<GameObject> _renewObjects = new(16);
+    private readonly List<Component> _renewComponents = new(32);
     private long _nextOrder;
     private int _deferAwakeDepth;
     private float _physicsAccumulator;
@@ -126,6 +128,115 @@ public sealed class Runtime
         else WakeUp(c);
     }
 
+    /// <summary>
+    /// Puts a kept tree back at the end of the creation order, as if it had just been built: its
+    /// objects and components get new creation numbers (keeping the order they had among
+    /// themselves) and move after everything made so far in every list kept in that order (updates,
+    /// late updates, the lists by kind, the hit areas, the ties of the draw order). So a kept object
+    /// used again updates, reports its overlaps and draws in the same turn as a new one would. With
+    /// <paramref name="restart"/> its components get Start again in the next frame, as new ones do.
+    /// Meant for a tree out of play (inactive), whose hit areas are in no overlap.
+    /// </summary>
+    public void Renew(GameObject root, bool restart)
+    {
+        if (root.IsDestroyed || root.DestroyRequested) return;
+        _renewObjects.Clear();
+        _renewComponents.Clear();
+        CollectTree(root);
+        SortByOrder(_renewObjects);
+        SortByOrder(_renewComponents);
+        for (int i = 0; i < _renewComponents.Count; i++) Withdraw(_renewComponents[i]);
+        for (int i = 0; i < _renewObjects.Count; i++) _objects.Remove(_renewObjects[i]);
+
+        // New numbers in the old interleaving of objects and components.
+        int o = 0, c = 0;
+        while (o < _renewObjects.Count || c < _renewComponents.Count)
+        {
+            bool objectFirst = c == _renewComponents.Count
+                || (o < _renewObjects.Count && _renewObjects[o].Order < _renewComponents[c].Order);
+            if (!objectFirst)
+            {
+                Enlist(_renewComponents[c++], restart);
+                continue;
+            }
+            var go = _renewObjects[o++];
+            go.Order = _nextOrder++;
+            _objects.Add(go);
+        }
+        _renewObjects.Clear();
+        _renewComponents.Clear();
+        ActivityVersion++;
+        DrawOrderVersion++;
+    }
+
+    private void CollectTree(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        _renewObjects.Add(go);
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (!comps[i].IsDestroyed) _renewComponents.Add(comps[i]);
+        var children = go.ChildList;
+        for (int i = 0; i < children.Count; i++) CollectTree(children[i]);
+    }
+
+    private static void SortByOrder(List<GameObject> items)
+    {
+        for (int i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            int j = i;
+            for (; j > 0 && items[j - 1].Order > item.Order; j--) items[j] = items[j - 1];
+            items[j] = item;
+        }
+    }
+
+    private static void SortByOrder(List<Component> items)
+    {
+        for (int i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            int j = i;
+            for (; j > 0 && items[j - 1].Order > item.Order; j--) items[j] = items[j - 1];
+            items[j] = item;
+        }
+    }
+
+    /// <summary>
+    /// Takes a component out of the lists kept in creation order. The update lists may be walked
+    /// at this moment (a renewal from inside an update), so its place there is left as a vacant
+    /// slot, cleared away with the frame's removals, and nothing shifts under the walk.
+    /// </summary>
+    private void Withdraw(Component c)
+    {
+        Vacate(_components, c);
+        Vacate(_updating, c);
+        Vacate(_unstarted, c);
+        Vacate(_lateComponents, c);
+        _componentsRemoved = true;
+        for (int i = 0; i < _lists.Count; i++) _lists[i].Withdraw(c);
+        if (c is Collider2D { IsRegistered: true } area) Physics.Unregister(area);
+    }
+
+    private static void Vacate(List<Component> list, Component c)
+    {
+        int at = list.IndexOf(c);
+        if (at >= 0) list[at] = VacantSlot.Instance;
+    }
+
+    /// <summary>Gives a withdrawn component its new number and its place at the end of every list.</summary>
+    private void Enlist(Component c, bool restart)
+    {
+        c.Order = _nextOrder++;
+        if (restart) c.Started = false;
+        _components.Add(c);
+        if (!c.Started) _unstarted.Add(c);
+        if (UpdateOverrides.Has(c)) _updating.Add(c);
+        if (c is ILateUpdate) _lateComponents.Add(c);
+        for (int i = 0; i < _lists.Count; i++) _lists[i].Offer(c);
+        if (c is Collider2D area) Physics.Register(area);
+    }
+
     private static void WakeUp(Component c)
     {
         if (c.Awoken || c.IsDestroyed) return;
@@ -199,7 +310,7 @@ public sealed class Runtime
             for (int i = 0; i < _components.Count; i++)
             {
                 var c = _components[i];
-                if (c.IsDestroyed && !c.GameObject.IsDestroyed) c.GameObject.RemoveComponentEntry(c);
+                if (c.IsDestroyed && c is not VacantSlot && !c.GameObject.IsDestroyed) c.GameObject.RemoveComponentEntry(c);
             }
             _components.RemoveAll(static c => c.IsDestroyed);
             _lateComponents.RemoveAll(static c => c.IsDestroyed);
@@ -316,7 +427,7 @@ public sealed class Runtime
 
     private void FlushDestroys()
     {
-        if (_destroyQueue.Count == 0 && _componentDestroyQueue.Count == 0) return;
+        if (_destroyQueue.Count == 0 && _componentDestroyQueue.Count == 0 && !_componentsRemoved) return;
         for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponent(_componentDestroyQueue[i]);
         _componentDestroyQueue.Clear();
         for (int i = 0; i < _destroyQueue.Count; i++)
@@ -340,7 +451,8 @@ public sealed class Runtime
     {
         if (_listsByKind.TryGetValue(typeof(T), out var known)) return (ComponentList<T>)known;
         var list = new ComponentList<T>();
-        for (int i = 0; i < _components.Count; i++) list.Offer(_components[i]);
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is not VacantSlot) list.Offer(_components[i]);
         _listsByKind.Add(typeof(T), list);
         _lists.Add(list);
         return list;

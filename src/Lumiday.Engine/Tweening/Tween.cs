@@ -20,7 +20,7 @@ public sealed class Tween
 
     private readonly TweenEngine? _engine;
     private readonly TweenProperty _property;
-    private readonly Transform? _transform;
+    private Transform? _transform;
     private readonly IColored? _colored;
     private readonly Component? _coloredComponent;
     private readonly Func<float>? _getter;
@@ -113,7 +113,7 @@ public sealed class Tween
     public bool IsRelative { get; private set; }
 
     /// <summary>The object this tween moves or tints (null for float tweens); it owns a standalone tween.</summary>
-    public GameObject? TargetObject { get; }
+    public GameObject? TargetObject { get; private set; }
 
     /// <summary>The timeline that plays this tween; a standalone tween gets its own one-step timeline.</summary>
     public Timeline? Timeline => Parent ?? Standalone();
@@ -144,6 +144,23 @@ public sealed class Tween
     {
         if (_captured) Log.Warning("Tween already started; SetEnd ignored.");
         else if (_property is not (TweenProperty.Path or TweenProperty.LocalPath)) _endValue = new Vector4(end, _endValue.W);
+        return this;
+    }
+
+    /// <summary>
+    /// Another object's transform to move, for a tween of a transform that has not started yet or
+    /// whose timeline was rewound for <see cref="TweenEngine.Replay"/>: one built movement serves
+    /// whichever object plays it this time.
+    /// </summary>
+    public Tween SetTarget(Transform transform)
+    {
+        if (_transform is null) Log.Warning("Tween moves no transform; SetTarget ignored.");
+        else if (_captured) Log.Warning("Tween already started; SetTarget ignored.");
+        else
+        {
+            _transform = transform;
+            TargetObject = transform.GameObject;
+        }
         return this;
     }
 

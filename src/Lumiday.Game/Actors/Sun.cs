@@ -78,12 +78,9 @@ public sealed class Sun : Component
         var info = GameManager.CurrentLightInfo;
         string path = TemplateFor(info.Id);
 
-        var go = Runtime.Templates.Instantiate(path, Transform.Position, 0f, GameObject);
-        var next = go?.GetComponent<SunLight>();
+        var next = TakeLight(path);
         if (next is null)
         {
-            Lumiday.Engine.Diagnostics.Log.Error("Sun: light template \"" + path + "\" has no SunLight; the light stays as it is.");
-            if (go is not null) go.Destroy();
             _rotateEnable = rotate;
             return;
         }
@@ -94,25 +91,47 @@ public sealed class Sun : Component
         next.LightObject!.Transform.LocalScale = Vector3.Zero;
 
         var old = _sunLight;
-        var seq = Runtime.Tweens.Sequence(GameObject);
         WrapAngle();
+        old?.DestroyLight();
+        _seqChangeLace = ReplayChange(old, next, rotate) ?? BuildChange(old, next, rotate);
+        _changes.Add(_seqChangeLace);
+    }
+
+    // Change timelines made and not yet seen to end (a change can start while another runs).
+    private readonly List<Timeline> _changes = new(4);
+
+    /// <summary>True when a change is running or paused; its tweens and callbacks still name the lights it was given.</summary>
+    private bool ChangeInFlight()
+    {
+        _changes.RemoveAll(static t => !t.IsActive);
+        return _changes.Count > 0;
+    }
+
+    /// <summary>
+    /// The change as one timeline: the Sun turns upright, the old light folds (beam, then lace) and
+    /// is put away, and after a pause the new lace opens past its size and settles, then the beam.
+    /// Built afresh, with its own closures, only when the kept one cannot play (another change is
+    /// still running).
+    /// </summary>
+    private Timeline BuildChange(SunLight? old, SunLight next, bool rotate)
+    {
+        var seq = Runtime.Tweens.Sequence(GameObject);
         seq.Append(Transform.RotateTo(0f, 0.5f).SetEase(Ease.OutQuad));
         if (old is not null)
         {
-            old.DestroyLight();
             seq.Append(old.LightObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.2f).SetEase(Ease.OutQuad));
             seq.Append(old.LaceObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.3f).SetEase(Ease.OutQuad));
         }
         seq.AppendCallback(() =>
         {
-            if (old is not null) old.GameObject.Destroy();
+            if (old is not null) KeepLight(old);
             _sunLight = next;
         });
         seq.AppendInterval(0.3f);
         seq.AppendCallback(() => next.Transform.RotationZ = 0f);
-        seq.Append(next.LaceObject.Transform.ScaleTo(new Vector3(1.7f, 1.7f, 1f), 0.3f).SetEase(Ease.OutQuad));
+        seq.Append(next.LaceObject!.Transform.ScaleTo(new Vector3(1.7f, 1.7f, 1f), 0.3f).SetEase(Ease.OutQuad));
         seq.Append(next.LaceObject.Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.1f).SetEase(Ease.OutQuad));
-        seq.Append(next.LightObject.Transform.ScaleTo(new Vector3(1.5f, 1.5f, 1f), 0.3f).SetEase(Ease.OutQuad));
+        seq.Append(next.LightObject!.Transform.ScaleTo(new Vector3(1.5f, 1.5f, 1f), 0.3f).SetEase(Ease.OutQuad));
         seq.AppendInterval(0.2f);
         seq.AppendCallback(() =>
         {
@@ -120,7 +139,159 @@ public sealed class Sun : Component
             next.UpdateFlg = true;
             _rotateEnable = rotate;
         });
-        _seqChangeLace = seq;
+        return seq;
+    }
+
+    // The kept change timelines (one from a light, one from none) and what the playing one works on.
+    private KeptChange? _changeFromLight, _changeFromNone;
+    private SunLight? _changeOld, _changeNext;
+    private bool _changeRotate;
+
+    /// <summary>
+    /// The same change played by a timeline kept from an earlier one, its tweens pointed at this
+    /// change's lights; null when it cannot be (then a new one is built). The first change of each
+    /// kind builds the one that is kept.
+    /// </summary>
+    private Timeline? ReplayChange(SunLight? old, SunLight next, bool rotate)
+    {
+        // The kept timelines share the fields below, so one plays at a time.
+        if (_changeFromLight is { Timeline.IsActive: true } || _changeFromNone is { Timeline.IsActive: true }) return null;
+        ref var kept = ref old is null ? ref _changeFromNone : ref _changeFromLight;
+        if (kept is null) kept = new KeptChange(this, old is not null);
+        else if (!Runtime.Tweens.Replay(kept.Timeline)) return null;
+        _changeOld = old;
+        _changeNext = next;
+        _changeRotate = rotate;
+        kept.PointAt(old, next);
+        return kept.Timeline;
+    }
+
+    private void ChangeFolded()
+    {
+        if (_changeOld is not null) KeepLight(_changeOld);
+        _sunLight = _changeNext;
+    }
+
+    private void ChangeUpright() => _changeNext!.Transform.RotationZ = 0f;
+
+    private void ChangeDone()
+    {
+        _sunLight = _changeNext;
+        _changeNext!.UpdateFlg = true;
+        _rotateEnable = _changeRotate;
+    }
+
+    /// <summary>A change timeline built once with the Sun's own callbacks, and the tweens that follow the lights.</summary>
+    private sealed class KeptChange
+    {
+        public readonly Timeline Timeline;
+        private readonly Tween? _oldBeam, _oldLace;
+        private readonly Tween _nextLaceOpen, _nextLaceSettle, _nextBeam;
+
+        public KeptChange(Sun sun, bool fromLight)
+        {
+            var t = sun.Transform;
+            Timeline = sun.Runtime.Tweens.Sequence(sun.GameObject);
+            Timeline.Append(t.RotateTo(0f, 0.5f).SetEase(Ease.OutQuad));
+            if (fromLight)
+            {
+                _oldBeam = t.ScaleTo(new Vector3(0f, 0f, 1f), 0.2f).SetEase(Ease.OutQuad);
+                _oldLace = t.ScaleTo(new Vector3(0f, 0f, 1f), 0.3f).SetEase(Ease.OutQuad);
+                Timeline.Append(_oldBeam).Append(_oldLace);
+            }
+            Timeline.AppendCallback(sun.ChangeFolded);
+            Timeline.AppendInterval(0.3f);
+            Timeline.AppendCallback(sun.ChangeUpright);
+            _nextLaceOpen = t.ScaleTo(new Vector3(1.7f, 1.7f, 1f), 0.3f).SetEase(Ease.OutQuad);
+            _nextLaceSettle = t.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.1f).SetEase(Ease.OutQuad);
+            _nextBeam = t.ScaleTo(new Vector3(1.5f, 1.5f, 1f), 0.3f).SetEase(Ease.OutQuad);
+            Timeline.Append(_nextLaceOpen).Append(_nextLaceSettle).Append(_nextBeam);
+            Timeline.AppendInterval(0.2f);
+            Timeline.AppendCallback(sun.ChangeDone);
+        }
+
+        public void PointAt(SunLight? old, SunLight next)
+        {
+            if (old is not null)
+            {
+                _oldBeam?.SetTarget(old.LightObject!.Transform);
+                _oldLace?.SetTarget(old.LaceObject!.Transform);
+            }
+            _nextLaceOpen.SetTarget(next.LaceObject!.Transform);
+            _nextLaceSettle.SetTarget(next.LaceObject.Transform);
+            _nextBeam.SetTarget(next.LightObject!.Transform);
+        }
+    }
+
+    // ----- the lights, kept when they are put away and lit again
+
+    private readonly Dictionary<string, Stack<SunLight>> _keptLights = new(StringComparer.Ordinal);
+    private GameObject? _keptHolder;
+
+    /// <summary>
+    /// The light of this template, lit anew: a kept one renewed into the place a new one would take
+    /// (last child of the Sun, last in every creation-order list, its Start to come), or a new one.
+    /// </summary>
+    private SunLight? TakeLight(string path)
+    {
+        // A kept light is lit again only once nothing can reach it any more: no change still
+        // running (its steps would move it as the light they were given) and not the light the Sun
+        // holds (overlapping changes can leave the Sun holding one that was put away).
+        if (_keptLights.TryGetValue(path, out var stack) && !ChangeInFlight())
+        {
+            while (stack.Count > 0 && stack.Peek() != _sunLight)
+            {
+                var kept = stack.Pop();
+                var go = kept.GameObject;
+                if (kept.IsDestroyed || go.IsDestroyed || go.DestroyRequested) continue;
+                kept.IsKept = false;
+                go.SetParent(GameObject, keepWorld: false);
+                Runtime.Renew(go, restart: true);
+                kept.Renew();
+                go.Transform.Position = Transform.Position;
+                go.Transform.RotationZ = 0f;
+                go.SetActive(true);
+                return kept;
+            }
+        }
+        var made = Runtime.Templates.Instantiate(path, Transform.Position, 0f, GameObject);
+        var next = made?.GetComponent<SunLight>();
+        if (next is null)
+        {
+            Lumiday.Engine.Diagnostics.Log.Error("Sun: light template \"" + path + "\" has no SunLight; the light stays as it is.");
+            if (made is not null) made.Destroy();
+            return null;
+        }
+        next.TemplatePath = path;
+        return next;
+    }
+
+    /// <summary>A light put away: out of play at once, its own timelines ended, kept for the next time it is lit.</summary>
+    private void KeepLight(SunLight light)
+    {
+        // Two changes that overlap both put away the light they started from; it is kept once.
+        if (light.IsKept) return;
+        var go = light.GameObject;
+        if (light.IsDestroyed || go.IsDestroyed || go.DestroyRequested || light.TemplatePath.Length == 0)
+        {
+            go.Destroy();
+            return;
+        }
+        go.KillTweens();
+        go.SetActive(false);
+        if (_keptHolder is null || _keptHolder.IsDestroyed)
+        {
+            _keptHolder = Runtime.CreateObject("SunLightKept");
+            _keptHolder.SetActive(false);
+        }
+        go.SetParent(_keptHolder, keepWorld: false);
+        if (!_keptLights.TryGetValue(light.TemplatePath, out var stack))
+        {
+            stack = new Stack<SunLight>();
+            _keptLights[light.TemplatePath] = stack;
+        }
+        light.IsKept = true;
+        stack.Push(light);
     }
 
     private string TemplateFor(string id)

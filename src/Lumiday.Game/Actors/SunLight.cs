@@ -22,11 +22,40 @@ public class SunLight : Component
     [System.Text.Json.Serialization.JsonPropertyName("time")]
     public int Time;
     public bool UpdateFlg = true;
+
+    /// <summary>The template this light was made from, so the Sun keeps it for the next time it is lit.</summary>
+    internal string TemplatePath = "";
+
+    /// <summary>Put away by the Sun, waiting to be lit again.</summary>
+    internal bool IsKept;
     protected CountTimer? CtLimit;
     private readonly CountTimer _ctFlash = new(0.1f);
     private bool _flash;
     protected Sun? Sun;
     protected bool StopFlg = true;
+
+    // As the template made it, for a light kept and lit again.
+    private CountTimer? _limitTimer;
+    private Color4 _laceColor = Color4.White;
+
+    public override void Awake()
+    {
+        if (LaceObject?.GetComponent<SpriteRenderer>() is { } lace) _laceColor = lace.Color;
+    }
+
+    /// <summary>
+    /// A kept light back to what a new one of its template is before its Start: lit, not stopped,
+    /// no limit, the lace's colour as made, its own timers waiting. Start then runs again.
+    /// </summary>
+    internal void Renew()
+    {
+        UpdateFlg = true;
+        StopFlg = true;
+        CtLimit = null;
+        _flash = false;
+        _ctFlash.Reset();
+        if (LaceObject?.GetComponent<SpriteRenderer>() is { } lace) lace.Color = _laceColor;
+    }
 
     public override void Start()
     {
@@ -38,7 +67,9 @@ public class SunLight : Component
         if (_spLaceRenderer is not null && Services.GameContext.Settings.CalmEffects) SetLaceAlpha(_spLaceRenderer.Color.A);
         if (Time > 0)
         {
-            CtLimit = new CountTimer(Time);
+            CtLimit = _limitTimer ??= new CountTimer(Time);
+            CtLimit.Max = Time;
+            CtLimit.Reset();
             StopFlg = false;
         }
         StartRun();

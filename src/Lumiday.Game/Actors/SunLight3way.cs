@@ -8,7 +8,12 @@ public sealed class SunLight3way : SunLight
     public string Ballet = "Prefab/Light/LightBullet3way";
     private CountTimer? _ctBallet;
 
-    protected override void StartRun() => _ctBallet = new CountTimer(0.4f);
+    protected override void StartRun()
+    {
+        _ctBallet ??= new CountTimer(0.4f);
+        _ctBallet.Max = 0.4f;
+        _ctBallet.Reset();
+    }
 
     protected override void UpdateRun()
     {

@@ -8,7 +8,12 @@ public sealed class SunLightFlare : SunLight
     public string Ballet = "Prefab/Light/LightBulletFlare";
     private CountTimer? _ctBallet;
 
-    protected override void StartRun() => _ctBallet = new CountTimer(0.5f);
+    protected override void StartRun()
+    {
+        _ctBallet ??= new CountTimer(0.5f);
+        _ctBallet.Max = 0.5f;
+        _ctBallet.Reset();
+    }
 
     protected override void UpdateRun()
     {

@@ -9,17 +9,37 @@ public sealed class SunLightSignal : SunLight
     private Timeline? _seq;
     private Action? _onCycleEnd;
 
+    // Two built cycles played by turns: each one's last step starts the other, which has long ended.
+    private readonly Timeline?[] _cycles = new Timeline?[2];
+
     protected override void StartRun()
     {
-        _onCycleEnd = StartCycle;
+        _onCycleEnd ??= StartCycle;
         StartCycle();
     }
 
     private void StartCycle()
     {
         if (!UpdateFlg || LightObject is null) return;
-        var t = LightObject.Transform;
-        _seq = Runtime.Tweens.Sequence(GameObject)
+        for (int i = 0; i < _cycles.Length; i++)
+        {
+            if (_cycles[i] is not { } built || !Runtime.Tweens.Replay(built)) continue;
+            _seq = built;
+            return;
+        }
+        _seq = BuildCycle();
+        for (int i = 0; i < _cycles.Length; i++)
+        {
+            if (_cycles[i] is not null) continue;
+            _cycles[i] = _seq;
+            return;
+        }
+    }
+
+    private Timeline BuildCycle()
+    {
+        var t = LightObject!.Transform;
+        return Runtime.Tweens.Sequence(GameObject)
             .AppendInterval(1f)
             .Append(t.ScaleTo(new Vector3(0f, 2f, 0f), 0.1f))
             .Append(t.ScaleTo(new Vector3(2f, 2f, 0f), 1.5f))

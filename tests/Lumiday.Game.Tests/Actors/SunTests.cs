@@ -61,7 +61,9 @@ public class SunTests
         Assert.True(f.Until(f.Sun.IsRotate, 5));
         Assert.InRange(f.Runtime.Time.Time - t0, 2.18, 2.26);
         Assert.NotSame(first, f.Sun.GetCurrentSunLight());
-        Assert.True(first!.GameObject.IsDestroyed);
+        // Put away, not removed: out of play and no longer hanging from the Sun.
+        Assert.False(first!.GameObject.ActiveInHierarchy);
+        Assert.NotSame(f.Sun.GameObject, first.GameObject.Parent);
         Assert.Equal(new Vector3(1.5f, 1.5f, 1f), f.Sun.GetCurrentSunLight()!.LightObject!.Transform.LocalScale);
     }
 
@@ -105,6 +107,61 @@ public class SunTests
         Assert.True(f.Until(f.Sun.IsRotate, 3));
         Assert.IsType<SunLight>(f.Sun.GetCurrentSunLight());
         Assert.Equal(2, f.Sun.GetCurrentSunLight()!.Attack);
+    }
+
+    [Theory]
+    [InlineData(GameDefine.LightCross)]
+    [InlineData(GameDefine.LightSignal)]
+    [InlineData(GameDefine.LightFlare)]
+    public void A_light_lit_again_is_the_one_put_away_renewed_to_what_a_new_one_is(string light)
+    {
+        using var f = Lit(light);
+        var first = f.Sun.GetCurrentSunLight()!;
+        float freshAlpha = first.LaceAlpha;
+        f.Seconds(20.0); // its lace has faded with the time gone
+        Lit(f, GameDefine.LightNormal);
+        var bat = f.Spawn<EnemyBat>(EventEnemy.EnemyId.Bat, new Vector3(6f, 3f, 0f));
+
+        Lit(f, light);
+        var again = f.Sun.GetCurrentSunLight()!;
+        Assert.Same(first, again);
+        Assert.True(again.GameObject.ActiveInHierarchy);
+        // Where a new one would be: the Sun's last child, after the bat in creation order.
+        Assert.Same(again.GameObject, f.Sun.GameObject.GetChild(f.Sun.GameObject.ChildCount - 1));
+        Assert.True(again.GetComponentInChildren<Lumiday.Engine.Physics.Collider2D>()!.CreationOrder > bat.GetComponent<Lumiday.Engine.Physics.Collider2D>()!.CreationOrder);
+        Assert.Equal(again.Time, again.TimeLeft!.Value, 1);
+        Assert.Equal(freshAlpha, again.LaceAlpha, 2);
+        Assert.Equal(new Vector3(1.2f, 1.2f, 1f), again.LaceObject!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Changes_that_overlap_put_the_light_they_both_fold_away_once()
+    {
+        using var f = Lit();
+        GameManager.CurrentLightInfo = GameManager.LightInfoList.Find(l => l.Id == GameDefine.LightCross)!;
+        f.Sun.ChangeLace();
+        f.Seconds(0.2);
+        // A second change before the first has folded the normal light: both fold it.
+        GameManager.CurrentLightInfo = GameManager.LightInfoList.Find(l => l.Id == GameDefine.LightFlare)!;
+        f.Sun.ChangeLace();
+        Assert.True(f.Until(() => f.Sun.IsRotate() && !f.Sun.IsChangingLace, 10));
+
+        var seen = new List<SunLight>();
+        for (int i = 0; i < 3; i++)
+        {
+            Lit(f, GameDefine.LightNormal);
+            var lit = f.Sun.GetCurrentSunLight()!;
+            Assert.True(lit.GameObject.ActiveInHierarchy, "the Sun holds a light that was put away");
+            Assert.DoesNotContain(lit, seen.Skip(Math.Max(0, seen.Count - 1)));
+            seen.Add(lit);
+        }
+    }
+
+    private static void Lit(BattleFixture f, string light)
+    {
+        GameManager.CurrentLightInfo = GameManager.LightInfoList.Find(l => l.Id == light)!;
+        f.Sun.ChangeLace();
+        Assert.True(f.Until(() => f.Sun.IsRotate() && !f.Sun.IsChangingLace, 10), "the light never came on");
     }
 
     [Fact]

@@ -41,6 +41,41 @@ public class BattleAllocationTests
     }
 
     [Fact]
+    public void Every_light_in_turn_allocates_nothing_once_each_has_been_lit_before()
+    {
+        using var f = BattleFixture.Create(BattleFixture.IdleScript, tutorial: false, frameTime: 1f / 60f).Start();
+        foreach (var l in GameManager.LightInfoList) l.Time = 1_000_000;
+        f.LightUp(GameDefine.LightNormal);
+        for (int i = 0; i < 8; i++)
+            f.Spawn<Enemy>(EventEnemy.EnemyId.Bat, new Vector3(-8.5f + 1.5f * i, 3.5f - (i % 3) * 1.5f, 0f)).SetHp(int.MaxValue / 2);
+        long frame = 0;
+        f.Host.PointerScript = _ => frame++ / 60 % 2 == 0;
+        Func<bool> lit = f.Sun.IsRotate;
+        // The first round puts each light away once, so each has been kept and its change built.
+        LightEachInTurn(f, lit);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        LightEachInTurn(f, lit);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(8, f.Controller.GameObjectEnemyLayer!.ChildCount);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Every light of the catalogue, each lit and swept for two seconds, then back to the first.</summary>
+    private static void LightEachInTurn(BattleFixture f, Func<bool> lit)
+    {
+        var lights = GameManager.LightInfoList;
+        for (int i = 1; i <= lights.Count; i++)
+        {
+            GameManager.CurrentLightInfo = lights[i % lights.Count];
+            f.Sun.ChangeLace();
+            Assert.True(f.Until(lit, 5), "the light never came on");
+            f.Step(120);
+        }
+    }
+
+    [Fact]
     public void The_moons_meteor_phase_under_the_flare_allocates_nothing_per_frame_once_its_pools_are_full()
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript, tutorial: false, frameTime: 1f / 30f).Start();
