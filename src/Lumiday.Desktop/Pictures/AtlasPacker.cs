@@ -28,14 +28,18 @@ public sealed class AtlasPacker
     public bool Fits(int width, int height) => width + 2 * Padding <= PageSize && height + 2 * Padding <= PageSize && width > 0 && height > 0;
 
     /// <summary>Finds room for a width × height rectangle; returns its page and top-left corner (inside the padding).</summary>
-    public bool TryPlace(int width, int height, out int page, out int x, out int y)
+    /// <param name="rowsOf">
+    /// How many rows of an existing page may be used (null: all of it); a rectangle that fits none
+    /// of them goes on a new page.
+    /// </param>
+    public bool TryPlace(int width, int height, out int page, out int x, out int y, Func<int, int>? rowsOf = null)
     {
         page = x = y = -1;
         if (!Fits(width, height)) return false;
         int w = width + 2 * Padding, h = height + 2 * Padding;
         for (int p = 0; p < _pages.Count; p++)
         {
-            if (TryPlaceOnPage(p, w, h, out x, out y))
+            if (TryPlaceOnPage(p, w, h, rowsOf?.Invoke(p) ?? PageSize, out x, out y))
             {
                 page = p;
                 return true;
@@ -44,10 +48,10 @@ public sealed class AtlasPacker
         _pages.Add(new List<Shelf>());
         _pageUsedHeight.Add(0);
         page = _pages.Count - 1;
-        return TryPlaceOnPage(page, w, h, out x, out y);
+        return TryPlaceOnPage(page, w, h, PageSize, out x, out y);
     }
 
-    private bool TryPlaceOnPage(int page, int w, int h, out int x, out int y)
+    private bool TryPlaceOnPage(int page, int w, int h, int rows, out int x, out int y)
     {
         var shelves = _pages[page];
         int best = -1;
@@ -57,7 +61,7 @@ public sealed class AtlasPacker
             // A shelf much taller than the rectangle wastes its room; prefer the snuggest fit.
             if (s.Height >= h && s.Used + w <= PageSize && (best < 0 || s.Height < shelves[best].Height)) best = i;
         }
-        if (best < 0 && _pageUsedHeight[page] + h <= PageSize)
+        if (best < 0 && _pageUsedHeight[page] + h <= Math.Min(rows, PageSize))
         {
             shelves.Add(new Shelf(_pageUsedHeight[page], h));
             _pageUsedHeight[page] += h;

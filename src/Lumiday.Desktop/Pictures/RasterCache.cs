@@ -9,7 +9,7 @@ namespace Lumiday.Desktop.Pictures;
 /// <summary>
 /// Rasters on disk, named by the hash of the source file's bytes and the scale, so a second start
 /// reads pixels instead of drawing SVG again, and an edited picture simply gets a new name. The
-/// file is raw premultiplied RGBA behind a small header: reading it is one copy. A damaged or
+/// file is raw premultiplied RGBA behind a small header, read straight into the picture's own array. A damaged or
 /// foreign file is treated as missing (and replaced).
 /// </summary>
 public sealed class RasterCache
@@ -50,25 +50,36 @@ public sealed class RasterCache
     public RasterImage? TryLoad(string key) =>
         (Prebuilt is null ? null : TryRead(Path.Combine(Prebuilt, key + ".rgba"), key)) ?? TryRead(PathFor(key), key);
 
+    /// <summary>The header first, then the pixels straight into one array of their size (no whole-file array to cut the header off).</summary>
     private static RasterImage? TryRead(string path, string key)
     {
         try
         {
-            var read = StoredFile.Read(path, MaxEntryBytes);
-            if (read.Status == ReadStatus.Missing) return null;
-            if (read.Status != ReadStatus.Read)
+            // Only a regular file is opened (a pipe would block, a device never end), and only up to the cap.
+            var kind = PosixFiles.KindOf(path);
+            if (kind == FileKind.Missing) return null;
+            if (kind != FileKind.Regular)
             {
-                Log.Warning($"Pictures: cache entry {key} refused ({read.Reason}); drawing it again.");
+                Log.Warning($"Pictures: cache entry {key} refused (not a regular file); drawing it again.");
                 return null;
             }
-            byte[] data = read.Bytes;
-            if (data.Length < HeaderSize || BinaryPrimitives.ReadUInt32LittleEndian(data) != Magic) return null;
-            int w = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(4));
-            int h = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(8));
-            float dw = BinaryPrimitives.ReadSingleLittleEndian(data.AsSpan(12));
-            float dh = BinaryPrimitives.ReadSingleLittleEndian(data.AsSpan(16));
-            if (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide || (long)w * h * 4 != data.Length - HeaderSize) return null;
-            var pixels = data.AsSpan(HeaderSize).ToArray();
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
+            long length = file.Length;
+            if (length > MaxEntryBytes)
+            {
+                Log.Warning($"Pictures: cache entry {key} refused (larger than {MaxEntryBytes} bytes); drawing it again.");
+                return null;
+            }
+            Span<byte> header = stackalloc byte[HeaderSize];
+            if (length < HeaderSize || file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize) return null;
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic) return null;
+            int w = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+            int h = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+            float dw = BinaryPrimitives.ReadSingleLittleEndian(header[12..]);
+            float dh = BinaryPrimitives.ReadSingleLittleEndian(header[16..]);
+            if (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide || (long)w * h * 4 != length - HeaderSize) return null;
+            var pixels = new byte[length - HeaderSize];
+            if (file.ReadAtLeast(pixels, pixels.Length, throwOnEndOfStream: false) < pixels.Length) return null;
             return new RasterImage(w, h, dw, dh, pixels);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

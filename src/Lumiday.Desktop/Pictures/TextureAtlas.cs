@@ -8,9 +8,10 @@ namespace Lumiday.Desktop.Pictures;
 /// texture let the renderer draw a whole battle in a few batches. A picture too large for a page
 /// gets a texture of its own (backgrounds, drawn once per frame anyway). A page starts low and
 /// doubles its height when a picture added alone needs it, so a page holding little costs little
-/// memory. A batch (<see cref="AddMany"/>, a scene's pictures) is placed first and each page is
-/// then made as tall as the rows it uses, once, before the pictures go up: no page is copied to
-/// grow, and none is taller than it needs.
+/// memory. A batch (<see cref="AddMany"/>, a scene's pictures) is placed first and each new page is
+/// then made as tall as the rows it uses, once, before the pictures go up; a batch fills an older
+/// page only as far as its texture already reaches and opens a new page past that: a page copied
+/// to grow would stand on the GPU twice, beside a copy of its pixels read back, at a scene's load.
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
@@ -28,6 +29,10 @@ public sealed class TextureAtlas : IDisposable
     private readonly List<Texture2D> _pages = new();
     private readonly List<Texture2D> _singles = new();
     private readonly List<List<AtlasRegion>> _pageRegions = new();
+
+    // The repeated edge goes up a row or a column at a time from here, so no padded copy of a
+    // whole picture is made (a large picture's copy was a large object, garbage at once).
+    private readonly byte[] _edge = new byte[4 * (PageSize + 2 * Padding)];
 
     public TextureAtlas(GraphicsDevice device) => _device = device;
 
@@ -50,7 +55,7 @@ public sealed class TextureAtlas : IDisposable
         if (!_packer.TryPlace(image.Width, image.Height, out int page, out int x, out int y))
             return AddSingle(image);
         AddPages(page, FirstPageHeight);
-        EnsureHeight(page, y + image.Height + Padding, exact: false);
+        EnsureHeight(page, y + image.Height + Padding);
         return Upload(image, page, x, y);
     }
 
@@ -62,10 +67,11 @@ public sealed class TextureAtlas : IDisposable
     {
         var places = new (int Page, int X, int Y)[images.Count];
         int firstNewPage = _pages.Count;
+        Func<int, int> rowsOf = page => page < firstNewPage ? _pages[page].Height : PageSize;
         for (int i = 0; i < images.Count; i++)
         {
             var image = images[i];
-            places[i] = _packer.TryPlace(image.Width, image.Height, out int page, out int x, out int y) ? (page, x, y) : (-1, 0, 0);
+            places[i] = _packer.TryPlace(image.Width, image.Height, out int page, out int x, out int y, rowsOf) ? (page, x, y) : (-1, 0, 0);
         }
         var needed = new Dictionary<int, int>();
         for (int i = 0; i < images.Count; i++)
@@ -77,9 +83,8 @@ public sealed class TextureAtlas : IDisposable
         }
         foreach (var (page, rows) in needed)
         {
-            // A page new in this batch is made at its height straight away; an older one grows once.
+            // A page new in this batch is made at its height straight away; an older one already has its rows.
             if (page >= firstNewPage) AddPages(page, RoundRows(rows));
-            else EnsureHeight(page, rows, exact: true);
         }
         var regions = new AtlasRegion[images.Count];
         for (int i = 0; i < images.Count; i++)
@@ -106,9 +111,7 @@ public sealed class TextureAtlas : IDisposable
     private AtlasRegion Upload(RasterImage image, int page, int x, int y)
     {
         var texture = _pages[page];
-        var padded = Extrude(image, Padding);
-        texture.SetData(0, new Rectangle(x - Padding, y - Padding, image.Width + 2 * Padding, image.Height + 2 * Padding),
-            padded, 0, padded.Length);
+        UploadWithEdge(texture, image, x, y);
         float invU = 1f / PageSize, invV = 1f / texture.Height;
         var region = new AtlasRegion(texture, x * invU, y * invV, (x + image.Width) * invU, (y + image.Height) * invV,
             image.DesignWidth, image.DesignHeight) { IsOpaque = image.IsOpaque };
@@ -116,17 +119,13 @@ public sealed class TextureAtlas : IDisposable
         return region;
     }
 
-    /// <summary>
-    /// Moves a page onto a taller texture until <paramref name="height"/> rows fit (doubling, or
-    /// just the rows asked for when <paramref name="exact"/>); its pictures follow.
-    /// </summary>
-    private void EnsureHeight(int page, int height, bool exact)
+    /// <summary>Moves a page onto a texture of twice its height until <paramref name="height"/> rows fit; its pictures follow.</summary>
+    private void EnsureHeight(int page, int height)
     {
         var old = _pages[page];
         if (height <= old.Height) return;
         int taller = old.Height;
-        if (exact) taller = RoundRows(height);
-        else while (taller < height && taller < PageSize) taller = Math.Min(PageSize, taller * 2);
+        while (taller < height && taller < PageSize) taller = Math.Min(PageSize, taller * 2);
         var pixels = new byte[4 * old.Width * old.Height];
         old.GetData(pixels);
         var grown = new Texture2D(_device, PageSize, taller, false, SurfaceFormat.Color);
@@ -145,25 +144,42 @@ public sealed class TextureAtlas : IDisposable
         return new AtlasRegion(texture, 0, 0, 1, 1, image.DesignWidth, image.DesignHeight) { IsOpaque = image.IsOpaque };
     }
 
-    /// <summary>The picture with its edge pixels repeated <paramref name="pad"/> times around it.</summary>
-    internal static byte[] Extrude(RasterImage image, int pad)
+    /// <summary>The picture from its own pixels at (x, y), then its edge repeated around it, a row and a column a side (a padding of one pixel).</summary>
+    private void UploadWithEdge(Texture2D texture, RasterImage image, int x, int y)
     {
-        int w = image.Width, h = image.Height, pw = w + 2 * pad, ph = h + 2 * pad;
-        var src = image.Pixels;
-        var dst = new byte[pw * ph * 4];
-        for (int py = 0; py < ph; py++)
-        {
-            int sy = Math.Clamp(py - pad, 0, h - 1);
-            int srcRow = sy * w * 4;
-            int dstRow = py * pw * 4;
-            Buffer.BlockCopy(src, srcRow, dst, dstRow + pad * 4, w * 4);
-            for (int i = 0; i < pad; i++)
-            {
-                Buffer.BlockCopy(src, srcRow, dst, dstRow + i * 4, 4);
-                Buffer.BlockCopy(src, srcRow + (w - 1) * 4, dst, dstRow + (pad + w + i) * 4, 4);
-            }
-        }
-        return dst;
+        int w = image.Width, h = image.Height;
+        texture.SetData(0, new Rectangle(x, y, w, h), image.Pixels, 0, image.Pixels.Length);
+        int row = EdgeRow(image, 0, _edge);
+        texture.SetData(0, new Rectangle(x - Padding, y - Padding, w + 2, 1), _edge, 0, row);
+        row = EdgeRow(image, h - 1, _edge);
+        texture.SetData(0, new Rectangle(x - Padding, y + h, w + 2, 1), _edge, 0, row);
+        int column = EdgeColumn(image, 0, _edge);
+        texture.SetData(0, new Rectangle(x - Padding, y, 1, h), _edge, 0, column);
+        column = EdgeColumn(image, w - 1, _edge);
+        texture.SetData(0, new Rectangle(x + w, y, 1, h), _edge, 0, column);
+    }
+
+    /// <summary>
+    /// Row <paramref name="y"/> of the picture with its first and last pixel once more at its ends
+    /// (the padding row above or below it, corners included); returns the bytes written.
+    /// </summary>
+    internal static int EdgeRow(RasterImage image, int y, Span<byte> into)
+    {
+        int w = image.Width;
+        var source = image.Pixels.AsSpan(y * w * 4, w * 4);
+        source[..4].CopyTo(into);
+        source.CopyTo(into[4..]);
+        source[^4..].CopyTo(into[(4 + w * 4)..]);
+        return (w + 2) * 4;
+    }
+
+    /// <summary>Column <paramref name="x"/> of the picture, top to bottom (the padding column beside it); returns the bytes written.</summary>
+    internal static int EdgeColumn(RasterImage image, int x, Span<byte> into)
+    {
+        int w = image.Width, h = image.Height;
+        var pixels = image.Pixels;
+        for (int y = 0; y < h; y++) pixels.AsSpan((y * w + x) * 4, 4).CopyTo(into[(y * 4)..]);
+        return h * 4;
     }
 
     /// <summary>Forgets every picture (a new raster scale); the textures are released.</summary>

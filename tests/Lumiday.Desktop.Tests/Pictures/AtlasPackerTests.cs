@@ -51,17 +51,33 @@ public class AtlasPackerTests
         Assert.Equal((0, 1, 0, 0), (first, second, x, y));
     }
 
-    [Fact]
-    public void Extruding_repeats_the_edge_pixels_around_the_picture()
+    [Theory]
+    [InlineData(40, 0)]   // within the rows the page has: beside the first picture's row, below it
+    [InlineData(30, 1)]   // past them: a new page rather than a taller one
+    public void A_page_is_filled_only_as_far_as_its_rows_reach(int rows, int expectedPage)
     {
-        // 2 x 1 picture: red then blue.
-        var image = new RasterImage(2, 1, 2, 1, new byte[] { 255, 0, 0, 255, 0, 0, 255, 255 });
-        var padded = TextureAtlas.Extrude(image, 1);
-        Assert.Equal(4 * 3 * 4, padded.Length);
-        for (int row = 0; row < 3; row++)
-        {
-            var line = padded.AsSpan(row * 16, 16).ToArray();
-            Assert.Equal(new byte[] { 255, 0, 0, 255, 255, 0, 0, 255, 0, 0, 255, 255, 0, 0, 255, 255 }, line);
-        }
+        var packer = new AtlasPacker(100, 0);
+        Assert.True(packer.TryPlace(100, 20, out _, out _, out _));
+        Assert.True(packer.TryPlace(50, 20, out int page, out int x, out int y, rowsOf: _ => rows));
+        Assert.Equal(expectedPage, page);
+        Assert.Equal(expectedPage == 0 ? (0, 20) : (0, 0), (x, y));
+    }
+
+    [Fact]
+    public void The_edge_around_a_picture_repeats_its_border_pixels()
+    {
+        // 2 x 2 picture: red, blue over green, white.
+        byte[] red = { 255, 0, 0, 255 }, blue = { 0, 0, 255, 255 }, green = { 0, 255, 0, 255 }, white = { 255, 255, 255, 255 };
+        var image = new RasterImage(2, 2, 2, 2, red.Concat(blue).Concat(green).Concat(white).ToArray());
+        var strip = new byte[64];
+
+        int n = TextureAtlas.EdgeRow(image, 0, strip);
+        Assert.Equal(red.Concat(red).Concat(blue).Concat(blue), strip.Take(n));
+        n = TextureAtlas.EdgeRow(image, 1, strip);
+        Assert.Equal(green.Concat(green).Concat(white).Concat(white), strip.Take(n));
+        n = TextureAtlas.EdgeColumn(image, 0, strip);
+        Assert.Equal(red.Concat(green), strip.Take(n));
+        n = TextureAtlas.EdgeColumn(image, 1, strip);
+        Assert.Equal(blue.Concat(white), strip.Take(n));
     }
 }
