@@ -22,7 +22,7 @@ namespace Lumiday.Game.Battle;
 /// Texts), the story skip (StorySkip), the narrow services its actors are handed (Services) and
 /// what it lends the triggers' scenes (Stage).
 /// </summary>
-public sealed partial class MainController : Component, IBackHandler, IPauseHandler
+public sealed partial class MainController : Component, IBackHandler, IPauseHandler, ILightPanelOwner
 {
     public enum GameState
     {
@@ -287,6 +287,10 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
     }
 
     public void UpdateMoney() => StatusPanel?.UpdateTextMoney();
+
+    void ILightPanelOwner.MoneySpent() => UpdateMoney();
+
+    void ILightPanelOwner.ClosePanel(bool lightChanged) => CloseStatus(lightChanged);
 
     /// <summary>The pause panel's way out: asks once whether to leave the chapter.</summary>
     public void AskLeave()

@@ -174,7 +174,7 @@ public sealed class MainSceneBuilder : ISceneBuilder
         dim.Picture = "UI/white";
         dim.Color = new Color4(0.02f, 0.03f, 0.1f, 0.55f);
         var panel = root.AddComponent<StatusController>();
-        panel.MainController = c;
+        panel.Owner = c;
 
         var box = Ui(root, "Box", new Vector2(860f, 500f), Vector2.Zero, null);
         Sliced(box, "UI/panel");

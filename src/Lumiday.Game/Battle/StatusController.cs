@@ -12,7 +12,8 @@ namespace Lumiday.Game.Battle;
 /// </summary>
 public sealed class StatusController : Component
 {
-    public MainController? MainController;
+    /// <summary>The battle that opened the panel.</summary>
+    public ILightPanelOwner? Owner { get; internal set; }
     public Text? TextExplain;
     public Text? TextLightName;
     public Text? TextLightDetail;
@@ -98,7 +99,7 @@ public sealed class StatusController : Component
     {
         if (SelectLightInfo is null) return;
         GameManager.SubMoney(SelectLightInfo.Money);
-        MainController?.UpdateMoney();
+        Owner?.MoneySpent();
         SelectLightItem?.SelectItem();
         GameManager.CurrentLightInfo = SelectLightInfo;
         ButtonOpen?.GameObject.SetActive(false);
@@ -111,9 +112,9 @@ public sealed class StatusController : Component
         Close();
     }
 
-    public void Close() => MainController?.CloseStatus(true);
+    public void Close() => Owner?.ClosePanel(true);
 
-    public void Cancel() => MainController?.CloseStatus(false);
+    public void Cancel() => Owner?.ClosePanel(false);
 
     public static string GetLightNameWithLang(string id) => LightText(id, "_NAME");
 

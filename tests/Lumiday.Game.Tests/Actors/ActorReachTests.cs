@@ -9,8 +9,8 @@ using Lumiday.Game.Battle.Triggers;
 namespace Lumiday.Game.Tests.Actors;
 
 /// <summary>
-/// The actors (the girl, the Sun, every enemy and boss, the keeper that holds a boss in view) and
-/// the triggers' scenes know the battle only by the services it hands them. Their compiled code is
+/// The actors (the girl, the Sun, every enemy and boss, the keeper that holds a boss in view), the
+/// triggers' scenes and the light panel know the battle only by the services it hands them. Their compiled code is
 /// read, lambdas and closures included, so one that holds the controller, takes it as an argument,
 /// looks it up in the scene or calls any of its members fails here.
 /// </summary>
@@ -26,7 +26,7 @@ public class ActorReachTests
     private const BindingFlags Declared =
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    public static TheoryData<string> Groups => new() { "foes and the girl", "bosses", "trigger scenes", "the boss's keeper" };
+    public static TheoryData<string> Groups => new() { "foes and the girl", "bosses", "trigger scenes", "the boss's keeper", "the light panel" };
 
     [Theory]
     [MemberData(nameof(Groups))]
@@ -44,7 +44,7 @@ public class ActorReachTests
     public void The_reading_finds_a_reach_where_there_is_one()
     {
         // The controller's own parts reach for it everywhere; a reader that missed them would pass anything.
-        Assert.NotEmpty(Reaches(typeof(StatusController)));
+        Assert.NotEmpty(Reaches(typeof(DropSpawner)));
         Assert.NotEmpty(Reaches(typeof(BotPlayer)));
         Assert.NotEmpty(Reaches(typeof(Lumiday.Game.Replay.ReplayTheater)));
     }
@@ -55,6 +55,7 @@ public class ActorReachTests
         "bosses" => Components("Lumiday.Game.Bosses"),
         "trigger scenes" => Game.Where(t => typeof(ITriggerSet).IsAssignableFrom(Outermost(t)) && !Outermost(t).IsInterface),
         "the boss's keeper" => Game.Where(t => Outermost(t) == typeof(FieldKeeper)),
+        "the light panel" => Game.Where(t => Outermost(t) == typeof(StatusController)),
         _ => throw new ArgumentException(group),
     };
 
