@@ -10,9 +10,9 @@ namespace Lumiday.Game.Tests.Actors;
 
 /// <summary>
 /// The actors (the girl, the Sun, every enemy and boss, the keeper that holds a boss in view), the
-/// triggers' scenes and the light panel know the battle only by the services it hands them. Their compiled code is
-/// read, lambdas and closures included, so one that holds the controller, takes it as an argument,
-/// looks it up in the scene or calls any of its members fails here.
+/// triggers' scenes and the light panel know the battle only by the services it hands them. Their
+/// compiled code is read, lambdas and closures included, so one that holds the controller, takes
+/// it as an argument, looks it up in the scene or calls any of its members fails here.
 /// </summary>
 public class ActorReachTests
 {
