@@ -19,6 +19,7 @@ public sealed class DesktopServices : IDisposable
     private bool _scenePending = true;
     private bool _templatesPending;
     private bool _collectPending;
+    private bool _drawnSinceLoad;
     private int _frame;
     private float _lastScale = 1f;
 
@@ -47,8 +48,9 @@ public sealed class DesktopServices : IDisposable
         runtime.Scenes.SceneLoaded += _ => _scenePending = true;
         if (rasters is null) return;
         // Made before the window knew its size: used only when the window came out as expected.
+        // Held until the first step has said what else the first frame shows (see PrepareTemplates).
         Pictures.SetRasterScale(rasters.Scale);
-        Pictures.AddLoaded(rasters);
+        Pictures.Hold(rasters);
     }
 
     /// <summary>Loads what the scene just built needs, all at once, before its first frame is drawn.</summary>
@@ -72,8 +74,10 @@ public sealed class DesktopServices : IDisposable
         _templatesPending = false;
         Audio.Prefetch(runtime);
         Pictures.Prefetch(PicturePaths.CollectWithTemplates(runtime));
+        Pictures.Release();
         PrepareTexts(runtime);
         _collectPending = true;
+        _drawnSinceLoad = false;
     }
 
     /// <summary>
@@ -84,7 +88,7 @@ public sealed class DesktopServices : IDisposable
     /// </summary>
     private void CollectAfterLoad()
     {
-        if (!_collectPending) return;
+        if (!_collectPending || !_drawnSinceLoad) return;
         _collectPending = false;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
@@ -137,12 +141,15 @@ public sealed class DesktopServices : IDisposable
         {
             var img = _images[i];
             if (img.PictureSize != default || img.Picture is null) continue;
-            var region = Pictures.Get(img.Picture);
-            if (region is not null) img.PictureSize = new System.Numerics.Vector2(region.DesignWidth, region.DesignHeight);
+            if (Pictures.TryGetDesignSize(img.Picture, out float width, out float height)) img.PictureSize = new System.Numerics.Vector2(width, height);
         }
     }
 
-    public void Draw(Runtime runtime, in ScreenLayout layout) => Renderer.Draw(runtime, layout);
+    public void Draw(Runtime runtime, in ScreenLayout layout)
+    {
+        Renderer.Draw(runtime, layout);
+        _drawnSinceLoad = true;
+    }
 
     public void Dispose()
     {

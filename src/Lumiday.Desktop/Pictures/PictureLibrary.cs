@@ -6,7 +6,10 @@ namespace Lumiday.Desktop.Pictures;
 /// Pictures by asset path, ready to draw. The first request of a path loads it (see
 /// <see cref="RasterLoader"/>) and puts it onto an atlas page. <see cref="Prefetch"/> loads many
 /// paths at once on all cores, so a scene's first frame does not wait on them one by one. A path
-/// that cannot be drawn is remembered as missing.
+/// that cannot be drawn is remembered as missing. At start-up the pictures loaded before the
+/// window and those the first scene's first step asks for are held (<see cref="Hold"/>) and put
+/// on the atlas together (<see cref="Release"/>, or the first draw): a page sized for the first
+/// batch would otherwise be read back and copied to grow for the second.
 /// </summary>
 public sealed class PictureLibrary : IDisposable
 {
@@ -15,6 +18,7 @@ public sealed class PictureLibrary : IDisposable
     private readonly RasterLoader _loader;
     private readonly TextureAtlas _atlas;
     private readonly Dictionary<string, AtlasRegion?> _regions = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RasterImage?> _held = new(StringComparer.Ordinal);
     private float _scale = 1f;
 
     public PictureLibrary(GraphicsDevice device, RasterLoader loader)
@@ -26,7 +30,7 @@ public sealed class PictureLibrary : IDisposable
     /// <summary>Window pixels per design pixel that pictures are drawn at (never below 1).</summary>
     public float RasterScale => _scale;
 
-    public int Loaded => _regions.Count;
+    public int Loaded => _regions.Count + _held.Count;
 
     /// <summary>The CPU side of loading, for pictures that do not go on the atlas (the window's icon).</summary>
     public RasterLoader Loader => _loader;
@@ -45,6 +49,7 @@ public sealed class PictureLibrary : IDisposable
         float bucket = ScaleBucket(windowScale);
         if (bucket == _scale) return;
         _scale = bucket;
+        _held.Clear();
         _regions.Clear();
         _atlas.Clear();
     }
@@ -52,6 +57,7 @@ public sealed class PictureLibrary : IDisposable
     /// <summary>The drawable picture, or null when the path has no readable picture.</summary>
     public AtlasRegion? Get(string path)
     {
+        if (_held.Count > 0) Release();
         if (_regions.TryGetValue(path, out var region)) return region;
         // Every picture a scene uses should come with its prefetch: one loaded here cost a frame its time.
         Lumiday.Engine.Diagnostics.Log.Info($"Pictures: \"{path}\" loaded at first use.");
@@ -67,9 +73,42 @@ public sealed class PictureLibrary : IDisposable
     {
         var todo = new List<string>();
         foreach (var p in paths)
-            if (!string.IsNullOrEmpty(p) && !_regions.ContainsKey(p)) todo.Add(p);
+            if (!string.IsNullOrEmpty(p) && !_regions.ContainsKey(p) && !_held.ContainsKey(p)) todo.Add(p);
         if (todo.Count == 0) return;
-        AddLoaded(LoadRasters(todo, _scale));
+        var loaded = LoadRasters(todo, _scale);
+        if (_held.Count > 0) Hold(loaded);
+        else AddLoaded(loaded);
+    }
+
+    /// <summary>Keeps prepared rasters off the atlas until <see cref="Release"/>; later prefetches join them.</summary>
+    public void Hold(PreparedRasters prepared)
+    {
+        RasterizedCount += prepared.Rasterized;
+        if (prepared.Scale != _scale) return;
+        foreach (var (path, raster) in prepared.Rasters)
+            if (!_regions.ContainsKey(path)) _held[path] = raster;
+    }
+
+    /// <summary>Puts every held raster on the atlas in one batch.</summary>
+    public void Release()
+    {
+        if (_held.Count == 0) return;
+        var batch = new PreparedRasters(_scale, new Dictionary<string, RasterImage?>(_held, StringComparer.Ordinal), 0);
+        _held.Clear();
+        AddLoaded(batch);
+    }
+
+    /// <summary>A picture's design size, from the atlas or the held rasters (a held one stays held).</summary>
+    public bool TryGetDesignSize(string path, out float width, out float height)
+    {
+        if (_held.TryGetValue(path, out var raster) && raster is not null)
+        {
+            (width, height) = (raster.DesignWidth, raster.DesignHeight);
+            return true;
+        }
+        var region = _held.ContainsKey(path) ? null : Get(path);
+        (width, height) = region is null ? (0f, 0f) : (region.DesignWidth, region.DesignHeight);
+        return region is not null;
     }
 
     /// <summary>The CPU half of loading, for many paths on all cores (see <see cref="RasterLoader"/>).</summary>
