@@ -64,7 +64,7 @@ public class Enemy : Component
     /// What the battle hands its enemies: sounds, drops, the camera, the field, more foes and the
     /// Sun. An enemy does all it does to the battle through these; null outside a battle.
     /// </summary>
-    public BattleServices? Services { get; set; }
+    public BattleServices? Services { get; internal set; }
     private readonly StateMachine<EnemyState> _states;
     protected bool Cure;
 

@@ -9,7 +9,7 @@ namespace Lumiday.Game.Battle;
 /// </summary>
 public sealed class BattleFocusPause : Component, IAppStateListener
 {
-    public MainController? Controller;
+    public MainController? Controller { get; internal set; }
 
     public void OnApplicationFocus(bool focus)
     {
