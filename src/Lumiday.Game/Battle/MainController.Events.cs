@@ -94,15 +94,29 @@ public sealed partial class MainController
         if (TextStory is not null)
         {
             TextStory.Value = StoryLine.Text(p.Text, GameContext.Settings.LightControl);
-            var seq = Runtime.Tweens.Sequence(GameObject)
-                .Append(TextStory.FadeTo(1f, 1f))
-                .AppendCallback(OfferSkip)
-                .AppendInterval(info.NextEventTime - 2f)
-                .Append(TextStory.FadeTo(0f, 1f))
-                .AppendCallback(CloseSkip);
-            SeqText = seq;
+            SeqText = StoryFade(TextStory, info.NextEventTime);
         }
         NextEvent();
+    }
+
+    // A line's fade in and out, built once for each length of wait and played again for the next
+    // line that waits as long (one line's fade can still be ending as the next begins: then a
+    // second one is built).
+    private readonly List<(float Wait, Timeline Fade)> _storyFades = new(8);
+    private Action? _onOfferSkip, _onCloseSkip;
+
+    private Timeline StoryFade(Lumiday.Engine.UI.Text text, float wait)
+    {
+        for (int i = 0; i < _storyFades.Count; i++)
+            if (_storyFades[i].Wait == wait && Runtime.Tweens.Replay(_storyFades[i].Fade)) return _storyFades[i].Fade;
+        var seq = Runtime.Tweens.Sequence(GameObject)
+            .Append(text.FadeTo(1f, 1f))
+            .AppendCallback(_onOfferSkip ??= OfferSkip)
+            .AppendInterval(wait - 2f)
+            .Append(text.FadeTo(0f, 1f))
+            .AppendCallback(_onCloseSkip ??= CloseSkip);
+        _storyFades.Add((wait, seq));
+        return seq;
     }
 
     private static bool IsShown(EventStory.Mode mode) =>

@@ -13,6 +13,7 @@ public sealed partial class MainController
     public Text? SkipHint { get; internal set; }
 
     private int _storyReadUpTo = -1;
+    private string? _storyReadKey;
 
     /// <summary>Whether the story line on screen was read in an earlier walk of this chapter.</summary>
     public bool CurrentLineRead { get; private set; }
@@ -25,7 +26,9 @@ public sealed partial class MainController
         CurrentLineRead = EventIndex <= _storyReadUpTo;
         if (EventIndex <= _storyReadUpTo || CurrentChapterInfo is null) return;
         _storyReadUpTo = EventIndex;
-        PrefUtils.SaveStoryRead(CurrentChapterInfo.ChapterId, GameManager.ModeHard, EventIndex);
+        // The chapter and the mode stay for the whole battle, and so does the key.
+        _storyReadKey ??= PrefUtils.GetStoryReadKey(CurrentChapterInfo.ChapterId, GameManager.ModeHard);
+        PrefUtils.SaveStoryRead(_storyReadKey, EventIndex);
     }
 
     private void SkipToWave()

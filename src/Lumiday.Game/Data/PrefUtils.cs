@@ -46,7 +46,8 @@ public static class PrefUtils
 
     /// <summary>The index of the furthest story line of a chapter's script read in a mode (-1: none yet).</summary>
     public static int LoadStoryRead(string chapterId, bool hard) => Store.GetInt(GetStoryReadKey(chapterId, hard), -1);
-    public static void SaveStoryRead(string chapterId, bool hard, int eventIndex) => Store.SetInt(GetStoryReadKey(chapterId, hard), eventIndex);
+    public static void SaveStoryRead(string chapterId, bool hard, int eventIndex) => SaveStoryRead(GetStoryReadKey(chapterId, hard), eventIndex);
+    public static void SaveStoryRead(string storyReadKey, int eventIndex) => Store.SetInt(storyReadKey, eventIndex);
     public static string GetStoryReadKey(string chapterId, bool hard) => KeyStoryRead + chapterId + (hard ? "_HARD" : "");
 
     public static string GetLightKey(string lightId) => KeyLightCount + lightId;

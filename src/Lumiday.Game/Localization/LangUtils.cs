@@ -216,7 +216,10 @@ public static partial class LangUtils
         var state = State;
         state.ChapterDictionary = new Dictionary<string, string>(StringComparer.Ordinal);
         var table = LocScriptsBindings.GetLocScripts("Lumiday/" + chapterId + ".asset");
-        if (table is not null) state.ChapterDictionary = table.GetAllLocalizedStrings();
+        if (table is null) return;
+        // Line breaks are put in once here, so showing a line in the battle makes no new string.
+        foreach (var pair in table.GetAllLocalizedStrings())
+            state.ChapterDictionary[pair.Key] = pair.Value.Replace(LineBreakMark, "\n", StringComparison.Ordinal);
     }
 
     /// <summary>
@@ -225,8 +228,7 @@ public static partial class LangUtils
     /// </summary>
     public static string GetChapterText(string key)
     {
-        GLog.I("key=" + key);
-        if (State.ChapterDictionary.TryGetValue(key, out var text)) return text.Replace(LineBreakMark, "\n", StringComparison.Ordinal);
+        if (State.ChapterDictionary.TryGetValue(key, out var text)) return text;
         Log.Warning("LangKey not found :" + key);
         return key;
     }
