@@ -76,6 +76,25 @@ public class BattleAllocationTests
     }
 
     [Fact]
+    public void Story_lines_allocate_nothing_once_a_line_of_their_length_has_been_shown()
+    {
+        // Ten lines of the chapter's own table, each shown for five seconds, then the battle waits.
+        var lines = Enumerable.Range(1, 5).SelectMany(i => new[] { $"CHAPTER03_C_00{i}0", $"CHAPTER03_H_00{Math.Min(i, 3)}0" })
+            .Select(key => "{ \"type\": 200, \"nextEventTime\": 5, \"eventStory\": { \"text\": \"" + key + "\", \"mode\": 0 } }");
+        string script = "[ " + string.Join(", ", lines) + ", { \"type\": 300, \"nextEventTime\": 99999, \"eventTrigger\": { \"triggerId\": \"battle_start\" } } ]";
+        using var f = BattleFixture.Create(script, chapterId: "Chapter03", tutorial: false).Start();
+        f.Events.Capacity = 64;
+        f.Seconds(11); // two lines: the fades are built
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Seconds(35);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(10, f.Events.Count(e => e.Info.EventStory is not null));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_moons_meteor_phase_under_the_flare_allocates_nothing_per_frame_once_its_pools_are_full()
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript, tutorial: false, frameTime: 1f / 30f).Start();
