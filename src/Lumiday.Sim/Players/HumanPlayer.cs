@@ -8,9 +8,10 @@ namespace Lumiday.Sim.Players;
 /// wants (the beam on the enemy nearest the girl, or off to one side with nothing to shoot), and
 /// they get there the way people steer something they drive themselves:
 /// <list type="bullet">
-/// <item>Only what they cannot foresee costs a reaction: a new nearest enemy, or the last one
-/// gone, is acted on after a drawn reaction time and a choice of direction, and now and then
-/// noticed late.</item>
+/// <item>Only what they cannot foresee costs a reaction: each enemy is noticed a drawn reaction
+/// time and a choice of direction after it could first be shot (now and then later still), and
+/// only noticed enemies are chosen from. The one being shot going down was seen coming: the next
+/// look follows it after the eye's own delay.</item>
 /// <item>Between those cues they correct now and then rather than all the time: every few tenths
 /// of a second they look at where the target is (as it was a moment ago, and where a target seen
 /// moving steadily will be) and set the hand's next pattern.</item>
