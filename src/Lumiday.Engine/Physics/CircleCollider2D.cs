@@ -16,6 +16,12 @@ public sealed class CircleCollider2D : Collider2D
 
     private float _radius = 0.5f;
 
+    // The linear part of the last world transform built (NaN: none yet), its x axis's length and
+    // whether it keeps circles round.
+    private Vector4 _linear = new(float.NaN);
+    private float _linearScale;
+    private bool _linearSimilar;
+
     public float Radius
     {
         get => _radius;
@@ -31,15 +37,22 @@ public sealed class CircleCollider2D : Collider2D
         float r = MathF.Abs(_radius);
         if (r <= 0) return;
         var centre = Vector2.Transform(Offset, world);
-        var u = new Vector2(world.M11, world.M12);
-        var v = new Vector2(world.M21, world.M22);
-        float lu = u.Length(), lv = v.Length();
-        bool similar = MathF.Abs(lu - lv) <= 1e-5f * MathF.Max(lu, lv)
-                       && MathF.Abs(Vector2.Dot(u, v)) <= 1e-5f * lu * lv;
-        var piece = NextPiece(EllipseSegments);
-        if (similar)
+        // A moving circle mostly keeps its turn and scale: the lengths are measured again only when they change.
+        var linear = new Vector4(world.M11, world.M12, world.M21, world.M22);
+        if (linear != _linear)
         {
-            piece.SetCircle(centre, r * lu);
+            var u = new Vector2(world.M11, world.M12);
+            var v = new Vector2(world.M21, world.M22);
+            float lu = u.Length(), lv = v.Length();
+            _linear = linear;
+            _linearScale = lu;
+            _linearSimilar = MathF.Abs(lu - lv) <= 1e-5f * MathF.Max(lu, lv)
+                             && MathF.Abs(Vector2.Dot(u, v)) <= 1e-5f * lu * lv;
+        }
+        var piece = NextPiece(EllipseSegments);
+        if (_linearSimilar)
+        {
+            piece.SetCircle(centre, r * _linearScale);
             return;
         }
         piece.BeginPolygon(EllipseSegments);

@@ -20,6 +20,7 @@ internal sealed class SweepBands
     private int[] _lastBand = new int[64];
     private readonly int[] _runStart = new int[PhysicsWorld.LayerCount * MaximumBands + 1];
     private readonly int[] _runFill = new int[PhysicsWorld.LayerCount * MaximumBands];
+    private float _lastSpan = float.PositiveInfinity;
 
     /// <summary>Number of bands of the last <see cref="Build"/>.</summary>
     public int Count { get; private set; } = 1;
@@ -88,6 +89,7 @@ internal sealed class SweepBands
     /// <summary>
     /// Bands over the range of the areas' centres, each about the mean height of the areas that
     /// are not much taller than that range (a beam across the field would make every band huge).
+    /// One pass: "much taller" is judged against the last build's range, which barely moves.
     /// </summary>
     private void ChooseBands(SweepEntry[] sweep, int count, out float bottom, out float scale)
     {
@@ -96,26 +98,24 @@ internal sealed class SweepBands
         scale = 0f;
         if (count < MinimumAreas) return;
         float low = float.PositiveInfinity, high = float.NegativeInfinity;
+        float tallest = _lastSpan / 4f;
+        double heights = 0;
+        int counted = 0;
         for (int i = 0; i < count; i++)
         {
-            float centre = 0.5f * (sweep[i].MinY + sweep[i].MaxY);
+            ref var e = ref sweep[i];
+            float centre = 0.5f * (e.MinY + e.MaxY);
             if (!float.IsFinite(centre)) continue;
             low = MathF.Min(low, centre);
             high = MathF.Max(high, centre);
-        }
-        float span = high - low;
-        if (!(span > 0f) || !float.IsFinite(span)) return;
-        double heights = 0;
-        int counted = 0;
-        float tallest = span / 4f;
-        for (int i = 0; i < count; i++)
-        {
-            float height = sweep[i].MaxY - sweep[i].MinY;
+            float height = e.MaxY - e.MinY;
             if (!(height <= tallest)) continue;
             heights += height;
             counted++;
         }
-        if (counted < count / 2) return;
+        float span = high - low;
+        _lastSpan = float.IsFinite(span) ? span : float.PositiveInfinity;
+        if (!(span > 0f) || !float.IsFinite(span) || counted < count / 2) return;
         float bandHeight = MathF.Max((float)(heights / counted), span / MaximumBands);
         int bands = Math.Min(MaximumBands, (int)(span / bandHeight) + 1);
         if (bands < 2) return;
