@@ -66,6 +66,8 @@ public sealed class SceneRenderer : IDisposable
             var world = WorldLayout(layout);
             _device.SetRenderTarget(Target(world.WindowWidth, world.WindowHeight));
             DrawWorld(runtime, camera, view, world);
+            // Back to the window without the framework's clear of all of it: the bars and the world picture cover every pixel.
+            _device.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
             _device.SetRenderTarget(null);
         }
 
@@ -109,8 +111,9 @@ public sealed class SceneRenderer : IDisposable
     {
         if (_target is { IsDisposed: false } t && t.Width == width && t.Height == height) return t;
         _target?.Dispose();
-        // No depth or stencil: the world is drawn in order, and a buffer nobody reads would only be cleared.
-        _target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.DiscardContents);
+        // No depth or stencil: the world is drawn in order, and a buffer nobody reads would only be cleared. Its contents are
+        // kept, so the framework does not clear it when it is chosen: the world clears it itself, or covers it whole.
+        _target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         return _target;
     }
 
