@@ -14,6 +14,7 @@ public static class DesktopLauncher
         AppDomain.CurrentDomain.UnhandledException += OnFatalError;
         // The bare comparison window stays as bare as a new project's window.
         if (args.Length == 2 && args[0] == Prebuild.Option) return Prebuild.Run(args[1]);
+        SdlEarlyStart.Begin(args);
         if (Array.IndexOf(args, EmptyWindowOption) < 0) StartupJitProfile.Begin(new DesktopPaths().CacheDir, Prebuild.DefaultDir);
         try
         {
@@ -27,6 +28,11 @@ public static class DesktopLauncher
             // Start-up failed outside the game loop (the data folder, the log, the progress keeper).
             ReportFatal(e);
             return 1;
+        }
+        finally
+        {
+            // A run that ended before its window (a bad argument) does not leave SDL half started.
+            SdlEarlyStart.Wait();
         }
     }
 
@@ -74,6 +80,8 @@ public static class DesktopLauncher
             settings.Settings.Fullscreen = window.Fullscreen;
             var quit = new WindowQuit();
             var work = StartupWork.Begin(() => GameSetup.Create(options, paths, settings.Settings, quit), paths, StartupWork.PredictScale(window));
+            // The framework calls SDL from here on: the early start must be over.
+            SdlEarlyStart.Wait();
             using var game = new LumidayGame(options, paths, window, work, sinceMain, progress, settings, quit)
             {
                 KeepWindowFile = keepWindowFile || options.SecondCopy,

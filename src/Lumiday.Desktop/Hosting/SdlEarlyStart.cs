@@ -1,0 +1,66 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Lumiday.Desktop.Hosting;
+
+/// <summary>
+/// Starts SDL's video and input subsystems on another thread as the process begins, while the
+/// main thread reads the command line, the data folder and the settings. Opening the display
+/// connection, the input devices and the controller database is a good part of what a window
+/// costs before it exists; the framework's own start then finds them running (SDL counts
+/// starts per subsystem) and goes straight on to the window. Only on Linux, only when a display
+/// is named, and never for a run that prints and ends (help, version). Whatever happens here,
+/// the framework starts SDL itself as before.
+/// </summary>
+public static class SdlEarlyStart
+{
+    /// <summary>The subsystems the framework starts: video, joystick, haptic and game controller.</summary>
+    public const uint Subsystems = 0x0020 | 0x0200 | 0x1000 | 0x2000;
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int InitSubsystems(uint flags);
+
+    private static Task? _started;
+
+    /// <summary>Begins the start on a worker thread when <paramref name="args"/> ask for a window.</summary>
+    public static void Begin(string[] args)
+    {
+        if (_started is not null || !WantsWindow(args, Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), OperatingSystem.IsLinux()))
+            return;
+        _started = Task.Run(Start);
+    }
+
+    /// <summary>Returns once the early start is over (at once when none began); SDL may be called again from here on.</summary>
+    public static void Wait()
+    {
+        try
+        {
+            _started?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // The framework's own start reports what is wrong with SDL.
+        }
+    }
+
+    /// <summary>Whether a run with these arguments opens a window that SDL could start early for.</summary>
+    public static bool WantsWindow(IReadOnlyList<string> args, string? display, string? waylandDisplay, bool linux)
+    {
+        if (!linux || string.IsNullOrEmpty(display) && string.IsNullOrEmpty(waylandDisplay)) return false;
+        foreach (var arg in args)
+        {
+            if (arg is "--help" or "-h" or "-?" or "/?" or "/h" or "--version" or Prebuild.Option or DesktopLauncher.EmptyWindowOption) return false;
+        }
+        return true;
+    }
+
+    private static void Start()
+    {
+        // The framework's binding of SDL: its functions are looked up here instead of on the main thread.
+        var binding = Type.GetType("Sdl, MonoGame.Framework", throwOnError: false);
+        if (binding is not null) RuntimeHelpers.RunClassConstructor(binding.TypeHandle);
+        var init = SdlLibrary.Export("SDL_Init");
+        if (init == IntPtr.Zero) return;
+        Marshal.GetDelegateForFunctionPointer<InitSubsystems>(init)(Subsystems);
+    }
+}
