@@ -22,6 +22,7 @@ public sealed class AudioPlayer : IDisposable
     private readonly Dictionary<SoundClip, SoundEffect> _effects = new();
     private readonly byte[] _chunk = new byte[StreamVoice.ChunkBytes];
     private bool _warnedStreamedShot;
+    private readonly HashSet<string> _reloaded = new(StringComparer.Ordinal);
     private int _frame;
     private readonly MasterLimiter _limiter = new();
     private float _masterSet = -1f;
@@ -136,7 +137,13 @@ public sealed class AudioPlayer : IDisposable
             // An effect in memory loops in the mixer itself where it can (nothing copied while playing); music,
             // seeks and late starts stream.
             if (clip.HasPcm && EffectVoice.CanPlay(clip, source.Time, source.Loop)) voice.Whole.Start(EffectFor(clip), source.Loop && clip.Loops);
-            else voice.Stream.Start(clip, source.Time, source.Loop, source.Generation);
+            else if (!voice.Stream.Start(clip, source.Time, source.Loop, source.Generation) && clip.IsStreamed && _reloaded.Add(path!))
+            {
+                // Its cache entry is gone (the cache was cleared while the game ran): loaded again, once, then started.
+                Log.Info($"Sound: \"{path}\" is loaded again, its cache entry having gone.");
+                _library.Forget(path!);
+                voice.Generation = -1;
+            }
         }
         voice.Whole.Update(paused, source.EffectiveVolume, octaves);
         voice.Stream.Update(source.Loop, paused, source.EffectiveVolume, octaves);

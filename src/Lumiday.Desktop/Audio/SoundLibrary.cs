@@ -33,10 +33,11 @@ public sealed class SoundLibrary
     public bool WithoutPcm { get; init; }
 
     /// <summary>
-    /// Cached sounds of at least this many bytes of samples play from their file (about 6 s of
-    /// stereo: every piece of music, no effect).
+    /// Cached sounds of at least this many bytes of samples play from their file (about 12 s of
+    /// stereo: every piece of music, no effect; the longest effects, about 6 s, stay in memory and
+    /// share one audio buffer however often they play).
     /// </summary>
-    public const long StreamFromBytes = 1 << 20;
+    public const long StreamFromBytes = 2 << 20;
 
     /// <summary>Scores rendered (not read from the cache) since start.</summary>
     public int RenderedCount => _rendered;
@@ -54,6 +55,12 @@ public sealed class SoundLibrary
         Request(path);
         return null;
     }
+
+    /// <summary>
+    /// Drops a loaded clip, so the next ask loads it again: a streamed piece whose cache entry was
+    /// deleted while the game ran is then read or rendered anew.
+    /// </summary>
+    public void Forget(string path) => _ready.TryRemove(path, out _);
 
     /// <summary>Starts loading a clip in the background if it is not loaded or loading.</summary>
     public void Request(string path)

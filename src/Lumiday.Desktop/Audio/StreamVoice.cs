@@ -77,7 +77,7 @@ public sealed class StreamVoice : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Sound: cannot read {Path.GetFileName(clip.StreamFile)} to play it ({e.Message}); it stays silent.");
+            Log.Warning($"Sound: cannot read {Path.GetFileName(clip.StreamFile)} to play it ({e.Message}).");
             return false;
         }
     }
