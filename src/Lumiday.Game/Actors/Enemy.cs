@@ -117,6 +117,12 @@ public class Enemy : Component
     public virtual bool Reusable => false;
 
     /// <summary>
+    /// A kept enemy of this kind is used again exactly as a new one would be: it takes the place in
+    /// the creation order a new one gets, and its Start comes with the next frame's, not at once.
+    /// </summary>
+    public virtual bool KeptAsNew => false;
+
+    /// <summary>
     /// Puts a kept enemy back into the state its template gave a fresh one, as if it had just woken
     /// and started: template values, hit points, timers, facing, transforms, bar, sparks, frames.
     /// </summary>
@@ -138,7 +144,7 @@ public class Enemy : Component
         Cure = false;
         _states.Reset(EnemyState.Normal);
         RenewOwnState();
-        Start();
+        if (!KeptAsNew) Start();
     }
 
     /// <summary>For a reusable subclass: its own fields back to what a fresh one has.</summary>

@@ -12,19 +12,39 @@ public sealed class EnemySnake : Enemy
 {
     public const float HardSpeed = 1.5f;
 
+    // The path built in an earlier life, played again turned the way this life faces.
+    private Timeline? _seqPath;
+    private readonly Tween?[] _surges = new Tween?[5];
+    private Tween? _dart;
+    private static readonly float[] SurgeLengths = { 3f, -1f, 3f, -1f, 2f };
+
+    public override bool Reusable => true;
+
+    public override bool KeptAsNew => true;
+
     public override void Move()
     {
+        SeqFlip(null);
+        if (Replay(_seqPath) is { } again)
+        {
+            for (int i = 0; i < _surges.Length; i++) _surges[i]!.SetEnd(Surge(i));
+            _dart!.SetEnd(DartEnd());
+            SeqMove = again;
+            return;
+        }
         var seq = NewSeqMove();
-        SeqFlip(seq);
-        Slither(seq, 3f, 1f);
-        Slither(seq, -1f, 0.5f);
-        Slither(seq, 3f, 1f);
-        Slither(seq, -1f, 0.5f);
-        Slither(seq, 2f, 1f);
-        seq.Append(Transform.MoveTo(new Vector3(-1f * Direction, GameDefine.GirlPosition.Y, 0f), 0.5f).SetEase(Ease.Linear));
+        for (int i = 0; i < _surges.Length; i++)
+        {
+            _surges[i] = Transform.MoveTo(Surge(i), i % 2 == 0 ? 1f : 0.5f).SetRelative().SetEase(Ease.Linear);
+            seq.Append(_surges[i]!);
+        }
+        _dart = Transform.MoveTo(DartEnd(), 0.5f).SetEase(Ease.Linear);
+        seq.Append(_dart);
         if (GameManager.ModeHard) seq.SetTimeScale(HardSpeed);
+        if (Reusable) _seqPath = seq;
     }
 
-    private void Slither(Timeline seq, float dx, float time) =>
-        seq.Append(Transform.MoveTo(ApplyDirectionX(new Vector3(dx, 0f, 0f)), time).SetRelative().SetEase(Ease.Linear));
+    private Vector3 Surge(int i) => ApplyDirectionX(new Vector3(SurgeLengths[i], 0f, 0f));
+
+    private Vector3 DartEnd() => new(-1f * Direction, GameDefine.GirlPosition.Y, 0f);
 }

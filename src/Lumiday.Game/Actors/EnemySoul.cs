@@ -16,25 +16,69 @@ public sealed class EnemySoul : Enemy
 
     private Action? _onLeg;
 
-    protected override void AfterAwake() => _onLeg = MoveRandom;
+    // Movements built in an earlier life, played again with this life's ends: the rise (with the
+    // dive for an attacking soul), and two legs of wandering played by turns (each leg's last step
+    // starts the next while it is still running).
+    private Timeline? _seqRise, _seqRiseDive;
+    private Tween? _dive;
+    private readonly Timeline?[] _legs = new Timeline?[2];
+    private readonly Tween?[] _legMoves = new Tween?[2];
+
+    public override bool Reusable => true;
+
+    public override bool KeptAsNew => true;
+
+    protected override void RenewOwnState() => Attack = _madeAttack;
+
+    private bool _madeAttack;
+
+    protected override void AfterAwake()
+    {
+        _onLeg = MoveRandom;
+        _madeAttack = Attack;
+    }
 
     public override void Move()
     {
+        if (Attack)
+        {
+            DangerMax = 3f;
+            if (Replay(_seqRiseDive) is { } dive)
+            {
+                SeqMove = dive;
+                SeqFlip(dive);
+                _dive!.SetEnd(DiveEnd());
+                return;
+            }
+        }
+        else if (Replay(_seqRise) is { } rise)
+        {
+            SeqMove = rise;
+            MoveRandom();
+            return;
+        }
         var seq = NewSeqMove();
         seq.Append(Transform.MoveTo(new Vector3(0f, 2f, 0f), 1f).SetRelative().SetEase(Ease.OutQuad));
         if (Attack)
         {
-            DangerMax = 3f;
             MoveGirlAttack();
+            if (Reusable) _seqRiseDive = seq;
         }
-        else MoveRandom();
+        else
+        {
+            if (Reusable) _seqRise = seq;
+            MoveRandom();
+        }
     }
+
+    private Vector3 DiveEnd() => new(-0.5f * Direction, GameDefine.GirlPosition.Y, 0f);
 
     private void MoveGirlAttack()
     {
         var seq = SeqMove!;
         SeqFlip(seq);
-        seq.Append(Transform.MoveTo(new Vector3(-0.5f * Direction, GameDefine.GirlPosition.Y, 0f), 3.5f).SetEase(Ease.OutQuad));
+        _dive = Transform.MoveTo(DiveEnd(), 3.5f).SetEase(Ease.OutQuad);
+        seq.Append(_dive);
     }
 
     /// <summary>
@@ -44,10 +88,26 @@ public sealed class EnemySoul : Enemy
     private void MoveRandom()
     {
         SeqFlip(SeqMove);
-        var seq = NewSeqMove();
         int a = Runtime.Random.Range(-9, 9);
         int b = Runtime.Random.Range(-2, 3);
-        seq.Append(Transform.MoveTo(new Vector3(a * Direction, b, 0f), 1f).SetEase(Ease.OutQuad));
+        var to = new Vector3(a * Direction, b, 0f);
+        for (int i = 0; i < _legs.Length; i++)
+        {
+            if (Replay(_legs[i]) is not { } again) continue;
+            _legMoves[i]!.SetEnd(to);
+            SeqMove = again;
+            return;
+        }
+        var seq = NewSeqMove();
+        var leg = Transform.MoveTo(to, 1f).SetEase(Ease.OutQuad);
+        seq.Append(leg);
         seq.AppendCallback(_onLeg!);
+        for (int i = 0; i < _legs.Length; i++)
+        {
+            if (_legs[i] is not null || !Reusable) continue;
+            _legs[i] = seq;
+            _legMoves[i] = leg;
+            return;
+        }
     }
 }

@@ -14,6 +14,15 @@ public class EnemyZombie : Enemy
     private Action? _onLanded;
     private Action? _onSouls;
 
+    // Movements built in an earlier life, played again with this life's ends.
+    private Timeline? _seqLanding;
+    private Tween? _landing;
+    private readonly Dictionary<int, (Timeline Walk, Tween[] Steps)> _walks = new();
+
+    public override bool Reusable => true;
+
+    public override bool KeptAsNew => true;
+
     protected override void AfterAwake()
     {
         _onLanded = Walk;
@@ -22,13 +31,22 @@ public class EnemyZombie : Enemy
 
     public override void Move()
     {
-        var seq = NewSeqMove();
-        SeqFlip(seq);
+        SeqFlip(null);
         float g = GameDefine.GirlPosition.Y;
+        var to = new Vector3(Transform.Position.X, g, 0f);
+        if (Replay(_seqLanding) is { } again)
+        {
+            _landing!.SetEnd(to);
+            SeqMove = again;
+            return;
+        }
+        var seq = NewSeqMove();
         seq.AppendInterval(0.5f);
-        seq.Append(Transform.JumpTo(new Vector3(Transform.Position.X, g, 0f), 2f, 1, 1f).SetEase(Ease.Linear));
+        _landing = Transform.JumpTo(to, 2f, 1, 1f).SetEase(Ease.Linear);
+        seq.Append(_landing);
         seq.AppendInterval(0.3f);
         seq.AppendCallback(_onLanded!);
+        if (Reusable) _seqLanding = seq;
     }
 
     /// <summary>Where the girl stands, seen from the zombie.</summary>
@@ -39,13 +57,27 @@ public class EnemyZombie : Enemy
     {
         var d = GetGirlDistance();
         int n = (int)MathF.Abs(d.X) - 1;
+        var step = new Vector3(1f * Direction, 0f, 0f);
+        var last = new Vector3(-1f * Direction, GameDefine.GirlPosition.Y, 0f);
+        // A walk of as many steps as one of an earlier life is that walk again.
+        if (_walks.TryGetValue(n, out var kept) && Replay(kept.Walk) is { } again)
+        {
+            for (int i = 0; i < n; i++) kept.Steps[i].SetEnd(step);
+            kept.Steps[^1].SetEnd(last);
+            SeqMove = again;
+            return;
+        }
         var seq = NewSeqMove();
+        var steps = new Tween[Math.Max(n, 0) + 1];
         for (int i = 0; i < n; i++)
         {
-            seq.Append(Transform.MoveTo(new Vector3(1f * Direction, 0f, 0f), 1f).SetRelative().SetEase(Ease.Linear));
+            steps[i] = Transform.MoveTo(step, 1f).SetRelative().SetEase(Ease.Linear);
+            seq.Append(steps[i]);
             seq.AppendInterval(0.5f);
         }
-        seq.Append(Transform.MoveTo(new Vector3(-1f * Direction, GameDefine.GirlPosition.Y, 0f), 1f).SetEase(Ease.Linear));
+        steps[^1] = Transform.MoveTo(last, 1f).SetEase(Ease.Linear);
+        seq.Append(steps[^1]);
+        _walks[n] = (seq, steps);
     }
 
     public override void BuildBindMove(Timeline seq)

@@ -69,6 +69,8 @@ public sealed class EnemyPool
             if (enemy.KeptFrame >= frame) continue;
             list.RemoveAt(i);
             var go = enemy.GameObject;
+            // Still out of play under the holder: renewed into the place a new one takes.
+            if (enemy.KeptAsNew) _runtime.Renew(go, restart: true);
             go.SetParent(layer, keepWorld: false);
             enemy.Renew();
             go.Transform.Position = position;

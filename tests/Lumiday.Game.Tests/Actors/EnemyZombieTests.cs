@@ -78,6 +78,8 @@ public class EnemyZombieTests
         var made = f.SpawnPoints.Where(s => s.Template == "EnemySoul").ToList();
         Assert.Equal(souls, made.Count);
         Assert.All(made, s => AssertNear(fell, s.Position, 0.001f));
-        Assert.True(zombie.GameObject.IsDestroyed);
+        // Kept for the next zombie: out of play and off the enemy layer, whose children are the living.
+        Assert.False(zombie.GameObject.ActiveInHierarchy);
+        Assert.NotSame(f.Controller.GameObjectEnemyLayer, zombie.GameObject.Parent);
     }
 }

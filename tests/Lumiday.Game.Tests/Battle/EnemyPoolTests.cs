@@ -64,6 +64,40 @@ public class EnemyPoolTests
         Assert.Equal(2, f.Spawns.Count(s => s.Template == MainControllerName(id)));
     }
 
+    [Theory]
+    [InlineData(EventEnemy.EnemyId.Zombie, false)]
+    [InlineData(EventEnemy.EnemyId.Zombie, true)]
+    [InlineData(EventEnemy.EnemyId.Soul, false)]
+    [InlineData(EventEnemy.EnemyId.SoulRed, true)]
+    [InlineData(EventEnemy.EnemyId.Snake, false)]
+    [InlineData(EventEnemy.EnemyId.Snake, true)]
+    public void A_summon_used_again_moves_as_a_new_one_and_takes_a_new_ones_place(EventEnemy.EnemyId id, bool hard)
+    {
+        using var f = BattleFixture.Create(BattleFixture.IdleScript, hard: hard, tutorial: false).Start();
+        f.Girl.Transform.Position = new Vector3(0f, -30f, 0f);
+        // The same draws both times, so a wandering soul wanders the same way.
+        f.Runtime.BeginReproducibleRun(5);
+        var fresh = Throw(f, id);
+        var first = Flight(f, fresh, 150);
+
+        fresh.AddDamage(1);
+        fresh.DamageAction();
+        f.Step(3);
+        fresh.AddDamage(999999);
+        f.Seconds(2);
+        Assert.False(fresh.GameObject.ActiveInHierarchy);
+        var between = f.Spawn<Enemy>(EventEnemy.EnemyId.Bat, new Vector3(-6f, 3f, 0f));
+
+        f.Runtime.BeginReproducibleRun(5);
+        var again = Throw(f, id);
+        Assert.Same(fresh, again);
+        // After the bat made in between, as a new one would be: in its hit area's order and its layer's children.
+        Assert.True(again.GetComponent<Lumiday.Engine.Physics.Collider2D>()!.CreationOrder > between.GetComponent<Lumiday.Engine.Physics.Collider2D>()!.CreationOrder);
+        var layer = f.Controller.GameObjectEnemyLayer!;
+        Assert.Same(again.GameObject, layer.GetChild(layer.ChildCount - 1));
+        Assert.Equal(first, Flight(f, again, 150));
+    }
+
     private static string MainControllerName(EventEnemy.EnemyId id) => Lumiday.Game.Battle.MainController.TemplateName(id);
 
     [Fact]
