@@ -17,7 +17,7 @@ public class EnemyZombie : Enemy
     // Movements built in an earlier life, played again with this life's ends.
     private Timeline? _seqLanding;
     private Tween? _landing;
-    private readonly Dictionary<int, (Timeline Walk, Tween[] Steps)> _walks = new();
+    private readonly Dictionary<int, (Timeline Walk, Tween[] Steps)> _walks = new(LongestWalk + 2);
 
     public override bool Reusable => true;
 
@@ -67,7 +67,21 @@ public class EnemyZombie : Enemy
             SeqMove = again;
             return;
         }
-        var seq = NewSeqMove();
+        bool first = _walks.Count == 0;
+        SeqMove = BuildWalk(n, step, last);
+        // The first walk of this zombie also builds the walks of every other length it can have
+        // across the field, stopped before they ever play, so in later lives it builds none.
+        if (!first || !Reusable) return;
+        for (int other = -1; other <= LongestWalk; other++)
+            if (other != n) BuildWalk(other, step, last).Kill();
+    }
+
+    /// <summary>Steps a zombie can need from the field's edge to the girl.</summary>
+    private const int LongestWalk = 10;
+
+    private Timeline BuildWalk(int n, Vector3 step, Vector3 last)
+    {
+        var seq = NewTimeline();
         var steps = new Tween[Math.Max(n, 0) + 1];
         for (int i = 0; i < n; i++)
         {
@@ -78,6 +92,7 @@ public class EnemyZombie : Enemy
         steps[^1] = Transform.MoveTo(last, 1f).SetEase(Ease.Linear);
         seq.Append(steps[^1]);
         _walks[n] = (seq, steps);
+        return seq;
     }
 
     public override void BuildBindMove(Timeline seq)

@@ -315,14 +315,26 @@ public sealed class Sun : Component
         _rotateEnable = false;
 
         int n = (int)(damageCount / 0.2f);
+        // A shake as long as an earlier one is that one again; one still shaking makes another.
+        bool known = _shakes.TryGetValue(n, out var kept);
+        if (known && Runtime.Tweens.Replay(kept.Shake))
+        {
+            kept.Home.SetEnd(GameDefine.SunPosition);
+            return;
+        }
         var seq = Runtime.Tweens.Sequence(GameObject);
         for (int i = 0; i < n; i++)
         {
             seq.Append(Transform.MoveTo(new Vector3(0f, 0.5f, 0f), 0.1f).SetRelative().SetEase(Ease.OutQuad));
             seq.Append(Transform.MoveTo(new Vector3(0f, -0.5f, 0f), 0.1f).SetRelative().SetEase(Ease.OutQuad));
         }
-        seq.Append(Transform.MoveTo(GameDefine.SunPosition, 0.1f));
+        var home = Transform.MoveTo(GameDefine.SunPosition, 0.1f);
+        seq.Append(home);
+        if (!known) _shakes[n] = (seq, home);
     }
+
+    // Stun shakes built once, by their number of hops, with the last step home.
+    private readonly Dictionary<int, (Timeline Shake, Tween Home)> _shakes = new();
 
     // ----- the light's rules
 

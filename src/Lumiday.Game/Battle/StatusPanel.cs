@@ -30,7 +30,9 @@ public sealed class StatusPanel : Component
     public void UpdateTextMoneyAnime(bool anime)
     {
         if (TextMoney is null) return;
-        TextMoney.Value = "x" + string.Format(CultureInfo.InvariantCulture, "{0:000000}", GameManager.GetMoney());
+        int money = GameManager.GetMoney();
+        if (money != _shownMoney || TextMoney.Value.Length == 0) TextMoney.Value = Counter(money, "D6");
+        _shownMoney = money;
         if (anime) Pulse(TextMoney);
     }
 
@@ -39,8 +41,19 @@ public sealed class StatusPanel : Component
     public void UpdateTextLifeAnime(bool anime)
     {
         if (TextLife is null) return;
-        TextLife.Value = "x" + string.Format(CultureInfo.InvariantCulture, "{0:000}", GameManager.GetContinueCount());
+        TextLife.Value = Counter(GameManager.GetContinueCount(), "D3");
         if (anime) Pulse(TextLife);
+    }
+
+    private int _shownMoney = -1;
+
+    /// <summary>"x" and the count, zero-padded by <paramref name="format"/>: the label's one string, with no parts made on the way.</summary>
+    private static string Counter(int count, string format)
+    {
+        Span<char> label = stackalloc char[16];
+        label[0] = 'x';
+        count.TryFormat(label[1..], out int written, format, CultureInfo.InvariantCulture);
+        return new string(label[..(written + 1)]);
     }
 
     private void Pulse(Text text)

@@ -49,9 +49,55 @@ public sealed class EnemyMajo : Enemy
     public override void Move()
     {
         InitTransform();
-        SeqMove = NewTimeline();
         Choose();
-        SeqMove.AppendCallback(_onNext!);
+        // The pattern as built the first time it came, played again with this time's draws; the
+        // draws are made in the same order either way, so she moves exactly as if it were built.
+        _plan = TakePlan(LastPattern, LastArgument, out _replaying);
+        if (!_replaying) _plan.Timeline = NewTimeline();
+        SeqMove = _plan.Timeline;
+        PlayPattern();
+        if (!_replaying) SeqMove!.AppendCallback(_onNext!);
+        _replaying = false;
+    }
+
+    /// <summary>A pattern's timeline as built once, with what changes from one time to the next: the warps' ends and the zombies' points.</summary>
+    private sealed class PatternPlan
+    {
+        public Timeline? Timeline;
+        public readonly List<Tween> Warps = new();
+        public readonly List<Vector3> Points = new();
+        public int WarpAt, PointAt;
+    }
+
+    // Two plans of each pattern and argument: a pattern can follow itself while its own timeline still ends.
+    private readonly Dictionary<int, PatternPlan?[]> _plans = new();
+    private PatternPlan? _plan;
+    private bool _replaying;
+
+    private PatternPlan TakePlan(Pattern pattern, int argument, out bool replay)
+    {
+        int key = (int)pattern * 64 + argument;
+        if (!_plans.TryGetValue(key, out var kept))
+        {
+            kept = new PatternPlan?[2];
+            _plans[key] = kept;
+        }
+        for (int i = 0; i < kept.Length; i++)
+        {
+            if (kept[i] is not { Timeline: { } timeline } plan || !Runtime.Tweens.Replay(timeline)) continue;
+            plan.WarpAt = plan.PointAt = 0;
+            replay = true;
+            return plan;
+        }
+        replay = false;
+        var fresh = new PatternPlan();
+        for (int i = 0; i < kept.Length; i++)
+        {
+            if (kept[i] is not null) continue;
+            kept[i] = fresh;
+            break;
+        }
+        return fresh;
     }
 
     /// <summary>The flags first, then the health thresholds, then a draw within the phase.</summary>
@@ -107,12 +153,16 @@ public sealed class EnemyMajo : Enemy
     {
         LastPattern = pattern;
         LastArgument = argument;
-        switch (pattern)
+    }
+
+    private void PlayPattern()
+    {
+        switch (LastPattern)
         {
             case Pattern.ZombieCenter: ActionZombieCenter(); break;
             case Pattern.WarpZombie: ActionWarpZombie(); break;
-            case Pattern.Warp: ActionWarp(argument); break;
-            case Pattern.SoulAttack: ActionSoulAttack(argument); break;
+            case Pattern.Warp: ActionWarp(LastArgument); break;
+            case Pattern.SoulAttack: ActionSoulAttack(LastArgument); break;
             default: ActionHasami(); break;
         }
     }
@@ -124,6 +174,7 @@ public sealed class EnemyMajo : Enemy
     {
         var seq = SeqMove!;
         WarpPosition(seq, Vector3.Zero);
+        if (_replaying) return;
         seq.AppendInterval(1f);
         seq.Append(Transform.JumpTo(Vector3.Zero, 0.5f, 2, 0.5f).SetRelative());
         seq.AppendCallback(_onCenterZombies!);
@@ -152,14 +203,22 @@ public sealed class EnemyMajo : Enemy
     private void ActionWarpZombie()
     {
         var seq = SeqMove!;
+        var plan = _plan!;
         for (int i = 0; i < 5; i++)
         {
-            seq.AppendInterval(1f);
+            if (!_replaying) seq.AppendInterval(1f);
             var at = Warp(seq);
+            var under = new Vector3(at.X, -5f, 0f);
+            if (_replaying)
+            {
+                plan.Points[plan.PointAt++] = under;
+                continue;
+            }
             seq.AppendInterval(1f);
             seq.Append(Transform.JumpTo(Vector3.Zero, -1f, 1, 0.5f).SetRelative());
-            var under = new Vector3(at.X, -5f, 0f);
-            seq.AppendCallback(() => Summon(EventEnemy.EnemyId.Zombie, under));
+            int k = plan.Points.Count;
+            plan.Points.Add(under);
+            seq.AppendCallback(() => Summon(EventEnemy.EnemyId.Zombie, plan.Points[k]));
         }
     }
 
@@ -172,7 +231,7 @@ public sealed class EnemyMajo : Enemy
         var seq = SeqMove!;
         for (int i = 0; i < 4; i++)
         {
-            seq.AppendInterval(0.7f);
+            if (!_replaying) seq.AppendInterval(0.7f);
             Warp(seq);
             if (Runtime.Random.Range(0, snakeMax) == 0)
             {
@@ -188,7 +247,7 @@ public sealed class EnemyMajo : Enemy
     {
         var seq = SeqMove!;
         WarpPosition(seq, Vector3.Zero);
-        for (int i = 0; i < max; i++)
+        for (int i = 0; i < max && !_replaying; i++)
         {
             if (Sprites is not null) seq.Append(Sprites.Transform.LocalRotateTo(180f, 0.5f).SetRelative());
             else seq.AppendInterval(0.5f);
@@ -196,7 +255,7 @@ public sealed class EnemyMajo : Enemy
             seq.AppendCallback(() => RedSoul(side));
             seq.AppendInterval(0.3f);
         }
-        seq.AppendInterval(1.5f);
+        if (!_replaying) seq.AppendInterval(1.5f);
         ActionZombieCenter();
     }
 
@@ -205,6 +264,7 @@ public sealed class EnemyMajo : Enemy
     {
         var seq = SeqMove!;
         WarpPosition(seq, new Vector3(0f, -20f, 0f));
+        if (_replaying) return;
         seq.AppendCallback(_onHasami1!);
         seq.AppendInterval(0.3f);
         seq.AppendCallback(_onHasami2!);
@@ -220,8 +280,15 @@ public sealed class EnemyMajo : Enemy
     /// <summary>Squeezed to a line, carried to the point, opened again (1.5 s).</summary>
     private void WarpPosition(Timeline seq, Vector3 destPosition)
     {
+        if (_replaying)
+        {
+            _plan!.Warps[_plan.WarpAt++].SetEnd(destPosition);
+            return;
+        }
         seq.Append(Transform.ScaleTo(new Vector3(0f, 1f, 0f), 0.25f).SetEase(Ease.Linear));
-        seq.Append(Transform.MoveTo(destPosition, 1f).SetEase(Ease.Linear));
+        var move = Transform.MoveTo(destPosition, 1f).SetEase(Ease.Linear);
+        seq.Append(move);
+        _plan?.Warps.Add(move);
         seq.Append(Transform.ScaleTo(new Vector3(1f, 1f, 1f), 0.25f).SetEase(Ease.Linear));
     }
 
