@@ -63,16 +63,16 @@ public sealed class PhysicsWorld
     private int _enteringCount;
     private readonly SweepBands _bands = new();
 
-    // Pairs as ranks into the live lists (first < second): as found, half sorted, then this step's
-    // and the last step's in report order.
+    // Pairs as ranks into the live lists (first < second): as found, then this step's and the last
+    // step's in report order; between them, packed first-and-second keys half and wholly sorted.
     private int[] _foundFirst = new int[InitialPairCapacity];
     private int[] _foundSecond = new int[InitialPairCapacity];
     private int _foundCount;
     private int[] _previousFoundFirst = new int[InitialPairCapacity];
     private int[] _previousFoundSecond = new int[InitialPairCapacity];
     private int _previousFoundCount;
-    private int[] _sortFirst = new int[InitialPairCapacity];
-    private int[] _sortSecond = new int[InitialPairCapacity];
+    private long[] _sortKeys = new long[InitialPairCapacity];
+    private long[] _sortedKeys = new long[InitialPairCapacity];
     private int[] _currentFirst = new int[InitialPairCapacity];
     private int[] _currentSecond = new int[InitialPairCapacity];
     private int _currentCount;
@@ -445,32 +445,42 @@ public sealed class PhysicsWorld
         _foundCount++;
     }
 
-    /// <summary>Puts this step's pairs in creation order: a counting sort by the second area, then a stable one by the first.</summary>
+    /// <summary>
+    /// Puts this step's pairs in creation order: a counting sort by the second area, then a stable
+    /// one by the first, each pair packed in one number so each pass moves one value.
+    /// </summary>
     private void SortPairs()
     {
         int n = _live.Count, count = _foundCount;
         if (_rankCounts.Length < n + 1) _rankCounts = new int[Math.Max(n + 1, _rankCounts.Length * 2)];
-        int size = _foundFirst.Length;
-        if (_sortFirst.Length < count)
+        if (_sortKeys.Length < count)
         {
-            _sortFirst = new int[size];
-            _sortSecond = new int[size];
+            _sortKeys = new long[_foundFirst.Length];
+            _sortedKeys = new long[_foundFirst.Length];
         }
         EnsureCurrentCapacity(count);
         var starts = _rankCounts;
+        var keys = _sortKeys;
+        var sorted = _sortedKeys;
         CountStarts(_foundSecond, count, n);
         for (int k = 0; k < count; k++)
         {
-            int at = starts[_foundSecond[k]]++;
-            _sortFirst[at] = _foundFirst[k];
-            _sortSecond[at] = _foundSecond[k];
+            int second = _foundSecond[k];
+            keys[starts[second]++] = ((long)_foundFirst[k] << 32) | (uint)second;
         }
-        CountStarts(_sortFirst, count, n);
+        CountStarts(_foundFirst, count, n);
         for (int k = 0; k < count; k++)
         {
-            int at = starts[_sortFirst[k]]++;
-            _currentFirst[at] = _sortFirst[k];
-            _currentSecond[at] = _sortSecond[k];
+            long key = keys[k];
+            sorted[starts[(int)(key >> 32)]++] = key;
+        }
+        var firsts = _currentFirst;
+        var seconds = _currentSecond;
+        for (int k = 0; k < count; k++)
+        {
+            long key = sorted[k];
+            firsts[k] = (int)(key >> 32);
+            seconds[k] = (int)key;
         }
         _currentCount = count;
     }
