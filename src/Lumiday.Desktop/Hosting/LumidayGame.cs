@@ -42,6 +42,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private Runtime? _runtime;
     private DesktopServices? _services;
     private bool _firstFrameDrawn;
+    private bool _firstFrameShown = true;
     private bool _applyingSize;
     private readonly ScreenshotRequests _screenshots;
     private readonly ReplayWindow _replays;
@@ -285,9 +286,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         if (!_firstFrameDrawn)
         {
             _firstFrameDrawn = true;
+            _firstFrameShown = false;
             _startup.Mark("first frame");
-            _startup.Report();
-            Log.Info($"First frame drawn {StartupClock.SinceProcessStart(_sinceStart).TotalMilliseconds:0} ms after process start.");
         }
         base.Draw(gameTime);
     }
@@ -297,6 +297,12 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     {
         base.EndDraw();
         _development?.AfterPresent(_runtime!);
+        // Told once the first frame is on screen: the log's writes and the process's start time are no part of it.
+        if (_firstFrameShown) return;
+        _firstFrameShown = true;
+        _startup.Mark("present");
+        _startup.Report();
+        Log.Info($"First frame drawn {StartupClock.SinceProcessStart(_sinceStart).TotalMilliseconds:0} ms after process start.");
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -20,27 +20,22 @@ public static class SdlEarlyStart
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int InitSubsystems(uint flags);
 
-    private static Task? _started;
+    private static Thread? _started;
 
     /// <summary>Begins the start on a worker thread when <paramref name="args"/> ask for a window.</summary>
     public static void Begin(string[] args)
     {
         if (_started is not null || !WantsWindow(args, Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), OperatingSystem.IsLinux()))
             return;
-        _started = Task.Run(Start);
+        // A thread of its own: the pool's first worker would only come a few milliseconds later.
+        _started = new Thread(Start) { IsBackground = true, Name = "SDL early start" };
+        _started.Start();
     }
 
     /// <summary>Returns once the early start is over (at once when none began); SDL may be called again from here on.</summary>
     public static void Wait()
     {
-        try
-        {
-            _started?.Wait();
-        }
-        catch (AggregateException)
-        {
-            // The framework's own start reports what is wrong with SDL.
-        }
+        _started?.Join();
     }
 
     /// <summary>Whether a run with these arguments opens a window that SDL could start early for.</summary>
@@ -56,8 +51,21 @@ public static class SdlEarlyStart
 
     private static void Start()
     {
+        try
+        {
+            StartSubsystems();
+        }
+        catch (Exception)
+        {
+            // Nothing may escape a thread of its own (it would end the process): the framework's
+            // own start meets the same problem and reports it.
+        }
+    }
+
+    private static void StartSubsystems()
+    {
         // The framework's binding of SDL: its functions are looked up here instead of on the main thread.
-        var binding = Type.GetType("Sdl, MonoGame.Framework", throwOnError: false);
+        var binding = typeof(Microsoft.Xna.Framework.Game).Assembly.GetType("Sdl", throwOnError: false);
         if (binding is not null) RuntimeHelpers.RunClassConstructor(binding.TypeHandle);
         var init = SdlLibrary.Export("SDL_Init");
         if (init == IntPtr.Zero) return;
