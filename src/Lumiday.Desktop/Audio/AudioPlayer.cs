@@ -20,7 +20,7 @@ public sealed class AudioPlayer : IDisposable
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<AudioSource> _gone = new();
     private readonly Dictionary<SoundClip, SoundEffect> _effects = new();
-    private readonly byte[] _chunk = new byte[StreamVoice.ChunkBytes];
+    private readonly byte[] _chunk;
     private bool _warnedStreamedShot;
     private readonly HashSet<string> _reloaded = new(StringComparer.Ordinal);
     private int _frame;
@@ -31,6 +31,8 @@ public sealed class AudioPlayer : IDisposable
     {
         _library = library;
         Enabled = enabled;
+        // Voices are made only when there is a device to sound them.
+        _chunk = enabled ? new byte[StreamVoice.ChunkBytes] : Array.Empty<byte>();
     }
 
     /// <summary>False when no audio device could be opened: sources are still followed (clip lengths), nothing sounds.</summary>
