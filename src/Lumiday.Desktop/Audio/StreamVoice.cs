@@ -72,7 +72,9 @@ public sealed class StreamVoice : IDisposable
         try
         {
             // Shared for writing and deleting: another copy of the game may rewrite the cache entry meanwhile.
-            _file = File.OpenHandle(clip.StreamFile!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            // Read in order: the system reads ahead of the chunks, so a refill rarely waits for the disk.
+            _file = File.OpenHandle(clip.StreamFile!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete,
+                FileOptions.SequentialScan);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
