@@ -10,7 +10,7 @@ public sealed class BattleCamera
     private readonly MainController _battle;
 
     /// <summary>Nods already built; an ended one is replayed, so a death builds no new timeline.</summary>
-    private readonly List<Timeline> _nods = new();
+    private readonly List<Timeline> _nods = new(8);
 
     public BattleCamera(MainController battle) => this._battle = battle;
 
@@ -20,11 +20,28 @@ public sealed class BattleCamera
         if (_battle.MainCamera is not { } camera) return;
         for (int i = 0; i < _nods.Count; i++)
             if (_nods[i].Owner == camera && _battle.Runtime.Tweens.Replay(_nods[i])) return;
+        bool first = _nods.Count == 0;
+        _nods.Add(BuildNod(camera));
+        // Foes falling together nod at once: the first nod also builds a few more, stopped before
+        // they ever play, so a crowd falling later builds none.
+        if (!first) return;
+        for (int i = 0; i < SpareNods; i++)
+        {
+            var spare = BuildNod(camera);
+            spare.Kill();
+            _nods.Add(spare);
+        }
+    }
+
+    private const int SpareNods = 5;
+
+    private Timeline BuildNod(Lumiday.Engine.Core.GameObject camera)
+    {
         var t = camera.Transform;
-        _nods.Add(_battle.Runtime.Tweens.Sequence(camera)
+        return _battle.Runtime.Tweens.Sequence(camera)
             .Append(t.MoveTo(new Vector3(0f, 0.2f, -10f), 0.1f).SetEase(Ease.Linear))
             .Append(t.MoveTo(new Vector3(0f, -0.2f, -10f), 0.1f).SetEase(Ease.Linear))
-            .Append(t.MoveTo(Rest, 0.1f).SetEase(Ease.Linear)));
+            .Append(t.MoveTo(Rest, 0.1f).SetEase(Ease.Linear));
     }
 
     /// <summary><paramref name="jumps"/> hops of <paramref name="height"/> (downwards when negative) in half a second, then rest.</summary>

@@ -14,8 +14,9 @@ namespace Lumiday.Game.Battle;
 public sealed class DropSpawner
 {
     private readonly MainController _battle;
-    private readonly List<DropFlight> _idleOrbs = new();
-    private readonly List<DropFlight> _idleMoons = new();
+    // Room for every drop a busy fight has in flight at once, so keeping one never grows a list.
+    private readonly List<DropFlight> _idleOrbs = new(64);
+    private readonly List<DropFlight> _idleMoons = new(16);
 
     public DropSpawner(MainController battle) => this._battle = battle;
 
@@ -100,7 +101,7 @@ public sealed class DropSpawner
     {
         GameManager.AddMoney(drop);
         RunTally.OrbsLanded(drop);
-        _battle.UpdateMoney();
+        if (_battle.StatusPanel is { } status) status.UpdateTextMoneyLater();
     }
 
     private void CreditMoon(int drop)

@@ -41,7 +41,8 @@ public sealed class EnemyPool
         if (enemy.TemplateName.Length == 0) return false;
         if (!_kept.TryGetValue(enemy.TemplateName, out var list))
         {
-            list = new List<Enemy>();
+            // Room for as many of a kind as a busy fight has dead at once, so keeping one never grows it.
+            list = new List<Enemy>(32);
             _kept[enemy.TemplateName] = list;
         }
         var go = enemy.GameObject;

@@ -8,7 +8,7 @@ using Lumiday.Game.Data;
 namespace Lumiday.Game.Battle;
 
 /// <summary>The small display of orbs and continues, with the chapter label; the battle, shop and book show it.</summary>
-public sealed class StatusPanel : Component
+public sealed class StatusPanel : Component, ILateUpdate
 {
     public Text? TextChapter;
     public Text? TextMoney;
@@ -27,13 +27,25 @@ public sealed class StatusPanel : Component
 
     public void UpdateTextMoney() => UpdateTextMoneyAnime(false);
 
+    /// <summary>The count changed: the label follows once at the end of the frame, however many orbs land in it.</summary>
+    public void UpdateTextMoneyLater() => _moneyChanged = true;
+
+    private bool _moneyChanged;
+
+    public void LateUpdate()
+    {
+        if (!_moneyChanged) return;
+        _moneyChanged = false;
+        UpdateTextMoney();
+    }
+
     public void UpdateTextMoneyAnime(bool anime)
     {
         if (TextMoney is null) return;
         int money = GameManager.GetMoney();
         if (money != _shownMoney || TextMoney.Value.Length == 0) TextMoney.Value = Counter(money, "D6");
         _shownMoney = money;
-        if (anime) Pulse(TextMoney);
+        if (anime) _pulseMoney = Pulse(TextMoney, _pulseMoney);
     }
 
     public void UpdateTextLife() => UpdateTextLifeAnime(false);
@@ -42,7 +54,7 @@ public sealed class StatusPanel : Component
     {
         if (TextLife is null) return;
         TextLife.Value = Counter(GameManager.GetContinueCount(), "D3");
-        if (anime) Pulse(TextLife);
+        if (anime) _pulseLife = Pulse(TextLife, _pulseLife);
     }
 
     private int _shownMoney = -1;
@@ -56,10 +68,15 @@ public sealed class StatusPanel : Component
         return new string(label[..(written + 1)]);
     }
 
-    private void Pulse(Text text)
+    // Each label's pulse, built once and played again once it has ended (one still pulsing makes another).
+    private Timeline? _pulseMoney, _pulseLife;
+
+    private Timeline Pulse(Text text, Timeline? kept)
     {
-        Runtime.Tweens.Sequence(text.GameObject)
+        if (kept is not null && Runtime.Tweens.Replay(kept)) return kept;
+        var pulse = Runtime.Tweens.Sequence(text.GameObject)
             .Append(text.Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.5f))
             .Append(text.Transform.ScaleTo(Vector3.One, 0.5f));
+        return kept ?? pulse;
     }
 }

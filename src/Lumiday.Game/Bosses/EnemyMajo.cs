@@ -56,9 +56,38 @@ public sealed class EnemyMajo : Enemy
         if (!_replaying) _plan.Timeline = NewTimeline();
         SeqMove = _plan.Timeline;
         PlayPattern();
-        if (!_replaying) SeqMove!.AppendCallback(_onNext!);
+        if (!_replaying)
+        {
+            SeqMove!.AppendCallback(_onNext!);
+            ShapeSpare();
+        }
         _replaying = false;
     }
+
+    /// <summary>
+    /// Builds the second plan of a pattern built for the first time, shaped only (no draws, no
+    /// summons, ends to be set when it plays) and stopped before it ever plays, so the pattern
+    /// following itself needs nothing new.
+    /// </summary>
+    private void ShapeSpare()
+    {
+        if (!_plans.TryGetValue(PlanKey(LastPattern, LastArgument), out var kept)) return;
+        int slot = Array.IndexOf(kept, null);
+        if (slot < 0) return;
+        var (real, move) = (_plan, SeqMove);
+        var spare = new PatternPlan();
+        kept[slot] = spare;
+        _plan = spare;
+        _shaping = true;
+        SeqMove = spare.Timeline = NewTimeline();
+        PlayPattern();
+        SeqMove.AppendCallback(_onNext!);
+        spare.Timeline.Kill();
+        _shaping = false;
+        (_plan, SeqMove) = (real, move);
+    }
+
+    private static int PlanKey(Pattern pattern, int argument) => (int)pattern * 64 + argument;
 
     /// <summary>A pattern's timeline as built once, with what changes from one time to the next: the warps' ends and the zombies' points.</summary>
     private sealed class PatternPlan
@@ -72,11 +101,11 @@ public sealed class EnemyMajo : Enemy
     // Two plans of each pattern and argument: a pattern can follow itself while its own timeline still ends.
     private readonly Dictionary<int, PatternPlan?[]> _plans = new();
     private PatternPlan? _plan;
-    private bool _replaying;
+    private bool _replaying, _shaping;
 
     private PatternPlan TakePlan(Pattern pattern, int argument, out bool replay)
     {
-        int key = (int)pattern * 64 + argument;
+        int key = PlanKey(pattern, argument);
         if (!_plans.TryGetValue(key, out var kept))
         {
             kept = new PatternPlan?[2];
@@ -216,11 +245,13 @@ public sealed class EnemyMajo : Enemy
             }
             seq.AppendInterval(1f);
             seq.Append(Transform.JumpTo(Vector3.Zero, -1f, 1, 0.5f).SetRelative());
-            int k = plan.Points.Count;
+            seq.AppendCallback(ZombieAt(plan, plan.Points.Count));
             plan.Points.Add(under);
-            seq.AppendCallback(() => Summon(EventEnemy.EnemyId.Zombie, plan.Points[k]));
         }
     }
+
+    /// <summary>The zombie of a plan's point, read when it is due (in a method of its own, so a replay makes no closure).</summary>
+    private Action ZombieAt(PatternPlan plan, int point) => () => Summon(EventEnemy.EnemyId.Zombie, plan.Points[point]);
 
     /// <summary>
     /// Four warps, each drawing whether a snake comes; the snakes are made now, as the pattern is
@@ -233,7 +264,7 @@ public sealed class EnemyMajo : Enemy
         {
             if (!_replaying) seq.AppendInterval(0.7f);
             Warp(seq);
-            if (Runtime.Random.Range(0, snakeMax) == 0)
+            if (!_shaping && Runtime.Random.Range(0, snakeMax) == 0)
             {
                 var from = Runtime.Random.Range(0, 2) == 0 ? new Vector3(10f, -4f, 0f) : new Vector3(-10f, -4f, 0f);
                 Summon(EventEnemy.EnemyId.Snake, from);
@@ -295,7 +326,7 @@ public sealed class EnemyMajo : Enemy
     /// <summary>A warp to a random point of the middle line, away from the centre.</summary>
     private Vector3 Warp(Timeline seq)
     {
-        var at = new Vector3(RandomX(-8, 4, 8), 0f, 0f);
+        var at = _shaping ? Vector3.Zero : new Vector3(RandomX(-8, 4, 8), 0f, 0f);
         WarpPosition(seq, at);
         return at;
     }

@@ -95,6 +95,70 @@ public class BattleAllocationTests
     }
 
     [Fact]
+    public void The_witchs_fight_with_all_her_summons_allocates_nothing_but_the_counters_labels_once_each_pattern_has_come()
+    {
+        using var f = BattleFixture.Create(chapterId: "Chapter06", saveId: "boss", frameTime: 1f / 30f).Start();
+        f.Spawns.Capacity = f.SpawnPoints.Capacity = f.Deaths.Capacity = f.Events.Capacity = 4096;
+        Assert.True(f.Until(() => f.Controller.EnemyCurrentBoss is EnemyMajo, 10));
+        var witch = (EnemyMajo)f.Controller.EnemyCurrentBoss!;
+        Assert.True(f.Until(() => witch.GetSeqMove() is { IsActive: true }, 30), "she never started");
+        // Below a third of her health for ever: her scissors once, then every pattern of her last
+        // phase again and again; a strong cross clears her zombies, souls and snakes.
+        witch.SetHp(int.MaxValue / 8);
+        witch.MaxHp = int.MaxValue / 2;
+        witch.BreakDamage = -1;
+        var cross = GameManager.LightInfoList.Find(l => l.Id == GameDefine.LightCross)!;
+        cross.Time = 1_000_000;
+        cross.Attack = 300;
+        f.LightUp(GameDefine.LightCross);
+        // Nothing reaches the girl, so the fight never ends.
+        var areas = new List<Lumiday.Engine.Physics.Collider2D>();
+        f.Girl.GameObject.GetComponentsInChildren(areas, includeInactive: true);
+        foreach (var area in areas) area.Enabled = false;
+        long frame = 0;
+        f.Host.PointerScript = _ => frame++ / 45 % 2 == 0;
+        Func<bool> bothScissors = () => witch.SecondScissorsUsed;
+        Assert.True(f.Until(bothScissors, 120), "her scissors never came");
+        var seen = new Dictionary<EnemyMajo.Pattern, int>();
+        var last = witch.LastPattern;
+        var late = new[] { EnemyMajo.Pattern.ZombieCenter, EnemyMajo.Pattern.WarpZombie, EnemyMajo.Pattern.Warp, EnemyMajo.Pattern.SoulAttack };
+        // Every pattern twice, snakes (she sends them by chance) made and used again, and moons dropped.
+        while (late.Any(p => seen.GetValueOrDefault(p) < 2) || f.Spawns.Count(s => s.Template == "EnemySnake") < 3
+               || f.Deaths.Count(d => d.Drop == "moon") < 3)
+        {
+            f.Step();
+            if (witch.LastPattern == last) continue;
+            last = witch.LastPattern;
+            seen[last] = seen.GetValueOrDefault(last) + 1;
+            Assert.True(f.Runtime.Time.Time < 1200, "her patterns did not all come");
+        }
+
+        long elsewhere = 0, landings = 0;
+        int spawns = f.Spawns.Count, deaths = f.Deaths.Count;
+        var patterns = new bool[5];
+        for (int i = 0; i < 30 * 240; i++)
+        {
+            int money = GameManager.GetMoney(), moons = GameManager.GetContinueCount();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            patterns[(int)witch.LastPattern] = true;
+            if (GameManager.GetMoney() == money && GameManager.GetContinueCount() == moons) elsewhere += allocated;
+            else
+            {
+                // The counter's new label (orbs or moons): one short string of its digits.
+                landings++;
+                Assert.InRange(allocated, 0, 48);
+            }
+        }
+
+        Assert.All(late, p => Assert.True(patterns[(int)p], p + " did not come while measuring"));
+        Assert.True(f.Spawns.Count - spawns > 20 && f.Deaths.Count - deaths > 20, "too few summons came and went");
+        Assert.True(landings > 0, "no orb reached the Sun while measuring");
+        Assert.Equal(0, elsewhere);
+    }
+
+    [Fact]
     public void The_moons_meteor_phase_under_the_flare_allocates_nothing_per_frame_once_its_pools_are_full()
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript, tutorial: false, frameTime: 1f / 30f).Start();
