@@ -30,6 +30,30 @@ public sealed class AtlasRegion
     /// <summary>No pixel of the picture lets what is behind it show through (see <see cref="RasterImage.IsOpaque"/>).</summary>
     public bool IsOpaque { get; init; }
 
+    /// <summary>
+    /// Rows without a see-through pixel, as fractions of the picture's height from its top:
+    /// [<see cref="OpaqueTop"/>, <see cref="OpaqueBottom"/>), equal when there are none. The run is
+    /// taken a texel in at each end, so smooth sampling at its edges never mixes in a see-through row.
+    /// </summary>
+    public float OpaqueTop { get; private init; }
+
+    public float OpaqueBottom { get; private init; }
+
+    public bool HasOpaqueRows => OpaqueBottom > OpaqueTop;
+
+    /// <summary>A region of <paramref name="image"/>, with what it knows of the picture's opaque pixels.</summary>
+    public static AtlasRegion Of(RasterImage image, Texture2D texture, float u0, float v0, float u1, float v1)
+    {
+        var (start, end) = image.OpaqueRows;
+        bool rows = end - start > 2;
+        return new AtlasRegion(texture, u0, v0, u1, v1, image.DesignWidth, image.DesignHeight)
+        {
+            IsOpaque = image.IsOpaque,
+            OpaqueTop = rows ? (start + 1) / (float)image.Height : 0,
+            OpaqueBottom = rows ? (end - 1) / (float)image.Height : 0,
+        };
+    }
+
     /// <summary>Its atlas page grew taller onto a new texture: the same pixels, vertical coordinates scaled by <paramref name="vScale"/>.</summary>
     internal void MoveTo(Texture2D texture, float vScale)
     {

@@ -113,8 +113,7 @@ public sealed class TextureAtlas : IDisposable
         var texture = _pages[page];
         UploadWithEdge(texture, image, x, y);
         float invU = 1f / PageSize, invV = 1f / texture.Height;
-        var region = new AtlasRegion(texture, x * invU, y * invV, (x + image.Width) * invU, (y + image.Height) * invV,
-            image.DesignWidth, image.DesignHeight) { IsOpaque = image.IsOpaque };
+        var region = AtlasRegion.Of(image, texture, x * invU, y * invV, (x + image.Width) * invU, (y + image.Height) * invV);
         _pageRegions[page].Add(region);
         return region;
     }
@@ -141,7 +140,7 @@ public sealed class TextureAtlas : IDisposable
         var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Pixels);
         _singles.Add(texture);
-        return new AtlasRegion(texture, 0, 0, 1, 1, image.DesignWidth, image.DesignHeight) { IsOpaque = image.IsOpaque };
+        return AtlasRegion.Of(image, texture, 0, 0, 1, 1);
     }
 
     /// <summary>The picture from its own pixels at (x, y), then its edge repeated around it, a row and a column a side (a padding of one pixel).</summary>
