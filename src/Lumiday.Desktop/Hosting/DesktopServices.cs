@@ -19,7 +19,6 @@ public sealed class DesktopServices : IDisposable
     private bool _scenePending = true;
     private bool _templatesPending;
     private bool _collectPending;
-    private bool _drawnSinceLoad;
     private int _frame;
     private float _lastScale = 1f;
 
@@ -77,18 +76,18 @@ public sealed class DesktopServices : IDisposable
         Pictures.Release();
         PrepareTexts(runtime);
         _collectPending = true;
-        _drawnSinceLoad = false;
     }
 
     /// <summary>
     /// The rasters just put on the GPU are large objects that only a full collection frees: done
-    /// in the scene's first second, once its first frame is on screen, rather than left to swell
-    /// the heap for minutes. The large-object heap is compacted too, or the holes they leave stay
-    /// reserved.
+    /// at the step after they went up, rather than left to swell the heap for minutes (at start-up
+    /// that is still before the first frame, as the framework runs two updates before its first
+    /// draw: measured, waiting for the frame only raised the start's peak by the rasters' size).
+    /// The large-object heap is compacted too, or the holes they leave stay reserved.
     /// </summary>
     private void CollectAfterLoad()
     {
-        if (!_collectPending || !_drawnSinceLoad) return;
+        if (!_collectPending) return;
         _collectPending = false;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
@@ -145,11 +144,7 @@ public sealed class DesktopServices : IDisposable
         }
     }
 
-    public void Draw(Runtime runtime, in ScreenLayout layout)
-    {
-        Renderer.Draw(runtime, layout);
-        _drawnSinceLoad = true;
-    }
+    public void Draw(Runtime runtime, in ScreenLayout layout) => Renderer.Draw(runtime, layout);
 
     public void Dispose()
     {
