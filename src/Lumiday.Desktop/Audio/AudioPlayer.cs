@@ -19,7 +19,9 @@ public sealed class AudioPlayer : IDisposable
     private readonly SoundLibrary _library;
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<AudioSource> _gone = new();
-    private readonly Dictionary<SoundClip, SoundEffect> _effects = new();
+    private readonly Dictionary<SoundClip, (string Path, SoundEffect Effect)> _effects = new();
+    private readonly HashSet<string> _named = new(StringComparer.Ordinal);
+    private readonly List<SoundClip> _unnamed = new();
     private readonly byte[] _chunk;
     private bool _warnedStreamedShot;
     private readonly HashSet<string> _reloaded = new(StringComparer.Ordinal);
@@ -138,7 +140,7 @@ public sealed class AudioPlayer : IDisposable
             voice.Stop();
             // An effect in memory loops in the mixer itself where it can (nothing copied while playing); music,
             // seeks and late starts stream.
-            if (clip.HasPcm && EffectVoice.CanPlay(clip, source.Time, source.Loop)) voice.Whole.Start(EffectFor(clip), source.Loop && clip.Loops);
+            if (clip.HasPcm && EffectVoice.CanPlay(clip, source.Time, source.Loop)) voice.Whole.Start(EffectFor(clip, path!), source.Loop && clip.Loops);
             else if (!voice.Stream.Start(clip, source.Time, source.Loop, source.Generation) && clip.IsStreamed && _reloaded.Add(path!))
             {
                 // Its cache entry is gone (the cache was cleared while the game ran): loaded again, once, then started.
@@ -179,20 +181,48 @@ public sealed class AudioPlayer : IDisposable
                 _warnedStreamedShot = true;
                 continue;
             }
-            EffectFor(clip).Play(Math.Clamp(shot.Volume * audio.GainOf(shot.Bus), 0f, 1f), octaves, 0f);
+            EffectFor(clip, shot.Clip).Play(Math.Clamp(shot.Volume * audio.GainOf(shot.Bus), 0f, 1f), octaves, 0f);
         }
         audio.ClearOneShots();
     }
 
-    private SoundEffect EffectFor(SoundClip clip)
+    private SoundEffect EffectFor(SoundClip clip, string path)
     {
-        if (!_effects.TryGetValue(clip, out var effect))
+        if (!_effects.TryGetValue(clip, out var entry))
         {
-            effect = new SoundEffect(clip.Pcm, 0, clip.FrameCount * clip.BytesPerFrame, clip.SampleRate,
-                clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono, 0, 0);
-            _effects[clip] = effect;
+            entry = (path, new SoundEffect(clip.Pcm, 0, clip.FrameCount * clip.BytesPerFrame, clip.SampleRate,
+                clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono, 0, 0));
+            _effects[clip] = entry;
         }
-        return effect;
+        return entry.Effect;
+    }
+
+    /// <summary>Audio buffers held for effects now (one per clip, shared by all its plays).</summary>
+    public int EffectBuffers => _effects.Count;
+
+    /// <summary>
+    /// A new scene's sources are all there: the clips none of them names go, and with them their
+    /// audio buffers (a scene holds only its own sounds; the next scene that names one loads it again).
+    /// </summary>
+    private void ReleaseUnnamed(IReadOnlyList<AudioSource> sources)
+    {
+        DropGone(sources);
+        _named.Clear();
+        for (int i = 0; i < sources.Count; i++)
+            if (!string.IsNullOrEmpty(sources[i].Clip)) _named.Add(sources[i].Clip!);
+        _unnamed.Clear();
+        foreach (var (clip, entry) in _effects)
+            if (!_named.Contains(entry.Path)) _unnamed.Add(clip);
+        foreach (var clip in _unnamed)
+        {
+            var (path, effect) = _effects[clip];
+            // A voice still on it (its source just switched clips) stops first: a buffer in use cannot be deleted.
+            foreach (var voice in _voices.Values)
+                if (ReferenceEquals(voice.Whole.Effect, effect)) voice.Stop();
+            effect.Dispose();
+            _effects.Remove(clip);
+            _library.Forget(path);
+        }
     }
 
     private void DropGone(IReadOnlyList<AudioSource> live)
@@ -214,7 +244,15 @@ public sealed class AudioPlayer : IDisposable
     }
 
     /// <summary>Starts loading every clip the live sources name (scene start).</summary>
-    public void Prefetch(Runtime runtime) => RequestClips(runtime, _library);
+    /// <param name="sceneStarted">
+    /// The scene's first step has run, so every source it starts with exists: clips none of them
+    /// names are let go as well.
+    /// </param>
+    public void Prefetch(Runtime runtime, bool sceneStarted = false)
+    {
+        RequestClips(runtime, _library);
+        if (sceneStarted) ReleaseUnnamed(runtime.Audio.Sources);
+    }
 
     public static void RequestClips(Runtime runtime, SoundLibrary library)
     {
@@ -227,7 +265,7 @@ public sealed class AudioPlayer : IDisposable
     {
         foreach (var v in _voices.Values) v.Dispose();
         _voices.Clear();
-        foreach (var e in _effects.Values) e.Dispose();
+        foreach (var e in _effects.Values) e.Effect.Dispose();
         _effects.Clear();
     }
 

@@ -20,9 +20,13 @@ public sealed class EffectVoice : IDisposable
 
     public bool IsActive => _instance is not null;
 
+    /// <summary>The effect this voice plays, while it plays.</summary>
+    public SoundEffect? Effect { get; private set; }
+
     public void Start(SoundEffect effect, bool loop)
     {
         Stop();
+        Effect = effect;
         _instance = effect.CreateInstance();
         _instance.IsLooped = loop;
         _started = false;
@@ -58,6 +62,7 @@ public sealed class EffectVoice : IDisposable
 
     public void Stop()
     {
+        Effect = null;
         if (_instance is null) return;
         _instance.Stop();
         _instance.Dispose();

@@ -71,7 +71,7 @@ public sealed class DesktopServices : IDisposable
     {
         if (!_templatesPending || _scenePending) return;
         _templatesPending = false;
-        Audio.Prefetch(runtime);
+        Audio.Prefetch(runtime, sceneStarted: true);
         Pictures.Prefetch(PicturePaths.CollectWithTemplates(runtime));
         Pictures.Release();
         PrepareTexts(runtime);

@@ -5,10 +5,6 @@ using Xunit.Abstractions;
 
 namespace Lumiday.Desktop.Tests.Audio;
 
-/// <summary>Alone: it points this process's audio library at a recording file before anything opens the device.</summary>
-[CollectionDefinition(nameof(RecordedAudio), DisableParallelization = true)]
-public sealed class RecordedAudio;
-
 /// <summary>
 /// A streamed clip played through the real mixer (OpenAL Soft writing its output to a file) and
 /// the recording compared with what the clip should sound like: its intro, then its loop again
@@ -19,23 +15,25 @@ public sealed class RecordedAudio;
 [Collection(nameof(RecordedAudio))]
 public sealed class StreamVoiceRecordingTests : IDisposable
 {
-    private const int Rate = 44100;
+    private const int Rate = RecordedAudio.Rate;
     private const int IntroFrames = 17000;
     private const int LoopFrames = 36000; // longer than a chunk: joins fall inside the loop as well as at its seam
     private const int Loops = 3;
 
     private readonly string _dir = Directory.CreateTempSubdirectory("lumiday-stream-").FullName;
+    private readonly RecordedAudio _device;
     private readonly ITestOutputHelper _output;
 
-    public StreamVoiceRecordingTests(ITestOutputHelper output) => _output = output;
+    public StreamVoiceRecordingTests(RecordedAudio device, ITestOutputHelper output)
+    {
+        _device = device;
+        _output = output;
+    }
 
     public void Dispose()
     {
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
-
-    [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
 
     private static short[] Noise(int frames)
     {
@@ -53,11 +51,8 @@ public sealed class StreamVoiceRecordingTests : IDisposable
     public void A_streamed_loop_plays_every_frame_in_order_and_leaves_no_buffer_or_file_behind()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "records through OpenAL Soft's file output, set up through the C environment");
-        string wav = Path.Combine(_dir, "out.wav");
-        string conf = Path.Combine(_dir, "alsoft.conf");
-        File.WriteAllText(conf, $"[general]\ndrivers=wave\nfrequency={Rate}\nchannels=mono\nsample-type=float32\noutput-limiter=false\n[wave]\nfile={wav}\n");
-        // The audio library reads its settings from the C environment once, when it first starts.
-        Assert.Equal(0, SetNativeEnvironment("ALSOFT_CONF", conf, 1));
+        Assert.True(_device.Configured);
+        string wav = _device.Wav;
 
         var samples = Noise(IntroFrames + LoopFrames);
         var cache = new SoundCache(Path.Combine(_dir, "cache"));
@@ -70,6 +65,8 @@ public sealed class StreamVoiceRecordingTests : IDisposable
 
         var voice = new StreamVoice(new byte[StreamVoice.ChunkBytes]);
         int mostQueued = 0;
+        // Another test may have sounded before: the piece is looked for after what was recorded until now.
+        int before = File.Exists(wav) ? Recorded(wav).Length : 0;
         try
         {
             Assert.True(voice.Start(clip, 0, loop: true, generation: 1));
@@ -97,7 +94,7 @@ public sealed class StreamVoiceRecordingTests : IDisposable
 
         var recorded = Recorded(wav);
         var expected = Expected(samples, IntroFrames + Loops * LoopFrames);
-        int start = Align(recorded, expected);
+        int start = Align(recorded, expected, Math.Max(0, before - Rate / 10));
         _output.WriteLine($"recorded {recorded.Length} frames, the piece starts at frame {start}");
         // Window by window (a tenth of a second), as long as the voice played: the same signal, at one gain.
         int window = Rate / 10;
@@ -124,13 +121,13 @@ public sealed class StreamVoiceRecordingTests : IDisposable
     }
 
     /// <summary>Where the expected signal's first stretch (past the fade-in) matches the recording best.</summary>
-    private static int Align(float[] recorded, float[] expected)
+    private static int Align(float[] recorded, float[] expected, int from)
     {
         int probe = 2000;
         var pattern = expected.AsSpan(StartRamp.Frames, probe);
         int best = 0;
         double bestCorrelation = -1;
-        for (int lag = 0; lag + StartRamp.Frames + probe <= recorded.Length && lag < Rate; lag++)
+        for (int lag = from; lag + StartRamp.Frames + probe <= recorded.Length && lag < from + Rate; lag++)
         {
             double c = Correlation(recorded.AsSpan(lag + StartRamp.Frames, probe), pattern);
             if (c > bestCorrelation)
