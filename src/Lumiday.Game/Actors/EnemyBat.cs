@@ -6,10 +6,27 @@ namespace Lumiday.Game.Actors;
 /// <summary>The bat: it turns towards the centre and hops down beside the girl in five seconds.</summary>
 public sealed class EnemyBat : Enemy
 {
+    // The hop built in an earlier life, played again towards this life's side.
+    private Timeline? _seqHop;
+    private Tween? _hop;
+
+    public override bool Reusable => true;
+
+    public override bool KeptAsNew => true;
+
     public override void Move()
     {
+        SeqFlip(null);
+        var to = new Vector3(-1f * Direction, -3f, 0f);
+        if (Replay(_seqHop) is { } again)
+        {
+            _hop!.SetEnd(to);
+            SeqMove = again;
+            return;
+        }
         var seq = NewSeqMove();
-        SeqFlip(seq);
-        seq.Append(Transform.JumpTo(new Vector3(-1f * Direction, -3f, 0f), 1f, 5, 5f).SetEase(Ease.Linear));
+        _hop = Transform.JumpTo(to, 1f, 5, 5f).SetEase(Ease.Linear);
+        seq.Append(_hop);
+        _seqHop = seq;
     }
 }

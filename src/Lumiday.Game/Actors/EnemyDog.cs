@@ -10,16 +10,41 @@ namespace Lumiday.Game.Actors;
 /// </summary>
 public sealed class EnemyDog : Enemy
 {
+    // The run and leap built in an earlier life, played again from this life's side.
+    private Timeline? _seqRun;
+    private Tween? _run, _leap, _tilt;
+
+    public override bool Reusable => true;
+
+    public override bool KeptAsNew => true;
+
     public override void Move()
     {
-        var seq = NewSeqMove();
-        SeqFlip(seq);
+        SeqFlip(null);
         InitTransform();
         float g = GameDefine.GirlPosition.Y;
         Transform.Position = new Vector3(-10f * Direction, g, 0f);
-        seq.Append(Transform.MoveTo(ApplyDirectionX(new Vector3(3f, 0f, 0f)), 1f).SetRelative());
-        seq.Append(Transform.JumpTo(new Vector3(-1f * Direction, g, 0f), 3f, 1, 1f));
-        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(-30f * Direction, 1f));
+        var run = ApplyDirectionX(new Vector3(3f, 0f, 0f));
+        var leap = new Vector3(-1f * Direction, g, 0f);
+        if (Replay(_seqRun) is { } again)
+        {
+            _run!.SetEnd(run);
+            _leap!.SetEnd(leap);
+            _tilt?.SetEnd(new Vector3(0f, 0f, -30f * Direction));
+            SeqMove = again;
+            return;
+        }
+        var seq = NewSeqMove();
+        _run = Transform.MoveTo(run, 1f).SetRelative();
+        seq.Append(_run);
+        _leap = Transform.JumpTo(leap, 3f, 1, 1f);
+        seq.Append(_leap);
+        if (Sprites is not null)
+        {
+            _tilt = Sprites.Transform.LocalRotateTo(-30f * Direction, 1f);
+            seq.Join(_tilt);
+        }
+        _seqRun = seq;
     }
 
     /// <summary>It runs back out the way it came, with her.</summary>

@@ -12,6 +12,10 @@ public sealed class EnemyGear : Enemy
 {
     public const float HardCarrySpeed = 1.5f;
 
+    public override bool Reusable => true;
+
+    public override bool KeptAsNew => true;
+
     public override void Move()
     {
         var seq = NewSeqMove();

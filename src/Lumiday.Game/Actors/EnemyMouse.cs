@@ -12,16 +12,44 @@ public sealed class EnemyMouse : Enemy
 {
     private Action? _again;
 
+    // Two runs built once and played by turns (each run's last step starts the next), with this
+    // run's ends.
+    private readonly Timeline?[] _runs = new Timeline?[2];
+    private readonly Tween?[] _darts = new Tween?[2];
+    private readonly Tween?[] _dashes = new Tween?[2];
+
+    public override bool Reusable => true;
+
+    public override bool KeptAsNew => true;
+
     public override void Move()
     {
         _again ??= Move;
-        var seq = NewSeqMove();
-        SeqFlip(seq);
+        SeqFlip(null);
         float g = GameDefine.GirlPosition.Y;
+        var dart = new Vector3(-8f * Direction, g, 0f);
+        var dash = new Vector3(10f * Direction, g, 0f);
+        for (int i = 0; i < _runs.Length; i++)
+        {
+            if (Replay(_runs[i]) is not { } again) continue;
+            _darts[i]!.SetEnd(dart);
+            _dashes[i]!.SetEnd(dash);
+            SeqMove = again;
+            return;
+        }
+        var seq = NewSeqMove();
         seq.AppendInterval(0.5f);
-        seq.Append(Transform.MoveTo(new Vector3(-8f * Direction, g, 0f), 0.5f).SetEase(Ease.Linear));
+        var toEdge = Transform.MoveTo(dart, 0.5f).SetEase(Ease.Linear);
+        seq.Append(toEdge);
         seq.AppendInterval(1.5f);
-        seq.Append(Transform.MoveTo(new Vector3(10f * Direction, g, 0f), 1.2f).SetEase(Ease.Linear));
+        var across = Transform.MoveTo(dash, 1.2f).SetEase(Ease.Linear);
+        seq.Append(across);
         seq.AppendCallback(_again!);
+        for (int i = 0; i < _runs.Length; i++)
+        {
+            if (_runs[i] is not null) continue;
+            (_runs[i], _darts[i], _dashes[i]) = (seq, toEdge, across);
+            return;
+        }
     }
 }

@@ -71,6 +71,11 @@ public class EnemyPoolTests
     [InlineData(EventEnemy.EnemyId.SoulRed, true)]
     [InlineData(EventEnemy.EnemyId.Snake, false)]
     [InlineData(EventEnemy.EnemyId.Snake, true)]
+    [InlineData(EventEnemy.EnemyId.Mouse, false)]
+    [InlineData(EventEnemy.EnemyId.Dog, true)]
+    [InlineData(EventEnemy.EnemyId.Knight, false)]
+    [InlineData(EventEnemy.EnemyId.Batfat, true)]
+    [InlineData(EventEnemy.EnemyId.Gear, false)]
     public void A_summon_used_again_moves_as_a_new_one_and_takes_a_new_ones_place(EventEnemy.EnemyId id, bool hard)
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript, hard: hard, tutorial: false).Start();
