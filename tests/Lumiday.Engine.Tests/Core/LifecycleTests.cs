@@ -65,6 +65,47 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_added_by_a_start_waits_for_the_next_frame()
+    {
+        Recorder.Calls.Clear();
+        var rt = new Runtime();
+        var host = rt.CreateObject("host");
+        host.AddComponent(new StartAdder { Make = () => Add(rt, "made") });
+        Add(rt, "b");
+
+        rt.Step(1 / 30f);
+        Assert.Equal(new[] { "b.awake", "made.awake", "b.start", "b.update" }, Recorder.Calls);
+
+        Recorder.Calls.Clear();
+        rt.Step(1 / 30f);
+        Assert.Equal(new[] { "made.start", "b.update", "made.update" }, Recorder.Calls);
+    }
+
+    [Fact]
+    public void Components_switched_on_late_start_in_creation_order_among_the_new()
+    {
+        Recorder.Calls.Clear();
+        var rt = new Runtime();
+        var early = Add(rt, "early");
+        early.GameObject.SetActive(false);
+        rt.Step(1 / 30f);
+        rt.Step(1 / 30f);
+        Add(rt, "late");
+        early.GameObject.SetActive(true);
+
+        Recorder.Calls.Clear();
+        rt.Step(1 / 30f);
+        Assert.Equal(new[] { "early.start", "late.start", "early.update", "late.update" }, Recorder.Calls);
+    }
+
+    private sealed class StartAdder : Component
+    {
+        public Action? Make;
+
+        public override void Start() => Make?.Invoke();
+    }
+
+    [Fact]
     public void Removal_waits_for_the_end_of_the_frame_and_takes_children()
     {
         Recorder.Calls.Clear();
