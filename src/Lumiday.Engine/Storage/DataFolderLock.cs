@@ -16,6 +16,8 @@ public sealed class DataFolderLock : IDisposable
     private const int LockNonBlocking = 4;
     private const int SetDescriptorFlags = 2;
     private const int CloseOnExec = 1;
+    private const int OpenCloseOnExecLinux = 0x80000;
+    private const int OpenCloseOnExecMac = 0x1000000;
     private const int ErrWouldBlock = 11;
     private const int ErrWouldBlockBsd = 35;
 
@@ -72,14 +74,17 @@ public sealed class DataFolderLock : IDisposable
         int fd;
         try
         {
-            fd = Open(full, 0);
+            // Closed on exec from the moment it exists: a process started by another thread between
+            // an open and a later fcntl would inherit the descriptor and hold the lock for its life.
+            fd = Open(full, OperatingSystem.IsMacOS() ? OpenCloseOnExecMac : OpenCloseOnExecLinux);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return LockFile(full);
         }
         if (fd < 0) return new DataFolderLock(full, LockOutcome.Unavailable, $"cannot open the folder (errno {Marshal.GetLastPInvokeError()})");
-        // A browser or share helper started later must not inherit the lock and keep it alive.
+        // A browser or share helper started later must not inherit the lock and keep it alive
+        // (set again in case the system ignored the open flag).
         _ = Fcntl(fd, SetDescriptorFlags, CloseOnExec);
         if (Flock(fd, LockExclusive | LockNonBlocking) == 0) return new DataFolderLock(full, LockOutcome.Held, "") { _fd = fd };
         int errno = Marshal.GetLastPInvokeError();
