@@ -45,7 +45,7 @@ public class BattleBench
         flare.Time = 1_000_000;
         GameManager.CurrentLightInfo = flare;
         c.Sun.ChangeLace();
-        GameManager.BattleFlg = true;
+        GameManager.BattleRunning = true;
 
         // Nobody breaks or dies, so nobody moves: a break would send the devil charging at the girl.
         var devil = c.CreateEnemy(EventEnemy.EnemyId.Akuma, new Vector3(5f, 0f, 0f))!;

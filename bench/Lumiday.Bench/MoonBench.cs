@@ -51,7 +51,7 @@ public class MoonBench
         flare.Time = 1_000_000;
         GameManager.CurrentLightInfo = flare;
         _c.Sun.ChangeLace();
-        GameManager.BattleFlg = true;
+        GameManager.BattleRunning = true;
         _c.Girl!.Transform.Position = new Vector3(0f, -30f, 0f);
 
         // Below a quarter of its health, with hit points for tens of millions of frames; it never breaks.
@@ -89,7 +89,7 @@ public class MoonBench
     public void StillBusy()
     {
         bool on = _c.CurrentState == MainController.GameState.GamePlay && !_moon.GameObject.IsDestroyed
-            && !_moon.IsSpent && _moon.Pattern == "meteor" && _moon.GetSeqMove() is { IsActive: true };
+            && !_moon.IsSpent && _moon.Pattern == "meteor" && _moon.GetSequenceMove() is { IsActive: true };
         Console.WriteLine($"// moon moment still on after {_frame} frames: {(on ? "yes" : "NO - the figures are not the moment's")}");
         if (!on) throw new InvalidOperationException("The Moon's meteor phase ended while it was measured.");
     }

@@ -53,7 +53,7 @@ public class ScalingBench
         sun.Transform.Position = GameDefine.SunPosition;
         GameManager.CurrentLightInfo = GameManager.CreateLightInfo(GameDefine.LightNormal);
         sun.ChangeLace();
-        GameManager.BattleFlg = true;
+        GameManager.BattleRunning = true;
         for (int i = 0; i < 60; i++) Step();
 
         for (int i = 0; i < Enemies; i++)

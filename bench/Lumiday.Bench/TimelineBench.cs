@@ -25,8 +25,8 @@ public class TimelineBench
             var go = _runtime.CreateObject("mover");
             var t = go.Transform;
             t.Position = new Vector3(-10f + i % 20, -5f + i / 100f, 0f);
-            var seq = _runtime.Tweens.Sequence(go);
-            seq.Append(t.MoveTo(new Vector3(0f, 4f, 0f), 0.7f + i % 7 * 0.1f).SetEase(Ease.InOutQuad))
+            var sequence = _runtime.Tweens.Sequence(go);
+            sequence.Append(t.MoveTo(new Vector3(0f, 4f, 0f), 0.7f + i % 7 * 0.1f).SetEase(Ease.InOutQuad))
                .Join(t.RotateTo(360f, 0.5f).SetRelative())
                .Append(t.JumpTo(new Vector3(2f, -3f, 0f), 1f, 2, 0.6f).SetEase(Ease.Linear))
                .Join(t.ScaleTo(0.5f, 0.6f))

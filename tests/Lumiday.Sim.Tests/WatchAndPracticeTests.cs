@@ -99,7 +99,7 @@ public sealed class WatchAndPracticeTests : IDisposable
         // Back at the chapter select, the player is told the replay ended as it was recorded.
         var box = MessageBox.Ensure(runtime);
         Assert.True(box.IsOpen);
-        Assert.Equal(Lumiday.Game.Localization.LangUtils.Get("REPLAY_MATCHED"), box.Message);
+        Assert.Equal(Lumiday.Game.Localization.LanguageUtils.Get("REPLAY_MATCHED"), box.Message);
         Assert.Equal(SceneNames.Chapter, runtime.Scenes.Current?.Name);
         GameContext.Store.Save();
         Assert.Equal(before, File.ReadAllText(StorePath));
@@ -167,9 +167,9 @@ public sealed class WatchAndPracticeTests : IDisposable
         var box = MessageBox.Ensure(runtime);
 
         Assert.True(box.IsQuestion);
-        Assert.Equal(LangUtils.Get("PRACTICE_MSG_LEAVE_TITLE"), box.Title);
-        Assert.Equal(LangUtils.Get("PRACTICE_MSG_LEAVE"), box.Message);
-        Assert.NotEqual(LangUtils.Get("PAUSE_MSG_LEAVE"), box.Message);
+        Assert.Equal(LanguageUtils.Get("PRACTICE_MSG_LEAVE_TITLE"), box.Title);
+        Assert.Equal(LanguageUtils.Get("PRACTICE_MSG_LEAVE"), box.Message);
+        Assert.NotEqual(LanguageUtils.Get("PAUSE_MSG_LEAVE"), box.Message);
         box.Confirm();
         host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.Book, 600);
         Assert.Equal(SceneNames.Book, runtime.Scenes.Current?.Name);

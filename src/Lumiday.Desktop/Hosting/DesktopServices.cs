@@ -138,9 +138,9 @@ public sealed class DesktopServices : IDisposable
         runtime.FindComponents(_images);
         for (int i = 0; i < _images.Count; i++)
         {
-            var img = _images[i];
-            if (img.PictureSize != default || img.Picture is null) continue;
-            if (Pictures.TryGetDesignSize(img.Picture, out float width, out float height)) img.PictureSize = new System.Numerics.Vector2(width, height);
+            var image = _images[i];
+            if (image.PictureSize != default || image.Picture is null) continue;
+            if (Pictures.TryGetDesignSize(image.Picture, out float width, out float height)) image.PictureSize = new System.Numerics.Vector2(width, height);
         }
     }
 

@@ -65,7 +65,7 @@ public static class GameSetup
         if (GameManager.ChapterList.Find(id) is { } info)
         {
             GameManager.CurrentChapterInfo = info;
-            LangUtils.InitSelectChapter(id);
+            LanguageUtils.InitializeSelectChapter(id);
             return;
         }
         Log.Warning($"No chapter named \"{id}\"; the battle plays the first one.");
@@ -89,9 +89,9 @@ public static class GameSetup
     }
 
     /// <summary>The game's current language decides whose forms of the shared characters are drawn.</summary>
-    public static TextScript CurrentScript() => ScriptFor(LangUtils.GetCurrentLang());
+    public static TextScript CurrentScript() => ScriptFor(LanguageUtils.GetCurrentLanguage());
 
-    public static TextScript ScriptFor(LangUtils.Language language) => Languages.Of(language).Glyphs switch
+    public static TextScript ScriptFor(LanguageUtils.Language language) => Languages.Of(language).Glyphs switch
     {
         GlyphForm.SimplifiedChinese => TextScript.SimplifiedChinese,
         GlyphForm.TraditionalChinese => TextScript.TraditionalChinese,

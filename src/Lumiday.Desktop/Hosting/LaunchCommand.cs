@@ -17,7 +17,7 @@ public static class LaunchCommand
     {
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window." };
-        var lang = new Option<string?>("--lang") { Description = $"Language for this run, instead of the chosen or the system's: {LanguageTags()}." };
+        var languageOption = new Option<string?>("--lang") { Description = $"Language for this run, instead of the chosen or the system's: {LanguageTags()}." };
         // The folders of the system this runs on, as they are for this user.
         var places = new DesktopPaths();
         var dataDir = new Option<string?>("--data-dir")
@@ -62,7 +62,7 @@ public static class LaunchCommand
         var empty = new Option<bool>(DesktopLauncher.EmptyWindowOption) { Description = "Development: a bare window, for start-up comparisons.", Hidden = true };
 
         var root = new RootCommand("Lumiday: guide the Sun's light to keep the girl safe on her way through the night.");
-        foreach (var o in new Option[] { fullscreen, windowed, lang, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, watch, seed, quitAtScene, devLights, crash, devChapter, devStory, devBoss, devFlashes, empty })
+        foreach (var o in new Option[] { fullscreen, windowed, languageOption, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, watch, seed, quitAtScene, devLights, crash, devChapter, devStory, devBoss, devFlashes, empty })
             root.Options.Add(o);
 
         root.SetAction(r =>
@@ -74,7 +74,7 @@ public static class LaunchCommand
             int f = r.GetValue(fps);
             if (f < MinFps || f > MaxFps) problems.Add($"--fps must be between {MinFps} and {MaxFps}.");
             string? language = null;
-            if (r.GetValue(lang) is { } l && (language = NormaliseLanguage(l)) is null)
+            if (r.GetValue(languageOption) is { } l && (language = NormaliseLanguage(l)) is null)
                 problems.Add($"Unknown language '{l}' (use one of {LanguageTags()}).");
             double? shotSeconds = null;
             string? shotPath = null;

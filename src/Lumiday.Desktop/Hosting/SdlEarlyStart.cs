@@ -18,7 +18,7 @@ public static class SdlEarlyStart
     public const uint Subsystems = 0x0020 | 0x0200 | 0x1000 | 0x2000;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int InitSubsystems(uint flags);
+    private delegate int InitialSubsystems(uint flags);
 
     private static Thread? _started;
 
@@ -69,6 +69,6 @@ public static class SdlEarlyStart
         if (binding is not null) RuntimeHelpers.RunClassConstructor(binding.TypeHandle);
         var init = SdlLibrary.Export("SDL_Init");
         if (init == IntPtr.Zero) return;
-        Marshal.GetDelegateForFunctionPointer<InitSubsystems>(init)(Subsystems);
+        Marshal.GetDelegateForFunctionPointer<InitialSubsystems>(init)(Subsystems);
     }
 }

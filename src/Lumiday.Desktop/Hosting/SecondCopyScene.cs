@@ -29,12 +29,12 @@ public sealed class SecondCopyScene : ISceneBuilder
         GameManager.Load();
         var canvas = SceneUi.MenuScene(runtime);
         var box = SceneUi.Panel(canvas, "Box", new Vector2(820f, 320f), Vector2.Zero);
-        SceneUi.Text(box, "Title", new Vector2(760f, 60f), new Vector2(0f, -30f), 32, TextAlignment.MiddleCenter, SceneUi.Top).Value = LangUtils.Get(TitleKey);
+        SceneUi.Text(box, "Title", new Vector2(760f, 60f), new Vector2(0f, -30f), 32, TextAlignment.MiddleCenter, SceneUi.Top).Value = LanguageUtils.Get(TitleKey);
         SceneUi.Text(box, "Message", new Vector2(760f, 190f), new Vector2(0f, -20f), 24).Value = Message(GameContext.Store.Folder);
         Log.Info("Second copy: the notice is on screen.");
     }
 
     /// <summary>The message with the folder filled in.</summary>
     public static string Message(string folder) =>
-        LangUtils.Get(MessageKey).Replace(SaveProblemNotice.PathMark, folder, StringComparison.Ordinal);
+        LanguageUtils.Get(MessageKey).Replace(SaveProblemNotice.PathMark, folder, StringComparison.Ordinal);
 }

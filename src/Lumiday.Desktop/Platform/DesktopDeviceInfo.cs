@@ -73,8 +73,8 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
         int cut = name.AsSpan().IndexOfAny('.', '@');
         if (cut >= 0) name = name.Substring(0, cut);
         name = name.Replace('-', '_').ToLowerInvariant();
-        string lang = name.Split('_')[0];
-        switch (lang)
+        string language = name.Split('_')[0];
+        switch (language)
         {
             case "nl": return SystemLanguage.Dutch;
             case "fr": return SystemLanguage.French;

@@ -71,7 +71,7 @@ public static class PictureReferences
         switch (comp)
         {
             case SpriteRenderer s: Add(pictures, s.Picture); break;
-            case Image img: Add(pictures, img.Picture); break;
+            case Image image: Add(pictures, image.Picture); break;
             case ParticleEffect p: Add(pictures, p.Picture); break;
             case Animator a:
                 foreach (var state in a.States.Values)

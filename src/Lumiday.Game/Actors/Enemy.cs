@@ -38,7 +38,7 @@ public class Enemy : Component
     [System.Text.Json.Serialization.JsonPropertyName("dropMoonPer")]
     public int DropMoonPer;
     public HpBar? HpSlider;
-    public GameObject? TxDisplayDamage;
+    public GameObject? DisplayDamageText;
     public ParticleEffect? DamageParticle;
     [System.Text.Json.Serialization.JsonPropertyName("showHp")]
     public bool ShowHp = true;
@@ -52,11 +52,11 @@ public class Enemy : Component
     private int _continueDamage;
     protected int Direction = 1;
     protected int DisplayDamage;
-    protected Timeline? SeqMove;
-    protected SpriteRenderer? SpNormal, SpShadow;
+    protected Timeline? MoveSequence;
+    protected SpriteRenderer? NormalSprite, ShadowSprite;
     protected GameObject? Sprites;
-    protected readonly CountTimer CtDisplayDamage = new(0.5f);
-    private readonly CountTimer _ctDamage = new(0.1f);
+    protected readonly CountTimer DisplayDamageTimer = new(0.5f);
+    private readonly CountTimer _damageTimer = new(0.1f);
     private int _damage;
     protected bool GuardFlag;
 
@@ -73,7 +73,7 @@ public class Enemy : Component
 
     // ----- as the template made it, for an enemy kept and used again
     private EnemyTemplateState _made;
-    private Timeline? _seqDead;
+    private Timeline? _deadSequence;
 
     public EnemyState State => _states.Current;
 
@@ -134,11 +134,11 @@ public class Enemy : Component
         _continueDamage = 0;
         Direction = 1;
         DisplayDamage = 0;
-        SeqMove = null;
-        CtDisplayDamage.Max = 0.5f;
-        CtDisplayDamage.Reset();
-        _ctDamage.Max = 0.1f;
-        _ctDamage.Reset();
+        MoveSequence = null;
+        DisplayDamageTimer.Max = 0.5f;
+        DisplayDamageTimer.Reset();
+        _damageTimer.Max = 0.1f;
+        _damageTimer.Reset();
         _damage = 0;
         GuardFlag = false;
         Cure = false;
@@ -168,8 +168,8 @@ public class Enemy : Component
 
     public override void Update()
     {
-        _ctDamage.Update(Runtime.Time.DeltaTime);
-        if (_ctDamage.Count < _ctDamage.Max || _damage <= 0) return;
+        _damageTimer.Update(Runtime.Time.DeltaTime);
+        if (_damageTimer.Count < _damageTimer.Max || _damage <= 0) return;
 
         Hp = Utils.Clamp(Hp - _damage, 0, MaxHp);
         UpdateStatus();
@@ -187,7 +187,7 @@ public class Enemy : Component
         }
 
         // Dead: nothing is applied any more, whatever else writes damage later.
-        _ctDamage.Max = 99999f;
+        _damageTimer.Max = 99999f;
         Services?.Sounds.PlayBreak();
         ActionDead();
         if (Services is not { } battle) return;
@@ -212,21 +212,21 @@ public class Enemy : Component
 
     public virtual void Move() { }
 
-    protected virtual void BuildDeathMove(Timeline seq)
+    protected virtual void BuildDeathMove(Timeline sequence)
     {
-        seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 10, 1f).SetRelative());
+        sequence.Append(Transform.JumpTo(Vector3.Zero, 2f, 10, 1f).SetRelative());
     }
 
-    protected virtual void BuildCancelMove(Timeline seq)
+    protected virtual void BuildCancelMove(Timeline sequence)
     {
-        seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
+        sequence.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
         float outwards = Transform.Position.X > 0 ? 5f : -5f;
-        seq.Append(Transform.MoveTo(new Vector3(outwards, 0f, 0f), 0.5f).SetRelative().SetEase(Ease.OutQuad));
+        sequence.Append(Transform.MoveTo(new Vector3(outwards, 0f, 0f), 0.5f).SetRelative().SetEase(Ease.OutQuad));
     }
 
-    public virtual void BuildBindMove(Timeline seq)
+    public virtual void BuildBindMove(Timeline sequence)
     {
-        seq.Append(Transform.MoveTo(new Vector3(-10f * Direction, 5f, 0f), 10f).SetRelative().SetEase(Ease.OutQuad));
+        sequence.Append(Transform.MoveTo(new Vector3(-10f * Direction, 5f, 0f), 10f).SetRelative().SetEase(Ease.OutQuad));
     }
 
     // ----- hit points
@@ -284,20 +284,20 @@ public class Enemy : Component
 
     public bool CanBind() => State == EnemyState.Normal;
 
-    public Timeline? GetSeqMove() => SeqMove;
+    public Timeline? GetSequenceMove() => MoveSequence;
 
     // ----- binding the girl
 
     public void ActionGirlBind()
     {
-        KillSeqMove();
+        KillSequenceMove();
         _states.ChangeTo(EnemyState.GirlBind);
     }
 
     private void EnterBind()
     {
-        SeqMove = NewTimeline();
-        BuildBindMove(SeqMove);
+        MoveSequence = NewTimeline();
+        BuildBindMove(MoveSequence);
         var girl = Services?.Field.Girl;
         girl?.GameObject.SetParent(GameObject);
     }
@@ -322,16 +322,16 @@ public class Enemy : Component
     private void EnterDead()
     {
         StopHurtingGirl();
-        if (Replay(_seqDead) is not null) return;
-        var seq = NewTimeline();
-        BuildDeathMove(seq);
-        seq.AppendCallback(_onDeadEnd!);
-        if (Reusable) _seqDead = seq;
+        if (Replay(_deadSequence) is not null) return;
+        var sequence = NewTimeline();
+        BuildDeathMove(sequence);
+        sequence.AppendCallback(_onDeadEnd!);
+        if (Reusable) _deadSequence = sequence;
     }
 
     public void ActionCancel()
     {
-        KillSeqMove();
+        KillSequenceMove();
         _states.ChangeTo(EnemyState.Cancel);
     }
 
@@ -339,9 +339,9 @@ public class Enemy : Component
     {
         StopHurtingGirl();
         _continueDamage = 0;
-        var seq = NewTimeline();
-        BuildCancelMove(seq);
-        seq.AppendCallback(_onCancelEnd!);
+        var sequence = NewTimeline();
+        BuildCancelMove(sequence);
+        sequence.AppendCallback(_onCancelEnd!);
         DamageParticle?.Stop();
     }
 
@@ -362,7 +362,7 @@ public class Enemy : Component
     // ----- helpers for subclasses
 
     /// <summary>Turns the enemy to face the centre of the field, judged where it stands now.</summary>
-    protected void SeqFlip(Timeline? seq)
+    protected void FlipSequence(Timeline? sequence)
     {
         if (Sprites is null) return;
         float x = Transform.Position.X;
@@ -383,7 +383,7 @@ public class Enemy : Component
 
     protected Vector3 ApplyDirectionZ(Vector3 vec3) => new(0f, 0f, vec3.Z * Direction);
 
-    protected void InitTransform()
+    protected void InitializeTransform()
     {
         Transform.LocalEulerAngles = Vector3.Zero;
         if (Sprites is not null) Sprites.Transform.LocalEulerAngles = Vector3.Zero;
@@ -398,15 +398,15 @@ public class Enemy : Component
     protected Timeline NewTimeline() => Runtime.Tweens.Sequence(GameObject);
 
     /// <summary>Starts a new movement timeline (killing nothing: callers decide).</summary>
-    protected Timeline NewSeqMove()
+    protected Timeline NewSequenceMove()
     {
-        SeqMove = NewTimeline();
-        return SeqMove;
+        MoveSequence = NewTimeline();
+        return MoveSequence;
     }
 
-    private void KillSeqMove()
+    private void KillSequenceMove()
     {
-        if (SeqMove is { IsActive: true }) SeqMove.Kill();
+        if (MoveSequence is { IsActive: true }) MoveSequence.Kill();
     }
 
     /// <summary>For the simulator and tests: the pending damage not yet applied.</summary>

@@ -7,7 +7,7 @@ namespace Lumiday.Game.Actors;
 public sealed class EnemyBat : Enemy
 {
     // The hop built in an earlier life, played again towards this life's side.
-    private Timeline? _seqHop;
+    private Timeline? _hopSequence;
     private Tween? _hop;
 
     public override bool Reusable => true;
@@ -16,17 +16,17 @@ public sealed class EnemyBat : Enemy
 
     public override void Move()
     {
-        SeqFlip(null);
+        FlipSequence(null);
         var to = new Vector3(-1f * Direction, -3f, 0f);
-        if (Replay(_seqHop) is { } again)
+        if (Replay(_hopSequence) is { } again)
         {
             _hop!.SetEnd(to);
-            SeqMove = again;
+            MoveSequence = again;
             return;
         }
-        var seq = NewSeqMove();
+        var sequence = NewSequenceMove();
         _hop = Transform.JumpTo(to, 1f, 5, 5f).SetEase(Ease.Linear);
-        seq.Append(_hop);
-        _seqHop = seq;
+        sequence.Append(_hop);
+        _hopSequence = sequence;
     }
 }

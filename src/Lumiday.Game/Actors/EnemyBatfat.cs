@@ -11,7 +11,7 @@ namespace Lumiday.Game.Actors;
 public sealed class EnemyBatfat : Enemy
 {
     // The hop built in an earlier life, played again towards this life's side.
-    private Timeline? _seqHop;
+    private Timeline? _hopSequence;
     private Tween? _hop;
 
     public override bool Reusable => true;
@@ -20,23 +20,23 @@ public sealed class EnemyBatfat : Enemy
 
     public override void Move()
     {
-        SeqFlip(null);
+        FlipSequence(null);
         var to = new Vector3(-1f * Direction, -3f, 0f);
-        if (Replay(_seqHop) is { } again)
+        if (Replay(_hopSequence) is { } again)
         {
             _hop!.SetEnd(to);
-            SeqMove = again;
+            MoveSequence = again;
             return;
         }
-        var seq = NewSeqMove();
+        var sequence = NewSequenceMove();
         _hop = Transform.JumpTo(to, 1f, 20, 10f).SetEase(Ease.Linear);
-        seq.Append(_hop);
-        _seqHop = seq;
+        sequence.Append(_hop);
+        _hopSequence = sequence;
     }
 
-    public override void BuildBindMove(Timeline seq)
+    public override void BuildBindMove(Timeline sequence)
     {
-        seq.Append(Transform.JumpTo(new Vector3(10f * Direction, 0f, 0f), 1f, 20, 10f).SetEase(Ease.Linear));
-        if (GameManager.ModeHard) seq.SetTimeScale(2f);
+        sequence.Append(Transform.JumpTo(new Vector3(10f * Direction, 0f, 0f), 1f, 20, 10f).SetEase(Ease.Linear));
+        if (GameManager.ModeHard) sequence.SetTimeScale(2f);
     }
 }

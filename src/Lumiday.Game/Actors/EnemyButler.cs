@@ -23,35 +23,35 @@ public sealed class EnemyButler : Enemy
         _callBat ??= SummonBat;
         _callSecond ??= SummonSecond;
 
-        var seq = NewSeqMove();
+        var sequence = NewSequenceMove();
         Transform.Position = Runtime.Random.Range(0, 2) == 0 ? new Vector3(-8f, -10f, 0f) : new Vector3(8f, -10f, 0f);
-        SeqFlip(seq);
+        FlipSequence(sequence);
 
-        seq.Append(Transform.MoveTo(new Vector3(8f * Direction, -9f, 0f), 0.5f));
-        seq.Append(Transform.MoveTo(new Vector3(8f * Direction, -2.5f, 0f), 0.5f));
-        seq.AppendInterval(1f);
-        seq.AppendCallback(_callBat);
-        seq.Append(Transform.MoveTo(new Vector3(-8f * Direction, 3f, 0f), 1f));
-        seq.AppendInterval(1f);
-        seq.AppendCallback(_callSecond);
-        if (!GameManager.ModeHard) seq.AppendInterval(1f);
+        sequence.Append(Transform.MoveTo(new Vector3(8f * Direction, -9f, 0f), 0.5f));
+        sequence.Append(Transform.MoveTo(new Vector3(8f * Direction, -2.5f, 0f), 0.5f));
+        sequence.AppendInterval(1f);
+        sequence.AppendCallback(_callBat);
+        sequence.Append(Transform.MoveTo(new Vector3(-8f * Direction, 3f, 0f), 1f));
+        sequence.AppendInterval(1f);
+        sequence.AppendCallback(_callSecond);
+        if (!GameManager.ModeHard) sequence.AppendInterval(1f);
         _swoop[0] = new Vector3(-4f * Direction, -5f, 0f);
         _swoop[1] = new Vector3(-1f * Direction, -3f, 0f);
-        seq.Append(Transform.LocalPathTo(_swoop, 2f).SetEase(Ease.Linear));
-        if (GameManager.ModeHard) seq.SetTimeScale(HardScale);
+        sequence.Append(Transform.LocalPathTo(_swoop, 2f).SetEase(Ease.Linear));
+        if (GameManager.ModeHard) sequence.SetTimeScale(HardScale);
     }
 
-    public override void BuildBindMove(Timeline seq)
+    public override void BuildBindMove(Timeline sequence)
     {
-        seq.Append(Transform.MoveTo(new Vector3(-10f * Direction, 5f, 0f), 5f).SetRelative());
-        if (GameManager.ModeHard) seq.SetTimeScale(HardScale);
+        sequence.Append(Transform.MoveTo(new Vector3(-10f * Direction, 5f, 0f), 5f).SetRelative());
+        if (GameManager.ModeHard) sequence.SetTimeScale(HardScale);
     }
 
     /// <summary>Hops on the spot, then drops out of the field below; the base then starts a new tour.</summary>
-    protected override void BuildCancelMove(Timeline seq)
+    protected override void BuildCancelMove(Timeline sequence)
     {
-        seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
-        seq.Append(Transform.MoveTo(new Vector3(0f, -10f, 0f), 0.5f).SetRelative());
+        sequence.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
+        sequence.Append(Transform.MoveTo(new Vector3(0f, -10f, 0f), 0.5f).SetRelative());
     }
 
     private void SummonBat() => Summon(EventEnemy.EnemyId.Bat);

@@ -11,7 +11,7 @@ namespace Lumiday.Game.Actors;
 public sealed class EnemyDog : Enemy
 {
     // The run and leap built in an earlier life, played again from this life's side.
-    private Timeline? _seqRun;
+    private Timeline? _runSequence;
     private Tween? _run, _leap, _tilt;
 
     public override bool Reusable => true;
@@ -20,45 +20,45 @@ public sealed class EnemyDog : Enemy
 
     public override void Move()
     {
-        SeqFlip(null);
-        InitTransform();
+        FlipSequence(null);
+        InitializeTransform();
         float g = GameDefine.GirlPosition.Y;
         Transform.Position = new Vector3(-10f * Direction, g, 0f);
         var run = ApplyDirectionX(new Vector3(3f, 0f, 0f));
         var leap = new Vector3(-1f * Direction, g, 0f);
-        if (Replay(_seqRun) is { } again)
+        if (Replay(_runSequence) is { } again)
         {
             _run!.SetEnd(run);
             _leap!.SetEnd(leap);
             _tilt?.SetEnd(new Vector3(0f, 0f, -30f * Direction));
-            SeqMove = again;
+            MoveSequence = again;
             return;
         }
-        var seq = NewSeqMove();
+        var sequence = NewSequenceMove();
         _run = Transform.MoveTo(run, 1f).SetRelative();
-        seq.Append(_run);
+        sequence.Append(_run);
         _leap = Transform.JumpTo(leap, 3f, 1, 1f);
-        seq.Append(_leap);
+        sequence.Append(_leap);
         if (Sprites is not null)
         {
             _tilt = Sprites.Transform.LocalRotateTo(-30f * Direction, 1f);
-            seq.Join(_tilt);
+            sequence.Join(_tilt);
         }
-        _seqRun = seq;
+        _runSequence = sequence;
     }
 
     /// <summary>It runs back out the way it came, with her.</summary>
-    public override void BuildBindMove(Timeline seq)
+    public override void BuildBindMove(Timeline sequence)
     {
-        seq.Append(Transform.MoveTo(ApplyDirectionX(new Vector3(-10f, 0f, 0f)), 5f).SetRelative());
+        sequence.Append(Transform.MoveTo(ApplyDirectionX(new Vector3(-10f, 0f, 0f)), 5f).SetRelative());
     }
 
-    protected override void BuildCancelMove(Timeline seq)
+    protected override void BuildCancelMove(Timeline sequence)
     {
-        seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
+        sequence.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
         float outside = Transform.Position.X > 0 ? 10f : -10f;
-        seq.Append(Transform.MoveTo(new Vector3(outside, -3f, 0f), 0.5f));
-        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(720f, 0.5f).SetRelative());
-        seq.Append(Transform.RotateTo(0f, 0.5f));
+        sequence.Append(Transform.MoveTo(new Vector3(outside, -3f, 0f), 0.5f));
+        if (Sprites is not null) sequence.Join(Sprites.Transform.LocalRotateTo(720f, 0.5f).SetRelative());
+        sequence.Append(Transform.RotateTo(0f, 0.5f));
     }
 }

@@ -18,27 +18,27 @@ public sealed class EnemyGear : Enemy
 
     public override void Move()
     {
-        var seq = NewSeqMove();
-        SeqFlip(seq);
+        var sequence = NewSequenceMove();
+        FlipSequence(sequence);
         int h = Runtime.Random.Range(3, 5);
         float y = Transform.Position.Y;
-        seq.Append(Transform.JumpTo(new Vector3(-1f * Direction, -3f - y, 0f), h, 1, 1f).SetRelative());
-        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(360f, 0.3f).SetRelative());
-        MoveGear(seq);
+        sequence.Append(Transform.JumpTo(new Vector3(-1f * Direction, -3f - y, 0f), h, 1, 1f).SetRelative());
+        if (Sprites is not null) sequence.Join(Sprites.Transform.LocalRotateTo(360f, 0.3f).SetRelative());
+        MoveGear(sequence);
     }
 
-    private void MoveGear(Timeline seq)
+    private void MoveGear(Timeline sequence)
     {
-        seq.Append(Transform.MoveTo(GameDefine.GirlPosition, 2f));
+        sequence.Append(Transform.MoveTo(GameDefine.GirlPosition, 2f));
         if (Sprites is null) return;
-        seq.Join(Sprites.Transform.LocalRotateTo(1080f * Direction, 2f).SetRelative().SetEase(Ease.Linear));
-        seq.Append(Sprites.Transform.LocalRotateTo(3600f * Direction, 5f).SetRelative().SetEase(Ease.Linear));
+        sequence.Join(Sprites.Transform.LocalRotateTo(1080f * Direction, 2f).SetRelative().SetEase(Ease.Linear));
+        sequence.Append(Sprites.Transform.LocalRotateTo(3600f * Direction, 5f).SetRelative().SetEase(Ease.Linear));
     }
 
-    public override void BuildBindMove(Timeline seq)
+    public override void BuildBindMove(Timeline sequence)
     {
-        seq.Append(Transform.MoveTo(new Vector3(11f * Direction, GameDefine.GirlPosition.Y, 0f), 5f).SetEase(Ease.Linear));
-        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(1080f, 5f).SetRelative().SetEase(Ease.Linear));
-        if (GameManager.ModeHard) seq.SetTimeScale(HardCarrySpeed);
+        sequence.Append(Transform.MoveTo(new Vector3(11f * Direction, GameDefine.GirlPosition.Y, 0f), 5f).SetEase(Ease.Linear));
+        if (Sprites is not null) sequence.Join(Sprites.Transform.LocalRotateTo(1080f, 5f).SetRelative().SetEase(Ease.Linear));
+        if (GameManager.ModeHard) sequence.SetTimeScale(HardCarrySpeed);
     }
 }

@@ -25,7 +25,7 @@ public sealed class EnemyHasami : Enemy
 
     public override void Move()
     {
-        var seq = NewSeqMove();
+        var sequence = NewSequenceMove();
         // The offsets follow the scissors' own angle at this moment: A + B + C + D = 0.
         var q = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Transform.LocalRotationZ * (MathF.PI / 180f));
         var a = Vector3.Transform(new Vector3(0f, 14f, 0f), q);
@@ -34,16 +34,16 @@ public sealed class EnemyHasami : Enemy
         var d = Vector3.Transform(new Vector3(0f, -18f, 0f), q);
         for (int i = 0; i < Cycles; i++)
         {
-            seq.Append(Transform.MoveTo(a, 0.5f).SetRelative().SetEase(Ease.Linear));
-            seq.Append(Transform.MoveTo(b, 0.1f).SetRelative().SetEase(Ease.Linear));
-            seq.AppendInterval(2f);
-            seq.Append(Transform.MoveTo(c, 0.5f).SetRelative().SetEase(Ease.Linear));
-            seq.AppendCallback(_onStrike!);
-            seq.AppendInterval(0.5f);
-            seq.Append(Transform.MoveTo(d, 1f).SetRelative().SetEase(Ease.Linear));
-            seq.AppendInterval(5f);
+            sequence.Append(Transform.MoveTo(a, 0.5f).SetRelative().SetEase(Ease.Linear));
+            sequence.Append(Transform.MoveTo(b, 0.1f).SetRelative().SetEase(Ease.Linear));
+            sequence.AppendInterval(2f);
+            sequence.Append(Transform.MoveTo(c, 0.5f).SetRelative().SetEase(Ease.Linear));
+            sequence.AppendCallback(_onStrike!);
+            sequence.AppendInterval(0.5f);
+            sequence.Append(Transform.MoveTo(d, 1f).SetRelative().SetEase(Ease.Linear));
+            sequence.AppendInterval(5f);
         }
-        seq.AppendCallback(_onSpent!);
+        sequence.AppendCallback(_onSpent!);
     }
 
     private void Spent()

@@ -16,7 +16,7 @@ public sealed class EnemyMeteo : Enemy
     public const int BurnOut = 9999;
 
     private Action? _onBurnOut;
-    private Timeline? _seqFlight;
+    private Timeline? _flightSequence;
     private Tween? _flight;
 
     public override bool Reusable => true;
@@ -28,19 +28,19 @@ public sealed class EnemyMeteo : Enemy
     public override void Move()
     {
         var to = new Vector3(Dest.X * Direction, Dest.Y, Dest.Z);
-        if (Replay(_seqFlight) is { } again)
+        if (Replay(_flightSequence) is { } again)
         {
             _flight!.SetEnd(to);
-            SeqMove = again;
+            MoveSequence = again;
             return;
         }
-        var seq = NewSeqMove();
-        _seqFlight = seq;
-        seq.AppendInterval(0.5f);
+        var sequence = NewSequenceMove();
+        _flightSequence = sequence;
+        sequence.AppendInterval(0.5f);
         _flight = Transform.MoveTo(to, 10f).SetEase(Ease.Linear);
-        seq.Append(_flight);
-        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(1800f, 10f).SetRelative().SetEase(Ease.Linear));
-        seq.AppendCallback(_onBurnOut!);
+        sequence.Append(_flight);
+        if (Sprites is not null) sequence.Join(Sprites.Transform.LocalRotateTo(1800f, 10f).SetRelative().SetEase(Ease.Linear));
+        sequence.AppendCallback(_onBurnOut!);
     }
 
     private void Burn() => AddDamage(BurnOut);

@@ -25,7 +25,7 @@ public sealed class EnemyMouse : Enemy
     public override void Move()
     {
         _again ??= Move;
-        SeqFlip(null);
+        FlipSequence(null);
         float g = GameDefine.GirlPosition.Y;
         var dart = new Vector3(-8f * Direction, g, 0f);
         var dash = new Vector3(10f * Direction, g, 0f);
@@ -34,21 +34,21 @@ public sealed class EnemyMouse : Enemy
             if (Replay(_runs[i]) is not { } again) continue;
             _darts[i]!.SetEnd(dart);
             _dashes[i]!.SetEnd(dash);
-            SeqMove = again;
+            MoveSequence = again;
             return;
         }
-        var seq = NewSeqMove();
-        seq.AppendInterval(0.5f);
+        var sequence = NewSequenceMove();
+        sequence.AppendInterval(0.5f);
         var toEdge = Transform.MoveTo(dart, 0.5f).SetEase(Ease.Linear);
-        seq.Append(toEdge);
-        seq.AppendInterval(1.5f);
+        sequence.Append(toEdge);
+        sequence.AppendInterval(1.5f);
         var across = Transform.MoveTo(dash, 1.2f).SetEase(Ease.Linear);
-        seq.Append(across);
-        seq.AppendCallback(_again!);
+        sequence.Append(across);
+        sequence.AppendCallback(_again!);
         for (int i = 0; i < _runs.Length; i++)
         {
             if (_runs[i] is not null) continue;
-            (_runs[i], _darts[i], _dashes[i]) = (seq, toEdge, across);
+            (_runs[i], _darts[i], _dashes[i]) = (sequence, toEdge, across);
             return;
         }
     }

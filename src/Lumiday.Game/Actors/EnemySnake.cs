@@ -13,7 +13,7 @@ public sealed class EnemySnake : Enemy
     public const float HardSpeed = 1.5f;
 
     // The path built in an earlier life, played again turned the way this life faces.
-    private Timeline? _seqPath;
+    private Timeline? _pathSequence;
     private readonly Tween?[] _surges = new Tween?[5];
     private Tween? _dart;
     private static readonly float[] SurgeLengths = { 3f, -1f, 3f, -1f, 2f };
@@ -24,24 +24,24 @@ public sealed class EnemySnake : Enemy
 
     public override void Move()
     {
-        SeqFlip(null);
-        if (Replay(_seqPath) is { } again)
+        FlipSequence(null);
+        if (Replay(_pathSequence) is { } again)
         {
             for (int i = 0; i < _surges.Length; i++) _surges[i]!.SetEnd(Surge(i));
             _dart!.SetEnd(DartEnd());
-            SeqMove = again;
+            MoveSequence = again;
             return;
         }
-        var seq = NewSeqMove();
+        var sequence = NewSequenceMove();
         for (int i = 0; i < _surges.Length; i++)
         {
             _surges[i] = Transform.MoveTo(Surge(i), i % 2 == 0 ? 1f : 0.5f).SetRelative().SetEase(Ease.Linear);
-            seq.Append(_surges[i]!);
+            sequence.Append(_surges[i]!);
         }
         _dart = Transform.MoveTo(DartEnd(), 0.5f).SetEase(Ease.Linear);
-        seq.Append(_dart);
-        if (GameManager.ModeHard) seq.SetTimeScale(HardSpeed);
-        if (Reusable) _seqPath = seq;
+        sequence.Append(_dart);
+        if (GameManager.ModeHard) sequence.SetTimeScale(HardSpeed);
+        if (Reusable) _pathSequence = sequence;
     }
 
     private Vector3 Surge(int i) => ApplyDirectionX(new Vector3(SurgeLengths[i], 0f, 0f));

@@ -19,7 +19,7 @@ public sealed class EnemySoul : Enemy
     // Movements built in an earlier life, played again with this life's ends: the rise (with the
     // dive for an attacking soul), and two legs of wandering played by turns (each leg's last step
     // starts the next while it is still running).
-    private Timeline? _seqRise, _seqRiseDive;
+    private Timeline? _riseSequence, _riseDiveSequence;
     private Tween? _dive;
     private readonly Timeline?[] _legs = new Timeline?[2];
     private readonly Tween?[] _legMoves = new Tween?[2];
@@ -43,30 +43,30 @@ public sealed class EnemySoul : Enemy
         if (Attack)
         {
             DangerMax = 3f;
-            if (Replay(_seqRiseDive) is { } dive)
+            if (Replay(_riseDiveSequence) is { } dive)
             {
-                SeqMove = dive;
-                SeqFlip(dive);
+                MoveSequence = dive;
+                FlipSequence(dive);
                 _dive!.SetEnd(DiveEnd());
                 return;
             }
         }
-        else if (Replay(_seqRise) is { } rise)
+        else if (Replay(_riseSequence) is { } rise)
         {
-            SeqMove = rise;
+            MoveSequence = rise;
             MoveRandom();
             return;
         }
-        var seq = NewSeqMove();
-        seq.Append(Transform.MoveTo(new Vector3(0f, 2f, 0f), 1f).SetRelative().SetEase(Ease.OutQuad));
+        var sequence = NewSequenceMove();
+        sequence.Append(Transform.MoveTo(new Vector3(0f, 2f, 0f), 1f).SetRelative().SetEase(Ease.OutQuad));
         if (Attack)
         {
             MoveGirlAttack();
-            if (Reusable) _seqRiseDive = seq;
+            if (Reusable) _riseDiveSequence = sequence;
         }
         else
         {
-            if (Reusable) _seqRise = seq;
+            if (Reusable) _riseSequence = sequence;
             MoveRandom();
         }
     }
@@ -75,10 +75,10 @@ public sealed class EnemySoul : Enemy
 
     private void MoveGirlAttack()
     {
-        var seq = SeqMove!;
-        SeqFlip(seq);
+        var sequence = MoveSequence!;
+        FlipSequence(sequence);
         _dive = Transform.MoveTo(DiveEnd(), 3.5f).SetEase(Ease.OutQuad);
-        seq.Append(_dive);
+        sequence.Append(_dive);
     }
 
     /// <summary>
@@ -87,7 +87,7 @@ public sealed class EnemySoul : Enemy
     /// </summary>
     private void MoveRandom()
     {
-        SeqFlip(SeqMove);
+        FlipSequence(MoveSequence);
         int a = Runtime.Random.Range(-9, 9);
         int b = Runtime.Random.Range(-2, 3);
         var to = new Vector3(a * Direction, b, 0f);
@@ -95,17 +95,17 @@ public sealed class EnemySoul : Enemy
         {
             if (Replay(_legs[i]) is not { } again) continue;
             _legMoves[i]!.SetEnd(to);
-            SeqMove = again;
+            MoveSequence = again;
             return;
         }
-        var seq = NewSeqMove();
+        var sequence = NewSequenceMove();
         var leg = Transform.MoveTo(to, 1f).SetEase(Ease.OutQuad);
-        seq.Append(leg);
-        seq.AppendCallback(_onLeg!);
+        sequence.Append(leg);
+        sequence.AppendCallback(_onLeg!);
         for (int i = 0; i < _legs.Length; i++)
         {
             if (_legs[i] is not null || !Reusable) continue;
-            _legs[i] = seq;
+            _legs[i] = sequence;
             _legMoves[i] = leg;
             return;
         }

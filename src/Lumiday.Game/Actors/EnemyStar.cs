@@ -12,26 +12,26 @@ public sealed class EnemyStar : Enemy
 {
     public const float HardSpeed = 1.3f;
 
-    private Timeline? _seqFlight;
+    private Timeline? _flightSequence;
 
     public override bool Reusable => true;
 
     public override void Move()
     {
         Transform.LocalScale = Vector3.Zero;
-        if (Replay(_seqFlight) is { } again)
+        if (Replay(_flightSequence) is { } again)
         {
-            SeqMove = again;
+            MoveSequence = again;
             return;
         }
-        var seq = NewSeqMove();
-        _seqFlight = seq;
-        seq.Append(Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.8f).SetEase(Ease.OutQuad));
-        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(360f, 1f).SetRelative().SetEase(Ease.Linear));
-        seq.Append(Transform.ScaleTo(Vector3.One, 0.2f));
-        seq.AppendInterval(0.5f);
-        seq.Append(Transform.MoveTo(GameDefine.GirlPosition, 2f).SetEase(Ease.Linear));
-        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(1080f, 2f).SetRelative().SetEase(Ease.Linear));
-        if (GameManager.ModeHard) seq.SetTimeScale(HardSpeed);
+        var sequence = NewSequenceMove();
+        _flightSequence = sequence;
+        sequence.Append(Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.8f).SetEase(Ease.OutQuad));
+        if (Sprites is not null) sequence.Join(Sprites.Transform.LocalRotateTo(360f, 1f).SetRelative().SetEase(Ease.Linear));
+        sequence.Append(Transform.ScaleTo(Vector3.One, 0.2f));
+        sequence.AppendInterval(0.5f);
+        sequence.Append(Transform.MoveTo(GameDefine.GirlPosition, 2f).SetEase(Ease.Linear));
+        if (Sprites is not null) sequence.Join(Sprites.Transform.LocalRotateTo(1080f, 2f).SetRelative().SetEase(Ease.Linear));
+        if (GameManager.ModeHard) sequence.SetTimeScale(HardSpeed);
     }
 }

@@ -15,7 +15,7 @@ public class EnemyZombie : Enemy
     private Action? _onSouls;
 
     // Movements built in an earlier life, played again with this life's ends.
-    private Timeline? _seqLanding;
+    private Timeline? _landingSequence;
     private Tween? _landing;
     private readonly Dictionary<int, (Timeline Walk, Tween[] Steps)> _walks = new(LongestWalk + 2);
 
@@ -31,22 +31,22 @@ public class EnemyZombie : Enemy
 
     public override void Move()
     {
-        SeqFlip(null);
+        FlipSequence(null);
         float g = GameDefine.GirlPosition.Y;
         var to = new Vector3(Transform.Position.X, g, 0f);
-        if (Replay(_seqLanding) is { } again)
+        if (Replay(_landingSequence) is { } again)
         {
             _landing!.SetEnd(to);
-            SeqMove = again;
+            MoveSequence = again;
             return;
         }
-        var seq = NewSeqMove();
-        seq.AppendInterval(0.5f);
+        var sequence = NewSequenceMove();
+        sequence.AppendInterval(0.5f);
         _landing = Transform.JumpTo(to, 2f, 1, 1f).SetEase(Ease.Linear);
-        seq.Append(_landing);
-        seq.AppendInterval(0.3f);
-        seq.AppendCallback(_onLanded!);
-        if (Reusable) _seqLanding = seq;
+        sequence.Append(_landing);
+        sequence.AppendInterval(0.3f);
+        sequence.AppendCallback(_onLanded!);
+        if (Reusable) _landingSequence = sequence;
     }
 
     /// <summary>Where the girl stands, seen from the zombie.</summary>
@@ -64,11 +64,11 @@ public class EnemyZombie : Enemy
         {
             for (int i = 0; i < n; i++) kept.Steps[i].SetEnd(step);
             kept.Steps[^1].SetEnd(last);
-            SeqMove = again;
+            MoveSequence = again;
             return;
         }
         bool first = _walks.Count == 0;
-        SeqMove = BuildWalk(n, step, last);
+        MoveSequence = BuildWalk(n, step, last);
         // The first walk of this zombie also builds the walks of every other length it can have
         // across the field, stopped before they ever play, so in later lives it builds none.
         if (!first || !Reusable) return;
@@ -81,31 +81,31 @@ public class EnemyZombie : Enemy
 
     private Timeline BuildWalk(int n, Vector3 step, Vector3 last)
     {
-        var seq = NewTimeline();
+        var sequence = NewTimeline();
         var steps = new Tween[Math.Max(n, 0) + 1];
         for (int i = 0; i < n; i++)
         {
             steps[i] = Transform.MoveTo(step, 1f).SetRelative().SetEase(Ease.Linear);
-            seq.Append(steps[i]);
-            seq.AppendInterval(0.5f);
+            sequence.Append(steps[i]);
+            sequence.AppendInterval(0.5f);
         }
         steps[^1] = Transform.MoveTo(last, 1f).SetEase(Ease.Linear);
-        seq.Append(steps[^1]);
-        _walks[n] = (seq, steps);
-        return seq;
+        sequence.Append(steps[^1]);
+        _walks[n] = (sequence, steps);
+        return sequence;
     }
 
-    public override void BuildBindMove(Timeline seq)
+    public override void BuildBindMove(Timeline sequence)
     {
         // Its x is multiplied by its facing, so one that faced -x ends on the mirrored side.
         float time = GameManager.ModeHard ? 2.5f : 4f;
-        seq.Append(Transform.MoveTo(new Vector3(Transform.Position.X * Direction, -7f, 0f), time).SetEase(Ease.OutQuad));
+        sequence.Append(Transform.MoveTo(new Vector3(Transform.Position.X * Direction, -7f, 0f), time).SetEase(Ease.OutQuad));
     }
 
-    protected override void BuildDeathMove(Timeline seq)
+    protected override void BuildDeathMove(Timeline sequence)
     {
-        seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 10, 1f).SetRelative());
-        seq.AppendCallback(_onSouls!);
+        sequence.Append(Transform.JumpTo(Vector3.Zero, 2f, 10, 1f).SetRelative());
+        sequence.AppendCallback(_onSouls!);
     }
 
     private void ReleaseSouls()

@@ -42,17 +42,17 @@ public sealed class Girl : Component
 
     // ----- state
     private int _hp;
-    private CountTimer _ctRecovery = new(3f);
-    private CountTimer _ctBind = new(GameDefine.GirlDangerMax);
-    private CountTimer _ctDamage = new(0.1f);
-    private CountTimer _ctGirlCure = new(0.1f);
+    private CountTimer _recoveryTimer = new(3f);
+    private CountTimer _bindTimer = new(GameDefine.GirlDangerMax);
+    private CountTimer _damageTimer = new(0.1f);
+    private CountTimer _girlCureTimer = new(0.1f);
     private GirlState _girlState = GirlState.Kasa;
     public bool Damage;
     private bool _bindDead;
     private int _addDamage;
-    private Timeline? _seqWalk;
-    private Timeline? _seqDanger;
-    private Vector3 _initPosition;
+    private Timeline? _walkSequence;
+    private Timeline? _dangerSequence;
+    private Vector3 _initialPosition;
     private Enemy? _enemyBind;
 
     private Action? _onBindDead;
@@ -72,17 +72,17 @@ public sealed class Girl : Component
 
     public override void Start()
     {
-        _ctRecovery = new CountTimer(3f);
-        _ctBind = new CountTimer(GameDefine.GirlDangerMax);
-        _ctDamage = new CountTimer(0.1f);
-        _ctGirlCure = new CountTimer(0.1f);
+        _recoveryTimer = new CountTimer(3f);
+        _bindTimer = new CountTimer(GameDefine.GirlDangerMax);
+        _damageTimer = new CountTimer(0.1f);
+        _girlCureTimer = new CountTimer(0.1f);
 
         _hp = MaxHp;
         HpSlider?.SetMaxAndValue(MaxHp, MaxHp);
         HpSlider?.Hide();
         DamageParticle?.GameObject.SetActive(false);
 
-        _initPosition = Transform.Position;
+        _initialPosition = Transform.Position;
         BuildWalk();
 
         SwitchKasa();
@@ -96,32 +96,32 @@ public sealed class Girl : Component
     /// <summary>The endless walk in place: a small hop every 2 s while the shadow breathes with it.</summary>
     private void BuildWalk()
     {
-        var seq = Runtime.Tweens.Sequence(GameObject);
-        seq.Append(Transform.JumpTo(Vector3.Zero, 0.2f, 1, 2f).SetRelative());
+        var sequence = Runtime.Tweens.Sequence(GameObject);
+        sequence.Append(Transform.JumpTo(Vector3.Zero, 0.2f, 1, 2f).SetRelative());
         if (Shadow is not null)
         {
-            seq.Insert(0f, Shadow.Transform.ScaleTo(new Vector3(0.7f, 0.7f, 1f), 1f));
-            seq.Insert(1f, Shadow.Transform.ScaleTo(new Vector3(1f, 1f, 1f), 1f));
+            sequence.Insert(0f, Shadow.Transform.ScaleTo(new Vector3(0.7f, 0.7f, 1f), 1f));
+            sequence.Insert(1f, Shadow.Transform.ScaleTo(new Vector3(1f, 1f, 1f), 1f));
         }
-        seq.SetLoops(-1);
-        _seqWalk = seq;
+        sequence.SetLoops(-1);
+        _walkSequence = sequence;
     }
 
     public override void Update()
     {
         float dt = Runtime.Time.DeltaTime;
 
-        _ctDamage.Update(dt);
-        if (_ctDamage.IsTimeout())
+        _damageTimer.Update(dt);
+        if (_damageTimer.IsTimeout())
         {
-            _ctDamage.Reset();
+            _damageTimer.Reset();
             if (_girlState != GirlState.Dead) ApplyDamage();
         }
 
-        _ctGirlCure.Update(dt);
-        if (_ctGirlCure.IsTimeout())
+        _girlCureTimer.Update(dt);
+        if (_girlCureTimer.IsTimeout())
         {
-            _ctGirlCure.Reset();
+            _girlCureTimer.Reset();
             if (_girlState == GirlState.Kasa) CureHp(1);
         }
 
@@ -129,17 +129,17 @@ public sealed class Girl : Component
         {
             if (_girlState != GirlState.Bind)
             {
-                _ctBind.Update(dt);
+                _bindTimer.Update(dt);
                 ActionBindIf();
                 return;
             }
         }
         else if (_girlState == GirlState.Normal)
         {
-            _ctRecovery.Update(dt);
-            if (_ctRecovery.IsTimeout())
+            _recoveryTimer.Update(dt);
+            if (_recoveryTimer.IsTimeout())
             {
-                _ctRecovery.Reset();
+                _recoveryTimer.Reset();
                 SwitchKasa();
             }
             return;
@@ -177,9 +177,9 @@ public sealed class Girl : Component
             enemy.AddDamage(999999);
         }
         Damage = true;
-        if (enemy.DangerMax <= _ctBind.Max)
+        if (enemy.DangerMax <= _bindTimer.Max)
         {
-            _ctBind.Max = enemy.DangerMax;
+            _bindTimer.Max = enemy.DangerMax;
             _enemyBind = enemy;
         }
     }
@@ -193,7 +193,7 @@ public sealed class Girl : Component
     }
 
     private bool ContactCounts(Collider2D other) =>
-        GameManager.IsBattleCalc()
+        GameManager.IsBattleRunning()
         && _girlState != GirlState.Bind && _girlState != GirlState.Escape
         && other.GameObject.Tag == GameDefine.TagEnemy;
 
@@ -233,13 +233,13 @@ public sealed class Girl : Component
         HpSlider?.Hide();
     }
 
-    public void PauseWalk() => _seqWalk?.Pause();
+    public void PauseWalk() => _walkSequence?.Pause();
 
     /// <summary>Starts the walk over from its first frame (the battle starting again).</summary>
     public void RestartWalk()
     {
-        _seqWalk?.Kill();
-        if (_girlState == GirlState.Kasa) Transform.Position = _initPosition;
+        _walkSequence?.Kill();
+        if (_girlState == GirlState.Kasa) Transform.Position = _initialPosition;
         BuildWalk();
     }
 
@@ -267,7 +267,7 @@ public sealed class Girl : Component
     public void ActionEscape()
     {
         _girlState = GirlState.Escape;
-        _seqDanger = Runtime.Tweens.Sequence(GameObject)
+        _dangerSequence = Runtime.Tweens.Sequence(GameObject)
             .AppendInterval(0.1f)
             .Append(Transform.MoveTo(GameDefine.GirlPosition, 0.5f).SetEase(Ease.OutQuad))
             .AppendCallback(_onEscapeEnd!);
@@ -275,13 +275,13 @@ public sealed class Girl : Component
 
     public void ActionBindIf()
     {
-        if (!_ctBind.IsTimeout() || _girlState != GirlState.Normal || _enemyBind is null || !_enemyBind.CanBind()) return;
-        _ctBind.Reset();
+        if (!_bindTimer.IsTimeout() || _girlState != GirlState.Normal || _enemyBind is null || !_enemyBind.CanBind()) return;
+        _bindTimer.Reset();
         _girlState = GirlState.Bind;
         BindCount++;
         SetNormalPicture(BoundPicture);
         _enemyBind.ActionGirlBind();
-        _enemyBind.GetSeqMove()?.AppendCallback(_onBindDead!);
+        _enemyBind.GetSequenceMove()?.AppendCallback(_onBindDead!);
     }
 
     public void DeadAction()
@@ -289,11 +289,11 @@ public sealed class Girl : Component
         bool wasBound = _girlState == GirlState.Bind;
         if (wasBound) _enemyBind?.UnBindGirl();
         _girlState = GirlState.Dead;
-        _seqWalk?.Pause();
-        var seq = Runtime.Tweens.Sequence(GameObject);
-        if (wasBound) seq.Append(Transform.MoveTo(GameDefine.GirlPosition, 0.5f).SetEase(Ease.OutQuad));
-        seq.Append(Transform.JumpTo(Vector3.Zero, 0.5f, 10, 1f).SetRelative());
-        seq.AppendCallback(_onFallen!);
+        _walkSequence?.Pause();
+        var sequence = Runtime.Tweens.Sequence(GameObject);
+        if (wasBound) sequence.Append(Transform.MoveTo(GameDefine.GirlPosition, 0.5f).SetEase(Ease.OutQuad));
+        sequence.Append(Transform.JumpTo(Vector3.Zero, 0.5f, 10, 1f).SetRelative());
+        sequence.AppendCallback(_onFallen!);
     }
 
     private void ShowFallen()
@@ -303,7 +303,7 @@ public sealed class Girl : Component
         Shadow?.SetActive(false);
         GirlDead?.SetActive(true);
         HpSlider?.Hide();
-        Transform.Position = _initPosition;
+        Transform.Position = _initialPosition;
     }
 
     private void SetNormalPicture(string picture)
@@ -330,9 +330,9 @@ public sealed class Girl : Component
         GirlNormal?.SetActive(false);
         GirlDead?.SetActive(false);
         _girlState = GirlState.Kasa;
-        _seqWalk?.Play();
-        _ctBind.Max = GameDefine.GirlDangerMax;
-        _ctBind.Reset();
+        _walkSequence?.Play();
+        _bindTimer.Max = GameDefine.GirlDangerMax;
+        _bindTimer.Reset();
     }
 
     public void SwitchNormal()
@@ -343,13 +343,13 @@ public sealed class Girl : Component
         GirlDead?.SetActive(false);
         Shadow?.SetActive(false);
         _girlState = GirlState.Normal;
-        Transform.Position = _initPosition;
-        _seqWalk?.Pause();
+        Transform.Position = _initialPosition;
+        _walkSequence?.Pause();
         HpSlider?.Show();
-        _ctRecovery.Reset();
+        _recoveryTimer.Reset();
     }
 
     /// <summary>How long the current contact has lasted and the limit it runs against (tests, simulator).</summary>
-    public float BindTime => _ctBind.Count;
-    public float BindLimit => _ctBind.Max;
+    public float BindTime => _bindTimer.Count;
+    public float BindLimit => _bindTimer.Max;
 }

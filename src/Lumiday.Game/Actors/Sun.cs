@@ -31,9 +31,9 @@ public sealed class Sun : Component
     private SpriteRenderer? _spriteRendererFace;
     private bool _rotateEnable;
     private bool _damage;
-    private CountTimer _ctDamageRecovery = new(999f);
+    private CountTimer _damageRecoveryTimer = new(999f);
     public bool RotateDirection = true;
-    private Timeline? _seqChangeLace;
+    private Timeline? _changeLaceSequence;
 
     // The area last looked up by EnemyOf, its foe, and the scene graph's version then.
     private Collider2D? _enemyArea;
@@ -45,16 +45,16 @@ public sealed class Sun : Component
 
     public override void Start()
     {
-        _seqChangeLace = Runtime.Tweens.Sequence(GameObject);
-        _ctDamageRecovery = new CountTimer(999f);
+        _changeLaceSequence = Runtime.Tweens.Sequence(GameObject);
+        _damageRecoveryTimer = new CountTimer(999f);
         _spriteRendererFace = SpriteFace?.GetComponent<SpriteRenderer>();
     }
 
     public override void Update()
     {
         if (!_damage) return;
-        _ctDamageRecovery.Update(Runtime.Time.DeltaTime);
-        if (!_ctDamageRecovery.IsTimeout()) return;
+        _damageRecoveryTimer.Update(Runtime.Time.DeltaTime);
+        if (!_damageRecoveryTimer.IsTimeout()) return;
         _rotateEnable = true;
         _damage = false;
         SetFace(SpriteFaceNormal);
@@ -68,7 +68,7 @@ public sealed class Sun : Component
     public bool IsStunned => _damage;
 
     /// <summary>True while a light change is animating.</summary>
-    public bool IsChangingLace => _seqChangeLace is { IsPlaying: true };
+    public bool IsChangingLace => _changeLaceSequence is { IsPlaying: true };
 
     public void ChangeLace() => ChangeLaceAndRotate(true);
 
@@ -93,8 +93,8 @@ public sealed class Sun : Component
         var old = _sunLight;
         WrapAngle();
         old?.DestroyLight();
-        _seqChangeLace = ReplayChange(old, next, rotate) ?? BuildChange(old, next, rotate);
-        _changes.Add(_seqChangeLace);
+        _changeLaceSequence = ReplayChange(old, next, rotate) ?? BuildChange(old, next, rotate);
+        _changes.Add(_changeLaceSequence);
     }
 
     // Change timelines made and not yet seen to end (a change can start while another runs).
@@ -115,31 +115,31 @@ public sealed class Sun : Component
     /// </summary>
     private Timeline BuildChange(SunLight? old, SunLight next, bool rotate)
     {
-        var seq = Runtime.Tweens.Sequence(GameObject);
-        seq.Append(Transform.RotateTo(0f, 0.5f).SetEase(Ease.OutQuad));
+        var sequence = Runtime.Tweens.Sequence(GameObject);
+        sequence.Append(Transform.RotateTo(0f, 0.5f).SetEase(Ease.OutQuad));
         if (old is not null)
         {
-            seq.Append(old.LightObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.2f).SetEase(Ease.OutQuad));
-            seq.Append(old.LaceObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.3f).SetEase(Ease.OutQuad));
+            sequence.Append(old.LightObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.2f).SetEase(Ease.OutQuad));
+            sequence.Append(old.LaceObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.3f).SetEase(Ease.OutQuad));
         }
-        seq.AppendCallback(() =>
+        sequence.AppendCallback(() =>
         {
             if (old is not null) KeepLight(old);
             _sunLight = next;
         });
-        seq.AppendInterval(0.3f);
-        seq.AppendCallback(() => next.Transform.RotationZ = 0f);
-        seq.Append(next.LaceObject!.Transform.ScaleTo(new Vector3(1.7f, 1.7f, 1f), 0.3f).SetEase(Ease.OutQuad));
-        seq.Append(next.LaceObject.Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.1f).SetEase(Ease.OutQuad));
-        seq.Append(next.LightObject!.Transform.ScaleTo(new Vector3(1.5f, 1.5f, 1f), 0.3f).SetEase(Ease.OutQuad));
-        seq.AppendInterval(0.2f);
-        seq.AppendCallback(() =>
+        sequence.AppendInterval(0.3f);
+        sequence.AppendCallback(() => next.Transform.RotationZ = 0f);
+        sequence.Append(next.LaceObject!.Transform.ScaleTo(new Vector3(1.7f, 1.7f, 1f), 0.3f).SetEase(Ease.OutQuad));
+        sequence.Append(next.LaceObject.Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.1f).SetEase(Ease.OutQuad));
+        sequence.Append(next.LightObject!.Transform.ScaleTo(new Vector3(1.5f, 1.5f, 1f), 0.3f).SetEase(Ease.OutQuad));
+        sequence.AppendInterval(0.2f);
+        sequence.AppendCallback(() =>
         {
             _sunLight = next;
-            next.UpdateFlg = true;
+            next.UpdateFlag = true;
             _rotateEnable = rotate;
         });
-        return seq;
+        return sequence;
     }
 
     // The kept change timelines (one from a light, one from none) and what the playing one works on.
@@ -177,7 +177,7 @@ public sealed class Sun : Component
     private void ChangeDone()
     {
         _sunLight = _changeNext;
-        _changeNext!.UpdateFlg = true;
+        _changeNext!.UpdateFlag = true;
         _rotateEnable = _changeRotate;
     }
 
@@ -309,8 +309,8 @@ public sealed class Sun : Component
     public void AddDamage(float damageCount)
     {
         _damage = true;
-        _ctDamageRecovery.Reset();
-        _ctDamageRecovery.Max = damageCount;
+        _damageRecoveryTimer.Reset();
+        _damageRecoveryTimer.Max = damageCount;
         SetFace(SpriteFaceDamage);
         _rotateEnable = false;
 
@@ -322,15 +322,15 @@ public sealed class Sun : Component
             kept.Home.SetEnd(GameDefine.SunPosition);
             return;
         }
-        var seq = Runtime.Tweens.Sequence(GameObject);
+        var sequence = Runtime.Tweens.Sequence(GameObject);
         for (int i = 0; i < n; i++)
         {
-            seq.Append(Transform.MoveTo(new Vector3(0f, 0.5f, 0f), 0.1f).SetRelative().SetEase(Ease.OutQuad));
-            seq.Append(Transform.MoveTo(new Vector3(0f, -0.5f, 0f), 0.1f).SetRelative().SetEase(Ease.OutQuad));
+            sequence.Append(Transform.MoveTo(new Vector3(0f, 0.5f, 0f), 0.1f).SetRelative().SetEase(Ease.OutQuad));
+            sequence.Append(Transform.MoveTo(new Vector3(0f, -0.5f, 0f), 0.1f).SetRelative().SetEase(Ease.OutQuad));
         }
         var home = Transform.MoveTo(GameDefine.SunPosition, 0.1f);
-        seq.Append(home);
-        if (!known) _shakes[n] = (seq, home);
+        sequence.Append(home);
+        if (!known) _shakes[n] = (sequence, home);
     }
 
     // Stun shakes built once, by their number of hops, with the last step home.
@@ -340,7 +340,7 @@ public sealed class Sun : Component
 
     public void RunOverlapStay(Collider2D other)
     {
-        if (!GameManager.IsBattleCalc() || _sunLight is null) return;
+        if (!GameManager.IsBattleRunning() || _sunLight is null) return;
         var go = other.GameObject;
         if (go.Tag == GameDefine.TagEnemy)
         {
@@ -361,7 +361,7 @@ public sealed class Sun : Component
 
     public void RunOverlapExit(Collider2D other)
     {
-        if (!GameManager.IsBattleCalc()) return;
+        if (!GameManager.IsBattleRunning()) return;
         var go = other.GameObject;
         if (go.Tag == GameDefine.TagEnemy)
         {
@@ -392,56 +392,56 @@ public sealed class Sun : Component
 
     // ----- scenes the script and the controller build
 
-    public void SunOpeningAppear(Timeline seqLace)
+    public void SunOpeningAppear(Timeline laceSequence)
     {
-        SunAppear(seqLace);
-        seqLace.AppendCallback(() => ChangeLaceAndRotate(true));
+        SunAppear(laceSequence);
+        laceSequence.AppendCallback(() => ChangeLaceAndRotate(true));
     }
 
-    public void SunAppear(Timeline seqLace)
+    public void SunAppear(Timeline laceSequence)
     {
         Transform.Position += new Vector3(0f, 5f, 0f);
-        seqLace.AppendInterval(1f);
-        seqLace.Append(Transform.MoveTo(GameDefine.SunPosition, 1f).SetEase(Ease.OutQuad));
-        seqLace.AppendInterval(0.5f);
+        laceSequence.AppendInterval(1f);
+        laceSequence.Append(Transform.MoveTo(GameDefine.SunPosition, 1f).SetEase(Ease.OutQuad));
+        laceSequence.AppendInterval(0.5f);
     }
 
-    public void SunLightOff(Timeline seq)
+    public void SunLightOff(Timeline sequence)
     {
         WrapAngle();
-        seq.Append(Transform.RotateTo(0f, 1f).SetEase(Ease.OutQuad));
+        sequence.Append(Transform.RotateTo(0f, 1f).SetEase(Ease.OutQuad));
         if (!_rotateEnable || _sunLight is null) return;
         _rotateEnable = false;
-        _sunLight.UpdateFlg = false;
-        seq.Append(_sunLight.LightObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f).SetEase(Ease.OutQuad));
-        seq.Append(_sunLight.LaceObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f).SetEase(Ease.OutQuad));
+        _sunLight.UpdateFlag = false;
+        sequence.Append(_sunLight.LightObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f).SetEase(Ease.OutQuad));
+        sequence.Append(_sunLight.LaceObject!.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f).SetEase(Ease.OutQuad));
     }
 
-    public void SunLightOn(Timeline seq)
+    public void SunLightOn(Timeline sequence)
     {
         _rotateEnable = false;
-        seq.AppendCallback(() => ChangeLaceAndRotate(true));
+        sequence.AppendCallback(() => ChangeLaceAndRotate(true));
     }
 
-    public void SunLightOnAndNoRotate(Timeline seq)
+    public void SunLightOnAndNoRotate(Timeline sequence)
     {
         _rotateEnable = false;
-        seq.AppendCallback(() => ChangeLaceAndRotate(false));
+        sequence.AppendCallback(() => ChangeLaceAndRotate(false));
     }
 
-    public void SunGameOverDown(Timeline seqLace)
+    public void SunGameOverDown(Timeline laceSequence)
     {
         _rotateEnable = false;
-        if (_seqChangeLace is { IsPlaying: true }) _seqChangeLace.Pause();
+        if (_changeLaceSequence is { IsPlaying: true }) _changeLaceSequence.Pause();
         WrapAngle();
-        seqLace.Append(Transform.RotateTo(0f, 0.5f).SetEase(Ease.OutQuad));
-        seqLace.AppendCallback(() => SetFace(SpriteFaceGameover));
-        SunLightOff(seqLace);
-        seqLace.AppendInterval(2f);
-        seqLace.Append(Transform.MoveTo(new Vector3(0f, -20f, 0f), 0.5f).SetRelative().SetEase(Ease.OutQuad));
+        laceSequence.Append(Transform.RotateTo(0f, 0.5f).SetEase(Ease.OutQuad));
+        laceSequence.AppendCallback(() => SetFace(SpriteFaceGameover));
+        SunLightOff(laceSequence);
+        laceSequence.AppendInterval(2f);
+        laceSequence.Append(Transform.MoveTo(new Vector3(0f, -20f, 0f), 0.5f).SetRelative().SetEase(Ease.OutQuad));
     }
 
-    public void SunContinue(Timeline seq)
+    public void SunContinue(Timeline sequence)
     {
         Runtime.Tweens.Sequence(GameObject)
             .AppendInterval(1f)

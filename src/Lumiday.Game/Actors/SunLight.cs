@@ -14,25 +14,25 @@ public class SunLight : Component
 {
     public GameObject? LaceObject;
     public GameObject? LightObject;
-    private SpriteRenderer? _spLaceRenderer;
+    private SpriteRenderer? _laceRendererSprite;
     [System.Text.Json.Serialization.JsonPropertyName("speed")]
     public float Speed;
     [System.Text.Json.Serialization.JsonPropertyName("attack")]
     public int Attack;
     [System.Text.Json.Serialization.JsonPropertyName("time")]
     public int Time;
-    public bool UpdateFlg = true;
+    public bool UpdateFlag = true;
 
     /// <summary>The template this light was made from, so the Sun keeps it for the next time it is lit.</summary>
     internal string TemplatePath = "";
 
     /// <summary>Put away by the Sun, waiting to be lit again.</summary>
     internal bool IsKept;
-    protected CountTimer? CtLimit;
-    private readonly CountTimer _ctFlash = new(0.1f);
+    protected CountTimer? LimitTimer;
+    private readonly CountTimer _flashTimer = new(0.1f);
     private bool _flash;
     protected Sun? Sun;
-    protected bool StopFlg = true;
+    protected bool StopFlag = true;
 
     // As the template made it, for a light kept and lit again.
     private CountTimer? _limitTimer;
@@ -49,11 +49,11 @@ public class SunLight : Component
     /// </summary>
     internal void Renew()
     {
-        UpdateFlg = true;
-        StopFlg = true;
-        CtLimit = null;
+        UpdateFlag = true;
+        StopFlag = true;
+        LimitTimer = null;
         _flash = false;
-        _ctFlash.Reset();
+        _flashTimer.Reset();
         if (LaceObject?.GetComponent<SpriteRenderer>() is { } lace) lace.Color = _laceColor;
     }
 
@@ -62,30 +62,30 @@ public class SunLight : Component
         if (LightObject is not null) LightObject.Transform.LocalScale = Vector3.Zero;
         if (LaceObject is not null) LaceObject.Transform.LocalScale = new Vector3(0f, 1f, 1f);
         Sun = GameObject.Parent?.GetComponent<Sun>();
-        _spLaceRenderer = LaceObject?.GetComponent<SpriteRenderer>();
+        _laceRendererSprite = LaceObject?.GetComponent<SpriteRenderer>();
         // A light without a limit keeps its full lace; calm effects make it fainter from the start.
-        if (_spLaceRenderer is not null && Services.GameContext.Settings.CalmEffects) SetLaceAlpha(_spLaceRenderer.Color.A);
+        if (_laceRendererSprite is not null && Services.GameContext.Settings.CalmEffects) SetLaceAlpha(_laceRendererSprite.Color.A);
         if (Time > 0)
         {
-            CtLimit = _limitTimer ??= new CountTimer(Time);
-            CtLimit.Max = Time;
-            CtLimit.Reset();
-            StopFlg = false;
+            LimitTimer = _limitTimer ??= new CountTimer(Time);
+            LimitTimer.Max = Time;
+            LimitTimer.Reset();
+            StopFlag = false;
         }
         StartRun();
     }
 
     /// <summary>Seconds this light has left, or null for a light without a limit.</summary>
-    public float? TimeLeft => CtLimit is null ? null : MathF.Max(0f, CtLimit.Max - CtLimit.Count);
+    public float? TimeLeft => LimitTimer is null ? null : MathF.Max(0f, LimitTimer.Max - LimitTimer.Count);
 
     public override void Update()
     {
-        if (!UpdateFlg || StopFlg || Sun is null) return;
+        if (!UpdateFlag || StopFlag || Sun is null) return;
         float dt = Runtime.Time.DeltaTime;
         if (Sun.IsRotate())
         {
-            CtLimit!.Update(dt);
-            if (CtLimit.IsTimeout())
+            LimitTimer!.Update(dt);
+            if (LimitTimer.IsTimeout())
             {
                 UpdateStopRun();
                 GameManager.CurrentLightInfo = GameManager.LightInfoList[0];
@@ -100,16 +100,16 @@ public class SunLight : Component
     /// <summary>The lace fades with the time left, then blinks through the last five seconds.</summary>
     private void DrawLace(float dt)
     {
-        if (_spLaceRenderer is null) return;
-        float remaining = CtLimit!.Max - CtLimit.Count;
+        if (_laceRendererSprite is null) return;
+        float remaining = LimitTimer!.Max - LimitTimer.Count;
         if (remaining > 5f)
         {
-            SetLaceAlpha(1f - CtLimit.Count / CtLimit.Max);
+            SetLaceAlpha(1f - LimitTimer.Count / LimitTimer.Max);
             return;
         }
-        _ctFlash.Update(dt);
-        if (!_ctFlash.IsTimeout()) return;
-        _ctFlash.Reset();
+        _flashTimer.Update(dt);
+        if (!_flashTimer.IsTimeout()) return;
+        _flashTimer.Reset();
         _flash = !_flash;
         SetLaceAlpha(_flash ? 0.5f : 0.1f);
     }
@@ -122,9 +122,9 @@ public class SunLight : Component
 
     private void SetLaceAlpha(float alpha)
     {
-        var c = _spLaceRenderer!.Color;
+        var c = _laceRendererSprite!.Color;
         if (Services.GameContext.Settings.CalmEffects) alpha *= CalmLaceScale;
-        _spLaceRenderer.Color = new Color4(c.R, c.G, c.B, alpha);
+        _laceRendererSprite.Color = new Color4(c.R, c.G, c.B, alpha);
     }
 
     public void DestroyLight() => DestroyLightRun();
@@ -135,7 +135,7 @@ public class SunLight : Component
     protected virtual void DestroyLightRun() { }
 
     /// <summary>Seconds of the limit left (0 for a light without one).</summary>
-    public float RemainingTime => CtLimit is null ? 0f : CtLimit.Max - CtLimit.Count;
+    public float RemainingTime => LimitTimer is null ? 0f : LimitTimer.Max - LimitTimer.Count;
 
-    public float LaceAlpha => _spLaceRenderer?.Color.A ?? 1f;
+    public float LaceAlpha => _laceRendererSprite?.Color.A ?? 1f;
 }

@@ -6,7 +6,7 @@ namespace Lumiday.Game.Actors;
 /// <summary>The accordion: a beam that opens wide and shuts again in a 5.2 s cycle.</summary>
 public sealed class SunLightSignal : SunLight
 {
-    private Timeline? _seq;
+    private Timeline? _sequence;
     private Action? _onCycleEnd;
 
     // Two built cycles played by turns: each one's last step starts the other, which has long ended.
@@ -20,18 +20,18 @@ public sealed class SunLightSignal : SunLight
 
     private void StartCycle()
     {
-        if (!UpdateFlg || LightObject is null) return;
+        if (!UpdateFlag || LightObject is null) return;
         for (int i = 0; i < _cycles.Length; i++)
         {
             if (_cycles[i] is not { } built || !Runtime.Tweens.Replay(built)) continue;
-            _seq = built;
+            _sequence = built;
             return;
         }
-        _seq = BuildCycle();
+        _sequence = BuildCycle();
         for (int i = 0; i < _cycles.Length; i++)
         {
             if (_cycles[i] is not null) continue;
-            _cycles[i] = _seq;
+            _cycles[i] = _sequence;
             return;
         }
     }
@@ -49,5 +49,5 @@ public sealed class SunLightSignal : SunLight
             .AppendCallback(_onCycleEnd!);
     }
 
-    protected override void UpdateStopRun() => _seq?.Kill();
+    protected override void UpdateStopRun() => _sequence?.Kill();
 }

@@ -167,7 +167,7 @@ public static class BattleTemplates
         var button = Child(root, "Race");
         button.AddComponent<UiRect>().Place(new Vector2(72f, 72f), new Vector2(-100f, 0f));
         button.AddComponent<Image>().Picture = "Lace/lace_normal";
-        item.BtnRace = button.AddComponent<Button>();
+        item.RaceButton = button.AddComponent<Button>();
 
         var icon = Child(root, "Orb");
         icon.AddComponent<UiRect>().Place(new Vector2(32f, 32f), new Vector2(-30f, 0f));

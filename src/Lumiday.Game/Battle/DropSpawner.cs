@@ -72,18 +72,18 @@ public sealed class DropSpawner
         var d = go.AddComponent<DropFlight>();
         d.IsMoon = isMoon;
         d.Spawner = this;
-        var seq = _battle.Runtime.Tweens.Sequence(go)
+        var sequence = _battle.Runtime.Tweens.Sequence(go)
             .Append(go.Transform.JumpTo(Vector3.Zero, 5f, 1, 0.5f).SetRelative());
         d.ToSun = go.Transform.MoveTo(SunPosition, 0.5f).SetEase(Ease.Linear);
-        seq.Append(d.ToSun);
+        sequence.Append(d.ToSun);
         if (isMoon)
         {
-            float waitStart = seq.Duration;
-            seq.AppendInterval(1f).Insert(waitStart, go.Transform.ScaleTo(Vector3.Zero, 0.5f).SetEase(Ease.Linear));
+            float waitStart = sequence.Duration;
+            sequence.AppendInterval(1f).Insert(waitStart, go.Transform.ScaleTo(Vector3.Zero, 0.5f).SetEase(Ease.Linear));
         }
-        else seq.Join(go.Transform.ScaleTo(Vector3.Zero, 0.5f).SetEase(Ease.Linear));
-        seq.AppendCallback(d.OnArrive!);
-        d.Flight = seq;
+        else sequence.Join(go.Transform.ScaleTo(Vector3.Zero, 0.5f).SetEase(Ease.Linear));
+        sequence.AppendCallback(d.OnArrive!);
+        d.Flight = sequence;
         return d;
     }
 
@@ -108,6 +108,6 @@ public sealed class DropSpawner
     {
         GameManager.AddContinueCount(drop);
         _battle.StatusPanel?.UpdateTextLifeAnime(true);
-        _battle.SoundController?.SeItem?.Play();
+        _battle.SoundController?.ItemSound?.Play();
     }
 }

@@ -15,7 +15,7 @@ public sealed class LightItem : Component
 
     public Text? TextMoney;
     public Image? MoneyImage;
-    public Button? BtnRace;
+    public Button? RaceButton;
     public GameObject? SelectBar;
 
     public void OpenItem()
@@ -32,10 +32,10 @@ public sealed class LightItem : Component
         SelectBar?.SetActive(true);
     }
 
-    public Color4 ButtonColor => BtnRace?.TargetGraphic?.Color ?? White;
+    public Color4 ButtonColor => RaceButton?.TargetGraphic?.Color ?? White;
 
     private void SetButtonColor(Color4 color)
     {
-        if (BtnRace?.TargetGraphic is { } g) g.Color = color;
+        if (RaceButton?.TargetGraphic is { } g) g.Color = color;
     }
 }

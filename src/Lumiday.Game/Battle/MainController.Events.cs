@@ -17,8 +17,8 @@ public sealed partial class MainController
     /// <summary>One step of the script, every frame of play.</summary>
     private void EventStep()
     {
-        CtEvent.Update(Runtime.Time.DeltaTime);
-        if (!CtEvent.IsTimeout() || !TriggerFinished || ScriptFinished) return;
+        EventTimer.Update(Runtime.Time.DeltaTime);
+        if (!EventTimer.IsTimeout() || !TriggerFinished || ScriptFinished) return;
 
         var events = CurrentChapterInfo?.EventInfoList ?? Array.Empty<EventInfo>();
         if (EventIndex >= events.Length)
@@ -86,7 +86,7 @@ public sealed partial class MainController
         {
             if (p is null) Log.Warning("Battle: story event " + EventIndex + " has no eventStory; skipped.");
             NextEvent();
-            CtEvent.Count = 9999f;
+            EventTimer.Count = 9999f;
             return;
         }
         Recorder?.EventRun(EventIndex, info);
@@ -94,7 +94,7 @@ public sealed partial class MainController
         if (TextStory is not null)
         {
             TextStory.Value = StoryLine.Text(p.Text, GameContext.Settings.LightControl);
-            SeqText = StoryFade(TextStory, info.NextEventTime);
+            TextSequence = StoryFade(TextStory, info.NextEventTime);
         }
         NextEvent();
     }
@@ -109,14 +109,14 @@ public sealed partial class MainController
     {
         for (int i = 0; i < _storyFades.Count; i++)
             if (_storyFades[i].Wait == wait && Runtime.Tweens.Replay(_storyFades[i].Fade)) return _storyFades[i].Fade;
-        var seq = Runtime.Tweens.Sequence(GameObject)
+        var sequence = Runtime.Tweens.Sequence(GameObject)
             .Append(text.FadeTo(1f, 1f))
             .AppendCallback(_onOfferSkip ??= OfferSkip)
             .AppendInterval(wait - 2f)
             .Append(text.FadeTo(0f, 1f))
             .AppendCallback(_onCloseSkip ??= CloseSkip);
-        _storyFades.Add((wait, seq));
-        return seq;
+        _storyFades.Add((wait, sequence));
+        return sequence;
     }
 
     private static bool IsShown(EventStory.Mode mode) =>
@@ -127,20 +127,20 @@ public sealed partial class MainController
     /// <summary>While the battle is stopped and the script is not hurried, a line may be skipped.</summary>
     private void OfferSkip()
     {
-        if (GameManager.BattleFlg || Runtime.Time.TimeScale >= 2f || BtnNext is null) return;
-        BtnNext.GameObject.SetActive(true);
-        BtnNext.Interactable = true;
-        BtnNext.Transform.LocalScale = Vector3.One;
+        if (GameManager.BattleRunning || Runtime.Time.TimeScale >= 2f || NextButton is null) return;
+        NextButton.GameObject.SetActive(true);
+        NextButton.Interactable = true;
+        NextButton.Transform.LocalScale = Vector3.One;
         if (SkipHint is not null)
         {
-            if (CurrentLineRead) SkipHint.Value = LangUtils.Get("FIELD_SKIP_READ");
+            if (CurrentLineRead) SkipHint.Value = LanguageUtils.Get("FIELD_SKIP_READ");
             SkipHint.GameObject.SetActive(CurrentLineRead);
         }
     }
 
     private void CloseSkip()
     {
-        if (BtnNext is not null) BtnNext.Interactable = false;
+        if (NextButton is not null) NextButton.Interactable = false;
         SkipHint?.GameObject.SetActive(false);
     }
 
@@ -182,8 +182,8 @@ public sealed partial class MainController
 
     public void NextEvent()
     {
-        CtEvent.Reset();
-        CtEvent.Max = CurrentEventInfo?.NextEventTime ?? 0f;
+        EventTimer.Reset();
+        EventTimer.Max = CurrentEventInfo?.NextEventTime ?? 0f;
         EventIndex += 1;
     }
 
@@ -262,12 +262,12 @@ public sealed partial class MainController
             Log.Warning("Battle: save point \"" + (GameManager.CurrentSaveId ?? DebugDefine.DebugStartAtStory) + "\" is not in the script; starting from the top.");
             EventIndex = start;
             CurrentEventInfo = null;
-            CtEvent = new CountTimer(0.1f);
+            EventTimer = new CountTimer(0.1f);
         }
 
-        var seq = Runtime.Tweens.Sequence(GameObject);
-        if (Sun is not null) Sun.SunOpeningAppear(seq);
-        seq.AppendCallback(() =>
+        var sequence = Runtime.Tweens.Sequence(GameObject);
+        if (Sun is not null) Sun.SunOpeningAppear(sequence);
+        sequence.AppendCallback(() =>
         {
             CurrentState = GameState.GamePlay;
             BattleStart();
@@ -285,18 +285,18 @@ public sealed partial class MainController
 
     public void QuickEvent()
     {
-        BtnQuick?.GameObject.SetActive(false);
+        QuickButton?.GameObject.SetActive(false);
         Runtime.Time.TimeScale = GameDefine.EventSpeedQuick;
-        BtnNext?.GameObject.SetActive(false);
+        NextButton?.GameObject.SetActive(false);
     }
 
     public void NextStep()
     {
-        if (BtnNext is null || !BtnNext.Interactable) return;
-        BtnNext.Interactable = false;
+        if (NextButton is null || !NextButton.Interactable) return;
+        NextButton.Interactable = false;
         if (CurrentLineRead) SkipToWave();
-        SeqText?.Kill();
-        CtEvent.Count = 9999f;
+        TextSequence?.Kill();
+        EventTimer.Count = 9999f;
         TextStory?.FadeTo(0f, 0.3f);
     }
 }

@@ -14,13 +14,13 @@ public sealed partial class MainController : IBattleSounds, IBattleDrops, IBattl
     /// <summary>What this battle hands its actors.</summary>
     public BattleServices Services => _services ??= new BattleServices(this, this, this, this, this, this);
 
-    void IBattleSounds.PlayBreak() => SoundController?.SeDelete?.Play();
+    void IBattleSounds.PlayBreak() => SoundController?.DeleteSound?.Play();
 
-    void IBattleSounds.PlayMoonSleep() => SoundController?.SeMoonSleep?.Play();
+    void IBattleSounds.PlayMoonSleep() => SoundController?.MoonSleepSound?.Play();
 
-    void IBattleSounds.PlayDamage() => SoundController?.SeDamage?.Play();
+    void IBattleSounds.PlayDamage() => SoundController?.DamageSound?.Play();
 
-    void IBattleSounds.PlayThunder() => SoundController?.SeThunder?.Play();
+    void IBattleSounds.PlayThunder() => SoundController?.ThunderSound?.Play();
 
     void IBattleDrops.DropOrbs(int amount, Vector3 position) => DropMoney(amount, position);
 

@@ -28,15 +28,15 @@ public sealed partial class MainController : IBattleFlow, IBattleHud, IBossStage
 
     void IBattleFlow.NormalSpeed() => Runtime.Time.TimeScale = GameDefine.EventSpeedNormal;
 
-    Image? IBattleHud.HoldHelp => HelpImg;
+    Image? IBattleHud.HoldHelp => HelpImage;
 
-    Image? IBattleHud.LightHelp => HelpGirlImg;
+    Image? IBattleHud.LightHelp => HelpGirlImage;
 
-    Image? IBattleHud.UmbrellaHelp => HelpUmbrellaImg;
+    Image? IBattleHud.UmbrellaHelp => HelpUmbrellaImage;
 
     Button? IBattleHud.LightButton => BtnPause;
 
-    Button? IBattleHud.QuickButton => BtnQuick;
+    Button? IBattleHud.QuickButton => QuickButton;
 
     void IBattleHud.CollectZones(List<WorldBox> into) => HudZones.Collect(StatusPanel, BtnPause, PauseInButton, into);
 

@@ -34,9 +34,9 @@ public sealed partial class MainController
     private void SkipToWave()
     {
         SkippingToWave = true;
-        SeqText?.Kill();
+        TextSequence?.Kill();
         SkipHint?.GameObject.SetActive(false);
-        BtnNext?.GameObject.SetActive(false);
+        NextButton?.GameObject.SetActive(false);
         Runtime.Time.TimeScale = GameDefine.EventSpeedQuick;
     }
 

@@ -13,9 +13,9 @@ public sealed partial class MainController : ITextUser
         for (int i = 0; i < events.Length; i++)
             if (events[i].EventStory is { } story && !string.IsNullOrEmpty(story.Text))
             {
-                texts.Add((TextStory, LangUtils.GetChapterText(story.Text)));
+                texts.Add((TextStory, LanguageUtils.GetChapterText(story.Text)));
                 // A lesson's twin is named too: it is the line shown when the button is set to press-to-switch.
-                if (StoryLine.ToggleKey(story.Text) is { } twin) texts.Add((TextStory, LangUtils.Get(twin)));
+                if (StoryLine.ToggleKey(story.Text) is { } twin) texts.Add((TextStory, LanguageUtils.Get(twin)));
             }
     }
 }

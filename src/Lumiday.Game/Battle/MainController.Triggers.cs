@@ -18,11 +18,11 @@ public sealed partial class MainController
     public void FireTrigger(string triggerId)
     {
         TriggerFinished = false;
-        var seq = Runtime.Tweens.Sequence(GameObject);
+        var sequence = Runtime.Tweens.Sequence(GameObject);
         string id = triggerId ?? "";
-        if (Triggers.TryGet(id, out var scene)) scene(Stage, seq);
+        if (Triggers.TryGet(id, out var scene)) scene(Stage, sequence);
         else Log.Warning("Battle: trigger \"" + id + "\" is unknown; it does nothing and the script goes on.");
-        seq.AppendCallback(_onTriggerFinished!);
+        sequence.AppendCallback(_onTriggerFinished!);
     }
 
     /// <summary>The current boss's transform, or null (with a warning) when the script has none.</summary>

@@ -42,20 +42,20 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
     public StatusController? LightPanel { get; internal set; }
     public Text? TextStory { get; internal set; }
     public GameObject? PanelPause { get; internal set; }
-    public Button? BtnPauseBack { get; internal set; }
-    public Button? BtnPauseChapters { get; internal set; }
+    public Button? PauseBackButton { get; internal set; }
+    public Button? PauseChaptersButton { get; internal set; }
     public Button? BtnPause { get; internal set; }
-    public Button? BtnQuick { get; internal set; }
-    public Button? BtnNext { get; internal set; }
+    public Button? QuickButton { get; internal set; }
+    public Button? NextButton { get; internal set; }
 
     /// <summary>The pause button in the top right corner.</summary>
     public Button? PauseInButton { get; internal set; }
     public GameObject? GameObjectEnemyLayer { get; internal set; }
-    public Image? HelpImg { get; internal set; }
-    public Image? HelpGirlImg { get; internal set; }
+    public Image? HelpImage { get; internal set; }
+    public Image? HelpGirlImage { get; internal set; }
 
     /// <summary>The umbrella rule: under it the light is harmless, without it the light eats her life bar.</summary>
-    public Image? HelpUmbrellaImg { get; internal set; }
+    public Image? HelpUmbrellaImage { get; internal set; }
     public GameObject? GoEffectThunder { get; internal set; }
 
     // ----- the run: the script's place and the battle's state, changed only by the battle itself
@@ -68,9 +68,9 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
 
     /// <summary>The boss the script named; a test may name one it made itself.</summary>
     public Enemy? EnemyCurrentBoss { get; internal set; }
-    public CountTimer CtEvent { get; private set; } = new(0.1f);
+    public CountTimer EventTimer { get; private set; } = new(0.1f);
     public GameState CurrentState { get; private set; } = GameState.GamePlay;
-    public Timeline? SeqText { get; private set; }
+    public Timeline? TextSequence { get; private set; }
 
     // ----- listeners from outside the battle: the simulator, recordings, replays, practice fights
 
@@ -115,7 +115,7 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
     public override void Start()
     {
         GameManager.Load();
-        GameManager.InitLightInfoUsed();
+        GameManager.InitializeLightInfoUsed();
         if (GameManager.LightInfoList.Count > 0) GameManager.CurrentLightInfo = GameManager.LightInfoList[0];
 
         if (GameManager.CurrentChapterInfo is null && GameManager.ChapterList.ChapterInfoList.Length > 0)
@@ -123,7 +123,7 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
             // Started straight into the battle (a development launch): play the first chapter.
             Log.Warning("Battle: no chapter was chosen; playing the first one of the list.");
             GameManager.CurrentChapterInfo = GameManager.ChapterList.ChapterInfoList[0];
-            LangUtils.InitSelectChapter(GameManager.CurrentChapterInfo.ChapterId);
+            LanguageUtils.InitializeSelectChapter(GameManager.CurrentChapterInfo.ChapterId);
         }
         if (!LoadChapter(GameManager.CurrentChapterInfo?.ChapterId)) return;
         _storyReadUpTo = PrefUtils.LoadStoryRead(CurrentChapterInfo!.ChapterId, GameManager.ModeHard);
@@ -131,21 +131,21 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
 
         SoundController?.LoadChapterSound(CurrentChapterInfo!);
 
-        GameManager.BattleFlg = false;
+        GameManager.BattleRunning = false;
         CurrentState = GameState.GamePlay;
         // The player's game speed holds for the whole battle; menus around it run at full speed.
         Runtime.Time.Speed = GameManager.BattleGameSpeed / 100f;
-        CtEvent = new CountTimer(0.1f);
-        SeqText = Runtime.Tweens.Sequence(GameObject);
+        EventTimer = new CountTimer(0.1f);
+        TextSequence = Runtime.Tweens.Sequence(GameObject);
 
         if (Sun is not null) Sun.Transform.Position = new Vector3(0f, 10f, 0f);
-        if (BtnPauseBack?.FirstText is { } resume) resume.Value = LangUtils.Get("PAUSE_BTN_RESUME");
-        if (BtnPauseChapters?.FirstText is { } leave) leave.Value = LangUtils.Get("PAUSE_BTN_CHAPTERS");
+        if (PauseBackButton?.FirstText is { } resume) resume.Value = LanguageUtils.Get("PAUSE_BTN_RESUME");
+        if (PauseChaptersButton?.FirstText is { } leave) leave.Value = LanguageUtils.Get("PAUSE_BTN_CHAPTERS");
         PanelPause?.SetActive(false);
         TextStory?.FadeTo(0f, 0.01f);
         UpdateMoney();
         ScaleTo(BtnPause, Vector3.Zero);
-        ScaleTo(BtnQuick, Vector3.Zero);
+        ScaleTo(QuickButton, Vector3.Zero);
 
         if (Girl is not null) GameDefine.GirlPosition = Girl.Transform.Position;
 
@@ -154,12 +154,12 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
         if (!string.IsNullOrEmpty(GameManager.CurrentSaveId) || DebugDefine.DebugStartAtStory is not null) SkipEvent();
 
         Hide(BtnPause);
-        Hide(BtnQuick);
-        Hide(BtnNext);
+        Hide(QuickButton);
+        Hide(NextButton);
         LightPanel?.GameObject.SetActive(false);
-        HelpImg?.GameObject.SetActive(false);
-        HelpGirlImg?.GameObject.SetActive(false);
-        HelpUmbrellaImg?.GameObject.SetActive(false);
+        HelpImage?.GameObject.SetActive(false);
+        HelpGirlImage?.GameObject.SetActive(false);
+        HelpUmbrellaImage?.GameObject.SetActive(false);
         GoEffectThunder?.SetActive(false);
 
         if (GameManager.IsTutorial() && Girl is not null)
@@ -191,8 +191,8 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
 
         if (StatusPanel?.TextChapter is { } label)
         {
-            string text = LangUtils.Get(GameManager.CurrentChapterInfo!.No);
-            if (GameManager.ModeHard) text += "  " + LangUtils.Get(LangUtils.KEY.CHAPTER_MODE_HARD);
+            string text = LanguageUtils.Get(GameManager.CurrentChapterInfo!.No);
+            if (GameManager.ModeHard) text += "  " + LanguageUtils.Get(LanguageUtils.KEY.CHAPTER_MODE_HARD);
             label.Value = text;
             label.GameObject.SetActive(true);
         }
@@ -298,9 +298,9 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
         if (_isLeaving || PanelPause is null || !PanelPause.ActiveSelf) return;
         // A practice fight keeps no orbs, so it must not promise that the picked-up ones stay.
         bool practice = BossPractice.Active;
-        MessageBox.Ensure(Runtime).Ask(LangUtils.Get(practice ? "PRACTICE_MSG_LEAVE_TITLE" : "PAUSE_MSG_LEAVE_TITLE"),
-            LangUtils.Get(practice ? "PRACTICE_MSG_LEAVE" : "PAUSE_MSG_LEAVE"),
-            LangUtils.Get("CONFIRM_BTN_YES"), LangUtils.Get("CONFIRM_BTN_NO"), LeaveToChapters);
+        MessageBox.Ensure(Runtime).Ask(LanguageUtils.Get(practice ? "PRACTICE_MSG_LEAVE_TITLE" : "PAUSE_MSG_LEAVE_TITLE"),
+            LanguageUtils.Get(practice ? "PRACTICE_MSG_LEAVE" : "PAUSE_MSG_LEAVE"),
+            LanguageUtils.Get("CONFIRM_BTN_YES"), LanguageUtils.Get("CONFIRM_BTN_NO"), LeaveToChapters);
     }
 
     /// <summary>
@@ -312,7 +312,7 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
         if (_isLeaving) return;
         LeftByPlayer = true;
         CurrentState = GameState.GamePrepare;
-        GameManager.BattleFlg = false;
+        GameManager.BattleRunning = false;
         PanelPause?.SetActive(false);
         PrefUtils.Save();
         GoChapter();
@@ -376,15 +376,15 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
         // Left through the pause panel: a fall during the fade is no game over.
         if (_isLeaving) return;
         Runtime.Time.TimeScale = GameDefine.EventSpeedNormal;
-        GameManager.BattleFlg = false;
+        GameManager.BattleRunning = false;
         CurrentState = GameState.GameOver;
         // What the lost run earned is kept, whatever happens during the Sun's fall.
         PrefUtils.Save();
         Hide(BtnPause);
-        var seq = Runtime.Tweens.Sequence(GameObject);
-        Sun?.SunGameOverDown(seq);
-        seq.AppendInterval(1f);
-        seq.AppendCallback(_onSceneAfterGameOver!);
+        var sequence = Runtime.Tweens.Sequence(GameObject);
+        Sun?.SunGameOverDown(sequence);
+        sequence.AppendInterval(1f);
+        sequence.AppendCallback(_onSceneAfterGameOver!);
     }
 
     private Action? _onSceneAfterGameOver;
@@ -400,7 +400,7 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
             // lost walk: for them the battle ends here.
             Recorder?.SceneChanged(scene, BattleRoutes.FadeTime(scene));
             OnExit?.Invoke(this, scene);
-            MessageBox.Ensure(Runtime).Show(LangUtils.Get("FIELD_LOSS_TITLE"), LangUtils.Get("FIELD_LOSS_MESSAGE"), LangUtils.Get("FIELD_LOSS_RETRY"), TryAgain);
+            MessageBox.Ensure(Runtime).Show(LanguageUtils.Get("FIELD_LOSS_TITLE"), LanguageUtils.Get("FIELD_LOSS_MESSAGE"), LanguageUtils.Get("FIELD_LOSS_RETRY"), TryAgain);
             return;
         }
         ChangeScene(scene, BattleRoutes.FadeTime(scene));
@@ -432,18 +432,18 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
 
     public void BattleStart()
     {
-        GameManager.BattleFlg = true;
+        GameManager.BattleRunning = true;
         Girl?.RestartWalk();
-        if (BtnNext is null) return;
-        BtnNext.Interactable = false;
-        Runtime.Tweens.Sequence(BtnNext.GameObject)
-            .Append(BtnNext.Transform.ScaleTo(Vector3.Zero, 0.5f))
-            .AppendCallback(() => BtnNext.GameObject.SetActive(false));
+        if (NextButton is null) return;
+        NextButton.Interactable = false;
+        Runtime.Tweens.Sequence(NextButton.GameObject)
+            .Append(NextButton.Transform.ScaleTo(Vector3.Zero, 0.5f))
+            .AppendCallback(() => NextButton.GameObject.SetActive(false));
     }
 
     public void BattleStop()
     {
-        GameManager.BattleFlg = false;
+        GameManager.BattleRunning = false;
         Girl?.PauseWalk();
         Girl?.InvisibleStatus();
     }
@@ -514,26 +514,26 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
         if (GoEffectThunder is null) return;
         var flash = GoEffectThunder;
         var image = flash.GetComponent<Image>();
-        var seq = Runtime.Tweens.Sequence(GameObject);
+        var sequence = Runtime.Tweens.Sequence(GameObject);
         if (GameContext.Settings.CalmEffects && image is not null)
         {
             image.Color = image.Color with { A = 0f };
-            seq.AppendCallback(() => flash.SetActive(true));
-            seq.Append(image.FadeTo(ThunderCalmAlpha, 0.3f));
-            seq.Append(image.FadeTo(0f, 0.6f));
-            seq.AppendCallback(() => flash.SetActive(false));
+            sequence.AppendCallback(() => flash.SetActive(true));
+            sequence.Append(image.FadeTo(ThunderCalmAlpha, 0.3f));
+            sequence.Append(image.FadeTo(0f, 0.6f));
+            sequence.AppendCallback(() => flash.SetActive(false));
             return;
         }
         if (image is not null) image.Color = image.Color with { A = ThunderAlpha };
         for (int i = 0; i < 2; i++)
         {
-            seq.AppendCallback(() => flash.SetActive(true));
-            seq.AppendInterval(0.1f);
-            seq.AppendCallback(() => flash.SetActive(false));
-            seq.AppendInterval(0.25f);
+            sequence.AppendCallback(() => flash.SetActive(true));
+            sequence.AppendInterval(0.1f);
+            sequence.AppendCallback(() => flash.SetActive(false));
+            sequence.AppendInterval(0.25f);
         }
-        seq.AppendInterval(0.4f);
-        seq.AppendCallback(() => flash.SetActive(false));
+        sequence.AppendInterval(0.4f);
+        sequence.AppendCallback(() => flash.SetActive(false));
     }
 
     public void AddDamageToSun(float damageTime) => Sun?.AddDamage(damageTime);

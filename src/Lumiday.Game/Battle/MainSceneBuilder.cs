@@ -74,9 +74,9 @@ public sealed class MainSceneBuilder : ISceneBuilder
         c.TextStory.OutlineColor = StatusOutline;
         c.TextStory.OutlineWidth = 2.5f;
 
-        c.BtnNext = IconButton(canvasObject, "BtnNext", "UI/icon_skip", new Vector2(64f, 64f), new Vector2(-50f, 50f), new Vector2(1f, 0f));
-        c.BtnNext.OnClick.AddListener(c.NextStep);
-        var skip = Ui(c.BtnNext.GameObject, "ReadHint", new Vector2(420f, 30f), new Vector2(-72f, 0f), new Vector2(0f, 0.5f));
+        c.NextButton = IconButton(canvasObject, "BtnNext", "UI/icon_skip", new Vector2(64f, 64f), new Vector2(-50f, 50f), new Vector2(1f, 0f));
+        c.NextButton.OnClick.AddListener(c.NextStep);
+        var skip = Ui(c.NextButton.GameObject, "ReadHint", new Vector2(420f, 30f), new Vector2(-72f, 0f), new Vector2(0f, 0.5f));
         skip.GetComponent<UiRect>()!.Pivot = new Vector2(1f, 0.5f);
         c.SkipHint = Text(skip, 20, TextAlignment.MiddleRight);
         c.SkipHint.Value = "";
@@ -93,21 +93,21 @@ public sealed class MainSceneBuilder : ISceneBuilder
         face.TimeText = Text(left, 22, TextAlignment.MiddleCenter);
         Outlined(face.TimeText);
         left.SetActive(false);
-        c.BtnQuick = IconButton(canvasObject, "BtnQuick", "UI/icon_quick", new Vector2(64f, 64f), new Vector2(-204f, -52f), new Vector2(1f, 1f));
-        c.BtnQuick.OnClick.AddListener(c.QuickEvent);
+        c.QuickButton = IconButton(canvasObject, "BtnQuick", "UI/icon_quick", new Vector2(64f, 64f), new Vector2(-204f, -52f), new Vector2(1f, 1f));
+        c.QuickButton.OnClick.AddListener(c.QuickEvent);
 
         var pause = IconButton(canvasObject, "BtnPauseIn", "UI/icon_pause", new Vector2(56f, 56f), new Vector2(-44f, -44f), new Vector2(1f, 1f));
         pause.OnClick.AddListener(c.PauseButton);
         c.PauseInButton = pause;
 
-        c.HelpImg = HelpPicture(canvasObject, "HelpImg", "Help/help_hold");
-        var hint = Ui(c.HelpImg.GameObject, "ControlLine", new Vector2(760f, 40f), new Vector2(0f, -24f), new Vector2(0.5f, 0f));
+        c.HelpImage = HelpPicture(canvasObject, "HelpImg", "Help/help_hold");
+        var hint = Ui(c.HelpImage.GameObject, "ControlLine", new Vector2(760f, 40f), new Vector2(0f, -24f), new Vector2(0.5f, 0f));
         var hintText = Text(hint, 24, TextAlignment.MiddleCenter);
         hintText.Color = Cream;
         Outlined(hintText);
-        c.HelpImg.GameObject.AddComponent<Field.ControlHint>().Line = hintText;
-        c.HelpGirlImg = HelpPicture(canvasObject, "HelpGirlImg", "Help/help_light");
-        c.HelpUmbrellaImg = HelpPicture(canvasObject, "HelpUmbrellaImg", "Help/help_umbrella");
+        c.HelpImage.GameObject.AddComponent<Field.ControlHint>().Line = hintText;
+        c.HelpGirlImage = HelpPicture(canvasObject, "HelpGirlImg", "Help/help_light");
+        c.HelpUmbrellaImage = HelpPicture(canvasObject, "HelpUmbrellaImg", "Help/help_umbrella");
 
         var thunder = Ui(canvasObject, "EffectThunder", Vector2.Zero, Vector2.Zero, null);
         thunder.GetComponent<UiRect>()!.Stretch();
@@ -161,8 +161,8 @@ public sealed class MainSceneBuilder : ISceneBuilder
         icon.AddComponent<Image>().Picture = "UI/icon_pause";
         icon.GetComponent<Image>()!.RaycastTarget = false;
         // Resume first: it is where the focus lands and what a stray confirm does.
-        c.BtnPauseBack = Scenes.SceneUi.Button(box, "BtnPauseBack", new Vector2(360f, 64f), new Vector2(0f, 10f), c.PauseOut, 26);
-        c.BtnPauseChapters = Scenes.SceneUi.Button(box, "BtnPauseChapters", new Vector2(360f, 64f), new Vector2(0f, -84f), c.AskLeave, 26);
+        c.PauseBackButton = Scenes.SceneUi.Button(box, "BtnPauseBack", new Vector2(360f, 64f), new Vector2(0f, 10f), c.PauseOut, 26);
+        c.PauseChaptersButton = Scenes.SceneUi.Button(box, "BtnPauseChapters", new Vector2(360f, 64f), new Vector2(0f, -84f), c.AskLeave, 26);
         return root;
     }
 
@@ -213,10 +213,10 @@ public sealed class MainSceneBuilder : ISceneBuilder
     private static Image HelpPicture(GameObject canvas, string name, string picture)
     {
         var go = Ui(canvas, name, new Vector2(480f, 270f), new Vector2(0f, 60f), null);
-        var img = Image(go, picture);
-        img.Color = new Color4(1f, 1f, 1f, 0f);
-        img.RaycastTarget = false;
-        return img;
+        var image = Image(go, picture);
+        image.Color = new Color4(1f, 1f, 1f, 0f);
+        image.RaycastTarget = false;
+        return image;
     }
 
     // ----- small UI pieces
@@ -230,16 +230,16 @@ public sealed class MainSceneBuilder : ISceneBuilder
 
     private static Image Image(GameObject go, string picture)
     {
-        var img = go.AddComponent<Image>();
-        img.Picture = picture;
-        return img;
+        var image = go.AddComponent<Image>();
+        image.Picture = picture;
+        return image;
     }
 
     private static Image Sliced(GameObject go, string picture)
     {
-        var img = Image(go, picture);
-        img.Border = new Vector4(24f, 24f, 24f, 24f);
-        return img;
+        var image = Image(go, picture);
+        image.Border = new Vector4(24f, 24f, 24f, 24f);
+        return image;
     }
 
     private static Text Text(GameObject go, int size, TextAlignment alignment)

@@ -16,19 +16,19 @@ public sealed class SoundController : Component
     public AudioSource? BgmBoss01;
     [System.Text.Json.Serialization.JsonPropertyName("bgmBoss02")]
     public AudioSource? BgmBoss02;
-    public AudioSource? SeDelete;
-    public AudioSource? SeMoonSleep;
-    public AudioSource? SeDamage;
-    public AudioSource? SeThunder;
-    public AudioSource? SeItem;
+    public AudioSource? DeleteSound;
+    public AudioSource? MoonSleepSound;
+    public AudioSource? DamageSound;
+    public AudioSource? ThunderSound;
+    public AudioSource? ItemSound;
 
     public override void Awake()
     {
-        SeDelete = LoadSound("Sound/se_enemy_break", false);
-        SeMoonSleep = LoadSound("Sound/se_moonsleep", false);
-        SeDamage = LoadSound("Sound/se_damage", false);
-        SeThunder = LoadSound("Sound/se_thunder", false);
-        SeItem = LoadSound("Sound/se_item", false);
+        DeleteSound = LoadSound("Sound/se_enemy_break", false);
+        MoonSleepSound = LoadSound("Sound/se_moonsleep", false);
+        DamageSound = LoadSound("Sound/se_damage", false);
+        ThunderSound = LoadSound("Sound/se_thunder", false);
+        ItemSound = LoadSound("Sound/se_item", false);
         RegisterPauseSources();
     }
 
@@ -37,7 +37,7 @@ public sealed class SoundController : Component
     {
         var pause = GetComponent<Services.SoundPauseComponents>();
         if (pause is null) return;
-        pause.CAudiosources = new[] { BgmStage01, BgmBoss01, BgmBoss02, SeDelete, SeMoonSleep, SeDamage, SeThunder, SeItem };
+        pause.CAudiosources = new[] { BgmStage01, BgmBoss01, BgmBoss02, DeleteSound, MoonSleepSound, DamageSound, ThunderSound, ItemSound };
     }
 
     public AudioSource LoadSound(string filename, bool loop, AudioBus bus = AudioBus.Effects)

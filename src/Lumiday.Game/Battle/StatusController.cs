@@ -25,8 +25,8 @@ public sealed class StatusController : Component
 
     public override void Start()
     {
-        if (TextExplain is not null) TextExplain.Value = LangUtils.Get(LangUtils.KEY.STATUS_MSG_EXPLAIN);
-        if (ButtonOpen?.FirstText is { } label) label.Value = LangUtils.Get(LangUtils.KEY.STATUS_BTN_SELECT);
+        if (TextExplain is not null) TextExplain.Value = LanguageUtils.Get(LanguageUtils.KEY.STATUS_MSG_EXPLAIN);
+        if (ButtonOpen?.FirstText is { } label) label.Value = LanguageUtils.Get(LanguageUtils.KEY.STATUS_BTN_SELECT);
     }
 
     public void Reload()
@@ -46,10 +46,10 @@ public sealed class StatusController : Component
             int c = PrefUtils.LoadLightCount(info.Id);
             if (row.TextMoney is not null)
                 row.TextMoney.Value = c <= 0 ? "x" + info.Money.ToString(CultureInfo.InvariantCulture) : "x0(残り" + c + "回)";
-            if (row.BtnRace?.TargetGraphic is Image image) image.Picture = "Lace/" + info.Img;
+            if (row.RaceButton?.TargetGraphic is Image image) image.Picture = "Lace/" + info.Image;
             if (info.Id == GameManager.CurrentLightInfo.Id) SelectSunLight(i, row);
             int index = i;
-            row.BtnRace?.OnClick.AddListener(() => SelectSunLight(index, row));
+            row.RaceButton?.OnClick.AddListener(() => SelectSunLight(index, row));
         }
     }
 
@@ -73,7 +73,7 @@ public sealed class StatusController : Component
         SelectLightItem = lightItem;
         lightItem.SelectItem();
 
-        if (TextLightName is not null) TextLightName.Value = GetLightNameWithLang(info.Id);
+        if (TextLightName is not null) TextLightName.Value = GetLightNameWithLanguage(info.Id);
         if (TextLightDetail is not null) TextLightDetail.Value = DetailText(info);
 
         int c = PrefUtils.LoadLightCount(info.Id);
@@ -87,11 +87,11 @@ public sealed class StatusController : Component
 
     public static string DetailText(LightInfo info)
     {
-        string timePart = LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_TIME) + ":"
-            + (info.Time <= 0 ? LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_TIME_INFINITY) : info.Time.ToString(CultureInfo.InvariantCulture));
-        return GetLightDetailWithLang(info.Id) + "\n("
-            + LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_SPEED) + ":" + info.Speed.ToString(CultureInfo.InvariantCulture) + "   "
-            + LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_ATTACK) + ":" + info.Attack.ToString(CultureInfo.InvariantCulture) + "   "
+        string timePart = LanguageUtils.Get(LanguageUtils.KEY.STATUS_MSG_LIGHT_TIME) + ":"
+            + (info.Time <= 0 ? LanguageUtils.Get(LanguageUtils.KEY.STATUS_MSG_LIGHT_TIME_INFINITY) : info.Time.ToString(CultureInfo.InvariantCulture));
+        return GetLightDetailWithLanguage(info.Id) + "\n("
+            + LanguageUtils.Get(LanguageUtils.KEY.STATUS_MSG_LIGHT_SPEED) + ":" + info.Speed.ToString(CultureInfo.InvariantCulture) + "   "
+            + LanguageUtils.Get(LanguageUtils.KEY.STATUS_MSG_LIGHT_ATTACK) + ":" + info.Attack.ToString(CultureInfo.InvariantCulture) + "   "
             + timePart + ")";
     }
 
@@ -116,9 +116,9 @@ public sealed class StatusController : Component
 
     public void Cancel() => Owner?.ClosePanel(false);
 
-    public static string GetLightNameWithLang(string id) => LightText(id, "_NAME");
+    public static string GetLightNameWithLanguage(string id) => LightText(id, "_NAME");
 
-    public static string GetLightDetailWithLang(string id) => LightText(id, "_DETAIL");
+    public static string GetLightDetailWithLanguage(string id) => LightText(id, "_DETAIL");
 
     private static string LightText(string id, string suffix)
     {
@@ -131,6 +131,6 @@ public sealed class StatusController : Component
             GameDefine.LightFlare => "STATUS_LIGHT_FLARE",
             _ => null,
         };
-        return stem is null ? "" : LangUtils.Get(stem + suffix);
+        return stem is null ? "" : LanguageUtils.Get(stem + suffix);
     }
 }

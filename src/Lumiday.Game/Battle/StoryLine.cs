@@ -13,12 +13,12 @@ public static class StoryLine
     public const string ToggleSuffix = "_TOGGLE";
 
     public static string Text(string key, LightControl control) =>
-        control == LightControl.Toggle && ToggleKey(key) is { } twin ? LangUtils.Get(twin) : LangUtils.GetChapterText(key);
+        control == LightControl.Toggle && ToggleKey(key) is { } twin ? LanguageUtils.Get(twin) : LanguageUtils.GetChapterText(key);
 
     /// <summary>The press-to-switch twin of a line, when the tables have one.</summary>
     public static string? ToggleKey(string key)
     {
         string twin = key + ToggleSuffix;
-        return LangUtils.Has(twin) ? twin : null;
+        return LanguageUtils.Has(twin) ? twin : null;
     }
 }

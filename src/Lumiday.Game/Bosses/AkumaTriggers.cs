@@ -12,19 +12,19 @@ public sealed class AkumaTriggers : ITriggerSet
         .Add("akuma_appear", Appear)
         .Add("akuma_jump", Jump);
 
-    private static void Appear(TriggerStage b, Timeline seq)
+    private static void Appear(TriggerStage b, Timeline sequence)
     {
         if (b.Boss.Find("akuma_appear") is { } akuma)
-            seq.Append(akuma.MoveTo(new Vector3(5f, GameDefine.GirlPosition.X, 0f), 1f));
+            sequence.Append(akuma.MoveTo(new Vector3(5f, GameDefine.GirlPosition.X, 0f), 1f));
     }
 
-    private static void Jump(TriggerStage b, Timeline seq)
+    private static void Jump(TriggerStage b, Timeline sequence)
     {
         b.Music.StopStageMusic();
         if (b.Boss.Find("akuma_jump") is not { } devil) return;
-        seq.Append(devil.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
-        seq.Append(devil.MoveTo(new Vector3(0f, 8f, 0f), 0.5f).SetRelative());
-        seq.AppendCallback(b.Music.PlayBossMusic);
-        seq.AppendCallback(b.Boss.Begin);
+        sequence.Append(devil.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
+        sequence.Append(devil.MoveTo(new Vector3(0f, 8f, 0f), 0.5f).SetRelative());
+        sequence.AppendCallback(b.Music.PlayBossMusic);
+        sequence.AppendCallback(b.Boss.Begin);
     }
 }

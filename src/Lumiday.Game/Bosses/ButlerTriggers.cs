@@ -11,16 +11,16 @@ public sealed class ButlerTriggers : ITriggerSet
         .Add("butler_appear", Appear)
         .Add("butler_start", Start);
 
-    private static void Appear(TriggerStage b, Timeline seq)
+    private static void Appear(TriggerStage b, Timeline sequence)
     {
-        if (b.Boss.Find("butler_appear") is { } butler) seq.Append(butler.MoveTo(new Vector3(-8f, 0f, 0f), 1f));
+        if (b.Boss.Find("butler_appear") is { } butler) sequence.Append(butler.MoveTo(new Vector3(-8f, 0f, 0f), 1f));
     }
 
-    private static void Start(TriggerStage b, Timeline seq)
+    private static void Start(TriggerStage b, Timeline sequence)
     {
         if (b.Boss.Find("butler_start") is not { } butler) return;
-        seq.Append(butler.MoveTo(new Vector3(-8f, -10f, 0f), 1f));
-        seq.AppendCallback(b.Boss.Begin);
-        seq.AppendCallback(b.Music.PlayBossMusic);
+        sequence.Append(butler.MoveTo(new Vector3(-8f, -10f, 0f), 1f));
+        sequence.AppendCallback(b.Boss.Begin);
+        sequence.AppendCallback(b.Music.PlayBossMusic);
     }
 }

@@ -17,8 +17,8 @@ public sealed class EnemyAkuma : Enemy
 
     public override void Move()
     {
-        InitTransform();
-        SeqMove = NewTimeline();
+        InitializeTransform();
+        MoveSequence = NewTimeline();
         float p = (float)Hp / MaxHp * 100f;
         if (p < 50f) ActionRolling();
         else ActionAttack();
@@ -26,7 +26,7 @@ public sealed class EnemyAkuma : Enemy
 
     public void ActionAttack()
     {
-        var seq = SeqMove!;
+        var sequence = MoveSequence!;
         float g = GameDefine.GirlPosition.Y;
         float t = Hp > MaxHp / 2 ? 3f : Hp > MaxHp / 4 ? 2f : 1f;
 
@@ -48,52 +48,52 @@ public sealed class EnemyAkuma : Enemy
             var position = Transform.Position;
             Transform.Position = new Vector3(position.X * Direction, position.Y, position.Z);
         }
-        SeqFlip(seq);
+        FlipSequence(sequence);
 
-        seq.Append(Transform.MoveTo(new Vector3(3f * Direction, 0f, 0f), 1f).SetRelative());
-        seq.AppendInterval(0.5f);
+        sequence.Append(Transform.MoveTo(new Vector3(3f * Direction, 0f, 0f), 1f).SetRelative());
+        sequence.AppendInterval(0.5f);
 
         var target = GameDefine.GirlPosition + new Vector3(-Direction, 0f, 0f);
         if (Hp <= MaxHp / 2 && Runtime.Random.Range(0, 3) != 0)
-            seq.Append(Transform.JumpTo(target, 4f, 1, t));
+            sequence.Append(Transform.JumpTo(target, 4f, 1, t));
         else
-            seq.Append(Transform.MoveTo(target, t));
+            sequence.Append(Transform.MoveTo(target, t));
     }
 
     public void ActionRolling()
     {
-        var seq = SeqMove!;
+        var sequence = MoveSequence!;
         float g = GameDefine.GirlPosition.Y;
         Transform.Position = new Vector3(Runtime.Random.Range(0, 2) != 0 ? 10f : -10f, g, 0f);
-        SeqFlip(seq);
+        FlipSequence(sequence);
 
-        seq.Append(Transform.MoveTo(Mirrored(-8f, g), 0.5f).SetEase(Ease.Linear));
-        seq.AppendInterval(0.5f);
-        SpinMove(seq, Mirrored(-8f, 2f), 0.5f);
-        if (GameManager.ModeHard) DropBat(seq, Mirrored(-8f, 2f));
-        SpinMove(seq, Mirrored(8f, 2f), 1f);
-        if (GameManager.ModeHard) DropBat(seq, Mirrored(8f, 2f));
-        SpinMove(seq, Mirrored(8f, -3f), 0.5f);
-        SpinMove(seq, Mirrored(1f, -3f), 0.5f);
+        sequence.Append(Transform.MoveTo(Mirrored(-8f, g), 0.5f).SetEase(Ease.Linear));
+        sequence.AppendInterval(0.5f);
+        SpinMove(sequence, Mirrored(-8f, 2f), 0.5f);
+        if (GameManager.ModeHard) DropBat(sequence, Mirrored(-8f, 2f));
+        SpinMove(sequence, Mirrored(8f, 2f), 1f);
+        if (GameManager.ModeHard) DropBat(sequence, Mirrored(8f, 2f));
+        SpinMove(sequence, Mirrored(8f, -3f), 0.5f);
+        SpinMove(sequence, Mirrored(1f, -3f), 0.5f);
     }
 
-    public override void BuildBindMove(Timeline seq)
+    public override void BuildBindMove(Timeline sequence)
     {
-        seq.Append(Transform.MoveTo(new Vector3(-10f * Direction, 5f, 0f), 5f).SetRelative());
+        sequence.Append(Transform.MoveTo(new Vector3(-10f * Direction, 5f, 0f), 5f).SetRelative());
     }
 
     private Vector3 Mirrored(float x, float y) => new(x * Direction, y, 0f);
 
     /// <summary>A straight move while the sprites turn three times the way he faces.</summary>
-    private void SpinMove(Timeline seq, Vector3 to, float time)
+    private void SpinMove(Timeline sequence, Vector3 to, float time)
     {
-        seq.Append(Transform.MoveTo(to, time).SetEase(Ease.Linear));
-        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(1080f * Direction, time).SetRelative().SetEase(Ease.Linear));
+        sequence.Append(Transform.MoveTo(to, time).SetEase(Ease.Linear));
+        if (Sprites is not null) sequence.Join(Sprites.Transform.LocalRotateTo(1080f * Direction, time).SetRelative().SetEase(Ease.Linear));
     }
 
-    private void DropBat(Timeline seq, Vector3 at)
+    private void DropBat(Timeline sequence, Vector3 at)
     {
-        seq.AppendCallback(() =>
+        sequence.AppendCallback(() =>
         {
             var bat = Services?.Spawner.Spawn(EventEnemy.EnemyId.Bat, at);
             bat?.Move();

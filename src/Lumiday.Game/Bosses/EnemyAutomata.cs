@@ -33,70 +33,70 @@ public sealed class EnemyAutomata : Enemy
 
     public override void Move()
     {
-        SeqMove = NewTimeline();
-        InitTransform();
-        var seq = SeqMove;
+        MoveSequence = NewTimeline();
+        InitializeTransform();
+        var sequence = MoveSequence;
         if (IsDamagePer(30))
         {
             int r = Runtime.Random.Range(0, 3);
-            if (r == 0) ActionWave(seq);
-            else if (r == 1) ActionAttack(seq);
-            else ActionJump(seq);
+            if (r == 0) ActionWave(sequence);
+            else if (r == 1) ActionAttack(sequence);
+            else ActionJump(sequence);
         }
         else if (IsDamagePer(50))
         {
-            if (Runtime.Random.Range(0, 2) == 0) ActionWave(seq);
-            else ActionJump(seq);
+            if (Runtime.Random.Range(0, 2) == 0) ActionWave(sequence);
+            else ActionJump(sequence);
         }
         else if (IsDamagePer(70))
         {
-            if (Runtime.Random.Range(0, 2) == 0) ActionAttack(seq);
-            else ActionJump(seq);
+            if (Runtime.Random.Range(0, 2) == 0) ActionAttack(sequence);
+            else ActionJump(sequence);
         }
-        else ActionAttack(seq);
+        else ActionAttack(sequence);
     }
 
     /// <summary>Four stomps up to the girl, quicker the more it is worn down.</summary>
-    private void ActionAttack(Timeline seq)
+    private void ActionAttack(Timeline sequence)
     {
         Pattern = "stomp";
-        SideChoice(seq);
-        Stomp(seq, Mirrored(-8f));
-        Stomp(seq, Mirrored(-4f));
-        Stomp(seq, Mirrored(-2f));
-        Stomp(seq, Mirrored(-0.1f));
-        if (IsDamagePer(50)) seq.SetTimeScale(1.4f);
-        else if (IsDamagePer(80)) seq.SetTimeScale(1.2f);
+        SideChoice(sequence);
+        Stomp(sequence, Mirrored(-8f));
+        Stomp(sequence, Mirrored(-4f));
+        Stomp(sequence, Mirrored(-2f));
+        Stomp(sequence, Mirrored(-0.1f));
+        if (IsDamagePer(50)) sequence.SetTimeScale(1.4f);
+        else if (IsDamagePer(80)) sequence.SetTimeScale(1.2f);
     }
 
     /// <summary>A high leap into the field, then two stomps onto the girl.</summary>
-    private void ActionJump(Timeline seq)
+    private void ActionJump(Timeline sequence)
     {
         Pattern = "leap";
-        SideChoice(seq);
-        seq.Append(Transform.JumpTo(Mirrored(-5f), 15f, 1, 0.5f));
-        seq.AppendCallback(_shakeSmall!);
-        seq.AppendInterval(1.5f);
-        Stomp(seq, Mirrored(-2f));
-        Stomp(seq, Mirrored(-0.1f));
+        SideChoice(sequence);
+        sequence.Append(Transform.JumpTo(Mirrored(-5f), 15f, 1, 0.5f));
+        sequence.AppendCallback(_shakeSmall!);
+        sequence.AppendInterval(1.5f);
+        Stomp(sequence, Mirrored(-2f));
+        Stomp(sequence, Mirrored(-0.1f));
     }
 
     /// <summary>
     /// It steps in from the edge, trembles, leaps and slams the floor: the shock reaches the girl
     /// wherever she stands and shakes the whole view. Then it steps back and chooses again.
     /// </summary>
-    private void ActionWave(Timeline seq)
+    private void ActionWave(Timeline sequence)
     {
         Pattern = "wave";
-        SideChoice(seq);
-        seq.Append(Transform.MoveTo(new Vector3(2f * Direction, 0f, 0f), 0.5f).SetRelative());
-        if (GameManager.ModeHard) CreateEnemyGear(seq);
-        seq.Append(Transform.JumpTo(Vector3.Zero, 0.5f, 20, 1.6f).SetRelative().SetEase(Ease.Linear));
-        seq.Append(Transform.JumpTo(Vector3.Zero, 3f, 1, 0.5f).SetRelative().SetEase(Ease.Linear));
-        seq.Append(Transform.MoveTo(new Vector3(0f, 0f, 1f), 0.1f).SetRelative().SetEase(Ease.Linear));
-        seq.AppendCallback(_shock!);
-        seq.Append(Transform.MoveTo(new Vector3(-2f * Direction, 0f, 0f), 0.5f).SetRelative());
-        seq.AppendCallback(_again!);
+        SideChoice(sequence);
+        sequence.Append(Transform.MoveTo(new Vector3(2f * Direction, 0f, 0f), 0.5f).SetRelative());
+        if (GameManager.ModeHard) CreateEnemyGear(sequence);
+        sequence.Append(Transform.JumpTo(Vector3.Zero, 0.5f, 20, 1.6f).SetRelative().SetEase(Ease.Linear));
+        sequence.Append(Transform.JumpTo(Vector3.Zero, 3f, 1, 0.5f).SetRelative().SetEase(Ease.Linear));
+        sequence.Append(Transform.MoveTo(new Vector3(0f, 0f, 1f), 0.1f).SetRelative().SetEase(Ease.Linear));
+        sequence.AppendCallback(_shock!);
+        sequence.Append(Transform.MoveTo(new Vector3(-2f * Direction, 0f, 0f), 0.5f).SetRelative());
+        sequence.AppendCallback(_again!);
     }
 
     private void WaveShock()
@@ -108,10 +108,10 @@ public sealed class EnemyAutomata : Enemy
     }
 
     /// <summary>A gear is thrown in below the field on the starting side; it takes no time.</summary>
-    private void CreateEnemyGear(Timeline seq)
+    private void CreateEnemyGear(Timeline sequence)
     {
         var at = new Vector3(-8f * Direction, _baseY - 1f, 0f);
-        seq.AppendCallback(() => MakeGear(at));
+        sequence.AppendCallback(() => MakeGear(at));
     }
 
     private void MakeGear(Vector3 at)
@@ -121,45 +121,45 @@ public sealed class EnemyAutomata : Enemy
     }
 
     /// <summary>A jump onto <paramref name="to"/> that lands with a small shake and a second's pause.</summary>
-    private void Stomp(Timeline seq, Vector3 to)
+    private void Stomp(Timeline sequence, Vector3 to)
     {
-        seq.Append(Transform.JumpTo(to, 1f, 1, 0.5f));
-        seq.AppendCallback(_shakeSmall!);
-        seq.AppendInterval(1f);
+        sequence.Append(Transform.JumpTo(to, 1f, 1, 0.5f));
+        sequence.AppendCallback(_shakeSmall!);
+        sequence.AppendInterval(1f);
     }
 
     /// <summary>It starts just outside one edge, drawn by chance, facing the field.</summary>
-    private void SideChoice(Timeline seq)
+    private void SideChoice(Timeline sequence)
     {
         Transform.Position = new Vector3(10f, _baseY, 0f);
         if (Runtime.Random.Range(0, 2) == 0) Transform.Position = new Vector3(-10f, _baseY, 0f);
-        SeqFlip(seq);
+        FlipSequence(sequence);
     }
 
     private Vector3 Mirrored(float x) => new(x * Direction, _baseY, 0f);
 
     /// <summary>It stomps back to the edge it came from with her, twice as fast in hard mode.</summary>
-    public override void BuildBindMove(Timeline seq)
+    public override void BuildBindMove(Timeline sequence)
     {
-        Stomp(seq, Mirrored(-2f));
-        Stomp(seq, Mirrored(-4f));
-        Stomp(seq, Mirrored(-5f));
-        Stomp(seq, Mirrored(-8f));
-        Stomp(seq, Mirrored(-12f));
-        if (GameManager.ModeHard) seq.SetTimeScale(HardCarrySpeed);
+        Stomp(sequence, Mirrored(-2f));
+        Stomp(sequence, Mirrored(-4f));
+        Stomp(sequence, Mirrored(-5f));
+        Stomp(sequence, Mirrored(-8f));
+        Stomp(sequence, Mirrored(-12f));
+        if (GameManager.ModeHard) sequence.SetTimeScale(HardCarrySpeed);
     }
 
     /// <summary>
     /// Knocked back ten units outwards. Below 90 % health a break may shed a gear where it stood:
     /// every time in hard mode, every other time on average otherwise.
     /// </summary>
-    protected override void BuildCancelMove(Timeline seq)
+    protected override void BuildCancelMove(Timeline sequence)
     {
-        seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
+        sequence.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
         var at = Transform.Position;
         if (IsDamagePer(90) && Runtime.Random.Range(0, GameManager.ModeHard ? 1 : 2) == 0)
-            seq.AppendCallback(() => MakeGear(at));
+            sequence.AppendCallback(() => MakeGear(at));
         float outwards = Transform.Position.X > 0 ? 10f : -10f;
-        seq.Append(Transform.MoveTo(new Vector3(outwards, 0f, 0f), 0.5f).SetRelative());
+        sequence.Append(Transform.MoveTo(new Vector3(outwards, 0f, 0f), 0.5f).SetRelative());
     }
 }

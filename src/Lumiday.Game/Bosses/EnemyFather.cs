@@ -15,7 +15,7 @@ public sealed class EnemyFather : Enemy
 {
     private const float WarpShrink = 0.25f, WarpTravel = 1f;
 
-    private bool _sunAttackFlg;
+    private bool _sunAttackFlag;
     private Action? _thunder;
 
     /// <summary>The pattern the last choice built (tests and the simulator read it).</summary>
@@ -23,14 +23,14 @@ public sealed class EnemyFather : Enemy
 
     public override void Move()
     {
-        SeqMove = NewTimeline();
+        MoveSequence = NewTimeline();
         if (IsDamagePer(25))
         {
             // The draw comes first, so every choice down here uses one, flag or not.
             bool draw = Runtime.Random.Range(0, 3) == 0;
-            if (draw || _sunAttackFlg)
+            if (draw || _sunAttackFlag)
             {
-                _sunAttackFlg = false;
+                _sunAttackFlag = false;
                 ActionSummonAndBind();
             }
             else ActionSunAttack();
@@ -38,9 +38,9 @@ public sealed class EnemyFather : Enemy
         else if (IsDamagePer(50))
         {
             bool draw = Runtime.Random.Range(0, 3) == 0;
-            if (draw || _sunAttackFlg)
+            if (draw || _sunAttackFlag)
             {
-                _sunAttackFlg = false;
+                _sunAttackFlag = false;
                 ActionWarpBat();
             }
             else ActionSunAttack();
@@ -53,81 +53,81 @@ public sealed class EnemyFather : Enemy
     private void ActionWarpBat()
     {
         LastPattern = "warpBat";
-        var seq = SeqMove!;
-        seq.Append(Transform.ScaleTo(Vector3.Zero, 0.01f).SetEase(Ease.Linear));
-        seq.Append(Transform.ScaleTo(Vector3.One, 0.25f).SetEase(Ease.Linear));
+        var sequence = MoveSequence!;
+        sequence.Append(Transform.ScaleTo(Vector3.Zero, 0.01f).SetEase(Ease.Linear));
+        sequence.Append(Transform.ScaleTo(Vector3.One, 0.25f).SetEase(Ease.Linear));
         for (int i = 0; i < 5; i++)
         {
-            seq.AppendInterval(1f);
-            var at = Warp(seq);
+            sequence.AppendInterval(1f);
+            var at = Warp(sequence);
             bool fat = Runtime.Random.Range(0, GameManager.ModeHard ? 4 : 7) == 0;
-            if (fat) CreateBatFat(seq, at);
-            else CreateBat(seq, at);
+            if (fat) CreateBatFat(sequence, at);
+            else CreateBat(sequence, at);
         }
-        WarpPosition(seq, Vector3.Zero);
-        seq.AppendInterval(1f);
-        seq.Append(Transform.MoveTo(new Vector3(0f, -3f, 0f), 1f).SetEase(Ease.Linear));
+        WarpPosition(sequence, Vector3.Zero);
+        sequence.AppendInterval(1f);
+        sequence.Append(Transform.MoveTo(new Vector3(0f, -3f, 0f), 1f).SetEase(Ease.Linear));
     }
 
     /// <summary>Appears just above the middle, dives out to one side and sweeps back in onto the girl.</summary>
     private void ActionBindHigh()
     {
         LastPattern = "bindHigh";
-        var seq = SeqMove!;
+        var sequence = MoveSequence!;
         float d = GameManager.ModeHard ? 0.5f : 0.8f;
-        WarpPosition(seq, new Vector3(0f, 1f, 0f));
-        seq.AppendInterval(d);
+        WarpPosition(sequence, new Vector3(0f, 1f, 0f));
+        sequence.AppendInterval(d);
         var turn = Runtime.Random.Range(0, 2) == 0 ? new Vector3(-9f, 0f, 0f) : new Vector3(9f, 0f, 0f);
-        seq.Append(Transform.MoveTo(turn, d).SetEase(Ease.Linear));
-        seq.Append(Transform.MoveTo(new Vector3(0f, -3f, 0f), d).SetEase(Ease.Linear));
+        sequence.Append(Transform.MoveTo(turn, d).SetEase(Ease.Linear));
+        sequence.Append(Transform.MoveTo(new Vector3(0f, -3f, 0f), d).SetEase(Ease.Linear));
     }
 
     /// <summary>Warps to a high corner, winds up and calls thunder down on the Sun, then comes for the girl.</summary>
     private void ActionSunAttack()
     {
         LastPattern = "sunAttack";
-        _sunAttackFlg = true;
-        var seq = SeqMove!;
+        _sunAttackFlag = true;
+        var sequence = MoveSequence!;
         var strike = Runtime.Random.Range(0, 2) == 0 ? new Vector3(-8f, 3f, 0f) : new Vector3(8f, 1f, 0f);
-        WarpPosition(seq, strike);
-        seq.AppendInterval(0.5f);
-        seq.Append(Transform.MoveTo(new Vector3(0f, 1f, 0f), 0.7f).SetRelative().SetEase(Ease.Linear));
-        seq.Append(Transform.MoveTo(new Vector3(0f, -2f, 0f), 0.3f).SetRelative().SetEase(Ease.Linear));
-        seq.Append(Transform.MoveTo(new Vector3(0f, 1f, 0f), 0.1f).SetRelative().SetEase(Ease.Linear));
+        WarpPosition(sequence, strike);
+        sequence.AppendInterval(0.5f);
+        sequence.Append(Transform.MoveTo(new Vector3(0f, 1f, 0f), 0.7f).SetRelative().SetEase(Ease.Linear));
+        sequence.Append(Transform.MoveTo(new Vector3(0f, -2f, 0f), 0.3f).SetRelative().SetEase(Ease.Linear));
+        sequence.Append(Transform.MoveTo(new Vector3(0f, 1f, 0f), 0.1f).SetRelative().SetEase(Ease.Linear));
         _thunder ??= StrikeSun;
-        seq.AppendCallback(_thunder);
-        seq.AppendInterval(0.5f);
-        WarpPosition(seq, Vector3.Zero);
-        seq.AppendInterval(1f);
-        seq.Append(Transform.MoveTo(new Vector3(0f, -3f, 0f), 1f).SetEase(Ease.Linear));
+        sequence.AppendCallback(_thunder);
+        sequence.AppendInterval(0.5f);
+        WarpPosition(sequence, Vector3.Zero);
+        sequence.AppendInterval(1f);
+        sequence.Append(Transform.MoveTo(new Vector3(0f, -3f, 0f), 1f).SetEase(Ease.Linear));
     }
 
     /// <summary>In the middle of the hall he hops four times, calling a bat from each corner (fat ones on the right in hard mode).</summary>
     private void ActionSummonAndBind()
     {
         LastPattern = "summon";
-        var seq = SeqMove!;
+        var sequence = MoveSequence!;
         bool hard = GameManager.ModeHard;
-        WarpPosition(seq, Vector3.Zero);
-        seq.AppendInterval(0.5f);
-        Hop(seq);
-        CreateBat(seq, new Vector3(-10f, 2f, 0f));
-        Hop(seq);
-        if (hard) CreateBatFat(seq, new Vector3(10f, 2f, 0f));
-        else CreateBat(seq, new Vector3(10f, 2f, 0f));
-        Hop(seq);
-        CreateBat(seq, new Vector3(-10f, -2f, 0f));
-        Hop(seq);
-        if (hard) CreateBatFat(seq, new Vector3(10f, -2f, 0f));
-        else CreateBat(seq, new Vector3(10f, -2f, 0f));
-        seq.AppendInterval(1f);
+        WarpPosition(sequence, Vector3.Zero);
+        sequence.AppendInterval(0.5f);
+        Hop(sequence);
+        CreateBat(sequence, new Vector3(-10f, 2f, 0f));
+        Hop(sequence);
+        if (hard) CreateBatFat(sequence, new Vector3(10f, 2f, 0f));
+        else CreateBat(sequence, new Vector3(10f, 2f, 0f));
+        Hop(sequence);
+        CreateBat(sequence, new Vector3(-10f, -2f, 0f));
+        Hop(sequence);
+        if (hard) CreateBatFat(sequence, new Vector3(10f, -2f, 0f));
+        else CreateBat(sequence, new Vector3(10f, -2f, 0f));
+        sequence.AppendInterval(1f);
     }
 
-    public override void BuildBindMove(Timeline seq)
+    public override void BuildBindMove(Timeline sequence)
     {
         float x = Runtime.Random.Range(0, 2) == 0 ? 11f : -11f;
         float time = GameManager.ModeHard ? 3.5f : 5f;
-        seq.Append(Transform.MoveTo(new Vector3(x * Direction, 5f, 0f), time).SetRelative());
+        sequence.Append(Transform.MoveTo(new Vector3(x * Direction, 5f, 0f), time).SetRelative());
     }
 
     private void StrikeSun()
@@ -139,21 +139,21 @@ public sealed class EnemyFather : Enemy
     }
 
     /// <summary>Shrinks to nothing, slides to the point unseen and grows again: 1.5 s. Always on the movement timeline.</summary>
-    private void WarpPosition(Timeline seq, Vector3 destPosition)
+    private void WarpPosition(Timeline sequence, Vector3 destPosition)
     {
-        var s = SeqMove!;
+        var s = MoveSequence!;
         s.Append(Transform.ScaleTo(Vector3.Zero, WarpShrink).SetEase(Ease.Linear));
         s.Append(Transform.MoveTo(destPosition, WarpTravel).SetEase(Ease.Linear));
         s.Append(Transform.ScaleTo(Vector3.One, WarpShrink).SetEase(Ease.Linear));
     }
 
     /// <summary>A warp to a random point left or right of the middle, never in it.</summary>
-    private Vector3 Warp(Timeline seq)
+    private Vector3 Warp(Timeline sequence)
     {
         float x = RandomX(-8, 4, 8);
         float y = Runtime.Random.Range(-3, 2);
         var dest = new Vector3(x, y, 0f);
-        WarpPosition(seq, dest);
+        WarpPosition(sequence, dest);
         return dest;
     }
 
@@ -163,11 +163,11 @@ public sealed class EnemyFather : Enemy
         return Runtime.Random.Range(0, 2) != 0 ? a : Runtime.Random.Range(middle, max);
     }
 
-    private void Hop(Timeline seq) => seq.Append(Transform.JumpTo(Vector3.Zero, 1f, 1, 0.5f).SetRelative().SetEase(Ease.Linear));
+    private void Hop(Timeline sequence) => sequence.Append(Transform.JumpTo(Vector3.Zero, 1f, 1, 0.5f).SetRelative().SetEase(Ease.Linear));
 
-    private void CreateBat(Timeline seq, Vector3 firstPosition) => seq.AppendCallback(() => Summon(EventEnemy.EnemyId.Bat, firstPosition));
+    private void CreateBat(Timeline sequence, Vector3 firstPosition) => sequence.AppendCallback(() => Summon(EventEnemy.EnemyId.Bat, firstPosition));
 
-    private void CreateBatFat(Timeline seq, Vector3 firstPosition) => seq.AppendCallback(() => Summon(EventEnemy.EnemyId.Batfat, firstPosition));
+    private void CreateBatFat(Timeline sequence, Vector3 firstPosition) => sequence.AppendCallback(() => Summon(EventEnemy.EnemyId.Batfat, firstPosition));
 
     private void Summon(EventEnemy.EnemyId id, Vector3 at)
     {

@@ -48,17 +48,17 @@ public sealed class EnemyMajo : Enemy
 
     public override void Move()
     {
-        InitTransform();
+        InitializeTransform();
         Choose();
         // The pattern as built the first time it came, played again with this time's draws; the
         // draws are made in the same order either way, so she moves exactly as if it were built.
         _plan = TakePlan(LastPattern, LastArgument, out _replaying);
         if (!_replaying) _plan.Timeline = NewTimeline();
-        SeqMove = _plan.Timeline;
+        MoveSequence = _plan.Timeline;
         PlayPattern();
         if (!_replaying)
         {
-            SeqMove!.AppendCallback(_onNext!);
+            MoveSequence!.AppendCallback(_onNext!);
             ShapeSpare();
         }
         _replaying = false;
@@ -74,17 +74,17 @@ public sealed class EnemyMajo : Enemy
         if (!_plans.TryGetValue(PlanKey(LastPattern, LastArgument), out var kept)) return;
         int slot = Array.IndexOf(kept, null);
         if (slot < 0) return;
-        var (real, move) = (_plan, SeqMove);
+        var (real, move) = (_plan, MoveSequence);
         var spare = new PatternPlan();
         kept[slot] = spare;
         _plan = spare;
         _shaping = true;
-        SeqMove = spare.Timeline = NewTimeline();
+        MoveSequence = spare.Timeline = NewTimeline();
         PlayPattern();
-        SeqMove.AppendCallback(_onNext!);
+        MoveSequence.AppendCallback(_onNext!);
         spare.Timeline.Kill();
         _shaping = false;
-        (_plan, SeqMove) = (real, move);
+        (_plan, MoveSequence) = (real, move);
     }
 
     private static int PlanKey(Pattern pattern, int argument) => (int)pattern * 64 + argument;
@@ -201,13 +201,13 @@ public sealed class EnemyMajo : Enemy
     /// <summary>Into the middle, a little hop, and a zombie on each side at once (6 s).</summary>
     private void ActionZombieCenter()
     {
-        var seq = SeqMove!;
-        WarpPosition(seq, Vector3.Zero);
+        var sequence = MoveSequence!;
+        WarpPosition(sequence, Vector3.Zero);
         if (_replaying) return;
-        seq.AppendInterval(1f);
-        seq.Append(Transform.JumpTo(Vector3.Zero, 0.5f, 2, 0.5f).SetRelative());
-        seq.AppendCallback(_onCenterZombies!);
-        seq.AppendInterval(3f);
+        sequence.AppendInterval(1f);
+        sequence.Append(Transform.JumpTo(Vector3.Zero, 0.5f, 2, 0.5f).SetRelative());
+        sequence.AppendCallback(_onCenterZombies!);
+        sequence.AppendInterval(3f);
     }
 
     /// <summary>The closer she is to her end, the closer to the girl her zombies rise.</summary>
@@ -231,21 +231,21 @@ public sealed class EnemyMajo : Enemy
     /// <summary>Five warps, each with a dip and a zombie rising under her (20 s).</summary>
     private void ActionWarpZombie()
     {
-        var seq = SeqMove!;
+        var sequence = MoveSequence!;
         var plan = _plan!;
         for (int i = 0; i < 5; i++)
         {
-            if (!_replaying) seq.AppendInterval(1f);
-            var at = Warp(seq);
+            if (!_replaying) sequence.AppendInterval(1f);
+            var at = Warp(sequence);
             var under = new Vector3(at.X, -5f, 0f);
             if (_replaying)
             {
                 plan.Points[plan.PointAt++] = under;
                 continue;
             }
-            seq.AppendInterval(1f);
-            seq.Append(Transform.JumpTo(Vector3.Zero, -1f, 1, 0.5f).SetRelative());
-            seq.AppendCallback(ZombieAt(plan, plan.Points.Count));
+            sequence.AppendInterval(1f);
+            sequence.Append(Transform.JumpTo(Vector3.Zero, -1f, 1, 0.5f).SetRelative());
+            sequence.AppendCallback(ZombieAt(plan, plan.Points.Count));
             plan.Points.Add(under);
         }
     }
@@ -259,11 +259,11 @@ public sealed class EnemyMajo : Enemy
     /// </summary>
     private void ActionWarp(int snakeMax)
     {
-        var seq = SeqMove!;
+        var sequence = MoveSequence!;
         for (int i = 0; i < 4; i++)
         {
-            if (!_replaying) seq.AppendInterval(0.7f);
-            Warp(seq);
+            if (!_replaying) sequence.AppendInterval(0.7f);
+            Warp(sequence);
             if (!_shaping && Runtime.Random.Range(0, snakeMax) == 0)
             {
                 var from = Runtime.Random.Range(0, 2) == 0 ? new Vector3(10f, -4f, 0f) : new Vector3(-10f, -4f, 0f);
@@ -276,58 +276,58 @@ public sealed class EnemyMajo : Enemy
     /// <summary>Into the middle; she spins and lets red souls go, right and left by turns; then zombies from the centre.</summary>
     private void ActionSoulAttack(int max)
     {
-        var seq = SeqMove!;
-        WarpPosition(seq, Vector3.Zero);
+        var sequence = MoveSequence!;
+        WarpPosition(sequence, Vector3.Zero);
         for (int i = 0; i < max && !_replaying; i++)
         {
-            if (Sprites is not null) seq.Append(Sprites.Transform.LocalRotateTo(180f, 0.5f).SetRelative());
-            else seq.AppendInterval(0.5f);
+            if (Sprites is not null) sequence.Append(Sprites.Transform.LocalRotateTo(180f, 0.5f).SetRelative());
+            else sequence.AppendInterval(0.5f);
             var side = new Vector3(i % 2 == 0 ? 6f : -6f, 0f, 0f);
-            seq.AppendCallback(() => RedSoul(side));
-            seq.AppendInterval(0.3f);
+            sequence.AppendCallback(() => RedSoul(side));
+            sequence.AppendInterval(0.3f);
         }
-        if (!_replaying) seq.AppendInterval(1.5f);
+        if (!_replaying) sequence.AppendInterval(1.5f);
         ActionZombieCenter();
     }
 
     /// <summary>Out of reach below the field; four scissors come up from the corners (3.4 s).</summary>
     private void ActionHasami()
     {
-        var seq = SeqMove!;
-        WarpPosition(seq, new Vector3(0f, -20f, 0f));
+        var sequence = MoveSequence!;
+        WarpPosition(sequence, new Vector3(0f, -20f, 0f));
         if (_replaying) return;
-        seq.AppendCallback(_onHasami1!);
-        seq.AppendInterval(0.3f);
-        seq.AppendCallback(_onHasami2!);
-        seq.AppendInterval(0.3f);
-        seq.AppendCallback(_onHasami3!);
-        seq.AppendInterval(0.3f);
-        seq.AppendCallback(_onHasami4!);
-        seq.AppendInterval(1f);
+        sequence.AppendCallback(_onHasami1!);
+        sequence.AppendInterval(0.3f);
+        sequence.AppendCallback(_onHasami2!);
+        sequence.AppendInterval(0.3f);
+        sequence.AppendCallback(_onHasami3!);
+        sequence.AppendInterval(0.3f);
+        sequence.AppendCallback(_onHasami4!);
+        sequence.AppendInterval(1f);
     }
 
     // ----- moving about
 
     /// <summary>Squeezed to a line, carried to the point, opened again (1.5 s).</summary>
-    private void WarpPosition(Timeline seq, Vector3 destPosition)
+    private void WarpPosition(Timeline sequence, Vector3 destPosition)
     {
         if (_replaying)
         {
             _plan!.Warps[_plan.WarpAt++].SetEnd(destPosition);
             return;
         }
-        seq.Append(Transform.ScaleTo(new Vector3(0f, 1f, 0f), 0.25f).SetEase(Ease.Linear));
+        sequence.Append(Transform.ScaleTo(new Vector3(0f, 1f, 0f), 0.25f).SetEase(Ease.Linear));
         var move = Transform.MoveTo(destPosition, 1f).SetEase(Ease.Linear);
-        seq.Append(move);
+        sequence.Append(move);
         _plan?.Warps.Add(move);
-        seq.Append(Transform.ScaleTo(new Vector3(1f, 1f, 1f), 0.25f).SetEase(Ease.Linear));
+        sequence.Append(Transform.ScaleTo(new Vector3(1f, 1f, 1f), 0.25f).SetEase(Ease.Linear));
     }
 
     /// <summary>A warp to a random point of the middle line, away from the centre.</summary>
-    private Vector3 Warp(Timeline seq)
+    private Vector3 Warp(Timeline sequence)
     {
         var at = _shaping ? Vector3.Zero : new Vector3(RandomX(-8, 4, 8), 0f, 0f);
-        WarpPosition(seq, at);
+        WarpPosition(sequence, at);
         return at;
     }
 

@@ -23,13 +23,13 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
 
     public const int SleepSunStun = 4, SleepGirlDamage = 15, SleepGirlDamageHard = 29;
 
-    private GameObject? _spEyeOpen, _spEyeClose, _spEyeOpenBoy;
+    private GameObject? _eyeOpenSprite, _eyeCloseSprite, _eyeOpenBoySprite;
 
     /// <summary>The ring of the sleep burst (a template path).</summary>
     [System.Text.Json.Serialization.JsonPropertyName("sleepRing")]
     public string SleepRing = "Prefab/Effect/SleepRing";
 
-    private bool _sleepFlg;
+    private bool _sleepFlag;
 
     /// <summary>Set once it has been worn down to its last hit point: it no longer moves or fights.</summary>
     private bool _spent;
@@ -44,7 +44,7 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
 
     public bool IsSpent => _spent;
     public bool IsGuarded => GuardFlag;
-    public bool SleepFlag => _sleepFlg;
+    public bool SleepFlag => _sleepFlag;
 
     protected override void AfterAwake()
     {
@@ -56,9 +56,9 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
         _onSleepBurst = SleepBurst;
         _onSleepDamage = SleepDamage;
         _onFall = FallNow;
-        _spEyeOpen = Sprites?.Find(EyeOpen);
-        _spEyeClose = Sprites?.Find(EyeClose);
-        _spEyeOpenBoy = Sprites?.Find(EyeOpenBoy);
+        _eyeOpenSprite = Sprites?.Find(EyeOpen);
+        _eyeCloseSprite = Sprites?.Find(EyeClose);
+        _eyeOpenBoySprite = Sprites?.Find(EyeOpenBoy);
         ChangeImage(EyeClose);
     }
 
@@ -80,11 +80,11 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
 
     // ----- the eye
 
-    public void ChangeSpEyeOpen(Timeline seq) => seq.AppendCallback(_onEyeOpen!);
+    public void ChangeSpriteEyeOpen(Timeline sequence) => sequence.AppendCallback(_onEyeOpen!);
 
-    public void ChangeSpEyeClose(Timeline seq) => seq.AppendCallback(_onEyeClose!);
+    public void ChangeSpriteEyeClose(Timeline sequence) => sequence.AppendCallback(_onEyeClose!);
 
-    public void ChangeSpEyeOpenBoy(Timeline seq) => seq.AppendCallback(_onEyeOpenBoy!);
+    public void ChangeSpriteEyeOpenBoy(Timeline sequence) => sequence.AppendCallback(_onEyeOpenBoy!);
 
     private void CloseEye()
     {
@@ -95,21 +95,21 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     /// <summary>Shows one eye picture; only the plain open eye lets the light in. Any other name hides them all.</summary>
     private void ChangeImage(string name)
     {
-        _spEyeOpen?.SetActive(false);
-        _spEyeClose?.SetActive(false);
-        _spEyeOpenBoy?.SetActive(false);
+        _eyeOpenSprite?.SetActive(false);
+        _eyeCloseSprite?.SetActive(false);
+        _eyeOpenBoySprite?.SetActive(false);
         switch (name)
         {
             case EyeOpen:
-                _spEyeOpen?.SetActive(true);
+                _eyeOpenSprite?.SetActive(true);
                 GuardFlag = false;
                 break;
             case EyeClose:
-                _spEyeClose?.SetActive(true);
+                _eyeCloseSprite?.SetActive(true);
                 GuardFlag = true;
                 break;
             case EyeOpenBoy:
-                _spEyeOpenBoy?.SetActive(true);
+                _eyeOpenBoySprite?.SetActive(true);
                 GuardFlag = true;
                 break;
         }
@@ -119,9 +119,9 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
 
     /// <summary>For tests and the script's checks: which eye picture is showing ("" for none).</summary>
     public string EyeShown =>
-        _spEyeOpen is { ActiveSelf: true } ? EyeOpen
-        : _spEyeClose is { ActiveSelf: true } ? EyeClose
-        : _spEyeOpenBoy is { ActiveSelf: true } ? EyeOpenBoy
+        _eyeOpenSprite is { ActiveSelf: true } ? EyeOpen
+        : _eyeCloseSprite is { ActiveSelf: true } ? EyeClose
+        : _eyeOpenBoySprite is { ActiveSelf: true } ? EyeOpenBoy
         : "";
 
     // ----- the fall
@@ -156,8 +156,8 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
                 e.AddDamage(999999);
     }
 
-    /// <summary>Appends the end of the Moon to <paramref name="seq"/>: its base death (a hop, its drop, removal).</summary>
-    public void AppendFall(Timeline seq) => seq.AppendCallback(_onFall!);
+    /// <summary>Appends the end of the Moon to <paramref name="sequence"/>: its base death (a hop, its drop, removal).</summary>
+    public void AppendFall(Timeline sequence) => sequence.AppendCallback(_onFall!);
 
     private void FallNow()
     {
@@ -171,26 +171,26 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     public override void Move()
     {
         if (_spent) return;
-        InitTransform();
-        SeqMove = NewTimeline();
+        InitializeTransform();
+        MoveSequence = NewTimeline();
         if (IsDamagePer(MeteorBand))
         {
             ActionMeteo();
         }
         else if (IsDamagePer(SleepBand))
         {
-            if (Runtime.Random.Range(0, 4) != 0 && !_sleepFlg)
+            if (Runtime.Random.Range(0, 4) != 0 && !_sleepFlag)
             {
                 ActionSleepAtack();
             }
             else
             {
-                _sleepFlg = false;
+                _sleepFlag = false;
                 if (Runtime.Random.Range(0, 3) != 0) ActionOkukaraStar();
                 else
                 {
                     ActionShootingStar();
-                    SeqMove.AppendCallback(_onMove!);
+                    MoveSequence.AppendCallback(_onMove!);
                 }
             }
         }
@@ -202,7 +202,7 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
                 case 1: ActionRolling(); break;
                 default: ActionShootingStar(); break;
             }
-            SeqMove.AppendCallback(_onMove!);
+            MoveSequence.AppendCallback(_onMove!);
         }
         else
         {
@@ -213,7 +213,7 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     /// <summary>Hard mode, or a Moon below 70 %, plays the quick patterns faster.</summary>
     private void SpeedUp(float scale)
     {
-        if (GameManager.ModeHard || IsDamagePer(SpeedUpBelow)) SeqMove!.SetTimeScale(scale);
+        if (GameManager.ModeHard || IsDamagePer(SpeedUpBelow)) MoveSequence!.SetTimeScale(scale);
     }
 
     // ----- the patterns
@@ -221,169 +221,169 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     private void ActionNormal()
     {
         Pattern = "normal";
-        var seq = SeqMove!;
+        var sequence = MoveSequence!;
         Transform.LocalScale = Vector3.One;
         Transform.Position = new Vector3(Runtime.Random.Range(0, 2) == 0 ? -0.1f : 0.1f, -10f, 0f);
-        SeqFlip(seq);
-        ChangeSpEyeClose(seq);
-        seq.Append(Transform.MoveTo(Vector3.Zero, 1f));
-        seq.AppendInterval(1f);
-        ChangeSpEyeOpen(seq);
-        seq.Append(Transform.MoveTo(Mirrored(-7f, 0f), 1f));
+        FlipSequence(sequence);
+        ChangeSpriteEyeClose(sequence);
+        sequence.Append(Transform.MoveTo(Vector3.Zero, 1f));
+        sequence.AppendInterval(1f);
+        ChangeSpriteEyeOpen(sequence);
+        sequence.Append(Transform.MoveTo(Mirrored(-7f, 0f), 1f));
         for (int i = 0; i < 3; i++)
         {
-            CreateStar(seq, Mirrored(7f, 3f));
-            seq.Append(Transform.MoveTo(Mirrored(-7f, 0f), 2f));
-            Blink(seq);
-            CreateStar(seq, Mirrored(-7f, 3f));
-            seq.Append(Transform.MoveTo(Mirrored(7f, 0f), 2f));
-            Blink(seq);
+            CreateStar(sequence, Mirrored(7f, 3f));
+            sequence.Append(Transform.MoveTo(Mirrored(-7f, 0f), 2f));
+            Blink(sequence);
+            CreateStar(sequence, Mirrored(-7f, 3f));
+            sequence.Append(Transform.MoveTo(Mirrored(7f, 0f), 2f));
+            Blink(sequence);
         }
-        seq.Append(Transform.MoveTo(Vector3.Zero, 1f));
+        sequence.Append(Transform.MoveTo(Vector3.Zero, 1f));
         for (int x = -6; x <= 6; x += 3)
         {
-            CreateStar(seq, Mirrored(x, 10f));
-            seq.AppendInterval(1f);
+            CreateStar(sequence, Mirrored(x, 10f));
+            sequence.AppendInterval(1f);
         }
-        seq.AppendCallback(_onMove!);
+        sequence.AppendCallback(_onMove!);
     }
 
     /// <summary>Eye shut for a second, then open again.</summary>
-    private void Blink(Timeline seq)
+    private void Blink(Timeline sequence)
     {
-        ChangeSpEyeClose(seq);
-        seq.AppendInterval(1f);
-        ChangeSpEyeOpen(seq);
+        ChangeSpriteEyeClose(sequence);
+        sequence.AppendInterval(1f);
+        ChangeSpriteEyeOpen(sequence);
     }
 
     private void ActionShootingStar()
     {
         Pattern = "shootingStar";
-        var seq = SeqMove!;
-        ChangeSpEyeClose(seq);
-        SideChoice(seq, new Vector3(-8f, 10f, 0f));
+        var sequence = MoveSequence!;
+        ChangeSpriteEyeClose(sequence);
+        SideChoice(sequence, new Vector3(-8f, 10f, 0f));
         Transform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
-        seq.Append(Transform.MoveTo(Mirrored(-8f, 3.5f), 0.5f));
-        seq.Append(Transform.MoveTo(Mirrored(-8f, 3f), 0.3f));
-        ChangeSpEyeOpen(seq);
+        sequence.Append(Transform.MoveTo(Mirrored(-8f, 3.5f), 0.5f));
+        sequence.Append(Transform.MoveTo(Mirrored(-8f, 3f), 0.3f));
+        ChangeSpriteEyeOpen(sequence);
         int n = GameManager.ModeHard ? 10 : 5;
         for (int i = 0; i < n; i++)
         {
-            Spin(seq, 0.3f, false);
-            CreateStar(seq, Mirrored(-8f, 3f));
+            Spin(sequence, 0.3f, false);
+            CreateStar(sequence, Mirrored(-8f, 3f));
         }
-        ChangeSpEyeClose(seq);
-        seq.Append(Transform.MoveTo(new Vector3(0f, -0.5f, 0f), 0.5f).SetRelative());
-        seq.Append(Transform.MoveTo(new Vector3(0f, 10f, 0f), 0.5f).SetRelative());
+        ChangeSpriteEyeClose(sequence);
+        sequence.Append(Transform.MoveTo(new Vector3(0f, -0.5f, 0f), 0.5f).SetRelative());
+        sequence.Append(Transform.MoveTo(new Vector3(0f, 10f, 0f), 0.5f).SetRelative());
         SpeedUp(ShootingStarSpeed);
     }
 
     private void ActionStar()
     {
         Pattern = "star";
-        var seq = SeqMove!;
-        SideChoice(seq, new Vector3(-8f, -10f, 0f));
+        var sequence = MoveSequence!;
+        SideChoice(sequence, new Vector3(-8f, -10f, 0f));
         Transform.LocalScale = new Vector3(0.7f, 0.7f, 0f);
-        ChangeSpEyeClose(seq);
-        SpinMove(seq, Mirrored(-8f, -3f));
-        CreateStar(seq, Mirrored(-8f, -3f));
-        ChangeSpEyeOpen(seq);
-        SpinMove(seq, Mirrored(-8f, 0f));
-        CreateStar(seq, Mirrored(-8f, 0f));
-        SpinMove(seq, Mirrored(-8f, 3f));
-        CreateStar(seq, Mirrored(-8f, 3f));
-        ChangeSpEyeClose(seq);
-        SpinMove(seq, Mirrored(-8f, 10f));
+        ChangeSpriteEyeClose(sequence);
+        SpinMove(sequence, Mirrored(-8f, -3f));
+        CreateStar(sequence, Mirrored(-8f, -3f));
+        ChangeSpriteEyeOpen(sequence);
+        SpinMove(sequence, Mirrored(-8f, 0f));
+        CreateStar(sequence, Mirrored(-8f, 0f));
+        SpinMove(sequence, Mirrored(-8f, 3f));
+        CreateStar(sequence, Mirrored(-8f, 3f));
+        ChangeSpriteEyeClose(sequence);
+        SpinMove(sequence, Mirrored(-8f, 10f));
         SpeedUp(StarClimbSpeed);
     }
 
     private void ActionRolling()
     {
         Pattern = "rolling";
-        var seq = SeqMove!;
-        SideChoice(seq, new Vector3(-10f, 0f, 0f));
-        ChangeSpEyeClose(seq);
+        var sequence = MoveSequence!;
+        SideChoice(sequence, new Vector3(-10f, 0f, 0f));
+        ChangeSpriteEyeClose(sequence);
         Transform.LocalScale = new Vector3(0.7f, 0.7f, 0f);
         float y = Transform.Position.Y;
-        SpinMove(seq, Mirrored(-5f, y));
-        CreateStar(seq, Mirrored(-5f, y));
-        ChangeSpEyeOpen(seq);
-        SpinMove(seq, new Vector3(0f, y, 0f));
-        CreateStar(seq, new Vector3(0f, y, 0f));
-        SpinMove(seq, Mirrored(5f, y));
-        CreateStar(seq, Mirrored(5f, y));
-        ChangeSpEyeClose(seq);
-        SpinMove(seq, Mirrored(15f, y));
+        SpinMove(sequence, Mirrored(-5f, y));
+        CreateStar(sequence, Mirrored(-5f, y));
+        ChangeSpriteEyeOpen(sequence);
+        SpinMove(sequence, new Vector3(0f, y, 0f));
+        CreateStar(sequence, new Vector3(0f, y, 0f));
+        SpinMove(sequence, Mirrored(5f, y));
+        CreateStar(sequence, Mirrored(5f, y));
+        ChangeSpriteEyeClose(sequence);
+        SpinMove(sequence, Mirrored(15f, y));
         SpeedUp(StarClimbSpeed);
     }
 
     private void ActionOkukaraStar()
     {
         Pattern = "okukaraStar";
-        var seq = SeqMove!;
+        var sequence = MoveSequence!;
         Transform.Position = new Vector3(0f, 10f, 0f);
-        ChangeSpEyeClose(seq);
-        seq.Append(Transform.MoveTo(Vector3.Zero, 1f));
-        seq.AppendInterval(1f);
-        seq.Append(Transform.ScaleTo(new Vector3(0.5f, 0.5f, 0f), 1f));
-        Spin(seq, 1f, true);
-        ChangeSpEyeOpen(seq);
-        StarFan(seq, 3f, 2f, 1f);
-        seq.AppendInterval(1f);
-        Spin(seq, 1f, false);
-        StarFan(seq, -2f, -1f, 0f);
-        seq.Append(Transform.MoveTo(new Vector3(0f, 10f, 0f), 1f));
-        seq.AppendCallback(_onMove!);
+        ChangeSpriteEyeClose(sequence);
+        sequence.Append(Transform.MoveTo(Vector3.Zero, 1f));
+        sequence.AppendInterval(1f);
+        sequence.Append(Transform.ScaleTo(new Vector3(0.5f, 0.5f, 0f), 1f));
+        Spin(sequence, 1f, true);
+        ChangeSpriteEyeOpen(sequence);
+        StarFan(sequence, 3f, 2f, 1f);
+        sequence.AppendInterval(1f);
+        Spin(sequence, 1f, false);
+        StarFan(sequence, -2f, -1f, 0f);
+        sequence.Append(Transform.MoveTo(new Vector3(0f, 10f, 0f), 1f));
+        sequence.AppendCallback(_onMove!);
     }
 
     /// <summary>Stars at (±7, a), (±8, b), and in hard mode (±9, c): left pair first, then right.</summary>
-    private void StarFan(Timeline seq, float a, float b, float c)
+    private void StarFan(Timeline sequence, float a, float b, float c)
     {
-        CreateStar(seq, new Vector3(-7f, a, 0f));
-        CreateStar(seq, new Vector3(-8f, b, 0f));
-        CreateStar(seq, new Vector3(7f, a, 0f));
-        CreateStar(seq, new Vector3(8f, b, 0f));
+        CreateStar(sequence, new Vector3(-7f, a, 0f));
+        CreateStar(sequence, new Vector3(-8f, b, 0f));
+        CreateStar(sequence, new Vector3(7f, a, 0f));
+        CreateStar(sequence, new Vector3(8f, b, 0f));
         if (!GameManager.ModeHard) return;
-        CreateStar(seq, new Vector3(-9f, c, 0f));
-        CreateStar(seq, new Vector3(9f, c, 0f));
+        CreateStar(sequence, new Vector3(-9f, c, 0f));
+        CreateStar(sequence, new Vector3(9f, c, 0f));
     }
 
     private void ActionSleepAtack()
     {
         Pattern = "sleep";
-        _sleepFlg = true;
-        var seq = SeqMove!;
-        ChangeSpEyeClose(seq);
+        _sleepFlag = true;
+        var sequence = MoveSequence!;
+        ChangeSpriteEyeClose(sequence);
         Transform.Position = new Vector3(0f, -10f, 0f);
         Transform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
-        seq.Append(Transform.MoveTo(Vector3.Zero, 1f));
-        ChangeSpEyeOpen(seq);
-        Sweep(seq, 8f, 0.6f);
-        ChangeSpEyeClose(seq);
-        Sweep(seq, -8f, 0.7f);
-        ChangeSpEyeOpen(seq);
-        Sweep(seq, 8f, 0.8f);
-        ChangeSpEyeClose(seq);
-        Sweep(seq, -8f, 0.9f);
-        ChangeSpEyeOpen(seq);
-        seq.Append(Transform.MoveTo(Vector3.Zero, 1f));
-        seq.Join(Transform.ScaleTo(new Vector3(1f, 1f, 0f), 1f));
-        ChangeSpEyeClose(seq);
-        seq.AppendInterval(0.5f);
-        ChangeSpEyeOpen(seq);
-        seq.AppendCallback(_onSleepBurst!);
-        seq.AppendCallback(_onSleepDamage!);
-        seq.Append(Transform.MoveTo(new Vector3(0f, -10f, 0f), 1f));
-        seq.AppendCallback(_onMove!);
+        sequence.Append(Transform.MoveTo(Vector3.Zero, 1f));
+        ChangeSpriteEyeOpen(sequence);
+        Sweep(sequence, 8f, 0.6f);
+        ChangeSpriteEyeClose(sequence);
+        Sweep(sequence, -8f, 0.7f);
+        ChangeSpriteEyeOpen(sequence);
+        Sweep(sequence, 8f, 0.8f);
+        ChangeSpriteEyeClose(sequence);
+        Sweep(sequence, -8f, 0.9f);
+        ChangeSpriteEyeOpen(sequence);
+        sequence.Append(Transform.MoveTo(Vector3.Zero, 1f));
+        sequence.Join(Transform.ScaleTo(new Vector3(1f, 1f, 0f), 1f));
+        ChangeSpriteEyeClose(sequence);
+        sequence.AppendInterval(0.5f);
+        ChangeSpriteEyeOpen(sequence);
+        sequence.AppendCallback(_onSleepBurst!);
+        sequence.AppendCallback(_onSleepDamage!);
+        sequence.Append(Transform.MoveTo(new Vector3(0f, -10f, 0f), 1f));
+        sequence.AppendCallback(_onMove!);
     }
 
     /// <summary>One leg of the sleep attack: across to x while growing, a star where it ends.</summary>
-    private void Sweep(Timeline seq, float x, float scale)
+    private void Sweep(Timeline sequence, float x, float scale)
     {
         var to = new Vector3(x, 0f, 0f);
-        seq.Append(Transform.MoveTo(to, 1f));
-        seq.Join(Transform.ScaleTo(new Vector3(scale, scale, 0f), 1f));
-        CreateStar(seq, to);
+        sequence.Append(Transform.MoveTo(to, 1f));
+        sequence.Join(Transform.ScaleTo(new Vector3(scale, scale, 0f), 1f));
+        CreateStar(sequence, to);
     }
 
     /// <summary>The bell and three widening rings of sleep from the middle of the field.</summary>
@@ -412,12 +412,12 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     private void ActionMeteo()
     {
         Pattern = "meteor";
-        var seq = SeqMove!;
-        ChangeSpEyeClose(seq);
+        var sequence = MoveSequence!;
+        ChangeSpriteEyeClose(sequence);
         Transform.Position = new Vector3(0f, -10f, 0f);
         Transform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
-        seq.Append(Transform.MoveTo(Vector3.Zero, 1f));
-        seq.AppendCallback(_onMeteorCycle!);
+        sequence.Append(Transform.MoveTo(Vector3.Zero, 1f));
+        sequence.AppendCallback(_onMeteorCycle!);
     }
 
     /// <summary>
@@ -425,49 +425,49 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     /// the cycle is built once as a looping movement timeline, so the busiest moment of the game
     /// builds nothing anew every twelve seconds.
     /// </summary>
-    private void ActionMeteoCore(Timeline seq)
+    private void ActionMeteoCore(Timeline sequence)
     {
         var girl = GameDefine.GirlPosition;
-        ChangeSpEyeClose(seq);
-        CreateMeteo(seq, new Vector3(8f, 10f, 0f), new Vector3(4f, -10f, 0f));
-        seq.AppendInterval(1f);
-        CreateMeteo(seq, new Vector3(-8f, 10f, 0f), new Vector3(-4f, -10f, 0f));
-        seq.AppendInterval(1f);
-        CreateMeteo(seq, new Vector3(7f, 10f, 0f), girl);
-        seq.AppendInterval(1f);
-        ChangeSpEyeOpen(seq);
-        StarFan(seq, 3f, 2f, 1f);
-        CreateMeteo(seq, new Vector3(8f, 10f, 0f), new Vector3(4f, -10f, 0f));
-        seq.AppendInterval(1f);
-        CreateMeteo(seq, new Vector3(-8f, 10f, 0f), new Vector3(-4f, -10f, 0f));
-        seq.AppendInterval(1f);
-        CreateMeteo(seq, new Vector3(-7f, 10f, 0f), girl);
-        seq.AppendInterval(GameManager.ModeHard ? 1f : 5f);
+        ChangeSpriteEyeClose(sequence);
+        CreateMeteo(sequence, new Vector3(8f, 10f, 0f), new Vector3(4f, -10f, 0f));
+        sequence.AppendInterval(1f);
+        CreateMeteo(sequence, new Vector3(-8f, 10f, 0f), new Vector3(-4f, -10f, 0f));
+        sequence.AppendInterval(1f);
+        CreateMeteo(sequence, new Vector3(7f, 10f, 0f), girl);
+        sequence.AppendInterval(1f);
+        ChangeSpriteEyeOpen(sequence);
+        StarFan(sequence, 3f, 2f, 1f);
+        CreateMeteo(sequence, new Vector3(8f, 10f, 0f), new Vector3(4f, -10f, 0f));
+        sequence.AppendInterval(1f);
+        CreateMeteo(sequence, new Vector3(-8f, 10f, 0f), new Vector3(-4f, -10f, 0f));
+        sequence.AppendInterval(1f);
+        CreateMeteo(sequence, new Vector3(-7f, 10f, 0f), girl);
+        sequence.AppendInterval(GameManager.ModeHard ? 1f : 5f);
     }
 
     private void NextMeteorCycle()
     {
         if (_spent) return;
-        SeqMove = NewTimeline();
-        ActionMeteoCore(SeqMove);
-        SeqMove.SetLoops(-1);
+        MoveSequence = NewTimeline();
+        ActionMeteoCore(MoveSequence);
+        MoveSequence.SetLoops(-1);
     }
 
     // ----- summons
 
-    private void CreateStar(Timeline seq, Vector3 positionA)
+    private void CreateStar(Timeline sequence, Vector3 positionA)
     {
-        seq.AppendCallback(() =>
+        sequence.AppendCallback(() =>
         {
             var star = Services?.Spawner.Spawn(EventEnemy.EnemyId.Star, positionA);
             star?.Move();
         });
     }
 
-    private void CreateMeteo(Timeline seq, Vector3 positionOwn, Vector3 positionDest)
+    private void CreateMeteo(Timeline sequence, Vector3 positionOwn, Vector3 positionDest)
     {
-        seq.Append(Transform.JumpTo(Vector3.Zero, 0.5f, 1, 0.3f).SetRelative());
-        seq.AppendCallback(() =>
+        sequence.Append(Transform.JumpTo(Vector3.Zero, 0.5f, 1, 0.3f).SetRelative());
+        sequence.AppendCallback(() =>
         {
             if (Services?.Spawner.Spawn(EventEnemy.EnemyId.Meteo, positionOwn) is not EnemyMeteo meteo) return;
             meteo.Dest = positionDest;
@@ -481,38 +481,38 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     /// Puts the Moon at the start, on the other side for a draw of 0, and turns it to face the
     /// middle, so a mirrored point with negative x lies on the side it started.
     /// </summary>
-    private void SideChoice(Timeline seq, Vector3 start)
+    private void SideChoice(Timeline sequence, Vector3 start)
     {
         if (Runtime.Random.Range(0, 2) == 0) start.X = -start.X;
         Transform.Position = start;
-        SeqFlip(seq);
+        FlipSequence(sequence);
     }
 
     private Vector3 Mirrored(float x, float y) => new(x * Direction, y, 0f);
 
     /// <summary>A full turn of the sprites the way it faces, appended or together with the step before.</summary>
-    private void Spin(Timeline seq, float time, bool together)
+    private void Spin(Timeline sequence, float time, bool together)
     {
         if (Sprites is null)
         {
-            if (!together) seq.AppendInterval(time);
+            if (!together) sequence.AppendInterval(time);
             return;
         }
         var turn = Sprites.Transform.LocalRotateTo(ApplyDirectionZ(new Vector3(0f, 0f, 360f)), time).SetRelative().SetEase(Ease.Linear);
-        if (together) seq.Join(turn);
-        else seq.Append(turn);
+        if (together) sequence.Join(turn);
+        else sequence.Append(turn);
     }
 
     /// <summary>A one-second straight move with a turn together.</summary>
-    private void SpinMove(Timeline seq, Vector3 to)
+    private void SpinMove(Timeline sequence, Vector3 to)
     {
-        seq.Append(Transform.MoveTo(to, 1f).SetEase(Ease.Linear));
-        Spin(seq, 1f, true);
+        sequence.Append(Transform.MoveTo(to, 1f).SetEase(Ease.Linear));
+        Spin(sequence, 1f, true);
     }
 
-    protected override void BuildCancelMove(Timeline seq)
+    protected override void BuildCancelMove(Timeline sequence)
     {
-        seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
-        seq.Append(Transform.MoveTo(new Vector3(0f, -10f, 0f), 0.5f).SetRelative());
+        sequence.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
+        sequence.Append(Transform.MoveTo(new Vector3(0f, -10f, 0f), 0.5f).SetRelative());
     }
 }

@@ -24,72 +24,72 @@ public sealed class EnemyWalfBoss : Enemy
 
     public override void Move()
     {
-        SeqMove = NewTimeline();
-        var seq = SeqMove;
+        MoveSequence = NewTimeline();
+        var sequence = MoveSequence;
         if (IsDamagePer(30))
         {
-            if (Runtime.Random.Range(0, 2) != 0) ActionRotateBind(seq);
-            else ActionWalk(seq);
-            seq.AppendInterval(4f);
-            if (GameManager.ModeHard) ActionWolf(seq, -DogSide);
+            if (Runtime.Random.Range(0, 2) != 0) ActionRotateBind(sequence);
+            else ActionWalk(sequence);
+            sequence.AppendInterval(4f);
+            if (GameManager.ModeHard) ActionWolf(sequence, -DogSide);
         }
         else if (IsDamagePer(50))
         {
-            ActionWolf(seq, -DogSide);
-            if (GameManager.ModeHard) ActionWolf(seq, DogSide);
-            seq.AppendInterval(5f);
-            ActionWolf(seq, DogSide);
-            if (GameManager.ModeHard) ActionWolf(seq, -DogSide);
-            seq.AppendInterval(5f);
-            ActionAttack(seq);
+            ActionWolf(sequence, -DogSide);
+            if (GameManager.ModeHard) ActionWolf(sequence, DogSide);
+            sequence.AppendInterval(5f);
+            ActionWolf(sequence, DogSide);
+            if (GameManager.ModeHard) ActionWolf(sequence, -DogSide);
+            sequence.AppendInterval(5f);
+            ActionAttack(sequence);
             Pattern = "dogs";
         }
-        else if (IsDamagePer(75)) ActionRotateBind(seq);
-        else ActionWalk(seq);
+        else if (IsDamagePer(75)) ActionRotateBind(sequence);
+        else ActionWalk(sequence);
     }
 
     /// <summary>He hops up to the girl along the ground, ten hops in three seconds.</summary>
-    private void ActionWalk(Timeline seq)
+    private void ActionWalk(Timeline sequence)
     {
         Pattern = "walk";
-        InitTransform();
-        SideChoice(seq);
-        seq.Append(Transform.JumpTo(Mirrored(-1f), 1f, 10, 3f));
+        InitializeTransform();
+        SideChoice(sequence);
+        sequence.Append(Transform.JumpTo(Mirrored(-1f), 1f, 10, 3f));
     }
 
     /// <summary>
     /// A rolling leap over her to the far side, where he turns about; the last dash keeps the
     /// facing from before the turn, so it carries him back onto her from the far side.
     /// </summary>
-    private void ActionRotateBind(Timeline seq)
+    private void ActionRotateBind(Timeline sequence)
     {
         Pattern = "leap";
-        InitTransform();
-        SideChoice(seq);
-        seq.AppendInterval(0.5f);
-        seq.Append(Transform.JumpTo(Mirrored(8f), 5f, 1, 1f));
-        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(1080f * Direction, 1f).SetRelative());
-        seq.AppendCallback(_turnAbout!);
-        seq.Append(Transform.MoveTo(Mirrored(1f), 0.5f));
+        InitializeTransform();
+        SideChoice(sequence);
+        sequence.AppendInterval(0.5f);
+        sequence.Append(Transform.JumpTo(Mirrored(8f), 5f, 1, 1f));
+        if (Sprites is not null) sequence.Join(Sprites.Transform.LocalRotateTo(1080f * Direction, 1f).SetRelative());
+        sequence.AppendCallback(_turnAbout!);
+        sequence.Append(Transform.MoveTo(Mirrored(1f), 0.5f));
     }
 
     /// <summary>He runs in, bristles, and lunges at her head down; the tilt is the same on both sides.</summary>
-    private void ActionAttack(Timeline seq)
+    private void ActionAttack(Timeline sequence)
     {
         Pattern = "attack";
-        InitTransform();
-        SideChoice(seq);
-        seq.Append(Transform.MoveTo(Mirrored(-8f), 0.5f));
-        seq.Append(Transform.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
-        seq.Append(Transform.MoveTo(Mirrored(-1f), 0.5f));
-        if (Sprites is not null) seq.Join(Sprites.Transform.LocalRotateTo(-45f, 0.5f).SetRelative());
-        seq.Append(Transform.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
+        InitializeTransform();
+        SideChoice(sequence);
+        sequence.Append(Transform.MoveTo(Mirrored(-8f), 0.5f));
+        sequence.Append(Transform.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
+        sequence.Append(Transform.MoveTo(Mirrored(-1f), 0.5f));
+        if (Sprites is not null) sequence.Join(Sprites.Transform.LocalRotateTo(-45f, 0.5f).SetRelative());
+        sequence.Append(Transform.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
     }
 
     /// <summary>A dog enters at <paramref name="sx"/> on the girl's line and runs at her; it takes no time.</summary>
-    private void ActionWolf(Timeline seq, float sx)
+    private void ActionWolf(Timeline sequence, float sx)
     {
-        seq.AppendCallback(sx < 0 ? _callDogLeft! : _callDogRight!);
+        sequence.AppendCallback(sx < 0 ? _callDogLeft! : _callDogRight!);
     }
 
     private Action? _callDogLeft, _callDogRight, _turnAbout;
@@ -98,7 +98,7 @@ public sealed class EnemyWalfBoss : Enemy
     {
         _callDogLeft = () => CallDog(-DogSide);
         _callDogRight = () => CallDog(DogSide);
-        _turnAbout = () => SeqFlip(SeqMove);
+        _turnAbout = () => FlipSequence(MoveSequence);
     }
 
     private void CallDog(float sx)
@@ -108,25 +108,25 @@ public sealed class EnemyWalfBoss : Enemy
     }
 
     /// <summary>He starts just outside one edge, drawn by chance, facing the field.</summary>
-    private void SideChoice(Timeline seq)
+    private void SideChoice(Timeline sequence)
     {
         Transform.Position = new Vector3(-12f, _baseY, 0f);
         if (Runtime.Random.Range(0, 2) == 0) Transform.Position = new Vector3(12f, _baseY, 0f);
-        SeqFlip(seq);
+        FlipSequence(sequence);
     }
 
     private Vector3 Mirrored(float x) => new(x * Direction, _baseY, 0f);
 
-    public override void BuildBindMove(Timeline seq)
+    public override void BuildBindMove(Timeline sequence)
     {
-        seq.Append(Transform.JumpTo(new Vector3(-10f * Direction, 0f, 0f), 1f, 10, 2f).SetRelative());
+        sequence.Append(Transform.JumpTo(new Vector3(-10f * Direction, 0f, 0f), 1f, 10, 2f).SetRelative());
     }
 
     /// <summary>Thrown back twice as far as other foes, out past the edge he is nearer.</summary>
-    protected override void BuildCancelMove(Timeline seq)
+    protected override void BuildCancelMove(Timeline sequence)
     {
-        seq.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
+        sequence.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
         float outwards = Transform.Position.X > 0 ? 10f : -10f;
-        seq.Append(Transform.MoveTo(new Vector3(outwards, 0f, 0f), 0.5f).SetRelative());
+        sequence.Append(Transform.MoveTo(new Vector3(outwards, 0f, 0f), 0.5f).SetRelative());
     }
 }

@@ -8,7 +8,7 @@ namespace Lumiday.Game.Bosses;
 /// </summary>
 public interface IMoonEyes
 {
-    void ChangeSpEyeOpen(Timeline seq);
-    void ChangeSpEyeOpenBoy(Timeline seq);
-    void ChangeSpEyeClose(Timeline seq);
+    void ChangeSpriteEyeOpen(Timeline sequence);
+    void ChangeSpriteEyeOpenBoy(Timeline sequence);
+    void ChangeSpriteEyeClose(Timeline sequence);
 }

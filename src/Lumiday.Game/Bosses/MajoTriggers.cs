@@ -11,18 +11,18 @@ public sealed class MajoTriggers : ITriggerSet
         .Add("majo_appear", Appear)
         .Add("majo_start", Start);
 
-    private static void Appear(TriggerStage b, Timeline seq)
+    private static void Appear(TriggerStage b, Timeline sequence)
     {
         if (b.Boss.Find("majo_appear") is not { } majo) return;
         majo.LocalScale = new Vector3(0f, 1f, 0f);
-        seq.Append(majo.MoveTo(Vector3.Zero, 0.5f));
-        seq.Append(majo.ScaleTo(new Vector3(1f, 1f, 0f), 1f));
+        sequence.Append(majo.MoveTo(Vector3.Zero, 0.5f));
+        sequence.Append(majo.ScaleTo(new Vector3(1f, 1f, 0f), 1f));
     }
 
-    private static void Start(TriggerStage b, Timeline seq)
+    private static void Start(TriggerStage b, Timeline sequence)
     {
         if (b.Boss.Find("majo_start") is null) return;
-        seq.AppendCallback(b.Boss.Begin);
-        seq.AppendCallback(b.Music.PlayBossMusic);
+        sequence.AppendCallback(b.Boss.Begin);
+        sequence.AppendCallback(b.Music.PlayBossMusic);
     }
 }

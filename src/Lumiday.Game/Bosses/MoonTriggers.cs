@@ -23,33 +23,33 @@ public sealed class MoonTriggers : ITriggerSet
         .Add("moon_stop", Stop)
         .Add("moon_destroy", Destroy);
 
-    private static void Appear(TriggerStage b, Timeline seq)
+    private static void Appear(TriggerStage b, Timeline sequence)
     {
-        if (b.Boss.Find("moon_appear") is { } moon) seq.Append(moon.MoveTo(Vector3.Zero, 3f));
+        if (b.Boss.Find("moon_appear") is { } moon) sequence.Append(moon.MoveTo(Vector3.Zero, 3f));
     }
 
-    private static void Laugh(TriggerStage b, Timeline seq)
+    private static void Laugh(TriggerStage b, Timeline sequence)
     {
-        if (b.Boss.Find("moon_laugh") is { } moon) seq.Append(moon.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
+        if (b.Boss.Find("moon_laugh") is { } moon) sequence.Append(moon.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
     }
 
-    private static void OpenEye(TriggerStage b, Timeline seq, string id, bool boy)
+    private static void OpenEye(TriggerStage b, Timeline sequence, string id, bool boy)
     {
         if (b.Boss.Moon(id) is not { } eyes) return;
-        seq.Append(b.Boss.Current!.Transform.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
-        if (boy) eyes.ChangeSpEyeOpenBoy(seq);
-        else eyes.ChangeSpEyeOpen(seq);
+        sequence.Append(b.Boss.Current!.Transform.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
+        if (boy) eyes.ChangeSpriteEyeOpenBoy(sequence);
+        else eyes.ChangeSpriteEyeOpen(sequence);
     }
 
-    private static void Start(TriggerStage b, Timeline seq)
+    private static void Start(TriggerStage b, Timeline sequence)
     {
         if (b.Boss.Moon("moon_start") is not { } eyes) return;
         var t = b.Boss.Current!.Transform;
-        eyes.ChangeSpEyeClose(seq);
-        seq.Append(t.RotateTo(1080f, 1f).SetRelative());
-        seq.Join(t.ScaleTo(new Vector3(StartScale, StartScale, StartScale), 1f));
-        seq.AppendCallback(b.Boss.Begin);
-        seq.AppendCallback(b.Music.PlayBossMusic);
+        eyes.ChangeSpriteEyeClose(sequence);
+        sequence.Append(t.RotateTo(1080f, 1f).SetRelative());
+        sequence.Join(t.ScaleTo(new Vector3(StartScale, StartScale, StartScale), 1f));
+        sequence.AppendCallback(b.Boss.Begin);
+        sequence.AppendCallback(b.Music.PlayBossMusic);
     }
 
     /// <summary>
@@ -57,11 +57,11 @@ public sealed class MoonTriggers : ITriggerSet
     /// begins. The first fades out over its first second instead of being cut off, and the second
     /// fades in over half a second, because a piece cut or started mid-wave clicks.
     /// </summary>
-    private static void Stop(TriggerStage b, Timeline seq)
+    private static void Stop(TriggerStage b, Timeline sequence)
     {
-        seq.AppendCallback(() => FadeOut(b.Music.BossMusic));
-        seq.AppendInterval(3f);
-        seq.AppendCallback(() =>
+        sequence.AppendCallback(() => FadeOut(b.Music.BossMusic));
+        sequence.AppendInterval(3f);
+        sequence.AppendCallback(() =>
         {
             b.Music.StopStageMusic();
             FadeIn(b.Music.SecondBossMusic);
@@ -97,19 +97,19 @@ public sealed class MoonTriggers : ITriggerSet
     /// worn to its last hit point waits for this; nothing else ends it, so the ending is the same
     /// whatever pattern it was in.
     /// </summary>
-    private static void Destroy(TriggerStage b, Timeline seq)
+    private static void Destroy(TriggerStage b, Timeline sequence)
     {
         if (b.Boss.Find("moon_destroy") is not { } t) return;
         var moon = b.Boss.Current as EnemyMoon;
         moon?.HoldStill();
         moon?.BurnSummons();
-        seq.Append(t.MoveTo(Vector3.Zero, 3f));
+        sequence.Append(t.MoveTo(Vector3.Zero, 3f));
         // Grown back from its small meteor size, so the boy can be seen in its eye.
-        if (moon is not null) seq.Join(t.ScaleTo(new Vector3(FallScale, FallScale, 1f), 3f));
-        seq.Append(t.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
+        if (moon is not null) sequence.Join(t.ScaleTo(new Vector3(FallScale, FallScale, 1f), 3f));
+        sequence.Append(t.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
         if (moon is null || moon.State == Actors.Enemy.EnemyState.Dead) return;
-        moon.ChangeSpEyeOpenBoy(seq);
-        seq.AppendInterval(1f);
-        moon.AppendFall(seq);
+        moon.ChangeSpriteEyeOpenBoy(sequence);
+        sequence.AppendInterval(1f);
+        moon.AppendFall(sequence);
     }
 }

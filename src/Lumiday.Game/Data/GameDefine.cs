@@ -50,13 +50,13 @@ public static class GameDefine
     // On the desktop the settings screen is the only place to change the language, so the chapter
     // select shows its button.
     public static readonly bool ConfigMenuShow = true;
-    public const bool ConfigLangShow = true;
+    public const bool ConfigLanguageShow = true;
 
-    public const LangUtils.Language LangDefault = LangUtils.Language.Chinese;
-    public const bool LangTerminalInit = true;
+    public const LanguageUtils.Language LanguageDefault = LanguageUtils.Language.Chinese;
+    public const bool LanguageTerminalInit = true;
 
     /// <summary>Languages of the settings screen's selector, in display order; the desktop offers English too.</summary>
-    public static readonly LangUtils.Language[] LangList = [.. Languages.SettingsOrder];
+    public static readonly LanguageUtils.Language[] LanguageList = [.. Languages.SettingsOrder];
 
     /// <summary>
     /// The review address, read from the platform once: the first read of a game fixes it for the

@@ -27,7 +27,7 @@ public static class GameManager
         public List<LightInfo> LightInfoList = new();
         public ChapterList ChapterList = new();
         public int ContinueRewardCount;
-        public bool BattleFlg;
+        public bool BattleRunning;
         public bool LoadedFlag;
         public Settings.LightControl? ReplayLightControl;
         public int? ReplayGameSpeed;
@@ -44,7 +44,7 @@ public static class GameManager
     public static List<LightInfo> LightInfoList { get => State.LightInfoList; set => State.LightInfoList = value; }
     public static ChapterList ChapterList { get => State.ChapterList; set => State.ChapterList = value; }
     public static int ContinueRewardCount { get => State.ContinueRewardCount; set => State.ContinueRewardCount = value; }
-    public static bool BattleFlg { get => State.BattleFlg; set => State.BattleFlg = value; }
+    public static bool BattleRunning { get => State.BattleRunning; set => State.BattleRunning = value; }
     public static bool LoadedFlag { get => State.LoadedFlag; set => State.LoadedFlag = value; }
 
     /// <summary>
@@ -67,8 +67,8 @@ public static class GameManager
         LoadedFlag = true;
 
         var asked = GameContext.LanguageOverride;
-        var lang = asked ?? StartLanguage(PrefUtils.LoadLangChosen(), PrefUtils.HasLang(), PrefUtils.LoadLang(), IsTutorial(), LangUtils.GetTerminalLang);
-        LangUtils.Init(lang, store: asked is null);
+        var language = asked ?? StartLanguage(PrefUtils.LoadLanguageChosen(), PrefUtils.HasLanguage(), PrefUtils.LoadLanguage(), IsTutorial(), LanguageUtils.GetTerminalLanguage);
+        LanguageUtils.Init(language, store: asked is null);
 
         if (PrefUtils.LoadContinueCount() <= 0) DefaultContinueCount();
         // An assignment: a new player always starts a session with exactly this many.
@@ -92,11 +92,11 @@ public static class GameManager
     /// the settings, at every start; otherwise, until the first chapter is cleared or while nothing
     /// is stored, the device's; otherwise what is stored.
     /// </summary>
-    public static LangUtils.Language StartLanguage(bool chosen, bool hasStored, LangUtils.Language stored, bool tutorial,
-        Func<LangUtils.Language> device)
+    public static LanguageUtils.Language StartLanguage(bool chosen, bool hasStored, LanguageUtils.Language stored, bool tutorial,
+        Func<LanguageUtils.Language> device)
     {
         if (chosen && hasStored) return stored;
-        if (!hasStored || (tutorial && GameDefine.LangTerminalInit)) return device();
+        if (!hasStored || (tutorial && GameDefine.LanguageTerminalInit)) return device();
         return stored;
     }
 
@@ -118,10 +118,10 @@ public static class GameManager
             return info;
         }
         // Texts are taken in the language current at load; a later language change does not touch them.
-        info.Name = LangUtils.Get(entry.Name);
-        info.Detail = LangUtils.Get(entry.Detail);
+        info.Name = LanguageUtils.Get(entry.Name);
+        info.Detail = LanguageUtils.Get(entry.Detail);
         info.Money = entry.Money;
-        info.Img = entry.Img;
+        info.Image = entry.Image;
         info.Attack = entry.Attack;
         info.Speed = entry.Speed;
         info.Time = entry.Time;
@@ -208,7 +208,7 @@ public static class GameManager
 
     public static void FirstContinueCount() => PrefUtils.SaveContinueCount(GameDefine.ContinueFirstCount);
 
-    public static bool IsBattleCalc() => BattleFlg;
+    public static bool IsBattleRunning() => BattleRunning;
 
     public static void AddPlayCount()
     {
@@ -231,7 +231,7 @@ public static class GameManager
     /// <summary>A counter stops at its maximum: a wrapped count would read as "never".</summary>
     private static int SaturatedIncrement(int stored) => stored == int.MaxValue ? stored : stored + 1;
 
-    public static void InitLightInfoUsed()
+    public static void InitializeLightInfoUsed()
     {
         for (int i = 0; i < LightInfoList.Count; i++) LightInfoList[i].Used = false;
     }
@@ -244,7 +244,7 @@ public static class GameManager
             Log.Warning("goMainScene without a chosen chapter; staying here.");
             return;
         }
-        LangUtils.InitSelectChapter(CurrentChapterInfo.ChapterId);
+        LanguageUtils.InitializeSelectChapter(CurrentChapterInfo.ChapterId);
         ContinueRewardCount = 0;
         CurrentChapterFirstClear = false;
         RunTally.Begin();
@@ -270,19 +270,19 @@ public static class GameManager
         string stored = PrefUtils.LoadLastBonusTime();
         try
         {
-            var last = Utils.StrToDateTime(stored);
+            var last = Utils.StringToDateTime(stored);
             var now = GameContext.Clock.Now;
             if (last <= now) return last;
             // A time ahead of the clock (a clock set back, an edited file) would hold the bonus back
             // until that date: it becomes now, so the bonus is due an hour from here.
             Log.Warning("KEY_LAST_BONAS_TIME \"" + stored + "\" is later than now; counted from now.");
             PrefUtils.SaveLastBonusTime();
-            return Utils.StrToDateTime(PrefUtils.LoadLastBonusTime());
+            return Utils.StringToDateTime(PrefUtils.LoadLastBonusTime());
         }
         catch (FormatException)
         {
             Log.Warning("KEY_LAST_BONAS_TIME \"" + stored + "\" is not a stored time; the bonus counts as never taken.");
-            return Utils.StrToDateTime(PrefUtils.LastBonusTimeDefault);
+            return Utils.StringToDateTime(PrefUtils.LastBonusTimeDefault);
         }
     }
 

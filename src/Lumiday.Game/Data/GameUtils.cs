@@ -9,8 +9,8 @@ public static class GameUtils
     /// Adds a step that, when reached, shows the direct child of <paramref name="go"/> named
     /// exactly <paramref name="name"/> and hides all the others (all of them when none matches).
     /// </summary>
-    public static void ShowSimpleSprite(Timeline seq, GameObject go, string name) =>
-        seq.AppendCallback(() => ShowOnly(go, name));
+    public static void ShowSimpleSprite(Timeline sequence, GameObject go, string name) =>
+        sequence.AppendCallback(() => ShowOnly(go, name));
 
     public static void ShowOnly(GameObject go, string name)
     {

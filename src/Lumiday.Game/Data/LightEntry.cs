@@ -12,7 +12,7 @@ public sealed class LightEntry
     [System.Text.Json.Serialization.JsonPropertyName("money")]
     public int Money;
     [System.Text.Json.Serialization.JsonPropertyName("img")]
-    public string Img = "";
+    public string Image = "";
     [System.Text.Json.Serialization.JsonPropertyName("attack")]
     public int Attack;
     [System.Text.Json.Serialization.JsonPropertyName("speed")]

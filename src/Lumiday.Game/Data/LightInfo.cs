@@ -19,6 +19,6 @@ public sealed class LightInfo
     [System.Text.Json.Serialization.JsonPropertyName("money")]
     public int Money;
     [System.Text.Json.Serialization.JsonPropertyName("img")]
-    public string Img = "";
+    public string Image = "";
     public bool Used;
 }

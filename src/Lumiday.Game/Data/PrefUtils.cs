@@ -15,7 +15,7 @@ public static class PrefUtils
     public const string KeyChapterHardClear = "KEY_CHAPTER_HARD_CLEAR_";
     public const string KeyLightCount = "KEY_LIGHT_CNT_";
     public const string KeyStoryRead = "KEY_STORY_READ_";
-    public const string KeyLang = "KEY_LANG";
+    public const string KeyLanguage = "KEY_LANG";
     public const string KeyBookOpen = "KEY_BOOK_OPEN_";
     public const string KeyPlayCount = "KEY_PLAY_CNT";
     public const string KeyStartCount = "KEY_START_CNT";
@@ -23,7 +23,7 @@ public static class PrefUtils
     public const string KeyReviewClicked = "KEY_REVIEW_CLICKED";
 
     /// <summary>1 once the player picked a language in the settings: from then on that language is kept at every start.</summary>
-    public const string KeyLangChosen = "KEY_LANG_CHOSEN";
+    public const string KeyLanguageChosen = "KEY_LANG_CHOSEN";
 
     /// <summary>The bonus time of a player who never took one: long enough ago to offer it at once.</summary>
     public const string LastBonusTimeDefault = "20180101000000";
@@ -55,12 +55,12 @@ public static class PrefUtils
     public static void SaveLightCount(string lightId, int count) => Store.SetInt(GetLightKey(lightId), count);
 
     /// <summary>The stored number as a language, unchecked: the text layer reads unknown values as English.</summary>
-    public static LangUtils.Language LoadLang() => (LangUtils.Language)Store.GetInt(KeyLang, (int)GameDefine.LangDefault);
-    public static void SaveLang(LangUtils.Language lang) => Store.SetInt(KeyLang, (int)lang);
-    public static bool HasLang() => Store.HasKey(KeyLang);
+    public static LanguageUtils.Language LoadLanguage() => (LanguageUtils.Language)Store.GetInt(KeyLanguage, (int)GameDefine.LanguageDefault);
+    public static void SaveLanguage(LanguageUtils.Language language) => Store.SetInt(KeyLanguage, (int)language);
+    public static bool HasLanguage() => Store.HasKey(KeyLanguage);
 
-    public static bool LoadLangChosen() => Store.GetInt(KeyLangChosen, 0) == 1;
-    public static void MarkLangChosen() => Store.SetInt(KeyLangChosen, 1);
+    public static bool LoadLanguageChosen() => Store.GetInt(KeyLanguageChosen, 0) == 1;
+    public static void MarkLanguageChosen() => Store.SetInt(KeyLanguageChosen, 1);
 
     public static string GetBookKey(string enemyId) => KeyBookOpen + enemyId;
     public static bool LoadBookOpened(string enemyId) => Store.GetInt(GetBookKey(enemyId), 0) == 1;
@@ -75,7 +75,7 @@ public static class PrefUtils
     public static int LoadReviewClicked() => Store.GetInt(KeyReviewClicked, 0);
     public static void SaveReviewClicked(int count) => Store.SetInt(KeyReviewClicked, count);
 
-    public static void SaveLastBonusTime() => Store.SetString(KeyLastBonusTime, Utils.TodayTimeStr());
+    public static void SaveLastBonusTime() => Store.SetString(KeyLastBonusTime, Utils.TodayTimeString());
     public static string LoadLastBonusTime() => Store.GetString(KeyLastBonusTime, LastBonusTimeDefault);
 
     /// <summary>Puts pending changes on disk now (a bought book entry, a used pre-paid light, a clear).</summary>

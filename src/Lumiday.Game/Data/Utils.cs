@@ -39,9 +39,9 @@ public static class Utils
 
     public static string GetAppVersion() => GameContext.Device.AppVersion;
 
-    public static string TodayTimeStr() => GameContext.Clock.Now.ToString(TimeFormat, CultureInfo.InvariantCulture);
+    public static string TodayTimeString() => GameContext.Clock.Now.ToString(TimeFormat, CultureInfo.InvariantCulture);
 
-    /// <summary>Reads a date written by <see cref="TodayTimeStr"/>; other text raises a format error.</summary>
-    public static DateTime StrToDateTime(string str) =>
+    /// <summary>Reads a date written by <see cref="TodayTimeString"/>; other text raises a format error.</summary>
+    public static DateTime StringToDateTime(string str) =>
         DateTime.SpecifyKind(DateTime.ParseExact(str, TimeFormat, CultureInfo.InvariantCulture), DateTimeKind.Local);
 }

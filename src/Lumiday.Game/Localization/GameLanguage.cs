@@ -72,22 +72,22 @@ public static class GameLanguage
     {
         var state = EnsureInitialised();
         state.CurrentLanguage = code;
-        if (state.Settings is not null) state.Settings.DefaultLangCode = code;
+        if (state.Settings is not null) state.Settings.DefaultLanguageCode = code;
     }
 
-    public static GameLanguageCode GetLanguageEnum(string langCode)
+    public static GameLanguageCode GetLanguageEnum(string languageCode)
     {
         for (int i = 0; i < LanguageCodeTable.Count; i++)
-            if (string.Equals(LanguageCodeTable[i].Key, langCode, StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(LanguageCodeTable[i].Key, languageCode, StringComparison.OrdinalIgnoreCase))
                 return LanguageCodeTable[i].Value;
-        Log.Warning("ERORR: There is no language: [" + langCode + "]");
+        Log.Warning("ERORR: There is no language: [" + languageCode + "]");
         return GameLanguageCode.Unknown;
     }
 
-    public static string GetLanguageCode(GameLanguageCode langEnum)
+    public static string GetLanguageCode(GameLanguageCode languageEnum)
     {
         for (int i = 0; i < LanguageCodeTable.Count; i++)
-            if (LanguageCodeTable[i].Value == langEnum) return LanguageCodeTable[i].Key;
+            if (LanguageCodeTable[i].Value == languageEnum) return LanguageCodeTable[i].Key;
         Log.Warning("No key-value pair found in language table");
         return ConstsName.Default;
     }

@@ -9,7 +9,7 @@ namespace Lumiday.Game.Localization;
 /// select it. A locale name matches when it is one of them or starts with one followed by "-".
 /// </summary>
 public sealed record LanguageEntry(
-    LangUtils.Language Stored,
+    LanguageUtils.Language Stored,
     GameLanguageCode Code,
     string Tag,
     string NativeName,

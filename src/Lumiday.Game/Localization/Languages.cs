@@ -12,33 +12,33 @@ public static class Languages
 {
     public static readonly IReadOnlyList<LanguageEntry> All = new LanguageEntry[]
     {
-        new(LangUtils.Language.Japanese, GameLanguageCode.Japanese, "ja", "日本語", SystemLanguage.Japanese, GlyphForm.Japanese,
+        new(LanguageUtils.Language.Japanese, GameLanguageCode.Japanese, "ja", "日本語", SystemLanguage.Japanese, GlyphForm.Japanese,
             new[] { "ja", "japanese" }),
-        new(LangUtils.Language.Chinese, GameLanguageCode.ChineseSimplified, "zh-CN", "简体中文", SystemLanguage.ChineseSimplified,
+        new(LanguageUtils.Language.Chinese, GameLanguageCode.ChineseSimplified, "zh-CN", "简体中文", SystemLanguage.ChineseSimplified,
             GlyphForm.SimplifiedChinese, new[] { "zh-hans", "zh-cn", "zh-sg", "zh", "sc", "chinese" }),
-        new(LangUtils.Language.ChineseTraditional, GameLanguageCode.ChineseTraditional, "zh-TW", "繁體中文", SystemLanguage.ChineseTraditional,
+        new(LanguageUtils.Language.ChineseTraditional, GameLanguageCode.ChineseTraditional, "zh-TW", "繁體中文", SystemLanguage.ChineseTraditional,
             GlyphForm.TraditionalChinese, new[] { "zh-hant", "zh-tw", "zh-hk", "zh-mo", "tc", "chinese-traditional" }),
-        new(LangUtils.Language.English, GameLanguageCode.English, "en", "English", SystemLanguage.English, GlyphForm.Japanese,
+        new(LanguageUtils.Language.English, GameLanguageCode.English, "en", "English", SystemLanguage.English, GlyphForm.Japanese,
             new[] { "en", "english" }),
     };
 
     /// <summary>What the game speaks when the system's language is none of its own.</summary>
-    public static LanguageEntry Fallback => Of(LangUtils.Language.English);
+    public static LanguageEntry Fallback => Of(LanguageUtils.Language.English);
 
     /// <summary>The settings list's order: the registry's.</summary>
-    public static readonly IReadOnlyList<LangUtils.Language> SettingsOrder = All.Select(l => l.Stored).ToArray();
+    public static readonly IReadOnlyList<LanguageUtils.Language> SettingsOrder = All.Select(l => l.Stored).ToArray();
 
     /// <summary>The entry of a stored value; a value that is none of them reads as English, as the text layer treats it.</summary>
-    public static LanguageEntry Of(LangUtils.Language stored)
+    public static LanguageEntry Of(LanguageUtils.Language stored)
     {
         for (int i = 0; i < All.Count; i++) if (All[i].Stored == stored) return All[i];
-        return Of(LangUtils.Language.English);
+        return Of(LanguageUtils.Language.English);
     }
 
     /// <summary>A language in its own words; a stored value that is none of the game's is named as it is.</summary>
-    public static string NativeNameOf(LangUtils.Language stored) => IsKnown(stored) ? Of(stored).NativeName : stored.ToString();
+    public static string NativeNameOf(LanguageUtils.Language stored) => IsKnown(stored) ? Of(stored).NativeName : stored.ToString();
 
-    public static bool IsKnown(LangUtils.Language stored)
+    public static bool IsKnown(LanguageUtils.Language stored)
     {
         for (int i = 0; i < All.Count; i++) if (All[i].Stored == stored) return true;
         return false;

@@ -9,7 +9,7 @@ public sealed class LocalizationSettingsScriptable
     public const string AssetPath = "LocalizationSettings";
 
     [System.Text.Json.Serialization.JsonPropertyName("defaultLangCode")]
-    public GameLanguageCode DefaultLangCode = GameLanguageCode.Default;
+    public GameLanguageCode DefaultLanguageCode = GameLanguageCode.Default;
     [System.Text.Json.Serialization.JsonPropertyName("supportLanguageCodes")]
     public List<GameLanguageCode> SupportLanguageCodes = new() { GameLanguageCode.ChineseSimplified };
     [System.Text.Json.Serialization.JsonPropertyName("useSystemLanguageDefault")]
@@ -27,13 +27,13 @@ public sealed class LocalizationSettingsScriptable
 
     public GameLanguageCode GetCurrentLanguage()
     {
-        if (!UseSystemLanguageDefault) return DefaultLangCode;
+        if (!UseSystemLanguageDefault) return DefaultLanguageCode;
         var device = GameLanguage.SystemLanguageRemapper(GameContext.Device.SystemLanguage);
         if (IsLanguageSuppported(device)) return device;
         return SupportLanguageCodes.Count > 0 ? SupportLanguageCodes[0] : GameLanguageCode.Default;
     }
 
-    public GameLanguageCode GetLanguageEnum(string langCode) => GameLanguage.GetLanguageEnum(langCode);
+    public GameLanguageCode GetLanguageEnum(string languageCode) => GameLanguage.GetLanguageEnum(languageCode);
 
     public bool IsLanguageSuppported(GameLanguageCode code) => SupportLanguageCodes.Contains(code);
 }

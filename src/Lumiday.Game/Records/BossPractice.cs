@@ -81,7 +81,7 @@ public sealed class BossPractice : Component
         GameManager.ContinueRewardCount = 0;
         GameManager.CurrentChapterFirstClear = false;
         RunTally.Begin();
-        LangUtils.InitSelectChapter(chapterId);
+        LanguageUtils.InitializeSelectChapter(chapterId);
         Log.Info($"Practice: the boss of {chapterId} ({(hard ? "hard" : "normal")}).");
         FadeManager.LoadScene(SceneNames.Main, 1f);
         return true;

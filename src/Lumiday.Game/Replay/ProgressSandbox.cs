@@ -59,7 +59,7 @@ public sealed class ProgressSandbox
         var store = KeyValueStore.InMemory();
         foreach (var p in log.StoreInts) store.SetInt(p.Key, p.Value);
         foreach (var p in log.StoreStrings) store.SetString(p.Key, p.Value);
-        store.SetInt(PrefUtils.KeyLang, GameContext.Store.GetInt(PrefUtils.KeyLang, (int)GameDefine.LangDefault));
+        store.SetInt(PrefUtils.KeyLanguage, GameContext.Store.GetInt(PrefUtils.KeyLanguage, (int)GameDefine.LanguageDefault));
         var sandbox = new ProgressSandbox(store);
         // A battle started straight from the command line recorded its store before the game's
         // first load gave it its moons; that load has already run in this game, so the moons
@@ -84,7 +84,7 @@ public sealed class ProgressSandbox
         GameManager.ContinueRewardCount = _continueRewards;
         GameManager.CurrentChapterFirstClear = _firstClear;
         GameManager.CurrentLightInfo = _light;
-        GameManager.BattleFlg = false;
+        GameManager.BattleRunning = false;
         GameManager.ReplayLightControl = null;
         GameManager.ReplayGameSpeed = null;
         RunTally.Reset();

@@ -38,10 +38,10 @@ public sealed class ReplayOverlay : Component
         var band = SceneUi.Node(root, "Band", new Vector2(330f, 62f), new Vector2(12f, -150f), SceneUi.TopLeft);
         SceneUi.Rect(band, SceneUi.Night.WithAlpha(0.72f));
         var title = SceneUi.Text(band, "Title", new Vector2(310f, 28f), new Vector2(10f, -3f), 20, TextAlignment.MiddleLeft, SceneUi.TopLeft);
-        title.Value = LangUtils.Get("REPLAY_TITLE");
+        title.Value = LanguageUtils.Get("REPLAY_TITLE");
         title.Wrap = false;
         var keys = SceneUi.Text(band, "Keys", new Vector2(310f, 26f), new Vector2(10f, -32f), 15, TextAlignment.MiddleLeft, SceneUi.TopLeft);
-        keys.Value = LangUtils.Get("REPLAY_CONTROLS");
+        keys.Value = LanguageUtils.Get("REPLAY_CONTROLS");
         keys.Color = SceneUi.Lilac;
         keys.Wrap = false;
         // In line with the band's texts above it.
@@ -60,6 +60,6 @@ public sealed class ReplayOverlay : Component
         if (_theater.Paused == _paused && _theater.Fast == _fast) return;
         _paused = _theater.Paused;
         _fast = _theater.Fast;
-        _state.Value = _paused ? LangUtils.Get("REPLAY_PAUSED") : _fast ? LangUtils.Get("REPLAY_FAST") : "";
+        _state.Value = _paused ? LanguageUtils.Get("REPLAY_PAUSED") : _fast ? LanguageUtils.Get("REPLAY_FAST") : "";
     }
 }

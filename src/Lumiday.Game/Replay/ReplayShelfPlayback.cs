@@ -41,9 +41,9 @@ public static class ReplayShelfPlayback
     private static void Tell(Runtime runtime, ReplayProblem problem, string version)
     {
         string message = problem == ReplayProblem.OtherVersion
-            ? LangUtils.Get("REPLAY_OTHER_VERSION").Replace("{0}", version.Length == 0 ? "?" : version, StringComparison.Ordinal)
+            ? LanguageUtils.Get("REPLAY_OTHER_VERSION").Replace("{0}", version.Length == 0 ? "?" : version, StringComparison.Ordinal)
                 .Replace("{1}", GameBuild.Version, StringComparison.Ordinal)
-            : LangUtils.Get("REPLAY_UNREADABLE");
-        MessageBox.Ensure(runtime).Show(LangUtils.Get("REPLAY_TITLE"), message, LangUtils.Get("RECORD_BTN_OK"), static () => { });
+            : LanguageUtils.Get("REPLAY_UNREADABLE");
+        MessageBox.Ensure(runtime).Show(LanguageUtils.Get("REPLAY_TITLE"), message, LanguageUtils.Get("RECORD_BTN_OK"), static () => { });
     }
 }

@@ -95,7 +95,7 @@ public sealed class ReplayTheater
         LastVerdict = null;
         GameManager.CurrentChapterInfo = chapter;
         GameManager.ModeHard = log.Hard;
-        Localization.LangUtils.InitSelectChapter(chapter.ChapterId);
+        Localization.LanguageUtils.InitializeSelectChapter(chapter.ChapterId);
         Engine.Diagnostics.Log.Info($"Replay: watching {log.Chapter} ({(log.Hard ? "hard" : "normal")}), {log.Inputs.Count} inputs.");
         FadeManager.LoadScene(SceneNames.Main, 1f);
         return theater;

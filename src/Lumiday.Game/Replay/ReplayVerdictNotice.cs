@@ -11,7 +11,7 @@ public static class ReplayVerdictNotice
     {
         if (ReplayTheater.TakeVerdict() is not { } verdict || verdict.Kind == ReplayVerdictKind.Left) return false;
         string key = verdict.Kind == ReplayVerdictKind.Matched ? "REPLAY_MATCHED" : "REPLAY_DIFFERED";
-        MessageBox.Ensure(runtime).Show(LangUtils.Get("REPLAY_TITLE"), LangUtils.Get(key), LangUtils.Get("RECORD_BTN_OK"), static () => { });
+        MessageBox.Ensure(runtime).Show(LanguageUtils.Get("REPLAY_TITLE"), LanguageUtils.Get(key), LanguageUtils.Get("RECORD_BTN_OK"), static () => { });
         return true;
     }
 }

@@ -22,13 +22,13 @@ public sealed class BonusController : Component, IBackHandler
     public GameObject? PanelOver;
     public StatusPanel? StatusPanel;
     public Text? TextHeader;
-    public Text? TextMsg;
-    public Button? BtnOk;
-    public Button? BtnBack;
+    public Text? TextMessage;
+    public Button? OkButton;
+    public Button? BackButton;
     public bool DisplayReward;
-    public readonly CountTimer CtReward = new(GameDefine.RewardBonusLoadSec);
-    public AudioSource? SeItem;
-    public bool PlayFlg;
+    public readonly CountTimer RewardTimer = new(GameDefine.RewardBonusLoadSec);
+    public AudioSource? ItemSound;
+    public bool PlayFlag;
 
     /// <summary>The timer's limit once the offer is shown: it no longer runs out.</summary>
     public const float NoTimeout = 999999f;
@@ -36,27 +36,27 @@ public sealed class BonusController : Component, IBackHandler
     public override void Start()
     {
         GameManager.Load();
-        if (TextHeader is not null) LangUtils.ApplyLangForText(TextHeader, LangUtils.KEY.BONAS_MSG_HEADER);
-        if (TextMsg is not null) LangUtils.ApplyLangForText(TextMsg, LangUtils.KEY.BONAS_MSG_RESULT);
-        if (BtnBack is not null) LangUtils.ApplyLangForButton(BtnBack, LangUtils.KEY.BONAS_BTN_BACK);
+        if (TextHeader is not null) LanguageUtils.ApplyLanguageForText(TextHeader, LanguageUtils.KEY.BONAS_MSG_HEADER);
+        if (TextMessage is not null) LanguageUtils.ApplyLanguageForText(TextMessage, LanguageUtils.KEY.BONAS_MSG_RESULT);
+        if (BackButton is not null) LanguageUtils.ApplyLanguageForButton(BackButton, LanguageUtils.KEY.BONAS_BTN_BACK);
         GameAdManager.Instance.Init();
-        if (GameAdManager.Instance.IsDesktopOffer && TextMsg is not null) LangUtils.ApplyLangForText(TextMsg, GameAdManager.DesktopBonusMsg);
+        if (GameAdManager.Instance.IsDesktopOffer && TextMessage is not null) LanguageUtils.ApplyLanguageForText(TextMessage, GameAdManager.DesktopBonusMessage);
         PanelOver?.SetActive(true);
-        SeItem = GetComponent<AudioSource>();
+        ItemSound = GetComponent<AudioSource>();
     }
 
     public override void Update()
     {
-        CtReward.Update(Runtime.Time.DeltaTime);
-        if (CtReward.IsTimeout())
+        RewardTimer.Update(Runtime.Time.DeltaTime);
+        if (RewardTimer.IsTimeout())
         {
-            CtReward.Reset();
+            RewardTimer.Reset();
             DisplayReward = true;
             GoChapter();
             return;
         }
         if (DisplayReward || !GameAdManager.Instance.GetRewardOK()) return;
-        CtReward.Max = NoTimeout;
+        RewardTimer.Max = NoTimeout;
         DisplayReward = true;
         PanelOver?.Transform.ScaleTo(Vector3.Zero, 1f);
     }
@@ -64,9 +64,9 @@ public sealed class BonusController : Component, IBackHandler
     /// <summary>The OK button: one video (or the desktop's rest) per visit, however often it is pressed.</summary>
     public void ShowReward()
     {
-        if (PlayFlg) return;
-        BtnOk?.GameObject.SetActive(false);
-        PlayFlg = true;
+        if (PlayFlag) return;
+        OkButton?.GameObject.SetActive(false);
+        PlayFlag = true;
         GameAdManager.Instance.ShowVideo(() => HandleShowResult(ShowResult.Finished), () => HandleShowResult(ShowResult.Failed),
             () => HandleShowResult(ShowResult.Skipped));
     }
@@ -87,20 +87,20 @@ public sealed class BonusController : Component, IBackHandler
                 PrefUtils.SaveLastBonusTime();
                 PrefUtils.Save();
                 StatusPanel?.UpdateTextLifeAnime(true);
-                SeItem?.Play();
-                SetMsg(LangUtils.KEY.BONAS_MSG_RESULT_SUCCESS);
+                ItemSound?.Play();
+                SetMessage(LanguageUtils.KEY.BONAS_MSG_RESULT_SUCCESS);
                 break;
             case ShowResult.Failed:
                 GLog.E("Video failed to show");
-                SetMsg(LangUtils.KEY.BONAS_MSG_RESULT_ERROR);
+                SetMessage(LanguageUtils.KEY.BONAS_MSG_RESULT_ERROR);
                 break;
             case ShowResult.Skipped:
                 GLog.W("Video was skipped - Do NOT reward the player");
-                if (GameAdManager.Instance.IsDesktopOffer && TextMsg is not null) LangUtils.ApplyLangForText(TextMsg, GameAdManager.DesktopBonusSkip);
-                else SetMsg(LangUtils.KEY.BONAS_MSG_RESULT_SKIP);
+                if (GameAdManager.Instance.IsDesktopOffer && TextMessage is not null) LanguageUtils.ApplyLanguageForText(TextMessage, GameAdManager.DesktopBonusSkip);
+                else SetMessage(LanguageUtils.KEY.BONAS_MSG_RESULT_SKIP);
                 // A rest stopped on purpose may be taken again: the gift is still there.
-                PlayFlg = false;
-                BtnOk?.GameObject.SetActive(true);
+                PlayFlag = false;
+                OkButton?.GameObject.SetActive(true);
                 break;
         }
     }
@@ -113,9 +113,9 @@ public sealed class BonusController : Component, IBackHandler
         FadeManager.LoadScene(SceneNames.Chapter, 1f);
     }
 
-    private void SetMsg(LangUtils.KEY key)
+    private void SetMessage(LanguageUtils.KEY key)
     {
-        if (TextMsg is not null) LangUtils.ApplyLangForText(TextMsg, key);
+        if (TextMessage is not null) LanguageUtils.ApplyLanguageForText(TextMessage, key);
     }
 
     /// <summary>The back key: leaves like the back button (the gift counts as taken), once the box and fades allow.</summary>

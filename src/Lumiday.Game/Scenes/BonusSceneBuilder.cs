@@ -8,7 +8,7 @@ namespace Lumiday.Game.Scenes;
 /// <summary>Builds "BonasScene": the moons held, the gift offer under its waiting cover, and back.</summary>
 public sealed class BonusSceneBuilder : ISceneBuilder
 {
-    public const string SeItem = "Sound/se_item";
+    public const string ItemSound = "Sound/se_item";
 
     public string SceneName => SceneNames.Bonus;
 
@@ -22,7 +22,7 @@ public sealed class BonusSceneBuilder : ISceneBuilder
         var controllerObject = runtime.CreateObject("BonasController");
         var c = controllerObject.AddComponent<BonusController>();
         scene.Controller = c;
-        controllerObject.AddComponent<AudioSource>().Clip = SeItem;
+        controllerObject.AddComponent<AudioSource>().Clip = ItemSound;
 
         c.StatusPanel = SceneUi.StatusPanel(canvas, new Vector2(-20f, -20f));
 
@@ -31,9 +31,9 @@ public sealed class BonusSceneBuilder : ISceneBuilder
         c.TextHeader.Wrap = false;
         var moon = SceneUi.Node(offer, "IconMoon", new Vector2(72f, 72f), new Vector2(60f, 0f), new Vector2(0f, 0.5f));
         SceneUi.Picture(moon, "UI/icon_moon", new Vector2(48f, 48f)).RaycastTarget = false;
-        c.TextMsg = SceneUi.Text(offer, "TextMsg", new Vector2(420f, 130f), new Vector2(-10f, -10f), 26);
-        c.TextMsg.LineSpacing = 1.2f;
-        c.BtnOk = SceneUi.PlayButton(offer, "BtnOk", 104f, new Vector2(-44f, -10f), c.ShowReward, new Vector2(1f, 0.5f));
+        c.TextMessage = SceneUi.Text(offer, "TextMsg", new Vector2(420f, 130f), new Vector2(-10f, -10f), 26);
+        c.TextMessage.LineSpacing = 1.2f;
+        c.OkButton = SceneUi.PlayButton(offer, "BtnOk", 104f, new Vector2(-44f, -10f), c.ShowReward, new Vector2(1f, 0.5f));
 
         // The cover waits over the offer until a video is ready, then shrinks away.
         var cover = SceneUi.Panel(canvas, "PanelOver", new Vector2(720f, 350f), new Vector2(0f, 10f));
@@ -45,6 +45,6 @@ public sealed class BonusSceneBuilder : ISceneBuilder
         lace.AddComponent<Spinner>();
         c.PanelOver = cover;
 
-        c.BtnBack = SceneUi.Button(canvas, "BtnBack", new Vector2(240f, 64f), new Vector2(0f, 40f), c.GoChapter, 28, SceneUi.Bottom);
+        c.BackButton = SceneUi.Button(canvas, "BtnBack", new Vector2(240f, 64f), new Vector2(0f, 40f), c.GoChapter, 28, SceneUi.Bottom);
     }
 }

@@ -20,15 +20,15 @@ public sealed class ChapterController : Component, IBackHandler
     public const float PlayAlpha = 0.8f;
 
     public Image? ImageChapter;
-    public Button? BtnPlay;
+    public Button? PlayButton;
     public Image? ImagePlay;
     public GameObject? GoModeHard;
     public Image? ImageChapterHard;
-    public Button? BtnPlayHard;
+    public Button? PlayHardButton;
     public Image? ImagePlayHard;
     public Text? TextModeHard;
     public RecordsBand? RecordsNormal, RecordsHard;
-    public Button? BtnShop, BtnAbout, BtnBook, BtnConfig, BtnSound;
+    public Button? ShopButton, AboutButton, BookButton, ConfigButton, SoundButton;
     public Image? ImageNewMail;
     public GameObject? ScrollView;
     public ScrollView? ScrollRect;
@@ -43,10 +43,10 @@ public sealed class ChapterController : Component, IBackHandler
     /// <summary>Called after the menu buttons are shown or hidden, so the builder can close the gaps.</summary>
     public Action? OnMenuChanged;
 
-    public static string GetChapterImg(ChapterInfo info) => "ChapterImg/" + info.Thumbnail;
-    public static string GetChapterImgWhite(ChapterInfo info) => "ChapterImg/" + info.Thumbnail + "_white";
-    public static string GetChapterImgHard(ChapterInfo info) => "ChapterImg/Hard/" + info.Thumbnail + "_hard";
-    public static string GetChapterImgWhiteHard(ChapterInfo info) => "ChapterImg/Hard/" + info.Thumbnail + "_hard_white";
+    public static string GetChapterImage(ChapterInfo info) => "ChapterImg/" + info.Thumbnail;
+    public static string GetChapterImageWhite(ChapterInfo info) => "ChapterImg/" + info.Thumbnail + "_white";
+    public static string GetChapterImageHard(ChapterInfo info) => "ChapterImg/Hard/" + info.Thumbnail + "_hard";
+    public static string GetChapterImageWhiteHard(ChapterInfo info) => "ChapterImg/Hard/" + info.Thumbnail + "_hard_white";
 
     public override void Awake()
     {
@@ -63,14 +63,14 @@ public sealed class ChapterController : Component, IBackHandler
             ApplyLabels();
             if (GameManager.IsTutorial())
             {
-                Show(BtnShop, false);
-                Show(BtnAbout, false);
-                Show(BtnBook, false);
-                Show(BtnSound, false);
+                Show(ShopButton, false);
+                Show(AboutButton, false);
+                Show(BookButton, false);
+                Show(SoundButton, false);
             }
             GoModeHard?.SetActive(GameManager.IsHardOpened());
-            if (!GameDefine.ConfigMenuShow) Show(BtnConfig, false);
-            Show(BtnSound, GameManager.IsClearChapter("Chapter02"));
+            if (!GameDefine.ConfigMenuShow) Show(ConfigButton, false);
+            Show(SoundButton, GameManager.IsClearChapter("Chapter02"));
             OnMenuChanged?.Invoke();
             Runtime.Audio.MasterVolume = 1f;
             if (ImageNewMail is not null)
@@ -91,17 +91,17 @@ public sealed class ChapterController : Component, IBackHandler
 
     private void ApplyLabels()
     {
-        Label(BtnShop, LangUtils.KEY.CHAPTER_BTN_SHOP);
-        Label(BtnAbout, LangUtils.KEY.CHAPTER_BTN_MAIL);
-        Label(BtnBook, LangUtils.KEY.CHAPTER_BTN_BOOK);
-        Label(BtnConfig, LangUtils.KEY.CHAPTER_BTN_CONFIG);
-        Label(BtnSound, LangUtils.KEY.CHAPTER_BTN_SOUND);
-        if (TextModeHard is not null) LangUtils.ApplyLangForText(TextModeHard, LangUtils.KEY.CHAPTER_MODE_HARD);
+        Label(ShopButton, LanguageUtils.KEY.CHAPTER_BTN_SHOP);
+        Label(AboutButton, LanguageUtils.KEY.CHAPTER_BTN_MAIL);
+        Label(BookButton, LanguageUtils.KEY.CHAPTER_BTN_BOOK);
+        Label(ConfigButton, LanguageUtils.KEY.CHAPTER_BTN_CONFIG);
+        Label(SoundButton, LanguageUtils.KEY.CHAPTER_BTN_SOUND);
+        if (TextModeHard is not null) LanguageUtils.ApplyLanguageForText(TextModeHard, LanguageUtils.KEY.CHAPTER_MODE_HARD);
     }
 
-    private static void Label(Button? button, LangUtils.KEY key)
+    private static void Label(Button? button, LanguageUtils.KEY key)
     {
-        if (button is not null) LangUtils.ApplyLangForButton(button, key);
+        if (button is not null) LanguageUtils.ApplyLanguageForButton(button, key);
     }
 
     private static void Show(Button? button, bool visible) => button?.GameObject.SetActive(visible);
@@ -119,7 +119,7 @@ public sealed class ChapterController : Component, IBackHandler
             var item = CreateRow(info);
             if (item is null) break;
             int index = i;
-            item.BtnSelect?.OnClick.AddListener(() => SelectChapter(index, item, true, true));
+            item.SelectButton?.OnClick.AddListener(() => SelectChapter(index, item, true, true));
             if (ReferenceEquals(info, GameManager.CurrentChapterInfo)) currentIndex = i;
             if (!GameManager.IsClearChapter(info.ChapterId)) break;
         }
@@ -188,8 +188,8 @@ public sealed class ChapterController : Component, IBackHandler
         if (row is null || item is null) return null;
         ChapterItemList.Add(item);
         row.Transform.LocalScale = System.Numerics.Vector3.One;
-        if (item.TextChapter is not null) LangUtils.ApplyLangForText(item.TextChapter, info.No);
-        if (item.TextTitle is not null) LangUtils.ApplyLangForText(item.TextTitle, info.Title);
+        if (item.TextChapter is not null) LanguageUtils.ApplyLanguageForText(item.TextChapter, info.No);
+        if (item.TextTitle is not null) LanguageUtils.ApplyLanguageForText(item.TextTitle, info.Title);
         item.ChapterId = info.ChapterId;
         return item;
     }
@@ -219,26 +219,26 @@ public sealed class ChapterController : Component, IBackHandler
 
         var info = chapters[index];
         GameManager.CurrentChapterInfo = info;
-        BtnPlay?.GameObject.SetActive(true);
-        if (index > 0 && !GameManager.IsClearHardChapter(chapters[index - 1].ChapterId)) BtnPlayHard?.GameObject.SetActive(false);
+        PlayButton?.GameObject.SetActive(true);
+        if (index > 0 && !GameManager.IsClearHardChapter(chapters[index - 1].ChapterId)) PlayHardButton?.GameObject.SetActive(false);
 
-        var seq = Runtime.Tweens.Sequence(GameObject);
+        var sequence = Runtime.Tweens.Sequence(GameObject);
         if (prev)
         {
-            AppendPair(seq, ImagePlay, ImagePlayHard, 0f, 0.5f);
-            AppendPair(seq, ImageChapter, ImageChapterHard, 0f, 1f);
+            AppendPair(sequence, ImagePlay, ImagePlayHard, 0f, 0.5f);
+            AppendPair(sequence, ImageChapter, ImageChapterHard, 0f, 1f);
         }
-        seq.AppendCallback(() => SwapPictures(index, info));
-        AppendPair(seq, ImageChapter, ImageChapterHard, 1f, 1f);
-        if (showPlay) AppendPair(seq, ImagePlay, ImagePlayHard, PlayAlpha, 0.5f);
+        sequence.AppendCallback(() => SwapPictures(index, info));
+        AppendPair(sequence, ImageChapter, ImageChapterHard, 1f, 1f);
+        if (showPlay) AppendPair(sequence, ImagePlay, ImagePlayHard, PlayAlpha, 0.5f);
     }
 
     /// <summary>Fades two pictures together, one step of the selection timeline.</summary>
-    private static void AppendPair(Timeline seq, Image? first, Image? second, float alpha, float duration)
+    private static void AppendPair(Timeline sequence, Image? first, Image? second, float alpha, float duration)
     {
-        if (first is not null) seq.Append(first.FadeTo(alpha, duration));
-        else seq.AppendInterval(duration);
-        if (second is not null) seq.Join(second.FadeTo(alpha, duration));
+        if (first is not null) sequence.Append(first.FadeTo(alpha, duration));
+        else sequence.AppendInterval(duration);
+        if (second is not null) sequence.Join(second.FadeTo(alpha, duration));
     }
 
     /// <summary>Cleared chapters show their picture in colour, others the pale drawing; likewise in hard mode.</summary>
@@ -247,7 +247,7 @@ public sealed class ChapterController : Component, IBackHandler
         RecordsNormal?.Show(info.ChapterId);
         RecordsHard?.Show(info.ChapterId);
         if (ImageChapter is not null)
-            ImageChapter.Picture = GameManager.IsClearChapter(info.ChapterId) ? GetChapterImg(info) : GetChapterImgWhite(info);
+            ImageChapter.Picture = GameManager.IsClearChapter(info.ChapterId) ? GetChapterImage(info) : GetChapterImageWhite(info);
         if (!GameManager.IsHardOpened()) return;
 
         var chapters = GameManager.ChapterList.ChapterInfoList;
@@ -255,17 +255,17 @@ public sealed class ChapterController : Component, IBackHandler
         bool playable;
         if (GameManager.IsClearHardChapter(info.ChapterId))
         {
-            picture = GetChapterImgHard(info);
+            picture = GetChapterImageHard(info);
             playable = true;
         }
         else
         {
-            picture = GetChapterImgWhiteHard(info);
+            picture = GetChapterImageWhiteHard(info);
             // Hard mode of a chapter opens with the hard clear of the chapter before it.
             playable = index == 0 || GameManager.IsClearHardChapter(chapters[index - 1].ChapterId);
         }
         GoModeHard?.SetActive(playable);
-        if (playable) BtnPlayHard?.GameObject.SetActive(true);
+        if (playable) PlayHardButton?.GameObject.SetActive(true);
         if (ImageChapterHard is not null) ImageChapterHard.Picture = picture;
     }
 
@@ -281,7 +281,7 @@ public sealed class ChapterController : Component, IBackHandler
     {
         ImageChapter?.FadeTo(0f, 0.01f);
         ImagePlay?.FadeTo(0f, 0.01f);
-        BtnPlay?.GameObject.SetActive(false);
+        PlayButton?.GameObject.SetActive(false);
     }
 
     public void NoSelectHardChapter()
@@ -314,8 +314,8 @@ public sealed class ChapterController : Component, IBackHandler
     /// <summary>"Quit the game?": yes saves the progress and ends the game; no (or the back key again) stays.</summary>
     public bool AskQuit()
     {
-        MessageBox.Ensure(Runtime).Ask(LangUtils.Get("QUIT_MSG_TITLE"), LangUtils.Get("QUIT_MSG"),
-            LangUtils.Get("CONFIRM_BTN_YES"), LangUtils.Get("CONFIRM_BTN_NO"), QuitGame);
+        MessageBox.Ensure(Runtime).Ask(LanguageUtils.Get("QUIT_MSG_TITLE"), LanguageUtils.Get("QUIT_MSG"),
+            LanguageUtils.Get("CONFIRM_BTN_YES"), LanguageUtils.Get("CONFIRM_BTN_NO"), QuitGame);
         return true;
     }
 

@@ -16,7 +16,7 @@ public sealed class ChapterListItem : Component
     public Text? TextTitle;
     [System.Text.Json.Serialization.JsonPropertyName("chapterId")]
     public string ChapterId = "";
-    public Button? BtnSelect;
+    public Button? SelectButton;
     public GameObject? SelectBar;
 
     public bool IsSelected { get; private set; }

@@ -82,7 +82,7 @@ public sealed class ChapterSceneBuilder : ISceneBuilder
         var face = SceneUi.Picture(root, SceneUi.PicButton, new Vector2(240f, 64f));
         face.Border = new Vector4(26f, 26f, 26f, 26f);
         var item = root.AddComponent<ChapterListItem>();
-        item.BtnSelect = root.AddComponent<Button>();
+        item.SelectButton = root.AddComponent<Button>();
         item.SelectBar = SceneUi.SelectBar(root, RowHeight);
         item.TextChapter = SceneUi.Text(root, "TextChapter", new Vector2(310f, 28f), new Vector2(24f, -8f), 19, TextAlignment.MiddleLeft, SceneUi.TopLeft);
         item.TextTitle = SceneUi.Text(root, "TextTitle", new Vector2(310f, 40f), new Vector2(24f, -36f), 25, TextAlignment.MiddleLeft, SceneUi.TopLeft);
@@ -94,7 +94,7 @@ public sealed class ChapterSceneBuilder : ISceneBuilder
         var group = SceneUi.Node(canvas, "ChapterPicture", FrameShown, new Vector2(200f, 172f));
         var (image, button, play) = PictureWithPlay(group);
         c.ImageChapter = image;
-        c.BtnPlay = button;
+        c.PlayButton = button;
         c.ImagePlay = play;
         button.OnClick.AddListener(() => c.GoMainScene(false));
         c.RecordsNormal = RecordsBand(group, hard: false);
@@ -106,7 +106,7 @@ public sealed class ChapterSceneBuilder : ISceneBuilder
         c.GoModeHard = group;
         var (image, button, play) = PictureWithPlay(group);
         c.ImageChapterHard = image;
-        c.BtnPlayHard = button;
+        c.PlayHardButton = button;
         c.ImagePlayHard = play;
         button.OnClick.AddListener(() => c.GoMainScene(true));
         c.RecordsHard = RecordsBand(group, hard: true);
@@ -156,7 +156,7 @@ public sealed class ChapterSceneBuilder : ISceneBuilder
         band.TextDetail = SceneUi.Text(strip, "TextDetail", new Vector2(290f, 22f), new Vector2(10f, -27f), 15, TextAlignment.MiddleLeft, SceneUi.TopLeft);
         band.TextDetail.Wrap = false;
         band.TextDetail.Color = SceneUi.Lilac;
-        band.BtnWatch = SceneUi.Button(strip, "BtnWatch", new Vector2(92f, 40f), new Vector2(-6f, 0f), band.Watch, 18, new Vector2(1f, 0.5f), small: true);
+        band.WatchButton = SceneUi.Button(strip, "BtnWatch", new Vector2(92f, 40f), new Vector2(-6f, 0f), band.Watch, 18, new Vector2(1f, 0.5f), small: true);
         // Shown with the first selection, like the picture above it.
         strip.SetActive(false);
         return band;
@@ -165,13 +165,13 @@ public sealed class ChapterSceneBuilder : ISceneBuilder
     private static void BuildMenu(GameObject canvas, ChapterController c)
     {
         var bar = SceneUi.Node(canvas, "Menu", new Vector2(1100f, MenuButtonSize.Y), new Vector2(0f, 18f), SceneUi.Bottom);
-        c.BtnShop = MenuButton(bar, "BtnShop", "UI/icon_shop", c.GoShop);
-        c.BtnAbout = MenuButton(bar, "BtnAbout", "UI/icon_mail", c.GoAbout);
-        c.BtnBook = MenuButton(bar, "BtnBook", "UI/icon_book", c.GoBook);
-        c.BtnConfig = MenuButton(bar, "BtnConfig", "UI/icon_config", c.GoConfig);
-        c.BtnSound = MenuButton(bar, "BtnSound", "UI/icon_sound", c.GoSound);
+        c.ShopButton = MenuButton(bar, "BtnShop", "UI/icon_shop", c.GoShop);
+        c.AboutButton = MenuButton(bar, "BtnAbout", "UI/icon_mail", c.GoAbout);
+        c.BookButton = MenuButton(bar, "BtnBook", "UI/icon_book", c.GoBook);
+        c.ConfigButton = MenuButton(bar, "BtnConfig", "UI/icon_config", c.GoConfig);
+        c.SoundButton = MenuButton(bar, "BtnSound", "UI/icon_sound", c.GoSound);
 
-        var badge = SceneUi.Node(c.BtnAbout.GameObject, "NewMail", new Vector2(18f, 18f), new Vector2(-4f, -4f), SceneUi.TopRight);
+        var badge = SceneUi.Node(c.AboutButton.GameObject, "NewMail", new Vector2(18f, 18f), new Vector2(-4f, -4f), SceneUi.TopRight);
         c.ImageNewMail = SceneUi.Rect(badge, new Color4(0.85f, 0.26f, 0.29f, 1f));
 
         c.OnMenuChanged = () => ArrangeMenu(bar);

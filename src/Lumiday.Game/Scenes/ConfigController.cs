@@ -31,7 +31,7 @@ public sealed class ConfigController : Component, IBackHandler
         Speed,
     }
 
-    public Dropdown? DropDownLang;
+    public Dropdown? DropDownLanguage;
     public GameObject? ConfigLanguage;
     public Text? TextHeader;
     public Slider? SliderMusic, SliderEffects;
@@ -52,30 +52,30 @@ public sealed class ConfigController : Component, IBackHandler
     public override void Start()
     {
         GameManager.Load();
-        bool showLanguage = GameDefine.ConfigLangShow;
+        bool showLanguage = GameDefine.ConfigLanguageShow;
         if (!showLanguage) ConfigLanguage?.SetActive(false);
         WireSettings();
         ApplyLabels();
         // The keys start on the first row, not on the back button in the corner.
-        Selectable? first = showLanguage ? DropDownLang : SliderMusic;
+        Selectable? first = showLanguage ? DropDownLanguage : SliderMusic;
         if (first is not null) Runtime.Ui.Focus.Prefer(first);
-        if (DropDownLang is null) return;
+        if (DropDownLanguage is null) return;
 
-        DropDownLang.ClearOptions();
-        var names = new List<string>(GameDefine.LangList.Length);
+        DropDownLanguage.ClearOptions();
+        var names = new List<string>(GameDefine.LanguageList.Length);
         int selected = 0;
-        var current = LangUtils.GetCurrentLang();
-        for (int i = 0; i < GameDefine.LangList.Length; i++)
+        var current = LanguageUtils.GetCurrentLanguage();
+        for (int i = 0; i < GameDefine.LanguageList.Length; i++)
         {
-            names.Add(LanguageName(GameDefine.LangList[i]));
-            if (GameDefine.LangList[i] == current) selected = i;
+            names.Add(LanguageName(GameDefine.LanguageList[i]));
+            if (GameDefine.LanguageList[i] == current) selected = i;
         }
-        DropDownLang.AddOptions(names);
+        DropDownLanguage.AddOptions(names);
         // Showing the stored choice is not a change of language.
-        DropDownLang.SetValueWithoutNotify(selected);
+        DropDownLanguage.SetValueWithoutNotify(selected);
         // A stored language outside the list is named as it is, not shown as the first option.
-        if (!IsListed(current) && DropDownLang.CaptionText is not null) DropDownLang.CaptionText.Value = LanguageName(current);
-        DropDownLang.OnValueChanged.AddListener(OnValueChanged);
+        if (!IsListed(current) && DropDownLanguage.CaptionText is not null) DropDownLanguage.CaptionText.Value = LanguageName(current);
+        DropDownLanguage.OnValueChanged.AddListener(OnValueChanged);
     }
 
     public override void OnDestroy()
@@ -86,9 +86,9 @@ public sealed class ConfigController : Component, IBackHandler
 
     public override void Update()
     {
-        if (DropDownLang is null) return;
-        bool open = DropDownLang.IsOpen;
-        if (open && !_listWasOpen && !IsListed(LangUtils.GetCurrentLang())) HookShownOption();
+        if (DropDownLanguage is null) return;
+        bool open = DropDownLanguage.IsOpen;
+        if (open && !_listWasOpen && !IsListed(LanguageUtils.GetCurrentLanguage())) HookShownOption();
         _listWasOpen = open;
     }
 
@@ -105,7 +105,7 @@ public sealed class ConfigController : Component, IBackHandler
         SetUp(ChoiceFrameRate, PlayerSettings.FrameRates.Count, i => PlayerSettings.FrameRates[i].ToString(CultureInfo.InvariantCulture) + " fps",
             i => settings.FrameRate = PlayerSettings.FrameRates[i]);
         SetUp(ChoiceCalm, 2, OnOff, i => settings.CalmEffects = i == 1);
-        SetUp(ChoiceLight, 2, i => LangUtils.Get(i == 0 ? "SETTINGS_LIGHT_HOLD" : "SETTINGS_LIGHT_TOGGLE"),
+        SetUp(ChoiceLight, 2, i => LanguageUtils.Get(i == 0 ? "SETTINGS_LIGHT_HOLD" : "SETTINGS_LIGHT_TOGGLE"),
             i => settings.LightControl = i == 0 ? LightControl.Hold : LightControl.Toggle);
         SetUp(ChoiceSpeed, PlayerSettings.GameSpeeds.Count, i => PlayerSettings.GameSpeeds[i].ToString(CultureInfo.InvariantCulture) + " %",
             i => settings.GameSpeed = PlayerSettings.GameSpeeds[i]);
@@ -114,7 +114,7 @@ public sealed class ConfigController : Component, IBackHandler
         ShowSettings(settings);
     }
 
-    private static string OnOff(int i) => LangUtils.Get(i == 1 ? "SETTINGS_ON" : "SETTINGS_OFF");
+    private static string OnOff(int i) => LanguageUtils.Get(i == 1 ? "SETTINGS_ON" : "SETTINGS_OFF");
 
     private static void SetUp(SettingChoice? choice, int count, Func<int, string> text, Action<int> chosen)
     {
@@ -157,30 +157,30 @@ public sealed class ConfigController : Component, IBackHandler
     /// </summary>
     private void HookShownOption()
     {
-        int index = DropDownLang!.Value;
-        var row = DropDownLang.ListObject?.Find("Item " + index)?.GetComponent<Button>();
+        int index = DropDownLanguage!.Value;
+        var row = DropDownLanguage.ListObject?.Find("Item " + index)?.GetComponent<Button>();
         row?.OnClick.AddListener(() => OnValueChanged(index));
     }
 
     /// <summary>A language as its own speakers write it (the stored values stay the enumeration's).</summary>
-    public static string LanguageName(LangUtils.Language lang) => Languages.NativeNameOf(lang);
+    public static string LanguageName(LanguageUtils.Language language) => Languages.NativeNameOf(language);
 
-    private static bool IsListed(LangUtils.Language lang) => Array.IndexOf(GameDefine.LangList, lang) >= 0;
+    private static bool IsListed(LanguageUtils.Language language) => Array.IndexOf(GameDefine.LanguageList, language) >= 0;
 
     public void OnValueChanged(int index)
     {
-        if ((uint)index >= (uint)GameDefine.LangList.Length)
+        if ((uint)index >= (uint)GameDefine.LanguageList.Length)
         {
             Log.Warning("Language choice out of range: " + index);
             return;
         }
-        var lang = GameDefine.LangList[index];
-        PrefUtils.SaveLang(lang);
+        var language = GameDefine.LanguageList[index];
+        PrefUtils.SaveLanguage(language);
         // The player's own choice: kept at every start from now on, first chapter cleared or not.
-        PrefUtils.MarkLangChosen();
-        LangUtils.Init(lang);
+        PrefUtils.MarkLanguageChosen();
+        LanguageUtils.Init(language);
         PrefUtils.Save();
-        DropDownLang?.RefreshShownValue();
+        DropDownLanguage?.RefreshShownValue();
         // The new language applies to texts set from now on, this screen's own texts included.
         ApplyLabels();
     }
@@ -189,9 +189,9 @@ public sealed class ConfigController : Component, IBackHandler
 
     private void ApplyLabels()
     {
-        if (TextHeader is not null) LangUtils.ApplyLangForText(TextHeader, LangUtils.KEY.CHAPTER_BTN_CONFIG);
+        if (TextHeader is not null) LanguageUtils.ApplyLanguageForText(TextHeader, LanguageUtils.KEY.CHAPTER_BTN_CONFIG);
         for (int i = 0; i < RowLabels.Length; i++)
-            if (RowLabels[i] is { } label) LangUtils.ApplyLangForText(label, RowKeys[i]);
+            if (RowLabels[i] is { } label) LanguageUtils.ApplyLanguageForText(label, RowKeys[i]);
         ChoiceMute?.Refresh();
         ChoiceFullscreen?.Refresh();
         ChoiceCalm?.Refresh();
@@ -201,7 +201,7 @@ public sealed class ConfigController : Component, IBackHandler
     /// <summary>The back key: closes the language list when it is open, otherwise goes back like the back button.</summary>
     public bool OnBack()
     {
-        if (SceneBack.MayLeave(Runtime, DropDownLang)) GoBack();
+        if (SceneBack.MayLeave(Runtime, DropDownLanguage)) GoBack();
         return true;
     }
 }

@@ -34,7 +34,7 @@ public sealed class ConfigSceneBuilder : ISceneBuilder
         // The language first: its list opens downwards over the other rows, inside the panel.
         var language = Row(panel, c, "ConfigLanguage", 0, ConfigController.Row.Language);
         c.ConfigLanguage = language;
-        c.DropDownLang = LanguageList(language);
+        c.DropDownLanguage = LanguageList(language);
         c.SliderMusic = Slider(Row(panel, c, "ConfigMusic", 1, ConfigController.Row.Music), out c.TextMusicValue);
         c.SliderEffects = Slider(Row(panel, c, "ConfigEffects", 2, ConfigController.Row.Effects), out c.TextEffectsValue);
         c.ChoiceMute = Choice(Row(panel, c, "ConfigMute", 3, ConfigController.Row.Mute));

@@ -11,17 +11,17 @@ namespace Lumiday.Game.Scenes;
 public sealed class ContinueController : Component, IBackHandler
 {
     public Text? TextContinueCount;
-    public Text? TextMsg;
-    public Button? BtnYes;
-    public Button? BtnNo;
+    public Text? TextMessage;
+    public Button? YesButton;
+    public Button? NoButton;
     public bool DoubleTap;
 
     public override void Start()
     {
         GameManager.Load();
-        if (TextMsg is not null) LangUtils.ApplyLangForText(TextMsg, LangUtils.KEY.CONTINUE_MSG);
-        if (BtnYes is not null) LangUtils.ApplyLangForButton(BtnYes, LangUtils.KEY.CONTINUE_BTN_YES);
-        if (BtnNo is not null) LangUtils.ApplyLangForButton(BtnNo, LangUtils.KEY.CONTINUE_BTN_NO);
+        if (TextMessage is not null) LanguageUtils.ApplyLanguageForText(TextMessage, LanguageUtils.KEY.CONTINUE_MSG);
+        if (YesButton is not null) LanguageUtils.ApplyLanguageForButton(YesButton, LanguageUtils.KEY.CONTINUE_BTN_YES);
+        if (NoButton is not null) LanguageUtils.ApplyLanguageForButton(NoButton, LanguageUtils.KEY.CONTINUE_BTN_NO);
         if (TextContinueCount is not null)
             TextContinueCount.Value = "x" + GameManager.GetContinueCount().ToString(CultureInfo.InvariantCulture);
     }

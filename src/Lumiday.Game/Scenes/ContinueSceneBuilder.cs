@@ -22,9 +22,9 @@ public sealed class ContinueSceneBuilder : ISceneBuilder
         SceneUi.Picture(moon, "UI/icon_moon", new Vector2(48f, 48f)).RaycastTarget = false;
         c.TextContinueCount = SceneUi.Text(panel, "TextContinueCnt", new Vector2(180f, 88f), new Vector2(70f, -30f), 48, TextAlignment.MiddleLeft, SceneUi.Top);
         c.TextContinueCount.Wrap = false;
-        c.TextMsg = SceneUi.Text(panel, "TextMsg", new Vector2(600f, 120f), new Vector2(0f, 10f), 28);
-        c.TextMsg.LineSpacing = 1.2f;
-        c.BtnYes = SceneUi.Button(panel, "BtnYes", new Vector2(220f, 64f), new Vector2(-130f, 34f), c.GoContinue, 28, SceneUi.Bottom);
-        c.BtnNo = SceneUi.Button(panel, "BtnNo", new Vector2(220f, 64f), new Vector2(130f, 34f), c.GoBack, 28, SceneUi.Bottom);
+        c.TextMessage = SceneUi.Text(panel, "TextMsg", new Vector2(600f, 120f), new Vector2(0f, 10f), 28);
+        c.TextMessage.LineSpacing = 1.2f;
+        c.YesButton = SceneUi.Button(panel, "BtnYes", new Vector2(220f, 64f), new Vector2(-130f, 34f), c.GoContinue, 28, SceneUi.Bottom);
+        c.NoButton = SceneUi.Button(panel, "BtnNo", new Vector2(220f, 64f), new Vector2(130f, 34f), c.GoBack, 28, SceneUi.Bottom);
     }
 }

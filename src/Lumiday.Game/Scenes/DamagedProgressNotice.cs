@@ -29,8 +29,8 @@ public static class DamagedProgressNotice
         var state = GameContext.Current.StateOf<PerGame>();
         if (store.MovedAsidePath is not { } copy || ReferenceEquals(state.ToldFor, store)) return false;
         state.ToldFor = store;
-        string message = LangUtils.Get(KeyMessage).Replace(PathMark, copy, StringComparison.Ordinal);
-        MessageBox.Ensure(runtime).Show(LangUtils.Get(KeyTitle), message, LangUtils.Get(KeyButton), static () => { });
+        string message = LanguageUtils.Get(KeyMessage).Replace(PathMark, copy, StringComparison.Ordinal);
+        MessageBox.Ensure(runtime).Show(LanguageUtils.Get(KeyTitle), message, LanguageUtils.Get(KeyButton), static () => { });
         return true;
     }
 }

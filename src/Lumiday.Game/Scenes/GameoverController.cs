@@ -20,15 +20,15 @@ public sealed class GameoverController : Component, IBackHandler
     /// <summary>How far below its place the offer waits before it slides up (pixels).</summary>
     public const float RewardSlide = 400f;
 
-    public Button? BtnBack;
+    public Button? BackButton;
     public GameObject? GoReward;
-    public Text? TextRewardMsg;
+    public Text? TextRewardMessage;
     public Text? TextGameover;
     public bool DisplayReward;
-    public bool UpdateFlg;
+    public bool UpdateFlag;
     /// <summary>The moons shown while a reward is credited, and the pick-up sound that goes with it.</summary>
     public Text? TextMoonCount;
-    public AudioSource? SeItem;
+    public AudioSource? ItemSound;
     /// <summary>A video (or the desktop's rest) is running: further presses wait for its end.</summary>
     public bool VideoShowing;
     /// <summary>The reward was given: the continue is on its way, nothing more to take.</summary>
@@ -40,17 +40,17 @@ public sealed class GameoverController : Component, IBackHandler
     public override void Start()
     {
         GameManager.Load();
-        if (BtnBack is not null) LangUtils.ApplyLangForButton(BtnBack, LangUtils.KEY.GAMEOVER_BTN_BACK);
-        if (TextRewardMsg is not null) LangUtils.ApplyLangForText(TextRewardMsg, LangUtils.KEY.GAMEOVER_MSG_REWARD);
-        if (TextGameover is not null) LangUtils.ApplyLangForText(TextGameover, LangUtils.KEY.GAMEOVER_MSG_GAMEOVER);
+        if (BackButton is not null) LanguageUtils.ApplyLanguageForButton(BackButton, LanguageUtils.KEY.GAMEOVER_BTN_BACK);
+        if (TextRewardMessage is not null) LanguageUtils.ApplyLanguageForText(TextRewardMessage, LanguageUtils.KEY.GAMEOVER_MSG_REWARD);
+        if (TextGameover is not null) LanguageUtils.ApplyLanguageForText(TextGameover, LanguageUtils.KEY.GAMEOVER_MSG_GAMEOVER);
         if (GameManager.ContinueRewardCount < GameDefine.RewardContinueMax)
         {
-            UpdateFlg = true;
+            UpdateFlag = true;
             GameAdManager.Instance.Init();
-            if (GameAdManager.Instance.IsDesktopOffer && TextRewardMsg is not null)
-                LangUtils.ApplyLangForText(TextRewardMsg, GameAdManager.DesktopGameoverMsg);
+            if (GameAdManager.Instance.IsDesktopOffer && TextRewardMessage is not null)
+                LanguageUtils.ApplyLanguageForText(TextRewardMessage, GameAdManager.DesktopGameoverMessage);
         }
-        SeItem ??= GetComponent<AudioSource>();
+        ItemSound ??= GetComponent<AudioSource>();
         ShowMoons(GameManager.GetContinueCount(), false);
         if (GoReward is null) return;
         GoReward.SetActive(false);
@@ -59,7 +59,7 @@ public sealed class GameoverController : Component, IBackHandler
 
     public override void Update()
     {
-        if (!UpdateFlg || DisplayReward || !GameAdManager.Instance.GetRewardOK()) return;
+        if (!UpdateFlag || DisplayReward || !GameAdManager.Instance.GetRewardOK()) return;
         DisplayReward = true;
         if (GoReward is null) return;
         GoReward.SetActive(true);
@@ -87,20 +87,20 @@ public sealed class GameoverController : Component, IBackHandler
                 RewardTaken = true;
                 VideoShowing = false;
                 GLog.I("Video completed - Offer a reward to the player");
-                SetRewardMsg(LangUtils.KEY.GAMEOVER_MSG_REWARD_SUCCESS);
+                SetRewardMessage(LanguageUtils.KEY.GAMEOVER_MSG_REWARD_SUCCESS);
                 CreditMoon();
                 break;
             case ShowResult.Failed:
                 VideoShowing = false;
                 GLog.E("Video failed to show");
-                SetRewardMsg(LangUtils.KEY.GAMEOVER_MSG_REWARD_ERROR);
+                SetRewardMessage(LanguageUtils.KEY.GAMEOVER_MSG_REWARD_ERROR);
                 break;
             case ShowResult.Skipped:
                 VideoShowing = false;
                 GLog.W("Video was skipped - Do NOT reward the player");
-                if (GameAdManager.Instance.IsDesktopOffer && TextRewardMsg is not null)
-                    LangUtils.ApplyLangForText(TextRewardMsg, GameAdManager.DesktopGameoverSkip);
-                else SetRewardMsg(LangUtils.KEY.GAMEOVER_MSG_REWARD_SKIP);
+                if (GameAdManager.Instance.IsDesktopOffer && TextRewardMessage is not null)
+                    LanguageUtils.ApplyLanguageForText(TextRewardMessage, GameAdManager.DesktopGameoverSkip);
+                else SetRewardMessage(LanguageUtils.KEY.GAMEOVER_MSG_REWARD_SKIP);
                 break;
         }
     }
@@ -109,7 +109,7 @@ public sealed class GameoverController : Component, IBackHandler
     private void CreditMoon()
     {
         ShowMoons(GameManager.GetContinueCount() + 1, true);
-        SeItem?.Play();
+        ItemSound?.Play();
         _scheduledContinue = Runtime.Tweens.Sequence(GameObject).AppendInterval(CreditShowSec).AppendCallback(GoContinue);
     }
 
@@ -144,9 +144,9 @@ public sealed class GameoverController : Component, IBackHandler
         FadeManager.LoadScene(SceneNames.Chapter, 1f);
     }
 
-    private void SetRewardMsg(LangUtils.KEY key)
+    private void SetRewardMessage(LanguageUtils.KEY key)
     {
-        if (TextRewardMsg is not null) LangUtils.ApplyLangForText(TextRewardMsg, key);
+        if (TextRewardMessage is not null) LanguageUtils.ApplyLanguageForText(TextRewardMessage, key);
     }
 
     /// <summary>The back key: the same way back as the back button, once the box and fades allow.</summary>

@@ -17,8 +17,8 @@ public sealed class GameoverSceneBuilder : ISceneBuilder
         var canvas = SceneUi.MenuScene(runtime);
         var controllerObject = runtime.CreateObject("GameoverController");
         var c = controllerObject.AddComponent<GameoverController>();
-        controllerObject.AddComponent<AudioSource>().Clip = BonusSceneBuilder.SeItem;
-        c.SeItem = controllerObject.GetComponent<AudioSource>();
+        controllerObject.AddComponent<AudioSource>().Clip = BonusSceneBuilder.ItemSound;
+        c.ItemSound = controllerObject.GetComponent<AudioSource>();
         scene.Controller = c;
 
         var sun = SceneUi.Node(canvas, "Sun", new Vector2(200f, 200f), new Vector2(-300f, 120f));
@@ -31,8 +31,8 @@ public sealed class GameoverSceneBuilder : ISceneBuilder
 
         var reward = SceneUi.Panel(canvas, "GoReward", new Vector2(720f, 200f), new Vector2(0f, -110f));
         c.GoReward = reward;
-        c.TextRewardMsg = SceneUi.Text(reward, "TextRewardMsg", new Vector2(520f, 150f), new Vector2(-70f, 0f), 26);
-        c.TextRewardMsg.LineSpacing = 1.2f;
+        c.TextRewardMessage = SceneUi.Text(reward, "TextRewardMsg", new Vector2(520f, 150f), new Vector2(-70f, 0f), 26);
+        c.TextRewardMessage.LineSpacing = 1.2f;
         SceneUi.PlayButton(reward, "BtnReward", 110f, new Vector2(-40f, 0f), c.ShowReward, new Vector2(1f, 0.5f));
 
         // The moons held: where a rewarded moon is seen arriving.
@@ -41,6 +41,6 @@ public sealed class GameoverSceneBuilder : ISceneBuilder
         SceneUi.Picture(moonIcon, "UI/icon_moon", new Vector2(48f, 48f)).RaycastTarget = false;
         c.TextMoonCount = SceneUi.Text(moons, "TextMoonCnt", new Vector2(110f, 50f), new Vector2(30f, 0f), 30, TextAlignment.MiddleLeft);
 
-        c.BtnBack = SceneUi.Button(canvas, "BtnBack", new Vector2(240f, 64f), new Vector2(0f, 24f), c.Back, 28, SceneUi.Bottom);
+        c.BackButton = SceneUi.Button(canvas, "BtnBack", new Vector2(240f, 64f), new Vector2(0f, 24f), c.Back, 28, SceneUi.Bottom);
     }
 }

@@ -12,25 +12,25 @@ namespace Lumiday.Game.Scenes;
 /// </summary>
 public sealed class OpenController : Component, Lumiday.Engine.Input.IBackHandler
 {
-    public static readonly Color4 MsgRed = new(1f, 0f, 0f, 1f);
+    public static readonly Color4 MessageRed = new(1f, 0f, 0f, 1f);
 
-    public Text? TextMsg;
+    public Text? TextMessage;
 
     public override void Start()
     {
         GameManager.Load();
-        if (TextMsg is null)
+        if (TextMessage is null)
         {
             GoChapter();
             return;
         }
-        LangUtils.ApplyLangForText(TextMsg, LangUtils.KEY.OPEN_MSG_HARD);
-        TextMsg.FadeTo(0f, 0.01f);
+        LanguageUtils.ApplyLanguageForText(TextMessage, LanguageUtils.KEY.OPEN_MSG_HARD);
+        TextMessage.FadeTo(0f, 0.01f);
         Runtime.Tweens.Sequence(GameObject)
             .AppendInterval(1f)
-            .Append(TextMsg.FadeTo(1f, 0.5f))
+            .Append(TextMessage.FadeTo(1f, 0.5f))
             .AppendInterval(5f)
-            .Append(TextMsg.ColorTo(MsgRed, 1f))
+            .Append(TextMessage.ColorTo(MessageRed, 1f))
             .AppendInterval(5f)
             .AppendCallback(MoveOn);
     }

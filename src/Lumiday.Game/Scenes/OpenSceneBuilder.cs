@@ -15,7 +15,7 @@ public sealed class OpenSceneBuilder : ISceneBuilder
         var canvas = SceneUi.MenuScene(runtime);
         var c = runtime.CreateObject("OpenController").AddComponent<OpenController>();
         scene.Controller = c;
-        c.TextMsg = SceneUi.Text(canvas, "TextMsg", new Vector2(960f, 200f), new Vector2(0f, 40f), 34);
-        c.TextMsg.LineSpacing = 1.3f;
+        c.TextMessage = SceneUi.Text(canvas, "TextMsg", new Vector2(960f, 200f), new Vector2(0f, 40f), 34);
+        c.TextMessage.LineSpacing = 1.3f;
     }
 }

@@ -17,7 +17,7 @@ public sealed class RecordsBand : Component
 {
     public Text? TextFigures;
     public Text? TextDetail;
-    public Button? BtnWatch;
+    public Button? WatchButton;
     [System.Text.Json.Serialization.JsonPropertyName("hard")]
     public bool Hard;
 
@@ -33,14 +33,14 @@ public sealed class RecordsBand : Component
     {
         _chapterId = chapter;
         GameObject.SetActive(true);
-        if (BtnWatch?.FirstText is { } label) label.Value = LangUtils.Get("RECORD_BTN_WATCH");
+        if (WatchButton?.FirstText is { } label) label.Value = LanguageUtils.Get("RECORD_BTN_WATCH");
         var record = ChapterRecords.Read(chapter, Hard);
         bool kept = record.HasClear && GameContext.Replays.Has(ReplayKeeper.NameOf(chapter, Hard));
-        BtnWatch?.GameObject.SetActive(kept);
+        WatchButton?.GameObject.SetActive(kept);
         if (TextFigures is null || TextDetail is null) return;
         if (!record.HasClear)
         {
-            TextFigures.Value = LangUtils.Get("RECORD_NONE");
+            TextFigures.Value = LanguageUtils.Get("RECORD_NONE");
             TextDetail.Value = "";
             return;
         }
@@ -49,14 +49,14 @@ public sealed class RecordsBand : Component
         // A figure set by an assisted clear carries a star; the legend is said once, at the end.
         TextDetail.Value = Figure("RECORD_MOONS", Number(record.FewestContinues), record, RecordFigures.Continues)
             + (record.Date.Length > 0 ? DetailSeparator + record.Date : "")
-            + (record.Assisted != RecordFigures.None ? DetailSeparator + LangUtils.Get("RECORD_ASSISTED") : "");
+            + (record.Assisted != RecordFigures.None ? DetailSeparator + LanguageUtils.Get("RECORD_ASSISTED") : "");
     }
 
     private static string Number(int? value) => value is { } v ? v.ToString(CultureInfo.InvariantCulture) : "-";
 
     private static string Figure(string key, string value, ChapterRecord record, RecordFigures which)
     {
-        string text = LangUtils.Get(key).Replace("{0}", value, StringComparison.Ordinal);
+        string text = LanguageUtils.Get(key).Replace("{0}", value, StringComparison.Ordinal);
         return (record.Assisted & which) != 0 ? text + AssistMark : text;
     }
 

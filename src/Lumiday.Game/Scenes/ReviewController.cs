@@ -9,16 +9,16 @@ namespace Lumiday.Game.Scenes;
 /// <summary>Asks for a review. "Yes" opens the review page and stays here; "no" goes back.</summary>
 public sealed class ReviewController : Component, IBackHandler
 {
-    public Button? BtnReview;
-    public Button? BtnCancel;
-    public Text? TextMsg;
+    public Button? ReviewButton;
+    public Button? CancelButton;
+    public Text? TextMessage;
 
     public override void Start()
     {
         GameManager.Load();
-        if (TextMsg is not null) LangUtils.ApplyLangForText(TextMsg, LangUtils.KEY.REVIEW_MSG);
-        if (BtnReview is not null) LangUtils.ApplyLangForButton(BtnReview, LangUtils.KEY.REVIEW_BTN_YES);
-        if (BtnCancel is not null) LangUtils.ApplyLangForButton(BtnCancel, LangUtils.KEY.REVIEW_BTN_NO);
+        if (TextMessage is not null) LanguageUtils.ApplyLanguageForText(TextMessage, LanguageUtils.KEY.REVIEW_MSG);
+        if (ReviewButton is not null) LanguageUtils.ApplyLanguageForButton(ReviewButton, LanguageUtils.KEY.REVIEW_BTN_YES);
+        if (CancelButton is not null) LanguageUtils.ApplyLanguageForButton(CancelButton, LanguageUtils.KEY.REVIEW_BTN_NO);
     }
 
     /// <summary>Counts the press (later prompts depend on it) and opens the page; the player stays in the scene.</summary>

@@ -22,9 +22,9 @@ public sealed class ReviewSceneBuilder : ISceneBuilder
         SceneUi.Picture(face, "Actors/Sun/Happy", new Vector2(160f, 160f)).RaycastTarget = false;
 
         var panel = SceneUi.Panel(canvas, "Panel", new Vector2(760f, 300f), new Vector2(0f, -110f));
-        c.TextMsg = SceneUi.Text(panel, "TextMsg", new Vector2(700f, 150f), new Vector2(0f, 45f), 26);
-        c.TextMsg.LineSpacing = 1.25f;
-        c.BtnReview = SceneUi.Button(panel, "BtnReview", new Vector2(280f, 64f), new Vector2(-160f, 30f), c.GoReview, 26, SceneUi.Bottom);
-        c.BtnCancel = SceneUi.Button(panel, "BtnCancel", new Vector2(280f, 64f), new Vector2(160f, 30f), c.GoChapter, 26, SceneUi.Bottom);
+        c.TextMessage = SceneUi.Text(panel, "TextMsg", new Vector2(700f, 150f), new Vector2(0f, 45f), 26);
+        c.TextMessage.LineSpacing = 1.25f;
+        c.ReviewButton = SceneUi.Button(panel, "BtnReview", new Vector2(280f, 64f), new Vector2(-160f, 30f), c.GoReview, 26, SceneUi.Bottom);
+        c.CancelButton = SceneUi.Button(panel, "BtnCancel", new Vector2(280f, 64f), new Vector2(160f, 30f), c.GoChapter, 26, SceneUi.Bottom);
     }
 }

@@ -58,7 +58,7 @@ public sealed class SaveProblemNotice : Component
 
     /// <summary>The line as the player reads it.</summary>
     public static string TextFor(SaveProblem problem, string folder) =>
-        LangUtils.Get(KeyFor(problem)).Replace(PathMark, folder, StringComparison.Ordinal);
+        LanguageUtils.Get(KeyFor(problem)).Replace(PathMark, folder, StringComparison.Ordinal);
 
     public override void Awake() => Build();
 

@@ -102,27 +102,27 @@ public static class SceneUi
 
     public static Image Picture(GameObject go, string? path, Vector2 pictureSize = default)
     {
-        var img = go.AddComponent<Image>();
-        img.Picture = path;
-        img.PictureSize = pictureSize;
-        return img;
+        var image = go.AddComponent<Image>();
+        image.Picture = path;
+        image.PictureSize = pictureSize;
+        return image;
     }
 
     /// <summary>A tinted rectangle (dimmers, bars, badges).</summary>
     public static Image Rect(GameObject go, Color4 color, bool blocks = false)
     {
-        var img = Picture(go, PicWhite, new Vector2(8f, 8f));
-        img.Color = color;
-        img.RaycastTarget = blocks;
-        return img;
+        var image = Picture(go, PicWhite, new Vector2(8f, 8f));
+        image.Color = color;
+        image.RaycastTarget = blocks;
+        return image;
     }
 
     /// <summary>The rounded dark-blue panel, stretched by its 24-pixel corners.</summary>
     public static GameObject Panel(GameObject parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null)
     {
         var go = Node(parent, name, size, position, anchor);
-        var img = Picture(go, PicPanel, new Vector2(400f, 260f));
-        img.Border = new Vector4(24f, 24f, 24f, 24f);
+        var image = Picture(go, PicPanel, new Vector2(400f, 260f));
+        image.Border = new Vector4(24f, 24f, 24f, 24f);
         return go;
     }
 
@@ -143,8 +143,8 @@ public static class SceneUi
         int fontSize = 26, Vector2? anchor = null, bool small = false)
     {
         var go = Node(parent, name, size, position, anchor);
-        var img = small ? Picture(go, PicButtonSmall, new Vector2(120f, 48f)) : Picture(go, PicButton, new Vector2(240f, 64f));
-        img.Border = small ? new Vector4(19f, 19f, 19f, 19f) : new Vector4(26f, 26f, 26f, 26f);
+        var image = small ? Picture(go, PicButtonSmall, new Vector2(120f, 48f)) : Picture(go, PicButton, new Vector2(240f, 64f));
+        image.Border = small ? new Vector4(19f, 19f, 19f, 19f) : new Vector4(26f, 26f, 26f, 26f);
         var b = go.AddComponent<Button>();
         b.OnClick.AddListener(onClick);
         var label = Text(go, "Label", size - new Vector2(24f, 8f), Vector2.Zero, fontSize);

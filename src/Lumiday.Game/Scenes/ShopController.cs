@@ -22,10 +22,10 @@ public sealed class ShopController : Component, IBackHandler
     public Button? ButtonShopPresent;
     public Button? ButtonAttack;
     public Button? ButtonBack;
-    public Text? TextPellMsg;
+    public Text? TextPellMessage;
     public Text? TextAboutOrb;
     public Text? TextAboutMoon;
-    public int MsgPellIndex;
+    public int MessagePellIndex;
     public ShopLightPage? LightPage;
 
     /// <summary>The address the link button opens now (empty while it is hidden).</summary>
@@ -34,33 +34,33 @@ public sealed class ShopController : Component, IBackHandler
     public override void Start()
     {
         GameManager.Load();
-        if (ButtonShopPresent is not null) LangUtils.ApplyLangForButton(ButtonShopPresent, LangUtils.KEY.SHOP_BTN_PRESENT);
-        if (ButtonAttack is not null) LangUtils.ApplyLangForButton(ButtonAttack, LangUtils.KEY.SHOP_BTN_ATTACK);
-        if (ButtonBack is not null) LangUtils.ApplyLangForButton(ButtonBack, LangUtils.KEY.SHOP_BTN_BACK);
-        if (TextAboutOrb is not null) LangUtils.ApplyLangForText(TextAboutOrb, LangUtils.KEY.SHOP_MSG_ABOUT_ORB);
-        if (TextAboutMoon is not null) LangUtils.ApplyLangForText(TextAboutMoon, LangUtils.KEY.SHOP_MSG_ABOUT_MOON);
-        if (TextPellMsg is not null) LangUtils.ApplyLangForText(TextPellMsg, LangUtils.KEY.SHOP_MSG_FIRST);
+        if (ButtonShopPresent is not null) LanguageUtils.ApplyLanguageForButton(ButtonShopPresent, LanguageUtils.KEY.SHOP_BTN_PRESENT);
+        if (ButtonAttack is not null) LanguageUtils.ApplyLanguageForButton(ButtonAttack, LanguageUtils.KEY.SHOP_BTN_ATTACK);
+        if (ButtonBack is not null) LanguageUtils.ApplyLanguageForButton(ButtonBack, LanguageUtils.KEY.SHOP_BTN_BACK);
+        if (TextAboutOrb is not null) LanguageUtils.ApplyLanguageForText(TextAboutOrb, LanguageUtils.KEY.SHOP_MSG_ABOUT_ORB);
+        if (TextAboutMoon is not null) LanguageUtils.ApplyLanguageForText(TextAboutMoon, LanguageUtils.KEY.SHOP_MSG_ABOUT_MOON);
+        if (TextPellMessage is not null) LanguageUtils.ApplyLanguageForText(TextPellMessage, LanguageUtils.KEY.SHOP_MSG_FIRST);
         if (ButtonLink is not null) ButtonLink.Transform.LocalScale = Vector3.Zero;
     }
 
     /// <summary>Pell bounces and says its next line, in a cycle.</summary>
     public void PressPell()
     {
-        var list = LangUtils.GetShopMsgList();
+        var list = LanguageUtils.GetShopMessageList();
         if (list.Count == 0)
         {
             Log.Warning("The shop has no lines to say.");
             return;
         }
-        if (MsgPellIndex >= list.Count) MsgPellIndex = 0;
-        var message = list[MsgPellIndex];
-        MsgPellIndex++;
-        TextMsgUpdate(message.Msg);
+        if (MessagePellIndex >= list.Count) MessagePellIndex = 0;
+        var message = list[MessagePellIndex];
+        MessagePellIndex++;
+        TextMessageUpdate(message.Message);
 
-        var seq = Runtime.Tweens.Sequence(GameObject);
+        var sequence = Runtime.Tweens.Sequence(GameObject);
         if (Pell is not null)
         {
-            seq.Append(Pell.Transform.ScaleTo(new Vector3(1f, 0.5f, 0f), 0.25f))
+            sequence.Append(Pell.Transform.ScaleTo(new Vector3(1f, 0.5f, 0f), 0.25f))
                .Append(Pell.Transform.ScaleTo(new Vector3(1f, 1.2f, 0f), 0.25f))
                .Append(Pell.Transform.ScaleTo(new Vector3(1f, 1f, 0f), 0.25f));
         }
@@ -71,26 +71,26 @@ public sealed class ShopController : Component, IBackHandler
             if (string.IsNullOrEmpty(message.Url))
             {
                 LinkUrl = "";
-                seq.Append(ButtonLink.Transform.ScaleTo(Vector3.Zero, 0.2f));
+                sequence.Append(ButtonLink.Transform.ScaleTo(Vector3.Zero, 0.2f));
             }
             else
             {
                 string url = message.Url;
                 LinkUrl = url;
                 ButtonLink.OnClick.AddListener(() => OpenBrowser(url));
-                seq.Append(ButtonLink.Transform.ScaleTo(Vector3.One, 0.2f));
+                sequence.Append(ButtonLink.Transform.ScaleTo(Vector3.One, 0.2f));
             }
         }
-        if (MsgPellIndex >= list.Count) MsgPellIndex = 0;
+        if (MessagePellIndex >= list.Count) MessagePellIndex = 0;
     }
 
-    public void TextMsgUpdate(string msg)
+    public void TextMessageUpdate(string message)
     {
-        if (TextPellMsg is null) return;
-        TextPellMsg.Value = msg;
-        Runtime.Tweens.Sequence(TextPellMsg.GameObject)
-            .Append(TextPellMsg.Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.2f))
-            .Append(TextPellMsg.Transform.ScaleTo(Vector3.One, 0.2f));
+        if (TextPellMessage is null) return;
+        TextPellMessage.Value = message;
+        Runtime.Tweens.Sequence(TextPellMessage.GameObject)
+            .Append(TextPellMessage.Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.2f))
+            .Append(TextPellMessage.Transform.ScaleTo(Vector3.One, 0.2f));
     }
 
     public void OpenBrowser(string url) => Utils.OpenBrowser(url);

@@ -31,12 +31,12 @@ public sealed class ShopLightPage : Component
     /// <summary>Fills the page from the light catalogue in the current language and shows it.</summary>
     public void Open()
     {
-        if (TextHeader is not null) LangUtils.ApplyLangForText(TextHeader, LangUtils.KEY.SHOP_BTN_ATTACK);
-        if (ButtonClose is not null) LangUtils.ApplyLangForButton(ButtonClose, LangUtils.KEY.SHOP_BTN_BACK);
+        if (TextHeader is not null) LanguageUtils.ApplyLanguageForText(TextHeader, LanguageUtils.KEY.SHOP_BTN_ATTACK);
+        if (ButtonClose is not null) LanguageUtils.ApplyLanguageForButton(ButtonClose, LanguageUtils.KEY.SHOP_BTN_BACK);
         for (int i = 0; i < LightIds.Length; i++)
         {
             var info = GameManager.CreateLightInfo(LightIds[i]);
-            if (Pictures[i] is { } picture && info.Img.Length > 0) picture.Picture = "Lace/" + info.Img;
+            if (Pictures[i] is { } picture && info.Image.Length > 0) picture.Picture = "Lace/" + info.Image;
             if (Names[i] is { } name) name.Value = info.Name;
             if (Prices[i] is { } price) price.Value = info.Money.ToString(CultureInfo.InvariantCulture);
             if (Figures[i] is { } text) text.Value = FiguresText(info);
@@ -50,10 +50,10 @@ public sealed class ShopLightPage : Component
     public static string FiguresText(LightInfo info)
     {
         string time = info.Time <= 0
-            ? LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_TIME_INFINITY)
+            ? LanguageUtils.Get(LanguageUtils.KEY.STATUS_MSG_LIGHT_TIME_INFINITY)
             : info.Time.ToString(CultureInfo.InvariantCulture);
-        return LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_SPEED) + ": " + info.Speed.ToString(CultureInfo.InvariantCulture) + "\n"
-            + LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_ATTACK) + ": " + info.Attack.ToString(CultureInfo.InvariantCulture) + "\n"
-            + LangUtils.Get(LangUtils.KEY.STATUS_MSG_LIGHT_TIME) + ": " + time;
+        return LanguageUtils.Get(LanguageUtils.KEY.STATUS_MSG_LIGHT_SPEED) + ": " + info.Speed.ToString(CultureInfo.InvariantCulture) + "\n"
+            + LanguageUtils.Get(LanguageUtils.KEY.STATUS_MSG_LIGHT_ATTACK) + ": " + info.Attack.ToString(CultureInfo.InvariantCulture) + "\n"
+            + LanguageUtils.Get(LanguageUtils.KEY.STATUS_MSG_LIGHT_TIME) + ": " + time;
     }
 }

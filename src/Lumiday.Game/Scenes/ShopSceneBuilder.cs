@@ -40,8 +40,8 @@ public sealed class ShopSceneBuilder : ISceneBuilder
         SceneUi.Rect(tail, new Color4(0.13f, 0.18f, 0.4f, 1f));
         tail.AddComponent<PlayMark>();
         // Narrow enough that the pulse (1.2 times) stays inside the bubble.
-        c.TextPellMsg = SceneUi.Text(bubble, "TextPellMsg", new Vector2(460f, 150f), Vector2.Zero, 24);
-        c.TextPellMsg.LineSpacing = 1.2f;
+        c.TextPellMessage = SceneUi.Text(bubble, "TextPellMsg", new Vector2(460f, 150f), Vector2.Zero, 24);
+        c.TextPellMessage.LineSpacing = 1.2f;
 
         c.ButtonLink = SceneUi.PlayButton(canvas, "ButtonLink", 76f, new Vector2(470f, 30f), () => { });
 

@@ -20,8 +20,8 @@ public static class StoppedRunNotice
     {
         if (GameContext.StoppedRunLog is not { } log) return false;
         GameContext.StoppedRunLog = null;
-        string message = LangUtils.Get(KeyMessage).Replace(PathMark, log, StringComparison.Ordinal);
-        MessageBox.Ensure(runtime).Show(LangUtils.Get(KeyTitle), message, LangUtils.Get(KeyButton), static () => { });
+        string message = LanguageUtils.Get(KeyMessage).Replace(PathMark, log, StringComparison.Ordinal);
+        MessageBox.Ensure(runtime).Show(LanguageUtils.Get(KeyTitle), message, LanguageUtils.Get(KeyButton), static () => { });
         return true;
     }
 }

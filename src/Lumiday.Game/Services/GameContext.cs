@@ -37,7 +37,7 @@ public static class GameContext
     public static IAppQuit Quit { get => Current.Quit; set => Current.Quit = value; }
 
     /// <summary>A language asked for on the command line: it is spoken for the run, whatever is stored.</summary>
-    public static Localization.LangUtils.Language? LanguageOverride { get => Current.LanguageOverride; set => Current.LanguageOverride = value; }
+    public static Localization.LanguageUtils.Language? LanguageOverride { get => Current.LanguageOverride; set => Current.LanguageOverride = value; }
 
     /// <summary>The log of the previous run when that run stopped with an error, until the chapter select has told the player.</summary>
     public static string? StoppedRunLog { get => Current.StoppedRunLog; set => Current.StoppedRunLog = value; }

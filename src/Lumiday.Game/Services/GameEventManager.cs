@@ -42,7 +42,7 @@ public sealed class GameEventManager : Singleton<GameEventManager>
 
     private GameEventManager() { }
 
-    public void InitModule() { }
+    public void InitializeModule() { }
 
     public bool Subscribe(object code, OnEvent handler, TEventLayer.LayerEnum layer)
     {

@@ -37,7 +37,7 @@ public sealed class GameServices
     public IAppQuit Quit { get; set; } = new LoggingAppQuit();
 
     /// <summary>A language asked for on the command line: it is spoken for the run, whatever is stored.</summary>
-    public Localization.LangUtils.Language? LanguageOverride { get; set; }
+    public Localization.LanguageUtils.Language? LanguageOverride { get; set; }
 
     /// <summary>
     /// The log of the previous run when that run stopped with an error (the host finds out at

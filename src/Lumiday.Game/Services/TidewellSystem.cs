@@ -41,5 +41,5 @@ public static class TidewellSystem
     }
 
     /// <summary>The analytics tracker is not part of this build; nothing to start.</summary>
-    public static void InitAllSystem() => GLog.I("TidewellSystem: no analytics tracker configured.");
+    public static void InitializeAllSystem() => GLog.I("TidewellSystem: no analytics tracker configured.");
 }

@@ -262,14 +262,14 @@ public sealed class CampaignRunner
             _current!.Continues++;
             screen.ShowReward();
         }
-        else if (!_acted && (!screen.UpdateFlg || inScene > 10)) Once(screen.Back);
+        else if (!_acted && (!screen.UpdateFlag || inScene > 10)) Once(screen.Back);
     }
 
     private void Bonus(double inScene)
     {
         var screen = Find<BonusController>();
         if (screen is null) return;
-        if (screen.DisplayReward && !screen.PlayFlg) screen.ShowReward();
+        if (screen.DisplayReward && !screen.PlayFlag) screen.ShowReward();
         else if (screen.Rewarded || inScene > 30) Once(screen.GoChapter);
     }
 

@@ -10,11 +10,11 @@ namespace Lumiday.Desktop.Tests.Hosting;
 public class GameSetupTests
 {
     [Theory]
-    [InlineData(LangUtils.Language.Japanese, TextScript.Japanese)]
-    [InlineData(LangUtils.Language.Chinese, TextScript.SimplifiedChinese)]
-    [InlineData(LangUtils.Language.ChineseTraditional, TextScript.TraditionalChinese)]
-    [InlineData(LangUtils.Language.English, TextScript.Japanese)]
-    public void The_language_picks_whose_glyph_forms_come_first(LangUtils.Language language, TextScript script)
+    [InlineData(LanguageUtils.Language.Japanese, TextScript.Japanese)]
+    [InlineData(LanguageUtils.Language.Chinese, TextScript.SimplifiedChinese)]
+    [InlineData(LanguageUtils.Language.ChineseTraditional, TextScript.TraditionalChinese)]
+    [InlineData(LanguageUtils.Language.English, TextScript.Japanese)]
+    public void The_language_picks_whose_glyph_forms_come_first(LanguageUtils.Language language, TextScript script)
     {
         Assert.Equal(script, GameSetup.ScriptFor(language));
     }
@@ -31,10 +31,10 @@ public class GameSetupTests
     }
 
     [Theory]
-    [InlineData(LangUtils.Language.Japanese, TextScript.Japanese)]
-    [InlineData(LangUtils.Language.Chinese, TextScript.SimplifiedChinese)]
-    [InlineData(LangUtils.Language.ChineseTraditional, TextScript.TraditionalChinese)]
-    [InlineData(LangUtils.Language.English, TextScript.Japanese)]
-    public void Each_language_draws_the_shared_characters_in_its_own_forms(LangUtils.Language language, TextScript script) =>
+    [InlineData(LanguageUtils.Language.Japanese, TextScript.Japanese)]
+    [InlineData(LanguageUtils.Language.Chinese, TextScript.SimplifiedChinese)]
+    [InlineData(LanguageUtils.Language.ChineseTraditional, TextScript.TraditionalChinese)]
+    [InlineData(LanguageUtils.Language.English, TextScript.Japanese)]
+    public void Each_language_draws_the_shared_characters_in_its_own_forms(LanguageUtils.Language language, TextScript script) =>
         Assert.Equal(script, GameSetup.ScriptFor(language));
 }

@@ -44,10 +44,10 @@ internal static class BoxFit
                 library = new FontLibrary(Faces);
                 library.UseScript(GameSetup.ScriptFor(language switch
                 {
-                    "JA" => LangUtils.Language.Japanese,
-                    "ZH_CN" => LangUtils.Language.Chinese,
-                    "ZH_TW" => LangUtils.Language.ChineseTraditional,
-                    _ => LangUtils.Language.English,
+                    "JA" => LanguageUtils.Language.Japanese,
+                    "ZH_CN" => LanguageUtils.Language.Chinese,
+                    "ZH_TW" => LanguageUtils.Language.ChineseTraditional,
+                    _ => LanguageUtils.Language.English,
                 }));
                 Libraries[language] = library;
             }

@@ -16,13 +16,13 @@ public class TimelineLifetimeTests
 
     private Timeline ThreeSteps(List<string> log, GameObject? owner = null)
     {
-        var seq = _rt.Tweens.Sequence(owner);
-        seq.Append(_bat.Transform.MoveXTo(1f, 1f).SetEase(Ease.Linear))
+        var sequence = _rt.Tweens.Sequence(owner);
+        sequence.Append(_bat.Transform.MoveXTo(1f, 1f).SetEase(Ease.Linear))
            .AppendCallback(() => log.Add("one"))
            .Append(_bat.Transform.MoveXTo(2f, 1f).SetEase(Ease.Linear))
            .AppendCallback(() => log.Add("two"))
            .OnComplete(() => log.Add("done"));
-        return seq;
+        return sequence;
     }
 
     [Fact]
@@ -30,15 +30,15 @@ public class TimelineLifetimeTests
     {
         var host = new HeadlessHost(_rt, 1f / 30f);
         var log = new List<string>();
-        var seq = ThreeSteps(log);
+        var sequence = ThreeSteps(log);
         host.Step(45);
 
         _bat.Destroy();
         host.Step(60);
 
         Assert.Equal(["one"], log);
-        Assert.True(seq.IsKilled);
-        Assert.False(seq.IsActive);
+        Assert.True(sequence.IsKilled);
+        Assert.False(sequence.IsActive);
         Assert.Equal(0, _rt.Tweens.ActiveCount);
     }
 
@@ -46,8 +46,8 @@ public class TimelineLifetimeTests
     public void A_callback_that_removes_the_owner_ends_the_timeline_at_once()
     {
         var log = new List<string>();
-        var seq = _rt.Tweens.Sequence(_bat);
-        seq.AppendCallback(() => _bat.Destroy())
+        var sequence = _rt.Tweens.Sequence(_bat);
+        sequence.AppendCallback(() => _bat.Destroy())
            .AppendCallback(() => log.Add("after"))
            .Append(_bat.Transform.MoveXTo(5f, 0f));
 
@@ -55,7 +55,7 @@ public class TimelineLifetimeTests
 
         Assert.Empty(log);
         Assert.Equal(0f, X);
-        Assert.True(seq.IsKilled);
+        Assert.True(sequence.IsKilled);
     }
 
     [Fact]
@@ -77,9 +77,9 @@ public class TimelineLifetimeTests
     public void The_owner_defaults_to_the_first_tweened_object()
     {
         var log = new List<string>();
-        var seq = ThreeSteps(log);
+        var sequence = ThreeSteps(log);
 
-        Assert.Same(_bat, seq.Owner);
+        Assert.Same(_bat, sequence.Owner);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public class TimelineLifetimeTests
     {
         var enemy = _rt.CreateObject("enemy");
         var log = new List<string>();
-        var seq = ThreeSteps(log, enemy);
+        var sequence = ThreeSteps(log, enemy);
         _rt.Tweens.Advance(0.5f);
 
         _rt.DestroyImmediate(enemy);
@@ -101,34 +101,34 @@ public class TimelineLifetimeTests
     public void Kill_stops_where_it_is_and_never_completes()
     {
         var log = new List<string>();
-        var seq = ThreeSteps(log);
+        var sequence = ThreeSteps(log);
         _rt.Tweens.Advance(1.5f);
 
-        seq.Kill();
+        sequence.Kill();
         _rt.Tweens.Advance(5f);
-        seq.Complete();
+        sequence.Complete();
 
         Assert.Equal(["one"], log);
         Assert.Equal(1.5f, X, 1e-4f);
-        Assert.True(seq.IsKilled);
-        Assert.False(seq.IsComplete);
+        Assert.True(sequence.IsKilled);
+        Assert.False(sequence.IsComplete);
     }
 
     [Fact]
     public void Complete_jumps_to_the_end_running_the_remaining_callbacks_once()
     {
         var log = new List<string>();
-        var seq = ThreeSteps(log);
+        var sequence = ThreeSteps(log);
         _rt.Tweens.Advance(1.5f);
 
-        seq.Complete();
-        seq.Complete();
+        sequence.Complete();
+        sequence.Complete();
         _rt.Tweens.Advance(5f);
 
         Assert.Equal(["one", "two", "done"], log);
         Assert.Equal(2f, X);
-        Assert.True(seq.IsComplete);
-        Assert.False(seq.IsKilled);
+        Assert.True(sequence.IsComplete);
+        Assert.False(sequence.IsKilled);
     }
 
     [Fact]
@@ -145,9 +145,9 @@ public class TimelineLifetimeTests
     public void Complete_from_its_own_callback_finishes_the_pass()
     {
         var log = new List<string>();
-        Timeline seq = null!;
-        seq = _rt.Tweens.Sequence();
-        seq.AppendCallback(() => seq.Complete())
+        Timeline sequence = null!;
+        sequence = _rt.Tweens.Sequence();
+        sequence.AppendCallback(() => sequence.Complete())
            .Append(_bat.Transform.MoveXTo(3f, 10f))
            .AppendCallback(() => log.Add("end"))
            .SetLoops(-1);
@@ -156,16 +156,16 @@ public class TimelineLifetimeTests
 
         Assert.Equal(["end"], log);
         Assert.Equal(3f, X);
-        Assert.True(seq.IsComplete);
+        Assert.True(sequence.IsComplete);
     }
 
     [Fact]
     public void Kill_from_its_own_callback_skips_the_rest_of_the_frame()
     {
         var log = new List<string>();
-        Timeline seq = null!;
-        seq = _rt.Tweens.Sequence();
-        seq.AppendCallback(() => seq.Kill()).AppendCallback(() => log.Add("after"));
+        Timeline sequence = null!;
+        sequence = _rt.Tweens.Sequence();
+        sequence.AppendCallback(() => sequence.Kill()).AppendCallback(() => log.Add("after"));
 
         _rt.Tweens.Advance(0.1f);
 
@@ -196,13 +196,13 @@ public class TimelineLifetimeTests
     {
         var alone = _bat.Transform.MoveYTo(2f, 1f).SetEase(Ease.Linear);
         var adopted = _bat.Transform.MoveXTo(2f, 1f).SetEase(Ease.Linear);
-        var seq = _rt.Tweens.Sequence().AppendInterval(1f).Append(adopted);
+        var sequence = _rt.Tweens.Sequence().AppendInterval(1f).Append(adopted);
 
         _rt.Tweens.Advance(0.5f);
 
         Assert.Equal(1f, _bat.Transform.Position.Y, 1e-4f);
         Assert.Equal(0f, X);
-        Assert.Same(seq, adopted.Timeline);
+        Assert.Same(sequence, adopted.Timeline);
         Assert.Equal(2, _rt.Tweens.ActiveCount);
     }
 

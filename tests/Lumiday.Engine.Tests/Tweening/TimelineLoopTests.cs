@@ -15,12 +15,12 @@ public class TimelineLoopTests
     private Timeline Shuttle(int loops, LoopType type, List<int> ticks)
     {
         // 0.5 s wait, then x 0 → 2 over 1 s, then a tick: 1.5 s a pass.
-        var seq = _rt.Tweens.Sequence();
-        seq.AppendInterval(0.5f)
+        var sequence = _rt.Tweens.Sequence();
+        sequence.AppendInterval(0.5f)
            .Append(_bat.Transform.MoveXTo(2f, 1f).SetEase(Ease.Linear))
            .AppendCallback(() => ticks.Add(ticks.Count))
            .SetLoops(loops, type);
-        return seq;
+        return sequence;
     }
 
     [Theory]
@@ -31,13 +31,13 @@ public class TimelineLoopTests
     public void Restart_loops_play_the_count_then_stop_at_the_end(int loops, float time, int ticks, float x)
     {
         var fired = new List<int>();
-        var seq = Shuttle(loops, LoopType.Restart, fired);
+        var sequence = Shuttle(loops, LoopType.Restart, fired);
 
         for (float t = 0; t < time - 1e-4f; t += 0.25f) _rt.Tweens.Advance(0.25f);
 
         Assert.Equal(ticks, fired.Count);
         Assert.Equal(x, X, 1e-4f);
-        Assert.Equal(fired.Count == loops, seq.IsComplete);
+        Assert.Equal(fired.Count == loops, sequence.IsComplete);
     }
 
     [Fact]
@@ -57,13 +57,13 @@ public class TimelineLoopTests
     public void Endless_loops_keep_going_and_count_passes()
     {
         var fired = new List<int>();
-        var seq = Shuttle(-1, LoopType.Restart, fired);
+        var sequence = Shuttle(-1, LoopType.Restart, fired);
 
         for (int i = 0; i < 100; i++) _rt.Tweens.Advance(0.3f); // 30 s = 20 passes
 
         Assert.Equal(20, fired.Count);
-        Assert.Equal(20, seq.CompletedLoops);
-        Assert.True(seq.IsPlaying);
+        Assert.Equal(20, sequence.CompletedLoops);
+        Assert.True(sequence.IsPlaying);
         Assert.Equal(1, _rt.Tweens.ActiveCount);
     }
 
@@ -71,13 +71,13 @@ public class TimelineLoopTests
     public void One_big_frame_runs_every_pass_it_covers()
     {
         var fired = new List<int>();
-        var seq = Shuttle(4, LoopType.Restart, fired);
+        var sequence = Shuttle(4, LoopType.Restart, fired);
 
         _rt.Tweens.Advance(100f);
 
         Assert.Equal([0, 1, 2, 3], fired);
-        Assert.True(seq.IsComplete);
-        Assert.Equal(6f, seq.Elapsed, 1e-4f);
+        Assert.True(sequence.IsComplete);
+        Assert.Equal(6f, sequence.Elapsed, 1e-4f);
     }
 
     [Theory]
@@ -116,8 +116,8 @@ public class TimelineLoopTests
     public void Relative_tweens_loop_from_the_first_start_value()
     {
         _bat.Transform.Position = new(1f, 0f, 0f);
-        var seq = _rt.Tweens.Sequence();
-        seq.Append(_bat.Transform.MoveXTo(3f, 1f).SetRelative().SetEase(Ease.Linear)).SetLoops(3);
+        var sequence = _rt.Tweens.Sequence();
+        sequence.Append(_bat.Transform.MoveXTo(3f, 1f).SetRelative().SetEase(Ease.Linear)).SetLoops(3);
 
         _rt.Tweens.Advance(2.5f);
 

@@ -66,7 +66,7 @@ public class EnemyDamageTests
         Shine(f, bat, 5); // the light cannot reach it while it is thrown back
         Assert.Equal(80, bat.GetHp());
         Assert.True(f.Until(() => bat.State == Enemy.EnemyState.Normal, 0.5));
-        Assert.True(bat.GetSeqMove() is { IsActive: true }, "the bat resumes its flight");
+        Assert.True(bat.GetSequenceMove() is { IsActive: true }, "the bat resumes its flight");
         Assert.Equal(11f, bat.Transform.Position.X, 2); // thrown 5 outwards from x = 6
     }
 

@@ -57,7 +57,7 @@ public class EnemyHasamiTests
             RunTo(f, start, at + 6.3);
             Assert.False(f.Sun.IsStunned, "cycle " + cycle + ": recovered");
         }
-        Assert.Equal(96f, s.GetSeqMove()!.Duration, 3);
+        Assert.Equal(96f, s.GetSequenceMove()!.Duration, 3);
     }
 
     [Theory]

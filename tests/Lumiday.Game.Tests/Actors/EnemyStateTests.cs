@@ -45,6 +45,6 @@ public class EnemyStateTests
         Assert.Equal(Enemy.EnemyState.Cancel, bat.State);
 
         Assert.True(f.Until(() => bat.State == Enemy.EnemyState.Normal, 5));
-        Assert.True(bat.GetSeqMove() is { IsActive: true }, "the break's end did not start the enemy moving again");
+        Assert.True(bat.GetSequenceMove() is { IsActive: true }, "the break's end did not start the enemy moving again");
     }
 }

@@ -16,7 +16,7 @@ public class GirlTests
     {
         var f = BattleFixture.Create(BattleFixture.IdleScript, frameTime: frameTime).Start();
         f.Seconds(0.2);
-        Assert.True(GameManager.IsBattleCalc());
+        Assert.True(GameManager.IsBattleRunning());
         return f;
     }
 

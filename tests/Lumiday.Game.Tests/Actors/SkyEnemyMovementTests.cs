@@ -57,8 +57,8 @@ public class SkyEnemyMovementTests
         using var f = Field(hard);
         var star = f.Spawn<EnemyStar>(EventEnemy.EnemyId.Star, new Vector3(-7f, 3f, 0f));
         star.Move();
-        Assert.Equal(3.7f, star.GetSeqMove()!.Duration, 3);
-        Assert.Equal(scale, star.GetSeqMove()!.TimeScale);
+        Assert.Equal(3.7f, star.GetSequenceMove()!.Duration, 3);
+        Assert.Equal(scale, star.GetSequenceMove()!.TimeScale);
         f.Seconds(3.7 / scale - 0.1);
         Assert.NotEqual(GameDefine.GirlPosition, star.Transform.Position);
         f.Seconds(0.15);

@@ -36,10 +36,10 @@ public class SunTests
         using var f = Lit();
         f.Controller.ShowStatusScene();
         float angle = f.Sun.Transform.LocalRotationZ;
-        float timer = f.Controller.CtEvent.Count;
+        float timer = f.Controller.EventTimer.Count;
         f.Seconds(2.0);
         Assert.Equal(angle, f.Sun.Transform.LocalRotationZ);
-        Assert.Equal(timer, f.Controller.CtEvent.Count);
+        Assert.Equal(timer, f.Controller.EventTimer.Count);
         f.Controller.LightPanel!.Cancel();
         Assert.Equal(1f, f.Runtime.Time.TimeScale);
     }
@@ -219,9 +219,9 @@ public class SunTests
         using var f = Lit(GameDefine.LightSignal);
         var signal = f.Sun.GetCurrentSunLight()!;
         f.Seconds(1.5);
-        var seq = f.Runtime.Tweens.Sequence(f.Sun.GameObject);
-        f.Sun.SunLightOff(seq);
-        Assert.False(signal.UpdateFlg);
+        var sequence = f.Runtime.Tweens.Sequence(f.Sun.GameObject);
+        f.Sun.SunLightOff(sequence);
+        Assert.False(signal.UpdateFlag);
         f.Seconds(6.0);
         var scale = signal.LightObject!.Transform.LocalScale;
         f.Seconds(6.0);

@@ -101,7 +101,7 @@ public class BattleAllocationTests
         f.Spawns.Capacity = f.SpawnPoints.Capacity = f.Deaths.Capacity = f.Events.Capacity = 4096;
         Assert.True(f.Until(() => f.Controller.EnemyCurrentBoss is EnemyMajo, 10));
         var witch = (EnemyMajo)f.Controller.EnemyCurrentBoss!;
-        Assert.True(f.Until(() => witch.GetSeqMove() is { IsActive: true }, 30), "she never started");
+        Assert.True(f.Until(() => witch.GetSequenceMove() is { IsActive: true }, 30), "she never started");
         // Below a third of her health for ever: her scissors once, then every pattern of her last
         // phase again and again; a strong cross clears her zombies, souls and snakes.
         witch.SetHp(int.MaxValue / 8);

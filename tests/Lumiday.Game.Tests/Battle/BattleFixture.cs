@@ -73,7 +73,7 @@ public sealed class BattleFixture : IDisposable, IBattleRecorder
         if (!tutorial) PrefUtils.SaveChapterClearRank("Chapter01", 1);
         GameManager.CurrentChapterInfo = new ChapterInfo { ChapterId = chapterId, No = "CHAPTER_NO_01" };
         GameManager.ModeHard = hard;
-        LangUtils.InitSelectChapter(chapterId);
+        LanguageUtils.InitializeSelectChapter(chapterId);
         GameManager.CurrentSaveId = saveId;
         f._frameTime = frameTime;
         return f;

@@ -104,7 +104,7 @@ public class BattleFlowTests
         using var f = BattleFixture.Create(null, chapterId: "Chapter01").Start();
         Assert.True(f.Until(f.Sun.IsRotate, 30));
         Assert.Equal(GameDefine.SunPosition, f.Sun.Transform.Position);
-        Assert.True(f.Until(GameManager.IsBattleCalc, 30));
+        Assert.True(f.Until(GameManager.IsBattleRunning, 30));
         Assert.True(f.Until(() => f.Spawns.Count > 0, 20));
         Assert.Equal("EnemyBat", f.Spawns[0].Template);
     }

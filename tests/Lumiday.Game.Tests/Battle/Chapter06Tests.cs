@@ -85,11 +85,11 @@ public partial class Chapter06Tests
         Assert.Equal(hard ? Lumiday.Game.Battle.MainController.HardScaled(scriptHp) : scriptHp, witch.GetHp());
 
         Assert.True(f.Until(() => witch.Transform.Position == Vector3.Zero && witch.Transform.LocalScale == new Vector3(1f, 1f, 0f), 5));
-        Assert.True(f.Until(() => witch.GetSeqMove() is { IsActive: true }, 30), "she never started");
+        Assert.True(f.Until(() => witch.GetSequenceMove() is { IsActive: true }, 30), "she never started");
         Assert.Equal(EnemyMajo.Pattern.ZombieCenter, witch.LastPattern); // at full health, always
         Assert.True(f.Controller.SoundController!.BgmBoss01!.IsPlaying);
         Assert.False(f.Controller.SoundController.BgmStage01!.IsPlaying);
-        Assert.True(GameManager.BattleFlg);
+        Assert.True(GameManager.BattleRunning);
         Assert.True(f.Until(() => f.Spawns.Count(s => s.Template == "EnemyZombie") == 2, 7));
 
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("needs a boss", StringComparison.Ordinal));

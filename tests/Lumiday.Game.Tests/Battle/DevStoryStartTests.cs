@@ -24,7 +24,7 @@ public class DevStoryStartTests
             Assert.True(f.Until(() => f.Events.Count > 0, 30), "no event ran");
             Assert.Equal(key, f.Events[0].Info.EventStory?.Text);
             Assert.True(f.Until(() => f.Controller.TextStory!.Color.A > 0.9f, 5), "the line never showed");
-            Assert.Equal(LangUtils.GetChapterText(key), f.Controller.TextStory!.Value);
+            Assert.Equal(LanguageUtils.GetChapterText(key), f.Controller.TextStory!.Value);
         }
         finally
         {

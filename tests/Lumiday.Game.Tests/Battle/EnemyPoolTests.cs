@@ -110,20 +110,20 @@ public class EnemyPoolTests
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript, tutorial: false).Start();
         var go = f.Runtime.CreateObject("Mover");
-        var seq = f.Runtime.Tweens.Sequence(go);
+        var sequence = f.Runtime.Tweens.Sequence(go);
         var move = go.Transform.MoveTo(new Vector3(2f, 0f, 0f), 1f).SetEase(Ease.Linear);
-        seq.Append(move);
-        Assert.False(f.Runtime.Tweens.Replay(seq)); // still to play
+        sequence.Append(move);
+        Assert.False(f.Runtime.Tweens.Replay(sequence)); // still to play
         f.Seconds(1.5);
-        Assert.False(seq.IsActive);
+        Assert.False(sequence.IsActive);
         go.Transform.Position = new Vector3(0f, 4f, 0f);
-        Assert.True(f.Runtime.Tweens.Replay(seq));
+        Assert.True(f.Runtime.Tweens.Replay(sequence));
         move.SetEnd(new Vector3(-2f, 4f, 0f));
         Assert.Equal(new Vector3(0f, 4f, 0f), go.Transform.Position);
         f.Seconds(0.5);
         Assert.Equal(-1f, go.Transform.Position.X, 1);
         f.Seconds(1);
         Assert.Equal(new Vector3(-2f, 4f, 0f), go.Transform.Position);
-        Assert.True(seq.IsComplete);
+        Assert.True(sequence.IsComplete);
     }
 }

@@ -151,7 +151,7 @@ public class EventScriptTests
         var line = f.Events.Find(e => e.Index == 1);
         var after = f.Events.Find(e => e.Index == 2);
         Assert.InRange(after.RealTime - line.RealTime, 0.24, 0.24 + 2 * f.Host.FrameTime);
-        Assert.False(f.Controller.BtnNext!.GameObject.ActiveSelf);
+        Assert.False(f.Controller.NextButton!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public class EventScriptTests
     {
         using var f = Run(Story(10), Trigger("b", 999));
         f.Seconds(1.5);
-        var next = f.Controller.BtnNext!;
+        var next = f.Controller.NextButton!;
         Assert.True(next.GameObject.ActiveSelf);
         Assert.True(next.Interactable);
         Assert.True(next.Click());
@@ -176,7 +176,7 @@ public class EventScriptTests
             Bat(0, x: 6, boss: true, save: "boss"), Trigger("after", 999)), saveId: "boss").Start();
         Assert.Equal(MainController.GameState.GamePrepare, f.Controller.CurrentState);
         Assert.True(f.Until(() => f.Controller.CurrentState == MainController.GameState.GamePlay, 5));
-        Assert.True(GameManager.IsBattleCalc());
+        Assert.True(GameManager.IsBattleRunning());
         f.Seconds(1.2); // the save point runs one delay (the event before it) after play resumes
         Assert.Single(f.Spawns); // only the save point's own bat
         Assert.Equal(3, f.Events[0].Index);

@@ -44,7 +44,7 @@ public class FocusPauseTests
         var sources = sound.GetComponent<SoundPauseComponents>()!.CAudiosources;
         Assert.Contains(sound.BgmStage01, sources);
         Assert.Contains(sound.BgmBoss01, sources);
-        Assert.Contains(sound.SeItem, sources);
+        Assert.Contains(sound.ItemSound, sources);
 
         TidewellSystem.SetGamePauseActive(true);
         Assert.All(sources, s => Assert.True(s is null || s.Pitch == 0f));

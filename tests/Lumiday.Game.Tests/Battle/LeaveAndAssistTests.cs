@@ -25,14 +25,14 @@ public class LeaveAndAssistTests
         f.Controller.PauseButton();
         var box = MessageBox.Ensure(f.Runtime);
 
-        f.Controller.BtnPauseChapters!.Click();
+        f.Controller.PauseChaptersButton!.Click();
         Assert.True(box.IsQuestion);
         // No: the battle stays paused where it was.
         box.ButtonNo!.Click();
         Assert.True(f.Controller.PanelPause!.ActiveSelf);
         Assert.Empty(f.Scenes);
 
-        f.Controller.BtnPauseChapters.Click();
+        f.Controller.PauseChaptersButton.Click();
         box.Button!.Click();
         // The girl falls during the fade out: still no game over, no clear.
         f.Girl.SetDamage(99999);

@@ -33,8 +33,8 @@ public partial class MansionScriptTests
         var named = Script(chapterId).EventInfoList.Where(e => e.Kind == EventInfo.Type.Story).Select(e => e.EventStory!.Text).ToList();
         Assert.Equal(keys, named.Count);
         Assert.Equal(named.Count, named.Distinct().Count());
-        foreach (var lang in Languages)
-            Assert.Equal(named.Order(StringComparer.Ordinal), Table(lang, chapterId).DataTable.Keys.Order(StringComparer.Ordinal));
+        foreach (var language in Languages)
+            Assert.Equal(named.Order(StringComparer.Ordinal), Table(language, chapterId).DataTable.Keys.Order(StringComparer.Ordinal));
 
         string nn = chapterId[^2..];
         foreach (var e in Script(chapterId).EventInfoList.Where(e => e.Kind == EventInfo.Type.Story))

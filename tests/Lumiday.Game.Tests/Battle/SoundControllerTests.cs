@@ -19,6 +19,6 @@ public class SoundControllerTests
         Assert.Equal(boss02 == "" ? null : "Sound/" + boss02, sound.BgmBoss02?.Clip);
         Assert.True(sound.BgmStage01!.IsPlaying);
         Assert.True(sound.BgmStage01.Loop);
-        Assert.False(sound.SeDelete!.Loop);
+        Assert.False(sound.DeleteSound!.Loop);
     }
 }

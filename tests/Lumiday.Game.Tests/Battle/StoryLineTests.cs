@@ -11,24 +11,24 @@ public class StoryLineTests
 {
     private const string Lesson = "CHAPTER01_N_0010";
 
-    public static TheoryData<LangUtils.Language> AllLanguages => new()
+    public static TheoryData<LanguageUtils.Language> AllLanguages => new()
     {
-        LangUtils.Language.English, LangUtils.Language.Japanese, LangUtils.Language.Chinese, LangUtils.Language.ChineseTraditional,
+        LanguageUtils.Language.English, LanguageUtils.Language.Japanese, LanguageUtils.Language.Chinese, LanguageUtils.Language.ChineseTraditional,
     };
 
     [Theory]
     [MemberData(nameof(AllLanguages))]
-    public void The_first_chapter_s_lesson_follows_the_light_button_setting(LangUtils.Language language)
+    public void The_first_chapter_s_lesson_follows_the_light_button_setting(LanguageUtils.Language language)
     {
         using var ctx = GameTestContext.WithRealAssets();
-        LangUtils.Init(language, store: false);
-        LangUtils.InitSelectChapter("Chapter01");
-        string held = LangUtils.GetChapterText(Lesson);
+        LanguageUtils.Init(language, store: false);
+        LanguageUtils.InitializeSelectChapter("Chapter01");
+        string held = LanguageUtils.GetChapterText(Lesson);
 
         Assert.Equal(held, StoryLine.Text(Lesson, LightControl.Hold));
         string pressed = StoryLine.Text(Lesson, LightControl.Toggle);
         Assert.NotEqual(held, pressed);
-        Assert.Equal(LangUtils.Get(Lesson + StoryLine.ToggleSuffix), pressed);
+        Assert.Equal(LanguageUtils.Get(Lesson + StoryLine.ToggleSuffix), pressed);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public class UmbrellaHelpTests
     public void The_umbrella_picture_fades_in_and_out_like_the_other_help_pictures()
     {
         using var f = BattleFixture.Create(BattleFixture.IdleScript).Start();
-        var picture = f.Controller.HelpUmbrellaImg!;
+        var picture = f.Controller.HelpUmbrellaImage!;
         Assert.False(picture.GameObject.ActiveSelf);
         Assert.Equal("Help/help_umbrella", picture.Picture);
 

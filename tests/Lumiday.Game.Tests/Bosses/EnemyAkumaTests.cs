@@ -77,7 +77,7 @@ public class EnemyAkumaTests
             Wound(f, devil, 50);
             f.Runtime.Random.Reseed(seed);
             devil.Move();
-            Assert.Equal(3.5f, devil.GetSeqMove()!.Duration, 3); // 1 s in, 0.5 s wait, 2 s charge
+            Assert.Equal(3.5f, devil.GetSequenceMove()!.Duration, 3); // 1 s in, 0.5 s wait, 2 s charge
             f.Seconds(2.4);
             if (devil.Transform.Position.Y > GameDefine.GirlPosition.Y + 0.5f) jumps++;
         }
@@ -93,7 +93,7 @@ public class EnemyAkumaTests
         devil.Move();
         float startX = devil.Transform.Position.X;
         Assert.Equal(10f, MathF.Abs(startX));
-        Assert.Equal(3.5f, devil.GetSeqMove()!.Duration, 3);
+        Assert.Equal(3.5f, devil.GetSequenceMove()!.Duration, 3);
         f.Seconds(1.6);
         Assert.True(devil.Transform.Position.Y > 1.5f, "up in the loop");
         f.Seconds(2.5);

@@ -74,8 +74,8 @@ public class EnemyAutomataTests
         f.Runtime.Random.Reseed(health < 30 ? SeedFor((3, 1)) : SeedFor((2, 0)));
         a.Move();
         Assert.Equal("stomp", a.Pattern);
-        Assert.Equal(scale, a.GetSeqMove()!.TimeScale);
-        Assert.Equal(6f, a.GetSeqMove()!.Duration, 3);
+        Assert.Equal(scale, a.GetSequenceMove()!.TimeScale);
+        Assert.Equal(6f, a.GetSequenceMove()!.Duration, 3);
     }
 
     // Side draw: 0 puts it at the left edge (-10), otherwise the right (10). Each stomp: 0.5 s
@@ -127,7 +127,7 @@ public class EnemyAutomataTests
         f.Runtime.Random.Reseed(SeedFor((2, 1), (2, side)));
         a.Move();
         Assert.Equal("leap", a.Pattern);
-        Assert.Equal(5f, a.GetSeqMove()!.Duration, 3);
+        Assert.Equal(5f, a.GetSequenceMove()!.Duration, 3);
         f.Seconds(at);
         Assert.Equal(ex, a.Transform.Position.X, 3);
     }
@@ -158,7 +158,7 @@ public class EnemyAutomataTests
         Assert.Equal(hp - hurt, f.Girl.GetHp());
         Assert.True(lowest < -0.6f, "the full shake reaches a whole unit down"); // the small one stops at half
         // Back to the edge, then it chooses again by itself.
-        Assert.True(f.Until(() => a.GetSeqMove()!.Elapsed < 0.5f && a.Transform.Position.Z == 0f, 1.0));
+        Assert.True(f.Until(() => a.GetSequenceMove()!.Elapsed < 0.5f && a.Transform.Position.Z == 0f, 1.0));
     }
 
     [Theory]

@@ -76,8 +76,8 @@ public class EnemyButlerTests
         using var _ = f;
         f.Runtime.Random.Reseed(SeedFor("0"));
         butler.Move();
-        Assert.Equal(6f, butler.GetSeqMove()!.Duration, 3);
-        Assert.Equal(1.3f, butler.GetSeqMove()!.TimeScale, 3);
+        Assert.Equal(6f, butler.GetSequenceMove()!.Duration, 3);
+        Assert.Equal(1.3f, butler.GetSequenceMove()!.TimeScale, 3);
         f.Seconds(t);
         MansionFoeMovementTests.Near(new Vector3(ex, ey, 0f), butler.Transform.Position, 0.25f);
     }
@@ -88,8 +88,8 @@ public class EnemyButlerTests
         var (f, butler) = Butler();
         using var _ = f;
         butler.Move();
-        Assert.Equal(7f, butler.GetSeqMove()!.Duration, 3);
-        Assert.Equal(1f, butler.GetSeqMove()!.TimeScale, 3);
+        Assert.Equal(7f, butler.GetSequenceMove()!.Duration, 3);
+        Assert.Equal(1f, butler.GetSequenceMove()!.TimeScale, 3);
     }
 
     // Draws: the side, then (below half health only) the coin for the second call.
@@ -171,8 +171,8 @@ public class EnemyButlerTests
         Assert.True(f.Until(() => f.Controller.EnemyCurrentBoss is EnemyButler, 1));
         var butler = (EnemyButler)f.Controller.EnemyCurrentBoss!;
         Assert.True(f.Until(() => butler.Transform.Position == new Vector3(-8f, 0f, 0f), 1.2), "butler_appear: to (-8, 0) in 1 s");
-        Assert.Null(butler.GetSeqMove());
-        Assert.True(f.Until(() => butler.GetSeqMove() is not null, 1.2), "butler_start starts him after 1 s");
+        Assert.Null(butler.GetSequenceMove());
+        Assert.True(f.Until(() => butler.GetSequenceMove() is not null, 1.2), "butler_start starts him after 1 s");
         Assert.Equal(-10f, butler.Transform.Position.Y);
         Assert.True(f.Controller.SoundController!.BgmBoss01!.IsPlaying);
         Assert.False(f.Controller.SoundController!.BgmStage01!.IsPlaying);

@@ -108,8 +108,8 @@ public class EnemyFatherTests
         using var _ = f;
         f.Runtime.Random.Reseed(SeedForThirds(draw));
         father.Move();
-        Assert.Equal(seconds, father.GetSeqMove()!.Duration, 3);
-        Assert.Equal(1f, father.GetSeqMove()!.TimeScale, 3);
+        Assert.Equal(seconds, father.GetSequenceMove()!.Duration, 3);
+        Assert.Equal(1f, father.GetSequenceMove()!.TimeScale, 3);
     }
 
     // High bind, worked out by hand: warp to (0, 1) by 1.5 s (shrunk by 0.25, grown by 1.5),
@@ -295,7 +295,7 @@ public class EnemyFatherTests
         Assert.Equal(Enemy.EnemyState.Cancel, father.State);
         Assert.True(f.Until(() => father.State == Enemy.EnemyState.Normal, 1.1));
         Assert.Equal("bindHigh", father.LastPattern);
-        Assert.Equal(3.9f, father.GetSeqMove()!.Duration, 3);
+        Assert.Equal(3.9f, father.GetSequenceMove()!.Duration, 3);
     }
 
     private const string EntranceScript = """

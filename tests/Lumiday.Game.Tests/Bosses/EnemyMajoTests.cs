@@ -46,7 +46,7 @@ public class EnemyMajoTests
     /// <summary>One choice with the pattern draw fixed; the timeline before it is stopped, as a pattern's end or a break does.</summary>
     private static (Pattern, int) Choose(BattleFixture f, EnemyMajo witch, int draw)
     {
-        witch.GetSeqMove()?.Kill();
+        witch.GetSequenceMove()?.Kill();
         f.Runtime.Random.Reseed(SeedFor(draw));
         witch.Move();
         return (witch.LastPattern, witch.LastArgument);
@@ -141,7 +141,7 @@ public class EnemyMajoTests
         HealthTo(f, witch, pattern == Pattern.Hasami ? 69 : 60);
         if (pattern != Pattern.Hasami) Choose(f, witch, 0); // the first scissors, to reach the second phase
         Assert.Equal(pattern, Choose(f, witch, draw).Item1);
-        Assert.Equal((float)seconds, witch.GetSeqMove()!.Duration, 3);
+        Assert.Equal((float)seconds, witch.GetSequenceMove()!.Duration, 3);
     }
 
     // Zombies from the centre spawn 3 s into the pattern at (+-s, -5).
@@ -283,17 +283,17 @@ public class EnemyMajoTests
         witch.BreakDamage = 20;
         witch.Move();
         Assert.Equal(Pattern.ZombieCenter, witch.LastPattern);
-        var first = witch.GetSeqMove();
+        var first = witch.GetSequenceMove();
         f.Seconds(6.1);
-        Assert.NotSame(first, witch.GetSeqMove());
-        Assert.True(witch.GetSeqMove()!.IsActive);
-        var second = witch.GetSeqMove();
+        Assert.NotSame(first, witch.GetSequenceMove());
+        Assert.True(witch.GetSequenceMove()!.IsActive);
+        var second = witch.GetSequenceMove();
         witch.AddDamage(25);
         f.Step();
         Assert.Equal(Enemy.EnemyState.Cancel, witch.State);
         Assert.True(second!.IsKilled);
         Assert.True(f.Until(() => witch.State == Enemy.EnemyState.Normal, 1.1));
-        Assert.NotSame(second, witch.GetSeqMove());
+        Assert.NotSame(second, witch.GetSequenceMove());
         Assert.Equal(Vector3.One, witch.Transform.LocalScale);
     }
 }

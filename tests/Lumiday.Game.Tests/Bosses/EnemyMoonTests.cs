@@ -117,7 +117,7 @@ public class EnemyMoonTests
         using var _ = f;
         WoundTo(f, moon, percent);
         MoveWith(f, moon, draws);
-        Assert.Equal(scale, moon.GetSeqMove()!.TimeScale);
+        Assert.Equal(scale, moon.GetSequenceMove()!.TimeScale);
     }
 
     [Theory]
@@ -135,7 +135,7 @@ public class EnemyMoonTests
         using var _ = f;
         WoundTo(f, moon, percent);
         MoveWith(f, moon, draws);
-        Assert.Equal(seconds, moon.GetSeqMove()!.Duration, 3);
+        Assert.Equal(seconds, moon.GetSequenceMove()!.Duration, 3);
     }
 
     [Fact]
@@ -172,18 +172,18 @@ public class EnemyMoonTests
         f.Seconds(1.0);
         Assert.Equal(1000, moon.GetHp());
 
-        var seq = f.Runtime.Tweens.Sequence();
-        moon.ChangeSpEyeOpenBoy(seq);
+        var sequence = f.Runtime.Tweens.Sequence();
+        moon.ChangeSpriteEyeOpenBoy(sequence);
         f.Seconds(1.0);
         Assert.Equal(EnemyMoon.EyeOpenBoy, moon.EyeShown);
         Assert.Equal(1000, moon.GetHp());
 
-        moon.ChangeSpEyeOpen(f.Runtime.Tweens.Sequence());
+        moon.ChangeSpriteEyeOpen(f.Runtime.Tweens.Sequence());
         f.Seconds(1.0);
         Assert.Equal(EnemyMoon.EyeOpen, moon.EyeShown);
         Assert.True(moon.GetHp() < 1000, "burnt while its eye is open");
 
-        moon.ChangeSpEyeClose(f.Runtime.Tweens.Sequence());
+        moon.ChangeSpriteEyeClose(f.Runtime.Tweens.Sequence());
         f.Step(2);
         int shut = moon.GetHp();
         f.Seconds(1.0);
@@ -212,7 +212,7 @@ public class EnemyMoonTests
     {
         var (f, moon) = Moon();
         using var _ = f;
-        moon.ChangeSpEyeOpenBoy(f.Runtime.Tweens.Sequence());
+        moon.ChangeSpriteEyeOpenBoy(f.Runtime.Tweens.Sequence());
         f.Step(2);
         f.Controller.FireTrigger("moon_start");
         f.Step(2);
@@ -238,15 +238,15 @@ public class EnemyMoonTests
         using var _ = f;
         WoundTo(f, moon, 24);
         moon.Move();
-        var entry = moon.GetSeqMove()!;
+        var entry = moon.GetSequenceMove()!;
         f.Seconds(1.2);
-        var cycles = moon.GetSeqMove()!;
+        var cycles = moon.GetSequenceMove()!;
         Assert.NotSame(entry, cycles);
         Assert.Equal(cycle, cycles.Duration, 3);
         Assert.Equal(-1, cycles.Loops);
         Assert.Equal(1f, cycles.TimeScale);
         f.Seconds(cycle * 3);
-        Assert.Same(cycles, moon.GetSeqMove());
+        Assert.Same(cycles, moon.GetSequenceMove());
         Assert.True(cycles.IsActive);
     }
 
@@ -368,7 +368,7 @@ public class EnemyMoonTests
         Assert.Equal(1, moon.GetHp());
         Assert.True(moon.IsSpent);
         Assert.False(moon.IsApplyDamage());
-        Assert.False(moon.GetSeqMove()!.IsActive);
+        Assert.False(moon.GetSequenceMove()!.IsActive);
         var still = moon.Transform.Position;
         f.Seconds(2.0);
         Assert.Equal(still, moon.Transform.Position);
@@ -400,7 +400,7 @@ public class EnemyMoonTests
         f.Controller.FireTrigger("moon_destroy");
         f.Step();
         Assert.True(moon.IsSpent);
-        Assert.False(moon.GetSeqMove()!.IsActive);
+        Assert.False(moon.GetSequenceMove()!.IsActive);
         int meteors = f.Spawns.Count(s => s.Template == "EnemyMeteo");
         f.Seconds(4.1);
         Assert.Equal(Vector3.Zero, moon.Transform.Position);

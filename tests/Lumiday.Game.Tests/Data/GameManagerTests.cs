@@ -47,21 +47,21 @@ public class GameManagerTests
     }
 
     [Theory]
-    [InlineData(SystemLanguage.Japanese, LangUtils.Language.Japanese)]
-    [InlineData(SystemLanguage.ChineseSimplified, LangUtils.Language.Chinese)]
-    [InlineData(SystemLanguage.Chinese, LangUtils.Language.Chinese)]
-    [InlineData(SystemLanguage.ChineseTraditional, LangUtils.Language.ChineseTraditional)]
-    [InlineData(SystemLanguage.English, LangUtils.Language.English)]
-    [InlineData(SystemLanguage.Portuguese, LangUtils.Language.English)]
-    public void A_fresh_install_follows_the_device_language_and_starts_with_three_continues(SystemLanguage device, LangUtils.Language expected)
+    [InlineData(SystemLanguage.Japanese, LanguageUtils.Language.Japanese)]
+    [InlineData(SystemLanguage.ChineseSimplified, LanguageUtils.Language.Chinese)]
+    [InlineData(SystemLanguage.Chinese, LanguageUtils.Language.Chinese)]
+    [InlineData(SystemLanguage.ChineseTraditional, LanguageUtils.Language.ChineseTraditional)]
+    [InlineData(SystemLanguage.English, LanguageUtils.Language.English)]
+    [InlineData(SystemLanguage.Portuguese, LanguageUtils.Language.English)]
+    public void A_fresh_install_follows_the_device_language_and_starts_with_three_continues(SystemLanguage device, LanguageUtils.Language expected)
     {
         using var ctx = GameTestContext.WithRealAssets();
         ctx.Device.SystemLanguage = device;
 
         GameManager.Load();
 
-        Assert.Equal((int)expected, ctx.Store.GetInt(PrefUtils.KeyLang, -1));
-        Assert.Equal(expected, LangUtils.GetCurrentLang());
+        Assert.Equal((int)expected, ctx.Store.GetInt(PrefUtils.KeyLanguage, -1));
+        Assert.Equal(expected, LanguageUtils.GetCurrentLanguage());
         Assert.Equal(0, GameManager.GetMoney());
         Assert.Equal(3, PrefUtils.LoadContinueCount());
         Assert.True(GameManager.IsTutorial());
@@ -75,13 +75,13 @@ public class GameManagerTests
     {
         using var ctx = GameTestContext.WithRealAssets();
         PrefUtils.SaveContinueCount(7);
-        PrefUtils.SaveLang(LangUtils.Language.ChineseTraditional);
+        PrefUtils.SaveLanguage(LanguageUtils.Language.ChineseTraditional);
         ctx.Device.SystemLanguage = SystemLanguage.Japanese;
 
         GameManager.Load();
 
         Assert.Equal(3, PrefUtils.LoadContinueCount());
-        Assert.Equal(LangUtils.Language.Japanese, LangUtils.GetCurrentLang());
+        Assert.Equal(LanguageUtils.Language.Japanese, LanguageUtils.GetCurrentLanguage());
     }
 
     [Fact]
@@ -90,40 +90,40 @@ public class GameManagerTests
         using var ctx = GameTestContext.WithRealAssets();
         PrefUtils.SaveChapterClearRank("Chapter01", 1);
         PrefUtils.SaveContinueCount(7);
-        PrefUtils.SaveLang(LangUtils.Language.ChineseTraditional);
+        PrefUtils.SaveLanguage(LanguageUtils.Language.ChineseTraditional);
         ctx.Device.SystemLanguage = SystemLanguage.Japanese;
 
         GameManager.Load();
 
         Assert.Equal(7, PrefUtils.LoadContinueCount());
-        Assert.Equal(LangUtils.Language.ChineseTraditional, LangUtils.GetCurrentLang());
+        Assert.Equal(LanguageUtils.Language.ChineseTraditional, LanguageUtils.GetCurrentLanguage());
         Assert.Equal("單束光", GameManager.LightInfoList[0].Name);
     }
 
     [Theory]
     // --lang, chosen in the settings, stored, first chapter cleared, device → spoken, then stored
-    [InlineData(null, false, null, false, SystemLanguage.English, LangUtils.Language.English, LangUtils.Language.English)]
-    [InlineData(null, false, LangUtils.Language.Chinese, false, SystemLanguage.English, LangUtils.Language.English, LangUtils.Language.English)]
-    [InlineData(null, true, LangUtils.Language.English, false, SystemLanguage.Japanese, LangUtils.Language.English, LangUtils.Language.English)]
-    [InlineData(null, true, LangUtils.Language.Japanese, true, SystemLanguage.ChineseTraditional, LangUtils.Language.Japanese, LangUtils.Language.Japanese)]
-    [InlineData(null, false, LangUtils.Language.Chinese, true, SystemLanguage.Japanese, LangUtils.Language.Chinese, LangUtils.Language.Chinese)]
-    [InlineData(null, false, null, true, SystemLanguage.Korean, LangUtils.Language.English, LangUtils.Language.English)]
-    [InlineData(LangUtils.Language.English, true, LangUtils.Language.Japanese, false, SystemLanguage.ChineseSimplified, LangUtils.Language.English, LangUtils.Language.Japanese)]
-    [InlineData(LangUtils.Language.ChineseTraditional, false, LangUtils.Language.Chinese, true, SystemLanguage.English, LangUtils.Language.ChineseTraditional, LangUtils.Language.Chinese)]
-    public void The_language_of_a_start(LangUtils.Language? commandLine, bool chosen, LangUtils.Language? stored, bool cleared,
-        SystemLanguage device, LangUtils.Language spoken, LangUtils.Language storedAfter)
+    [InlineData(null, false, null, false, SystemLanguage.English, LanguageUtils.Language.English, LanguageUtils.Language.English)]
+    [InlineData(null, false, LanguageUtils.Language.Chinese, false, SystemLanguage.English, LanguageUtils.Language.English, LanguageUtils.Language.English)]
+    [InlineData(null, true, LanguageUtils.Language.English, false, SystemLanguage.Japanese, LanguageUtils.Language.English, LanguageUtils.Language.English)]
+    [InlineData(null, true, LanguageUtils.Language.Japanese, true, SystemLanguage.ChineseTraditional, LanguageUtils.Language.Japanese, LanguageUtils.Language.Japanese)]
+    [InlineData(null, false, LanguageUtils.Language.Chinese, true, SystemLanguage.Japanese, LanguageUtils.Language.Chinese, LanguageUtils.Language.Chinese)]
+    [InlineData(null, false, null, true, SystemLanguage.Korean, LanguageUtils.Language.English, LanguageUtils.Language.English)]
+    [InlineData(LanguageUtils.Language.English, true, LanguageUtils.Language.Japanese, false, SystemLanguage.ChineseSimplified, LanguageUtils.Language.English, LanguageUtils.Language.Japanese)]
+    [InlineData(LanguageUtils.Language.ChineseTraditional, false, LanguageUtils.Language.Chinese, true, SystemLanguage.English, LanguageUtils.Language.ChineseTraditional, LanguageUtils.Language.Chinese)]
+    public void The_language_of_a_start(LanguageUtils.Language? commandLine, bool chosen, LanguageUtils.Language? stored, bool cleared,
+        SystemLanguage device, LanguageUtils.Language spoken, LanguageUtils.Language storedAfter)
     {
         using var ctx = GameTestContext.WithRealAssets();
-        if (chosen) PrefUtils.MarkLangChosen();
-        if (stored is { } s) PrefUtils.SaveLang(s);
+        if (chosen) PrefUtils.MarkLanguageChosen();
+        if (stored is { } s) PrefUtils.SaveLanguage(s);
         if (cleared) PrefUtils.SaveChapterClearRank("Chapter01", 1);
         ctx.Device.SystemLanguage = device;
         Lumiday.Game.Services.GameContext.LanguageOverride = commandLine;
 
         GameManager.Load();
 
-        Assert.Equal(spoken, LangUtils.GetCurrentLang());
-        Assert.Equal((int)storedAfter, ctx.Store.GetInt(PrefUtils.KeyLang, -1));
+        Assert.Equal(spoken, LanguageUtils.GetCurrentLanguage());
+        Assert.Equal((int)storedAfter, ctx.Store.GetInt(PrefUtils.KeyLanguage, -1));
     }
 
     [Fact]
@@ -132,16 +132,16 @@ public class GameManagerTests
         using var ctx = GameTestContext.WithRealAssets();
         ctx.Device.SystemLanguage = SystemLanguage.ChineseSimplified;
         GameManager.Load();
-        Assert.Equal(LangUtils.Language.Chinese, LangUtils.GetCurrentLang());
+        Assert.Equal(LanguageUtils.Language.Chinese, LanguageUtils.GetCurrentLanguage());
         var config = new Lumiday.Game.Scenes.ConfigController();
-        config.OnValueChanged(Array.IndexOf(GameDefine.LangList, LangUtils.Language.English));
+        config.OnValueChanged(Array.IndexOf(GameDefine.LanguageList, LanguageUtils.Language.English));
 
         var store = ctx.Store;
         GameTestContext.StartProcess(ctx.Assets, store, ctx.Clock, ctx.Device, ctx.Browser);
         GameManager.Load();
 
         Assert.True(GameManager.IsTutorial());
-        Assert.Equal(LangUtils.Language.English, LangUtils.GetCurrentLang());
+        Assert.Equal(LanguageUtils.Language.English, LanguageUtils.GetCurrentLanguage());
     }
 
     [Fact]
@@ -233,7 +233,7 @@ public class GameManagerTests
             ctx.Clock.Now.AddMinutes(aheadMinutes).ToString(Utils.TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
 
         Assert.False(GameManager.IsRewardBonus());
-        Assert.Equal(Utils.TodayTimeStr(), PrefUtils.LoadLastBonusTime());
+        Assert.Equal(Utils.TodayTimeString(), PrefUtils.LoadLastBonusTime());
         ctx.Clock.Advance(TimeSpan.FromMinutes(laterMinutes));
         Assert.Equal(due, GameManager.IsRewardBonus());
     }
@@ -299,7 +299,7 @@ public class GameManagerTests
         Assert.Equal((0, false, saveId), (GameManager.ContinueRewardCount, GameManager.CurrentChapterFirstClear, GameManager.CurrentSaveId));
         Assert.Equal("MainScene", ctx.Runtime.Scenes.PendingScene);
         // The chapter's story lines are ready before the battle asks for them.
-        Assert.NotEqual("CHAPTER01_C_0010", LangUtils.GetChapterText("CHAPTER01_C_0010"));
+        Assert.NotEqual("CHAPTER01_C_0010", LanguageUtils.GetChapterText("CHAPTER01_C_0010"));
     }
 
     [Fact]
@@ -308,7 +308,7 @@ public class GameManagerTests
         using var ctx = GameTestContext.WithRealAssets();
         GameManager.Load();
         foreach (var l in GameManager.LightInfoList) l.Used = true;
-        GameManager.InitLightInfoUsed();
+        GameManager.InitializeLightInfoUsed();
         Assert.All(GameManager.LightInfoList, l => Assert.False(l.Used));
     }
 

@@ -25,9 +25,9 @@ public class GameUtilsTests
     public void Shows_only_the_named_child_when_the_timeline_reaches_the_step()
     {
         var (rt, face) = Faces();
-        var seq = rt.Tweens.Sequence(face);
-        seq.AppendInterval(0.5f);
-        GameUtils.ShowSimpleSprite(seq, face, "Happy");
+        var sequence = rt.Tweens.Sequence(face);
+        sequence.AppendInterval(0.5f);
+        GameUtils.ShowSimpleSprite(sequence, face, "Happy");
 
         rt.Step(0.25f);
         Assert.Equal(new[] { "Normal", "Happy", "Happy2" }, Visible(face));

@@ -51,16 +51,16 @@ public class RecordTests
     [InlineData(GameDefine.Light3way, 2, 150, "lace_3way", 5, 4.0f, 60)]
     [InlineData(GameDefine.LightSignal, 3, 250, "lace_signal", 4, 3.0f, 45)]
     [InlineData(GameDefine.LightFlare, 4, 300, "lace_flare", 5, 2.0f, 10)]
-    public void The_light_catalogue_holds_the_five_lights_in_order(string id, int index, int money, string img, int attack, float speed, int time)
+    public void The_light_catalogue_holds_the_five_lights_in_order(string id, int index, int money, string image, int attack, float speed, int time)
     {
         using var ctx = GameTestContext.WithRealAssets();
         GameManager.Load();
 
         var l = GameManager.LightInfoList[index];
-        Assert.Equal((id, money, img, attack, speed, time), (l.Id, l.Money, l.Img, l.Attack, l.Speed, l.Time));
+        Assert.Equal((id, money, image, attack, speed, time), (l.Id, l.Money, l.Image, l.Attack, l.Speed, l.Time));
         Assert.NotEqual("", l.Name);
         Assert.False(l.Name.StartsWith("STATUS_", StringComparison.Ordinal));
-        Assert.True(ctx.Assets.Exists("Lace/" + l.Img), "no picture for " + l.Img);
+        Assert.True(ctx.Assets.Exists("Lace/" + l.Image), "no picture for " + l.Image);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class RecordTests
             """);
         using var ctx = GameTestContext.WithAssets(files);
         var l = GameManager.CreateLightInfo(GameDefine.LightCross);
-        Assert.Equal((120, 3, 1.5f, 30, "lace_cross"), (l.Money, l.Attack, l.Speed, l.Time, l.Img));
+        Assert.Equal((120, 3, 1.5f, 30, "lace_cross"), (l.Money, l.Attack, l.Speed, l.Time, l.Image));
         Assert.Equal(0, GameManager.CreateLightInfo(GameDefine.LightFlare).Attack);
     }
 
@@ -81,7 +81,7 @@ public class RecordTests
     {
         using var ctx = GameTestContext.Empty();
         var l = GameManager.CreateLightInfo("LightRainbow");
-        Assert.Equal(("LightRainbow", 0, 0, 0f, 0, "", "", ""), (l.Id, l.Money, l.Attack, l.Speed, l.Time, l.Img, l.Name, l.Detail));
+        Assert.Equal(("LightRainbow", 0, 0, 0f, 0, "", "", ""), (l.Id, l.Money, l.Attack, l.Speed, l.Time, l.Image, l.Name, l.Detail));
     }
 
     [Fact]

@@ -22,8 +22,8 @@ public class UtilsTests
     public void Today_is_written_as_fourteen_digits_and_read_back_to_the_second()
     {
         using var ctx = GameTestContext.Empty();
-        Assert.Equal("20190302090503", Utils.TodayTimeStr());
-        Assert.Equal(ctx.Clock.Now, Utils.StrToDateTime(Utils.TodayTimeStr()));
+        Assert.Equal("20190302090503", Utils.TodayTimeString());
+        Assert.Equal(ctx.Clock.Now, Utils.StringToDateTime(Utils.TodayTimeString()));
     }
 
     [Theory]
@@ -31,7 +31,7 @@ public class UtilsTests
     [InlineData("201903020905")]
     [InlineData("")]
     public void A_date_not_in_the_stored_format_is_a_format_error(string text) =>
-        Assert.Throws<FormatException>(() => Utils.StrToDateTime(text));
+        Assert.Throws<FormatException>(() => Utils.StringToDateTime(text));
 
     [Theory]
     [InlineData("https://www.lumiday.example/", true)]

@@ -20,9 +20,9 @@ public class ForestTowerStoryTests
         var shown = script.EventInfoList.Where(e => e.Kind == EventInfo.Type.Story).Select(e => e.EventStory!.Text).ToArray();
         Assert.Equal(count, shown.Length);
         Assert.Equal(shown.Length, shown.Distinct().Count());
-        foreach (var lang in Languages)
+        foreach (var language in Languages)
         {
-            string path = Path.Combine(root, "LocalizeData", lang, "Lumiday", chapter + ".json");
+            string path = Path.Combine(root, "LocalizeData", language, "Lumiday", chapter + ".json");
             var table = LanguageDataScriptable.Parse(File.ReadAllText(path), path)!;
             Assert.Equal(shown, table.DataTable.Keys.ToArray());
         }

@@ -6,20 +6,20 @@ namespace Lumiday.Game.Tests.Localization;
 public class LanguagesTests
 {
     [Theory]
-    [InlineData("ja_JP.UTF-8", LangUtils.Language.Japanese)]
-    [InlineData("zh_CN.GB18030", LangUtils.Language.Chinese)]
-    [InlineData("zh-Hans-HK", LangUtils.Language.Chinese)]
-    [InlineData("zh", LangUtils.Language.Chinese)]
-    [InlineData("zh_TW", LangUtils.Language.ChineseTraditional)]
-    [InlineData("zh-Hant-CN", LangUtils.Language.ChineseTraditional)]
-    [InlineData("zh_HK.UTF-8@stroke", LangUtils.Language.ChineseTraditional)]
-    [InlineData("en_GB", LangUtils.Language.English)]
-    [InlineData("EN", LangUtils.Language.English)]
+    [InlineData("ja_JP.UTF-8", LanguageUtils.Language.Japanese)]
+    [InlineData("zh_CN.GB18030", LanguageUtils.Language.Chinese)]
+    [InlineData("zh-Hans-HK", LanguageUtils.Language.Chinese)]
+    [InlineData("zh", LanguageUtils.Language.Chinese)]
+    [InlineData("zh_TW", LanguageUtils.Language.ChineseTraditional)]
+    [InlineData("zh-Hant-CN", LanguageUtils.Language.ChineseTraditional)]
+    [InlineData("zh_HK.UTF-8@stroke", LanguageUtils.Language.ChineseTraditional)]
+    [InlineData("en_GB", LanguageUtils.Language.English)]
+    [InlineData("EN", LanguageUtils.Language.English)]
     [InlineData("eng", null)]
     [InlineData("fr_FR.UTF-8", null)]
     [InlineData("", null)]
     [InlineData(null, null)]
-    public void A_locale_name_selects_one_of_the_games_languages_or_none(string? locale, LangUtils.Language? expected) =>
+    public void A_locale_name_selects_one_of_the_games_languages_or_none(string? locale, LanguageUtils.Language? expected) =>
         Assert.Equal(expected, Languages.OfLocale(locale)?.Stored);
 
     [Fact]
@@ -53,9 +53,9 @@ public class LanguagesTests
     [Fact]
     public void A_stored_value_that_is_none_of_them_reads_as_english_and_keeps_its_number_as_its_name()
     {
-        Assert.Equal(LangUtils.Language.English, Languages.Of((LangUtils.Language)3).Stored);
-        Assert.Equal("3", Languages.NativeNameOf((LangUtils.Language)3));
+        Assert.Equal(LanguageUtils.Language.English, Languages.Of((LanguageUtils.Language)3).Stored);
+        Assert.Equal("3", Languages.NativeNameOf((LanguageUtils.Language)3));
         Assert.Null(Languages.OfSystem(SystemLanguage.Korean));
-        Assert.Same(Languages.Of(LangUtils.Language.Chinese), Languages.OfSystem(SystemLanguage.Chinese));
+        Assert.Same(Languages.Of(LanguageUtils.Language.Chinese), Languages.OfSystem(SystemLanguage.Chinese));
     }
 }

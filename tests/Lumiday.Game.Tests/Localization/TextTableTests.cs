@@ -52,13 +52,13 @@ public partial class TextTableTests
     public void Every_language_has_exactly_the_keys_of_the_english_table(string table)
     {
         var keys = Default(table).DataTable.Keys.ToArray();
-        foreach (var lang in Languages)
+        foreach (var language in Languages)
         {
-            var t = Read(lang, table);
-            Assert.True(t is not null, lang + " has no " + table + " table");
+            var t = Read(language, table);
+            Assert.True(t is not null, language + " has no " + table + " table");
             Assert.Equal(keys, t!.DataTable.Keys.ToArray());
             foreach (var pair in t.DataTable)
-                Assert.False(string.IsNullOrWhiteSpace(pair.Value.Value), lang + "/" + table + " " + pair.Key + " is empty");
+                Assert.False(string.IsNullOrWhiteSpace(pair.Value.Value), language + "/" + table + " " + pair.Key + " is empty");
         }
     }
 
@@ -67,13 +67,13 @@ public partial class TextTableTests
     public void Translations_keep_placeholders_line_marks_and_links(string table)
     {
         var english = Default(table);
-        foreach (var lang in Languages)
+        foreach (var language in Languages)
         {
-            var t = Read(lang, table)!;
+            var t = Read(language, table)!;
             foreach (var pair in english.DataTable)
             {
                 if (!t.DataTable.TryGetValue(pair.Key, out var item)) continue;
-                string where = lang + "/" + table + " " + pair.Key;
+                string where = language + "/" + table + " " + pair.Key;
                 Assert.True(Placeholders(pair.Value.Value).SequenceEqual(Placeholders(item.Value)), where + ": placeholders differ");
                 Assert.True(Links(pair.Value.Value).SequenceEqual(Links(item.Value)), where + ": links differ");
                 // In the shop the first mark separates the link, so the count must match there.
@@ -105,7 +105,7 @@ public partial class TextTableTests
     public void Every_interface_key_of_the_code_is_in_the_common_table()
     {
         var keys = Default("Common").DataTable;
-        foreach (var name in Enum.GetNames<LangUtils.KEY>()) Assert.True(keys.ContainsKey(name), name);
+        foreach (var name in Enum.GetNames<LanguageUtils.KEY>()) Assert.True(keys.ContainsKey(name), name);
     }
 
     [Fact]
@@ -140,11 +140,11 @@ public partial class TextTableTests
     public void Every_link_in_the_tables_names_a_known_web_page()
     {
         foreach (var table in new[] { "Common", "Shop" })
-            foreach (var lang in Languages)
-                foreach (var pair in Read(lang, table)!.DataTable)
+            foreach (var language in Languages)
+                foreach (var pair in Read(language, table)!.DataTable)
                 {
                     foreach (var name in Links(pair.Value.Value))
-                        Assert.True(GameLinks.ByName.ContainsKey(name), lang + "/" + table + " " + pair.Key + ": unknown link " + name);
+                        Assert.True(GameLinks.ByName.ContainsKey(name), language + "/" + table + " " + pair.Key + ": unknown link " + name);
                     Assert.DoesNotContain("://", pair.Value.Value);
                 }
         foreach (var url in GameLinks.ByName.Values) Assert.True(Utils.IsWebAddress(url), url);
@@ -154,14 +154,14 @@ public partial class TextTableTests
     public void Every_shop_link_and_about_address_resolves_to_a_web_address()
     {
         using var ctx = GameTestContext.WithRealAssets();
-        foreach (var lang in GameDefine.LangList)
+        foreach (var language in GameDefine.LanguageList)
         {
-            LangUtils.Init(lang);
-            var links = LangUtils.GetShopMsgList().Where(m => m.Url != "").ToList();
+            LanguageUtils.Init(language);
+            var links = LanguageUtils.GetShopMessageList().Where(m => m.Url != "").ToList();
             Assert.NotEmpty(links);
             Assert.All(links, m => Assert.True(Utils.IsWebAddress(m.Url), m.Url));
-            foreach (var key in new[] { LangUtils.KEY.ABOUT_LINK_SOUND_URL, LangUtils.KEY.ABOUT_LINK_LACE_URL, LangUtils.KEY.ABOUT_LINK_TEAM_URL, LangUtils.KEY.ABOUT_LINK_LOCALIZE_URL })
-                Assert.True(Utils.IsWebAddress(LangUtils.Get(key)), key.ToString());
+            foreach (var key in new[] { LanguageUtils.KEY.ABOUT_LINK_SOUND_URL, LanguageUtils.KEY.ABOUT_LINK_LACE_URL, LanguageUtils.KEY.ABOUT_LINK_TEAM_URL, LanguageUtils.KEY.ABOUT_LINK_LOCALIZE_URL })
+                Assert.True(Utils.IsWebAddress(LanguageUtils.Get(key)), key.ToString());
         }
     }
 
@@ -202,12 +202,12 @@ public partial class TextTableTests
         using var ctx = GameTestContext.WithRealAssets();
         using var log = Lumiday.Engine.Diagnostics.Log.Capture();
         var seen = new HashSet<string>();
-        foreach (var lang in GameDefine.LangList)
+        foreach (var language in GameDefine.LanguageList)
         {
-            LangUtils.Init(lang);
+            LanguageUtils.Init(language);
             // This name is written differently in each of the three languages.
-            Assert.True(seen.Add(LangUtils.Get(LangUtils.KEY.STATUS_LIGHT_SINGLE_NAME)), lang + " reads another language's text");
-            Assert.Equal(26, LangUtils.GetShopMsgList().Count);
+            Assert.True(seen.Add(LanguageUtils.Get(LanguageUtils.KEY.STATUS_LIGHT_SINGLE_NAME)), language + " reads another language's text");
+            Assert.Equal(26, LanguageUtils.GetShopMessageList().Count);
         }
         Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith("LangKey not found", StringComparison.Ordinal));
         Assert.DoesNotContain(log.Entries, e => e.Level == Lumiday.Engine.Diagnostics.LogLevel.Error);

@@ -46,10 +46,10 @@ public class AboutAndShareTests
         Assert.Equal(GameLinks.Localize, c.LinkItemLocalize!.Url);
         Assert.StartsWith("バージョン ", c.TextAppVersion!.Value);
         Assert.EndsWith(Utils.GetAppVersion(), c.TextAppVersion.Value);
-        Assert.Equal("もどる", c.BtnBack!.FirstText!.Value);
-        Assert.False(c.BtnEnding!.GameObject.ActiveSelf);
+        Assert.Equal("もどる", c.BackButton!.FirstText!.Value);
+        Assert.False(c.EndingButton!.GameObject.ActiveSelf);
 
-        c.LinkItemLace.BtnLink!.Click();
+        c.LinkItemLace.LinkButton!.Click();
         Assert.Equal(new[] { GameLinks.Lace }, host.Browser.Opened);
     }
 
@@ -59,8 +59,8 @@ public class AboutAndShareTests
         using var host = new SceneHost();
         var c = host.Open<AboutController>(SceneNames.About);
         c.LinkItemTeam!.Setup("a", "b", "");
-        Assert.False(c.LinkItemTeam.BtnLink!.GameObject.ActiveSelf);
-        Assert.True(c.LinkItemSound!.BtnLink!.GameObject.ActiveSelf);
+        Assert.False(c.LinkItemTeam.LinkButton!.GameObject.ActiveSelf);
+        Assert.True(c.LinkItemSound!.LinkButton!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -69,8 +69,8 @@ public class AboutAndShareTests
         using var host = new SceneHost();
         DebugDefine.DebugShortcutEnding = true;
         var c = host.Open<AboutController>(SceneNames.About);
-        Assert.True(c.BtnEnding!.GameObject.ActiveSelf);
-        c.BtnEnding.Click();
+        Assert.True(c.EndingButton!.GameObject.ActiveSelf);
+        c.EndingButton.Click();
         Assert.True(GameManager.ModeHard);
         Assert.Equal((SceneNames.Epilogue, 0.5f), (host.Fade.Transitions[0].Scene, host.Fade.Transitions[0].Interval));
         Assert.True(host.RunUntilScene(SceneNames.Epilogue, 0.7));
@@ -87,18 +87,18 @@ public class AboutAndShareTests
 
         Assert.Equal(hard, c.ImageHard!.GameObject.ActiveSelf);
         Assert.Equal(!hard, c.ImageNormal!.GameObject.ActiveSelf);
-        Assert.Equal("シェア", c.BtnShare!.FirstText!.Value);
-        Assert.Equal(Vector3.Zero, c.BtnShare.Transform.LocalScale);
+        Assert.Equal("シェア", c.ShareButton!.FirstText!.Value);
+        Assert.Equal(Vector3.Zero, c.ShareButton.Transform.LocalScale);
         host.Seconds(2.0);
         Assert.True(c.ImageText!.Color.A < 0.1f);
         host.Seconds(1.2);
         Assert.Equal(1f, c.ImageText.Color.A);
-        Assert.Equal(Vector3.Zero, c.BtnShare.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, c.ShareButton.Transform.LocalScale);
         host.Seconds(1.9);
-        Assert.Equal(Vector3.One, c.BtnShare.Transform.LocalScale);
-        Assert.Equal(Vector3.Zero, c.BtnBack!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, c.ShareButton.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, c.BackButton!.Transform.LocalScale);
         host.Seconds(0.9);
-        Assert.Equal(Vector3.One, c.BtnBack.Transform.LocalScale);
+        Assert.Equal(Vector3.One, c.BackButton.Transform.LocalScale);
     }
 
     [Theory]
@@ -116,10 +116,10 @@ public class AboutAndShareTests
         host.Seconds(6);
 
         var scalesAtCapture = new List<float>();
-        GameContext.Screenshot = new Capturing(screen, () => scalesAtCapture.Add(c.BtnShare!.Transform.LocalScale.X + c.BtnBack!.Transform.LocalScale.X));
+        GameContext.Screenshot = new Capturing(screen, () => scalesAtCapture.Add(c.ShareButton!.Transform.LocalScale.X + c.BackButton!.Transform.LocalScale.X));
         for (int i = 0; i < presses; i++)
         {
-            c.BtnShare!.Click();
+            c.ShareButton!.Click();
             host.Seconds(between);
         }
         host.Seconds(3);
@@ -132,8 +132,8 @@ public class AboutAndShareTests
         Assert.Equal(screen.Written.Cast<string?>(), c.SharedImages);
         Assert.Contains(screen.Written[^1], c.TextSaved!.Value);
         Assert.StartsWith("画像を保存して", c.TextSaved.Value);
-        Assert.Equal(Vector3.One, c.BtnShare!.Transform.LocalScale);
-        Assert.Equal(Vector3.One, c.BtnBack!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, c.ShareButton!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, c.BackButton!.Transform.LocalScale);
     }
 
     private sealed class Capturing(IScreenshotService inner, Action before) : IScreenshotService
@@ -187,7 +187,7 @@ public class AboutAndShareTests
         GameManager.CurrentChapterFirstClear = firstClear;
         var c = host.Open<ShareController>(SceneNames.Share);
         host.Seconds(6);
-        c.BtnBack!.Click();
+        c.BackButton!.Click();
         Assert.True(host.RunUntilScene(next, 1.2));
     }
 }

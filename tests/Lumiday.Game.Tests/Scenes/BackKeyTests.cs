@@ -93,8 +93,8 @@ public class BackKeyTests
 
     private static void PressBackButton(SceneHost host, string scene)
     {
-        if (scene == SceneNames.Continue) host.Controller<ContinueController>().BtnNo!.Click();
-        else host.Controller<ReviewController>().BtnCancel!.Click();
+        if (scene == SceneNames.Continue) host.Controller<ContinueController>().NoButton!.Click();
+        else host.Controller<ReviewController>().CancelButton!.Click();
     }
 
     [Fact]
@@ -123,14 +123,14 @@ public class BackKeyTests
     {
         using var host = PastTheTutorial();
         var c = host.Open<ConfigController>(SceneNames.Config);
-        var before = PrefUtils.LoadLang();
-        c.DropDownLang!.Show();
+        var before = PrefUtils.LoadLanguage();
+        c.DropDownLanguage!.Show();
         host.Host.Step();
 
         Assert.True(host.Back());
-        Assert.False(c.DropDownLang.IsOpen);
+        Assert.False(c.DropDownLanguage.IsOpen);
         Assert.False(host.Fade.IsFading);
-        Assert.Equal(before, PrefUtils.LoadLang());
+        Assert.Equal(before, PrefUtils.LoadLanguage());
 
         host.Back();
         Assert.True(host.RunUntilScene(SceneNames.Chapter, 1.5));
@@ -152,7 +152,7 @@ public class BackKeyTests
         // Back asks; back again is the no; nothing changes scene and nothing quits.
         Assert.True(host.Back());
         Assert.True(box.IsQuestion);
-        Assert.Equal(LangUtils.Get("QUIT_MSG_TITLE"), box.Title);
+        Assert.Equal(LanguageUtils.Get("QUIT_MSG_TITLE"), box.Title);
         Assert.True(host.Back());
         Assert.False(box.IsOpen);
         Assert.Equal(0, quit.Requests);

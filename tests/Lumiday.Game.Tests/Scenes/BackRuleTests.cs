@@ -86,11 +86,11 @@ public class BackRuleTests
         using var host = new SceneHost();
         var c = host.Open<ConfigController>(SceneNames.Config);
         host.Seconds(0.5);
-        c.DropDownLang!.Show();
+        c.DropDownLanguage!.Show();
         host.Host.Step();
 
         Assert.True(host.Runtime.Menu.Back());
-        Assert.False(c.DropDownLang.IsOpen);
+        Assert.False(c.DropDownLanguage.IsOpen);
         Assert.Empty(host.Fade.Transitions);
     }
 

@@ -22,9 +22,9 @@ public class BonusAndReviewTests
         Assert.Equal(0f, c.PanelOver!.Transform.LocalScale.X, 3);
         Assert.Equal("x004", c.StatusPanel!.TextLife!.Value);
 
-        Assert.StartsWith("このパソコンでは動画なし", c.TextMsg!.Value);
+        Assert.StartsWith("このパソコンでは動画なし", c.TextMessage!.Value);
 
-        c.BtnOk!.Click();
+        c.OkButton!.Click();
         c.ShowReward();
         c.ShowReward();
         Assert.Equal(4, GameManager.GetContinueCount());
@@ -33,14 +33,14 @@ public class BonusAndReviewTests
 
         Assert.Equal(5, GameManager.GetContinueCount());
         Assert.Equal("x005", c.StatusPanel.TextLife.Value);
-        Assert.False(c.BtnOk.GameObject.ActiveSelf);
-        Assert.Equal("月をひとつ受けとった。", c.TextMsg!.Value);
+        Assert.False(c.OkButton.GameObject.ActiveSelf);
+        Assert.Equal("月をひとつ受けとった。", c.TextMessage!.Value);
         host.Seconds(5);
         Assert.Equal(SceneNames.Bonus, host.SceneName); // the offer was shown: no time-out any more
 
-        c.BtnBack!.Click();
+        c.BackButton!.Click();
         Assert.True(host.RunUntilScene(SceneNames.Chapter, 1.5));
-        Assert.Equal(Utils.TodayTimeStr(), PrefUtils.LoadLastBonusTime());
+        Assert.Equal(Utils.TodayTimeString(), PrefUtils.LoadLastBonusTime());
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class BonusAndReviewTests
         manager.RewardAdTemplate = manager.GameObject.AddComponent<NoVideo>();
         // The stub is ready at once, so the cover already started to shrink; a real network may not be.
         c.DisplayReward = false;
-        c.CtReward.Max = GameDefine.RewardBonusLoadSec;
+        c.RewardTimer.Max = GameDefine.RewardBonusLoadSec;
 
         host.Seconds(2.8);
         Assert.Equal(SceneNames.Bonus, host.SceneName);
@@ -66,14 +66,14 @@ public class BonusAndReviewTests
         using var host = new SceneHost();
         var c = host.Open<BonusController>(SceneNames.Bonus);
         host.Seconds(1.2);
-        c.BtnOk!.Click();
+        c.OkButton!.Click();
         host.Seconds(Lumiday.Game.Services.Ads.RewardInterlude.Duration + 0.1);
         Assert.True(c.Rewarded);
 
         // Killed right here, without leaving the scene: only what reached the disk is read again.
         host.Reopen();
 
-        Assert.Equal(Utils.TodayTimeStr(), PrefUtils.LoadLastBonusTime());
+        Assert.Equal(Utils.TodayTimeString(), PrefUtils.LoadLastBonusTime());
         Assert.False(GameManager.IsRewardBonus());
     }
 
@@ -100,15 +100,15 @@ public class BonusAndReviewTests
     {
         using var host = new SceneHost();
         var c = host.Open<ReviewController>(SceneNames.Review);
-        Assert.Equal("レビューを書く", c.BtnReview!.FirstText!.Value);
+        Assert.Equal("レビューを書く", c.ReviewButton!.FirstText!.Value);
 
-        c.BtnReview.Click();
+        c.ReviewButton.Click();
         host.Seconds(3);
 
         Assert.Equal(1, PrefUtils.LoadReviewClicked());
         Assert.Equal(new[] { GameDefine.GameReviewUrl }, host.Browser.Opened);
         Assert.Equal(SceneNames.Review, host.SceneName);
-        c.BtnCancel!.Click();
+        c.CancelButton!.Click();
         Assert.True(host.RunUntilScene(SceneNames.Chapter, 1.5));
         Assert.Equal(1, PrefUtils.LoadReviewClicked());
     }
@@ -126,14 +126,14 @@ public class BonusAndReviewTests
         GameManager.Load();
         GameManager.CurrentChapterInfo = Array.Find(GameManager.ChapterList.ChapterInfoList, i => i.ChapterId == chapter);
         var c = host.Open<OpenController>(SceneNames.Open);
-        Assert.StartsWith("ハードモードがひらいた", c.TextMsg!.Value);
+        Assert.StartsWith("ハードモードがひらいた", c.TextMessage!.Value);
 
         host.Seconds(0.9);
-        Assert.Equal(0f, c.TextMsg.Color.A, 2);
+        Assert.Equal(0f, c.TextMessage.Color.A, 2);
         host.Seconds(6.6);
-        Assert.Equal(1f, c.TextMsg.Color.A, 2);
+        Assert.Equal(1f, c.TextMessage.Color.A, 2);
         host.Seconds(1.2);
-        var red = c.TextMsg.Color;
+        var red = c.TextMessage.Color;
         Assert.Equal((1f, 0f, 0f, 1f), (MathF.Round(red.R, 3), MathF.Round(red.G, 3), MathF.Round(red.B, 3), MathF.Round(red.A, 3)));
 
         host.Seconds(3.5);

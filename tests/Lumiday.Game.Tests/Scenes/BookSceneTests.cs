@@ -25,7 +25,7 @@ public class BookSceneTests
         Assert.All(c.BookItemList, row =>
         {
             Assert.Equal(BookController.LockedName, row.TextName!.Value);
-            Assert.False(row.BtnSelect!.Click());
+            Assert.False(row.SelectButton!.Click());
         });
         Assert.Equal("00", c.BookItemList[0].TextNo!.Value);
         Assert.Equal("16", c.BookItemList[16].TextNo!.Value);
@@ -43,7 +43,7 @@ public class BookSceneTests
         Assert.Equal("コウモリ", c.BookItemList[BAT].TextName!.Value);
         Assert.Equal(BookController.LockedName, c.BookItemList[Mouse].TextName!.Value);
 
-        Assert.True(c.BookItemList[Pell].BtnSelect!.Click());
+        Assert.True(c.BookItemList[Pell].SelectButton!.Click());
         host.Seconds(1.1);
 
         Assert.Equal("x" + c.Books.BookList[Pell].OpenMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), c.TextMoney!.Value);
@@ -209,7 +209,7 @@ public class BookSceneTests
     public void The_story_is_headed_by_the_chapter_s_number_and_name_or_its_id_without_them(string no, string title, string heading)
     {
         using var host = new SceneHost();
-        Lumiday.Game.Localization.LangUtils.Init(Lumiday.Game.Localization.LangUtils.Language.Japanese, store: false);
+        Lumiday.Game.Localization.LanguageUtils.Init(Lumiday.Game.Localization.LanguageUtils.Language.Japanese, store: false);
         var chapter = new ChapterInfo { ChapterId = "Chapter02", No = no, Title = title };
         Assert.StartsWith(heading + "\n\n", BookController.BuildStory(chapter, hard: false));
     }

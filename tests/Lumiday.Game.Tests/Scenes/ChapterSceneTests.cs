@@ -32,14 +32,14 @@ public class ChapterSceneTests
         Assert.Equal("Chapter01", GameManager.CurrentChapterInfo!.ChapterId);
         Assert.Equal(ChapterListItem.ColorSelected, c.ChapterItemList[0].TextTitle!.Color);
         Assert.Equal("町はずれの道", c.ChapterItemList[0].TextTitle!.Value);
-        Assert.True(Shown(c.BtnPlay));
+        Assert.True(Shown(c.PlayButton));
         Assert.Equal(ChapterController.PlayAlpha, c.ImagePlay!.Color.A, 3);
         Assert.Equal(1f, c.ImageChapter!.Color.A, 3);
         Assert.Equal("ChapterImg/chapter01_white", c.ImageChapter.Picture);
         Assert.False(c.GoModeHard!.ActiveSelf);
-        Assert.All(new[] { c.BtnShop, c.BtnAbout, c.BtnBook, c.BtnSound }, b => Assert.False(Shown(b)));
+        Assert.All(new[] { c.ShopButton, c.AboutButton, c.BookButton, c.SoundButton }, b => Assert.False(Shown(b)));
         // The language can be changed from the very first start.
-        Assert.True(Shown(c.BtnConfig));
+        Assert.True(Shown(c.ConfigButton));
     }
 
     [Fact]
@@ -52,18 +52,18 @@ public class ChapterSceneTests
         Assert.Equal(4, c.ChapterItemList.Count);
         // A fresh start selects the chapter to play next, with its play button.
         Assert.Same(c.ChapterItemList[3], c.SelectChapterListItem);
-        Assert.True(Shown(c.BtnPlay));
+        Assert.True(Shown(c.PlayButton));
         Assert.Equal(1f - 3f / 4f, c.ScrollRequested, 5);
-        Assert.True(Shown(c.BtnShop) && Shown(c.BtnBook) && Shown(c.BtnAbout) && Shown(c.BtnSound));
-        Assert.True(Shown(c.BtnConfig));
+        Assert.True(Shown(c.ShopButton) && Shown(c.BookButton) && Shown(c.AboutButton) && Shown(c.SoundButton));
+        Assert.True(Shown(c.ConfigButton));
 
-        c.ChapterItemList[2].BtnSelect!.Click();
+        c.ChapterItemList[2].SelectButton!.Click();
         host.Seconds(3);
         Assert.Equal("Chapter03", GameManager.CurrentChapterInfo!.ChapterId);
         Assert.Equal("ChapterImg/chapter03", c.ImageChapter!.Picture);
         Assert.Equal(ChapterListItem.ColorUnselected, c.ChapterItemList[0].TextTitle!.Color);
         Assert.Equal(ChapterListItem.ColorSelected, c.ChapterItemList[2].TextTitle!.Color);
-        c.ChapterItemList[3].BtnSelect!.Click();
+        c.ChapterItemList[3].SelectButton!.Click();
         host.Seconds(3);
         Assert.Equal("ChapterImg/chapter04_white", c.ImageChapter.Picture);
     }
@@ -76,7 +76,7 @@ public class ChapterSceneTests
         using var host = new SceneHost();
         ClearNormal(cleared);
         var c = host.Open<ChapterController>(SceneNames.Chapter);
-        Assert.Equal(expected, Shown(c.BtnSound));
+        Assert.Equal(expected, Shown(c.SoundButton));
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public class ChapterSceneTests
         Assert.Same(c.ChapterItemList[0], c.SelectChapterListItem);
         host.Seconds(3.5);
         Assert.True(c.GoModeHard!.ActiveSelf);
-        Assert.True(Shown(c.BtnPlayHard));
+        Assert.True(Shown(c.PlayHardButton));
         Assert.Equal("ChapterImg/Hard/chapter01_hard_white", c.ImageChapterHard!.Picture);
     }
 
@@ -140,11 +140,11 @@ public class ChapterSceneTests
         var c = host.Open<ChapterController>(SceneNames.Chapter);
         Assert.True(c.GoModeHard!.ActiveSelf); // hard mode is open, chapter 1 selected
 
-        c.ChapterItemList[index].BtnSelect!.Click();
+        c.ChapterItemList[index].SelectButton!.Click();
         host.Seconds(3.5);
 
         Assert.Equal(panel, c.GoModeHard.ActiveSelf);
-        Assert.Equal(panel, Shown(c.BtnPlayHard));
+        Assert.Equal(panel, Shown(c.PlayHardButton));
         Assert.Equal(picture, c.ImageChapterHard!.Picture);
     }
 
@@ -155,12 +155,12 @@ public class ChapterSceneTests
         ClearNormal(7);
         ClearHard(1);
         var c = host.Open<ChapterController>(SceneNames.Chapter);
-        c.ChapterItemList[3].BtnSelect!.Click();
+        c.ChapterItemList[3].SelectButton!.Click();
         host.Seconds(3.5);
-        Assert.False(Shown(c.BtnPlayHard));
-        c.ChapterItemList[1].BtnSelect!.Click();
+        Assert.False(Shown(c.PlayHardButton));
+        c.ChapterItemList[1].SelectButton!.Click();
         host.Seconds(3.5);
-        Assert.True(Shown(c.BtnPlayHard));
+        Assert.True(Shown(c.PlayHardButton));
     }
 
     [Theory]
@@ -172,7 +172,7 @@ public class ChapterSceneTests
         ClearNormal(7);
         var c = host.Open<ChapterController>(SceneNames.Chapter);
         host.Seconds(3);
-        (hard ? c.BtnPlayHard : c.BtnPlay)!.Click();
+        (hard ? c.PlayHardButton : c.PlayButton)!.Click();
 
         Assert.True(host.RunUntilScene(SceneNames.Main, 1.5));
         Assert.Equal(hard, GameManager.ModeHard);
@@ -190,7 +190,7 @@ public class ChapterSceneTests
 
         Assert.Equal("ChapterImg/chapter02_white", c.ImageChapter!.Picture);
         Assert.True(c.ImagePlay!.Color.A > 0.5f);
-        c.BtnPlay!.Click();
+        c.PlayButton!.Click();
         Assert.True(host.RunUntilScene(SceneNames.Main));
         Assert.Equal("Chapter02", GameManager.CurrentChapterInfo!.ChapterId);
     }

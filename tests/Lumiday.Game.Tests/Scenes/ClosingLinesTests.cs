@@ -52,8 +52,8 @@ public class ClosingLinesTests
 
         Assert.Equal(new (string, string?)[]
         {
-            (LangUtils.Get(EpilogueController.KeyWake), "Wakeup"),
-            (LangUtils.Get(EpilogueController.KeyMorning), "Standup"),
+            (LanguageUtils.Get(EpilogueController.KeyWake), "Wakeup"),
+            (LanguageUtils.Get(EpilogueController.KeyMorning), "Standup"),
         }, shown);
         Assert.DoesNotContain("_LINE_", string.Concat(shown.Select(s => s.Text)), StringComparison.Ordinal);
     }
@@ -68,7 +68,7 @@ public class ClosingLinesTests
 
         var shown = Watch(host, c.TextLine!, c.Boy!);
 
-        Assert.Equal(new (string, string?)[] { (LangUtils.Get(key), hard ? "BackHand" : "Back") }, shown);
+        Assert.Equal(new (string, string?)[] { (LanguageUtils.Get(key), hard ? "BackHand" : "Back") }, shown);
         Assert.DoesNotContain("_LINE_", shown[0].Text, StringComparison.Ordinal);
     }
 

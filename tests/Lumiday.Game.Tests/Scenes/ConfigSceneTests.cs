@@ -12,48 +12,48 @@ public class ConfigSceneTests
         using var host = new SceneHost();
         var c = host.Open<ConfigController>(SceneNames.Config);
 
-        Assert.Equal(new[] { "日本語", "简体中文", "繁體中文", "English" }, c.DropDownLang!.Options);
-        Assert.Equal(0, c.DropDownLang.Value);
+        Assert.Equal(new[] { "日本語", "简体中文", "繁體中文", "English" }, c.DropDownLanguage!.Options);
+        Assert.Equal(0, c.DropDownLanguage.Value);
         Assert.Equal("設定", c.TextHeader!.Value);
         Assert.True(c.ConfigLanguage!.ActiveInHierarchy);
     }
 
     [Theory]
-    [InlineData(1, LangUtils.Language.Chinese, "设置")]
-    [InlineData(2, LangUtils.Language.ChineseTraditional, "設定")]
-    [InlineData(0, LangUtils.Language.Japanese, "設定")]
-    public void Choosing_a_language_stores_it_and_texts_set_afterwards_use_it(int index, LangUtils.Language lang, string header)
+    [InlineData(1, LanguageUtils.Language.Chinese, "设置")]
+    [InlineData(2, LanguageUtils.Language.ChineseTraditional, "設定")]
+    [InlineData(0, LanguageUtils.Language.Japanese, "設定")]
+    public void Choosing_a_language_stores_it_and_texts_set_afterwards_use_it(int index, LanguageUtils.Language language, string header)
     {
         using var host = new SceneHost();
         PrefUtils.SaveChapterClearRank("Chapter01", 1); // past the tutorial, the stored choice counts at start-up
         var c = host.Open<ConfigController>(SceneNames.Config);
-        c.DropDownLang!.SetValueWithoutNotify(index == 0 ? 1 : 0);
+        c.DropDownLanguage!.SetValueWithoutNotify(index == 0 ? 1 : 0);
 
-        c.DropDownLang.Choose(index);
+        c.DropDownLanguage.Choose(index);
 
-        Assert.Equal(lang, LangUtils.GetCurrentLang());
+        Assert.Equal(language, LanguageUtils.GetCurrentLanguage());
         Assert.Equal(header, c.TextHeader!.Value);
         host.Restart();
         GameManager.Load();
-        Assert.Equal(lang, LangUtils.GetCurrentLang());
+        Assert.Equal(language, LanguageUtils.GetCurrentLanguage());
     }
 
     [Theory]
-    [InlineData(3, LangUtils.Language.English, "Settings", 10)]
-    [InlineData(1, LangUtils.Language.Chinese, "设置", 6)]
-    public void A_language_picked_from_the_open_list_is_stored_under_its_old_value(int row, LangUtils.Language lang, string header, int stored)
+    [InlineData(3, LanguageUtils.Language.English, "Settings", 10)]
+    [InlineData(1, LanguageUtils.Language.Chinese, "设置", 6)]
+    public void A_language_picked_from_the_open_list_is_stored_under_its_old_value(int row, LanguageUtils.Language language, string header, int stored)
     {
         using var host = new SceneHost();
         PrefUtils.SaveChapterClearRank("Chapter01", 1);
         var c = host.Open<ConfigController>(SceneNames.Config);
 
-        c.DropDownLang!.Show();
+        c.DropDownLanguage!.Show();
         host.Host.Step();
-        c.DropDownLang.ListObject!.Find("Item " + row)!.GetComponent<Lumiday.Engine.UI.Button>()!.Click();
+        c.DropDownLanguage.ListObject!.Find("Item " + row)!.GetComponent<Lumiday.Engine.UI.Button>()!.Click();
 
-        Assert.Equal(lang, LangUtils.GetCurrentLang());
+        Assert.Equal(language, LanguageUtils.GetCurrentLanguage());
         Assert.Equal(stored, host.Store.GetInt("KEY_LANG"));
-        Assert.Equal(ConfigController.LanguageName(lang), c.DropDownLang.CaptionText!.Value);
+        Assert.Equal(ConfigController.LanguageName(language), c.DropDownLanguage.CaptionText!.Value);
         Assert.Equal(header, c.TextHeader!.Value);
     }
 
@@ -62,12 +62,12 @@ public class ConfigSceneTests
     {
         using var host = new SceneHost();
         var c = host.Open<ConfigController>(SceneNames.Config);
-        c.DropDownLang!.Show();
+        c.DropDownLanguage!.Show();
         host.Host.Step();
         host.Runtime.Ui.UpdateLayout();
 
         var panel = host.Runtime.FindObject("Panel")!.GetComponent<Lumiday.Engine.UI.Image>()!.DrawLayout.CanvasBounds;
-        var list = c.DropDownLang.ListObject!.GetComponent<Lumiday.Engine.UI.Image>()!.DrawLayout.CanvasBounds;
+        var list = c.DropDownLanguage.ListObject!.GetComponent<Lumiday.Engine.UI.Image>()!.DrawLayout.CanvasBounds;
         Assert.True(list.X >= panel.X && list.Right <= panel.Right && list.Y >= panel.Y && list.Top <= panel.Top,
             $"list {list.X},{list.Y} {list.Width}x{list.Height} outside panel {panel.X},{panel.Y} {panel.Width}x{panel.Height}");
     }
@@ -79,14 +79,14 @@ public class ConfigSceneTests
         PrefUtils.SaveChapterClearRank("Chapter01", 1);
         host.Store.SetInt("KEY_LANG", 3);
         var c = host.Open<ConfigController>(SceneNames.Config);
-        Assert.Equal("3", c.DropDownLang!.CaptionText!.Value);
+        Assert.Equal("3", c.DropDownLanguage!.CaptionText!.Value);
 
-        c.DropDownLang.Show();
+        c.DropDownLanguage.Show();
         host.Host.Step();
-        c.DropDownLang.ListObject!.Find("Item 0")!.GetComponent<Lumiday.Engine.UI.Button>()!.Click();
+        c.DropDownLanguage.ListObject!.Find("Item 0")!.GetComponent<Lumiday.Engine.UI.Button>()!.Click();
 
-        Assert.Equal(LangUtils.Language.Japanese, LangUtils.GetCurrentLang());
-        Assert.Equal("日本語", c.DropDownLang.CaptionText.Value);
+        Assert.Equal(LanguageUtils.Language.Japanese, LanguageUtils.GetCurrentLanguage());
+        Assert.Equal("日本語", c.DropDownLanguage.CaptionText.Value);
         Assert.Equal("設定", c.TextHeader!.Value);
     }
 

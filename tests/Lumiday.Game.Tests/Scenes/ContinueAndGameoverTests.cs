@@ -29,7 +29,7 @@ public class ContinueAndGameoverTests
         FirstChapterCleared(continues);
         var c = host.Open<ContinueController>(SceneNames.Continue);
         Assert.Equal(shown, c.TextContinueCount!.Value);
-        Assert.Equal("はい", c.BtnYes!.FirstText!.Value);
+        Assert.Equal("はい", c.YesButton!.FirstText!.Value);
     }
 
     [Fact]
@@ -40,9 +40,9 @@ public class ContinueAndGameoverTests
         GameManager.CurrentSaveId = "s2";
         var c = host.Open<ContinueController>(SceneNames.Continue);
 
-        c.BtnYes!.Click();
+        c.YesButton!.Click();
         host.Seconds(0.3);
-        c.BtnYes.Click();
+        c.YesButton.Click();
 
         Assert.True(host.RunUntilScene(SceneNames.Main, 1.5));
         Assert.Equal(0, GameManager.GetContinueCount());
@@ -57,7 +57,7 @@ public class ContinueAndGameoverTests
         using var host = new SceneHost();
         FirstChapterCleared(4);
         var c = host.Open<ContinueController>(SceneNames.Continue);
-        c.BtnNo!.Click();
+        c.NoButton!.Click();
         Assert.True(host.RunUntilScene(SceneNames.Chapter, 1.5));
         Assert.Equal(4, GameManager.GetContinueCount());
     }
@@ -90,7 +90,7 @@ public class ContinueAndGameoverTests
         var c = host.Open<GameoverController>(SceneNames.Gameover);
         host.Seconds(1.5);
 
-        Assert.StartsWith("このパソコンでは動画なし", c.TextRewardMsg!.Value);
+        Assert.StartsWith("このパソコンでは動画なし", c.TextRewardMessage!.Value);
         Assert.Equal("x0", c.TextMoonCount!.Value);
 
         // Quick presses start one rest; it ends in one continue.
@@ -101,7 +101,7 @@ public class ContinueAndGameoverTests
         Assert.Equal(1, GameManager.ContinueRewardCount);
         host.Seconds(Lumiday.Game.Services.Ads.RewardInterlude.Duration - 1 + 0.1);
 
-        Assert.StartsWith("月を受けとった", c.TextRewardMsg!.Value);
+        Assert.StartsWith("月を受けとった", c.TextRewardMessage!.Value);
         Assert.Equal("x1", c.TextMoonCount.Value);
         Assert.True(c.RewardTaken);
         c.ShowReward();
@@ -149,7 +149,7 @@ public class ContinueAndGameoverTests
         host.Seconds(1.5);
 
         Assert.True(log.Contains(LogLevel.Error, "Video failed to show"));
-        Assert.Equal("動画を再生できなかった。", c.TextRewardMsg!.Value);
+        Assert.Equal("動画を再生できなかった。", c.TextRewardMessage!.Value);
         Assert.Equal(SceneNames.Gameover, host.SceneName);
         Assert.True(c.GoReward!.ActiveSelf);
         Assert.Equal(0, GameManager.ContinueRewardCount);
@@ -176,7 +176,7 @@ public class ContinueAndGameoverTests
         Assert.Equal(SceneNames.Gameover, host.SceneName);
         Assert.Equal(0, GameManager.ContinueRewardCount);
         Assert.Equal("x0", c.TextMoonCount!.Value);
-        Assert.StartsWith("休むのをやめた", c.TextRewardMsg!.Value);
+        Assert.StartsWith("休むのをやめた", c.TextRewardMessage!.Value);
 
         c.ShowReward();
         host.Seconds(Lumiday.Game.Services.Ads.RewardInterlude.Duration + 0.1);
@@ -192,7 +192,7 @@ public class ContinueAndGameoverTests
         FirstChapterCleared(0);
         GameManager.ContinueRewardCount = 3;
         var c = host.Open<GameoverController>(SceneNames.Gameover);
-        c.BtnBack!.Click();
+        c.BackButton!.Click();
         Assert.True(host.RunUntilScene(SceneNames.Chapter, 1.5));
     }
 }

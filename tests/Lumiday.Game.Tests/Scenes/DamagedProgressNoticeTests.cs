@@ -9,10 +9,10 @@ public class DamagedProgressNoticeTests
     [InlineData(22, "セーブデータを読みこめなかった")]
     [InlineData(6, "无法读取存档")]
     [InlineData(7, "無法讀取存檔")]
-    public void A_damaged_store_is_told_once_on_the_chapter_select_in_the_players_language_with_the_copys_place(int lang, string title)
+    public void A_damaged_store_is_told_once_on_the_chapter_select_in_the_players_language_with_the_copys_place(int language, string title)
     {
         using var host = new SceneHost();
-        host.Device.SystemLanguage = lang switch
+        host.Device.SystemLanguage = language switch
         {
             22 => Lumiday.Game.Platform.SystemLanguage.Japanese,
             6 => Lumiday.Game.Platform.SystemLanguage.ChineseSimplified,
@@ -29,7 +29,7 @@ public class DamagedProgressNoticeTests
         Assert.True(box.IsOpen);
         Assert.Equal(title, box.Title);
         Assert.Contains(copy, box.Message, StringComparison.Ordinal);
-        Assert.Equal((int)LangUtils.GetCurrentLang(), lang);
+        Assert.Equal((int)LanguageUtils.GetCurrentLanguage(), language);
 
         box.Close();
         host.Open<ChapterController>(SceneNames.Chapter);

@@ -47,7 +47,7 @@ public class EndingChainTests
         {
             switch (host.SceneName)
             {
-                case SceneNames.Epilogue when host.Runtime.Scenes.Current!.Controller is EpilogueController { SeqMain: { } s }:
+                case SceneNames.Epilogue when host.Runtime.Scenes.Current!.Controller is EpilogueController { MainSequence: { } s }:
                     chain.EpilogueLength = s.Duration;
                     break;
                 case SceneNames.Roll when host.Runtime.Scenes.Current!.Controller is RollController roll:
@@ -59,7 +59,7 @@ public class EndingChainTests
                     break;
                 case SceneNames.Ending when host.Runtime.Scenes.Current!.Controller is EndingController e:
                     ending = e;
-                    if (e.SeqMain is { } m) chain.EndingLength = m.Duration;
+                    if (e.MainSequence is { } m) chain.EndingLength = m.Duration;
                     chain.MusicOnInEnding |= Sounding(host, EpilogueSceneBuilder.Music);
                     chain.SunFaceAtEnd = ActiveChild(e.SunFace!);
                     chain.BoyPoseAtEnd = ActiveChild(e.Boy!);
@@ -193,7 +193,7 @@ public class EndingChainTests
 
         var fade = Assert.Single(host.Fade.Transitions);
         Assert.Equal((SceneNames.Ending, 1f), (fade.Scene, fade.Interval));
-        Assert.Equal(99999f, c.CtEnding.Max);
+        Assert.Equal(99999f, c.EndingTimer.Max);
         host.Seconds(1);
         Assert.Single(host.Fade.Transitions);
     }

@@ -23,8 +23,8 @@ public class ListFocusTests
         host.Host.Step();
         host.Seconds(0.5);
         Button? first = scene == SceneNames.Book
-            ? host.Controller<BookController>().BookItemList[0].BtnSelect
-            : host.Controller<MusicController>().SoundItemList[0].BtnSelect;
+            ? host.Controller<BookController>().BookItemList[0].SelectButton
+            : host.Controller<MusicController>().SoundItemList[0].SelectButton;
 
         host.Runtime.Menu.Move(dx, dy);
 

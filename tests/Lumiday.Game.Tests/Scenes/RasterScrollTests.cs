@@ -31,7 +31,7 @@ public class RasterScrollTests
 
         Assert.Equal(192, mesh.Vertices.Count);
         Assert.Equal(192, mesh.Indices.Count);
-        Assert.Equal(2 * 33, wave.CalcVerts.Count);
+        Assert.Equal(2 * 33, wave.CalculatedVertices.Count);
         Assert.Equal(-100f, mesh.Vertices.Min(v => v.Position.X), 3);
         Assert.Equal(100f, mesh.Vertices.Max(v => v.Position.X), 3);
         Assert.Equal(-160f, mesh.Vertices.Min(v => v.Position.Y), 3);
@@ -50,16 +50,16 @@ public class RasterScrollTests
     public void Each_row_swings_sideways_by_the_sine_of_time_and_row(float t, int row, float phase)
     {
         var (_, image, wave) = Picture(new Vector2(200f, 320f));
-        wave.Verts.Clear();
+        wave.Vertices.Clear();
         var quad = new UiMesh();
         quad.AddQuad(new Vector2(-100f, -160f), new Vector2(100f, 160f), Vector2.Zero, Vector2.One, Color4.White);
-        wave.Verts.AddRange(quad.Vertices);
+        wave.Vertices.AddRange(quad.Vertices);
         wave.Rasterize(t);
 
-        var left = wave.CalcVerts[row * 2];
+        var left = wave.CalculatedVertices[row * 2];
         Assert.Equal(-100f + MathF.Sin(phase) * 124f, left.Position.X, 3);
         Assert.Equal(-160f + row * 10f, left.Position.Y, 3);
-        Assert.Equal(100f + MathF.Sin(phase) * 124f, wave.CalcVerts[row * 2 + 1].Position.X, 3);
+        Assert.Equal(100f + MathF.Sin(phase) * 124f, wave.CalculatedVertices[row * 2 + 1].Position.X, 3);
     }
 
     [Theory]
@@ -99,13 +99,13 @@ public class RasterScrollTests
     {
         var (runtime, image, wave) = Picture(new Vector2(200f, 320f));
         image.BuildMesh();
-        int capacity = wave.NewVerts.Capacity;
+        int capacity = wave.NewVertices.Capacity;
         for (int i = 0; i < 10; i++)
         {
             runtime.Step(1f / 30f);
             image.BuildMesh();
         }
-        Assert.Equal(capacity, wave.NewVerts.Capacity);
-        Assert.Equal(192, wave.NewVerts.Count);
+        Assert.Equal(capacity, wave.NewVertices.Capacity);
+        Assert.Equal(192, wave.NewVertices.Count);
     }
 }

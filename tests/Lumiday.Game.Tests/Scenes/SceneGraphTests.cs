@@ -40,7 +40,7 @@ public class SceneGraphTests
         var c = host.Open<ChapterController>(SceneNames.Chapter);
         host.Seconds(2.5);
 
-        var b = new[] { c.BtnShop, c.BtnAbout, c.BtnBook, c.BtnConfig, c.BtnSound }
+        var b = new[] { c.ShopButton, c.AboutButton, c.BookButton, c.ConfigButton, c.SoundButton }
             .Single(x => x!.GameObject.Name == button)!;
         b.Click();
 

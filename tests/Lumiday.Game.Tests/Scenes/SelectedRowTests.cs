@@ -20,7 +20,7 @@ public class SelectedRowTests
 
         var chapters = host.Open<ChapterController>(SceneNames.Chapter);
         Assert.Equal(new[] { 3 }, Marked(chapters.ChapterItemList.Select(r => r.SelectBar)));
-        chapters.ChapterItemList[1].BtnSelect!.Click();
+        chapters.ChapterItemList[1].SelectButton!.Click();
         Assert.Equal(new[] { 1 }, Marked(chapters.ChapterItemList.Select(r => r.SelectBar)));
 
         var book = host.Open<BookController>(SceneNames.Book);

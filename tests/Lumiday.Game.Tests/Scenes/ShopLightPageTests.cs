@@ -7,16 +7,16 @@ namespace Lumiday.Game.Tests.Scenes;
 public class ShopLightPageTests
 {
     [Theory]
-    [InlineData(LangUtils.Language.Japanese, "ライト", "クロス", "速さ: 1\n威力: 1\n時間: 60", "時間: 無制限")]
-    [InlineData(LangUtils.Language.Chinese, "光芒", "十字光", "速度: 1\n威力: 1\n时间: 60", "时间: 无限")]
-    [InlineData(LangUtils.Language.ChineseTraditional, "光芒", "十字光", "速度: 1\n威力: 1\n時間: 60", "時間: 無限")]
-    [InlineData(LangUtils.Language.English, "Lights", "Cross", "Speed: 1\nPower: 1\nTime: 60", "Time: no limit")]
+    [InlineData(LanguageUtils.Language.Japanese, "ライト", "クロス", "速さ: 1\n威力: 1\n時間: 60", "時間: 無制限")]
+    [InlineData(LanguageUtils.Language.Chinese, "光芒", "十字光", "速度: 1\n威力: 1\n时间: 60", "时间: 无限")]
+    [InlineData(LanguageUtils.Language.ChineseTraditional, "光芒", "十字光", "速度: 1\n威力: 1\n時間: 60", "時間: 無限")]
+    [InlineData(LanguageUtils.Language.English, "Lights", "Cross", "Speed: 1\nPower: 1\nTime: 60", "Time: no limit")]
     public void The_lights_button_opens_the_five_lights_with_price_and_figures_in_the_players_language(
-        LangUtils.Language lang, string header, string crossName, string crossFigures, string singleTime)
+        LanguageUtils.Language language, string header, string crossName, string crossFigures, string singleTime)
     {
         using var host = new SceneHost();
         PrefUtils.SaveChapterClearRank("Chapter01", 1);
-        host.Store.SetInt("KEY_LANG", (int)lang);
+        host.Store.SetInt("KEY_LANG", (int)language);
         var c = host.Open<ShopController>(SceneNames.Shop);
         Assert.False(c.LightPage!.IsOpen);
 

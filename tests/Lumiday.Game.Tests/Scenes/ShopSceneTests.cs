@@ -16,7 +16,7 @@ public class ShopSceneTests
         PrefUtils.SaveContinueCount(12);
         var c = host.Open<ShopController>(SceneNames.Shop);
 
-        Assert.StartsWith("へへ、いらっしゃい！", c.TextPellMsg!.Value);
+        Assert.StartsWith("へへ、いらっしゃい！", c.TextPellMessage!.Value);
         Assert.Equal("x000150", c.StatusPanel!.TextMoney!.Value);
         Assert.Equal("x012", c.StatusPanel.TextLife!.Value);
         Assert.Equal(Vector3.Zero, c.ButtonLink!.Transform.LocalScale);
@@ -28,18 +28,18 @@ public class ShopSceneTests
     {
         using var host = new SceneHost();
         var c = host.Open<ShopController>(SceneNames.Shop);
-        var lines = LangUtils.GetShopMsgList();
+        var lines = LanguageUtils.GetShopMessageList();
         Assert.Equal(26, lines.Count);
 
         var said = new List<string>();
         for (int i = 0; i <= lines.Count; i++)
         {
             c.PressPell();
-            said.Add(c.TextPellMsg!.Value);
+            said.Add(c.TextPellMessage!.Value);
         }
-        for (int i = 0; i < lines.Count; i++) Assert.Equal(lines[i].Msg, said[i]);
-        Assert.Equal(lines[0].Msg, said[^1]);
-        Assert.Equal(1, c.MsgPellIndex);
+        for (int i = 0; i < lines.Count; i++) Assert.Equal(lines[i].Message, said[i]);
+        Assert.Equal(lines[0].Message, said[^1]);
+        Assert.Equal(1, c.MessagePellIndex);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class ShopSceneTests
     {
         using var host = new SceneHost();
         var c = host.Open<ShopController>(SceneNames.Shop);
-        var lines = LangUtils.GetShopMsgList();
+        var lines = LanguageUtils.GetShopMessageList();
         int linked = lines.FindIndex(l => l.Url.Length > 0);
         int plainAfter = lines.FindIndex(linked + 1, l => l.Url.Length == 0);
         Assert.True(linked >= 0 && plainAfter > linked);
@@ -60,7 +60,7 @@ public class ShopSceneTests
         Assert.Equal(new[] { lines[linked].Url }, host.Browser.Opened);
         Assert.StartsWith("https://", lines[linked].Url);
 
-        while (c.MsgPellIndex <= plainAfter) c.PressPell();
+        while (c.MessagePellIndex <= plainAfter) c.PressPell();
         host.Seconds(1.2);
         Assert.Equal(Vector3.Zero, c.ButtonLink.Transform.LocalScale);
         Assert.Equal(0, c.ButtonLink.OnClick.ListenerCount);
@@ -78,7 +78,7 @@ public class ShopSceneTests
         Assert.NotEqual(new Vector3(1f, 1f, 0f), c.Pell!.Transform.LocalScale);
         host.Seconds(1);
         Assert.Equal(new Vector3(1f, 1f, 0f), c.Pell.Transform.LocalScale);
-        Assert.Equal(Vector3.One, c.TextPellMsg!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, c.TextPellMessage!.Transform.LocalScale);
     }
 
     [Fact]

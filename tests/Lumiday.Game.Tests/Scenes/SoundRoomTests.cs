@@ -41,9 +41,9 @@ public class SoundRoomTests
             var row = c.SoundItemList[i];
             Assert.Equal(i.ToString("00", CultureInfo.InvariantCulture), row.TextNo!.Value);
             bool open = info.ChapterId is "Chapter01" or "Chapter02";
-            Assert.Equal(open ? Lumiday.Game.Localization.LangUtils.Get(info.Title) : MusicController.LockedTitle, row.TextTitle!.Value);
-            Assert.Equal(open, row.BtnSelect!.Interactable);
-            Assert.False(row.ImgSelect!.ActiveSelf);
+            Assert.Equal(open ? Lumiday.Game.Localization.LanguageUtils.Get(info.Title) : MusicController.LockedTitle, row.TextTitle!.Value);
+            Assert.Equal(open, row.SelectButton!.Interactable);
+            Assert.False(row.SelectImage!.ActiveSelf);
         }
         Assert.Equal("原曲", c.TextOrg!.Value);
         Assert.Empty(Sounding(host));
@@ -58,10 +58,10 @@ public class SoundRoomTests
 
         for (int i = 0; i < 6; i++)
         {
-            c.SoundItemList[1 + i % 3].BtnSelect!.Click();
+            c.SoundItemList[1 + i % 3].SelectButton!.Click();
             host.Seconds(0.5);
         }
-        c.SoundItemList[4].BtnSelect!.Click();
+        c.SoundItemList[4].SelectButton!.Click();
         host.Host.Step();
 
         var playing = Assert.Single(Sounding(host));
@@ -69,8 +69,8 @@ public class SoundRoomTests
         Assert.True(playing.Loop);
         Assert.True(playing.Time < 0.1f);
         Assert.Equal(sourcesBefore + 1, host.Runtime.Audio.Sources.Count);
-        Assert.Equal(new[] { 4 }, c.SoundItemList.Select((r, i) => (r, i)).Where(p => p.r.ImgSelect!.ActiveSelf).Select(p => p.i));
-        Assert.Equal(Lumiday.Game.Localization.LangUtils.Get(c.Sounds.SoundList[4].Original), c.TextOrgSound!.Value);
+        Assert.Equal(new[] { 4 }, c.SoundItemList.Select((r, i) => (r, i)).Where(p => p.r.SelectImage!.ActiveSelf).Select(p => p.i));
+        Assert.Equal(Lumiday.Game.Localization.LanguageUtils.Get(c.Sounds.SoundList[4].Original), c.TextOrgSound!.Value);
     }
 
     [Fact]

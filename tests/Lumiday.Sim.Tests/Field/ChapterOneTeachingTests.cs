@@ -48,7 +48,7 @@ public class ChapterOneTeachingTests
         public void Frame(MainController c)
         {
             double now = c.Runtime.Time.Time;
-            bool shown = IsShown(c.HelpImg) || IsShown(c.HelpGirlImg) || IsShown(c.HelpUmbrellaImg);
+            bool shown = IsShown(c.HelpImage) || IsShown(c.HelpGirlImage) || IsShown(c.HelpUmbrellaImage);
             if (shown && !_wasShown) Pictures++;
             _wasShown = shown;
             if (shown) _quietUntil = now + Grace;
@@ -61,7 +61,7 @@ public class ChapterOneTeachingTests
             _state = girl.State;
         }
 
-        private static bool IsShown(Lumiday.Engine.UI.Image? img) => img is not null && img.GameObject.ActiveInHierarchy && img.Color.A > 0.05f;
+        private static bool IsShown(Lumiday.Engine.UI.Image? image) => image is not null && image.GameObject.ActiveInHierarchy && image.Color.A > 0.05f;
 
         private static int LiveFoes(Lumiday.Engine.Core.GameObject layer)
         {

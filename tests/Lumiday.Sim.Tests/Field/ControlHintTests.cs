@@ -10,17 +10,17 @@ public class ControlHintTests
 {
     private static string Assets() => TestAssets.Folder;
 
-    public static TheoryData<LangUtils.Language> Languages => new()
+    public static TheoryData<LanguageUtils.Language> Languages => new()
     {
-        LangUtils.Language.English, LangUtils.Language.Japanese, LangUtils.Language.Chinese, LangUtils.Language.ChineseTraditional,
+        LanguageUtils.Language.English, LanguageUtils.Language.Japanese, LanguageUtils.Language.Chinese, LanguageUtils.Language.ChineseTraditional,
     };
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_device_and_both_controls_get_a_line_of_their_own_naming_the_control(LangUtils.Language language)
+    public void Every_device_and_both_controls_get_a_line_of_their_own_naming_the_control(LanguageUtils.Language language)
     {
         new BattleSimulator(new SimOptions { AssetsDir = Assets() }).Prepare();
-        LangUtils.Init(language, store: false);
+        LanguageUtils.Init(language, store: false);
         var lines = new HashSet<string>();
         foreach (var device in Enum.GetValues<PointerDevice>())
             foreach (var control in Enum.GetValues<LightControl>())
@@ -28,7 +28,7 @@ public class ControlHintTests
                 string line = ControlHint.TextFor(device, control);
                 Assert.DoesNotContain("{0}", line);
                 Assert.DoesNotContain("FIELD_", line);
-                if (device != PointerDevice.Touch) Assert.Contains(LangUtils.Get(device switch
+                if (device != PointerDevice.Touch) Assert.Contains(LanguageUtils.Get(device switch
                 {
                     PointerDevice.Keyboard => "FIELD_DEVICE_KEYBOARD",
                     PointerDevice.Gamepad => "FIELD_DEVICE_GAMEPAD",

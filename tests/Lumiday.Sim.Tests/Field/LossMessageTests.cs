@@ -21,8 +21,8 @@ public class LossMessageTests
         var runtime = sim.Runtime!;
         var box = MessageBox.Ensure(runtime);
         Assert.True(box.IsOpen);
-        Assert.Equal(LangUtils.Get("FIELD_LOSS_TITLE"), box.Title);
-        Assert.Equal(LangUtils.Get("FIELD_LOSS_MESSAGE"), box.Message);
+        Assert.Equal(LanguageUtils.Get("FIELD_LOSS_TITLE"), box.Title);
+        Assert.Equal(LanguageUtils.Get("FIELD_LOSS_MESSAGE"), box.Message);
         Assert.NotEqual("FIELD_LOSS_TITLE", box.Title);
         Assert.Equal(SceneNames.Main, runtime.Scenes.Current?.Name);
 

@@ -20,7 +20,7 @@ public class StorySkipTests
         if (read) PrefUtils.SaveStoryRead("Chapter01", false, 999);
         var host = sim.Host!;
         var c = sim.Controller!;
-        Assert.True(host.RunUntil(() => c.EventIndex > 0 && c.BtnNext is { Interactable: true, GameObject.ActiveSelf: true }, 600));
+        Assert.True(host.RunUntil(() => c.EventIndex > 0 && c.NextButton is { Interactable: true, GameObject.ActiveSelf: true }, 600));
         Assert.Equal(read, c.CurrentLineRead);
 
         c.NextStep();
@@ -42,7 +42,7 @@ public class StorySkipTests
         var sim = new BattleSimulator(new SimOptions { Input = "release", Store = StartingStore.Fresh, AssetsDir = Assets() });
         sim.Prepare();
         var c = sim.Controller!;
-        Assert.True(sim.Host!.RunUntil(() => c.EventIndex > 0 && c.BtnNext is { Interactable: true, GameObject.ActiveSelf: true }, 600));
+        Assert.True(sim.Host!.RunUntil(() => c.EventIndex > 0 && c.NextButton is { Interactable: true, GameObject.ActiveSelf: true }, 600));
         Assert.False(c.CurrentLineRead);
         Assert.True(PrefUtils.LoadStoryRead("Chapter01", false) >= 0);
         Assert.Equal(-1, PrefUtils.LoadStoryRead("Chapter01", true));

@@ -32,14 +32,14 @@ public sealed class ControlHint : Component
     {
         bool toggle = control == LightControl.Toggle;
         // A finger has no button to name: its lines are whole sentences of their own.
-        if (device == PointerDevice.Touch) return LangUtils.Get(toggle ? "FIELD_CONTROL_TOGGLE_TOUCH" : "FIELD_CONTROL_HOLD_TOUCH");
-        string name = LangUtils.Get(device switch
+        if (device == PointerDevice.Touch) return LanguageUtils.Get(toggle ? "FIELD_CONTROL_TOGGLE_TOUCH" : "FIELD_CONTROL_HOLD_TOUCH");
+        string name = LanguageUtils.Get(device switch
         {
             PointerDevice.Keyboard => "FIELD_DEVICE_KEYBOARD",
             PointerDevice.Gamepad => "FIELD_DEVICE_GAMEPAD",
             _ => "FIELD_DEVICE_MOUSE",
         });
-        string pattern = LangUtils.Get(toggle ? "FIELD_CONTROL_TOGGLE" : "FIELD_CONTROL_HOLD");
+        string pattern = LanguageUtils.Get(toggle ? "FIELD_CONTROL_TOGGLE" : "FIELD_CONTROL_HOLD");
         return pattern.Replace("{0}", name, StringComparison.Ordinal);
     }
 }

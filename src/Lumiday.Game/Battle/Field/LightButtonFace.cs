@@ -31,10 +31,10 @@ public sealed class LightButtonFace : Component
     public override void Update()
     {
         var info = GameManager.CurrentLightInfo;
-        if (Icon is not null && info.Id != _shownId && !string.IsNullOrEmpty(info.Img))
+        if (Icon is not null && info.Id != _shownId && !string.IsNullOrEmpty(info.Image))
         {
             _shownId = info.Id;
-            Icon.Picture = "Lace/" + info.Img;
+            Icon.Picture = "Lace/" + info.Image;
         }
         int seconds = Sun?.GetCurrentSunLight()?.TimeLeft is { } left ? (int)MathF.Ceiling(left) : -1;
         if (seconds == _shownSeconds || TimeText is null) return;

@@ -14,18 +14,18 @@ public sealed class HelpTriggers : ITriggerSet
         .Add("help_umbrella_open", (b, seq) => FadeIn(b.Hud.UmbrellaHelp, seq))
         .Add("help_umbrella_close", (b, seq) => FadeOut(b.Hud.UmbrellaHelp, seq));
 
-    private static void FadeIn(Image? image, Timeline seq)
+    private static void FadeIn(Image? image, Timeline sequence)
     {
         if (image is null) return;
         image.GameObject.SetActive(true);
-        seq.Append(image.FadeTo(1f, 1f));
+        sequence.Append(image.FadeTo(1f, 1f));
     }
 
-    private static void FadeOut(Image? image, Timeline seq)
+    private static void FadeOut(Image? image, Timeline sequence)
     {
         if (image is null) return;
-        seq.AppendInterval(1f);
-        seq.Append(image.FadeTo(0f, 1f));
-        seq.AppendCallback(() => image.GameObject.SetActive(false));
+        sequence.AppendInterval(1f);
+        sequence.Append(image.FadeTo(0f, 1f));
+        sequence.AppendCallback(() => image.GameObject.SetActive(false));
     }
 }

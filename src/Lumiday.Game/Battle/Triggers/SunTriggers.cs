@@ -15,32 +15,32 @@ public sealed class SunTriggers : ITriggerSet
         .Add("sun_no", No)
         .Add("sun_kubifuri", ShakeHead);
 
-    private static void LightOff(TriggerStage b, Timeline seq)
+    private static void LightOff(TriggerStage b, Timeline sequence)
     {
-        b.Flow.Sun?.SunLightOff(seq);
+        b.Flow.Sun?.SunLightOff(sequence);
         b.Flow.StopFight();
     }
 
     /// <summary>Three small hops on the spot: "no".</summary>
-    private static void No(TriggerStage b, Timeline seq)
+    private static void No(TriggerStage b, Timeline sequence)
     {
         if (b.Flow.Sun is null) return;
-        seq.Append(b.Flow.Sun.Transform.JumpTo(Vector3.Zero, 0.5f, 3, 1f).SetRelative());
-        seq.AppendInterval(1f);
+        sequence.Append(b.Flow.Sun.Transform.JumpTo(Vector3.Zero, 0.5f, 3, 1f).SetRelative());
+        sequence.AppendInterval(1f);
     }
 
     /// <summary>The Sun shakes its head three times; the script waits the whole 8 s.</summary>
-    private static void ShakeHead(TriggerStage b, Timeline seq)
+    private static void ShakeHead(TriggerStage b, Timeline sequence)
     {
         if (b.Flow.Sun is null) return;
         var t = b.Flow.Sun.Transform;
-        seq.Append(t.RotateTo(45f, 0.5f));
+        sequence.Append(t.RotateTo(45f, 0.5f));
         for (int i = 0; i < 3; i++)
         {
-            seq.Append(t.RotateTo(-45f, 1f));
-            seq.Append(t.RotateTo(45f, 1f));
+            sequence.Append(t.RotateTo(-45f, 1f));
+            sequence.Append(t.RotateTo(45f, 1f));
         }
-        seq.Append(t.RotateTo(0f, 0.5f));
-        seq.AppendInterval(1f);
+        sequence.Append(t.RotateTo(0f, 0.5f));
+        sequence.AppendInterval(1f);
     }
 }

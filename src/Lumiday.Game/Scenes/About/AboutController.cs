@@ -14,23 +14,23 @@ public sealed class AboutController : Component, IBackHandler
     public LinkItem? LinkItemTeam;
     public LinkItem? LinkItemLocalize;
     public Text? TextAppVersion;
-    public Button? BtnEnding;
-    public Button? BtnBack;
+    public Button? EndingButton;
+    public Button? BackButton;
 
     public override void Start()
     {
         GameManager.Load();
-        BtnEnding?.GameObject.SetActive(DebugDefine.DebugShortcutEnding);
-        if (BtnBack?.FirstText is not null) LangUtils.ApplyLangForButton(BtnBack, LangUtils.KEY.ABOUT_BTN_BACK);
-        Setup(LinkItemSound, LangUtils.KEY.ABOUT_LINK_SOUND, LangUtils.KEY.ABOUT_LINK_SOUND_NAME, LangUtils.KEY.ABOUT_LINK_SOUND_URL);
-        Setup(LinkItemLace, LangUtils.KEY.ABOUT_LINK_LACE, LangUtils.KEY.ABOUT_LINK_LACE_NAME, LangUtils.KEY.ABOUT_LINK_LACE_URL);
-        Setup(LinkItemTeam, LangUtils.KEY.ABOUT_LINK_TEAM, LangUtils.KEY.ABOUT_LINK_TEAM_NAME, LangUtils.KEY.ABOUT_LINK_TEAM_URL);
-        Setup(LinkItemLocalize, LangUtils.KEY.ABOUT_LINK_LOCALIZE, LangUtils.KEY.ABOUT_LINK_LOCALIZE_NAME, LangUtils.KEY.ABOUT_LINK_LOCALIZE_URL);
-        if (TextAppVersion is not null) TextAppVersion.Value = LangUtils.Get(LangUtils.KEY.ABOUT_APP_VERSION) + Utils.GetAppVersion();
+        EndingButton?.GameObject.SetActive(DebugDefine.DebugShortcutEnding);
+        if (BackButton?.FirstText is not null) LanguageUtils.ApplyLanguageForButton(BackButton, LanguageUtils.KEY.ABOUT_BTN_BACK);
+        Setup(LinkItemSound, LanguageUtils.KEY.ABOUT_LINK_SOUND, LanguageUtils.KEY.ABOUT_LINK_SOUND_NAME, LanguageUtils.KEY.ABOUT_LINK_SOUND_URL);
+        Setup(LinkItemLace, LanguageUtils.KEY.ABOUT_LINK_LACE, LanguageUtils.KEY.ABOUT_LINK_LACE_NAME, LanguageUtils.KEY.ABOUT_LINK_LACE_URL);
+        Setup(LinkItemTeam, LanguageUtils.KEY.ABOUT_LINK_TEAM, LanguageUtils.KEY.ABOUT_LINK_TEAM_NAME, LanguageUtils.KEY.ABOUT_LINK_TEAM_URL);
+        Setup(LinkItemLocalize, LanguageUtils.KEY.ABOUT_LINK_LOCALIZE, LanguageUtils.KEY.ABOUT_LINK_LOCALIZE_NAME, LanguageUtils.KEY.ABOUT_LINK_LOCALIZE_URL);
+        if (TextAppVersion is not null) TextAppVersion.Value = LanguageUtils.Get(LanguageUtils.KEY.ABOUT_APP_VERSION) + Utils.GetAppVersion();
     }
 
-    private static void Setup(LinkItem? item, LangUtils.KEY title, LangUtils.KEY name, LangUtils.KEY url) =>
-        item?.Setup(LangUtils.Get(title), LangUtils.Get(name), LangUtils.Get(url));
+    private static void Setup(LinkItem? item, LanguageUtils.KEY title, LanguageUtils.KEY name, LanguageUtils.KEY url) =>
+        item?.Setup(LanguageUtils.Get(title), LanguageUtils.Get(name), LanguageUtils.Get(url));
 
     public void GoBack() => FadeManager.LoadScene(SceneNames.Chapter, 1f);
 

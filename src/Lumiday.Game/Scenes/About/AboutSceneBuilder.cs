@@ -30,9 +30,9 @@ public sealed class AboutSceneBuilder : ISceneBuilder
 
         c.TextAppVersion = SceneUi.Text(canvas, "TextAppVersion", new Vector2(400f, 32f), new Vector2(-24f, 26f), 20, TextAlignment.MiddleRight, SceneUi.BottomRight);
         c.TextAppVersion.Color = SceneUi.Lilac;
-        c.BtnBack = SceneUi.Button(canvas, "BtnBack", new Vector2(220f, 58f), new Vector2(0f, 18f), c.GoBack, 24, SceneUi.Bottom);
-        c.BtnEnding = SceneUi.Button(canvas, "BtnEnding", new Vector2(180f, 48f), new Vector2(24f, 24f), c.GoEpilogue, 20, SceneUi.BottomLeft, small: true);
-        c.BtnEnding.FirstText!.Value = "Ending";
+        c.BackButton = SceneUi.Button(canvas, "BtnBack", new Vector2(220f, 58f), new Vector2(0f, 18f), c.GoBack, 24, SceneUi.Bottom);
+        c.EndingButton = SceneUi.Button(canvas, "BtnEnding", new Vector2(180f, 48f), new Vector2(24f, 24f), c.GoEpilogue, 20, SceneUi.BottomLeft, small: true);
+        c.EndingButton.FirstText!.Value = "Ending";
     }
 
     /// <summary>A credit row: the role small and lilac above the name, the link button at the right end.</summary>
@@ -44,7 +44,7 @@ public sealed class AboutSceneBuilder : ISceneBuilder
         item.TextTitle.Color = SceneUi.Lilac;
         item.TextName = SceneUi.Text(row, "TextName", new Vector2(560f, 40f), new Vector2(10f, -36f), 26, TextAlignment.MiddleLeft, SceneUi.TopLeft);
         item.TextName.Wrap = false;
-        item.BtnLink = SceneUi.PlayButton(row, "BtnLink", 60f, new Vector2(-10f, 0f), () => { }, new Vector2(1f, 0.5f));
+        item.LinkButton = SceneUi.PlayButton(row, "BtnLink", 60f, new Vector2(-10f, 0f), () => { }, new Vector2(1f, 0.5f));
         return item;
     }
 }

@@ -9,7 +9,7 @@ public sealed class LinkItem : Component
 {
     public Text? TextTitle;
     public Text? TextName;
-    public Button? BtnLink;
+    public Button? LinkButton;
 
     /// <summary>The address the link button opens (empty when the button is hidden).</summary>
     public string Url { get; private set; } = "";
@@ -19,15 +19,15 @@ public sealed class LinkItem : Component
         if (TextTitle is not null) TextTitle.Value = title;
         if (TextName is not null) TextName.Value = name;
         this.Url = url;
-        if (BtnLink is null) return;
-        BtnLink.OnClick.RemoveAllListeners();
+        if (LinkButton is null) return;
+        LinkButton.OnClick.RemoveAllListeners();
         if (string.IsNullOrEmpty(url))
         {
-            BtnLink.GameObject.SetActive(false);
+            LinkButton.GameObject.SetActive(false);
             return;
         }
-        BtnLink.GameObject.SetActive(true);
-        BtnLink.OnClick.AddListener(() => OpenBrowser(url));
+        LinkButton.GameObject.SetActive(true);
+        LinkButton.OnClick.AddListener(() => OpenBrowser(url));
     }
 
     public void OpenBrowser(string address) => Utils.OpenBrowser(address);

@@ -17,10 +17,10 @@ namespace Lumiday.Game.Scenes.About;
 /// </summary>
 public sealed class ShareController : Component, IBackHandler
 {
-    public const string KeyMsgSaved = "SHARE_MSG_SAVED";
-    public const string KeyMsgNotSaved = "SHARE_MSG_NOT_SAVED";
-    public const string KeyMsgSavedNotCopied = "SHARE_MSG_SAVED_NOT_COPIED";
-    public const string KeyMsgNothing = "SHARE_MSG_NOTHING";
+    public const string KeyMessageSaved = "SHARE_MSG_SAVED";
+    public const string KeyMessageNotSaved = "SHARE_MSG_NOT_SAVED";
+    public const string KeyMessageSavedNotCopied = "SHARE_MSG_SAVED_NOT_COPIED";
+    public const string KeyMessageNothing = "SHARE_MSG_NOTHING";
     public const float WriteWait = 2f;
 
     /// <summary>
@@ -31,8 +31,8 @@ public sealed class ShareController : Component, IBackHandler
 
     public Image? ImageNormal;
     public Image? ImageHard;
-    public Button? BtnShare;
-    public Button? BtnBack;
+    public Button? ShareButton;
+    public Button? BackButton;
     public Image? ImageText;
     public Text? TextSaved;
     /// <summary>The band behind <see cref="TextSaved"/>, shown only while it says something.</summary>
@@ -41,26 +41,26 @@ public sealed class ShareController : Component, IBackHandler
     /// <summary>The pictures taken by the presses so far, in order (null for one that could not be saved).</summary>
     public readonly List<string?> SharedImages = new();
 
-    public readonly CountTimer CtLeave = new(AutoLeaveSeconds);
+    public readonly CountTimer LeaveTimer = new(AutoLeaveSeconds);
     private bool _leaving;
 
     public override void Start()
     {
         GameManager.Load();
-        if (BtnShare is not null) LangUtils.ApplyLangForButton(BtnShare, LangUtils.KEY.SHARE_BTN_YES);
-        if (BtnShare is not null) BtnShare.Transform.LocalScale = Vector3.Zero;
-        if (BtnBack is not null) BtnBack.Transform.LocalScale = Vector3.Zero;
+        if (ShareButton is not null) LanguageUtils.ApplyLanguageForButton(ShareButton, LanguageUtils.KEY.SHARE_BTN_YES);
+        if (ShareButton is not null) ShareButton.Transform.LocalScale = Vector3.Zero;
+        if (BackButton is not null) BackButton.Transform.LocalScale = Vector3.Zero;
         if (TextSaved is not null) TextSaved.Value = "";
         GoSaved?.SetActive(false);
 
-        var seq = Runtime.Tweens.Sequence(GameObject);
-        if (ImageText is not null) seq.Append(ImageText.FadeTo(0f, 0.01f));
-        seq.AppendInterval(2f);
-        if (ImageText is not null) seq.Append(ImageText.FadeTo(1f, 1f));
-        seq.AppendInterval(1.5f);
-        if (BtnShare is not null) seq.Append(BtnShare.Transform.ScaleTo(Vector3.One, 0.3f));
-        seq.AppendInterval(0.5f);
-        if (BtnBack is not null) seq.Append(BtnBack.Transform.ScaleTo(Vector3.One, 0.3f));
+        var sequence = Runtime.Tweens.Sequence(GameObject);
+        if (ImageText is not null) sequence.Append(ImageText.FadeTo(0f, 0.01f));
+        sequence.AppendInterval(2f);
+        if (ImageText is not null) sequence.Append(ImageText.FadeTo(1f, 1f));
+        sequence.AppendInterval(1.5f);
+        if (ShareButton is not null) sequence.Append(ShareButton.Transform.ScaleTo(Vector3.One, 0.3f));
+        sequence.AppendInterval(0.5f);
+        if (BackButton is not null) sequence.Append(BackButton.Transform.ScaleTo(Vector3.One, 0.3f));
 
         ImageHard?.GameObject.SetActive(GameManager.ModeHard);
         ImageNormal?.GameObject.SetActive(!GameManager.ModeHard);
@@ -69,8 +69,8 @@ public sealed class ShareController : Component, IBackHandler
     public override void Update()
     {
         if (_leaving) return;
-        CtLeave.Update(Runtime.Time.DeltaTime);
-        if (CtLeave.IsTimeout()) Back();
+        LeaveTimer.Update(Runtime.Time.DeltaTime);
+        if (LeaveTimer.IsTimeout()) Back();
     }
 
     /// <summary>
@@ -79,17 +79,17 @@ public sealed class ShareController : Component, IBackHandler
     /// </summary>
     public void Share()
     {
-        CtLeave.Reset();
+        LeaveTimer.Reset();
         var press = new SharePress();
-        var seq = Runtime.Tweens.Sequence(GameObject);
-        seq.AppendCallback(HideSaved);
-        if (BtnShare is not null) seq.Append(BtnShare.Transform.ScaleTo(Vector3.Zero, 0.1f));
-        if (BtnBack is not null) seq.Append(BtnBack.Transform.ScaleTo(Vector3.Zero, 0.1f));
-        seq.AppendCallback(() => GameContext.Screenshot.Capture(path => press.Path = path));
-        seq.AppendInterval(WriteWait);
-        seq.AppendCallback(() => HandOn(press));
-        if (BtnShare is not null) seq.Append(BtnShare.Transform.ScaleTo(Vector3.One, 0.1f));
-        if (BtnBack is not null) seq.Append(BtnBack.Transform.ScaleTo(Vector3.One, 0.1f));
+        var sequence = Runtime.Tweens.Sequence(GameObject);
+        sequence.AppendCallback(HideSaved);
+        if (ShareButton is not null) sequence.Append(ShareButton.Transform.ScaleTo(Vector3.Zero, 0.1f));
+        if (BackButton is not null) sequence.Append(BackButton.Transform.ScaleTo(Vector3.Zero, 0.1f));
+        sequence.AppendCallback(() => GameContext.Screenshot.Capture(path => press.Path = path));
+        sequence.AppendInterval(WriteWait);
+        sequence.AppendCallback(() => HandOn(press));
+        if (ShareButton is not null) sequence.Append(ShareButton.Transform.ScaleTo(Vector3.One, 0.1f));
+        if (BackButton is not null) sequence.Append(BackButton.Transform.ScaleTo(Vector3.One, 0.1f));
     }
 
     private void HideSaved()
@@ -100,9 +100,9 @@ public sealed class ShareController : Component, IBackHandler
 
     private void HandOn(SharePress press)
     {
-        CtLeave.Reset();
+        LeaveTimer.Reset();
         SharedImages.Add(press.Path);
-        bool copied = GameContext.Share.Share(LangUtils.Get(LangUtils.KEY.SHARE_HASHTAG), GameLinks.Home, press.Path);
+        bool copied = GameContext.Share.Share(LanguageUtils.Get(LanguageUtils.KEY.SHARE_HASHTAG), GameLinks.Home, press.Path);
         if (press.Path is null) Log.Warning("Share: the picture of the screen could not be saved; the text is shared alone.");
         if (TextSaved is null) return;
         GoSaved?.SetActive(true);
@@ -112,8 +112,8 @@ public sealed class ShareController : Component, IBackHandler
     /// <summary>Says what really happened: where the picture went, and whether the text reached the clipboard.</summary>
     public static string SavedMessage(string? path, bool copied)
     {
-        if (path is null) return LangUtils.Get(copied ? KeyMsgNotSaved : KeyMsgNothing);
-        return LangUtils.Get(copied ? KeyMsgSaved : KeyMsgSavedNotCopied) + "\n" + path;
+        if (path is null) return LanguageUtils.Get(copied ? KeyMessageNotSaved : KeyMessageNothing);
+        return LanguageUtils.Get(copied ? KeyMessageSaved : KeyMessageSavedNotCopied) + "\n" + path;
     }
 
     /// <summary>Leaves once: to the hard mode announcement after a first clear, else to the chapter select.</summary>

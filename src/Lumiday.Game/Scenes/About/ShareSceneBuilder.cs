@@ -32,10 +32,10 @@ public sealed class ShareSceneBuilder : ISceneBuilder
         c.ImageText = SceneUi.Picture(title, "UI/logo", new Vector2(600f, 200f));
         c.ImageText.RaycastTarget = false;
 
-        c.BtnShare = SceneUi.Button(canvas, "BtnShare", new Vector2(220f, 58f), new Vector2(-130f, 24f), c.Share, 24, SceneUi.Bottom);
-        c.BtnBack = SceneUi.Button(canvas, "BtnBack", new Vector2(220f, 58f), new Vector2(130f, 24f), c.Back, 24, SceneUi.Bottom);
-        c.BtnBack.FirstText!.Value = "";
-        var arrow = SceneUi.Node(c.BtnBack.GameObject, "Icon", new Vector2(40f, 40f), Vector2.Zero);
+        c.ShareButton = SceneUi.Button(canvas, "BtnShare", new Vector2(220f, 58f), new Vector2(-130f, 24f), c.Share, 24, SceneUi.Bottom);
+        c.BackButton = SceneUi.Button(canvas, "BtnBack", new Vector2(220f, 58f), new Vector2(130f, 24f), c.Back, 24, SceneUi.Bottom);
+        c.BackButton.FirstText!.Value = "";
+        var arrow = SceneUi.Node(c.BackButton.GameObject, "Icon", new Vector2(40f, 40f), Vector2.Zero);
         SceneUi.Picture(arrow, "UI/icon_back", new Vector2(48f, 48f)).RaycastTarget = false;
 
         var band = SceneUi.Node(canvas, "GoSaved", new Vector2(1136f, 64f), new Vector2(0f, 94f), SceneUi.Bottom);
@@ -48,8 +48,8 @@ public sealed class ShareSceneBuilder : ISceneBuilder
     private static Image Framed(GameObject group, string name, string picture)
     {
         var go = SceneUi.Node(group, name, new Vector2(592f, 333f), Vector2.Zero);
-        var img = SceneUi.Picture(go, picture, new Vector2(480f, 270f));
-        img.RaycastTarget = false;
-        return img;
+        var image = SceneUi.Picture(go, picture, new Vector2(480f, 270f));
+        image.RaycastTarget = false;
+        return image;
     }
 }

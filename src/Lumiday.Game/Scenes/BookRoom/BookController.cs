@@ -39,7 +39,7 @@ public sealed class BookController : Component, IBackHandler
     public Image? Image;
     public GameObject? GoDetail;
     public GameObject? GoOpen;
-    public Button? BtnBack;
+    public Button? BackButton;
     public Button? ButtonOpen;
     public Button? ButtonChange;
     public Button? ButtonStory;
@@ -76,7 +76,7 @@ public sealed class BookController : Component, IBackHandler
         Books.BookList = Catalogue.Clean(Books.BookList, BookListPath, "bookList");
         for (int i = 0; i < Books.BookList.Length; i++) CreateRow(i);
         // The keys start on the first row, not on whichever row is nearest the button that opened the book.
-        if (BookItemList.Count > 0 && BookItemList[0].BtnSelect is { } first) Runtime.Ui.Focus.Prefer(first);
+        if (BookItemList.Count > 0 && BookItemList[0].SelectButton is { } first) Runtime.Ui.Focus.Prefer(first);
 
         Image?.FadeTo(0f, 0.01f);
         ScrollRectStory = StoryPanel;
@@ -85,19 +85,19 @@ public sealed class BookController : Component, IBackHandler
 
     private void ApplyLabels()
     {
-        Label(BtnBack, LangUtils.KEY.BOOK_BTN_BACK);
-        Label(ButtonOpen, LangUtils.KEY.BOOK_BTN_OPEN);
-        Label(ButtonChange, LangUtils.KEY.BOOK_BTN_CHANGE);
-        Label(ButtonStory, LangUtils.KEY.BOOK_BTN_STORY);
-        Label(ButtonCloseStory, LangUtils.KEY.BOOK_BTN_CLOSESTORY);
+        Label(BackButton, LanguageUtils.KEY.BOOK_BTN_BACK);
+        Label(ButtonOpen, LanguageUtils.KEY.BOOK_BTN_OPEN);
+        Label(ButtonChange, LanguageUtils.KEY.BOOK_BTN_CHANGE);
+        Label(ButtonStory, LanguageUtils.KEY.BOOK_BTN_STORY);
+        Label(ButtonCloseStory, LanguageUtils.KEY.BOOK_BTN_CLOSESTORY);
         // The button names the wording it switches to; the story opens in the normal one.
-        Label(ButtonChangeStory, LangUtils.KEY.BOOK_BTN_STORY_HARD);
+        Label(ButtonChangeStory, LanguageUtils.KEY.BOOK_BTN_STORY_HARD);
     }
 
-    private static void Label(Button? button, LangUtils.KEY key)
+    private static void Label(Button? button, LanguageUtils.KEY key)
     {
         // The back button is an icon without a label.
-        if (button?.FirstText is not null) LangUtils.ApplyLangForButton(button, key);
+        if (button?.FirstText is not null) LanguageUtils.ApplyLanguageForButton(button, key);
     }
 
     private void CreateRow(int index)
@@ -114,10 +114,10 @@ public sealed class BookController : Component, IBackHandler
         bool cleared = GameManager.IsClearChapter(info.ChapterId);
         if (item.TextName is not null) item.TextName.Value = cleared ? GetBookText(info.Name) : LockedName;
         if (item.TextNo is not null) item.TextNo.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}", index);
-        if (item.BtnSelect is not null)
+        if (item.SelectButton is not null)
         {
-            if (cleared) item.BtnSelect.OnClick.AddListener(() => SelectBook(index));
-            else item.BtnSelect.Interactable = false;
+            if (cleared) item.SelectButton.OnClick.AddListener(() => SelectBook(index));
+            else item.SelectButton.Interactable = false;
         }
         row.Transform.LocalScale = Vector3.One;
     }
@@ -125,14 +125,14 @@ public sealed class BookController : Component, IBackHandler
     /// <summary>A text of the book table; its written "\n" become line breaks. A missing key is logged and shown as the key.</summary>
     public string GetBookText(string key)
     {
-        if (SBookDictionary.TryGetValue(key, out var text)) return text.Replace(LangUtils.LineBreakMark, "\n", StringComparison.Ordinal);
+        if (SBookDictionary.TryGetValue(key, out var text)) return text.Replace(LanguageUtils.LineBreakMark, "\n", StringComparison.Ordinal);
         Log.Warning("LangKey not found :" + key);
         return key;
     }
 
-    public static string GetEnemyImg(BookInfo info) => "EnemyImg/" + info.Thumbnail;
+    public static string GetEnemyImage(BookInfo info) => "EnemyImg/" + info.Thumbnail;
 
-    public static string GetEnemyImgShadow(BookInfo info) => "EnemyImg/" + info.Thumbnail + "_shadow";
+    public static string GetEnemyImageShadow(BookInfo info) => "EnemyImg/" + info.Thumbnail + "_shadow";
 
     private BookInfo? Entry(int index) => (uint)index < (uint)Books.BookList.Length ? Books.BookList[index] : null;
 
@@ -156,16 +156,16 @@ public sealed class BookController : Component, IBackHandler
         SetShown(ButtonChange, opened);
         ShowPractice(info);
         StoryModeHard = false;
-        Label(ButtonChangeStory, LangUtils.KEY.BOOK_BTN_STORY_HARD);
+        Label(ButtonChangeStory, LanguageUtils.KEY.BOOK_BTN_STORY_HARD);
         // Whether the price can be paid is known now, not only when the picture has faded.
         if (ButtonOpen is not null) ButtonOpen.Interactable = !opened && CanOpen(info);
 
-        var seq = Runtime.Tweens.Sequence(GameObject);
-        if (Image is not null) seq.Append(Image.FadeTo(0f, SelectFade));
-        if (TextDetail is not null) seq.Join(TextDetail.FadeTo(0f, SelectFade));
-        seq.AppendCallback(() => ShowEntry(info, opened));
-        if (Image is not null) seq.Append(Image.FadeTo(1f, SelectFade));
-        if (TextDetail is not null) seq.Join(TextDetail.FadeTo(1f, SelectFade));
+        var sequence = Runtime.Tweens.Sequence(GameObject);
+        if (Image is not null) sequence.Append(Image.FadeTo(0f, SelectFade));
+        if (TextDetail is not null) sequence.Join(TextDetail.FadeTo(0f, SelectFade));
+        sequence.AppendCallback(() => ShowEntry(info, opened));
+        if (Image is not null) sequence.Append(Image.FadeTo(1f, SelectFade));
+        if (TextDetail is not null) sequence.Join(TextDetail.FadeTo(1f, SelectFade));
     }
 
     private void ShowEntry(BookInfo info, bool opened)
@@ -174,7 +174,7 @@ public sealed class BookController : Component, IBackHandler
         if (opened)
         {
             if (TextDetail is not null) TextDetail.Value = GetBookText(info.Detail);
-            if (Image is not null) Image.Picture = GetEnemyImg(info);
+            if (Image is not null) Image.Picture = GetEnemyImage(info);
             SetShown(GoDetail, true);
             SetShown(GoOpen, false);
             Shadow = false;
@@ -182,7 +182,7 @@ public sealed class BookController : Component, IBackHandler
         else
         {
             if (TextDetail is not null) TextDetail.Value = "";
-            if (Image is not null) Image.Picture = GetEnemyImgShadow(info);
+            if (Image is not null) Image.Picture = GetEnemyImageShadow(info);
             SetShown(GoDetail, false);
             SetShown(GoOpen, true);
             if (ButtonOpen is not null) ButtonOpen.Interactable = CanOpen(info);
@@ -219,7 +219,7 @@ public sealed class BookController : Component, IBackHandler
         var info = Entry(SelectIndex);
         if (info is null || Image is null) return;
         Shadow = !Shadow;
-        string path = Shadow ? GetEnemyImgShadow(info) : GetEnemyImg(info);
+        string path = Shadow ? GetEnemyImageShadow(info) : GetEnemyImage(info);
         Runtime.Tweens.Sequence(GameObject)
             .Append(Image.FadeTo(0f, ChangeFade))
             .AppendCallback(() => Image.Picture = path)
@@ -232,7 +232,7 @@ public sealed class BookController : Component, IBackHandler
     {
         var info = Entry(SelectIndex);
         if (info is null) return;
-        LangUtils.InitSelectChapter(info.ChapterId);
+        LanguageUtils.InitializeSelectChapter(info.ChapterId);
         if (TextStory is not null) TextStory.Value = "";
         if (ButtonChangeStory is not null) ButtonChangeStory.Interactable = GameManager.IsClearHardChapter(info.ChapterId);
 
@@ -266,13 +266,13 @@ public sealed class BookController : Component, IBackHandler
             switch (story.ShownIn)
             {
                 case EventStory.Mode.Common:
-                    sb.Append(LangUtils.GetChapterText(story.Text)).Append("\n\n");
+                    sb.Append(LanguageUtils.GetChapterText(story.Text)).Append("\n\n");
                     break;
                 case EventStory.Mode.Normal when !hard:
-                    sb.Append("<color=").Append(NormalLineColor).Append('>').Append(LangUtils.GetChapterText(story.Text)).Append("</color>\n\n");
+                    sb.Append("<color=").Append(NormalLineColor).Append('>').Append(LanguageUtils.GetChapterText(story.Text)).Append("</color>\n\n");
                     break;
                 case EventStory.Mode.Hard when hard:
-                    sb.Append("<color=").Append(HardLineColor).Append('>').Append(LangUtils.GetChapterText(story.Text)).Append("</color>\n\n");
+                    sb.Append("<color=").Append(HardLineColor).Append('>').Append(LanguageUtils.GetChapterText(story.Text)).Append("</color>\n\n");
                     break;
             }
         }
@@ -287,8 +287,8 @@ public sealed class BookController : Component, IBackHandler
     /// </summary>
     public static string StoryHeading(ChapterInfo chapter)
     {
-        bool named = LangUtils.Has(chapter.No) && LangUtils.Has(chapter.Title);
-        return named ? LangUtils.Get(chapter.No) + " " + LangUtils.Get(chapter.Title) : chapter.ChapterId;
+        bool named = LanguageUtils.Has(chapter.No) && LanguageUtils.Has(chapter.Title);
+        return named ? LanguageUtils.Get(chapter.No) + " " + LanguageUtils.Get(chapter.Title) : chapter.ChapterId;
     }
 
     private static void FitStoryHeight(Text text)
@@ -304,7 +304,7 @@ public sealed class BookController : Component, IBackHandler
     {
         StoryModeHard = !StoryModeHard;
         LoadStory();
-        Label(ButtonChangeStory, StoryModeHard ? LangUtils.KEY.BOOK_BTN_STORY_NORMAL : LangUtils.KEY.BOOK_BTN_STORY_HARD);
+        Label(ButtonChangeStory, StoryModeHard ? LanguageUtils.KEY.BOOK_BTN_STORY_NORMAL : LanguageUtils.KEY.BOOK_BTN_STORY_HARD);
     }
 
     public void CloseStoryPanel() => SetShown(StoryPanelBase, false);
@@ -332,8 +332,8 @@ public sealed class BookController : Component, IBackHandler
         SetShown(GoPractice, normal);
         if (!normal) return;
         bool hard = BossPractice.IsOffered(info.ChapterId, true);
-        if (ButtonPractice?.FirstText is { } label) label.Value = LangUtils.Get("PRACTICE_BTN_FIGHT");
-        if (ButtonPracticeHard?.FirstText is { } hardLabel) hardLabel.Value = LangUtils.Get("PRACTICE_BTN_FIGHT") + " " + LangUtils.Get(LangUtils.KEY.CHAPTER_MODE_HARD);
+        if (ButtonPractice?.FirstText is { } label) label.Value = LanguageUtils.Get("PRACTICE_BTN_FIGHT");
+        if (ButtonPracticeHard?.FirstText is { } hardLabel) hardLabel.Value = LanguageUtils.Get("PRACTICE_BTN_FIGHT") + " " + LanguageUtils.Get(LanguageUtils.KEY.CHAPTER_MODE_HARD);
         SetShown(ButtonPracticeHard, hard);
         if (TextPractice is not null) TextPractice.Value = PracticeBests(info.ChapterId, hard);
     }
@@ -342,9 +342,9 @@ public sealed class BookController : Component, IBackHandler
     {
         var parts = new List<string>(2);
         if (ChapterRecords.ReadPractice(chapterId, false) is { } n)
-            parts.Add(LangUtils.Get("PRACTICE_BEST").Replace("{0}", ChapterRecords.FormatTime(n), StringComparison.Ordinal));
+            parts.Add(LanguageUtils.Get("PRACTICE_BEST").Replace("{0}", ChapterRecords.FormatTime(n), StringComparison.Ordinal));
         if (hard && ChapterRecords.ReadPractice(chapterId, true) is { } h)
-            parts.Add(LangUtils.Get(LangUtils.KEY.CHAPTER_MODE_HARD) + " " + ChapterRecords.FormatTime(h));
+            parts.Add(LanguageUtils.Get(LanguageUtils.KEY.CHAPTER_MODE_HARD) + " " + ChapterRecords.FormatTime(h));
         return string.Join("  ·  ", parts);
     }
 
@@ -361,12 +361,12 @@ public sealed class BookController : Component, IBackHandler
     {
         if (BossPractice.TakeResult() is not { } result) return;
         string message = result.Won
-            ? LangUtils.Get("PRACTICE_WON").Replace("{0}", ChapterRecords.FormatTime(result.Milliseconds), StringComparison.Ordinal)
-              + (result.NewBest ? "\n" + LangUtils.Get("PRACTICE_NEW_BEST") : result.BestMilliseconds is { } best
-                  ? "\n" + LangUtils.Get("PRACTICE_BEST").Replace("{0}", ChapterRecords.FormatTime(best), StringComparison.Ordinal) : "")
-            : LangUtils.Get("PRACTICE_LOST");
-        MessageBox.Ensure(Runtime).Show(LangUtils.Get("PRACTICE_TITLE"), message,
-            LangUtils.Get("RECORD_BTN_OK"), static () => { });
+            ? LanguageUtils.Get("PRACTICE_WON").Replace("{0}", ChapterRecords.FormatTime(result.Milliseconds), StringComparison.Ordinal)
+              + (result.NewBest ? "\n" + LanguageUtils.Get("PRACTICE_NEW_BEST") : result.BestMilliseconds is { } best
+                  ? "\n" + LanguageUtils.Get("PRACTICE_BEST").Replace("{0}", ChapterRecords.FormatTime(best), StringComparison.Ordinal) : "")
+            : LanguageUtils.Get("PRACTICE_LOST");
+        MessageBox.Ensure(Runtime).Show(LanguageUtils.Get("PRACTICE_TITLE"), message,
+            LanguageUtils.Get("RECORD_BTN_OK"), static () => { });
         for (int i = 0; i < Books.BookList.Length; i++)
             if (Books.BookList[i].ChapterId == result.ChapterId && Books.BookList[i].Boss && i < BookItemList.Count)
             {

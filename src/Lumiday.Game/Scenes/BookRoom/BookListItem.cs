@@ -8,7 +8,7 @@ public sealed class BookListItem : Component
 {
     public Text? TextNo;
     public Text? TextName;
-    public Button? BtnSelect;
+    public Button? SelectButton;
     public GameObject? SelectBar;
 
     public void SetSelected(bool selected) => SelectBar?.SetActive(selected);

@@ -31,7 +31,7 @@ public sealed class BookSceneBuilder : ISceneBuilder
         scene.Controller = c;
         c.PreBookItem = RowTemplate;
 
-        c.BtnBack = SceneUi.BackButton(canvas, c.GoBack);
+        c.BackButton = SceneUi.BackButton(canvas, c.GoBack);
         var icon = SceneUi.Node(canvas, "IconBook", new Vector2(56f, 56f), new Vector2(110f, -28f), SceneUi.TopLeft);
         SceneUi.Picture(icon, "UI/icon_book", new Vector2(48f, 48f)).RaycastTarget = false;
         c.StatusPanel = SceneUi.StatusPanel(canvas, new Vector2(-20f, -20f));
@@ -64,7 +64,7 @@ public sealed class BookSceneBuilder : ISceneBuilder
         var face = SceneUi.Picture(root, SceneUi.PicButton, new Vector2(240f, 64f));
         face.Border = new Vector4(26f, 26f, 26f, 26f);
         var item = root.AddComponent<BookListItem>();
-        item.BtnSelect = root.AddComponent<Button>();
+        item.SelectButton = root.AddComponent<Button>();
         item.SelectBar = SceneUi.SelectBar(root, RowHeight);
         item.TextNo = SceneUi.Text(root, "TextNo", new Vector2(50f, 36f), new Vector2(18f, 0f), 20, TextAlignment.MiddleLeft, new Vector2(0f, 0.5f));
         item.TextNo.Color = SceneUi.Lilac;

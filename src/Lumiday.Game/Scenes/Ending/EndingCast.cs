@@ -36,7 +36,7 @@ public static class EndingCast
         var lightObject = runtime.CreateObject("SunLight", root);
         var light = lightObject.AddComponent<SunLight>();
         // The light of these scenes only shows: no time limit, no hit areas.
-        light.UpdateFlg = false;
+        light.UpdateFlag = false;
         var lace = runtime.CreateObject("Lace", lightObject);
         BattleTemplates.Sprite(lace, "Lace/lace_normal", BattleTemplates.OrderLace).Color = new Color4(1f, 1f, 1f, 0.8f);
         var beams = runtime.CreateObject("Light", lightObject);

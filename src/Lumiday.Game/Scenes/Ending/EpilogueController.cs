@@ -41,7 +41,7 @@ public sealed class EpilogueController : Component, IBackHandler
         public SoundSE? SoundSEDestroy;
     }
 
-    public Timeline? SeqMain;
+    public Timeline? MainSequence;
 
     public override void Start()
     {
@@ -57,96 +57,96 @@ public sealed class EpilogueController : Component, IBackHandler
             lace.Transform.LocalScale = Vector3.Zero;
         }
         if (Sun is not null) Runtime.Tweens.Sequence(Sun).Append(Sun.Transform.RotateTo(30f, 1f));
-        SeqMain = BuildMain();
+        MainSequence = BuildMain();
     }
 
     private Timeline BuildMain()
     {
-        var seq = Runtime.Tweens.Sequence(GameObject);
+        var sequence = Runtime.Tweens.Sequence(GameObject);
         var lace = SunLight?.LaceObject;
         var light = SunLight?.LightObject;
 
-        SceneScript.Pose(seq, Girl, "Front");
-        SceneScript.Pose(seq, Boy, "Sleep");
-        SceneScript.Pose(seq, SunFace, "Bimyo");
-        seq.AppendInterval(3f);
-        GirlHop(seq);
-        seq.AppendInterval(1f);
-        GirlHop(seq);
-        seq.AppendInterval(3f);
+        SceneScript.Pose(sequence, Girl, "Front");
+        SceneScript.Pose(sequence, Boy, "Sleep");
+        SceneScript.Pose(sequence, SunFace, "Bimyo");
+        sequence.AppendInterval(3f);
+        GirlHop(sequence);
+        sequence.AppendInterval(1f);
+        GirlHop(sequence);
+        sequence.AppendInterval(3f);
 
-        if (Sun is not null) seq.Append(SceneScript.MoveBy(Sun, new Vector3(0f, -0.5f, 0f), 0.5f));
-        seq.AppendInterval(1f);
-        if (Sun is not null) seq.Append(SceneScript.MoveBy(Sun, new Vector3(0f, -0.5f, 0f), 0.5f));
-        seq.AppendInterval(1f);
+        if (Sun is not null) sequence.Append(SceneScript.MoveBy(Sun, new Vector3(0f, -0.5f, 0f), 0.5f));
+        sequence.AppendInterval(1f);
+        if (Sun is not null) sequence.Append(SceneScript.MoveBy(Sun, new Vector3(0f, -0.5f, 0f), 0.5f));
+        sequence.AppendInterval(1f);
 
-        if (Sun is not null) seq.Append(Sun.Transform.RotateTo(20f, 1f));
-        seq.AppendInterval(1f);
-        SceneScript.Pose(seq, SunFace, "Normal");
-        if (Sun is not null) seq.Append(Sun.Transform.RotateTo(0f, 1f));
-        seq.AppendInterval(1f);
+        if (Sun is not null) sequence.Append(Sun.Transform.RotateTo(20f, 1f));
+        sequence.AppendInterval(1f);
+        SceneScript.Pose(sequence, SunFace, "Normal");
+        if (Sun is not null) sequence.Append(Sun.Transform.RotateTo(0f, 1f));
+        sequence.AppendInterval(1f);
 
-        SceneScript.ShowLace(seq, lace);
+        SceneScript.ShowLace(sequence, lace);
         if (lace is not null)
         {
-            seq.Append(lace.Transform.ScaleTo(new Vector3(1.5f, 1.5f, 1f), 0.5f));
-            seq.Append(lace.Transform.ScaleTo(new Vector3(1f, 1f, 1f), 0.2f));
+            sequence.Append(lace.Transform.ScaleTo(new Vector3(1.5f, 1.5f, 1f), 0.5f));
+            sequence.Append(lace.Transform.ScaleTo(new Vector3(1f, 1f, 1f), 0.2f));
         }
 
-        if (Sun is not null) seq.Append(SceneScript.MoveBy(Sun, new Vector3(0f, 1f, 0f), 0.5f));
-        SceneScript.Pose(seq, Girl, "Back");
-        seq.AppendInterval(2f);
+        if (Sun is not null) sequence.Append(SceneScript.MoveBy(Sun, new Vector3(0f, 1f, 0f), 0.5f));
+        SceneScript.Pose(sequence, Girl, "Back");
+        sequence.AppendInterval(2f);
 
-        if (Sun is not null) seq.Append(SceneScript.Hop(Sun, -0.5f, 1f));
-        seq.AppendInterval(0.5f);
-        SceneScript.Pose(seq, Girl, "FrontKasa");
+        if (Sun is not null) sequence.Append(SceneScript.Hop(Sun, -0.5f, 1f));
+        sequence.AppendInterval(0.5f);
+        SceneScript.Pose(sequence, Girl, "FrontKasa");
 
-        seq.AppendCallback(() => SunParticle?.Play());
-        if (light is not null) seq.Append(light.Transform.ScaleTo(new Vector3(1f, 1f, 1f), 0.5f));
-        seq.AppendInterval(3f);
+        sequence.AppendCallback(() => SunParticle?.Play());
+        if (light is not null) sequence.Append(light.Transform.ScaleTo(new Vector3(1f, 1f, 1f), 0.5f));
+        sequence.AppendInterval(3f);
 
-        SceneScript.Pose(seq, SunFace, "Ganbaru");
-        seq.AppendInterval(1f);
-        if (light is not null) seq.Append(light.Transform.ScaleTo(new Vector3(10f, 2.5f, 1f), 0.5f));
-        seq.AppendInterval(3f);
+        SceneScript.Pose(sequence, SunFace, "Ganbaru");
+        sequence.AppendInterval(1f);
+        if (light is not null) sequence.Append(light.Transform.ScaleTo(new Vector3(10f, 2.5f, 1f), 0.5f));
+        sequence.AppendInterval(3f);
 
-        if (light is not null) seq.Append(light.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f));
-        if (lace is not null) seq.Append(lace.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f));
-        seq.AppendCallback(() => SunParticle?.Stop());
+        if (light is not null) sequence.Append(light.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f));
+        if (lace is not null) sequence.Append(lace.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f));
+        sequence.AppendCallback(() => SunParticle?.Stop());
 
         if (Sun is not null)
         {
-            seq.Append(Sun.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f));
-            seq.Join(SceneScript.MoveBy(Sun, new Vector3(0f, -7f, 0f), 0.5f));
+            sequence.Append(Sun.Transform.ScaleTo(new Vector3(0f, 0f, 1f), 0.5f));
+            sequence.Join(SceneScript.MoveBy(Sun, new Vector3(0f, -7f, 0f), 0.5f));
         }
-        seq.AppendInterval(3f);
+        sequence.AppendInterval(3f);
 
-        SceneScript.Pose(seq, Boy, "SleepWakeup");
-        seq.AppendInterval(1f);
-        SceneScript.Pose(seq, Boy, "Sleep");
-        SceneScript.Pose(seq, Boy, "SleepWakeup");
-        seq.AppendInterval(1f);
-        SceneScript.Pose(seq, Boy, "Sleep");
-        seq.AppendInterval(1f);
-        SceneScript.Pose(seq, Boy, "SleepWakeup");
-        seq.AppendInterval(1f);
-        SceneScript.Pose(seq, Boy, "Wakeup");
-        seq.AppendCallback(() => SceneScript.ShowLine(TextLine, KeyWake, 1f));
+        SceneScript.Pose(sequence, Boy, "SleepWakeup");
+        sequence.AppendInterval(1f);
+        SceneScript.Pose(sequence, Boy, "Sleep");
+        SceneScript.Pose(sequence, Boy, "SleepWakeup");
+        sequence.AppendInterval(1f);
+        SceneScript.Pose(sequence, Boy, "Sleep");
+        sequence.AppendInterval(1f);
+        SceneScript.Pose(sequence, Boy, "SleepWakeup");
+        sequence.AppendInterval(1f);
+        SceneScript.Pose(sequence, Boy, "Wakeup");
+        sequence.AppendCallback(() => SceneScript.ShowLine(TextLine, KeyWake, 1f));
 
-        GirlHop(seq);
-        seq.AppendInterval(1.5f);
-        SceneScript.Pose(seq, Boy, "Standup");
-        seq.AppendCallback(() => SceneScript.ShowLine(TextLine, KeyMorning, 1.5f));
+        GirlHop(sequence);
+        sequence.AppendInterval(1.5f);
+        SceneScript.Pose(sequence, Boy, "Standup");
+        sequence.AppendCallback(() => SceneScript.ShowLine(TextLine, KeyMorning, 1.5f));
 
-        seq.AppendCallback(() => SoundSE?.Bgm?.Play());
-        seq.AppendInterval(3f);
-        seq.AppendCallback(GoRoll);
-        return seq;
+        sequence.AppendCallback(() => SoundSE?.Bgm?.Play());
+        sequence.AppendInterval(3f);
+        sequence.AppendCallback(GoRoll);
+        return sequence;
     }
 
-    private void GirlHop(Timeline seq)
+    private void GirlHop(Timeline sequence)
     {
-        if (Girl is not null) seq.Append(SceneScript.Hop(Girl, 0.5f, 0.5f));
+        if (Girl is not null) sequence.Append(SceneScript.Hop(Girl, 0.5f, 0.5f));
     }
 
     public void GoRoll() => FadeManager.LoadScene(SceneNames.Roll, 1f);

@@ -20,40 +20,40 @@ public sealed class RasterScroll : Component, IMeshModifier
     [System.Text.Json.Serialization.JsonPropertyName("speed")]
     public float Speed = 8f;
     [System.Text.Json.Serialization.JsonPropertyName("img")]
-    public Image? Img;
+    public Image? Image;
     public UiVertex LeftBottom;
     public UiVertex RightTop;
     public Color4 Color = Color4.White;
 
     // Working lists, kept so that a rebuild every frame allocates nothing once they have grown.
-    public readonly List<UiVertex> Verts = new();
-    public readonly List<UiVertex> NewVerts = new();
-    public readonly List<UiVertex> CalcVerts = new();
+    public readonly List<UiVertex> Vertices = new();
+    public readonly List<UiVertex> NewVertices = new();
+    public readonly List<UiVertex> CalculatedVertices = new();
 
-    public override void Awake() => Img ??= GetComponent<Image>();
+    public override void Awake() => Image ??= GetComponent<Image>();
 
     /// <summary>The picture's colour follows along each frame (its mesh is rebuilt whenever it is drawn).</summary>
     public override void Update()
     {
-        Img ??= GetComponent<Image>();
-        if (Img is not null) Color = Img.EffectiveColor;
+        Image ??= GetComponent<Image>();
+        if (Image is not null) Color = Image.EffectiveColor;
     }
 
     public void ModifyMesh(UiMesh mesh)
     {
         if (!IsActiveAndEnabled || DivX <= 0 || DivY <= 0) return;
         if (!IsPlainQuad(mesh)) return;
-        Verts.Clear();
-        Verts.AddRange(mesh.Vertices);
-        Color = Verts[0].Color;
+        Vertices.Clear();
+        Vertices.AddRange(mesh.Vertices);
+        Color = Vertices[0].Color;
         Rasterize((float)Runtime.Time.Time);
         mesh.Clear();
-        for (int i = 0; i < NewVerts.Count; i++)
+        for (int i = 0; i < NewVertices.Count; i++)
         {
-            var v = NewVerts[i];
+            var v = NewVertices[i];
             mesh.AddVertex(v.Position, v.Color, v.Uv);
         }
-        for (int i = 0; i + 2 < NewVerts.Count; i += 3) mesh.AddTriangle(i, i + 1, i + 2);
+        for (int i = 0; i + 2 < NewVertices.Count; i += 3) mesh.AddTriangle(i, i + 1, i + 2);
     }
 
     /// <summary>One quad as two triangles: vertex 0 bottom-left, vertex 2 top-right.</summary>
@@ -65,31 +65,31 @@ public sealed class RasterScroll : Component, IMeshModifier
         return rt.X > lb.X && rt.Y > lb.Y;
     }
 
-    /// <summary>Builds the grid from <see cref="Verts"/> at scene time <paramref name="t"/>, and the strips' triangles from it.</summary>
+    /// <summary>Builds the grid from <see cref="Vertices"/> at scene time <paramref name="t"/>, and the strips' triangles from it.</summary>
     public void Rasterize(float t)
     {
-        LeftBottom = Verts[0];
-        RightTop = Verts[2];
-        CalcVerts.Clear();
+        LeftBottom = Vertices[0];
+        RightTop = Vertices[2];
+        CalculatedVertices.Clear();
         for (int y = 0; y <= DivY; y++)
         for (int x = 0; x <= DivX; x++)
-            CalcVerts.Add(GridVertex(x, y, t));
+            CalculatedVertices.Add(GridVertex(x, y, t));
 
-        NewVerts.Clear();
+        NewVertices.Clear();
         int stride = DivX + 1;
         for (int y = 0; y < DivY; y++)
         for (int x = 0; x < DivX; x++)
         {
-            var c00 = CalcVerts[x + y * stride];
-            var c01 = CalcVerts[x + (y + 1) * stride];
-            var c11 = CalcVerts[x + 1 + (y + 1) * stride];
-            var c10 = CalcVerts[x + 1 + y * stride];
-            NewVerts.Add(c00);
-            NewVerts.Add(c01);
-            NewVerts.Add(c11);
-            NewVerts.Add(c11);
-            NewVerts.Add(c10);
-            NewVerts.Add(c00);
+            var c00 = CalculatedVertices[x + y * stride];
+            var c01 = CalculatedVertices[x + (y + 1) * stride];
+            var c11 = CalculatedVertices[x + 1 + (y + 1) * stride];
+            var c10 = CalculatedVertices[x + 1 + y * stride];
+            NewVertices.Add(c00);
+            NewVertices.Add(c01);
+            NewVertices.Add(c11);
+            NewVertices.Add(c11);
+            NewVertices.Add(c10);
+            NewVertices.Add(c00);
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class RollController : Component, IBackHandler
     public Text? Text;
     public Text? TextName;
     public Image? Image;
-    public CountTimer CtEnding = new(0f);
+    public CountTimer EndingTimer = new(0f);
     public int Index;
     [System.Text.Json.Serialization.JsonPropertyName("rollList")]
     public RollList RollList = new();
@@ -40,25 +40,25 @@ public sealed class RollController : Component, IBackHandler
     {
         if (_skipped) return;
         GameManager.Load();
-        CtEnding.Update(Runtime.Time.DeltaTime);
-        if (!CtEnding.IsTimeout()) return;
-        CtEnding.Reset();
+        EndingTimer.Update(Runtime.Time.DeltaTime);
+        if (!EndingTimer.IsTimeout()) return;
+        EndingTimer.Reset();
         if (Index >= RollList.Entries.Length)
         {
-            CtEnding.Max = 99999f;
+            EndingTimer.Max = 99999f;
             GoEnding();
             return;
         }
         Show(RollList.Entries[Index]);
-        CtEnding.Max = RollList.Entries[Index].NextEventTime;
+        EndingTimer.Max = RollList.Entries[Index].NextEventTime;
         Index++;
     }
 
     private void Show(RollInfo info)
     {
-        if (Text is not null) Text.Value = LangUtils.Get(info.Text);
-        if (TextName is not null) TextName.Value = LangUtils.Get(info.Name);
-        if (Image is not null) Image.Picture = GameManager.ModeHard ? GetRollImgHard(info) : GetRollImgNormal(info);
+        if (Text is not null) Text.Value = LanguageUtils.Get(info.Text);
+        if (TextName is not null) TextName.Value = LanguageUtils.Get(info.Name);
+        if (Image is not null) Image.Picture = GameManager.ModeHard ? GetRollImageHard(info) : GetRollImageNormal(info);
         // Each credit comes up softly rather than snapping in.
         StartFadeIn(Image);
         StartFadeIn(Text);
@@ -72,9 +72,9 @@ public sealed class RollController : Component, IBackHandler
         g.FadeTo(1f, FadeIn);
     }
 
-    public static string GetRollImgNormal(RollInfo info) => "Roll/Img/" + info.Thumbnail;
+    public static string GetRollImageNormal(RollInfo info) => "Roll/Img/" + info.Thumbnail;
 
-    public static string GetRollImgHard(RollInfo info) => "Roll/Img/" + info.Thumbnail + "_color";
+    public static string GetRollImageHard(RollInfo info) => "Roll/Img/" + info.Thumbnail + "_color";
 
     public void GoEnding() => FadeManager.LoadScene(SceneNames.Ending, 1f);
 

@@ -13,9 +13,9 @@ public static class SceneScript
     public const float LaceTurnSeconds = 2f;
     public const int LaceTurns = 1000;
 
-    public static void Pose(Timeline seq, GameObject? go, string name)
+    public static void Pose(Timeline sequence, GameObject? go, string name)
     {
-        if (go is not null) GameUtils.ShowSimpleSprite(seq, go, name);
+        if (go is not null) GameUtils.ShowSimpleSprite(sequence, go, name);
     }
 
     /// <summary>A jump to its own place: one hop of the given height.</summary>
@@ -23,10 +23,10 @@ public static class SceneScript
         go.Transform.JumpTo(Vector3.Zero, power, 1, duration).SetRelative();
 
     /// <summary>Appends a step that sets the lace turning, once round every two seconds, a thousand times.</summary>
-    public static void ShowLace(Timeline seq, GameObject? lace)
+    public static void ShowLace(Timeline sequence, GameObject? lace)
     {
         if (lace is null) return;
-        seq.AppendCallback(() => SpinLace(lace));
+        sequence.AppendCallback(() => SpinLace(lace));
     }
 
     public static Timeline SpinLace(GameObject lace) =>
@@ -55,7 +55,7 @@ public static class SceneScript
     {
         if (box is null) return;
         box.Runtime.Tweens.KillAll(box.GameObject);
-        box.Value = LangUtils.Get(key);
+        box.Value = LanguageUtils.Get(key);
         box.Runtime.Tweens.Sequence(box.GameObject)
             .AppendInterval(delay)
             .Append(box.FadeTo(1f, 0.5f))

@@ -22,7 +22,7 @@ public sealed class MusicController : Component, IBackHandler
 
     public GameObject? Contents;
     public string PreSoundItem = "";
-    public Button? BtnBack;
+    public Button? BackButton;
     public Text? TextOrg;
     public Text? TextOrgSound;
 
@@ -38,10 +38,10 @@ public sealed class MusicController : Component, IBackHandler
         Sounds.SoundList = Catalogue.Clean(Sounds.SoundList, SoundListPath, "soundList");
         for (int i = 0; i < Sounds.SoundList.Length; i++) CreateRow(i);
         // The keys start on the first track, not on the back button in the corner.
-        if (SoundItemList.Count > 0 && SoundItemList[0].BtnSelect is { } first) Runtime.Ui.Focus.Prefer(first);
-        if (TextOrg is not null) LangUtils.ApplyLangForText(TextOrg, LangUtils.KEY.SOUND_ORG);
+        if (SoundItemList.Count > 0 && SoundItemList[0].SelectButton is { } first) Runtime.Ui.Focus.Prefer(first);
+        if (TextOrg is not null) LanguageUtils.ApplyLanguageForText(TextOrg, LanguageUtils.KEY.SOUND_ORG);
         if (TextOrgSound is not null) TextOrgSound.Value = "";
-        if (BtnBack is not null && BtnBack.FirstText is not null) LangUtils.ApplyLangForButton(BtnBack, LangUtils.KEY.BOOK_BTN_BACK);
+        if (BackButton is not null && BackButton.FirstText is not null) LanguageUtils.ApplyLanguageForButton(BackButton, LanguageUtils.KEY.BOOK_BTN_BACK);
     }
 
     private void CreateRow(int index)
@@ -56,12 +56,12 @@ public sealed class MusicController : Component, IBackHandler
         }
         SoundItemList.Add(item);
         bool cleared = GameManager.IsClearChapter(info.ChapterId);
-        if (item.TextTitle is not null) item.TextTitle.Value = cleared ? LangUtils.Get(info.Title) : LockedTitle;
+        if (item.TextTitle is not null) item.TextTitle.Value = cleared ? LanguageUtils.Get(info.Title) : LockedTitle;
         if (item.TextNo is not null) item.TextNo.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}", index);
-        if (item.BtnSelect is not null)
+        if (item.SelectButton is not null)
         {
-            if (cleared) item.BtnSelect.OnClick.AddListener(() => SelectSound(index, item));
-            else item.BtnSelect.Interactable = false;
+            if (cleared) item.SelectButton.OnClick.AddListener(() => SelectSound(index, item));
+            else item.SelectButton.Interactable = false;
         }
         row.Transform.LocalScale = Vector3.One;
     }
@@ -97,7 +97,7 @@ public sealed class MusicController : Component, IBackHandler
 
         if (AudioSource is { IsPlaying: true }) AudioSource.Stop();
         LoadSound("Sound/" + info.File, true).Play();
-        if (TextOrgSound is not null) TextOrgSound.Value = LangUtils.Get(info.Original);
+        if (TextOrgSound is not null) TextOrgSound.Value = LanguageUtils.Get(info.Original);
     }
 
     public void GoBack() => FadeManager.LoadScene(SceneNames.Chapter, 1f);

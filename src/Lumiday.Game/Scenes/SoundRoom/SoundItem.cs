@@ -11,15 +11,15 @@ public sealed class SoundItem : Component
 {
     public Text? TextNo;
     public Text? TextTitle;
-    public GameObject? ImgSelect;
+    public GameObject? SelectImage;
     public GameObject? SelectBar;
-    public Button? BtnSelect;
+    public Button? SelectButton;
 
     public override void Start()
     {
         // A row is drawn unmarked until it is chosen; a choice made before the first frame stands.
         if (IsSelected) return;
-        ImgSelect?.SetActive(false);
+        SelectImage?.SetActive(false);
         SelectBar?.SetActive(false);
     }
 
@@ -28,7 +28,7 @@ public sealed class SoundItem : Component
     public void SetSelected(bool selected)
     {
         IsSelected = selected;
-        ImgSelect?.SetActive(selected);
+        SelectImage?.SetActive(selected);
         SelectBar?.SetActive(selected);
     }
 }

@@ -9,8 +9,8 @@ public sealed class GameAdManager : Singleton<GameAdManager>
     public const string AlertMessage = "暂时无法显示广告，请稍后重试";
     public const string AlertButton = "OK";
     /// <summary>The offers' texts on the desktop, where a short rest stands in for the video.</summary>
-    public const string DesktopGameoverMsg = "GAMEOVER_MSG_REWARD_DESKTOP";
-    public const string DesktopBonusMsg = "BONAS_MSG_RESULT_DESKTOP";
+    public const string DesktopGameoverMessage = "GAMEOVER_MSG_REWARD_DESKTOP";
+    public const string DesktopBonusMessage = "BONAS_MSG_RESULT_DESKTOP";
     public const string DesktopGameoverSkip = "GAMEOVER_MSG_REWARD_SKIP_DESKTOP";
     public const string DesktopBonusSkip = "BONAS_MSG_RESULT_SKIP_DESKTOP";
 

@@ -16,7 +16,7 @@ public sealed class RewardInterlude : Component, IModalOverlay
     public const string ObjectName = "RewardInterlude";
     public const int SortOrder = 30700;
     public const float Duration = 3f;
-    public const string KeyMsg = "REWARD_INTERLUDE_MSG";
+    public const string KeyMessage = "REWARD_INTERLUDE_MSG";
     public const string KeyCancel = "REWARD_INTERLUDE_CANCEL";
 
     private GameObject? _root;
@@ -51,8 +51,8 @@ public sealed class RewardInterlude : Component, IModalOverlay
         }
         _actions.Arm(onFinished, onCancelled);
         _elapsed = 0f;
-        _message!.Value = LangUtils.Get(KeyMsg);
-        _hint!.Value = LangUtils.Get(KeyCancel);
+        _message!.Value = LanguageUtils.Get(KeyMessage);
+        _hint!.Value = LanguageUtils.Get(KeyCancel);
         _bar!.FillAmount = 0f;
         _root!.SetActive(true);
     }

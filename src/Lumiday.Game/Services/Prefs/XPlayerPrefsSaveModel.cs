@@ -13,7 +13,7 @@ namespace Lumiday.Game.Services.Prefs;
 public sealed class XPlayerPrefsSaveModel
 {
     [System.Text.Json.Serialization.JsonPropertyName("strPool")]
-    public Dictionary<string, UString> StrPool = NewMap<UString>();
+    public Dictionary<string, UString> StringPool = NewMap<UString>();
     [System.Text.Json.Serialization.JsonPropertyName("floatPool")]
     public Dictionary<string, UFloat> FloatPool = NewMap<UFloat>();
     [System.Text.Json.Serialization.JsonPropertyName("intPool")]
@@ -69,7 +69,7 @@ public sealed class XPlayerPrefsSaveModel
 
     public bool TryGetString(string key, out string value)
     {
-        bool found = StrPool.TryGetValue(key, out var e);
+        bool found = StringPool.TryGetValue(key, out var e);
         value = found ? e!.Value : "";
         return found;
     }
@@ -92,19 +92,19 @@ public sealed class XPlayerPrefsSaveModel
     public void SetInt(string key, int value) => IntPool[key] = new UInteger(IntPool.TryGetValue(key, out var old) ? old.Key : key, value);
     public void SetFloat(string key, float value) => FloatPool[key] = new UFloat(FloatPool.TryGetValue(key, out var old) ? old.Key : key, value);
     public void SetBool(string key, bool value) => BoolPool[key] = new UBoolean(BoolPool.TryGetValue(key, out var old) ? old.Key : key, value);
-    public void SetString(string key, string value) => StrPool[key] = new UString(StrPool.TryGetValue(key, out var old) ? old.Key : key, value);
+    public void SetString(string key, string value) => StringPool[key] = new UString(StringPool.TryGetValue(key, out var old) ? old.Key : key, value);
     public void SetVector2(string key, Vector2 v) =>
         Vector2Pool[key] = new UVector2(Vector2Pool.TryGetValue(key, out var old) ? old.Key : key, v.X, v.Y);
     public void SetVector3(string key, Vector3 v) =>
         Vector3Pool[key] = new UVector3(Vector3Pool.TryGetValue(key, out var old) ? old.Key : key, v.X, v.Y, v.Z);
 
     public bool HasKey(string key) =>
-        StrPool.ContainsKey(key) || FloatPool.ContainsKey(key) || IntPool.ContainsKey(key)
+        StringPool.ContainsKey(key) || FloatPool.ContainsKey(key) || IntPool.ContainsKey(key)
         || BoolPool.ContainsKey(key) || Vector2Pool.ContainsKey(key) || Vector3Pool.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
-        StrPool.Remove(key);
+        StringPool.Remove(key);
         FloatPool.Remove(key);
         IntPool.Remove(key);
         BoolPool.Remove(key);
@@ -114,7 +114,7 @@ public sealed class XPlayerPrefsSaveModel
 
     public void DeleteAll()
     {
-        StrPool.Clear();
+        StringPool.Clear();
         FloatPool.Clear();
         IntPool.Clear();
         BoolPool.Clear();
@@ -220,7 +220,7 @@ public sealed class XPlayerPrefsSaveModel
     private void TakeOver(XPlayerPrefsSaveModel read)
     {
         DeleteAll();
-        Copy(read.StrPool, StrPool, static (k, e) => new UString(k, e.Value ?? ""));
+        Copy(read.StringPool, StringPool, static (k, e) => new UString(k, e.Value ?? ""));
         Copy(read.FloatPool, FloatPool, static (k, e) => new UFloat(k, e.Value));
         Copy(read.IntPool, IntPool, static (k, e) => new UInteger(k, e.Value));
         Copy(read.BoolPool, BoolPool, static (k, e) => new UBoolean(k, e.Value));

@@ -45,7 +45,7 @@ public sealed class MarlowRec : Component
             return;
         }
         GameObject.KeepAcrossScenes();
-        TidewellSystem.InitAllSystem();
+        TidewellSystem.InitializeAllSystem();
         // The desktop host already runs at a fixed 30 frames per second without vertical sync.
         XPlayerPrefs.Init();
         CountStart();

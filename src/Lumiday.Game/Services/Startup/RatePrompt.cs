@@ -15,7 +15,7 @@ public sealed class RatePrompt : Component, IModalOverlay
     public const string ObjectName = "RatePrompt";
     public const int SortOrder = 30900;
     public const string KeyTitle = "RATE_PROMPT_TITLE";
-    public const string KeyMsg = "RATE_PROMPT_MSG";
+    public const string KeyMessage = "RATE_PROMPT_MSG";
     public const string KeyYes = "RATE_PROMPT_YES";
     public const string KeyNo = "RATE_PROMPT_NO";
 
@@ -46,10 +46,10 @@ public sealed class RatePrompt : Component, IModalOverlay
     public void Show(string url)
     {
         _url = url;
-        _title!.Value = LangUtils.Get(KeyTitle);
-        _message!.Value = LangUtils.Get(KeyMsg);
-        _yes!.FirstText!.Value = LangUtils.Get(KeyYes);
-        _no!.FirstText!.Value = LangUtils.Get(KeyNo);
+        _title!.Value = LanguageUtils.Get(KeyTitle);
+        _message!.Value = LanguageUtils.Get(KeyMessage);
+        _yes!.FirstText!.Value = LanguageUtils.Get(KeyYes);
+        _no!.FirstText!.Value = LanguageUtils.Get(KeyNo);
         _root!.SetActive(true);
     }
 

@@ -162,8 +162,8 @@ public class StartupTests
 
         Assert.NotNull(prompt);
         Assert.True(prompt!.IsOpen);
-        Assert.Equal(Lumiday.Game.Localization.LangUtils.Get(RatePrompt.KeyMsg), prompt.Message);
-        Assert.NotEqual(RatePrompt.KeyMsg, prompt.Message);
+        Assert.Equal(Lumiday.Game.Localization.LanguageUtils.Get(RatePrompt.KeyMessage), prompt.Message);
+        Assert.NotEqual(RatePrompt.KeyMessage, prompt.Message);
         Assert.True(prompt.YesButton!.Click());
         Assert.False(prompt.IsOpen);
         Assert.Equal(new[] { Lumiday.Game.Data.GameLinks.Home }, host.Browser.Opened);

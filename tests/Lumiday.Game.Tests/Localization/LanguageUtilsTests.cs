@@ -7,7 +7,7 @@ using Lumiday.Game.Tests.Services;
 
 namespace Lumiday.Game.Tests.Localization;
 
-public class LangUtilsTests
+public class LanguageUtilsTests
 {
     private const string Mapper = """
         { "LocMapperTable": {
@@ -35,19 +35,19 @@ public class LangUtilsTests
     public void A_backslash_n_in_a_text_becomes_a_line_break()
     {
         using var ctx = GameTestContext.WithAssets(Source());
-        LangUtils.Init(LangUtils.Language.English);
-        Assert.Equal("first\nsecond", LangUtils.Get("TWO"));
+        LanguageUtils.Init(LanguageUtils.Language.English);
+        Assert.Equal("first\nsecond", LanguageUtils.Get("TWO"));
     }
 
     [Fact]
     public void A_missing_key_is_shown_as_itself_with_a_warning()
     {
         using var ctx = GameTestContext.WithAssets(Source());
-        LangUtils.Init(LangUtils.Language.English);
+        LanguageUtils.Init(LanguageUtils.Language.English);
         using var log = Log.Capture();
 
-        Assert.Equal("NO_SUCH_KEY", LangUtils.Get("NO_SUCH_KEY"));
-        Assert.Equal("STATUS_BTN_SELECT", LangUtils.Get(LangUtils.KEY.STATUS_BTN_SELECT));
+        Assert.Equal("NO_SUCH_KEY", LanguageUtils.Get("NO_SUCH_KEY"));
+        Assert.Equal("STATUS_BTN_SELECT", LanguageUtils.Get(LanguageUtils.KEY.STATUS_BTN_SELECT));
         Assert.Contains((LogLevel.Warning, "LangKey not found :NO_SUCH_KEY"), log.Entries);
     }
 
@@ -55,31 +55,31 @@ public class LangUtilsTests
     public void Init_stores_the_language_and_a_missing_language_file_falls_back_to_the_default_one()
     {
         using var ctx = GameTestContext.WithAssets(Source());
-        LangUtils.Init(LangUtils.Language.ChineseTraditional);
-        Assert.Equal("你好", LangUtils.Get("HELLO"));
+        LanguageUtils.Init(LanguageUtils.Language.ChineseTraditional);
+        Assert.Equal("你好", LanguageUtils.Get("HELLO"));
         // The traditional table lacks TWO: the whole table comes from one file, so it is simply absent.
-        Assert.False(LangUtils.Has("TWO"));
-        Assert.Equal(7, ctx.Store.GetInt(PrefUtils.KeyLang));
+        Assert.False(LanguageUtils.Has("TWO"));
+        Assert.Equal(7, ctx.Store.GetInt(PrefUtils.KeyLanguage));
 
-        LangUtils.Init(LangUtils.Language.Japanese);
-        Assert.Equal("Hello", LangUtils.Get("HELLO"));
+        LanguageUtils.Init(LanguageUtils.Language.Japanese);
+        Assert.Equal("Hello", LanguageUtils.Get("HELLO"));
         Assert.Equal(GameLanguageCode.Japanese, GameLanguage.CurrentLanguage);
     }
 
     [Theory]
-    [InlineData(SystemLanguage.Japanese, LangUtils.Language.Japanese)]
-    [InlineData(SystemLanguage.Chinese, LangUtils.Language.Chinese)]
-    [InlineData(SystemLanguage.ChineseSimplified, LangUtils.Language.Chinese)]
-    [InlineData(SystemLanguage.ChineseTraditional, LangUtils.Language.ChineseTraditional)]
-    [InlineData(SystemLanguage.English, LangUtils.Language.English)]
-    [InlineData(SystemLanguage.Korean, LangUtils.Language.English)]
-    [InlineData(SystemLanguage.French, LangUtils.Language.English)]
-    [InlineData(SystemLanguage.Unknown, LangUtils.Language.English)]
-    public void The_device_language_maps_to_a_game_language(SystemLanguage device, LangUtils.Language expected)
+    [InlineData(SystemLanguage.Japanese, LanguageUtils.Language.Japanese)]
+    [InlineData(SystemLanguage.Chinese, LanguageUtils.Language.Chinese)]
+    [InlineData(SystemLanguage.ChineseSimplified, LanguageUtils.Language.Chinese)]
+    [InlineData(SystemLanguage.ChineseTraditional, LanguageUtils.Language.ChineseTraditional)]
+    [InlineData(SystemLanguage.English, LanguageUtils.Language.English)]
+    [InlineData(SystemLanguage.Korean, LanguageUtils.Language.English)]
+    [InlineData(SystemLanguage.French, LanguageUtils.Language.English)]
+    [InlineData(SystemLanguage.Unknown, LanguageUtils.Language.English)]
+    public void The_device_language_maps_to_a_game_language(SystemLanguage device, LanguageUtils.Language expected)
     {
         using var ctx = GameTestContext.Empty();
         ctx.Device.SystemLanguage = device;
-        Assert.Equal(expected, LangUtils.GetTerminalLang());
+        Assert.Equal(expected, LanguageUtils.GetTerminalLanguage());
     }
 
     [Theory]
@@ -89,7 +89,7 @@ public class LangUtilsTests
     [InlineData(10, GameLanguageCode.English)]
     [InlineData(3, GameLanguageCode.English)]
     public void Any_language_but_the_three_offered_reads_english(int stored, GameLanguageCode expected) =>
-        Assert.Equal(expected, LangUtils.CodeOf((LangUtils.Language)stored));
+        Assert.Equal(expected, LanguageUtils.CodeOf((LanguageUtils.Language)stored));
 
     [Theory]
     [InlineData("Line one\\nhttps://a.example/", "Line one", "https://a.example/")]
@@ -97,16 +97,16 @@ public class LangUtilsTests
     [InlineData("Ends with a mark\\n", "Ends with a mark", "")]
     [InlineData("a\\nhttps://b.example/\\nthird piece", "a", "https://b.example/")]
     [InlineData("Go see\\n{link:home}", "Go see", GameLinks.Home)]
-    public void Shop_lines_split_into_a_message_and_its_link(string text, string msg, string url)
+    public void Shop_lines_split_into_a_message_and_its_link(string text, string message, string url)
     {
         using var ctx = GameTestContext.WithAssets(Source(shop: Table(2, ("SHOP01", text), ("SHOP02", "Next"))));
-        LangUtils.Init(LangUtils.Language.English);
+        LanguageUtils.Init(LanguageUtils.Language.English);
 
-        var list = LangUtils.GetShopMsgList();
+        var list = LanguageUtils.GetShopMessageList();
         Assert.Equal(2, list.Count);
-        Assert.Equal((msg, url), (list[0].Msg, list[0].Url));
-        Assert.Equal(("Next", ""), (list[1].Msg, list[1].Url));
-        Assert.Same(list, LangUtils.GetShopMsgList());
+        Assert.Equal((message, url), (list[0].Message, list[0].Url));
+        Assert.Equal(("Next", ""), (list[1].Message, list[1].Url));
+        Assert.Same(list, LanguageUtils.GetShopMessageList());
     }
 
     [Fact]
@@ -121,14 +121,14 @@ public class LangUtilsTests
     public void A_chapter_story_table_is_loaded_on_entry_and_an_unregistered_one_stays_empty()
     {
         using var ctx = GameTestContext.WithAssets(Source());
-        LangUtils.Init(LangUtils.Language.English);
+        LanguageUtils.Init(LanguageUtils.Language.English);
 
-        LangUtils.InitSelectChapter("Chapter02");
-        Assert.Equal("The garden\nis quiet.", LangUtils.GetChapterText("CHAPTER02_C_0010"));
+        LanguageUtils.InitializeSelectChapter("Chapter02");
+        Assert.Equal("The garden\nis quiet.", LanguageUtils.GetChapterText("CHAPTER02_C_0010"));
 
-        LangUtils.InitSelectChapter("Chapter09");
+        LanguageUtils.InitializeSelectChapter("Chapter09");
         using var log = Log.Capture();
-        Assert.Equal("CHAPTER02_C_0010", LangUtils.GetChapterText("CHAPTER02_C_0010"));
+        Assert.Equal("CHAPTER02_C_0010", LanguageUtils.GetChapterText("CHAPTER02_C_0010"));
         Assert.True(log.Contains(LogLevel.Warning, "LangKey not found :CHAPTER02_C_0010"));
     }
 
@@ -137,13 +137,13 @@ public class LangUtilsTests
     {
         using var ctx = GameTestContext.WithAssets(Source()
             .Add("LocalizeData/JA/Lumiday/Chapter02.json", Table(6, ("CHAPTER02_C_0010", "庭はしずか。"))));
-        LangUtils.Init(LangUtils.Language.English);
-        LangUtils.InitSelectChapter("Chapter02");
+        LanguageUtils.Init(LanguageUtils.Language.English);
+        LanguageUtils.InitializeSelectChapter("Chapter02");
 
-        LangUtils.Init(LangUtils.Language.Japanese);
-        Assert.Equal("The garden\nis quiet.", LangUtils.GetChapterText("CHAPTER02_C_0010"));
-        LangUtils.InitSelectChapter("Chapter02");
-        Assert.Equal("庭はしずか。", LangUtils.GetChapterText("CHAPTER02_C_0010"));
+        LanguageUtils.Init(LanguageUtils.Language.Japanese);
+        Assert.Equal("The garden\nis quiet.", LanguageUtils.GetChapterText("CHAPTER02_C_0010"));
+        LanguageUtils.InitializeSelectChapter("Chapter02");
+        Assert.Equal("庭はしずか。", LanguageUtils.GetChapterText("CHAPTER02_C_0010"));
     }
 
     [Fact]
@@ -151,20 +151,20 @@ public class LangUtilsTests
     {
         using var ctx = GameTestContext.WithRealAssets();
         PrefUtils.SaveChapterClearRank("Chapter01", 1);
-        PrefUtils.SaveLang(LangUtils.Language.Japanese);
+        PrefUtils.SaveLanguage(LanguageUtils.Language.Japanese);
         GameManager.Load();
 
-        LangUtils.Init(LangUtils.Language.Chinese);
+        LanguageUtils.Init(LanguageUtils.Language.Chinese);
 
         Assert.Equal("シングル", GameManager.LightInfoList[0].Name);
-        Assert.Equal("单束光", LangUtils.Get(LangUtils.KEY.STATUS_LIGHT_SINGLE_NAME));
+        Assert.Equal("单束光", LanguageUtils.Get(LanguageUtils.KEY.STATUS_LIGHT_SINGLE_NAME));
     }
 
     [Fact]
     public void Key_names_are_the_lookup_strings()
     {
-        Assert.Equal("ABOUT_LINK_SOUND", LangUtils.KeyName(LangUtils.KEY.ABOUT_LINK_SOUND));
-        Assert.Equal("STATUS_LIGHT_FLARE_DETAIL", LangUtils.KeyName(LangUtils.KEY.STATUS_LIGHT_FLARE_DETAIL));
-        foreach (var k in Enum.GetValues<LangUtils.KEY>()) Assert.Equal(k.ToString(), LangUtils.KeyName(k));
+        Assert.Equal("ABOUT_LINK_SOUND", LanguageUtils.KeyName(LanguageUtils.KEY.ABOUT_LINK_SOUND));
+        Assert.Equal("STATUS_LIGHT_FLARE_DETAIL", LanguageUtils.KeyName(LanguageUtils.KEY.STATUS_LIGHT_FLARE_DETAIL));
+        foreach (var k in Enum.GetValues<LanguageUtils.KEY>()) Assert.Equal(k.ToString(), LanguageUtils.KeyName(k));
     }
 }

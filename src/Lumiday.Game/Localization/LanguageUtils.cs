@@ -12,7 +12,7 @@ namespace Lumiday.Game.Localization;
 /// Every displayed text goes through here: the current language, its tables copied into plain
 /// dictionaries, lookups by key, the chapter's story lines and the shopkeeper's messages.
 /// </summary>
-public static partial class LangUtils
+public static partial class LanguageUtils
 {
     /// <summary>The values stored under "KEY_LANG".</summary>
     public enum Language
@@ -117,9 +117,9 @@ public static partial class LangUtils
     }
 
     /// <summary>One line of the shopkeeper, with the link it offers (empty when none).</summary>
-    public sealed class ShopMsgInfo
+    public sealed class ShopMessageInfo
     {
-        public string Msg = "";
+        public string Message = "";
         public string Url = "";
     }
 
@@ -130,14 +130,14 @@ public static partial class LangUtils
     private sealed class PerGame
     {
         public readonly Dictionary<string, string> Dictionary = new(StringComparer.Ordinal);
-        public readonly List<ShopMsgInfo> ShopMsgList = new();
+        public readonly List<ShopMessageInfo> ShopMessageList = new();
         public Dictionary<string, string> ChapterDictionary = new(StringComparer.Ordinal);
-        public Language LangCurrent = GameDefine.LangDefault;
+        public Language LanguageCurrent = GameDefine.LanguageDefault;
     }
 
     private static PerGame State => GameContext.Current.StateOf<PerGame>();
     private static Dictionary<string, string> Dictionary => State.Dictionary;
-    private static List<ShopMsgInfo> ShopMsgList => State.ShopMsgList;
+    private static List<ShopMessageInfo> ShopMessageList => State.ShopMessageList;
 
     // Key names are turned into strings once, not on every lookup.
     private static readonly string[] KeyNames = Enum.GetNames<KEY>();
@@ -146,13 +146,13 @@ public static partial class LangUtils
     private static partial Regex ShopSplitPattern();
 
     /// <summary>
-    /// Makes <paramref name="lang"/> current and loads its tables. <paramref name="store"/> false
+    /// Makes <paramref name="language"/> current and loads its tables. <paramref name="store"/> false
     /// leaves "KEY_LANG" as it is: a language asked for on the command line is for that run only.
     /// </summary>
-    public static void Init(Language lang, bool store = true)
+    public static void Init(Language language, bool store = true)
     {
-        State.LangCurrent = lang;
-        if (store) PrefUtils.SaveLang(lang);
+        State.LanguageCurrent = language;
+        if (store) PrefUtils.SaveLanguage(language);
         GameLanguage.SetCurrentLanguage(GetCurrentLanguageCode());
         BindingAllLanguages();
 
@@ -175,7 +175,7 @@ public static partial class LangUtils
         foreach (var pair in HintTexts.GetAllLocalizedString())
             Dictionary.TryAdd(pair.Key, pair.Value);
 
-        InitShopPell(lang);
+        LoadShopMessages(language);
     }
 
     public static string Get(KEY key) => Get(KeyName(key));
@@ -195,23 +195,23 @@ public static partial class LangUtils
         return (uint)key < (uint)KeyNames.Length ? KeyNames[(int)key] : key.ToString();
     }
 
-    public static void ApplyLangForText(Text text, KEY key) => text.Value = Get(key);
+    public static void ApplyLanguageForText(Text text, KEY key) => text.Value = Get(key);
 
-    public static void ApplyLangForText(Text text, string key) => text.Value = Get(key);
+    public static void ApplyLanguageForText(Text text, string key) => text.Value = Get(key);
 
     /// <summary>Labels the first text found in the button or its children, in child order.</summary>
-    public static void ApplyLangForButton(Button btn, KEY key)
+    public static void ApplyLanguageForButton(Button button, KEY key)
     {
-        var label = btn.FirstText;
+        var label = button.FirstText;
         if (label is null)
         {
-            Log.Warning("applyLangForButton: button " + btn.GameObject.Name + " has no text for " + KeyName(key));
+            Log.Warning("applyLangForButton: button " + button.GameObject.Name + " has no text for " + KeyName(key));
             return;
         }
         label.Value = Get(key);
     }
 
-    public static void InitSelectChapter(string chapterId)
+    public static void InitializeSelectChapter(string chapterId)
     {
         var state = State;
         state.ChapterDictionary = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -233,37 +233,37 @@ public static partial class LangUtils
         return key;
     }
 
-    public static List<ShopMsgInfo> GetShopMsgList() => ShopMsgList;
+    public static List<ShopMessageInfo> GetShopMessageList() => ShopMessageList;
 
-    public static void InitShopPell(Language lang)
+    public static void LoadShopMessages(Language language)
     {
-        ShopMsgList.Clear();
+        ShopMessageList.Clear();
         foreach (var pair in Shop.GetAllLocalizedString())
         {
             string text = GameLinks.Expand(pair.Value);
-            var info = new ShopMsgInfo();
+            var info = new ShopMessageInfo();
             if (text.Contains(LineBreakMark, StringComparison.Ordinal))
             {
                 var pieces = ShopSplitPattern().Split(text);
-                info.Msg = pieces[0];
+                info.Message = pieces[0];
                 info.Url = pieces.Length > 1 ? pieces[1] : "";
             }
             else
             {
-                info.Msg = text;
+                info.Message = text;
             }
-            ShopMsgList.Add(info);
+            ShopMessageList.Add(info);
         }
     }
 
     /// <summary>The device's language as one of the game's; any language the game does not speak starts in English.</summary>
-    public static Language GetTerminalLang() => (Languages.OfSystem(GameContext.Device.SystemLanguage) ?? Languages.Fallback).Stored;
+    public static Language GetTerminalLanguage() => (Languages.OfSystem(GameContext.Device.SystemLanguage) ?? Languages.Fallback).Stored;
 
-    public static Language GetCurrentLang() => State.LangCurrent;
+    public static Language GetCurrentLanguage() => State.LanguageCurrent;
 
-    public static GameLanguageCode GetCurrentLanguageCode() => CodeOf(State.LangCurrent);
+    public static GameLanguageCode GetCurrentLanguageCode() => CodeOf(State.LanguageCurrent);
 
-    public static GameLanguageCode CodeOf(Language lang) => Languages.Of(lang).Code;
+    public static GameLanguageCode CodeOf(Language language) => Languages.Of(language).Code;
 
     public static void BindingAllLanguages()
     {
