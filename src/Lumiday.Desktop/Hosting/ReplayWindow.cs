@@ -35,10 +35,7 @@ public sealed class ReplayWindow
     /// <summary>Each frame before the step: starts a waiting file once the game is at a menu.</summary>
     public void StartPending(Runtime runtime)
     {
-        if (_pendingFile is not { } path || Watching) return;
-        // Not in the middle of a battle, a fade or a practice fight: a menu is where a replay starts from.
-        if (runtime.Scenes.Current?.Name is not SceneNames.Chapter and not SceneNames.Book and not SceneNames.Sound
-            || SceneBack.IsChangingScene(runtime) || Lumiday.Game.Records.BossPractice.Active) return;
+        if (_pendingFile is not { } path || Watching || !ReplayShelfPlayback.MayStartNow(runtime)) return;
         _pendingFile = null;
         var read = StoredFile.Read(path, (int)ReplayLog.MaxFileBytes);
         string text = read.Status == ReadStatus.Read ? System.Text.Encoding.UTF8.GetString(read.Bytes) : "";

@@ -13,6 +13,16 @@ namespace Lumiday.Game.Replay;
 /// </summary>
 public static class ReplayShelfPlayback
 {
+    /// <summary>
+    /// The game is at a menu where a replay asked for from outside (the command line, a file
+    /// dropped on the window) may start: not in a battle, a fade or a practice fight, and no box
+    /// waiting to be read or answered (a notice of a damaged save or a stopped run would be
+    /// replaced by the replay's own message, or left behind with the scene, unread).
+    /// </summary>
+    public static bool MayStartNow(Runtime runtime) =>
+        runtime.Scenes.Current?.Name is SceneNames.Chapter or SceneNames.Book or SceneNames.Sound
+        && !SceneBack.IsChangingScene(runtime) && !Records.BossPractice.Active && !SceneBack.IsBoxOpen(runtime);
+
     public static bool WatchKept(Runtime runtime, string chapterId, bool hard, string returnScene)
     {
         string name = ReplayKeeper.NameOf(chapterId, hard);

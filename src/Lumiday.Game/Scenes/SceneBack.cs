@@ -46,6 +46,17 @@ public static class SceneBack
         return false;
     }
 
+    /// <summary>A message box or a service overlay is open: the player has not read or answered it yet.</summary>
+    public static bool IsBoxOpen(Runtime runtime)
+    {
+        if (runtime.FindComponent<MessageBox>() is { IsOpen: true }) return true;
+        var overlays = new List<IModalOverlay>();
+        runtime.FindComponents(overlays);
+        for (int i = 0; i < overlays.Count; i++)
+            if (overlays[i].IsOpen) return true;
+        return false;
+    }
+
     /// <summary>A fade is under way: the scene is leaving, or the new one is still fading in.</summary>
     public static bool IsChangingScene(Runtime runtime)
     {
