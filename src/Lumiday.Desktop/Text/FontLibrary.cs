@@ -67,13 +67,13 @@ public sealed class FontLibrary : IDisposable
     /// the next face of the order while one is missing. True when the faces changed (layouts made
     /// with the old ones are then stale). Called when a text changes, never per frame.
     /// </summary>
-    public bool Cover(string text)
+    public bool Cover(ReadOnlySpan<char> text)
     {
         if (_loader is null || text.Length == 0) return false;
         bool changed = false;
         for (int i = 0; i < text.Length; i++)
         {
-            int codepoint = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+            int codepoint = i + 1 < text.Length && char.IsSurrogatePair(text[i], text[i + 1]) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
             if (codepoint < 0x80 && !char.IsLetterOrDigit((char)codepoint) && !char.IsPunctuation((char)codepoint)) continue;
             if (char.IsWhiteSpace((char)Math.Min(codepoint, char.MaxValue)) || Has(codepoint)) continue;
             bool added = false;
@@ -194,7 +194,7 @@ public sealed class FontLibrary : IDisposable
         var sources = _loader.Sources;
         for (int i = 0; i < text.Length; i++)
         {
-            int codepoint = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+            int codepoint = i + 1 < text.Length && char.IsSurrogatePair(text[i], text[i + 1]) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
             for (int s = 0; s < sources.Count; s++)
             {
                 if (sources[s].GetGlyphId(codepoint) is not { } glyph) continue;

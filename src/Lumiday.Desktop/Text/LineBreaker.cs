@@ -53,5 +53,5 @@ public static class LineBreaker
     public static bool EndsClause(char c) => "。．！？、，；：!?.,;:".Contains(c);
 
     /// <summary>Whether a paragraph marks its own break points.</summary>
-    public static bool IsMarked(string text, int start, int end) => end > start && text.IndexOf(BreakMark, start, end - start) >= 0;
+    public static bool IsMarked(ReadOnlySpan<char> text, int start, int end) => end > start && text[start..end].IndexOf(BreakMark) >= 0;
 }

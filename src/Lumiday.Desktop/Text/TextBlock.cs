@@ -7,13 +7,20 @@ namespace Lumiday.Desktop.Text;
 /// <summary>
 /// A text laid out for one font size and width: its lines and coloured pieces, measured once. It
 /// is rebuilt only when the text, size, width or wrapping changes, so drawing a text that did not
-/// change does no string work.
+/// change does no string work. It works on characters, so a label kept in a reused buffer (a
+/// counter) is laid out without a string being made.
 /// </summary>
 public sealed class TextBlock
 {
     private readonly StringBuilder _measure = new();
+    private char[] _characters = Array.Empty<char>();
+    private int _characterCount;
 
-    public string Plain { get; private set; } = "";
+    /// <summary>The characters laid out (the pieces index them).</summary>
+    public ReadOnlySpan<char> Characters => _characters.AsSpan(0, _characterCount);
+
+    /// <summary>The text element's version this layout was made from (-1: none, or not made from an element).</summary>
+    public int Version { get; private set; } = -1;
     public int FontPixels { get; private set; }
     public float MaxWidth { get; private set; }
     public bool Wraps { get; private set; }
@@ -22,14 +29,21 @@ public sealed class TextBlock
     public List<TextPiece> Pieces { get; } = new();
     public IReadOnlyList<TextRun>? Runs { get; private set; }
 
-    public bool Matches(string plain, IReadOnlyList<TextRun> runs, int fontPixels, float maxWidth, bool wrap) =>
-        ReferenceEquals(plain, Plain) && ReferenceEquals(runs, Runs) && fontPixels == FontPixels && wrap == Wraps
+    public bool Matches(int version, IReadOnlyList<TextRun> runs, int fontPixels, float maxWidth, bool wrap) =>
+        version >= 0 && version == Version && ReferenceEquals(runs, Runs) && fontPixels == FontPixels && wrap == Wraps
         && (!wrap || MathF.Abs(maxWidth - MaxWidth) < 0.5f);
 
     /// <summary>Lays out <paramref name="plain"/> in lines no wider than <paramref name="maxWidth"/> font pixels (when wrapping).</summary>
-    public void Build(SpriteFontBase font, string plain, IReadOnlyList<TextRun> runs, int fontPixels, float maxWidth, bool wrap)
+    public void Build(SpriteFontBase font, ReadOnlySpan<char> plain, IReadOnlyList<TextRun> runs, int fontPixels, float maxWidth, bool wrap) =>
+        Build(font, plain, -1, runs, fontPixels, maxWidth, wrap);
+
+    /// <summary>As <see cref="Build(SpriteFontBase, ReadOnlySpan{char}, IReadOnlyList{TextRun}, int, float, bool)"/>, remembering the element's <paramref name="version"/>.</summary>
+    public void Build(SpriteFontBase font, ReadOnlySpan<char> plain, int version, IReadOnlyList<TextRun> runs, int fontPixels, float maxWidth, bool wrap)
     {
-        Plain = plain;
+        if (_characters.Length < plain.Length) _characters = new char[Math.Max(16, plain.Length)];
+        plain.CopyTo(_characters);
+        _characterCount = plain.Length;
+        Version = version;
         Runs = runs;
         FontPixels = fontPixels;
         MaxWidth = maxWidth;
@@ -41,7 +55,8 @@ public sealed class TextBlock
         int start = 0;
         while (start <= plain.Length)
         {
-            int newline = plain.IndexOf('\n', start);
+            int newline = plain[start..].IndexOf('\n');
+            if (newline >= 0) newline += start;
             int end = newline < 0 ? plain.Length : newline;
             BreakParagraph(font, plain, start, end, runs);
             if (newline < 0) break;
@@ -49,7 +64,7 @@ public sealed class TextBlock
         }
     }
 
-    private void BreakParagraph(SpriteFontBase font, string text, int start, int end, IReadOnlyList<TextRun> runs)
+    private void BreakParagraph(SpriteFontBase font, ReadOnlySpan<char> text, int start, int end, IReadOnlyList<TextRun> runs)
     {
         if (!Wraps || MaxWidth <= 0)
         {
@@ -97,7 +112,7 @@ public sealed class TextBlock
     /// The last line of a paragraph breaks after a clause's end rather than leave a word or two
     /// alone below it, when that costs no extra line and the first line stays at least half full.
     /// </summary>
-    private int PreferClauseEnd(SpriteFontBase font, string text, int lineStart, int cut, int clauseBreak, int end)
+    private int PreferClauseEnd(SpriteFontBase font, ReadOnlySpan<char> text, int lineStart, int cut, int clauseBreak, int end)
     {
         if (clauseBreak <= lineStart || clauseBreak >= cut) return cut;
         if (Width(font, text, lineStart, clauseBreak) < MaxWidth * 0.5f) return cut;
@@ -106,13 +121,13 @@ public sealed class TextBlock
         return Width(font, text, rest, end) <= MaxWidth ? clauseBreak : cut;
     }
 
-    private static int TrimEnd(string text, int start, int end)
+    private static int TrimEnd(ReadOnlySpan<char> text, int start, int end)
     {
         while (end > start && text[end - 1] == ' ') end--;
         return end;
     }
 
-    private void AddLine(SpriteFontBase font, string text, int start, int end, IReadOnlyList<TextRun> runs)
+    private void AddLine(SpriteFontBase font, ReadOnlySpan<char> text, int start, int end, IReadOnlyList<TextRun> runs)
     {
         int first = Pieces.Count;
         float x = 0;
@@ -132,11 +147,11 @@ public sealed class TextBlock
         Lines.Add(new TextLine(first, Pieces.Count - first, x));
     }
 
-    private float Width(SpriteFontBase font, string text, int start, int end)
+    private float Width(SpriteFontBase font, ReadOnlySpan<char> text, int start, int end)
     {
         if (end <= start) return 0;
         _measure.Clear();
-        _measure.Append(text, start, end - start);
+        _measure.Append(text[start..end]);
         return font.MeasureString(_measure).X;
     }
 }

@@ -15,6 +15,8 @@ public sealed class TextPainter
     private readonly FontLibrary _fonts;
     private readonly Dictionary<Lumiday.Engine.UI.Text, TextBlock> _blocks = new();
     private readonly List<Lumiday.Engine.UI.Text> _stale = new();
+    // One piece's characters at a time for the font, which draws from a string or a builder.
+    private readonly System.Text.StringBuilder _piece = new();
 
     public TextPainter(FontLibrary fonts) => _fonts = fonts;
 
@@ -26,13 +28,14 @@ public sealed class TextPainter
     /// <param name="screenScale">Window pixels per element pixel, for the glyph size.</param>
     public void Draw(Lumiday.Engine.UI.Text text, in Matrix3x2 toCanvas, float screenScale, QuadBatch batch)
     {
-        string plain = text.PlainText;
+        var plain = text.PlainCharacters;
         if (plain.Length == 0 || text.FontSize <= 0) return;
+        int version = text.Version;
         int pixels = PixelSize(text.FontSize, screenScale);
         var block = BlockFor(text);
         var runs = text.Runs;
         // A new text may need a face not read yet; with a new face every layout is made again.
-        if (!ReferenceEquals(plain, block.Plain) && _fonts.Cover(plain))
+        if (block.Version != version && _fonts.Cover(plain))
         {
             Reset();
             block = BlockFor(text);
@@ -46,7 +49,7 @@ public sealed class TextPainter
         var max = layout.LocalMax;
         float boxWidth = (max.X - min.X) / k;
 
-        if (!block.Matches(plain, runs, pixels, boxWidth, text.Wrap)) block.Build(font, plain, runs, pixels, boxWidth, text.Wrap);
+        if (!block.Matches(version, runs, pixels, boxWidth, text.Wrap)) block.Build(font, plain, version, runs, pixels, boxWidth, text.Wrap);
 
         float lineHeight = block.LineHeight * text.LineSpacing;
         float blockHeight = block.Lines.Count * lineHeight * k;
@@ -61,9 +64,9 @@ public sealed class TextPainter
             rim = new Lumiday.Engine.Core.Color4(rim.R, rim.G, rim.B, rim.A * text.EffectiveColor.A);
             float w = text.OutlineWidth / k;
             for (int d = 0; d < RimOffsets.Length; d++)
-                DrawLines(text, block, font, plain, runs, boxWidth, hx, lineHeight, RimOffsets[d] * w, rim, batch);
+                DrawLines(text, block, font, runs, boxWidth, hx, lineHeight, RimOffsets[d] * w, rim, batch);
         }
-        DrawLines(text, block, font, plain, runs, boxWidth, hx, lineHeight, System.Numerics.Vector2.Zero, null, batch);
+        DrawLines(text, block, font, runs, boxWidth, hx, lineHeight, System.Numerics.Vector2.Zero, null, batch);
         TextsDrawn++;
     }
 
@@ -73,10 +76,11 @@ public sealed class TextPainter
         new(0.71f, 0.71f), new(-0.71f, 0.71f), new(0.71f, -0.71f), new(-0.71f, -0.71f), new(0.6f, 1.4f),
     };
 
-    private static void DrawLines(Lumiday.Engine.UI.Text text, TextBlock block, DynamicSpriteFont font, string plain,
+    private void DrawLines(Lumiday.Engine.UI.Text text, TextBlock block, DynamicSpriteFont font,
         IReadOnlyList<Lumiday.Engine.UI.TextRun> runs, float boxWidth, float hx, float lineHeight, System.Numerics.Vector2 offset,
         Lumiday.Engine.Core.Color4? only, QuadBatch batch)
     {
+        var plain = block.Characters;
         for (int l = 0; l < block.Lines.Count; l++)
         {
             var line = block.Lines[l];
@@ -87,7 +91,9 @@ public sealed class TextPainter
                 var piece = block.Pieces[p];
                 var colour = only ?? (piece.Run >= 0 && piece.Run < runs.Count ? text.RunColor(runs[piece.Run]) : text.EffectiveColor);
                 if (colour.A <= 0) continue;
-                font.DrawText(batch, new StringSegment(plain, piece.Start, piece.Length), new Microsoft.Xna.Framework.Vector2(x + piece.X, y),
+                _piece.Clear();
+                _piece.Append(plain.Slice(piece.Start, piece.Length));
+                font.DrawText(batch, _piece, new Microsoft.Xna.Framework.Vector2(x + piece.X, y),
                     Colors.Premultiplied(colour));
             }
         }

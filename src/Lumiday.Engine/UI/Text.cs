@@ -4,7 +4,9 @@ namespace Lumiday.Engine.UI;
 
 /// <summary>
 /// A text on a canvas. Colour tags in <see cref="Value"/> are parsed once when the value changes;
-/// the host reads <see cref="PlainText"/> and <see cref="Runs"/> every frame without string work.
+/// the host reads <see cref="PlainCharacters"/> and <see cref="Runs"/> every frame without string work.
+/// A label that changes often (a counter) writes its characters with <see cref="SetCharacters"/>
+/// into a buffer the element keeps, so a change makes no string.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -13,17 +15,53 @@ public sealed class Text : Graphic
     private string _plain = "";
     private bool _parsed = true;
     private bool _richText = true;
+    private char[] _characters = Array.Empty<char>();
+    private int _characterCount;
+    private bool _buffered;
+    private bool _valueStale;
 
+    /// <summary>The text as set; for a text written with <see cref="SetCharacters"/>, made from its characters when asked.</summary>
     public string Value
     {
-        get => _value;
+        get
+        {
+            if (_valueStale)
+            {
+                _valueStale = false;
+                _value = new string(_characters, 0, _characterCount);
+            }
+            return _value;
+        }
         set
         {
             value ??= "";
-            if (ReferenceEquals(_value, value) || _value == value) return;
+            if (!_buffered && (ReferenceEquals(_value, value) || _value == value)) return;
+            _buffered = false;
+            _valueStale = false;
             _value = value;
             _parsed = false;
         }
+    }
+
+    /// <summary>Counts the changes of <see cref="PlainCharacters"/>: a layout made at one version holds until the next.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// Shows <paramref name="characters"/> as they are (no colour tags), copied into the element's own
+    /// buffer: no string is made unless someone asks for <see cref="Value"/>.
+    /// </summary>
+    public void SetCharacters(ReadOnlySpan<char> characters)
+    {
+        if (_buffered && characters.SequenceEqual(_characters.AsSpan(0, _characterCount))) return;
+        if (_characters.Length < characters.Length) _characters = new char[Math.Max(16, characters.Length)];
+        characters.CopyTo(_characters);
+        _characterCount = characters.Length;
+        _buffered = true;
+        _valueStale = true;
+        _parsed = true;
+        _runs.Clear();
+        if (_characterCount > 0) _runs.Add(new TextRun(0, _characterCount, false, Color4.White));
+        Version++;
     }
 
     public int FontSize { get; set; } = 28;
@@ -48,7 +86,8 @@ public sealed class Text : Graphic
         {
             if (_richText == value) return;
             _richText = value;
-            _parsed = false;
+            // A buffered text has no tags to read.
+            if (!_buffered) _parsed = false;
         }
     }
 
@@ -58,7 +97,17 @@ public sealed class Text : Graphic
         get
         {
             EnsureParsed();
-            return _plain;
+            return _buffered ? Value : _plain;
+        }
+    }
+
+    /// <summary><see cref="PlainText"/> as characters, without making a string of a buffered text.</summary>
+    public ReadOnlySpan<char> PlainCharacters
+    {
+        get
+        {
+            EnsureParsed();
+            return _buffered ? _characters.AsSpan(0, _characterCount) : _plain.AsSpan();
         }
     }
 
@@ -85,6 +134,7 @@ public sealed class Text : Graphic
     {
         if (_parsed) return;
         _parsed = true;
+        Version++;
         if (_richText)
         {
             _plain = RichTextParser.Parse(_value, _runs);

@@ -43,7 +43,7 @@ public sealed class StatusPanel : Component, ILateUpdate
     {
         if (TextMoney is null) return;
         int money = GameManager.GetMoney();
-        if (money != _shownMoney || TextMoney.Value.Length == 0) TextMoney.Value = Counter(money, "D6");
+        if (money != _shownMoney || TextMoney.PlainCharacters.Length == 0) ShowCounter(TextMoney, money, "D6");
         _shownMoney = money;
         if (anime) _pulseMoney = Pulse(TextMoney, _pulseMoney);
     }
@@ -53,19 +53,19 @@ public sealed class StatusPanel : Component, ILateUpdate
     public void UpdateTextLifeAnime(bool anime)
     {
         if (TextLife is null) return;
-        TextLife.Value = Counter(GameManager.GetContinueCount(), "D3");
+        ShowCounter(TextLife, GameManager.GetContinueCount(), "D3");
         if (anime) _pulseLife = Pulse(TextLife, _pulseLife);
     }
 
     private int _shownMoney = -1;
 
-    /// <summary>"x" and the count, zero-padded by <paramref name="format"/>: the label's one string, with no parts made on the way.</summary>
-    private static string Counter(int count, string format)
+    /// <summary>"x" and the count, zero-padded by <paramref name="format"/>, written into the label's own characters: a change makes no string.</summary>
+    private static void ShowCounter(Text text, int count, string format)
     {
         Span<char> label = stackalloc char[16];
         label[0] = 'x';
         count.TryFormat(label[1..], out int written, format, CultureInfo.InvariantCulture);
-        return new string(label[..(written + 1)]);
+        text.SetCharacters(label[..(written + 1)]);
     }
 
     // Each label's pulse, built once and played again once it has ended (one still pulsing makes another).

@@ -31,10 +31,34 @@ public class TextBlockTests
         foreach (var line in b.Lines)
         {
             var s = "";
-            for (int p = line.FirstPiece; p < line.FirstPiece + line.PieceCount; p++) s += b.Plain.Substring(b.Pieces[p].Start, b.Pieces[p].Length);
+            for (int p = line.FirstPiece; p < line.FirstPiece + line.PieceCount; p++) s += new string(b.Characters.Slice(b.Pieces[p].Start, b.Pieces[p].Length));
             lines.Add(s);
         }
         return lines;
+    }
+
+    [SkippableFact]
+    public void A_layout_made_from_a_reused_buffer_keeps_its_own_characters_and_holds_for_its_version_only()
+    {
+        Skip.IfNot(File.Exists(FontPath), "the Noto Sans JP font was not fetched by the build");
+        var font = System.Value.GetFont(20);
+        var buffer = "x000120".ToCharArray();
+        var runs = new[] { new TextRun(0, buffer.Length, false, Color4.White) };
+        var block = new TextBlock();
+        block.Build(font, buffer, 4, runs, 20, 0, false);
+        float width = block.Lines[0].Width;
+
+        "x999999".CopyTo(0, buffer, 0, 7); // the label's next count, written over the same characters
+
+        Assert.Equal("x000120", Lines(block)[0]);
+        Assert.Equal(font.MeasureString("x000120").X, width, 0.01f);
+        Assert.True(block.Matches(4, runs, 20, 0, false));
+        Assert.False(block.Matches(5, runs, 20, 0, false));
+        Assert.False(block.Matches(4, runs, 21, 0, false));
+        // A layout not made from an element (no version) never stands for one.
+        block.Build(font, buffer, runs, 20, 0, false);
+        Assert.False(block.Matches(-1, runs, 20, 0, false));
+        Assert.Equal("x999999", Lines(block)[0]);
     }
 
     [SkippableFact]

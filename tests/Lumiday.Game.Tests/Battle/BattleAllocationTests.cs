@@ -95,7 +95,7 @@ public class BattleAllocationTests
     }
 
     [Fact]
-    public void The_witchs_fight_with_all_her_summons_allocates_nothing_but_the_counters_labels_once_each_pattern_has_come()
+    public void The_witchs_fight_with_all_her_summons_allocates_nothing_once_each_pattern_has_come()
     {
         using var f = BattleFixture.Create(chapterId: "Chapter06", saveId: "boss", frameTime: 1f / 30f).Start();
         f.Spawns.Capacity = f.SpawnPoints.Capacity = f.Deaths.Capacity = f.Events.Capacity = 4096;
@@ -133,7 +133,7 @@ public class BattleAllocationTests
             Assert.True(f.Runtime.Time.Time < 1200, "her patterns did not all come");
         }
 
-        long elsewhere = 0, landings = 0;
+        long elsewhere = 0, landings = 0, landingBytes = 0, moonLandings = 0;
         int spawns = f.Spawns.Count, deaths = f.Deaths.Count;
         var patterns = new bool[5];
         for (int i = 0; i < 30 * 240; i++)
@@ -143,19 +143,22 @@ public class BattleAllocationTests
             f.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             patterns[(int)witch.LastPattern] = true;
+            if (GameManager.GetContinueCount() != moons) moonLandings++;
             if (GameManager.GetMoney() == money && GameManager.GetContinueCount() == moons) elsewhere += allocated;
             else
             {
-                // The counter's new label (orbs or moons): one short string of its digits.
+                // The counter's new label (orbs or moons) is written into the label's own characters.
                 landings++;
-                Assert.InRange(allocated, 0, 48);
+                landingBytes += allocated;
             }
         }
 
         Assert.All(late, p => Assert.True(patterns[(int)p], p + " did not come while measuring"));
         Assert.True(f.Spawns.Count - spawns > 20 && f.Deaths.Count - deaths > 20, "too few summons came and went");
         Assert.True(landings > 0, "no orb reached the Sun while measuring");
+        Assert.True(moonLandings > 0, "no moon was picked up while measuring");
         Assert.Equal(0, elsewhere);
+        Assert.Equal(0, landingBytes);
     }
 
     [Fact]
@@ -181,8 +184,8 @@ public class BattleAllocationTests
         f.Step(30 * 60); // five whole cycles: every pool at its working size
 
         int spawns = f.Spawns.Count, deaths = f.Deaths.Count;
-        // Every frame allocates nothing but the orb counter's new label in the frames an orb reaches
-        // the Sun (one short string of its digits).
+        // Every frame allocates nothing, those in which an orb reaches the Sun (its counter's label
+        // changes) included.
         long elsewhere = 0, landings = 0;
         for (int i = 0; i < 30 * 12; i++)
         {
@@ -193,7 +196,7 @@ public class BattleAllocationTests
             if (GameManager.GetMoney() != money)
             {
                 landings++;
-                Assert.InRange(allocated, 0, 128);
+                Assert.Equal(0, allocated);
             }
             else elsewhere += allocated;
         }
