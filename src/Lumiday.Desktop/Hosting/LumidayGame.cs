@@ -188,6 +188,18 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _startup.Mark($"pictures ({_services.Pictures.Loaded} loaded, {_services.Pictures.RasterizedCount} drawn)");
     }
 
+    /// <summary>
+    /// The framework makes its window at its own default size, binds the GL context to it, and only then gives the window
+    /// our size. Until the context's first buffer swap it keeps drawing into buffers of that first size, so the first frame
+    /// the player saw was clipped to a corner of the window. One swap now, while the window is still hidden, lets the first
+    /// frame shown have the window's size and the whole picture.
+    /// </summary>
+    protected override void BeginRun()
+    {
+        base.BeginRun();
+        GraphicsDevice.Present();
+    }
+
     protected override void Update(GameTime gameTime)
     {
         // The first frame is drawn as soon as the game is ready; from then on frames come on time.
