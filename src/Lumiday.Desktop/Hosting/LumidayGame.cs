@@ -129,7 +129,6 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _input.Attach(Window);
         // A replay file dropped on the window is played at the next menu.
         Window.FileDrop += (_, e) => _replays.Dropped(e.Files);
-        if (_window.Fullscreen) SetFullscreen(true);
         _settings.Settings.Changed += ApplySettings;
     }
 
@@ -165,6 +164,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _startup.Mark("window");
+        SettleWindowBuffers();
+        _startup.Mark("window buffers");
         var work = _work!;
         // Only needed once: dropping it lets the start-up rasters go once they are on the GPU.
         _work = null;
@@ -191,12 +192,12 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     /// <summary>
     /// The framework makes its window at its own default size, binds the GL context to it, and only then gives the window
     /// our size. Until the context's first buffer swap it keeps drawing into buffers of that first size, so the first frame
-    /// the player saw was clipped to a corner of the window. One swap now, while the window is still hidden, lets the first
-    /// frame shown have the window's size and the whole picture.
+    /// the player saw was clipped to a corner of the window. The window takes its last size (fullscreen included) and swaps
+    /// once while it is still hidden, here, where the start-up work on other threads is still running and hides the swap's cost.
     /// </summary>
-    protected override void BeginRun()
+    private void SettleWindowBuffers()
     {
-        base.BeginRun();
+        if (_window.Fullscreen) SetFullscreen(true);
         GraphicsDevice.Present();
     }
 
