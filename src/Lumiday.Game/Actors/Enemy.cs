@@ -397,6 +397,26 @@ public class Enemy : Component
     /// <summary>A fresh timeline owned by this enemy, so removing it stops the animation.</summary>
     protected Timeline NewTimeline() => Runtime.Tweens.Sequence(GameObject);
 
+    /// <summary>
+    /// Hops down beside the girl on her near side in <paramref name="hops"/> hops over
+    /// <paramref name="seconds"/>; a kept foe plays the hop it built before, aimed anew.
+    /// </summary>
+    protected void HopBesideGirl(KeptHop kept, int hops, float seconds)
+    {
+        FlipSequence(null);
+        var to = new Vector3(-1f * Direction, -3f, 0f);
+        if (Replay(kept.Sequence) is { } again)
+        {
+            kept.Hop!.SetEnd(to);
+            MoveSequence = again;
+            return;
+        }
+        var sequence = NewSequenceMove();
+        kept.Hop = Transform.JumpTo(to, 1f, hops, seconds).SetEase(Ease.Linear);
+        sequence.Append(kept.Hop);
+        kept.Sequence = sequence;
+    }
+
     /// <summary>Starts a new movement timeline (killing nothing: callers decide).</summary>
     protected Timeline NewSequenceMove()
     {

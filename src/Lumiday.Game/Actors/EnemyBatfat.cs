@@ -11,28 +11,13 @@ namespace Lumiday.Game.Actors;
 public sealed class EnemyBatfat : Enemy
 {
     // The hop built in an earlier life, played again towards this life's side.
-    private Timeline? _hopSequence;
-    private Tween? _hop;
+    private readonly KeptHop _hop = new();
 
     public override bool Reusable => true;
 
     public override bool KeptAsNew => true;
 
-    public override void Move()
-    {
-        FlipSequence(null);
-        var to = new Vector3(-1f * Direction, -3f, 0f);
-        if (Replay(_hopSequence) is { } again)
-        {
-            _hop!.SetEnd(to);
-            MoveSequence = again;
-            return;
-        }
-        var sequence = NewSequenceMove();
-        _hop = Transform.JumpTo(to, 1f, 20, 10f).SetEase(Ease.Linear);
-        sequence.Append(_hop);
-        _hopSequence = sequence;
-    }
+    public override void Move() => HopBesideGirl(_hop, 20, 10f);
 
     public override void BuildBindMove(Timeline sequence)
     {

@@ -58,16 +58,13 @@ public sealed class BotPlayer
     {
         var layer = controller.GameObjectEnemyLayer;
         if (layer is null) return null;
-        var girl = GameDefine.GirlPosition;
         Enemy? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < layer.ChildCount; i++)
         {
             var e = layer.GetChild(i).GetComponent<Enemy>();
             if (e is null || e.IsDead() || !e.IsApplyDamage()) continue;
-            var p = e.Transform.Position;
-            float dx = p.X - girl.X, dy = p.Y - girl.Y;
-            float d = dx * dx + dy * dy;
+            float d = SquaredDistanceToGirl(e);
             if (d < bestDistance)
             {
                 bestDistance = d;
@@ -75,6 +72,15 @@ public sealed class BotPlayer
             }
         }
         return best;
+    }
+
+    /// <summary>How far the enemy stands from the girl's place, squared (for comparing only).</summary>
+    public static float SquaredDistanceToGirl(Enemy enemy)
+    {
+        var girl = GameDefine.GirlPosition;
+        var p = enemy.Transform.Position;
+        float dx = p.X - girl.X, dy = p.Y - girl.Y;
+        return dx * dx + dy * dy;
     }
 
     /// <summary>The Sun's angle that points its beam at the enemy.</summary>

@@ -135,15 +135,12 @@ public sealed class HumanPlayer
     /// <summary>The noticed enemy nearest the girl among those the light can hurt (the bot's wish, on what the person knows).</summary>
     private Enemy? NearestNoticed(double time)
     {
-        var girl = Lumiday.Game.Data.GameDefine.GirlPosition;
         Enemy? best = null;
         float bestDistance = float.MaxValue;
         foreach (var (e, n) in _noticed)
         {
             if (n.From > time || !Hurtable(e)) continue;
-            var p = e.Transform.Position;
-            float dx = p.X - girl.X, dy = p.Y - girl.Y;
-            float d = dx * dx + dy * dy;
+            float d = BotPlayer.SquaredDistanceToGirl(e);
             if (d < bestDistance)
             {
                 bestDistance = d;
