@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumiday.Game.Actors;
 using Lumiday.Game.Data;
 
@@ -58,13 +59,14 @@ public sealed class BotPlayer
     {
         var layer = controller.GameObjectEnemyLayer;
         if (layer is null) return null;
+        var girl = GameDefine.GirlPosition;
         Enemy? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < layer.ChildCount; i++)
         {
             var e = layer.GetChild(i).GetComponent<Enemy>();
             if (e is null || e.IsDead() || !e.IsApplyDamage()) continue;
-            float d = SquaredDistanceToGirl(e);
+            float d = SquaredDistance(e, girl);
             if (d < bestDistance)
             {
                 bestDistance = d;
@@ -74,12 +76,11 @@ public sealed class BotPlayer
         return best;
     }
 
-    /// <summary>How far the enemy stands from the girl's place, squared (for comparing only).</summary>
-    public static float SquaredDistanceToGirl(Enemy enemy)
+    /// <summary>How far the enemy stands from a point of the field (the girl's place), squared, for comparing only.</summary>
+    public static float SquaredDistance(Enemy enemy, Vector3 point)
     {
-        var girl = GameDefine.GirlPosition;
         var p = enemy.Transform.Position;
-        float dx = p.X - girl.X, dy = p.Y - girl.Y;
+        float dx = p.X - point.X, dy = p.Y - point.Y;
         return dx * dx + dy * dy;
     }
 

@@ -159,21 +159,15 @@ public static partial class LanguageUtils
         Dictionary.Clear();
         foreach (var pair in Common.GetAllLocalizedString())
             Dictionary.TryAdd(pair.Key, GameLinks.Expand(pair.Value));
-        foreach (var pair in RecordTexts.GetAllLocalizedString())
-            Dictionary.TryAdd(pair.Key, pair.Value);
-        // The settings page's own table answers the same lookups; the common table's keys come first.
-        foreach (var pair in SettingsTexts.GetAllLocalizedString())
-            Dictionary.TryAdd(pair.Key, pair.Value);
-        foreach (var pair in SafetyTexts.GetAllLocalizedString())
-            Dictionary.TryAdd(pair.Key, pair.Value);
-        foreach (var pair in EpilogueTexts.GetAllLocalizedString())
-            Dictionary.TryAdd(pair.Key, pair.Value);
-        foreach (var pair in FieldTexts.GetAllLocalizedString())
-            Dictionary.TryAdd(pair.Key, pair.Value);
-        foreach (var pair in LastRunTexts.GetAllLocalizedString())
-            Dictionary.TryAdd(pair.Key, pair.Value);
-        foreach (var pair in HintTexts.GetAllLocalizedString())
-            Dictionary.TryAdd(pair.Key, pair.Value);
+        // The newer tables answer the same lookups; a key of the common table, or of a table
+        // earlier in this list, comes first.
+        AddLines(RecordTexts.GetAllLocalizedString());
+        AddLines(SettingsTexts.GetAllLocalizedString());
+        AddLines(SafetyTexts.GetAllLocalizedString());
+        AddLines(EpilogueTexts.GetAllLocalizedString());
+        AddLines(FieldTexts.GetAllLocalizedString());
+        AddLines(LastRunTexts.GetAllLocalizedString());
+        AddLines(HintTexts.GetAllLocalizedString());
 
         LoadShopMessages(language);
     }
@@ -231,6 +225,12 @@ public static partial class LanguageUtils
         if (State.ChapterDictionary.TryGetValue(key, out var text)) return text;
         Log.Warning("LangKey not found :" + key);
         return key;
+    }
+
+    private static void AddLines(Dictionary<string, string> table)
+    {
+        var lines = Dictionary;
+        foreach (var pair in table) lines.TryAdd(pair.Key, pair.Value);
     }
 
     public static List<ShopMessageInfo> GetShopMessageList() => ShopMessageList;

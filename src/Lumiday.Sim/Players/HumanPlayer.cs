@@ -135,12 +135,13 @@ public sealed class HumanPlayer
     /// <summary>The noticed enemy nearest the girl among those the light can hurt (the bot's wish, on what the person knows).</summary>
     private Enemy? NearestNoticed(double time)
     {
+        var girl = Lumiday.Game.Data.GameDefine.GirlPosition;
         Enemy? best = null;
         float bestDistance = float.MaxValue;
         foreach (var (e, n) in _noticed)
         {
             if (n.From > time || !Hurtable(e)) continue;
-            float d = BotPlayer.SquaredDistanceToGirl(e);
+            float d = BotPlayer.SquaredDistance(e, girl);
             if (d < bestDistance)
             {
                 bestDistance = d;
