@@ -14,6 +14,7 @@ public static class DesktopLauncher
         AppDomain.CurrentDomain.UnhandledException += OnFatalError;
         // The bare comparison window stays as bare as a new project's window.
         if (args.Length == 2 && args[0] == Prebuild.Option) return Prebuild.Run(args[1]);
+        if (args.Length == 2 && args[0] == Prebuild.ProfileOption) return Prebuild.RecordProfile(args[1]);
         SdlEarlyStart.Begin(args);
         if (Array.IndexOf(args, EmptyWindowOption) < 0) StartupJitProfile.Begin(new DesktopPaths().CacheDir, Prebuild.DefaultDir);
         try

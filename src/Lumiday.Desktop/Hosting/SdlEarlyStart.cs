@@ -44,7 +44,7 @@ public static class SdlEarlyStart
         if (!linux || string.IsNullOrEmpty(display) && string.IsNullOrEmpty(waylandDisplay)) return false;
         foreach (var arg in args)
         {
-            if (arg is "--help" or "-h" or "-?" or "/?" or "/h" or "--version" or Prebuild.Option or DesktopLauncher.EmptyWindowOption) return false;
+            if (arg is "--help" or "-h" or "-?" or "/?" or "/h" or "--version" or Prebuild.Option or Prebuild.ProfileOption or DesktopLauncher.EmptyWindowOption) return false;
         }
         return true;
     }
