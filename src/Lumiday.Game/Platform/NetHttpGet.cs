@@ -8,12 +8,25 @@ namespace Lumiday.Game.Platform;
 /// GET with System.Net.Http. Redirects are followed here, not by the handler, so that every hop
 /// is checked (http or https only, and <see cref="RedirectRule"/> for a hop to another origin) and counted, and one time-out covers the whole exchange,
 /// body included. A body announced or found to be over the limit is dropped, not truncated.
+/// The client is made at the first request: most runs make none, and the networking code and its
+/// state would otherwise be loaded and held from the start.
 /// </summary>
 public sealed class NetHttpGet : IHttpGet, IDisposable
 {
-    private readonly HttpClient _client;
+    private readonly object _gate = new();
+    private HttpClient? _client;
+    private bool _disposed;
 
-    public NetHttpGet()
+    private HttpClient Client()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            return _client ??= CreateClient();
+        }
+    }
+
+    private static HttpClient CreateClient()
     {
         var handler = new SocketsHttpHandler
         {
@@ -22,8 +35,9 @@ public sealed class NetHttpGet : IHttpGet, IDisposable
             AutomaticDecompression = DecompressionMethods.None,
             ConnectTimeout = TimeSpan.FromSeconds(10),
         };
-        _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Lumiday", "1.0"));
+        var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Lumiday", "1.0"));
+        return client;
     }
 
     public static bool IsWebAddress(Uri uri) => uri.IsAbsoluteUri && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
@@ -42,7 +56,7 @@ public sealed class NetHttpGet : IHttpGet, IDisposable
             for (int redirects = 0; ; redirects++)
             {
                 using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-                using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+                using var response = await Client().SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
                 int status = (int)response.StatusCode;
                 if (status is >= 300 and < 400 && response.Headers.Location is { } location)
                 {
@@ -128,5 +142,13 @@ public sealed class NetHttpGet : IHttpGet, IDisposable
         return buffer.ToArray();
     }
 
-    public void Dispose() => _client.Dispose();
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _disposed = true;
+            _client?.Dispose();
+            _client = null;
+        }
+    }
 }
