@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Lumiday.Desktop.Caching;
 using Lumiday.Engine.Diagnostics;
@@ -39,10 +39,12 @@ public sealed class SoundCache
 
     public static string Key(ReadOnlySpan<byte> source, string rendererIdentity)
     {
-        var all = new byte[source.Length + rendererIdentity.Length];
-        source.CopyTo(all);
-        Encoding.ASCII.GetBytes(rendererIdentity, all.AsSpan(source.Length));
-        return Convert.ToHexStringLower(SHA256.HashData(all).AsSpan(0, 16));
+        var hash = new XxHash128();
+        hash.Append(source);
+        hash.Append(Encoding.ASCII.GetBytes(rendererIdentity));
+        Span<byte> digest = stackalloc byte[16];
+        hash.GetCurrentHash(digest);
+        return Convert.ToHexStringLower(digest);
     }
 
     private string PathFor(string key) => Path.Combine(Folder, key + ".pcm");

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using Lumiday.Desktop.Caching;
 using Lumiday.Engine.Diagnostics;
 using Lumiday.Engine.Storage;
@@ -39,10 +39,10 @@ public sealed class RasterCache
     /// <summary>The cache key of a source at a scale: changes when a single byte of the source changes.</summary>
     public static string Key(ReadOnlySpan<byte> source, float scale)
     {
-        Span<byte> hash = stackalloc byte[32];
-        SHA256.HashData(source, hash);
+        Span<byte> hash = stackalloc byte[16];
+        XxHash128.Hash(source, hash);
         int milli = (int)MathF.Round(scale * 1000);
-        return FormatVersion + Convert.ToHexStringLower(hash[..16]) + "-" + milli.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return FormatVersion + Convert.ToHexStringLower(hash) + "-" + milli.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public string PathFor(string key) => Path.Combine(Folder, key + ".rgba");
