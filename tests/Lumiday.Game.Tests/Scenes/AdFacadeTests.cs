@@ -16,7 +16,9 @@ public class AdFacadeTests
         ads.Init();
 
         Assert.Single(log.Entries, e => e.Message == "[GameAdManager] init ad");
-        Assert.True(log.Contains(LogLevel.Warning, "[TidewellAdPCStub::Init] Init TidewellAdPCStub"));
+        // One stub serves both roles: it starts, and the missing network is named, once.
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message == "[TidewellAdPCStub::Init] Init TidewellAdPCStub");
+        Assert.Single(log.Entries, e => e.Message.StartsWith("Ads: no \"twad\" network", StringComparison.Ordinal));
         var manager = TidewellAdManager.Instance;
         Assert.Equal(TidewellAdManager.ObjectName, manager.GameObject.Name);
         Assert.IsType<TidewellAdPCStub>(manager.RewardAdTemplate);

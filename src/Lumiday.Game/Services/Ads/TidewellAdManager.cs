@@ -34,10 +34,15 @@ public sealed class TidewellAdManager : SingletonMono<TidewellAdManager>
         IsInit = true;
         GameObject.Name = ObjectName;
         InstAdTemplateTemplate ??= GetInstPlugin();
+        RewardAdTemplate ??= BothRolesOneNetwork(GetConfig()) ? InstAdTemplateTemplate : GetRewardPlugin();
         InstAdTemplateTemplate.Init();
-        RewardAdTemplate ??= GetRewardPlugin();
-        RewardAdTemplate.Init();
+        // One plug-in serving both roles (the desktop offer always does) starts, and says so, once.
+        if (!ReferenceEquals(RewardAdTemplate, InstAdTemplateTemplate)) RewardAdTemplate.Init();
     }
+
+    /// <summary>The configuration names one network for interstitials and videos alike: it is looked for once.</summary>
+    private static bool BothRolesOneNetwork(ScriptableTWADConfig? config) =>
+        config is not null && config.AndroidInstPlatform == config.AndroidVideoPlatform;
 
     /// <summary>The configuration, read once per game; null when the game carries none.</summary>
     public static ScriptableTWADConfig? GetConfig()
