@@ -185,7 +185,21 @@ public static class GameManager
         ChapterRecords.Submit(CurrentChapterInfo.ChapterId, ModeHard, RunTally.Figures, GameContext.Clock.Now);
         // A clear is what the player plays for: it reaches the disk before anything else happens.
         bool saved = PrefUtils.Save();
-        Log.Info($"{CurrentChapterInfo.ChapterId} cleared in {(ModeHard ? "hard" : "normal")} mode" + (saved ? "; saved." : "; not saved yet."));
+        Log.Info(ClearLine(CurrentChapterInfo.ChapterId, ModeHard, saved));
+    }
+
+    /// <summary>
+    /// What the log says of a clear. A replay being watched or a boss practice plays on a copy of
+    /// the progress, so its clear is saved nowhere: the line must not claim otherwise.
+    /// </summary>
+    private static string ClearLine(string chapterId, bool hard, bool saved)
+    {
+        string mode = hard ? "hard" : "normal";
+        if (Replay.ReplayTheater.Current is not null)
+            return $"Replay: {chapterId} ({mode}) played to its clear; nothing saved, the replay plays on a copy of the progress.";
+        if (BossPractice.Active)
+            return $"Practice: the boss of {chapterId} ({mode}) beaten; no clear is saved, the fight plays on a copy of the progress.";
+        return $"{chapterId} cleared in {mode} mode" + (saved ? "; saved." : "; not saved yet.");
     }
 
     public static int GetMoney() => PrefUtils.LoadMoney();
