@@ -11,6 +11,8 @@ using Lumiday.Game.Records;
 using Lumiday.Game.Replay;
 using Lumiday.Game.Scenes;
 using Lumiday.Game.Services;
+using Lumiday.Game.Services.Prefs;
+using Lumiday.Game.Services.Startup;
 
 namespace Lumiday.Sim.Tests;
 
@@ -41,7 +43,8 @@ public sealed class WatchAndPracticeTests : IDisposable
         progress(store);
         store.Save();
         var runtime = new Runtime(new AssetStore(new FolderAssetSource(Assets())), 5);
-        GameBootstrap.Configure(runtime, store, device: new FixedDeviceInfo(), browser: new LoggingBrowser());
+        // The framework's own store (start and prompt counts) lives beside the progress, not in a folder other tests share.
+        GameBootstrap.Configure(runtime, store, device: new FixedDeviceInfo { PersistentDataPath = _dir }, browser: new LoggingBrowser());
         foreach (var name in SceneNames.BattleExits)
             if (!runtime.Scenes.Has(name)) runtime.Scenes.Register(new EmptySceneBuilder(name));
         GameManager.Load();
@@ -86,14 +89,8 @@ public sealed class WatchAndPracticeTests : IDisposable
         var (runtime, host) = StartGame(SceneNames.Chapter, ChapterOneCleared);
         string before = File.ReadAllText(StorePath);
 
-        var theater = ReplayTheater.Begin(log, SceneNames.Chapter);
-        Assert.NotNull(theater);
-        for (int frame = 0; ReplayTheater.Current is not null && frame < 30 * 700; frame++)
-        {
-            runtime.Step(theater!.BeforeStep(runtime, host.FrameTime));
-            theater.AfterStep(runtime);
-        }
-        host.Step(40);
+        using var lines = Lumiday.Engine.Diagnostics.Log.Capture();
+        WatchToTheEnd(runtime, host, log);
 
         Assert.Null(ReplayTheater.Current);
         // Back at the chapter select, the player is told the replay ended as it was recorded.
@@ -104,6 +101,71 @@ public sealed class WatchAndPracticeTests : IDisposable
         GameContext.Store.Save();
         Assert.Equal(before, File.ReadAllText(StorePath));
         Assert.Equal(321, GameManager.GetMoney());
+        // The log tells the replay's clear for what it was: nothing of it was saved.
+        AssertClearLoggedAsNotSaved(lines, "Replay: Chapter01 (normal) played to its clear; nothing saved");
+    }
+
+    private static void AssertClearLoggedAsNotSaved(Lumiday.Engine.Diagnostics.LogCapture lines, string expected)
+    {
+        Assert.Single(lines.Entries, e => e.Message.StartsWith(expected, StringComparison.Ordinal));
+        Assert.DoesNotContain(lines.Entries, e => e.Message.Contains("cleared in", StringComparison.Ordinal));
+    }
+
+    /// <summary>Watches the replay in the game from the chapter select to its end and back there.</summary>
+    private static void WatchToTheEnd(Runtime runtime, HeadlessHost host, ReplayLog log)
+    {
+        var theater = ReplayTheater.Begin(log, SceneNames.Chapter);
+        Assert.NotNull(theater);
+        for (int frame = 0; ReplayTheater.Current is not null && frame < 30 * 700; frame++)
+        {
+            runtime.Step(theater!.BeforeStep(runtime, host.FrameTime));
+            theater.AfterStep(runtime);
+        }
+        host.Step(40);
+    }
+
+    /// <summary>Fights chapter 1's boss again from the book, the bot playing, and comes back to the book.</summary>
+    private static void PracticeToTheEnd(Runtime runtime, HeadlessHost host)
+    {
+        Assert.True(BossPractice.Begin(runtime, "Chapter01", hard: false, SceneNames.Book));
+        Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Controller is MainController, 300));
+        var bot = new BotPlayer((MainController)runtime.Scenes.Current!.Controller!);
+        host.PointerScript = _ => bot.IsDown();
+        Assert.True(host.RunUntil(() => !BossPractice.Active, 30 * 600));
+        host.PointerScript = null;
+        Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.Book, 120));
+        host.Step(3);
+    }
+
+    public enum Watched { Replay, Practice }
+
+    [Theory]
+    [InlineData(Watched.Replay)]
+    [InlineData(Watched.Practice)]
+    public void A_rating_prompt_due_at_this_start_waits_for_the_replay_or_practice_and_then_for_its_box(Watched watched)
+    {
+        var log = watched == Watched.Replay ? RecordChapterOne() : null;
+        var (runtime, host) = StartGame(watched == Watched.Replay ? SceneNames.Chapter : SceneNames.Book, ChapterOneCleared);
+        // The start-up counts this start as the one from which the prompt is offered.
+        XPlayerPrefs.SetInt(MarlowRec.KeyAppStartTimes, StartupRules.RateFirstStart - 1);
+        runtime.CreateObject(MarlowRec.ObjectName).AddComponent<MarlowRec>();
+        host.Step();
+
+        if (log is not null) WatchToTheEnd(runtime, host, log);
+        else PracticeToTheEnd(runtime, host);
+
+        // The verdict (or the practice's result) is the one box: the prompt has not come over or under it.
+        var box = MessageBox.Ensure(runtime);
+        Assert.True(box.IsOpen);
+        Assert.False(runtime.FindComponent<RatePrompt>() is { IsOpen: true });
+        Assert.Equal(0, XPlayerPrefs.GetInt(MarlowRec.KeyRateTimes));
+
+        box.Close();
+        // However short the fight was, the start-up's own moment for the prompt has come by now.
+        host.Step((int)((MarlowRec.RateAt + 1) * 30));
+
+        Assert.True(runtime.FindComponent<RatePrompt>() is { IsOpen: true });
+        Assert.Equal(1, XPlayerPrefs.GetInt(MarlowRec.KeyRateTimes));
     }
 
     [Fact]
@@ -130,14 +192,8 @@ public sealed class WatchAndPracticeTests : IDisposable
         var (runtime, host) = StartGame(SceneNames.Book, ChapterOneCleared);
         var before = GameContext.Store.Snapshot();
 
-        Assert.True(BossPractice.Begin(runtime, "Chapter01", hard: false, SceneNames.Book));
-        Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Controller is MainController, 300));
-        var bot = new BotPlayer((MainController)runtime.Scenes.Current!.Controller!);
-        host.PointerScript = _ => bot.IsDown();
-        Assert.True(host.RunUntil(() => !BossPractice.Active, 30 * 600));
-        host.PointerScript = null;
-        Assert.True(host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.Book, 120));
-        host.Step(3);
+        using var lines = Lumiday.Engine.Diagnostics.Log.Capture();
+        PracticeToTheEnd(runtime, host);
 
         // Back in the book, the win is told with its time, and the player's own orbs are shown.
         int? best = ChapterRecords.ReadPractice("Chapter01", hard: false);
@@ -150,6 +206,7 @@ public sealed class WatchAndPracticeTests : IDisposable
         Assert.Equal(before.Strings, after.Strings);
         Assert.Equal(before.Ints.Append(new("KEY_PRACTICE_TIME_Chapter01", best.Value)).OrderBy(p => p.Key, StringComparer.Ordinal),
             after.Ints.OrderBy(p => p.Key, StringComparer.Ordinal));
+        AssertClearLoggedAsNotSaved(lines, "Practice: the boss of Chapter01 (normal) beaten; no clear is saved");
     }
 
     [Fact]

@@ -50,10 +50,10 @@ public static class SceneBack
     public static bool IsBoxOpen(Runtime runtime)
     {
         if (runtime.FindComponent<MessageBox>() is { IsOpen: true }) return true;
-        var overlays = new List<IModalOverlay>();
-        runtime.FindComponents(overlays);
+        // Asked every frame while something waits for a quiet menu: the runtime's own list, nothing allocated.
+        var overlays = runtime.ComponentsOf<IModalOverlay>();
         for (int i = 0; i < overlays.Count; i++)
-            if (overlays[i].IsOpen) return true;
+            if (overlays[i] is Component { IsActiveAndEnabled: true } && overlays[i].IsOpen) return true;
         return false;
     }
 

@@ -71,8 +71,7 @@ public sealed class MarlowRec : Component
         if (!_sequenceRunning) return;
         // Real time: a paused game does not hold the start-up's offers back forever.
         _elapsed += Runtime.Time.UnscaledDeltaTime;
-        // Neither offer is put over a battle in progress: they wait for the next menu.
-        if (InBattle()) return;
+        if (!MayOfferNow(Runtime)) return;
         if (!_moreGamesDone && _elapsed >= MoreGamesAt)
         {
             _moreGamesDone = true;
@@ -85,7 +84,15 @@ public sealed class MarlowRec : Component
         Enabled = false;
     }
 
-    private bool InBattle() => Runtime.Scenes.Current?.Name == Scenes.SceneNames.Main;
+    /// <summary>
+    /// Neither offer is put over a battle, a replay being watched or a boss practice, nor over a
+    /// change of scene or a box the player has still to read or answer (a replay's verdict, a
+    /// practice's result, a notice): they wait for a quiet menu, so only one box is ever open.
+    /// </summary>
+    public static bool MayOfferNow(Runtime runtime) =>
+        runtime.Scenes.Current?.Name != Scenes.SceneNames.Main
+        && Replay.ReplayTheater.Current is null && !Records.BossPractice.Active
+        && !Scenes.SceneBack.IsChangingScene(runtime) && !Scenes.SceneBack.IsBoxOpen(runtime);
 
     /// <summary>Shows the more-games panel when it is due and configured; <paramref name="onComplete"/> runs when it closes or is skipped.</summary>
     public void ShowMarlowMoreGames(Action? onComplete)
