@@ -71,14 +71,33 @@ public sealed class SceneRenderer : IDisposable
             _device.SetRenderTarget(null);
         }
 
-        _device.Viewport = new Viewport(0, 0, layout.WindowWidth, layout.WindowHeight);
-        _batch.Begin(layout.WindowWidth, layout.WindowHeight);
-        DrawBars(layout);
-        if (offScreen) DrawWorldPicture(layout);
-        _batch.End();
-
-        _device.Viewport = new Viewport(layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight);
-        if (!offScreen) DrawWorld(runtime, camera, view, layout);
+        var window = new Viewport(0, 0, layout.WindowWidth, layout.WindowHeight);
+        var letterboxed = new Viewport(layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight);
+        if (offScreen)
+        {
+            _device.Viewport = window;
+            _batch.Begin(layout.WindowWidth, layout.WindowHeight);
+            DrawBars(layout);
+            DrawWorldPicture(layout);
+            _batch.End();
+            _device.Viewport = letterboxed;
+        }
+        else
+        {
+            _device.Viewport = letterboxed;
+            DrawWorld(runtime, camera, view, layout);
+            // The world's clear reaches the whole window, not only the viewport (the framework
+            // clears the framebuffer without a scissor), so the bars come after it, or they
+            // would take the world's background colour.
+            if (HasBars(layout))
+            {
+                _device.Viewport = window;
+                _batch.Begin(layout.WindowWidth, layout.WindowHeight);
+                DrawBars(layout);
+                _batch.End();
+                _device.Viewport = letterboxed;
+            }
+        }
         _batch.Begin(layout.DesignWidth, layout.DesignHeight);
         _ui.Draw(runtime.Ui, world: false, _batch, view, layout);
         _batch.End();
@@ -135,6 +154,9 @@ public sealed class SceneRenderer : IDisposable
         LastClears++;
         _device.Viewport = previous;
     }
+
+    private static bool HasBars(in ScreenLayout s) =>
+        s.ViewX > 0 || s.ViewY > 0 || s.ViewWidth < s.WindowWidth || s.ViewHeight < s.WindowHeight;
 
     /// <summary>The black bars where the window's shape differs from the design: two quads, not a clear of the whole window.</summary>
     private void DrawBars(in ScreenLayout s)
