@@ -8,12 +8,17 @@ namespace Lumiday.Desktop.Hosting;
 /// second of every scene are skipped): CPU time in the step and in drawing, draw calls, frames over
 /// 8 ms (hitches), bytes allocated on the main thread, and the peak memory. Written to the log when
 /// the game ends, for comparing builds.
+/// Asked for (--dev-frame-bytes), it also counts the whole process's bytes from the end of one
+/// frame's drawing to the next: every thread, and the framework's own work around the game's step
+/// and drawing (its audio dispatch, the swap). The exact count stops the runtime for a moment, so
+/// it is taken only when asked for; otherwise nothing of it runs.
 /// </summary>
 public sealed class FrameStats
 {
     private const double WarmUpSeconds = 2.0;
     private const double SceneSettleSeconds = 1.0;
     private const int ReportedHitches = 10;
+    private const int ReportedProcessFrames = 40;
 
     /// <summary>A frame whose CPU time is over this is a hitch.</summary>
     public const double HitchMs = 8.0;
@@ -28,6 +33,13 @@ public sealed class FrameStats
     private double _updateMs, _drawMs, _worstMs;
     private long _drawCalls, _allocated;
     private long _allocatingFrames, _largestFrameBytes;
+    private readonly bool _wholeProcess;
+    private long _processMark = -1;
+    private long _processAllocated, _processAllocatingFrames, _processLargestFrame;
+    private int _reportedProcessFrames;
+
+    /// <param name="wholeProcess">Count every thread's bytes, frame to frame, as well (development measurements).</param>
+    public FrameStats(bool wholeProcess = false) => _wholeProcess = wholeProcess;
 
     public long Frames => _frames;
 
@@ -44,6 +56,12 @@ public sealed class FrameStats
     /// <summary>The most one measured frame allocated (a picture drawn for the first time, a wave spawned).</summary>
     public long LargestFrameBytes => _largestFrameBytes;
 
+    /// <summary>The whole process's bytes over the measured frames, per frame (0 unless asked for).</summary>
+    public double ProcessBytesPerFrame => _frames == 0 ? 0 : (double)_processAllocated / _frames;
+
+    /// <summary>Measured frames in which any thread allocated (whole-process counting only).</summary>
+    public long ProcessAllocatingFrames => _processAllocatingFrames;
+
     /// <summary>A new scene: its first second (loading what it needs) is not measured.</summary>
     public void SceneLoaded() => _sinceScene = 0;
 
@@ -59,9 +77,11 @@ public sealed class FrameStats
     {
         long now = Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+        long process = _wholeProcess ? ProcessSinceLastFrame() : -1;
         _sinceStart += frameSeconds;
         _sinceScene += frameSeconds;
         if (_sinceStart < WarmUpSeconds || _sinceScene < SceneSettleSeconds || _frameStart == 0) return;
+        if (process >= 0) CountProcess(process);
         double update = Stopwatch.GetElapsedTime(_frameStart, _updateEnd).TotalMilliseconds;
         double draw = Stopwatch.GetElapsedTime(_updateEnd, now).TotalMilliseconds;
         _frames++;
@@ -77,6 +97,26 @@ public sealed class FrameStats
         _largestFrameBytes = Math.Max(_largestFrameBytes, allocated);
     }
 
+    /// <summary>Every thread's bytes since the last frame's end (-1 at the first frame, which has no start).</summary>
+    private long ProcessSinceLastFrame()
+    {
+        long now = GC.GetTotalAllocatedBytes(precise: true);
+        long since = _processMark < 0 ? -1 : now - _processMark;
+        _processMark = now;
+        return since;
+    }
+
+    private void CountProcess(long bytes)
+    {
+        _processAllocated += bytes;
+        if (bytes <= 0) return;
+        _processAllocatingFrames++;
+        _processLargestFrame = Math.Max(_processLargestFrame, bytes);
+        // The first few tell where a steady cost comes from: their time in the scene is where to look.
+        if (++_reportedProcessFrames <= ReportedProcessFrames)
+            Log.Info($"Frame stats: the process allocated {bytes} bytes in a frame {_sinceScene:0.00} s into the scene.");
+    }
+
     public void Report()
     {
         long peak = 0;
@@ -90,5 +130,8 @@ public sealed class FrameStats
               $"(worst {_worstMs:0.0} ms, {_hitches} over {HitchMs:0} ms), {AverageDrawCalls:0.0} draw calls, {AllocatedBytesPerFrame:0} bytes allocated per frame " +
               $"({_allocatingFrames} frames allocated, largest {_largestFrameBytes} bytes); " +
               $"peak memory {peak / 1048576.0:0} MB{heap}.");
+        if (_wholeProcess && _frames > 0)
+            Log.Info($"Frame stats, whole process: {ProcessBytesPerFrame:0.0} bytes allocated per frame over {_frames} frames " +
+                     $"({_processAllocatingFrames} frames allocated, largest {_processLargestFrame} bytes).");
     }
 }

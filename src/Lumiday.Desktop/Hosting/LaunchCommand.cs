@@ -55,6 +55,10 @@ public static class LaunchCommand
         {
             Description = "Development: the battle of --scene MainScene starts at this story line (e.g. CHAPTER02_H_0020).", HelpName = "KEY", Hidden = true,
         };
+        var frameBytes = new Option<bool>("--dev-frame-bytes")
+        {
+            Description = "Development: the frame stats also count every thread's bytes allocated, frame to frame.", Hidden = true,
+        };
         var crash = new Option<double?>("--dev-crash-after")
         {
             Description = "Development: crash the game loop after SECONDS (checks that a crash keeps the progress).", HelpName = "SECONDS", Hidden = true,
@@ -62,7 +66,7 @@ public static class LaunchCommand
         var empty = new Option<bool>(DesktopLauncher.EmptyWindowOption) { Description = "Development: a bare window, for start-up comparisons.", Hidden = true };
 
         var root = new RootCommand("Lumiday: guide the Sun's light to keep the girl safe on her way through the night.");
-        foreach (var o in new Option[] { fullscreen, windowed, languageOption, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, watch, seed, quitAtScene, devLights, crash, devChapter, devStory, devBoss, devFlashes, empty })
+        foreach (var o in new Option[] { fullscreen, windowed, languageOption, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, watch, seed, quitAtScene, devLights, crash, devChapter, devStory, devBoss, devFlashes, frameBytes, empty })
             root.Options.Add(o);
 
         root.SetAction(r =>
@@ -125,6 +129,7 @@ public static class LaunchCommand
                 DevStory = r.GetValue(devStory),
                 DevBoss = r.GetValue(devBoss),
                 DevFlashesPath = r.GetValue(devFlashes),
+                DevFrameBytes = r.GetValue(frameBytes),
             };
             return start(options);
         });

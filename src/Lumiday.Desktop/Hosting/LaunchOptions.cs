@@ -66,6 +66,9 @@ public sealed record LaunchOptions
     /// <summary>Development: every drawn frame's brightness by quarter of the screen goes to this file; the flashes are counted at exit.</summary>
     public string? DevFlashesPath { get; init; }
 
+    /// <summary>Development: the frame stats count the whole process's bytes allocated per frame as well (it briefly stops the runtime each frame).</summary>
+    public bool DevFrameBytes { get; init; }
+
     /// <summary>Development: an exception is thrown in the game loop after this many seconds (a crash must keep the progress).</summary>
     public double? DevCrashAfterSeconds { get; init; }
 

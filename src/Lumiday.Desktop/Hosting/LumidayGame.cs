@@ -30,7 +30,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     private readonly DesktopPaths _paths;
     private StartupWork? _work;
     private readonly DesktopInput _input = new();
-    private readonly FrameStats _stats = new();
+    private readonly FrameStats _stats;
     private readonly StartupPhases _startup = new();
     private readonly AppStateForwarder _appState = new();
     private WindowStateProbe? _windowState;
@@ -59,6 +59,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _quit = quit;
 
         _options = options;
+        _stats = new FrameStats(options.DevFrameBytes);
         _paths = paths;
         _work = work;
         _sinceStart = sinceStart;

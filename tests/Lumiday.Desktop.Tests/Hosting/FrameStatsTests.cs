@@ -22,6 +22,36 @@ public class FrameStatsTests
         Assert.InRange(stats.LargestFrameBytes, 100_000, 101_000);
     }
 
+    [Fact]
+    public void Whole_process_counting_sees_another_threads_bytes_that_the_main_thread_count_misses()
+    {
+        var stats = new FrameStats(wholeProcess: true);
+        Frame(stats, 1.99, allocate: 0);
+        for (int i = 0; i < 3; i++) Frame(stats, 0.02, allocate: 0);
+
+        stats.BeginUpdate();
+        var worker = new Thread(() => _kept = new byte[200_000]);
+        worker.Start();
+        worker.Join();
+        stats.EndUpdate();
+        stats.EndDraw(drawCalls: 1, 0.02);
+        Frame(stats, 0.02, allocate: 0);
+
+        Assert.True(stats.LargestFrameBytes < 200_000, $"main thread {stats.LargestFrameBytes}");
+        Assert.True(stats.ProcessBytesPerFrame * stats.Frames >= 200_000, $"whole process {stats.ProcessBytesPerFrame * stats.Frames}");
+    }
+
+    [Fact]
+    public void Whole_process_counting_is_off_unless_asked_for()
+    {
+        var stats = new FrameStats();
+        Frame(stats, 1.99, allocate: 0);
+        for (int i = 0; i < 3; i++) Frame(stats, 0.02, allocate: 100_000);
+
+        Assert.Equal(0, stats.ProcessBytesPerFrame);
+        Assert.Equal(0, stats.ProcessAllocatingFrames);
+    }
+
     private static void Frame(FrameStats stats, double seconds, int allocate)
     {
         stats.BeginUpdate();
