@@ -295,7 +295,8 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
     {
         _services!.Draw(_runtime!, CurrentLayout());
         _stats.EndDraw(_services.Renderer.LastDrawCalls, _lastFrameSeconds);
-        _screenshots.WritePending(path => Screenshot.Save(GraphicsDevice, path));
+        // Asked first: the writer, a closure over the window, is made only for a frame that has pictures to write.
+        if (_screenshots.PendingCount > 0) _screenshots.WritePending(path => Screenshot.Save(GraphicsDevice, path));
         _development?.AfterDraw(GraphicsDevice, _runtime!);
         if (!_firstFrameDrawn)
         {

@@ -24,6 +24,12 @@ public sealed class ReplayRecorder : IBattleRecorder
     private string? _nextScene;
     private readonly bool _besideOthers;
 
+    /// <summary>
+    /// A battle's length with the pointer moving every frame that the input list is made for at the
+    /// start (longer battles, rare, grow it once); about 430 KB at 30 frames a second.
+    /// </summary>
+    private const int ExpectedInputSeconds = 10 * 60;
+
     /// <param name="besideOthers">
     /// Leave the battle's recorder slot to someone else (the simulator's report, a test) and learn
     /// the battle's end from its exit instead.
@@ -62,6 +68,8 @@ public sealed class ReplayRecorder : IBattleRecorder
         Log.GameSpeed = GameManager.BattleGameSpeed;
         if (GameManager.CurrentChapterInfo is { } chapter) Log.Chapter = chapter.ChapterId;
         Log.Hard = GameManager.ModeHard;
+        // Room for a long battle's inputs at its start: a list doubling mid-battle copied everything recorded so far.
+        Log.Inputs.EnsureCapacity(Math.Max(1, _fps) * ExpectedInputSeconds);
         runtime.BeginReproducibleRun(_seed);
     }
 
