@@ -21,9 +21,15 @@ public sealed class EnemyFather : Enemy
     /// <summary>The pattern the last choice built (tests and the simulator read it).</summary>
     public string LastPattern { get; private set; } = "";
 
+    /// <summary>Kinds of kept pattern.</summary>
+    private const int WarpBat = 0, BindHigh = 1, SunAttack = 2, Summons = 3, SummonsHard = 4;
+
+    /// <summary>Each pattern as built the first time, played again with this time's warps and bats.</summary>
+    private readonly PatternPlans _plans = new();
+    private Func<PatternPlan, int, Action>? _batOf;
+
     public override void Move()
     {
-        MoveSequence = NewTimeline();
         if (IsDamagePer(25))
         {
             // The draw comes first, so every choice down here uses one, flag or not.
@@ -49,37 +55,45 @@ public sealed class EnemyFather : Enemy
         else ActionWarpBat();
     }
 
+    /// <summary>This time's plan of a kind: a kept one rewound, or a new one with a new timeline.</summary>
+    private PatternPlan Begin(int kind)
+    {
+        var plan = _plans.Take(Runtime.Tweens, kind);
+        if (!plan.Replaying) plan.Timeline = NewTimeline();
+        MoveSequence = plan.Timeline;
+        return plan;
+    }
+
     /// <summary>Pops in where he stands, then five warps, each leaving a bat (now and then a fat one) behind.</summary>
     private void ActionWarpBat()
     {
         LastPattern = "warpBat";
-        var sequence = MoveSequence!;
-        sequence.Append(Transform.ScaleTo(Vector3.Zero, 0.01f).SetEase(Ease.Linear));
-        sequence.Append(Transform.ScaleTo(Vector3.One, 0.25f).SetEase(Ease.Linear));
+        var plan = Begin(WarpBat);
+        plan.ScaleTo(Transform, Vector3.Zero, 0.01f, Ease.Linear);
+        plan.ScaleTo(Transform, Vector3.One, 0.25f, Ease.Linear);
         for (int i = 0; i < 5; i++)
         {
-            sequence.AppendInterval(1f);
-            var at = Warp(sequence);
+            plan.Interval(1f);
+            var at = Warp(plan);
             bool fat = Runtime.Random.Range(0, GameManager.ModeHard ? 4 : 7) == 0;
-            if (fat) CreateBatFat(sequence, at);
-            else CreateBat(sequence, at);
+            CreateBat(plan, fat ? EventEnemy.EnemyId.Batfat : EventEnemy.EnemyId.Bat, at);
         }
-        WarpPosition(sequence, Vector3.Zero);
-        sequence.AppendInterval(1f);
-        sequence.Append(Transform.MoveTo(new Vector3(0f, -3f, 0f), 1f).SetEase(Ease.Linear));
+        WarpPosition(plan, Vector3.Zero);
+        plan.Interval(1f);
+        plan.MoveTo(Transform, new Vector3(0f, -3f, 0f), 1f, Ease.Linear);
     }
 
     /// <summary>Appears just above the middle, dives out to one side and sweeps back in onto the girl.</summary>
     private void ActionBindHigh()
     {
         LastPattern = "bindHigh";
-        var sequence = MoveSequence!;
+        var plan = Begin(BindHigh);
         float d = GameManager.ModeHard ? 0.5f : 0.8f;
-        WarpPosition(sequence, new Vector3(0f, 1f, 0f));
-        sequence.AppendInterval(d);
+        WarpPosition(plan, new Vector3(0f, 1f, 0f));
+        plan.Interval(d);
         var turn = Runtime.Random.Range(0, 2) == 0 ? new Vector3(-9f, 0f, 0f) : new Vector3(9f, 0f, 0f);
-        sequence.Append(Transform.MoveTo(turn, d).SetEase(Ease.Linear));
-        sequence.Append(Transform.MoveTo(new Vector3(0f, -3f, 0f), d).SetEase(Ease.Linear));
+        plan.MoveTo(Transform, turn, d, Ease.Linear);
+        plan.MoveTo(Transform, new Vector3(0f, -3f, 0f), d, Ease.Linear);
     }
 
     /// <summary>Warps to a high corner, winds up and calls thunder down on the Sun, then comes for the girl.</summary>
@@ -87,40 +101,39 @@ public sealed class EnemyFather : Enemy
     {
         LastPattern = "sunAttack";
         _sunAttackFlag = true;
-        var sequence = MoveSequence!;
+        var plan = Begin(SunAttack);
         var strike = Runtime.Random.Range(0, 2) == 0 ? new Vector3(-8f, 3f, 0f) : new Vector3(8f, 1f, 0f);
-        WarpPosition(sequence, strike);
-        sequence.AppendInterval(0.5f);
-        sequence.Append(Transform.MoveTo(new Vector3(0f, 1f, 0f), 0.7f).SetRelative().SetEase(Ease.Linear));
-        sequence.Append(Transform.MoveTo(new Vector3(0f, -2f, 0f), 0.3f).SetRelative().SetEase(Ease.Linear));
-        sequence.Append(Transform.MoveTo(new Vector3(0f, 1f, 0f), 0.1f).SetRelative().SetEase(Ease.Linear));
+        WarpPosition(plan, strike);
+        plan.Interval(0.5f);
+        plan.MoveTo(Transform, new Vector3(0f, 1f, 0f), 0.7f, Ease.Linear, relative: true);
+        plan.MoveTo(Transform, new Vector3(0f, -2f, 0f), 0.3f, Ease.Linear, relative: true);
+        plan.MoveTo(Transform, new Vector3(0f, 1f, 0f), 0.1f, Ease.Linear, relative: true);
         _thunder ??= StrikeSun;
-        sequence.AppendCallback(_thunder);
-        sequence.AppendInterval(0.5f);
-        WarpPosition(sequence, Vector3.Zero);
-        sequence.AppendInterval(1f);
-        sequence.Append(Transform.MoveTo(new Vector3(0f, -3f, 0f), 1f).SetEase(Ease.Linear));
+        plan.Callback(_thunder);
+        plan.Interval(0.5f);
+        WarpPosition(plan, Vector3.Zero);
+        plan.Interval(1f);
+        plan.MoveTo(Transform, new Vector3(0f, -3f, 0f), 1f, Ease.Linear);
     }
 
     /// <summary>In the middle of the hall he hops four times, calling a bat from each corner (fat ones on the right in hard mode).</summary>
     private void ActionSummonAndBind()
     {
         LastPattern = "summon";
-        var sequence = MoveSequence!;
         bool hard = GameManager.ModeHard;
-        WarpPosition(sequence, Vector3.Zero);
-        sequence.AppendInterval(0.5f);
-        Hop(sequence);
-        CreateBat(sequence, new Vector3(-10f, 2f, 0f));
-        Hop(sequence);
-        if (hard) CreateBatFat(sequence, new Vector3(10f, 2f, 0f));
-        else CreateBat(sequence, new Vector3(10f, 2f, 0f));
-        Hop(sequence);
-        CreateBat(sequence, new Vector3(-10f, -2f, 0f));
-        Hop(sequence);
-        if (hard) CreateBatFat(sequence, new Vector3(10f, -2f, 0f));
-        else CreateBat(sequence, new Vector3(10f, -2f, 0f));
-        sequence.AppendInterval(1f);
+        var plan = Begin(hard ? SummonsHard : Summons);
+        var right = hard ? EventEnemy.EnemyId.Batfat : EventEnemy.EnemyId.Bat;
+        WarpPosition(plan, Vector3.Zero);
+        plan.Interval(0.5f);
+        Hop(plan);
+        CreateBat(plan, EventEnemy.EnemyId.Bat, new Vector3(-10f, 2f, 0f));
+        Hop(plan);
+        CreateBat(plan, right, new Vector3(10f, 2f, 0f));
+        Hop(plan);
+        CreateBat(plan, EventEnemy.EnemyId.Bat, new Vector3(-10f, -2f, 0f));
+        Hop(plan);
+        CreateBat(plan, right, new Vector3(10f, -2f, 0f));
+        plan.Interval(1f);
     }
 
     public override void BuildBindMove(Timeline sequence)
@@ -139,21 +152,20 @@ public sealed class EnemyFather : Enemy
     }
 
     /// <summary>Shrinks to nothing, slides to the point unseen and grows again: 1.5 s. Always on the movement timeline.</summary>
-    private void WarpPosition(Timeline sequence, Vector3 destPosition)
+    private void WarpPosition(PatternPlan plan, Vector3 destPosition)
     {
-        var s = MoveSequence!;
-        s.Append(Transform.ScaleTo(Vector3.Zero, WarpShrink).SetEase(Ease.Linear));
-        s.Append(Transform.MoveTo(destPosition, WarpTravel).SetEase(Ease.Linear));
-        s.Append(Transform.ScaleTo(Vector3.One, WarpShrink).SetEase(Ease.Linear));
+        plan.ScaleTo(Transform, Vector3.Zero, WarpShrink, Ease.Linear);
+        plan.MoveTo(Transform, destPosition, WarpTravel, Ease.Linear);
+        plan.ScaleTo(Transform, Vector3.One, WarpShrink, Ease.Linear);
     }
 
     /// <summary>A warp to a random point left or right of the middle, never in it.</summary>
-    private Vector3 Warp(Timeline sequence)
+    private Vector3 Warp(PatternPlan plan)
     {
         float x = RandomX(-8, 4, 8);
         float y = Runtime.Random.Range(-3, 2);
         var dest = new Vector3(x, y, 0f);
-        WarpPosition(sequence, dest);
+        WarpPosition(plan, dest);
         return dest;
     }
 
@@ -163,15 +175,15 @@ public sealed class EnemyFather : Enemy
         return Runtime.Random.Range(0, 2) != 0 ? a : Runtime.Random.Range(middle, max);
     }
 
-    private void Hop(Timeline sequence) => sequence.Append(Transform.JumpTo(Vector3.Zero, 1f, 1, 0.5f).SetRelative().SetEase(Ease.Linear));
+    private void Hop(PatternPlan plan) => plan.JumpTo(Transform, Vector3.Zero, 1f, 1, 0.5f, Ease.Linear, relative: true);
 
-    private void CreateBat(Timeline sequence, Vector3 firstPosition) => sequence.AppendCallback(() => Summon(EventEnemy.EnemyId.Bat, firstPosition));
+    /// <summary>A bat (or fat bat) called at a point; which one, and where, is this time's.</summary>
+    private void CreateBat(PatternPlan plan, EventEnemy.EnemyId id, Vector3 firstPosition) => plan.Summon(id, firstPosition, _batOf ??= BatOf);
 
-    private void CreateBatFat(Timeline sequence, Vector3 firstPosition) => sequence.AppendCallback(() => Summon(EventEnemy.EnemyId.Batfat, firstPosition));
-
-    private void Summon(EventEnemy.EnemyId id, Vector3 at)
+    private Action BatOf(PatternPlan plan, int slot) => () =>
     {
+        var (id, at) = plan.SummonAt(slot);
         var bat = Services?.Spawner.Spawn(id, at);
         bat?.Move();
-    }
+    };
 }

@@ -82,6 +82,10 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
 
     public void ChangeSpriteEyeOpen(Timeline sequence) => sequence.AppendCallback(_onEyeOpen!);
 
+    private void ChangeSpriteEyeOpen(PatternPlan plan) => plan.Callback(_onEyeOpen!);
+
+    private void ChangeSpriteEyeClose(PatternPlan plan) => plan.Callback(_onEyeClose!);
+
     public void ChangeSpriteEyeClose(Timeline sequence) => sequence.AppendCallback(_onEyeClose!);
 
     public void ChangeSpriteEyeOpenBoy(Timeline sequence) => sequence.AppendCallback(_onEyeOpenBoy!);
@@ -168,11 +172,21 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
 
     // ----- the choice of pattern
 
+    /// <summary>Kinds of kept pattern.</summary>
+    private const int Normal = 0, ShootingStar = 1, Star = 2, Rolling = 3, OkukaraStar = 4, Sleep = 5, Meteor = 6;
+
+    /// <summary>Each pattern as built the first time, played again with this time's sides and ends.</summary>
+    private readonly PatternPlans _plans = new();
+    private PatternPlan _plan = null!;
+    private Func<PatternPlan, int, Action>? _starOf;
+
+    /// <summary>The meteor cycle, built once and looped; played again each time the meteors start.</summary>
+    private Timeline? _meteorCycle;
+
     public override void Move()
     {
         if (_spent) return;
         InitializeTransform();
-        MoveSequence = NewTimeline();
         if (IsDamagePer(MeteorBand))
         {
             ActionMeteo();
@@ -190,7 +204,7 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
                 else
                 {
                     ActionShootingStar();
-                    MoveSequence.AppendCallback(_onMove!);
+                    _plan.Callback(_onMove!);
                 }
             }
         }
@@ -202,12 +216,23 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
                 case 1: ActionRolling(); break;
                 default: ActionShootingStar(); break;
             }
-            MoveSequence.AppendCallback(_onMove!);
+            _plan.Callback(_onMove!);
         }
         else
         {
             ActionNormal();
         }
+    }
+
+    /// <summary>This time's plan of a kind: a kept one rewound (at its own speed again), or a new one with a new timeline.</summary>
+    private PatternPlan Begin(int kind)
+    {
+        var plan = _plans.Take(Runtime.Tweens, kind);
+        if (plan.Replaying) plan.Timeline.TimeScale = 1f;
+        else plan.Timeline = NewTimeline();
+        MoveSequence = plan.Timeline;
+        _plan = plan;
+        return plan;
     }
 
     /// <summary>Hard mode, or a Moon below 70 %, plays the quick patterns faster.</summary>
@@ -221,185 +246,210 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     private void ActionNormal()
     {
         Pattern = "normal";
-        var sequence = MoveSequence!;
         Transform.LocalScale = Vector3.One;
         Transform.Position = new Vector3(Runtime.Random.Range(0, 2) == 0 ? -0.1f : 0.1f, -10f, 0f);
-        FlipSequence(sequence);
-        ChangeSpriteEyeClose(sequence);
-        sequence.Append(Transform.MoveTo(Vector3.Zero, 1f));
-        sequence.AppendInterval(1f);
-        ChangeSpriteEyeOpen(sequence);
-        sequence.Append(Transform.MoveTo(Mirrored(-7f, 0f), 1f));
+        FlipSequence(null);
+        var plan = Begin(Normal);
+        ChangeSpriteEyeClose(plan);
+        plan.MoveTo(Transform, Vector3.Zero, 1f);
+        plan.Interval(1f);
+        ChangeSpriteEyeOpen(plan);
+        plan.MoveTo(Transform, Mirrored(-7f, 0f), 1f);
         for (int i = 0; i < 3; i++)
         {
-            CreateStar(sequence, Mirrored(7f, 3f));
-            sequence.Append(Transform.MoveTo(Mirrored(-7f, 0f), 2f));
-            Blink(sequence);
-            CreateStar(sequence, Mirrored(-7f, 3f));
-            sequence.Append(Transform.MoveTo(Mirrored(7f, 0f), 2f));
-            Blink(sequence);
+            CreateStar(plan, Mirrored(7f, 3f));
+            plan.MoveTo(Transform, Mirrored(-7f, 0f), 2f);
+            Blink(plan);
+            CreateStar(plan, Mirrored(-7f, 3f));
+            plan.MoveTo(Transform, Mirrored(7f, 0f), 2f);
+            Blink(plan);
         }
-        sequence.Append(Transform.MoveTo(Vector3.Zero, 1f));
+        plan.MoveTo(Transform, Vector3.Zero, 1f);
         for (int x = -6; x <= 6; x += 3)
         {
-            CreateStar(sequence, Mirrored(x, 10f));
-            sequence.AppendInterval(1f);
+            CreateStar(plan, Mirrored(x, 10f));
+            plan.Interval(1f);
         }
-        sequence.AppendCallback(_onMove!);
+        plan.Callback(_onMove!);
     }
 
     /// <summary>Eye shut for a second, then open again.</summary>
-    private void Blink(Timeline sequence)
+    private void Blink(PatternPlan plan)
     {
-        ChangeSpriteEyeClose(sequence);
-        sequence.AppendInterval(1f);
-        ChangeSpriteEyeOpen(sequence);
+        ChangeSpriteEyeClose(plan);
+        plan.Interval(1f);
+        ChangeSpriteEyeOpen(plan);
     }
 
     private void ActionShootingStar()
     {
         Pattern = "shootingStar";
-        var sequence = MoveSequence!;
-        ChangeSpriteEyeClose(sequence);
-        SideChoice(sequence, new Vector3(-8f, 10f, 0f));
+        var start = SideChoice(new Vector3(-8f, 10f, 0f));
+        var plan = Begin(ShootingStar);
+        ChangeSpriteEyeClose(plan);
+        SideMove(start);
         Transform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
-        sequence.Append(Transform.MoveTo(Mirrored(-8f, 3.5f), 0.5f));
-        sequence.Append(Transform.MoveTo(Mirrored(-8f, 3f), 0.3f));
-        ChangeSpriteEyeOpen(sequence);
+        plan.MoveTo(Transform, Mirrored(-8f, 3.5f), 0.5f);
+        plan.MoveTo(Transform, Mirrored(-8f, 3f), 0.3f);
+        ChangeSpriteEyeOpen(plan);
         int n = GameManager.ModeHard ? 10 : 5;
         for (int i = 0; i < n; i++)
         {
-            Spin(sequence, 0.3f, false);
-            CreateStar(sequence, Mirrored(-8f, 3f));
+            Spin(plan, 0.3f, false);
+            CreateStar(plan, Mirrored(-8f, 3f));
         }
-        ChangeSpriteEyeClose(sequence);
-        sequence.Append(Transform.MoveTo(new Vector3(0f, -0.5f, 0f), 0.5f).SetRelative());
-        sequence.Append(Transform.MoveTo(new Vector3(0f, 10f, 0f), 0.5f).SetRelative());
+        ChangeSpriteEyeClose(plan);
+        plan.MoveTo(Transform, new Vector3(0f, -0.5f, 0f), 0.5f, relative: true);
+        plan.MoveTo(Transform, new Vector3(0f, 10f, 0f), 0.5f, relative: true);
         SpeedUp(ShootingStarSpeed);
     }
 
     private void ActionStar()
     {
         Pattern = "star";
-        var sequence = MoveSequence!;
-        SideChoice(sequence, new Vector3(-8f, -10f, 0f));
+        var start = SideChoice(new Vector3(-8f, -10f, 0f));
+        var plan = Begin(Star);
+        SideMove(start);
         Transform.LocalScale = new Vector3(0.7f, 0.7f, 0f);
-        ChangeSpriteEyeClose(sequence);
-        SpinMove(sequence, Mirrored(-8f, -3f));
-        CreateStar(sequence, Mirrored(-8f, -3f));
-        ChangeSpriteEyeOpen(sequence);
-        SpinMove(sequence, Mirrored(-8f, 0f));
-        CreateStar(sequence, Mirrored(-8f, 0f));
-        SpinMove(sequence, Mirrored(-8f, 3f));
-        CreateStar(sequence, Mirrored(-8f, 3f));
-        ChangeSpriteEyeClose(sequence);
-        SpinMove(sequence, Mirrored(-8f, 10f));
+        ChangeSpriteEyeClose(plan);
+        SpinMove(plan, Mirrored(-8f, -3f));
+        CreateStar(plan, Mirrored(-8f, -3f));
+        ChangeSpriteEyeOpen(plan);
+        SpinMove(plan, Mirrored(-8f, 0f));
+        CreateStar(plan, Mirrored(-8f, 0f));
+        SpinMove(plan, Mirrored(-8f, 3f));
+        CreateStar(plan, Mirrored(-8f, 3f));
+        ChangeSpriteEyeClose(plan);
+        SpinMove(plan, Mirrored(-8f, 10f));
         SpeedUp(StarClimbSpeed);
     }
 
     private void ActionRolling()
     {
         Pattern = "rolling";
-        var sequence = MoveSequence!;
-        SideChoice(sequence, new Vector3(-10f, 0f, 0f));
-        ChangeSpriteEyeClose(sequence);
+        var start = SideChoice(new Vector3(-10f, 0f, 0f));
+        var plan = Begin(Rolling);
+        SideMove(start);
+        ChangeSpriteEyeClose(plan);
         Transform.LocalScale = new Vector3(0.7f, 0.7f, 0f);
         float y = Transform.Position.Y;
-        SpinMove(sequence, Mirrored(-5f, y));
-        CreateStar(sequence, Mirrored(-5f, y));
-        ChangeSpriteEyeOpen(sequence);
-        SpinMove(sequence, new Vector3(0f, y, 0f));
-        CreateStar(sequence, new Vector3(0f, y, 0f));
-        SpinMove(sequence, Mirrored(5f, y));
-        CreateStar(sequence, Mirrored(5f, y));
-        ChangeSpriteEyeClose(sequence);
-        SpinMove(sequence, Mirrored(15f, y));
+        SpinMove(plan, Mirrored(-5f, y));
+        CreateStar(plan, Mirrored(-5f, y));
+        ChangeSpriteEyeOpen(plan);
+        SpinMove(plan, new Vector3(0f, y, 0f));
+        CreateStar(plan, new Vector3(0f, y, 0f));
+        SpinMove(plan, Mirrored(5f, y));
+        CreateStar(plan, Mirrored(5f, y));
+        ChangeSpriteEyeClose(plan);
+        SpinMove(plan, Mirrored(15f, y));
         SpeedUp(StarClimbSpeed);
     }
 
     private void ActionOkukaraStar()
     {
         Pattern = "okukaraStar";
-        var sequence = MoveSequence!;
+        var plan = Begin(OkukaraStar);
         Transform.Position = new Vector3(0f, 10f, 0f);
-        ChangeSpriteEyeClose(sequence);
-        sequence.Append(Transform.MoveTo(Vector3.Zero, 1f));
-        sequence.AppendInterval(1f);
-        sequence.Append(Transform.ScaleTo(new Vector3(0.5f, 0.5f, 0f), 1f));
-        Spin(sequence, 1f, true);
-        ChangeSpriteEyeOpen(sequence);
-        StarFan(sequence, 3f, 2f, 1f);
-        sequence.AppendInterval(1f);
-        Spin(sequence, 1f, false);
-        StarFan(sequence, -2f, -1f, 0f);
-        sequence.Append(Transform.MoveTo(new Vector3(0f, 10f, 0f), 1f));
-        sequence.AppendCallback(_onMove!);
+        ChangeSpriteEyeClose(plan);
+        plan.MoveTo(Transform, Vector3.Zero, 1f);
+        plan.Interval(1f);
+        plan.ScaleTo(Transform, new Vector3(0.5f, 0.5f, 0f), 1f);
+        Spin(plan, 1f, true);
+        ChangeSpriteEyeOpen(plan);
+        StarFan(plan, 3f, 2f, 1f);
+        plan.Interval(1f);
+        Spin(plan, 1f, false);
+        StarFan(plan, -2f, -1f, 0f);
+        plan.MoveTo(Transform, new Vector3(0f, 10f, 0f), 1f);
+        plan.Callback(_onMove!);
     }
 
     /// <summary>Stars at (±7, a), (±8, b), and in hard mode (±9, c): left pair first, then right.</summary>
-    private void StarFan(Timeline sequence, float a, float b, float c)
+    private void StarFan(PatternPlan plan, float a, float b, float c)
     {
-        CreateStar(sequence, new Vector3(-7f, a, 0f));
-        CreateStar(sequence, new Vector3(-8f, b, 0f));
-        CreateStar(sequence, new Vector3(7f, a, 0f));
-        CreateStar(sequence, new Vector3(8f, b, 0f));
+        CreateStar(plan, new Vector3(-7f, a, 0f));
+        CreateStar(plan, new Vector3(-8f, b, 0f));
+        CreateStar(plan, new Vector3(7f, a, 0f));
+        CreateStar(plan, new Vector3(8f, b, 0f));
         if (!GameManager.ModeHard) return;
-        CreateStar(sequence, new Vector3(-9f, c, 0f));
-        CreateStar(sequence, new Vector3(9f, c, 0f));
+        CreateStar(plan, new Vector3(-9f, c, 0f));
+        CreateStar(plan, new Vector3(9f, c, 0f));
     }
 
     private void ActionSleepAtack()
     {
         Pattern = "sleep";
         _sleepFlag = true;
-        var sequence = MoveSequence!;
-        ChangeSpriteEyeClose(sequence);
+        var plan = Begin(Sleep);
+        ChangeSpriteEyeClose(plan);
         Transform.Position = new Vector3(0f, -10f, 0f);
         Transform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
-        sequence.Append(Transform.MoveTo(Vector3.Zero, 1f));
-        ChangeSpriteEyeOpen(sequence);
-        Sweep(sequence, 8f, 0.6f);
-        ChangeSpriteEyeClose(sequence);
-        Sweep(sequence, -8f, 0.7f);
-        ChangeSpriteEyeOpen(sequence);
-        Sweep(sequence, 8f, 0.8f);
-        ChangeSpriteEyeClose(sequence);
-        Sweep(sequence, -8f, 0.9f);
-        ChangeSpriteEyeOpen(sequence);
-        sequence.Append(Transform.MoveTo(Vector3.Zero, 1f));
-        sequence.Join(Transform.ScaleTo(new Vector3(1f, 1f, 0f), 1f));
-        ChangeSpriteEyeClose(sequence);
-        sequence.AppendInterval(0.5f);
-        ChangeSpriteEyeOpen(sequence);
-        sequence.AppendCallback(_onSleepBurst!);
-        sequence.AppendCallback(_onSleepDamage!);
-        sequence.Append(Transform.MoveTo(new Vector3(0f, -10f, 0f), 1f));
-        sequence.AppendCallback(_onMove!);
+        plan.MoveTo(Transform, Vector3.Zero, 1f);
+        ChangeSpriteEyeOpen(plan);
+        Sweep(plan, 8f, 0.6f);
+        ChangeSpriteEyeClose(plan);
+        Sweep(plan, -8f, 0.7f);
+        ChangeSpriteEyeOpen(plan);
+        Sweep(plan, 8f, 0.8f);
+        ChangeSpriteEyeClose(plan);
+        Sweep(plan, -8f, 0.9f);
+        ChangeSpriteEyeOpen(plan);
+        plan.MoveTo(Transform, Vector3.Zero, 1f);
+        plan.ScaleTo(Transform, new Vector3(1f, 1f, 0f), 1f, join: true);
+        ChangeSpriteEyeClose(plan);
+        plan.Interval(0.5f);
+        ChangeSpriteEyeOpen(plan);
+        plan.Callback(_onSleepBurst!);
+        plan.Callback(_onSleepDamage!);
+        plan.MoveTo(Transform, new Vector3(0f, -10f, 0f), 1f);
+        plan.Callback(_onMove!);
     }
 
     /// <summary>One leg of the sleep attack: across to x while growing, a star where it ends.</summary>
-    private void Sweep(Timeline sequence, float x, float scale)
+    private void Sweep(PatternPlan plan, float x, float scale)
     {
         var to = new Vector3(x, 0f, 0f);
-        sequence.Append(Transform.MoveTo(to, 1f));
-        sequence.Join(Transform.ScaleTo(new Vector3(scale, scale, 0f), 1f));
-        CreateStar(sequence, to);
+        plan.MoveTo(Transform, to, 1f);
+        plan.ScaleTo(Transform, new Vector3(scale, scale, 0f), 1f, join: true);
+        CreateStar(plan, to);
     }
 
     /// <summary>The bell and three widening rings of sleep from the middle of the field.</summary>
     private void SleepBurst()
     {
         Services?.Sounds.PlayMoonSleep();
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < SleepRings; i++)
         {
+            if (ShowKeptRing(i)) continue;
             var ring = Runtime.Templates.Instantiate(SleepRing, Vector3.Zero);
             if (ring is null) continue;
             ring.Transform.LocalScale = Vector3.Zero;
-            Runtime.Tweens.Sequence(ring)
+            var growth = Runtime.Tweens.Sequence(ring)
                 .AppendInterval(i * 0.2f)
                 .Append(ring.Transform.ScaleTo(new Vector3(5f, 5f, 5f), 0.5f).SetEase(Ease.Linear))
-                .AppendCallback(ring.Destroy);
+                .AppendCallback(() => ring.SetActive(false));
+            if (_rings[i] is { IsDestroyed: false }) continue;
+            _rings[i] = ring;
+            _ringGrowths[i] = growth;
         }
+    }
+
+    private const int SleepRings = 3;
+
+    /// <summary>The rings of the first burst, put away when grown and shown again by the next ones.</summary>
+    private readonly GameObject?[] _rings = new GameObject?[SleepRings];
+    private readonly Timeline?[] _ringGrowths = new Timeline?[SleepRings];
+
+    /// <summary>A kept ring shown again as a new one would be: last in the creation order, from nothing.</summary>
+    private bool ShowKeptRing(int i)
+    {
+        if (_rings[i] is not { IsDestroyed: false, ActiveSelf: false } ring || _ringGrowths[i] is not { } growth) return false;
+        if (!Runtime.Tweens.Replay(growth)) return false;
+        Runtime.Renew(ring, restart: true);
+        ring.Transform.Position = Vector3.Zero;
+        ring.Transform.LocalScale = Vector3.Zero;
+        ring.SetActive(true);
+        return true;
     }
 
     /// <summary>The sleep stuns the Sun and hurts the girl by a fixed amount, whatever the light does.</summary>
@@ -412,12 +462,12 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     private void ActionMeteo()
     {
         Pattern = "meteor";
-        var sequence = MoveSequence!;
-        ChangeSpriteEyeClose(sequence);
+        var plan = Begin(Meteor);
+        ChangeSpriteEyeClose(plan);
         Transform.Position = new Vector3(0f, -10f, 0f);
         Transform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
-        sequence.Append(Transform.MoveTo(Vector3.Zero, 1f));
-        sequence.AppendCallback(_onMeteorCycle!);
+        plan.MoveTo(Transform, Vector3.Zero, 1f);
+        plan.Callback(_onMeteorCycle!);
     }
 
     /// <summary>
@@ -445,15 +495,42 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
         sequence.AppendInterval(GameManager.ModeHard ? 1f : 5f);
     }
 
+    /// <summary>The meteor cycle's stars: its points never change, so they are built into their callbacks.</summary>
+    private void StarFan(Timeline sequence, float a, float b, float c)
+    {
+        CreateStar(sequence, new Vector3(-7f, a, 0f));
+        CreateStar(sequence, new Vector3(-8f, b, 0f));
+        CreateStar(sequence, new Vector3(7f, a, 0f));
+        CreateStar(sequence, new Vector3(8f, b, 0f));
+        if (!GameManager.ModeHard) return;
+        CreateStar(sequence, new Vector3(-9f, c, 0f));
+        CreateStar(sequence, new Vector3(9f, c, 0f));
+    }
+
     private void NextMeteorCycle()
     {
         if (_spent) return;
+        if (_meteorCycle is not null && Runtime.Tweens.Replay(_meteorCycle))
+        {
+            MoveSequence = _meteorCycle;
+            return;
+        }
         MoveSequence = NewTimeline();
         ActionMeteoCore(MoveSequence);
         MoveSequence.SetLoops(-1);
+        _meteorCycle ??= MoveSequence;
     }
 
     // ----- summons
+
+    /// <summary>A star at a point of this time (its callback built once, reading the plan's slot).</summary>
+    private void CreateStar(PatternPlan plan, Vector3 positionA) => plan.Summon(EventEnemy.EnemyId.Star, positionA, _starOf ??= StarOf);
+
+    private Action StarOf(PatternPlan plan, int slot) => () =>
+    {
+        var star = Services?.Spawner.Spawn(EventEnemy.EnemyId.Star, plan.SummonAt(slot).At);
+        star?.Move();
+    };
 
     private void CreateStar(Timeline sequence, Vector3 positionA)
     {
@@ -478,36 +555,39 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
     // ----- movement pieces
 
     /// <summary>
-    /// Puts the Moon at the start, on the other side for a draw of 0, and turns it to face the
-    /// middle, so a mirrored point with negative x lies on the side it started.
+    /// The start, on the other side for a draw of 0. <see cref="SideMove"/> then puts the Moon there
+    /// and turns it to face the middle, so a mirrored point with negative x lies on the side it started.
     /// </summary>
-    private void SideChoice(Timeline sequence, Vector3 start)
+    private Vector3 SideChoice(Vector3 start)
     {
         if (Runtime.Random.Range(0, 2) == 0) start.X = -start.X;
+        return start;
+    }
+
+    private void SideMove(Vector3 start)
+    {
         Transform.Position = start;
-        FlipSequence(sequence);
+        FlipSequence(null);
     }
 
     private Vector3 Mirrored(float x, float y) => new(x * Direction, y, 0f);
 
     /// <summary>A full turn of the sprites the way it faces, appended or together with the step before.</summary>
-    private void Spin(Timeline sequence, float time, bool together)
+    private void Spin(PatternPlan plan, float time, bool together)
     {
         if (Sprites is null)
         {
-            if (!together) sequence.AppendInterval(time);
+            if (!together) plan.Interval(time);
             return;
         }
-        var turn = Sprites.Transform.LocalRotateTo(ApplyDirectionZ(new Vector3(0f, 0f, 360f)), time).SetRelative().SetEase(Ease.Linear);
-        if (together) sequence.Join(turn);
-        else sequence.Append(turn);
+        plan.TurnBy(Sprites.Transform, ApplyDirectionZ(new Vector3(0f, 0f, 360f)), time, Ease.Linear, together);
     }
 
     /// <summary>A one-second straight move with a turn together.</summary>
-    private void SpinMove(Timeline sequence, Vector3 to)
+    private void SpinMove(PatternPlan plan, Vector3 to)
     {
-        sequence.Append(Transform.MoveTo(to, 1f).SetEase(Ease.Linear));
-        Spin(sequence, 1f, true);
+        plan.MoveTo(Transform, to, 1f, Ease.Linear);
+        Spin(plan, 1f, true);
     }
 
     protected override void BuildCancelMove(Timeline sequence)
