@@ -514,17 +514,23 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
         if (GoEffectThunder is null) return;
         var flash = GoEffectThunder;
         var image = flash.GetComponent<Image>();
+        bool calm = GameContext.Settings.CalmEffects && image is not null;
+        if (calm) image!.Color = image.Color with { A = 0f };
+        else if (image is not null) image.Color = image.Color with { A = ThunderAlpha };
+        // Each kind of thunder is built once and played again; one that strikes while the last
+        // still plays gets a timeline of its own.
+        var kept = calm ? _calmThunder : _thunder;
+        if (kept is not null && Runtime.Tweens.Replay(kept)) return;
         var sequence = Runtime.Tweens.Sequence(GameObject);
-        if (GameContext.Settings.CalmEffects && image is not null)
+        if (calm)
         {
-            image.Color = image.Color with { A = 0f };
             sequence.AppendCallback(() => flash.SetActive(true));
-            sequence.Append(image.FadeTo(ThunderCalmAlpha, 0.3f));
-            sequence.Append(image.FadeTo(0f, 0.6f));
+            sequence.Append(image!.FadeTo(ThunderCalmAlpha, 0.3f));
+            sequence.Append(image!.FadeTo(0f, 0.6f));
             sequence.AppendCallback(() => flash.SetActive(false));
+            _calmThunder ??= sequence;
             return;
         }
-        if (image is not null) image.Color = image.Color with { A = ThunderAlpha };
         for (int i = 0; i < 2; i++)
         {
             sequence.AppendCallback(() => flash.SetActive(true));
@@ -534,7 +540,10 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
         }
         sequence.AppendInterval(0.4f);
         sequence.AppendCallback(() => flash.SetActive(false));
+        _thunder ??= sequence;
     }
+
+    private Timeline? _thunder, _calmThunder;
 
     public void AddDamageToSun(float damageTime) => Sun?.AddDamage(damageTime);
 
