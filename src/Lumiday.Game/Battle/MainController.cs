@@ -521,15 +521,22 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
         // still plays gets a timeline of its own.
         var kept = calm ? _calmThunder : _thunder;
         if (kept is not null && Runtime.Tweens.Replay(kept)) return;
+        var sequence = BuildThunder(flash, calm ? image : null);
+        if (calm) _calmThunder ??= sequence;
+        else _thunder ??= sequence;
+    }
+
+    /// <summary>The flash's timeline: two short flashes, or with <paramref name="calm"/> a slow glow of that image.</summary>
+    private Timeline BuildThunder(GameObject flash, Image? calm)
+    {
         var sequence = Runtime.Tweens.Sequence(GameObject);
-        if (calm)
+        if (calm is not null)
         {
             sequence.AppendCallback(() => flash.SetActive(true));
-            sequence.Append(image!.FadeTo(ThunderCalmAlpha, 0.3f));
-            sequence.Append(image!.FadeTo(0f, 0.6f));
+            sequence.Append(calm.FadeTo(ThunderCalmAlpha, 0.3f));
+            sequence.Append(calm.FadeTo(0f, 0.6f));
             sequence.AppendCallback(() => flash.SetActive(false));
-            _calmThunder ??= sequence;
-            return;
+            return sequence;
         }
         for (int i = 0; i < 2; i++)
         {
@@ -540,7 +547,7 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
         }
         sequence.AppendInterval(0.4f);
         sequence.AppendCallback(() => flash.SetActive(false));
-        _thunder ??= sequence;
+        return sequence;
     }
 
     private Timeline? _thunder, _calmThunder;

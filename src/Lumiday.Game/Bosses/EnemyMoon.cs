@@ -424,15 +424,18 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
             var ring = Runtime.Templates.Instantiate(SleepRing, Vector3.Zero);
             if (ring is null) continue;
             ring.Transform.LocalScale = Vector3.Zero;
-            var growth = Runtime.Tweens.Sequence(ring)
-                .AppendInterval(i * 0.2f)
-                .Append(ring.Transform.ScaleTo(new Vector3(5f, 5f, 5f), 0.5f).SetEase(Ease.Linear))
-                .AppendCallback(() => ring.SetActive(false));
+            var growth = Grow(ring, i * 0.2f);
             if (_rings[i] is { IsDestroyed: false }) continue;
             _rings[i] = ring;
             _ringGrowths[i] = growth;
         }
     }
+
+    /// <summary>A ring's growth after its wait, put away when grown.</summary>
+    private Timeline Grow(GameObject ring, float wait) => Runtime.Tweens.Sequence(ring)
+        .AppendInterval(wait)
+        .Append(ring.Transform.ScaleTo(new Vector3(5f, 5f, 5f), 0.5f).SetEase(Ease.Linear))
+        .AppendCallback(() => ring.SetActive(false));
 
     private const int SleepRings = 3;
 
