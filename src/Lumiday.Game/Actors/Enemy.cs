@@ -74,6 +74,9 @@ public class Enemy : Component
     // ----- as the template made it, for an enemy kept and used again
     private EnemyTemplateState _made;
     private Timeline? _deadSequence;
+    // Knock-backs and carries built before, by shape, and the girl's step that ends a kept carry.
+    private readonly KeptMoves _keptCancels = new(), _keptBinds = new();
+    private Action? _heldToEnd, _keptBindTail;
 
     public EnemyState State => _states.Current;
 
@@ -229,6 +232,31 @@ public class Enemy : Component
         sequence.Append(Transform.MoveTo(new Vector3(-10f * Direction, 5f, 0f), 10f).SetRelative().SetEase(Ease.OutQuad));
     }
 
+    // ----- knock-backs and carries built once per shape
+
+    /// <summary>The shape of a movement that is built anew every time it comes.</summary>
+    protected const int BuiltEachTime = -1;
+
+    /// <summary>
+    /// What this break's knock-back depends on, as a small number: the knock-back built for the same
+    /// number before is played again. Any draws it needs are made here, in the order building it made
+    /// them. <see cref="BuiltEachTime"/>, the default, builds it every time: a foe whose
+    /// <see cref="BuildCancelMove"/> reads anything else must not say otherwise.
+    /// </summary>
+    protected virtual int CancelMoveShape() => BuiltEachTime;
+
+    /// <summary>The same for the carry of a bind (<see cref="BuildBindMove"/>); ends that vary besides are set again in <see cref="AimBindMove"/>.</summary>
+    protected virtual int BindMoveShape() => BuiltEachTime;
+
+    /// <summary>Sets the ends of a carry played again that its shape does not fix.</summary>
+    protected virtual void AimBindMove() { }
+
+    /// <summary>The shape of this class's own knock-back: outwards from the side the foe stands on.</summary>
+    protected int OutwardsShape => Transform.Position.X > 0 ? 1 : 0;
+
+    /// <summary>The shape of a movement that only depends on the way the foe faces.</summary>
+    protected int FacingShape => Direction > 0 ? 1 : 0;
+
     // ----- hit points
 
     public void SetHp(int hp)
@@ -288,16 +316,34 @@ public class Enemy : Component
 
     // ----- binding the girl
 
-    public void ActionGirlBind()
+    /// <summary>Takes the girl away; <paramref name="heldToEnd"/> runs if the carry plays out whole.</summary>
+    public void ActionGirlBind(Action? heldToEnd = null)
     {
         KillSequenceMove();
+        _heldToEnd = heldToEnd;
         _states.ChangeTo(EnemyState.GirlBind);
     }
 
     private void EnterBind()
     {
-        MoveSequence = NewTimeline();
-        BuildBindMove(MoveSequence);
+        int shape = BindMoveShape();
+        var tail = _heldToEnd;
+        if (shape != BuiltEachTime && tail == _keptBindTail && _keptBinds.Replay(Runtime.Tweens, shape) is { } again)
+        {
+            MoveSequence = again;
+            AimBindMove();
+        }
+        else
+        {
+            MoveSequence = NewTimeline();
+            BuildBindMove(MoveSequence);
+            if (tail is not null) MoveSequence.AppendCallback(tail);
+            if (shape != BuiltEachTime && (tail == _keptBindTail || _keptBindTail is null))
+            {
+                _keptBinds.Keep(shape, MoveSequence);
+                _keptBindTail = tail;
+            }
+        }
         var girl = Services?.Field.Girl;
         girl?.GameObject.SetParent(GameObject);
     }
@@ -339,9 +385,14 @@ public class Enemy : Component
     {
         StopHurtingGirl();
         _continueDamage = 0;
-        var sequence = NewTimeline();
-        BuildCancelMove(sequence);
-        sequence.AppendCallback(_onCancelEnd!);
+        int shape = CancelMoveShape();
+        if (shape == BuiltEachTime || _keptCancels.Replay(Runtime.Tweens, shape) is null)
+        {
+            var sequence = NewTimeline();
+            BuildCancelMove(sequence);
+            sequence.AppendCallback(_onCancelEnd!);
+            if (shape != BuiltEachTime) _keptCancels.Keep(shape, sequence);
+        }
         DamageParticle?.Stop();
     }
 

@@ -14,4 +14,6 @@ public sealed class EnemyBat : Enemy
     public override bool KeptAsNew => true;
 
     public override void Move() => HopBesideGirl(_hop, 5, 5f);
+
+    protected override int BindMoveShape() => FacingShape;
 }

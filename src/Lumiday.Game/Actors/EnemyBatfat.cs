@@ -19,6 +19,8 @@ public sealed class EnemyBatfat : Enemy
 
     public override void Move() => HopBesideGirl(_hop, 20, 10f);
 
+    protected override int BindMoveShape() => FacingShape;
+
     public override void BuildBindMove(Timeline sequence)
     {
         sequence.Append(Transform.JumpTo(new Vector3(10f * Direction, 0f, 0f), 1f, 20, 10f).SetEase(Ease.Linear));

@@ -18,15 +18,20 @@ public sealed class EnemyButler : Enemy
     private readonly Vector3[] _swoop = new Vector3[2];
     private Action? _callBat, _callSecond;
 
+    // A tour from each side, built the first time it comes and played again after.
+    private readonly KeptMoves _tours = new(perShape: 2);
+
     public override void Move()
     {
         _callBat ??= SummonBat;
         _callSecond ??= SummonSecond;
 
-        var sequence = NewSequenceMove();
         Transform.Position = Runtime.Random.Range(0, 2) == 0 ? new Vector3(-8f, -10f, 0f) : new Vector3(8f, -10f, 0f);
-        FlipSequence(sequence);
+        FlipSequence(null);
+        MoveSequence = _tours.Replay(Runtime.Tweens, FacingShape);
+        if (MoveSequence is not null) return;
 
+        var sequence = NewSequenceMove();
         sequence.Append(Transform.MoveTo(new Vector3(8f * Direction, -9f, 0f), 0.5f));
         sequence.Append(Transform.MoveTo(new Vector3(8f * Direction, -2.5f, 0f), 0.5f));
         sequence.AppendInterval(1f);
@@ -39,7 +44,12 @@ public sealed class EnemyButler : Enemy
         _swoop[1] = new Vector3(-1f * Direction, -3f, 0f);
         sequence.Append(Transform.LocalPathTo(_swoop, 2f).SetEase(Ease.Linear));
         if (GameManager.ModeHard) sequence.SetTimeScale(HardScale);
+        _tours.Keep(FacingShape, sequence);
     }
+
+    protected override int BindMoveShape() => FacingShape;
+
+    protected override int CancelMoveShape() => 0;
 
     public override void BuildBindMove(Timeline sequence)
     {

@@ -48,6 +48,10 @@ public sealed class EnemyDog : Enemy
     }
 
     /// <summary>It runs back out the way it came, with her.</summary>
+    protected override int BindMoveShape() => FacingShape;
+
+    protected override int CancelMoveShape() => OutwardsShape;
+
     public override void BuildBindMove(Timeline sequence)
     {
         sequence.Append(Transform.MoveTo(ApplyDirectionX(new Vector3(-10f, 0f, 0f)), 5f).SetRelative());

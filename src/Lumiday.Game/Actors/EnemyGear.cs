@@ -16,15 +16,31 @@ public sealed class EnemyGear : Enemy
 
     public override bool KeptAsNew => true;
 
+    // Its bounce for each height and facing, built in the life it first came and aimed again in
+    // later ones: the height is drawn, the landing is one unit back from wherever it starts.
+    private readonly KeptMoves _bounces = new();
+    private readonly Tween?[] _landings = new Tween?[4];
+
     public override void Move()
     {
-        var sequence = NewSequenceMove();
-        FlipSequence(sequence);
+        FlipSequence(null);
         int h = Runtime.Random.Range(3, 5);
         float y = Transform.Position.Y;
-        sequence.Append(Transform.JumpTo(new Vector3(-1f * Direction, -3f - y, 0f), h, 1, 1f).SetRelative());
+        var landing = new Vector3(-1f * Direction, -3f - y, 0f);
+        int shape = (h - 3) * 2 + FacingShape;
+        if (_bounces.Replay(Runtime.Tweens, shape) is { } again)
+        {
+            _landings[shape]!.SetEnd(landing);
+            MoveSequence = again;
+            return;
+        }
+        var sequence = NewSequenceMove();
+        var jump = Transform.JumpTo(landing, h, 1, 1f).SetRelative();
+        sequence.Append(jump);
         if (Sprites is not null) sequence.Join(Sprites.Transform.LocalRotateTo(360f, 0.3f).SetRelative());
         MoveGear(sequence);
+        _bounces.Keep(shape, sequence);
+        _landings[shape] = jump;
     }
 
     private void MoveGear(Timeline sequence)
@@ -34,6 +50,8 @@ public sealed class EnemyGear : Enemy
         sequence.Join(Sprites.Transform.LocalRotateTo(1080f * Direction, 2f).SetRelative().SetEase(Ease.Linear));
         sequence.Append(Sprites.Transform.LocalRotateTo(3600f * Direction, 5f).SetRelative().SetEase(Ease.Linear));
     }
+
+    protected override int BindMoveShape() => FacingShape;
 
     public override void BuildBindMove(Timeline sequence)
     {

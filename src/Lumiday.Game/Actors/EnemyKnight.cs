@@ -21,9 +21,21 @@ public sealed class EnemyKnight : Enemy
 
     public override void Move() => HopBesideGirl(_hop, 5, 5f);
 
+    // The carry as built once for each facing, aimed again at the height it holds her at.
+    private readonly Tween?[] _carries = new Tween?[2];
+
+    protected override int BindMoveShape() => FacingShape;
+
+    protected override int CancelMoveShape() => OutwardsShape;
+
     public override void BuildBindMove(Timeline sequence)
     {
-        sequence.Append(Transform.JumpTo(new Vector3(10f * Direction, Transform.Position.Y, 0f), 1f, 20, 10f).SetEase(Ease.Linear));
+        var carry = _carries[FacingShape] = Transform.JumpTo(CarryEnd(), 1f, 20, 10f).SetEase(Ease.Linear);
+        sequence.Append(carry);
         if (GameManager.ModeHard) sequence.SetTimeScale(HardCarrySpeed);
     }
+
+    protected override void AimBindMove() => _carries[FacingShape]?.SetEnd(CarryEnd());
+
+    private Vector3 CarryEnd() => new(10f * Direction, Transform.Position.Y, 0f);
 }

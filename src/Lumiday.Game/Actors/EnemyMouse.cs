@@ -22,6 +22,8 @@ public sealed class EnemyMouse : Enemy
 
     public override bool KeptAsNew => true;
 
+    protected override int BindMoveShape() => FacingShape;
+
     public override void Move()
     {
         _again ??= Move;

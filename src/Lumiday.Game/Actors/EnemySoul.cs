@@ -28,6 +28,8 @@ public sealed class EnemySoul : Enemy
 
     public override bool KeptAsNew => true;
 
+    protected override int BindMoveShape() => FacingShape;
+
     protected override void RenewOwnState() => Attack = _madeAttack;
 
     private bool _madeAttack;

@@ -95,12 +95,24 @@ public class EnemyZombie : Enemy
         return sequence;
     }
 
+    // The carry as built once for each facing, aimed again from where it holds her.
+    private readonly Tween?[] _carries = new Tween?[2];
+
+    protected override int BindMoveShape() => FacingShape;
+
+    protected override int CancelMoveShape() => OutwardsShape;
+
     public override void BuildBindMove(Timeline sequence)
     {
-        // Its x is multiplied by its facing, so one that faced -x ends on the mirrored side.
         float time = GameManager.ModeHard ? 2.5f : 4f;
-        sequence.Append(Transform.MoveTo(new Vector3(Transform.Position.X * Direction, -7f, 0f), time).SetEase(Ease.OutQuad));
+        var carry = _carries[FacingShape] = Transform.MoveTo(CarryEnd(), time).SetEase(Ease.OutQuad);
+        sequence.Append(carry);
     }
+
+    protected override void AimBindMove() => _carries[FacingShape]?.SetEnd(CarryEnd());
+
+    // Its x is multiplied by its facing, so one that faced -x ends on the mirrored side.
+    private Vector3 CarryEnd() => new(Transform.Position.X * Direction, -7f, 0f);
 
     protected override void BuildDeathMove(Timeline sequence)
     {

@@ -267,11 +267,22 @@ public sealed class Girl : Component
     public void ActionEscape()
     {
         _girlState = GirlState.Escape;
-        _dangerSequence = Runtime.Tweens.Sequence(GameObject)
+        // The way back built once and played again; a new one only while the last still ends.
+        if (_escape is { } kept && Runtime.Tweens.Replay(kept))
+        {
+            _escapeMove!.SetEnd(GameDefine.GirlPosition);
+            _dangerSequence = kept;
+            return;
+        }
+        _escapeMove = Transform.MoveTo(GameDefine.GirlPosition, 0.5f).SetEase(Ease.OutQuad);
+        _dangerSequence = _escape = Runtime.Tweens.Sequence(GameObject)
             .AppendInterval(0.1f)
-            .Append(Transform.MoveTo(GameDefine.GirlPosition, 0.5f).SetEase(Ease.OutQuad))
+            .Append(_escapeMove)
             .AppendCallback(_onEscapeEnd!);
     }
+
+    private Timeline? _escape;
+    private Tween? _escapeMove;
 
     public void ActionBindIf()
     {
@@ -280,8 +291,7 @@ public sealed class Girl : Component
         _girlState = GirlState.Bind;
         BindCount++;
         SetNormalPicture(BoundPicture);
-        _enemyBind.ActionGirlBind();
-        _enemyBind.GetSequenceMove()?.AppendCallback(_onBindDead!);
+        _enemyBind.ActionGirlBind(_onBindDead);
     }
 
     public void DeadAction()

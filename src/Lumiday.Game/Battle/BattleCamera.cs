@@ -44,13 +44,21 @@ public sealed class BattleCamera
             .Append(t.MoveTo(Rest, 0.1f).SetEase(Ease.Linear));
     }
 
+    /// <summary>Shakes already built, with their height and hops; an ended one of the same kind is replayed.</summary>
+    private readonly List<(float Height, int Jumps, Timeline Shake)> _shakes = new(8);
+
     /// <summary><paramref name="jumps"/> hops of <paramref name="height"/> (downwards when negative) in half a second, then rest.</summary>
     public void Shake(float height, int jumps)
     {
         if (_battle.MainCamera is not { } camera) return;
+        for (int i = 0; i < _shakes.Count; i++)
+        {
+            var (h, j, shake) = _shakes[i];
+            if (h == height && j == jumps && shake.Owner == camera && _battle.Runtime.Tweens.Replay(shake)) return;
+        }
         var t = camera.Transform;
-        _battle.Runtime.Tweens.Sequence(camera)
+        _shakes.Add((height, jumps, _battle.Runtime.Tweens.Sequence(camera)
             .Append(t.JumpTo(Rest, height, jumps, 0.5f).SetEase(Ease.Linear))
-            .Append(t.MoveTo(Rest, 0.1f).SetEase(Ease.Linear));
+            .Append(t.MoveTo(Rest, 0.1f).SetEase(Ease.Linear))));
     }
 }

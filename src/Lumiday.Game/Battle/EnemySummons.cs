@@ -12,6 +12,7 @@ public static class EnemySummons
     private static readonly ReadOnlyDictionary<EventEnemy.EnemyId, EventEnemy.EnemyId[]> Made = new Dictionary<EventEnemy.EnemyId, EventEnemy.EnemyId[]>
     {
         [EventEnemy.EnemyId.Akuma] = [EventEnemy.EnemyId.Bat],
+        [EventEnemy.EnemyId.Butler] = [EventEnemy.EnemyId.Bat, EventEnemy.EnemyId.Batfat],
         [EventEnemy.EnemyId.Father] = [EventEnemy.EnemyId.Bat, EventEnemy.EnemyId.Batfat],
         [EventEnemy.EnemyId.WalfBoss] = [EventEnemy.EnemyId.Dog],
         [EventEnemy.EnemyId.Majo] = [EventEnemy.EnemyId.Zombie, EventEnemy.EnemyId.Snake, EventEnemy.EnemyId.SoulRed, EventEnemy.EnemyId.Hasami],

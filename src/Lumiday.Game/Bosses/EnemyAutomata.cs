@@ -22,58 +22,82 @@ public sealed class EnemyAutomata : Enemy
     /// <summary>The pattern the last <see cref="Move"/> built; tests and the simulator read it.</summary>
     public string Pattern { get; private set; } = "";
 
-    private Action? _shakeSmall, _shock, _again;
+    private Action? _shakeSmall, _shock, _again, _gearLeft, _gearRight, _gearWhereBroken;
 
     protected override void AfterAwake()
     {
         _shakeSmall = () => Services?.Camera.ShakeSmall();
         _shock = WaveShock;
         _again = Move;
+        _gearLeft = () => MakeGear(new Vector3(-8f, _baseY - 1f, 0f));
+        _gearRight = () => MakeGear(new Vector3(8f, _baseY - 1f, 0f));
+        _gearWhereBroken = () => MakeGear(_brokenAt);
     }
+
+    private enum Kind
+    {
+        Stomp,
+        StompQuicker,
+        StompQuickest,
+        Leap,
+        Wave,
+    }
+
+    // Each pattern from each side, built the first time it comes and played again after; a wave
+    // chooses the next pattern from its own last step, so a pattern may follow itself while the
+    // one before it still ends.
+    private readonly KeptMoves _patterns = new(perShape: 2);
 
     public override void Move()
     {
-        MoveSequence = NewTimeline();
         InitializeTransform();
-        var sequence = MoveSequence;
+        Kind kind;
         if (IsDamagePer(30))
         {
             int r = Runtime.Random.Range(0, 3);
-            if (r == 0) ActionWave(sequence);
-            else if (r == 1) ActionAttack(sequence);
-            else ActionJump(sequence);
+            kind = r == 0 ? Kind.Wave : r == 1 ? StompKind() : Kind.Leap;
         }
-        else if (IsDamagePer(50))
+        else if (IsDamagePer(50)) kind = Runtime.Random.Range(0, 2) == 0 ? Kind.Wave : Kind.Leap;
+        else if (IsDamagePer(70)) kind = Runtime.Random.Range(0, 2) == 0 ? StompKind() : Kind.Leap;
+        else kind = StompKind();
+        Pattern = kind switch
         {
-            if (Runtime.Random.Range(0, 2) == 0) ActionWave(sequence);
-            else ActionJump(sequence);
-        }
-        else if (IsDamagePer(70))
+            Kind.Leap => "leap",
+            Kind.Wave => "wave",
+            _ => "stomp",
+        };
+        // Every pattern starts on a side drawn now; the rest is the same timeline each time.
+        SideChoice();
+        int shape = (int)kind * 2 + FacingShape;
+        MoveSequence = _patterns.Replay(Runtime.Tweens, shape);
+        if (MoveSequence is not null) return;
+        var sequence = MoveSequence = NewTimeline();
+        switch (kind)
         {
-            if (Runtime.Random.Range(0, 2) == 0) ActionAttack(sequence);
-            else ActionJump(sequence);
+            case Kind.Leap: ActionJump(sequence); break;
+            case Kind.Wave: ActionWave(sequence); break;
+            default: ActionAttack(sequence, kind); break;
         }
-        else ActionAttack(sequence);
+        _patterns.Keep(shape, sequence);
     }
 
+    /// <summary>The stomps quicken as it wears down.</summary>
+    private Kind StompKind() => IsDamagePer(50) ? Kind.StompQuickest : IsDamagePer(80) ? Kind.StompQuicker : Kind.Stomp;
+
     /// <summary>Four stomps up to the girl, quicker the more it is worn down.</summary>
-    private void ActionAttack(Timeline sequence)
+    private void ActionAttack(Timeline sequence, Kind pace)
     {
-        Pattern = "stomp";
-        SideChoice(sequence);
         Stomp(sequence, Mirrored(-8f));
         Stomp(sequence, Mirrored(-4f));
         Stomp(sequence, Mirrored(-2f));
         Stomp(sequence, Mirrored(-0.1f));
-        if (IsDamagePer(50)) sequence.SetTimeScale(1.4f);
-        else if (IsDamagePer(80)) sequence.SetTimeScale(1.2f);
+        if (pace == Kind.StompQuickest) sequence.SetTimeScale(1.4f);
+        else if (pace == Kind.StompQuicker) sequence.SetTimeScale(1.2f);
     }
 
     /// <summary>A high leap into the field, then two stomps onto the girl.</summary>
     private void ActionJump(Timeline sequence)
     {
-        Pattern = "leap";
-        SideChoice(sequence);
         sequence.Append(Transform.JumpTo(Mirrored(-5f), 15f, 1, 0.5f));
         sequence.AppendCallback(_shakeSmall!);
         sequence.AppendInterval(1.5f);
@@ -87,8 +111,6 @@ public sealed class EnemyAutomata : Enemy
     /// </summary>
     private void ActionWave(Timeline sequence)
     {
-        Pattern = "wave";
-        SideChoice(sequence);
         sequence.Append(Transform.MoveTo(new Vector3(2f * Direction, 0f, 0f), 0.5f).SetRelative());
         if (GameManager.ModeHard) CreateEnemyGear(sequence);
         sequence.Append(Transform.JumpTo(Vector3.Zero, 0.5f, 20, 1.6f).SetRelative().SetEase(Ease.Linear));
@@ -110,8 +132,7 @@ public sealed class EnemyAutomata : Enemy
     /// <summary>A gear is thrown in below the field on the starting side; it takes no time.</summary>
     private void CreateEnemyGear(Timeline sequence)
     {
-        var at = new Vector3(-8f * Direction, _baseY - 1f, 0f);
-        sequence.AppendCallback(() => MakeGear(at));
+        sequence.AppendCallback(Direction > 0 ? _gearLeft! : _gearRight!);
     }
 
     private void MakeGear(Vector3 at)
@@ -129,11 +150,11 @@ public sealed class EnemyAutomata : Enemy
     }
 
     /// <summary>It starts just outside one edge, drawn by chance, facing the field.</summary>
-    private void SideChoice(Timeline sequence)
+    private void SideChoice()
     {
         Transform.Position = new Vector3(10f, _baseY, 0f);
         if (Runtime.Random.Range(0, 2) == 0) Transform.Position = new Vector3(-10f, _baseY, 0f);
-        FlipSequence(sequence);
+        FlipSequence(null);
     }
 
     private Vector3 Mirrored(float x) => new(x * Direction, _baseY, 0f);
@@ -149,16 +170,27 @@ public sealed class EnemyAutomata : Enemy
         if (GameManager.ModeHard) sequence.SetTimeScale(HardCarrySpeed);
     }
 
+    protected override int BindMoveShape() => FacingShape;
+
     /// <summary>
     /// Knocked back ten units outwards. Below 90 % health a break may shed a gear where it stood:
     /// every time in hard mode, every other time on average otherwise.
     /// </summary>
+    protected override int CancelMoveShape()
+    {
+        _brokenAt = Transform.Position;
+        _shedsGear = IsDamagePer(90) && Runtime.Random.Range(0, GameManager.ModeHard ? 1 : 2) == 0;
+        return OutwardsShape + (_shedsGear ? 2 : 0);
+    }
+
+    // Where the last break happened and whether it sheds a gear there (drawn in CancelMoveShape).
+    private Vector3 _brokenAt;
+    private bool _shedsGear;
+
     protected override void BuildCancelMove(Timeline sequence)
     {
         sequence.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
-        var at = Transform.Position;
-        if (IsDamagePer(90) && Runtime.Random.Range(0, GameManager.ModeHard ? 1 : 2) == 0)
-            sequence.AppendCallback(() => MakeGear(at));
+        if (_shedsGear) sequence.AppendCallback(_gearWhereBroken!);
         float outwards = Transform.Position.X > 0 ? 10f : -10f;
         sequence.Append(Transform.MoveTo(new Vector3(outwards, 0f, 0f), 0.5f).SetRelative());
     }

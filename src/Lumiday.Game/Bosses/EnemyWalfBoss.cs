@@ -22,38 +22,69 @@ public sealed class EnemyWalfBoss : Enemy
     /// <summary>The pattern the last <see cref="Move"/> built; tests and the simulator read it.</summary>
     public string Pattern { get; private set; } = "";
 
+    private enum Kind
+    {
+        Walk,
+        Leap,
+        Dogs,
+        LateWalk,
+        LateLeap,
+    }
+
+    // Each pattern from each side, built the first time it comes and played again after.
+    private readonly KeptMoves _patterns = new(perShape: 2);
+
     public override void Move()
     {
-        MoveSequence = NewTimeline();
-        var sequence = MoveSequence;
-        if (IsDamagePer(30))
+        Kind kind;
+        if (IsDamagePer(30)) kind = Runtime.Random.Range(0, 2) != 0 ? Kind.LateLeap : Kind.LateWalk;
+        else if (IsDamagePer(50)) kind = Kind.Dogs;
+        else if (IsDamagePer(75)) kind = Kind.Leap;
+        else kind = Kind.Walk;
+        Pattern = kind switch
         {
-            if (Runtime.Random.Range(0, 2) != 0) ActionRotateBind(sequence);
-            else ActionWalk(sequence);
-            sequence.AppendInterval(4f);
-            if (GameManager.ModeHard) ActionWolf(sequence, -DogSide);
-        }
-        else if (IsDamagePer(50))
+            Kind.Walk or Kind.LateWalk => "walk",
+            Kind.Leap or Kind.LateLeap => "leap",
+            _ => "dogs",
+        };
+        // Every pattern starts on a side drawn now; the rest is the same timeline each time.
+        InitializeTransform();
+        SideChoice();
+        int shape = (int)kind * 2 + FacingShape;
+        MoveSequence = _patterns.Replay(Runtime.Tweens, shape);
+        if (MoveSequence is not null) return;
+        var sequence = MoveSequence = NewTimeline();
+        switch (kind)
         {
-            ActionWolf(sequence, -DogSide);
-            if (GameManager.ModeHard) ActionWolf(sequence, DogSide);
-            sequence.AppendInterval(5f);
-            ActionWolf(sequence, DogSide);
-            if (GameManager.ModeHard) ActionWolf(sequence, -DogSide);
-            sequence.AppendInterval(5f);
-            ActionAttack(sequence);
-            Pattern = "dogs";
+            case Kind.LateWalk:
+            case Kind.LateLeap:
+                if (kind == Kind.LateLeap) ActionRotateBind(sequence);
+                else ActionWalk(sequence);
+                sequence.AppendInterval(4f);
+                if (GameManager.ModeHard) ActionWolf(sequence, -DogSide);
+                break;
+            case Kind.Dogs:
+                ActionWolf(sequence, -DogSide);
+                if (GameManager.ModeHard) ActionWolf(sequence, DogSide);
+                sequence.AppendInterval(5f);
+                ActionWolf(sequence, DogSide);
+                if (GameManager.ModeHard) ActionWolf(sequence, -DogSide);
+                sequence.AppendInterval(5f);
+                ActionAttack(sequence);
+                break;
+            case Kind.Leap:
+                ActionRotateBind(sequence);
+                break;
+            default:
+                ActionWalk(sequence);
+                break;
         }
-        else if (IsDamagePer(75)) ActionRotateBind(sequence);
-        else ActionWalk(sequence);
+        _patterns.Keep(shape, sequence);
     }
 
     /// <summary>He hops up to the girl along the ground, ten hops in three seconds.</summary>
     private void ActionWalk(Timeline sequence)
     {
-        Pattern = "walk";
-        InitializeTransform();
-        SideChoice(sequence);
         sequence.Append(Transform.JumpTo(Mirrored(-1f), 1f, 10, 3f));
     }
 
@@ -63,9 +94,6 @@ public sealed class EnemyWalfBoss : Enemy
     /// </summary>
     private void ActionRotateBind(Timeline sequence)
     {
-        Pattern = "leap";
-        InitializeTransform();
-        SideChoice(sequence);
         sequence.AppendInterval(0.5f);
         sequence.Append(Transform.JumpTo(Mirrored(8f), 5f, 1, 1f));
         if (Sprites is not null) sequence.Join(Sprites.Transform.LocalRotateTo(1080f * Direction, 1f).SetRelative());
@@ -76,9 +104,6 @@ public sealed class EnemyWalfBoss : Enemy
     /// <summary>He runs in, bristles, and lunges at her head down; the tilt is the same on both sides.</summary>
     private void ActionAttack(Timeline sequence)
     {
-        Pattern = "attack";
-        InitializeTransform();
-        SideChoice(sequence);
         sequence.Append(Transform.MoveTo(Mirrored(-8f), 0.5f));
         sequence.Append(Transform.JumpTo(Vector3.Zero, 1f, 5, 1f).SetRelative());
         sequence.Append(Transform.MoveTo(Mirrored(-1f), 0.5f));
@@ -108,14 +133,18 @@ public sealed class EnemyWalfBoss : Enemy
     }
 
     /// <summary>He starts just outside one edge, drawn by chance, facing the field.</summary>
-    private void SideChoice(Timeline sequence)
+    private void SideChoice()
     {
         Transform.Position = new Vector3(-12f, _baseY, 0f);
         if (Runtime.Random.Range(0, 2) == 0) Transform.Position = new Vector3(12f, _baseY, 0f);
-        FlipSequence(sequence);
+        FlipSequence(null);
     }
 
     private Vector3 Mirrored(float x) => new(x * Direction, _baseY, 0f);
+
+    protected override int BindMoveShape() => FacingShape;
+
+    protected override int CancelMoveShape() => OutwardsShape;
 
     public override void BuildBindMove(Timeline sequence)
     {

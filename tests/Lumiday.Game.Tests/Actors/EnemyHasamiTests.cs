@@ -68,10 +68,18 @@ public class EnemyHasamiTests
         using var f = Idle();
         var s = Scissors(f, new Vector3(x, y, 0f), 0f);
         double start = f.Runtime.Time.Time;
+        var field = f.Controller.GameObjectEnemyLayer!;
         RunTo(f, start, 95.9);
-        Assert.False(s.GameObject.IsDestroyed);
+        Assert.Same(field, s.GameObject.Parent);
         RunTo(f, start, 96.2);
-        Assert.Equal(gone, s.GameObject.IsDestroyed);
+        Assert.Equal(gone, s.GameObject.Parent != field);
         Assert.DoesNotContain(f.Deaths, d => d.Template == "EnemyHasami");
+        if (!gone) return;
+        // Kept, not removed: the next scissors are the same ones, back at the start of their cycles.
+        var next = Scissors(f, new Vector3(15f, -10f, 0f), 45f);
+        Assert.Same(s, next);
+        start = f.Runtime.Time.Time;
+        RunTo(f, start, 1.5);
+        AssertNear(new Vector3(6.5147f, -1.5147f, 0f), next.Transform.Position, 0.001f);
     }
 }

@@ -14,6 +14,9 @@ public class SummonPreloadTests
     [InlineData(EventEnemy.EnemyId.Majo, new[] { "Prefab/Enemy/EnemySnake", "Prefab/Enemy/EnemyZombie", "Prefab/Enemy/EnemySoul" })]
     [InlineData(EventEnemy.EnemyId.Moon, new[] { "Prefab/Enemy/EnemyStar", "Prefab/Enemy/EnemyMeteo" })]
     [InlineData(EventEnemy.EnemyId.Akuma, new[] { "Prefab/Enemy/EnemyBat" })]
+    [InlineData(EventEnemy.EnemyId.Butler, new[] { "Prefab/Enemy/EnemyBat", "Prefab/Enemy/EnemyBatfat" })]
+    [InlineData(EventEnemy.EnemyId.WalfBoss, new[] { "Prefab/Enemy/EnemyDog" })]
+    [InlineData(EventEnemy.EnemyId.Automata, new[] { "Prefab/Enemy/EnemyGear" })]
     public void A_boss_in_the_script_brings_the_templates_of_what_it_makes(EventEnemy.EnemyId boss, string[] made)
     {
         string script = "[ { \"type\": 100, \"nextEventTime\": 99999, \"eventEnemy\": { \"enemyId\": " + (int)boss + ", \"x\": 0, \"y\": 0 } } ]";
