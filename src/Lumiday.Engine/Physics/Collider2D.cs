@@ -99,6 +99,9 @@ public abstract class Collider2D : Component
     internal int ShapeVersion;
     internal int SweptShapeVersion = -1;
     internal int SweptLayer = -1;
+    // Bounds a little larger than the area's, kept while the area stays inside them: the world's
+    // candidate pairs are those whose loose bounds meet, so small moves need no new search.
+    internal AreaBounds LooseBounds;
 
     // The components that hear this area's stay reports (its object's, then its body's), gathered
     // again only when either component list has changed; lists only grow at the end or shrink,

@@ -15,18 +15,21 @@ namespace Lumiday.Engine.Physics;
 /// component added while a step is reporting starts hearing in the next step.
 /// <para>
 /// Each area has a layer, and a layer matrix says which layers meet (by default all do); pairs
-/// that do not meet are never tested. Candidates come from a sweep along x over the areas' world
-/// bounds: the areas stay sorted by their left edge from step to step, so the insertion sort that
-/// keeps them in order costs next to nothing when things move a little. A crowd is split into
-/// horizontal bands (<see cref="SweepBands"/>), so an area meets along x only those at its height.
-/// Each layer is swept on its own and against the layers it meets, so a crowd on a layer that does
-/// not meet itself costs only its pairs with the others. The pairs found are put in creation order
-/// by two counting passes (skipped when the sweep found the same pairs in the same order as in the
-/// step before); both steps' pair lists are then sorted, so ended pairs are found by walking them
+/// that do not meet are never tested. Each area also has loose bounds, a little larger than its
+/// own, kept while it stays inside them; the candidate pairs are those whose loose bounds meet,
+/// kept in report order from step to step, and each step every candidate gets the exact test, so
+/// the overlaps come out in report order. When a few areas leave their loose bounds (or come into
+/// play, or change layer), only their pairs are dropped and found again against every area, and
+/// merged in; when many do, the candidates come from a sweep along x over the loose bounds: the
+/// areas stay sorted by their left edge from step to step, so the insertion sort that keeps them
+/// in order costs next to nothing when things move a little. A crowd is split into horizontal
+/// bands (<see cref="SweepBands"/>), so an area meets along x only those at its height. Each layer
+/// is swept on its own and against the layers it meets, so a crowd on a layer that does not meet
+/// itself costs only its pairs with the others. The swept pairs are put in creation order by two
+/// counting passes. Both steps' pair lists are sorted, so ended pairs are found by walking them
 /// side by side, and not at all when nothing changed. All buffers are reused, so a step allocates
 /// nothing once they have grown. A step in which nothing that decides the pairs has changed since
-/// the last (the second step of a frame, before anything moves again) skips the sweep and keeps
-/// the last pairs.
+/// the last (the second step of a frame, before anything moves again) keeps the last pairs.
 /// </para>
 /// </summary>
 public sealed class PhysicsWorld
@@ -36,6 +39,10 @@ public sealed class PhysicsWorld
 
     private const int InitialPairCapacity = 1024;
     private const int InitialAreaCapacity = 64;
+    // An area's loose bounds reach past its bounds by this share of its larger side on every side.
+    private const float LooseShare = 1f / 8f;
+    // More areas than this to find again in one step, and a new sweep is cheaper.
+    private const int MaximumRequeries = 32;
 
     private readonly List<Collider2D> _colliders = new();
 
@@ -57,22 +64,32 @@ public sealed class PhysicsWorld
     // step's sweep order by its rank then, mapped to its rank now (-1: gone); the ranks of the
     // areas that are new to the sweep.
     private SweepEntry[] _fresh = new SweepEntry[InitialAreaCapacity];
+    private AreaBounds[] _bounds = new AreaBounds[InitialAreaCapacity];
     private AreaShape[] _shapes = new AreaShape[InitialAreaCapacity];
     private int[] _rankNow = new int[InitialAreaCapacity];
     private int[] _entering = new int[InitialAreaCapacity];
     private int _enteringCount;
     private readonly SweepBands _bands = new();
 
-    // Pairs as ranks into the live lists (first < second): as found, then this step's and the last
-    // step's in report order; between them, packed first-and-second keys half and wholly sorted.
+    // Pairs whose loose bounds meet, as packed first-and-second ranks in report order: the pairs
+    // that can overlap while no area leaves its loose bounds. Rebuilt by the sweep when many areas
+    // left theirs (or came, or changed layer), otherwise mended: the pairs of those few areas are
+    // dropped and found again against every area.
+    private long[] _candidates = new long[InitialPairCapacity];
+    private long[] _nextCandidates = new long[InitialPairCapacity];
+    private int _candidateCount;
+    private bool _rebuildCandidates = true;
+    private bool[] _requery = new bool[InitialAreaCapacity];
+    private int[] _requeried = new int[InitialAreaCapacity];
+    private int _requeryCount;
+    private long[] _added = new long[InitialPairCapacity];
+
+    // Pairs as ranks into the live lists (first < second): the sweep's candidates as found, then
+    // this step's and the last step's overlaps in report order; packed keys half sorted between.
     private int[] _foundFirst = new int[InitialPairCapacity];
     private int[] _foundSecond = new int[InitialPairCapacity];
     private int _foundCount;
-    private int[] _previousFoundFirst = new int[InitialPairCapacity];
-    private int[] _previousFoundSecond = new int[InitialPairCapacity];
-    private int _previousFoundCount;
     private long[] _sortKeys = new long[InitialPairCapacity];
-    private long[] _sortedKeys = new long[InitialPairCapacity];
     private int[] _currentFirst = new int[InitialPairCapacity];
     private int[] _currentSecond = new int[InitialPairCapacity];
     private int _currentCount;
@@ -180,18 +197,19 @@ public sealed class PhysicsWorld
     public void Step()
     {
         StepCount++;
-        if (RefreshShapes() || SweepFindsLastStepsPairs())
+        if (RefreshShapes())
         {
-            // The last step's pairs are this step's, in the same order, and none ended. Nothing
-            // that decides them may have changed (the usual second step of a frame, before anything
-            // moves again), or the sweep found just the same pairs the same way.
+            // The last step's pairs are this step's, in the same order, and none ended: nothing
+            // that decides them has changed (the usual second step of a frame, before anything
+            // moves again).
             ReportStays(_previousFirst, _previousSecond, _previousCount);
             (_previousLive, _live) = (_live, _previousLive);
             (_previousLiveOrder, _liveOrder) = (_liveOrder, _previousLiveOrder);
             _overlapsStep = -1;
             return;
         }
-        SortPairs();
+        UpdateSweepOrder();
+        FindOverlaps();
         ReportStays(_currentFirst, _currentSecond, _currentCount);
         ReportExits();
         (_previousLive, _live) = (_live, _previousLive);
@@ -199,9 +217,6 @@ public sealed class PhysicsWorld
         (_previousFirst, _currentFirst) = (_currentFirst, _previousFirst);
         (_previousSecond, _currentSecond) = (_currentSecond, _previousSecond);
         _previousCount = _currentCount;
-        (_previousFoundFirst, _foundFirst) = (_foundFirst, _previousFoundFirst);
-        (_previousFoundSecond, _foundSecond) = (_foundSecond, _previousFoundSecond);
-        _previousFoundCount = _foundCount;
         _overlapsStep = -1; // a look during the step saw the step before
     }
 
@@ -213,7 +228,10 @@ public sealed class PhysicsWorld
     private bool RefreshShapes()
     {
         _live.Clear();
+        for (int k = 0; k < _requeryCount; k++) _requery[_requeried[k]] = false;
+        _requeryCount = 0;
         bool unchanged = !_meetsChanged;
+        _rebuildCandidates |= _meetsChanged;
         _meetsChanged = false;
         var colliders = CollectionsMarshal.AsSpan(_colliders);
         EnsureAreaCapacity(colliders.Length);
@@ -238,11 +256,13 @@ public sealed class PhysicsWorld
                 c.RefreshListeners();
             }
             c.SweptShapeVersion = c.ShapeVersion;
+            bool layerChanged = c.SweptLayer != c.Layer;
             c.SweptLayer = c.Layer;
             c.NoteListenersOn();
             int rank = _live.Count;
-            // The sweep order knows the area by its last step's rank.
-            if (c.LiveStep == previousStep) _rankNow[c.Rank] = rank;
+            // The sweep order and the candidates know the area by its last step's rank.
+            bool wasLive = c.LiveStep == previousStep;
+            if (wasLive) _rankNow[c.Rank] = rank;
             if (!c.InSweep)
             {
                 c.InSweep = true;
@@ -251,13 +271,45 @@ public sealed class PhysicsWorld
             c.Rank = rank;
             c.LiveStep = StepCount;
             _liveOrder[rank] = c.CreationOrder;
-            // Everything the sweep needs of the area is copied now, while it is at hand.
-            _fresh[rank].Load(c, _shapes);
+            // Everything the sweep and the pair test need of the area is copied now, while it is at hand.
+            LoadArea(c, rank, !wasLive || layerChanged);
             _live.Add(c);
         }
         int n = _live.Count;
         _sameAreas = n == _previousLive.Count && _liveOrder.AsSpan(0, n).SequenceEqual(_previousLiveOrder.AsSpan(0, n));
-        return unchanged && _sameAreas;
+        return unchanged && _sameAreas && _requeryCount == 0;
+    }
+
+    /// <summary>
+    /// Copies the area's bounds and shape by its rank. An area that came into play, changed layer
+    /// or left its loose bounds gets new loose bounds and is marked for finding its candidates again.
+    /// </summary>
+    private void LoadArea(Collider2D c, int rank, bool requery)
+    {
+        var b = c.WorldBounds;
+        ref var bounds = ref _bounds[rank];
+        bounds.MinX = b.Min.X;
+        bounds.MaxX = b.Max.X;
+        bounds.MinY = b.Min.Y;
+        bounds.MaxY = b.Max.Y;
+        // A broken transform (NaN) must not upset the sort: such an area goes last and meets nothing.
+        if (!(bounds.MinX <= bounds.MaxX)) bounds.MinX = bounds.MaxX = float.PositiveInfinity;
+        _shapes[rank].Load(c);
+        if (requery || !c.LooseBounds.Holds(bounds))
+        {
+            c.LooseBounds = Loosen(bounds);
+            _requery[rank] = true;
+            _requeried[_requeryCount++] = rank;
+        }
+        _fresh[rank].Load(c.LooseBounds, rank, c.Layer);
+    }
+
+    /// <summary>The bounds widened on every side by a share of their larger side, so small moves stay inside.</summary>
+    private static AreaBounds Loosen(in AreaBounds b)
+    {
+        float margin = MathF.Max(b.MaxX - b.MinX, b.MaxY - b.MinY) * LooseShare;
+        if (!(margin >= 0f)) margin = 0f;
+        return new AreaBounds { MinX = b.MinX - margin, MaxX = b.MaxX + margin, MinY = b.MinY - margin, MaxY = b.MaxY + margin };
     }
 
     /// <summary>Room in the per-area buffers for <paramref name="count"/> areas.</summary>
@@ -266,7 +318,10 @@ public sealed class PhysicsWorld
         if (_fresh.Length >= count) return;
         int size = Math.Max(count, _fresh.Length * 2);
         _fresh = new SweepEntry[size];
+        _bounds = new AreaBounds[size];
         Array.Resize(ref _shapes, size);
+        _requery = new bool[size];
+        _requeried = new int[size];
         Array.Resize(ref _rankNow, size);
         _entering = new int[size];
         Array.Resize(ref _liveOrder, size);
@@ -331,8 +386,25 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Sweeps each layer on its own and against every later layer it meets, band by band.</summary>
+    /// <summary>
+    /// This step's overlaps in report order: every candidate pair gets the exact test, and the
+    /// candidates are in report order already. They are swept anew when many areas moved out of
+    /// their loose bounds, and mended when a few did.
+    /// </summary>
     private void FindOverlaps()
+    {
+        if (_rebuildCandidates || _requeryCount > MaximumRequeries)
+        {
+            SweepCandidates();
+            TestCandidates();
+        }
+        else if (_requeryCount == 0 && _sameAreas) TestCandidates();
+        else MendCandidates();
+        _rebuildCandidates = false;
+    }
+
+    /// <summary>Sweeps each layer on its own and against every later layer it meets, band by band, for pairs whose loose bounds meet.</summary>
+    private void SweepCandidates()
     {
         _foundCount = 0;
         uint present = _bands.Build(_sweep, _sweepCount);
@@ -353,6 +425,7 @@ public sealed class PhysicsWorld
                 }
             }
         }
+        SortCandidates();
     }
 
     /// <summary>Every pair inside one x-sorted run whose x spans overlap.</summary>
@@ -401,35 +474,7 @@ public sealed class PhysicsWorld
         if (!(p.MinX < q.MaxX && q.MinX < p.MaxX && p.MinY < q.MaxY && q.MinY < p.MaxY)) return;
         // Both areas are listed in every band they share; the pair is taken in one of them.
         if (Math.Max(p.FirstBand, q.FirstBand) != band) return;
-        ref var a = ref _shapes[p.Rank];
-        ref var b = ref _shapes[q.Rank];
-        // Areas that belong to one body never report each other.
-        if (a.Body >= 0 && a.Body == b.Body) return;
-        // Most areas are one piece, whose bounds are the area's bounds and were just tested; two
-        // lined-up boxes whose bounds meet overlap, so the commonest pair needs nothing more.
-        // The next commonest, a round bullet on a lined-up box, is settled from the entries alone.
-        bool hit = a.AlignedBox ? b.AlignedBox || (b.Circle ? CircleMeetsBox(ref b, ref p) : ExactOverlap(p.Rank, q.Rank))
-                   : a.Circle && b.AlignedBox ? CircleMeetsBox(ref a, ref q)
-                   : ExactOverlap(p.Rank, q.Rank);
-        if (hit) AddPair(p.Rank, q.Rank);
-    }
-
-    /// <summary>The same test as the pieces' own: the box's nearest point to the centre lies inside the circle.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool CircleMeetsBox(ref AreaShape circle, ref BandEntry box)
-    {
-        var c = circle.Center;
-        var nearest = Vector2.Clamp(c, new Vector2(box.MinX, box.MinY), new Vector2(box.MaxX, box.MaxY));
-        float r = circle.Radius;
-        return Vector2.DistanceSquared(c, nearest) < r * r;
-    }
-
-    private bool ExactOverlap(int first, int second)
-    {
-        Collider2D a = _live[first], b = _live[second];
-        return a.SinglePiece is { } pa && b.SinglePiece is { } pb
-            ? SeparatingAxis.OverlapInsideBounds(pa, pb)
-            : a.PiecesOverlap(b);
+        AddPair(p.Rank, q.Rank);
     }
 
     private void AddPair(int first, int second)
@@ -446,27 +491,23 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Puts this step's pairs in creation order: a counting sort by the second area, then a stable
-    /// one by the first, each pair packed in one number so each pass moves one value.
+    /// Puts the swept candidates in report order: a counting sort by the second area, then a
+    /// stable one by the first, each pair packed in one number so each pass moves one value.
     /// </summary>
-    private void SortPairs()
+    private void SortCandidates()
     {
         int n = _live.Count, count = _foundCount;
         if (_rankCounts.Length < n + 1) _rankCounts = new int[Math.Max(n + 1, _rankCounts.Length * 2)];
-        if (_sortKeys.Length < count)
-        {
-            _sortKeys = new long[_foundFirst.Length];
-            _sortedKeys = new long[_foundFirst.Length];
-        }
-        EnsureCurrentCapacity(count);
+        if (_sortKeys.Length < count) _sortKeys = new long[_foundFirst.Length];
+        EnsureCandidateCapacity(count);
         var starts = _rankCounts;
         var keys = _sortKeys;
-        var sorted = _sortedKeys;
+        var sorted = _candidates;
         CountStarts(_foundSecond, count, n);
         for (int k = 0; k < count; k++)
         {
             int second = _foundSecond[k];
-            keys[starts[second]++] = ((long)_foundFirst[k] << 32) | (uint)second;
+            keys[starts[second]++] = Pack(_foundFirst[k], second);
         }
         CountStarts(_foundFirst, count, n);
         for (int k = 0; k < count; k++)
@@ -474,39 +515,163 @@ public sealed class PhysicsWorld
             long key = keys[k];
             sorted[starts[(int)(key >> 32)]++] = key;
         }
+        _candidateCount = count;
+    }
+
+    private static long Pack(int first, int second) => ((long)first << 32) | (uint)second;
+
+    private void EnsureCandidateCapacity(int count)
+    {
+        if (_candidates.Length >= count) return;
+        Array.Resize(ref _candidates, Math.Max(count, _candidates.Length * 2));
+    }
+
+    /// <summary>The exact test of every candidate, in order: the overlaps come out in report order.</summary>
+    private void TestCandidates()
+    {
+        int count = _candidateCount;
+        EnsureCurrentCapacity(count);
+        var candidates = _candidates;
         var firsts = _currentFirst;
         var seconds = _currentSecond;
+        int found = 0;
         for (int k = 0; k < count; k++)
         {
-            long key = sorted[k];
-            firsts[k] = (int)(key >> 32);
-            seconds[k] = (int)key;
+            long key = candidates[k];
+            int first = (int)(key >> 32), second = (int)key;
+            if (!Overlap(first, second)) continue;
+            firsts[found] = first;
+            seconds[found] = second;
+            found++;
         }
-        _currentCount = count;
+        _currentCount = found;
+    }
+
+    /// <summary>
+    /// Carries the last step's candidates over to this step's ranks, without the pairs of areas
+    /// that are gone or to be found again, and merges in the pairs found again for those areas;
+    /// each candidate gets its exact test on the way.
+    /// </summary>
+    private void MendCandidates()
+    {
+        int added = FindRequeriedCandidates();
+        int count = _candidateCount;
+        if (_nextCandidates.Length < count + added) _nextCandidates = new long[Math.Max(count + added, _candidates.Length)];
+        EnsureCurrentCapacity(count + added);
+        var candidates = _candidates;
+        var next = _nextCandidates;
+        var newPairs = _added;
+        var rankNow = _rankNow;
+        var requery = _requery;
+        bool same = _sameAreas;
+        var firsts = _currentFirst;
+        var seconds = _currentSecond;
+        int kept = 0, found = 0, a = 0;
+        for (int k = 0; k <= count; k++)
+        {
+            long key = long.MaxValue;
+            if (k < count)
+            {
+                key = candidates[k];
+                int first = (int)(key >> 32), second = (int)key;
+                if (!same)
+                {
+                    first = rankNow[first];
+                    second = rankNow[second];
+                    if ((first | second) < 0) continue;
+                    key = Pack(first, second);
+                }
+                if (requery[first] || requery[second]) continue;
+            }
+            // The merge: the pairs found again that come before this one, then this one.
+            for (; a < added && newPairs[a] < key; a++) Take(newPairs[a]);
+            if (k < count) Take(key);
+        }
+        (_candidates, _nextCandidates) = (_nextCandidates, _candidates);
+        _candidateCount = kept;
+        _currentCount = found;
+
+        void Take(long key)
+        {
+            next[kept++] = key;
+            int first = (int)(key >> 32), second = (int)key;
+            if (!Overlap(first, second)) return;
+            firsts[found] = first;
+            seconds[found] = second;
+            found++;
+        }
+    }
+
+    /// <summary>
+    /// The candidates of the areas marked for finding again, against every area, in report order;
+    /// a pair of two marked areas is taken once, from the first. Returns how many.
+    /// </summary>
+    private int FindRequeriedCandidates()
+    {
+        int n = _live.Count, count = 0;
+        var fresh = _fresh;
+        var requery = _requery;
+        for (int q = 0; q < _requeryCount; q++)
+        {
+            int e = _requeried[q];
+            ref var pe = ref fresh[e];
+            uint meets = _meets[pe.Layer];
+            for (int r = 0; r < n; r++)
+            {
+                if (r == e || (r < e && requery[r])) continue;
+                ref var pr = ref fresh[r];
+                if ((meets & (1u << pr.Layer)) == 0 || !pe.Meets(pr)) continue;
+                if (count == _added.Length) Array.Resize(ref _added, count * 2);
+                _added[count++] = e < r ? Pack(e, r) : Pack(r, e);
+            }
+        }
+        _added.AsSpan(0, count).Sort();
+        return count;
+    }
+
+    /// <summary>The exact test of two areas by rank: bounds, body, then shape.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Overlap(int first, int second)
+    {
+        ref var p = ref _bounds[first];
+        ref var q = ref _bounds[second];
+        if (!p.Meets(q)) return false;
+        ref var a = ref _shapes[first];
+        ref var b = ref _shapes[second];
+        // Areas that belong to one body never report each other.
+        if (a.Body >= 0 && a.Body == b.Body) return false;
+        // Most areas are one piece, whose bounds are the area's bounds and were just tested; two
+        // lined-up boxes whose bounds meet overlap, so the commonest pair needs nothing more.
+        // The next commonest, a round bullet on a lined-up box, is settled from the bounds alone.
+        return a.AlignedBox ? b.AlignedBox || (b.Circle ? CircleMeetsBox(ref b, ref p) : ExactOverlap(first, second))
+               : a.Circle && b.AlignedBox ? CircleMeetsBox(ref a, ref q)
+               : ExactOverlap(first, second);
+    }
+
+    /// <summary>The same test as the pieces' own: the box's nearest point to the centre lies inside the circle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool CircleMeetsBox(ref AreaShape circle, ref AreaBounds box)
+    {
+        var c = circle.Center;
+        var nearest = Vector2.Clamp(c, new Vector2(box.MinX, box.MinY), new Vector2(box.MaxX, box.MaxY));
+        float r = circle.Radius;
+        return Vector2.DistanceSquared(c, nearest) < r * r;
+    }
+
+    private bool ExactOverlap(int first, int second)
+    {
+        Collider2D a = _live[first], b = _live[second];
+        return a.SinglePiece is { } pa && b.SinglePiece is { } pb
+            ? SeparatingAxis.OverlapInsideBounds(pa, pb)
+            : a.PiecesOverlap(b);
     }
 
     private void EnsureCurrentCapacity(int count)
     {
         if (_currentFirst.Length >= count) return;
-        _currentFirst = new int[_foundFirst.Length];
-        _currentSecond = new int[_foundFirst.Length];
-    }
-
-    /// <summary>Sweeps for this step's pairs; true when nothing crossed and they came out just as in the last step.</summary>
-    private bool SweepFindsLastStepsPairs()
-    {
-        UpdateSweepOrder();
-        FindOverlaps();
-        return SameFindAsLastStep();
-    }
-
-    /// <summary>True when the same areas took part as in the last step and the sweep found the same pairs in the same order.</summary>
-    private bool SameFindAsLastStep()
-    {
-        int count = _foundCount;
-        return count == _previousFoundCount && count == _previousCount && _sameAreas
-               && _foundFirst.AsSpan(0, count).SequenceEqual(_previousFoundFirst.AsSpan(0, count))
-               && _foundSecond.AsSpan(0, count).SequenceEqual(_previousFoundSecond.AsSpan(0, count));
+        int size = Math.Max(count, _currentFirst.Length * 2);
+        _currentFirst = new int[size];
+        _currentSecond = new int[size];
     }
 
     /// <summary>Turns <see cref="_rankCounts"/> into the start of each rank's run for a counting sort on <paramref name="key"/>.</summary>

@@ -1,9 +1,9 @@
 namespace Lumiday.Engine.Physics;
 
 /// <summary>
-/// One hit area as the sweep order holds it: its bounds, layer and place in creation order copied
-/// side by side, small enough that keeping the order and splitting it into bands stays cheap. What
-/// the exact test needs sits apart, in the area's <see cref="AreaShape"/>.
+/// One hit area as the sweep order holds it: its loose bounds (see <see cref="Collider2D.LooseBounds"/>),
+/// layer and place in creation order copied side by side, small enough that keeping the order and
+/// splitting it into bands stays cheap. What the exact test needs sits apart, by rank.
 /// </summary>
 internal struct SweepEntry
 {
@@ -14,18 +14,16 @@ internal struct SweepEntry
     public int Rank;
     public int Layer;
 
-    /// <summary>Copies the area's bounds here and its shape into <paramref name="shapes"/>, at its rank.</summary>
-    public void Load(Collider2D c, AreaShape[] shapes)
+    public void Load(in AreaBounds loose, int rank, int layer)
     {
-        var b = c.WorldBounds;
-        MinX = b.Min.X;
-        MaxX = b.Max.X;
-        MinY = b.Min.Y;
-        MaxY = b.Max.Y;
-        // A broken transform (NaN) must not upset the sort: such an area goes last and meets nothing.
-        if (!(MinX <= MaxX)) MinX = MaxX = float.PositiveInfinity;
-        Rank = c.Rank;
-        Layer = c.Layer;
-        shapes[Rank].Load(c);
+        MinX = loose.MinX;
+        MaxX = loose.MaxX;
+        MinY = loose.MinY;
+        MaxY = loose.MaxY;
+        Rank = rank;
+        Layer = layer;
     }
+
+    public readonly bool Meets(in SweepEntry o) =>
+        MinX < o.MaxX && o.MinX < MaxX && MinY < o.MaxY && o.MinY < MaxY;
 }

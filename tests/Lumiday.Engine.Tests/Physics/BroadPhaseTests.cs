@@ -143,7 +143,7 @@ public class BroadPhaseTests
     }
 
     /// <summary>The reference: every pair of taking-part areas, in creation order, tested on its own.</summary>
-    private static List<(Collider2D, Collider2D)> AllPairs(PhysicsWorld world)
+    internal static List<(Collider2D, Collider2D)> AllPairs(PhysicsWorld world)
     {
         var pairs = new List<(Collider2D, Collider2D)>();
         var areas = world.Colliders;
@@ -165,7 +165,7 @@ public class BroadPhaseTests
         return null;
     }
 
-    private static List<string> ExpectedReports(List<(Collider2D, Collider2D)> now, List<(Collider2D, Collider2D)> before)
+    internal static List<string> ExpectedReports(List<(Collider2D, Collider2D)> now, List<(Collider2D, Collider2D)> before)
     {
         var lines = new List<string>();
         foreach (var (a, b) in now)
