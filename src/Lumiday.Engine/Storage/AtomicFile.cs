@@ -82,15 +82,21 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
 
     /// <summary>Writes the bytes; throws IOException / UnauthorizedAccessException when it cannot, leaving the old file intact.</summary>
-    public static void WriteAllBytes(string path, byte[] bytes)
+    public static void WriteAllBytes(string path, byte[] bytes) => WriteAllBytes(path, bytes.AsSpan());
+
+    /// <summary>Writes the bytes; throws IOException / UnauthorizedAccessException when it cannot, leaving the old file intact.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         if (WritesRefused is { } refused) throw new IOException(refused);
         string target = FinalTarget(path);
         // Two threads of one process replacing the same file take turns (they share the temporary name).
-        lock (TargetGates.GetOrAdd(target, static _ => new object())) WriteTarget(target, bytes);
+        lock (GateFor(target)) WriteTarget(target, bytes);
     }
 
-    private static void WriteTarget(string target, byte[] bytes)
+    /// <summary>What the writers of one target take turns on.</summary>
+    internal static object GateFor(string target) => TargetGates.GetOrAdd(target, static _ => new object());
+
+    private static void WriteTarget(string target, ReadOnlySpan<byte> bytes)
     {
         // Written through a link only to a plain file: renaming over a device or a pipe a link
         // points at would replace that node for the whole system.
@@ -104,7 +110,7 @@ public static class AtomicFile
         {
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
             {
-                fs.Write(bytes, 0, bytes.Length);
+                fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, target, overwrite: true);

@@ -14,6 +14,8 @@ namespace Lumiday.Engine.Storage;
 /// read right now (permission, busy) or a path that is no file at all is left exactly as it is:
 /// the game plays on from an empty store and never saves over it in that run.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001",
+    Justification = "The kept JSON writer writes into a managed array and holds nothing to release; it lives as long as the store.")]
 public sealed class KeyValueStore
 {
     public const string DefaultFileName = "prefs.json";
@@ -39,6 +41,10 @@ public sealed class KeyValueStore
     private bool _failureLogged;
     // Memory changed since the last text handed to the writer.
     private bool _changed;
+    private static readonly Comparison<string> OrdinalOrder = string.CompareOrdinal;
+    private readonly List<string> _keys = new();
+    private readonly System.Buffers.ArrayBufferWriter<byte> _text = new();
+    private Utf8JsonWriter? _json;
 
     /// <summary>Opens "prefs.json" in <see cref="DataDirectory.Resolve"/>.</summary>
     public KeyValueStore() : this(DataDirectory.FilePath(DefaultFileName))
@@ -218,7 +224,6 @@ public sealed class KeyValueStore
     /// <summary>Gives the writer this state's text; its ticket, or why there is none.</summary>
     private long Hand(bool urgent)
     {
-        string text;
         lock (_gate)
         {
             _lastSaveTimestamp = Stopwatch.GetTimestamp();
@@ -234,10 +239,11 @@ public sealed class KeyValueStore
                 return Refused;
             }
             if (!_changed && !_writer!.HasUnwritten) return NothingToWrite;
-            text = Serialize();
+            Serialize();
             _changed = false;
+            // Handed over under the store's lock: the text is the writer's copy before another change can come.
+            return _writer!.Submit(_text.WrittenSpan, urgent);
         }
-        return _writer!.Submit(text, urgent);
     }
 
     private void OnWriteFailed(Exception e)
@@ -266,25 +272,26 @@ public sealed class KeyValueStore
         _untold.Enqueue(problem);
     }
 
-    private string Serialize()
+    /// <summary>The store as the file's text, into <see cref="_text"/>: the keys' list, the text and its writer are kept from save to save.</summary>
+    private void Serialize()
     {
         // Sorted keys keep the file stable between saves, so a diff shows what changed.
-        var keys = new List<string>(_ints.Count + _strings.Count);
-        keys.AddRange(_ints.Keys);
-        keys.AddRange(_strings.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        _keys.Clear();
+        _keys.AddRange(_ints.Keys);
+        _keys.AddRange(_strings.Keys);
+        _keys.Sort(OrdinalOrder);
+        _text.ResetWrittenCount();
+        if (_json is null) _json = new Utf8JsonWriter(_text, new JsonWriterOptions { Indented = true });
+        else _json.Reset(_text);
+        _json.WriteStartObject();
+        for (int n = 0; n < _keys.Count; n++)
         {
-            w.WriteStartObject();
-            foreach (var k in keys)
-            {
-                if (_ints.TryGetValue(k, out var i)) w.WriteNumber(k, i);
-                else w.WriteString(k, _strings[k]);
-            }
-            w.WriteEndObject();
+            string k = _keys[n];
+            if (_ints.TryGetValue(k, out var i)) _json.WriteNumber(k, i);
+            else _json.WriteString(k, _strings[k]);
         }
-        return Encoding.UTF8.GetString(ms.ToArray());
+        _json.WriteEndObject();
+        _json.Flush();
     }
 
     private void OpenReadOnly(string path)

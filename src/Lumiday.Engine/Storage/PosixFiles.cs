@@ -33,7 +33,95 @@ public static class PosixFiles
     [DllImport("libc", SetLastError = true, EntryPoint = "close")]
     private static extern int Close(int fd);
 
+    // The calls below take paths already in the C library's form (UTF-8, ending in a zero byte), so
+    // a file written again and again converts its names once (see AtomicFileTarget).
+    [DllImport("libc", SetLastError = true, EntryPoint = "statx")]
+    private static extern int Statx(int dirFd, byte[] path, int flags, uint mask, byte[] buffer);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "open")]
+    private static extern int Open(byte[] path, int flags, int mode);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "write")]
+    private static extern nint Write(int fd, ref byte bytes, nint count);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "rename")]
+    private static extern int Rename(byte[] from, byte[] to);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "unlink")]
+    private static extern int Unlink(byte[] path);
+
+    private const int SymlinkNoFollow = 0x100;
+    private const int ErrInterrupted = 4;
+    private const int WriteOnly = 0x1, Create = 0x40, Truncate = 0x200, Sync = 0x101000, CloseOnExec = 0x80000;
+    // Read and write for all, less the umask: what .NET gives a file it creates.
+    private const int NewFileMode = 0x1B6;
+
     private static bool _statxMissing = !OperatingSystem.IsLinux();
+
+    /// <summary>A path as the C library takes it: UTF-8 with a zero byte at the end.</summary>
+    internal static byte[] NativePath(string path)
+    {
+        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(path) + 1];
+        System.Text.Encoding.UTF8.GetBytes(path, bytes);
+        return bytes;
+    }
+
+    /// <summary>
+    /// What the path itself is, links not followed (<see cref="FileKind.Special"/> for a link),
+    /// into the caller's <paramref name="buffer"/> of <see cref="StatxBufferSize"/> bytes; null when it cannot be told.
+    /// </summary>
+    internal static FileKind? KindOfEntry(byte[] path, byte[] buffer)
+    {
+        if (Statx(AtFdCwd, path, SymlinkNoFollow, StatxType, buffer) == 0)
+        {
+            int mode = BitConverter.ToUInt16(buffer, StatxModeOffset) & TypeMask;
+            return mode switch
+            {
+                TypeRegular => FileKind.Regular,
+                TypeDirectory => FileKind.Directory,
+                _ => FileKind.Special,
+            };
+        }
+        return Marshal.GetLastPInvokeError() == ErrNoEntry ? FileKind.Missing : null;
+    }
+
+    /// <summary>The record <see cref="KindOfEntry"/> reads into.</summary>
+    internal static byte[] NewStatxBuffer() => new byte[StatxBufferSize];
+
+    /// <summary>Creates or empties a file for writing, each write reaching the disk before it returns; -1 when it cannot.</summary>
+    internal static int CreateForWriting(byte[] path) => Open(path, WriteOnly | Create | Truncate | Sync | CloseOnExec, NewFileMode);
+
+    /// <summary>Writes all of <paramref name="bytes"/>; false when the system refused part of it.</summary>
+    internal static bool WriteAll(int fd, ReadOnlySpan<byte> bytes)
+    {
+        while (!bytes.IsEmpty)
+        {
+            nint done = Write(fd, ref MemoryMarshal.GetReference(bytes), bytes.Length);
+            if (done < 0 && Marshal.GetLastPInvokeError() == ErrInterrupted) continue;
+            if (done <= 0) return false;
+            bytes = bytes[(int)done..];
+        }
+        return true;
+    }
+
+    internal static bool SyncAndClose(int fd)
+    {
+        bool synced = Fsync(fd) == 0;
+        return Close(fd) == 0 && synced;
+    }
+
+    internal static bool RenameOver(byte[] from, byte[] to) => Rename(from, to) == 0;
+
+    internal static void Delete(byte[] path) => _ = Unlink(path);
+
+    /// <summary><see cref="SyncDirectory(string)"/> for a path in the C library's form.</summary>
+    internal static void SyncDirectory(byte[] directory)
+    {
+        int fd = Open(directory, 0, 0);
+        if (fd < 0) return;
+        _ = Fsync(fd);
+        _ = Close(fd);
+    }
 
     /// <summary>What the path names once links are followed (a dangling link is missing).</summary>
     public static FileKind KindOf(string path)

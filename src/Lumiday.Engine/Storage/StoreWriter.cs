@@ -9,7 +9,8 @@ namespace Lumiday.Engine.Storage;
 /// replaces it, so a late write can never put older progress over newer. A write that fails is
 /// tried again after a growing pause (half a second, doubling to half a minute) until it lands
 /// or a newer text replaces it. Each write runs in the context of whoever asked for it, so its
-/// log lines reach the same place theirs do.
+/// log lines reach the same place theirs do. The bytes handed over are copied into an array the
+/// writer keeps, and written from a second one, both reused: a save makes no garbage.
 /// </summary>
 public sealed class StoreWriter
 {
@@ -17,10 +18,15 @@ public sealed class StoreWriter
     public static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(30);
 
     private readonly string _path;
+    private readonly AtomicFileTarget _file;
     private readonly Action<Exception> _failed;
     private readonly Action _recovered;
     private readonly object _gate = new();
-    private string? _pendingText;
+    private byte[] _pendingBytes = Array.Empty<byte>();
+    private int _pendingLength = -1;
+    private byte[] _writingBytes = Array.Empty<byte>();
+    private int _writingLength;
+    private long _writingTicket;
     private ExecutionContext? _pendingContext;
     private long _pendingTicket;
     private long _lastTicket;
@@ -37,6 +43,7 @@ public sealed class StoreWriter
     public StoreWriter(string path, Action<Exception> failed, Action recovered)
     {
         _path = path;
+        _file = new AtomicFileTarget(path);
         _failed = failed;
         _recovered = recovered;
     }
@@ -51,11 +58,17 @@ public sealed class StoreWriter
     /// Hands a text over and returns its ticket at once. <paramref name="urgent"/> (a clear, a
     /// quit) skips the back-off pause of a failing disk and tries now.
     /// </summary>
-    public long Submit(string text, bool urgent)
+    public long Submit(string text, bool urgent) => Submit(System.Text.Encoding.UTF8.GetBytes(text), urgent);
+
+    /// <summary>As <see cref="Submit(string, bool)"/>, with the text's UTF-8 bytes (copied before it returns).</summary>
+    public long Submit(ReadOnlySpan<byte> bytes, bool urgent)
     {
         lock (_gate)
         {
-            _pendingText = text;
+            // Twice the size asked for: the store's text grows a little as its figures grow, and each growth would be a new array.
+            if (_pendingBytes.Length < bytes.Length) _pendingBytes = new byte[bytes.Length * 2];
+            bytes.CopyTo(_pendingBytes);
+            _pendingLength = bytes.Length;
             _pendingContext = ExecutionContext.Capture();
             _pendingTicket = ++_lastTicket;
             if (urgent || !_failing) _nextTryTimestamp = 0;
@@ -96,31 +109,33 @@ public sealed class StoreWriter
     {
         while (true)
         {
-            string text;
-            long ticket;
             ExecutionContext? context;
             lock (_gate)
             {
-                while (_pendingText is null || Stopwatch.GetTimestamp() < _nextTryTimestamp)
+                while (_pendingLength < 0 || Stopwatch.GetTimestamp() < _nextTryTimestamp)
                 {
-                    if (_pendingText is null) Monitor.Wait(_gate);
+                    if (_pendingLength < 0) Monitor.Wait(_gate);
                     else Monitor.Wait(_gate, TimeSpan.FromSeconds(Math.Max(0.001, (double)(_nextTryTimestamp - Stopwatch.GetTimestamp()) / Stopwatch.Frequency)));
                 }
-                text = _pendingText;
-                ticket = _pendingTicket;
+                if (_writingBytes.Length < _pendingLength) _writingBytes = new byte[_pendingBytes.Length];
+                _pendingBytes.AsSpan(0, _pendingLength).CopyTo(_writingBytes);
+                _writingLength = _pendingLength;
+                _writingTicket = _pendingTicket;
                 context = _pendingContext;
             }
-            if (context is null) Attempt(text, ticket);
-            else ExecutionContext.Run(context, _ => Attempt(text, ticket), null);
+            if (context is null) Attempt();
+            else ExecutionContext.Run(context, static writer => ((StoreWriter)writer!).Attempt(), this);
         }
     }
 
-    private void Attempt(string text, long ticket)
+    /// <summary>Writes the bytes taken last (<see cref="_writingBytes"/>, of the <see cref="_writingTicket"/>).</summary>
+    private void Attempt()
     {
+        long ticket = _writingTicket;
         Exception? error = null;
         try
         {
-            AtomicFile.WriteAllText(_path, text);
+            _file.Write(_writingBytes.AsSpan(0, _writingLength));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -135,7 +150,7 @@ public sealed class StoreWriter
                 _writtenTicket = Math.Max(_writtenTicket, ticket);
                 _failing = false;
                 _retryDelay = FirstRetry;
-                if (_pendingTicket == ticket) _pendingText = null;
+                if (_pendingTicket == ticket) _pendingLength = -1;
             }
             else
             {
