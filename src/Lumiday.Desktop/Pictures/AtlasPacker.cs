@@ -1,14 +1,16 @@
 namespace Lumiday.Desktop.Pictures;
 
 /// <summary>
-/// Places rectangles on square pages, row by row ("shelves"): each rectangle goes on the first
-/// shelf with room and little wasted height, else on a new shelf, else on a new page. Good enough
-/// for a game's pictures and fast to add to while running, which is what a lazily filled atlas needs.
+/// Places rectangles on square pages along a skyline: each page keeps the height its pictures
+/// reach at every column, and a rectangle goes where its top edge ends lowest (the leftmost such
+/// place), else on a new page. Unlike rows of fixed height, a short picture beside a tall one
+/// stacks under the next beside it instead of leaving the tall one's height empty below itself, so
+/// a page's texture needs fewer rows for the same pictures. Fast to add to while running, which is
+/// what a lazily filled atlas needs.
 /// </summary>
 public sealed class AtlasPacker
 {
-    private readonly List<List<Shelf>> _pages = new();
-    private readonly List<int> _pageUsedHeight = new();
+    private readonly List<List<Segment>> _pages = new();
 
     public AtlasPacker(int pageSize, int padding)
     {
@@ -45,56 +47,84 @@ public sealed class AtlasPacker
                 return true;
             }
         }
-        _pages.Add(new List<Shelf>());
-        _pageUsedHeight.Add(0);
+        _pages.Add(new List<Segment> { new(0, PageSize, 0) });
         page = _pages.Count - 1;
         return TryPlaceOnPage(page, w, h, PageSize, out x, out y);
     }
 
     private bool TryPlaceOnPage(int page, int w, int h, int rows, out int x, out int y)
     {
-        var shelves = _pages[page];
-        int best = -1;
-        for (int i = 0; i < shelves.Count; i++)
+        var skyline = _pages[page];
+        int limit = Math.Min(rows, PageSize);
+        int best = -1, bestTop = int.MaxValue, bestY = 0;
+        for (int i = 0; i < skyline.Count; i++)
         {
-            var s = shelves[i];
-            // A shelf much taller than the rectangle wastes its room; prefer the snuggest fit.
-            if (s.Height >= h && s.Used + w <= PageSize && (best < 0 || s.Height < shelves[best].Height)) best = i;
-        }
-        if (best < 0 && _pageUsedHeight[page] + h <= Math.Min(rows, PageSize))
-        {
-            shelves.Add(new Shelf(_pageUsedHeight[page], h));
-            _pageUsedHeight[page] += h;
-            best = shelves.Count - 1;
+            int left = skyline[i].X;
+            if (left + w > PageSize) break;
+            int floor = FloorUnder(skyline, i, left + w);
+            // The lowest top edge wins; on a tie the leftmost, as the scan meets it first.
+            if (floor + h <= limit && floor + h < bestTop)
+            {
+                best = i;
+                bestTop = floor + h;
+                bestY = floor;
+            }
         }
         if (best < 0)
         {
             x = y = -1;
             return false;
         }
-        var shelf = shelves[best];
-        x = shelf.Used + Padding;
-        y = shelf.Top + Padding;
-        shelf.Used += w;
+        int placedX = skyline[best].X;
+        Raise(skyline, best, placedX, w, bestTop);
+        x = placedX + Padding;
+        y = bestY + Padding;
         return true;
     }
 
-    public void Clear()
+    /// <summary>The highest the skyline reaches from segment <paramref name="first"/>'s start up to column <paramref name="right"/> (exclusive).</summary>
+    private static int FloorUnder(List<Segment> skyline, int first, int right)
     {
-        _pages.Clear();
-        _pageUsedHeight.Clear();
+        int floor = 0;
+        for (int i = first; i < skyline.Count && skyline[i].X < right; i++) floor = Math.Max(floor, skyline[i].Y);
+        return floor;
     }
 
-    private sealed class Shelf
+    /// <summary>Columns [x, x + w) now reach <paramref name="top"/>: the segments they cover are cut away and one takes their place.</summary>
+    private static void Raise(List<Segment> skyline, int first, int x, int w, int top)
     {
-        public Shelf(int top, int height)
+        int right = x + w;
+        int i = first;
+        while (i < skyline.Count && skyline[i].X < right)
         {
-            Top = top;
-            Height = height;
+            var s = skyline[i];
+            int end = s.X + s.Width;
+            if (end <= right)
+            {
+                skyline.RemoveAt(i);
+                continue;
+            }
+            // Only the covered part goes: the segment's rest stays beside the new one.
+            skyline[i] = new Segment(right, end - right, s.Y);
+            break;
         }
-
-        public int Top { get; }
-        public int Height { get; }
-        public int Used { get; set; }
+        skyline.Insert(first, new Segment(x, w, top));
+        // Neighbours at one height become one, so the scan stays short.
+        if (first + 1 < skyline.Count && skyline[first + 1].Y == top)
+        {
+            skyline[first] = new Segment(x, w + skyline[first + 1].Width, top);
+            skyline.RemoveAt(first + 1);
+        }
+        if (first > 0 && skyline[first - 1].Y == top)
+        {
+            var before = skyline[first - 1];
+            skyline[first - 1] = new Segment(before.X, before.Width + skyline[first].Width, top);
+            skyline.RemoveAt(first);
+        }
     }
+
+    public void Clear() => _pages.Clear();
+
+    /// <summary>Columns [X, X + Width) of a page, filled up to row Y.</summary>
+    private readonly record struct Segment(int X, int Width, int Y);
 }

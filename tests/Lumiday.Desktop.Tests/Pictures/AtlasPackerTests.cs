@@ -64,6 +64,33 @@ public class AtlasPackerTests
     }
 
     [Fact]
+    public void Short_pictures_stack_beside_a_tall_one_instead_of_opening_rows_below_it()
+    {
+        var packer = new AtlasPacker(100, 0);
+        Assert.True(packer.TryPlace(60, 60, out _, out _, out _));
+        var places = new List<(int Page, int X, int Y)>();
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.True(packer.TryPlace(40, 20, out int page, out int x, out int y));
+            places.Add((page, x, y));
+        }
+        // A page made for these needs only the tall picture's 60 rows.
+        Assert.Equal(new[] { (0, 60, 0), (0, 60, 20), (0, 60, 40) }, places);
+    }
+
+    [Fact]
+    public void A_picture_wider_than_the_lowest_gap_goes_where_its_top_ends_lowest()
+    {
+        var packer = new AtlasPacker(100, 0);
+        Assert.True(packer.TryPlace(30, 50, out _, out _, out _));
+        Assert.True(packer.TryPlace(30, 10, out _, out int x1, out int y1));
+        // 50 wide: beside the short one it would rest on the tall one's 50 rows; on the right it rests on the short one's 10.
+        Assert.True(packer.TryPlace(50, 10, out _, out int x2, out int y2));
+        Assert.Equal((30, 0), (x1, y1));
+        Assert.Equal((30, 10), (x2, y2));
+    }
+
+    [Fact]
     public void The_edge_around_a_picture_repeats_its_border_pixels()
     {
         // 2 x 2 picture: red, blue over green, white.
