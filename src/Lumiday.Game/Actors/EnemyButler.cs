@@ -18,7 +18,7 @@ public sealed class EnemyButler : Enemy
     private readonly Vector3[] _swoop = new Vector3[2];
     private Action? _callBat, _callSecond;
 
-    // A tour from each side, built the first time it comes and played again after.
+    // A tour from each side, both built with the first and played again after.
     private readonly KeptMoves _tours = new(perShape: 2);
 
     public override void Move()
@@ -30,21 +30,37 @@ public sealed class EnemyButler : Enemy
         FlipSequence(null);
         MoveSequence = _tours.Replay(Runtime.Tweens, FacingShape);
         if (MoveSequence is not null) return;
+        BuildTour(NewSequenceMove());
+        _tours.Keep(FacingShape, MoveSequence!);
 
-        var sequence = NewSequenceMove();
+        // The tour from the other side too, built now and stopped before it plays, so that no tour
+        // is built in the middle of the fight.
+        int facing = Direction;
+        Direction = -facing;
+        if (!_tours.Has(FacingShape))
+        {
+            var spare = NewTimeline();
+            BuildTour(spare);
+            spare.Kill();
+            _tours.Keep(FacingShape, spare);
+        }
+        Direction = facing;
+    }
+
+    private void BuildTour(Timeline sequence)
+    {
         sequence.Append(Transform.MoveTo(new Vector3(8f * Direction, -9f, 0f), 0.5f));
         sequence.Append(Transform.MoveTo(new Vector3(8f * Direction, -2.5f, 0f), 0.5f));
         sequence.AppendInterval(1f);
-        sequence.AppendCallback(_callBat);
+        sequence.AppendCallback(_callBat!);
         sequence.Append(Transform.MoveTo(new Vector3(-8f * Direction, 3f, 0f), 1f));
         sequence.AppendInterval(1f);
-        sequence.AppendCallback(_callSecond);
+        sequence.AppendCallback(_callSecond!);
         if (!GameManager.ModeHard) sequence.AppendInterval(1f);
         _swoop[0] = new Vector3(-4f * Direction, -5f, 0f);
         _swoop[1] = new Vector3(-1f * Direction, -3f, 0f);
         sequence.Append(Transform.LocalPathTo(_swoop, 2f).SetEase(Ease.Linear));
         if (GameManager.ModeHard) sequence.SetTimeScale(HardScale);
-        _tours.Keep(FacingShape, sequence);
     }
 
     protected override int BindMoveShape() => FacingShape;

@@ -23,6 +23,9 @@ public sealed class KeptMoves
         return null;
     }
 
+    /// <summary>Whether a timeline of this shape has been kept.</summary>
+    public bool Has(int shape) => _kept.ContainsKey(shape);
+
     /// <summary>Keeps a timeline just built for this shape, in a free place or over the first.</summary>
     public void Keep(int shape, Timeline timeline)
     {

@@ -43,7 +43,7 @@ public sealed class EnemyAutomata : Enemy
         Wave,
     }
 
-    // Each pattern from each side, built the first time it comes and played again after; a wave
+    // Each pattern from each side, all built with the first one and played again after; a wave
     // chooses the next pattern from its own last step, so a pattern may follow itself while the
     // one before it still ends.
     private readonly KeptMoves _patterns = new(perShape: 2);
@@ -71,14 +71,41 @@ public sealed class EnemyAutomata : Enemy
         int shape = (int)kind * 2 + FacingShape;
         MoveSequence = _patterns.Replay(Runtime.Tweens, shape);
         if (MoveSequence is not null) return;
-        var sequence = MoveSequence = NewTimeline();
+        MoveSequence = NewTimeline();
+        Build(kind, MoveSequence);
+        _patterns.Keep(shape, MoveSequence);
+        ShapeTheRest();
+    }
+
+    /// <summary>
+    /// On its first pattern, every other one from both sides, built and stopped before it plays,
+    /// so that no pattern is built in the middle of the fight.
+    /// </summary>
+    private void ShapeTheRest()
+    {
+        int facing = Direction;
+        for (var kind = Kind.Stomp; kind <= Kind.Wave; kind++)
+            for (int side = -1; side <= 1; side += 2)
+            {
+                int shape = (int)kind * 2 + (side > 0 ? 1 : 0);
+                if (_patterns.Has(shape)) continue;
+                Direction = side;
+                var spare = NewTimeline();
+                Build(kind, spare);
+                spare.Kill();
+                _patterns.Keep(shape, spare);
+            }
+        Direction = facing;
+    }
+
+    private void Build(Kind kind, Timeline sequence)
+    {
         switch (kind)
         {
             case Kind.Leap: ActionJump(sequence); break;
             case Kind.Wave: ActionWave(sequence); break;
             default: ActionAttack(sequence, kind); break;
         }
-        _patterns.Keep(shape, sequence);
     }
 
     /// <summary>The stomps quicken as it wears down.</summary>

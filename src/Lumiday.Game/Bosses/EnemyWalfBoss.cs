@@ -31,7 +31,7 @@ public sealed class EnemyWalfBoss : Enemy
         LateLeap,
     }
 
-    // Each pattern from each side, built the first time it comes and played again after.
+    // Each pattern from each side, all built with the first one and played again after.
     private readonly KeptMoves _patterns = new(perShape: 2);
 
     public override void Move()
@@ -53,7 +53,35 @@ public sealed class EnemyWalfBoss : Enemy
         int shape = (int)kind * 2 + FacingShape;
         MoveSequence = _patterns.Replay(Runtime.Tweens, shape);
         if (MoveSequence is not null) return;
-        var sequence = MoveSequence = NewTimeline();
+        MoveSequence = NewTimeline();
+        Build(kind, MoveSequence);
+        _patterns.Keep(shape, MoveSequence);
+        ShapeTheRest();
+    }
+
+    /// <summary>
+    /// On his first pattern, every other one from both sides, built and stopped before it plays,
+    /// so that no pattern is built in the middle of the fight.
+    /// </summary>
+    private void ShapeTheRest()
+    {
+        int facing = Direction;
+        for (var kind = Kind.Walk; kind <= Kind.LateLeap; kind++)
+            for (int side = -1; side <= 1; side += 2)
+            {
+                int shape = (int)kind * 2 + (side > 0 ? 1 : 0);
+                if (_patterns.Has(shape)) continue;
+                Direction = side;
+                var spare = NewTimeline();
+                Build(kind, spare);
+                spare.Kill();
+                _patterns.Keep(shape, spare);
+            }
+        Direction = facing;
+    }
+
+    private void Build(Kind kind, Timeline sequence)
+    {
         switch (kind)
         {
             case Kind.LateWalk:
@@ -79,7 +107,6 @@ public sealed class EnemyWalfBoss : Enemy
                 ActionWalk(sequence);
                 break;
         }
-        _patterns.Keep(shape, sequence);
     }
 
     /// <summary>He hops up to the girl along the ground, ten hops in three seconds.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumiday.Engine.Assets;
 using Lumiday.Engine.Diagnostics;
 using Lumiday.Engine.Physics;
 using Lumiday.Engine.Tweening;
@@ -11,7 +12,7 @@ namespace Lumiday.Game.Tests.Battle;
 /// <summary>
 /// The butler's, the wolf's and the automaton's fights, and the foes' binds and knock-backs,
 /// allocate nothing per frame once each pattern has come: the count is of bytes on this thread, so
-/// it is the same on any machine.
+/// it is the same on any machine. The fights draw no picture the battle did not load with it.
 /// </summary>
 public class EarlyBossAllocationTests
 {
@@ -68,6 +69,36 @@ public class EarlyBossAllocationTests
         Assert.True(GameManager.GetContinueCount() > moons, "no moon reached the Sun while measuring");
         Assert.DoesNotContain(logs.Entries, e => e.Level != LogLevel.Info);
         Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [MemberData(nameof(Fights))]
+    public void A_boss_fight_draws_only_pictures_the_battle_loaded_before_it_began(string chapter, bool hard)
+    {
+        using var f = BattleFixture.Create(chapterId: chapter, saveId: "boss", hard: hard, frameTime: 1f / 30f).Start();
+        // What the host loads after the battle's first frame, its templates followed.
+        var loaded = PictureReferences.OfScene(f.Runtime);
+        var drawn = new HashSet<string>(StringComparer.Ordinal);
+        void Look() => drawn.UnionWith(PictureReferences.Shown(f.Runtime));
+        Assert.True(f.Until(() => { Look(); return f.Controller.EnemyCurrentBoss is not null; }, 20), "no boss came");
+        var boss = f.Controller.EnemyCurrentBoss!;
+        Assert.True(f.Until(() => { Look(); return boss.GetSequenceMove() is { IsActive: true }; }, 40), "the boss never started");
+        var (bands, patternOf) = Patterns(boss);
+        boss.BreakDamage = -1;
+        var cross = GameManager.LightInfoList.Find(l => l.Id == GameDefine.LightCross)!;
+        cross.Time = 1_000_000;
+        cross.Attack = 300;
+        f.LightUp(GameDefine.LightCross);
+        Untouchable(f.Girl);
+        long frame = 0;
+        f.Host.PointerScript = _ => frame++ / 45 % 2 == 0;
+
+        var watch = new PatternWatch(boss, patternOf);
+        foreach (var band in bands) RunBand(f, boss, watch, band, 2, measure: false, Look);
+
+        Assert.Contains(f.Spawns, s => s.Template != boss.TemplateName); // his summons came
+        Assert.True(f.Deaths.Count > 0, "nothing died");
+        Assert.Empty(drawn.Except(loaded));
     }
 
     public static TheoryData<EventEnemy.EnemyId, bool> Holders()
@@ -157,7 +188,7 @@ public class EarlyBossAllocationTests
     /// Holds the boss at a share of his health until each pattern of that share started
     /// <paramref name="times"/> times; returns the bytes the frames allocated when measuring.
     /// </summary>
-    private static long RunBand(BattleFixture f, Enemy boss, PatternWatch watch, Band band, int times, bool measure)
+    private static long RunBand(BattleFixture f, Enemy boss, PatternWatch watch, Band band, int times, bool measure, Action? everyFrame = null)
     {
         boss.SetHp(1 << 28);
         boss.MaxHp = (int)((1 << 28) / band.Share);
@@ -173,6 +204,7 @@ public class EarlyBossAllocationTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             f.Step();
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            everyFrame?.Invoke();
             if (boss.State == Enemy.EnemyState.Normal && boss.GetSequenceMove() is { IsActive: false }) boss.ActionCancel();
             if (watch.Started() is { } pattern)
             {
