@@ -14,9 +14,9 @@ public sealed class FontLibrary : IDisposable
     private static readonly TextScript[] DefaultOrder = { TextScript.Japanese, TextScript.SimplifiedChinese, TextScript.TraditionalChinese };
 
     private readonly List<FontFace> _faces = new();
-    // Whether each face could be read; its bytes are held only until the glyph rasterizer has its own copy.
+    // Whether each face could be read; a face opened to find out is kept until the rasterizer takes it.
     private readonly Dictionary<string, bool> _readable = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, byte[]> _unused = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, MappedFontSource> _unused = new(StringComparer.Ordinal);
     private readonly Dictionary<int, DynamicSpriteFont> _bySize = new();
     private readonly List<FontFace> _wanted = new();
     private FontSystem? _system;
@@ -100,40 +100,41 @@ public sealed class FontLibrary : IDisposable
     {
         var face = _wanted[_active++];
         if (_readable.TryGetValue(face.Path, out bool known)) return known;
-        var data = Read(face, first: true);
-        _readable[face.Path] = data is not null;
-        if (data is not null) _unused[face.Path] = data;
-        return data is not null;
+        var source = Open(face, first: true);
+        _readable[face.Path] = source is not null;
+        if (source is not null) _unused[face.Path] = source;
+        return source is not null;
     }
 
     /// <summary>The largest font file read: the CJK collections are 20-30 MB, a pipe or a device has no size at all.</summary>
     public const int MaxFontBytes = 64 << 20;
 
     /// <summary>
-    /// A face's bytes for the rasterizer, which keeps its own copy: the ones just read if they
-    /// have not been handed over yet, else read again (only a change of language rebuilds).
+    /// A face for the rasterizer: the one just opened if it has not been handed over yet, else
+    /// opened again (only a change of language rebuilds, and the system lets its faces go then).
     /// </summary>
-    private byte[]? DataOf(FontFace face)
+    private MappedFontSource? SourceOf(FontFace face)
     {
         if (_unused.Remove(face.Path, out var fresh)) return fresh;
-        return _readable.TryGetValue(face.Path, out bool ok) && ok ? Read(face, first: false) : null;
+        return _readable.TryGetValue(face.Path, out bool ok) && ok ? Open(face, first: false) : null;
     }
 
-    private static byte[]? Read(FontFace face, bool first)
+    private static MappedFontSource? Open(FontFace face, bool first)
     {
-        var read = StoredFile.Read(face.Path, MaxFontBytes);
-        if (read.Status != ReadStatus.Read)
+        var source = MappedFontSource.Open(face.Path, MaxFontBytes, out string reason);
+        if (source is null)
         {
-            Log.Warning($"Fonts: cannot read {face.Path}: {read.Reason}");
+            Log.Warning($"Fonts: cannot read {face.Path}: {reason}");
             return null;
         }
         if (first) Log.Info($"Fonts: {face.Script} from {face.Origin} {face.Path}");
-        return read.Bytes;
+        return source;
     }
 
     private void Rebuild()
     {
         _system?.Dispose();
+        _loader?.DisposeSources();
         _bySize.Clear();
         _system = null;
         _loader = null;
@@ -153,8 +154,8 @@ public sealed class FontLibrary : IDisposable
         var order = new List<FontFace>();
         for (int i = 0; i < _active; i++)
         {
-            if (DataOf(_wanted[i]) is not { } data) continue;
-            _system.AddFont(data);
+            if (SourceOf(_wanted[i]) is not { } source) continue;
+            _loader.Add(_system, source);
             order.Add(_wanted[i]);
         }
         Order = order;
@@ -208,5 +209,8 @@ public sealed class FontLibrary : IDisposable
     {
         _system?.Dispose();
         _system = null;
+        _loader?.DisposeSources();
+        foreach (var source in _unused.Values) source.Dispose();
+        _unused.Clear();
     }
 }
