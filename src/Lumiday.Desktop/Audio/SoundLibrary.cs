@@ -43,6 +43,10 @@ public sealed class SoundLibrary
     public int RenderedCount => _rendered;
     private int _rendered;
 
+    /// <summary>Renders begun since start (finished or not): cold-start work.</summary>
+    public int RendersBegun => _begun;
+    private int _begun;
+
     /// <summary>The clip when ready; null while loading or when it cannot be made (see <paramref name="missing"/>).</summary>
     public SoundClip? TryGet(string path, out bool missing)
     {
@@ -113,6 +117,7 @@ public sealed class SoundLibrary
     /// <summary>Renders a score and caches it; a long one then plays from the entry just written (in memory only when it could not be written).</summary>
     private SoundClip? Render(string key, byte[] score, string file)
     {
+        Interlocked.Increment(ref _begun);
         var pcm = Synthesizer.Render(System.Text.Encoding.UTF8.GetString(score));
         if (pcm.HasErrors)
         {

@@ -317,6 +317,7 @@ public sealed class LumidayGame : Microsoft.Xna.Framework.Game
         _firstFrameShown = true;
         _startup.Mark("present");
         _startup.Report();
+        StartupJitProfile.End(coldStart: _services!.Pictures.RasterizedCount > 0 || _services.Sounds.RendersBegun > 0);
         Log.Info($"First frame drawn {StartupClock.SinceProcessStart(_sinceStart).TotalMilliseconds:0} ms after process start.");
     }
 

@@ -8,10 +8,15 @@ namespace Lumiday.Desktop.Hosting;
 /// other cores ahead of the main thread, so the window's own thread spends far less of its start
 /// in the compiler. The record lives with the caches: deleting it only costs one slower start,
 /// and a record made by another build is ignored by the runtime for every changed assembly.
+/// The record ends at the first frame (<see cref="End"/>): everything it names is compiled, and
+/// held, by every later start.
 /// </summary>
 public static class StartupJitProfile
 {
     public const string FileName = "startup.jitprofile";
+
+    // The record this start plays back and writes, until it ends.
+    private static string? _recording;
 
     /// <summary>A record is a few hundred kilobytes; one far larger is not the runtime's.</summary>
     public const long MaxFileBytes = 16 << 20;
@@ -28,7 +33,7 @@ public static class StartupJitProfile
             if (!Usable(own) && !Remove(own)) return;
             // The first start compiles ahead too, from the build's record, and then keeps its own.
             if (shipped is not null && !File.Exists(own) && Usable(shipped) && PosixFiles.KindOf(shipped) == FileKind.Regular) File.Copy(shipped, own);
-            Record(cacheDir);
+            if (Record(cacheDir)) _recording = own;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -61,17 +66,46 @@ public static class StartupJitProfile
         }
     }
 
-    /// <summary>Records this process's compiles into <paramref name="dir"/> (written as it ends).</summary>
-    public static void Record(string dir)
+    /// <summary>Records this process's compiles into <paramref name="dir"/> (written as it ends, or at <see cref="End"/>).</summary>
+    public static bool Record(string dir)
     {
         try
         {
             ProfileOptimization.SetProfileRoot(dir);
             ProfileOptimization.StartProfile(FileName);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Without a writable cache the start is only slower.
+            return false;
         }
+    }
+
+    /// <summary>
+    /// Ends the record once the first frame is on screen and writes it then, on a worker thread.
+    /// What a run does later (a battle, the sound room) is no work of a start's. A start that had
+    /// to draw pictures or render sounds (an empty cache, a new window scale) recorded that work,
+    /// and the runtime loads every assembly a record names and records those loads again, so the
+    /// drawing code would stay in every later start; that record is dropped instead
+    /// (<paramref name="coldStart"/>) and the next start begins again from the build's.
+    /// </summary>
+    public static void End(bool coldStart)
+    {
+        string? record = Interlocked.Exchange(ref _recording, null);
+        if (record is null) return;
+        Task.Run(() =>
+        {
+            try
+            {
+                // No name: the runtime stops recording and writes what it has.
+                ProfileOptimization.StartProfile(null);
+                if (coldStart) File.Delete(record);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A record left behind only costs a later start some compiling.
+            }
+        });
     }
 }
