@@ -78,6 +78,12 @@ public sealed class PhysicsWorld
     private long[] _candidates = new long[InitialPairCapacity];
     private long[] _nextCandidates = new long[InitialPairCapacity];
     private int _candidateCount;
+    // Whether each candidate overlapped in the last step (so a step with the same candidates finds
+    // the ended pairs on its way), and those ended pairs, packed (-1: not found that way).
+    private bool[] _candidateHits = new bool[InitialPairCapacity];
+    private bool[] _nextCandidateHits = new bool[InitialPairCapacity];
+    private long[] _ended = new long[InitialPairCapacity];
+    private int _endedCount = -1;
     private bool _rebuildCandidates = true;
     private bool[] _requery = new bool[InitialAreaCapacity];
     private int[] _requeried = new int[InitialAreaCapacity];
@@ -396,9 +402,9 @@ public sealed class PhysicsWorld
         if (_rebuildCandidates || _requeryCount > MaximumRequeries)
         {
             SweepCandidates();
-            TestCandidates();
+            TestCandidates(findEnded: false);
         }
-        else if (_requeryCount == 0 && _sameAreas) TestCandidates();
+        else if (_requeryCount == 0 && _sameAreas) TestCandidates(findEnded: true);
         else MendCandidates();
         _rebuildCandidates = false;
     }
@@ -520,31 +526,47 @@ public sealed class PhysicsWorld
 
     private static long Pack(int first, int second) => ((long)first << 32) | (uint)second;
 
+    /// <summary>Room for <paramref name="count"/> candidates in both lists, with as much again to spare for mending.</summary>
     private void EnsureCandidateCapacity(int count)
     {
-        if (_candidates.Length >= count) return;
-        Array.Resize(ref _candidates, Math.Max(count, _candidates.Length * 2));
+        if (_candidates.Length >= count && _nextCandidates.Length >= count) return;
+        int size = Math.Max(2 * count, _candidates.Length * 2);
+        _candidates = new long[size];
+        _candidateHits = new bool[size];
+        _nextCandidates = new long[size];
+        _nextCandidateHits = new bool[size];
     }
 
-    /// <summary>The exact test of every candidate, in order: the overlaps come out in report order.</summary>
-    private void TestCandidates()
+    /// <summary>
+    /// The exact test of every candidate, in order: the overlaps come out in report order. When
+    /// the candidates and the areas are the last step's, the candidates that overlapped then and
+    /// no longer do are the ended pairs, in the last step's report order.
+    /// </summary>
+    private void TestCandidates(bool findEnded)
     {
         int count = _candidateCount;
         EnsureCurrentCapacity(count);
+        if (findEnded && _ended.Length < _previousCount) _ended = new long[Math.Max(_previousCount, _ended.Length * 2)];
         var candidates = _candidates;
+        var hits = _candidateHits;
+        var ended = _ended;
         var firsts = _currentFirst;
         var seconds = _currentSecond;
-        int found = 0;
+        int found = 0, endedCount = 0;
         for (int k = 0; k < count; k++)
         {
             long key = candidates[k];
             int first = (int)(key >> 32), second = (int)key;
-            if (!Overlap(first, second)) continue;
+            bool hit = Overlap(first, second);
+            if (findEnded && hits[k] && !hit) ended[endedCount++] = key;
+            hits[k] = hit;
+            if (!hit) continue;
             firsts[found] = first;
             seconds[found] = second;
             found++;
         }
         _currentCount = found;
+        _endedCount = findEnded ? endedCount : -1;
     }
 
     /// <summary>
@@ -556,10 +578,15 @@ public sealed class PhysicsWorld
     {
         int added = FindRequeriedCandidates();
         int count = _candidateCount;
-        if (_nextCandidates.Length < count + added) _nextCandidates = new long[Math.Max(count + added, _candidates.Length)];
+        if (_nextCandidates.Length < count + added)
+        {
+            _nextCandidates = new long[Math.Max(2 * (count + added), _candidates.Length)];
+            _nextCandidateHits = new bool[_nextCandidates.Length];
+        }
         EnsureCurrentCapacity(count + added);
         var candidates = _candidates;
         var next = _nextCandidates;
+        var nextHits = _nextCandidateHits;
         var newPairs = _added;
         var rankNow = _rankNow;
         var requery = _requery;
@@ -588,14 +615,18 @@ public sealed class PhysicsWorld
             if (k < count) Take(key);
         }
         (_candidates, _nextCandidates) = (_nextCandidates, _candidates);
+        (_candidateHits, _nextCandidateHits) = (_nextCandidateHits, _candidateHits);
         _candidateCount = kept;
         _currentCount = found;
+        _endedCount = -1;
 
         void Take(long key)
         {
-            next[kept++] = key;
             int first = (int)(key >> 32), second = (int)key;
-            if (!Overlap(first, second)) return;
+            bool hit = Overlap(first, second);
+            nextHits[kept] = hit;
+            next[kept++] = key;
+            if (!hit) return;
             firsts[found] = first;
             seconds[found] = second;
             found++;
@@ -708,6 +739,11 @@ public sealed class PhysicsWorld
     /// <summary>Walks last step's pairs beside this step's (both sorted) and reports the ones gone.</summary>
     private void ReportExits()
     {
+        if (_endedCount >= 0)
+        {
+            ReportEnded();
+            return;
+        }
         if (NothingEnded()) return;
         if (_sameAreas)
         {
@@ -726,6 +762,21 @@ public sealed class PhysicsWorld
             if (j < _currentCount && c == 0) continue;
             var a = previousLive[_previousFirst[i]];
             var b = previousLive[_previousSecond[i]];
+            SendExit(a, b);
+            SendExit(b, a);
+        }
+    }
+
+    /// <summary>The ended pairs the candidates' test found, with the same areas in both steps.</summary>
+    private void ReportEnded()
+    {
+        var live = CollectionsMarshal.AsSpan(_previousLive);
+        var ended = _ended;
+        for (int k = 0; k < _endedCount; k++)
+        {
+            long key = ended[k];
+            var a = live[(int)(key >> 32)];
+            var b = live[(int)key];
             SendExit(a, b);
             SendExit(b, a);
         }

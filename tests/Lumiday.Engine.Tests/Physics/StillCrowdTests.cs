@@ -18,12 +18,13 @@ public class StillCrowdTests
     private const int Steps = 120;
 
     [Theory]
-    [InlineData(1, 1, 0, 0.002f)]
-    [InlineData(2, 6, 0, 0.02f)]
-    [InlineData(3, 60, 0, 0.002f)]
-    [InlineData(4, 3, 2, 0.01f)]
-    [InlineData(5, 20, 6, 0.05f)]
-    public void Reports_match_an_all_pairs_check(int seed, int jumpersPerStep, int switchesPerStep, float creep)
+    [InlineData(1, 1, 0, 0.002f, 1)]
+    [InlineData(2, 6, 0, 0.02f, 1)]
+    [InlineData(3, 60, 0, 0.002f, 1)]
+    [InlineData(4, 3, 2, 0.01f, 1)]
+    [InlineData(5, 20, 6, 0.05f, 1)]
+    [InlineData(6, 0, 0, 0.003f, 30)]
+    public void Reports_match_an_all_pairs_check(int seed, int jumpersPerStep, int switchesPerStep, float creep, int creepEvery)
     {
         var f = new PhysicsFixture();
         var rng = new Random(seed);
@@ -36,8 +37,8 @@ public class StillCrowdTests
 
         for (int step = 0; step < Steps; step++)
         {
-            // Everyone creeps a little along its own heading; most stay inside their loose bounds.
-            for (int i = 0; i < crowd.Count; i++)
+            // Everyone (or every few) creeps a little along its own heading; most stay inside their loose bounds.
+            for (int i = 0; i < crowd.Count; i += creepEvery)
                 crowd[i].Transform.LocalPosition += new Vector3(creep * ((i % 5) - 2), creep * ((i % 3) - 1), 0);
             for (int k = 0; k < jumpersPerStep; k++)
                 crowd[rng.Next(crowd.Count)].Transform.LocalPosition = new Vector3(Coordinate(rng), Coordinate(rng), 0);
@@ -48,7 +49,7 @@ public class StillCrowdTests
             }
             crowd[21].Transform.Position = crowd[20].Transform.Position + new Vector3(0.3f, 0, 0);
             // One area grows steadily, one changes layer now and then, two join and leave a body.
-            crowd[3].Transform.LocalScale = new Vector3(1 + 0.05f * step, 1, 1);
+            if (step % 10 == 0) crowd[3].Transform.LocalScale = new Vector3(1 + 0.05f * step, 1, 1);
             if (step % 17 == 8) crowd[10].GetComponent<Collider2D>()!.Layer = step % 2;
             if (step % 23 == 11)
             {
