@@ -220,6 +220,9 @@ public sealed class WatchAndPracticeTests : IDisposable
         host.Step(30 * 5);
 
         battle.PauseButton();
+        // The way out of a practice leads back to the book, and its button says so.
+        Assert.Equal(LanguageUtils.Get("PRACTICE_BTN_BOOK"), battle.PauseChaptersButton!.FirstText!.Value);
+        Assert.NotEqual("PRACTICE_BTN_BOOK", battle.PauseChaptersButton.FirstText.Value);
         battle.AskLeave();
         var box = MessageBox.Ensure(runtime);
 

@@ -140,7 +140,8 @@ public sealed partial class MainController : Component, IBackHandler, IPauseHand
 
         if (Sun is not null) Sun.Transform.Position = new Vector3(0f, 10f, 0f);
         if (PauseBackButton?.FirstText is { } resume) resume.Value = LanguageUtils.Get("PAUSE_BTN_RESUME");
-        if (PauseChaptersButton?.FirstText is { } leave) leave.Value = LanguageUtils.Get("PAUSE_BTN_CHAPTERS");
+        // A practice fight goes back to the book it was started from, and its way out says so.
+        if (PauseChaptersButton?.FirstText is { } leave) leave.Value = LanguageUtils.Get(BossPractice.Active ? "PRACTICE_BTN_BOOK" : "PAUSE_BTN_CHAPTERS");
         PanelPause?.SetActive(false);
         TextStory?.FadeTo(0f, 0.01f);
         UpdateMoney();

@@ -168,6 +168,7 @@ public static partial class LanguageUtils
         AddLines(FieldTexts.GetAllLocalizedString());
         AddLines(LastRunTexts.GetAllLocalizedString());
         AddLines(HintTexts.GetAllLocalizedString());
+        AddLines(PracticeExitTexts.GetAllLocalizedString());
 
         LoadShopMessages(language);
     }
@@ -284,5 +285,6 @@ public static partial class LanguageUtils
         FieldTexts.LoadData();
         LastRunTexts.LoadData();
         HintTexts.LoadData();
+        PracticeExitTexts.LoadData();
     }
 }

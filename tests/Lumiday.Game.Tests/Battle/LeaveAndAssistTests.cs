@@ -24,6 +24,7 @@ public class LeaveAndAssistTests
         GameManager.AddMoney(40);
         f.Controller.PauseButton();
         var box = MessageBox.Ensure(f.Runtime);
+        Assert.Equal(Lumiday.Game.Localization.LanguageUtils.Get("PAUSE_BTN_CHAPTERS"), f.Controller.PauseChaptersButton!.FirstText!.Value);
 
         f.Controller.PauseChaptersButton!.Click();
         Assert.True(box.IsQuestion);
