@@ -17,6 +17,7 @@ public sealed class KeyFocus
     private readonly List<ScrollView?> _scrolls = new();
     private readonly List<UiBounds> _clips = new();
     private Selectable? _focused;
+    private Selectable? _beneath;
     private Vector2 _lastCentre = new(0f, 10000f);
 
     internal KeyFocus(UiSystem ui) => _ui = ui;
@@ -90,13 +91,39 @@ public sealed class KeyFocus
     }
 
     /// <summary>The pointer was used: the focus hides until the next direction key.</summary>
-    public void Hide() => Visible = false;
+    public void Hide()
+    {
+        Visible = false;
+        _beneath = null;
+    }
 
-    /// <summary>Keeps the focus on a widget that is still reachable; hides it otherwise (called after each layout).</summary>
+    /// <summary>
+    /// Keeps the focus on a widget that is still reachable; hides it otherwise (called after each
+    /// layout). A widget hidden only because something opened over it (a drop-down's list, a
+    /// message box, a page) gets the focus back once that closes, as a desktop menu does.
+    /// </summary>
     internal void Refresh()
     {
-        if (!Visible) return;
-        if (_focused is null || _focused.IsDestroyed || !_focused.IsInteractableNow || IsCovered(_focused)) Visible = false;
+        if (Visible && (_focused is null || _focused.IsDestroyed || !_focused.IsInteractableNow || IsCovered(_focused)))
+        {
+            if (_focused is { IsDestroyed: false, IsInteractableNow: true } covered) _beneath = covered;
+            Visible = false;
+        }
+        if (!Visible && _beneath is { } below) ReturnTo(below);
+    }
+
+    private void ReturnTo(Selectable below)
+    {
+        if (below.IsDestroyed)
+        {
+            _beneath = null;
+            return;
+        }
+        // Still under whatever opened over it, or switched off meanwhile: it waits.
+        if (!below.IsInteractableNow || IsCovered(below)) return;
+        _beneath = null;
+        _focused = below;
+        Visible = true;
     }
 
     /// <summary>

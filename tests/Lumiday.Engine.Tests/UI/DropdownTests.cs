@@ -53,6 +53,35 @@ public class DropdownTests
         Assert.Null(ui.Runtime.FindObject("Dropdown List"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_list_opened_by_keys_gives_the_focus_back_to_the_drop_down_when_it_closes(bool chooseInTheList)
+    {
+        var (ui, dropdown, changes) = Build();
+        ui.Host.Step();
+        ui.Runtime.Menu.Move(0, -1);
+        Assert.Same(dropdown, ui.Runtime.Ui.Focus.Focused);
+        Assert.True(ui.Runtime.Menu.Confirm());
+        ui.Host.Step();
+        Assert.True(dropdown.IsOpen);
+
+        if (chooseInTheList)
+        {
+            ui.Runtime.Menu.Move(0, -1);
+            ui.Runtime.Menu.Move(0, -1);
+            Assert.True(ui.Runtime.Menu.Confirm());
+        }
+        else dropdown.Hide();
+        ui.Host.Step();
+        ui.Host.Step();
+
+        Assert.False(dropdown.IsOpen);
+        Assert.True(ui.Runtime.Ui.Focus.Visible);
+        Assert.Same(dropdown, ui.Runtime.Ui.Focus.Focused);
+        Assert.Equal(chooseInTheList ? 1 : 0, changes.Count);
+    }
+
     [Fact]
     public void Setting_the_value_clamps_and_notifies_only_on_change()
     {

@@ -92,6 +92,54 @@ public class KeyFocusTests
         Assert.Same(close.Button, m.Ui.Runtime.Ui.Focus.Focused);
     }
 
+    public enum PageEnd { Closed, Destroyed, ClosedAfterWalkingInIt }
+
+    [Theory]
+    [InlineData(PageEnd.Closed)]
+    [InlineData(PageEnd.Destroyed)]
+    [InlineData(PageEnd.ClosedAfterWalkingInIt)]
+    public void When_the_page_over_the_focused_button_goes_the_focus_comes_back_to_that_button(PageEnd end)
+    {
+        var m = Menu();
+        m.Ui.Runtime.Menu.Move(0, 1);
+        var top = m.Ui.AddCanvas("Page", sortOrder: 10);
+        var page = m.Ui.AddRect(top.GameObject, "Sheet", new Vector2(1136, 640));
+        page.AddComponent<Image>();
+        var close = m.Ui.AddButton(page, "Close", new Vector2(150, 60), new Vector2(0, -250));
+        m.Ui.Host.Step();
+        if (end == PageEnd.ClosedAfterWalkingInIt)
+        {
+            m.Ui.Runtime.Menu.Move(0, -1);
+            Assert.Same(close.Button, m.Ui.Runtime.Ui.Focus.Focused);
+        }
+
+        if (end == PageEnd.Destroyed) m.Ui.Runtime.Destroy(top.GameObject);
+        else top.GameObject.SetActive(false);
+        m.Ui.Host.Step();
+        m.Ui.Host.Step();
+
+        Assert.True(m.Ui.Runtime.Ui.Focus.Visible);
+        Assert.Same(m.Top, m.Ui.Runtime.Ui.Focus.Focused);
+        Assert.True(m.Ui.Runtime.Menu.Confirm());
+        Assert.Equal(1, m.Clicks[3]());
+    }
+
+    [Fact]
+    public void A_page_opened_and_closed_after_a_pointer_press_brings_no_focus_back()
+    {
+        var m = Menu();
+        m.Ui.Runtime.Menu.Move(0, 1);
+        var top = m.Ui.AddCanvas("Page", sortOrder: 10);
+        m.Ui.AddRect(top.GameObject, "Sheet", new Vector2(1136, 640)).AddComponent<Image>();
+        m.Ui.Host.Step();
+        m.Ui.Host.Click(new Vector2(100, 600));
+
+        top.GameObject.SetActive(false);
+        m.Ui.Host.Step();
+
+        Assert.False(m.Ui.Runtime.Ui.Focus.Visible);
+    }
+
     [Fact]
     public void A_pointer_press_hides_the_focus_and_confirm_then_shows_it_again_instead_of_pressing()
     {
