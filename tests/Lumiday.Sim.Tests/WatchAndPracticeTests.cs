@@ -234,8 +234,12 @@ public sealed class WatchAndPracticeTests : IDisposable
         host.RunUntil(() => runtime.Scenes.Current?.Name == SceneNames.Book, 600);
         Assert.Equal(SceneNames.Book, runtime.Scenes.Current?.Name);
         host.Step(3);
-        // Left, not lost: the book tells no result.
+        // Left, not lost: the book tells no result, and it is open at the boss the player left.
         Assert.False(box.IsOpen);
+        var book = runtime.FindComponent<Lumiday.Game.Scenes.BookRoom.BookController>()!;
+        var shown = book.Books.BookList[book.SelectIndex];
+        Assert.True(shown.Boss);
+        Assert.Equal("Chapter01", shown.ChapterId);
     }
 
     [Fact]

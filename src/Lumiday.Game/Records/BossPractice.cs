@@ -35,6 +35,7 @@ public sealed class BossPractice : Component
     private sealed class PerGame
     {
         public PracticeResult? LastResult;
+        public string? LastChapterId;
         public bool Active;
     }
 
@@ -50,6 +51,14 @@ public sealed class BossPractice : Component
         var r = LastResult;
         LastResult = null;
         return r;
+    }
+
+    /// <summary>The chapter whose boss was fought last, won, lost or left, for the book to open at again; taken once.</summary>
+    public static string? TakeChapter()
+    {
+        var id = State.LastChapterId;
+        State.LastChapterId = null;
+        return id;
     }
 
     /// <summary>Whether a boss may be practised: its chapter cleared in that mode.</summary>
@@ -120,6 +129,7 @@ public sealed class BossPractice : Component
         _sandbox?.Leave();
         _sandbox = null;
         Active = false;
+        State.LastChapterId = _chapterId;
         bool best = _won && ChapterRecords.SubmitPractice(_chapterId, _hard, _milliseconds);
         if (_won) PrefUtils.Save();
         // A fight the player chose to leave has no result to tell: it was not lost.

@@ -356,9 +356,10 @@ public sealed class BookController : Component, IBackHandler
         BossPractice.Begin(Runtime, info.ChapterId, hard, SceneNames.Book);
     }
 
-    /// <summary>Back from a practice: its result, once, over the book.</summary>
+    /// <summary>Back from a practice: the book opens at that boss again, and its result is told once over it.</summary>
     private void TellPracticeResult()
     {
+        if (BossPractice.TakeChapter() is { } practised) SelectBoss(practised);
         if (BossPractice.TakeResult() is not { } result) return;
         string message = result.Won
             ? LanguageUtils.Get("PRACTICE_WON").Replace("{0}", ChapterRecords.FormatTime(result.Milliseconds), StringComparison.Ordinal)
@@ -367,11 +368,15 @@ public sealed class BookController : Component, IBackHandler
             : LanguageUtils.Get("PRACTICE_LOST");
         MessageBox.Ensure(Runtime).Show(LanguageUtils.Get("PRACTICE_TITLE"), message,
             LanguageUtils.Get("RECORD_BTN_OK"), static () => { });
+    }
+
+    private void SelectBoss(string chapterId)
+    {
         for (int i = 0; i < Books.BookList.Length; i++)
-            if (Books.BookList[i].ChapterId == result.ChapterId && Books.BookList[i].Boss && i < BookItemList.Count)
+            if (Books.BookList[i].ChapterId == chapterId && Books.BookList[i].Boss && i < BookItemList.Count)
             {
                 SelectBook(i);
-                break;
+                return;
             }
     }
 
