@@ -45,7 +45,7 @@ public sealed class StatusPanel : Component, ILateUpdate
         int money = GameManager.GetMoney();
         if (money != _shownMoney || TextMoney.PlainCharacters.Length == 0) ShowCounter(TextMoney, money, "D6");
         _shownMoney = money;
-        if (anime) _pulseMoney = Pulse(TextMoney, _pulseMoney);
+        if (anime) Pulse(TextMoney, _pulseMoney);
     }
 
     public void UpdateTextLife() => UpdateTextLifeAnime(false);
@@ -54,7 +54,7 @@ public sealed class StatusPanel : Component, ILateUpdate
     {
         if (TextLife is null) return;
         ShowCounter(TextLife, GameManager.GetContinueCount(), "D3");
-        if (anime) _pulseLife = Pulse(TextLife, _pulseLife);
+        if (anime) Pulse(TextLife, _pulseLife);
     }
 
     private int _shownMoney = -1;
@@ -68,15 +68,18 @@ public sealed class StatusPanel : Component, ILateUpdate
         text.SetCharacters(label[..(written + 1)]);
     }
 
-    // Each label's pulse, built once and played again once it has ended (one still pulsing makes another).
-    private Timeline? _pulseMoney, _pulseLife;
+    // Each label's pulses, built once and played again once they have ended: two, since two drops
+    // can land within one pulse (a third still pulsing makes another).
+    private readonly Timeline?[] _pulseMoney = new Timeline?[2], _pulseLife = new Timeline?[2];
 
-    private Timeline Pulse(Text text, Timeline? kept)
+    private void Pulse(Text text, Timeline?[] kept)
     {
-        if (kept is not null && Runtime.Tweens.Replay(kept)) return kept;
+        for (int i = 0; i < kept.Length; i++)
+            if (kept[i] is { } again && Runtime.Tweens.Replay(again)) return;
         var pulse = Runtime.Tweens.Sequence(text.GameObject)
             .Append(text.Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.5f))
             .Append(text.Transform.ScaleTo(Vector3.One, 0.5f));
-        return kept ?? pulse;
+        int free = Array.IndexOf(kept, null);
+        if (free >= 0) kept[free] = pulse;
     }
 }
