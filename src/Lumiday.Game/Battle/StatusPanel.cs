@@ -76,10 +76,17 @@ public sealed class StatusPanel : Component, ILateUpdate
     {
         for (int i = 0; i < kept.Length; i++)
             if (kept[i] is { } again && Runtime.Tweens.Replay(again)) return;
-        var pulse = Runtime.Tweens.Sequence(text.GameObject)
-            .Append(text.Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.5f))
-            .Append(text.Transform.ScaleTo(Vector3.One, 0.5f));
+        bool first = kept[0] is null;
+        var pulse = BuildPulse(text);
         int free = Array.IndexOf(kept, null);
         if (free >= 0) kept[free] = pulse;
+        if (!first || kept[1] is not null) return;
+        // The spare, built now and stopped before it plays, so a second drop landing mid-pulse builds nothing.
+        kept[1] = BuildPulse(text);
+        kept[1]!.Kill();
     }
+
+    private Timeline BuildPulse(Text text) => Runtime.Tweens.Sequence(text.GameObject)
+        .Append(text.Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1f), 0.5f))
+        .Append(text.Transform.ScaleTo(Vector3.One, 0.5f));
 }

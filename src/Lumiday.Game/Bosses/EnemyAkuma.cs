@@ -91,6 +91,10 @@ public sealed class EnemyAkuma : Enemy
         SpinMove(plan, Mirrored(1f, -3f), 0.5f);
     }
 
+    protected override int CancelMoveShape() => OutwardsShape;
+
+    protected override int BindMoveShape() => FacingShape;
+
     public override void BuildBindMove(Timeline sequence)
     {
         sequence.Append(Transform.MoveTo(new Vector3(-10f * Direction, 5f, 0f), 5f).SetRelative());

@@ -136,11 +136,21 @@ public sealed class EnemyFather : Enemy
         plan.Interval(1f);
     }
 
+    protected override int CancelMoveShape() => OutwardsShape;
+
+    /// <summary>The side he carries her off to is drawn here, when the carry starts, whether it is built or played again.</summary>
+    protected override int BindMoveShape()
+    {
+        _carryX = Runtime.Random.Range(0, 2) == 0 ? 11f : -11f;
+        return (_carryX > 0f ? 2 : 0) + FacingShape;
+    }
+
+    private float _carryX;
+
     public override void BuildBindMove(Timeline sequence)
     {
-        float x = Runtime.Random.Range(0, 2) == 0 ? 11f : -11f;
         float time = GameManager.ModeHard ? 3.5f : 5f;
-        sequence.Append(Transform.MoveTo(new Vector3(x * Direction, 5f, 0f), time).SetRelative());
+        sequence.Append(Transform.MoveTo(new Vector3(_carryX * Direction, 5f, 0f), time).SetRelative());
     }
 
     private void StrikeSun()

@@ -593,6 +593,11 @@ public sealed class EnemyMoon : Enemy, IMoonEyes
         Spin(plan, 1f, true);
     }
 
+    /// <summary>Its knock-back is the same wherever it stands.</summary>
+    protected override int CancelMoveShape() => 0;
+
+    protected override int BindMoveShape() => FacingShape;
+
     protected override void BuildCancelMove(Timeline sequence)
     {
         sequence.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
