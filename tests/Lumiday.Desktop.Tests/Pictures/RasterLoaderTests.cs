@@ -71,4 +71,19 @@ public sealed class RasterLoaderTests : IDisposable
         Assert.Null(prepared.Rasters["A/missing"]);
         Assert.Equal(2, prepared.Rasterized);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void Cached_and_new_pictures_load_together_and_only_the_new_are_drawn(int cachedCount)
+    {
+        var files = Enumerable.Range(0, 8).Select(i => ($"A/p{i}.svg", Square.Replace("40", (40 + i).ToString(System.Globalization.CultureInfo.InvariantCulture)))).ToArray();
+        var paths = files.Select(f => f.Item1[..^4]).ToArray();
+        Loader(files).LoadMany(paths[..cachedCount], 1);
+
+        var prepared = Loader(files).LoadMany(paths.Append("A/missing").ToArray(), 1);
+        Assert.Equal(8 - cachedCount, prepared.Rasterized);
+        for (int i = 0; i < paths.Length; i++) Assert.Equal(40 + i, prepared.Rasters[paths[i]]!.Width);
+        Assert.Null(prepared.Rasters["A/missing"]);
+    }
 }
