@@ -10,7 +10,8 @@ namespace Lumiday.Desktop.Tests.Audio;
 /// the recording compared with what the clip should sound like: its intro, then its loop again
 /// and again, every frame in place across the chunk joins and the loop's seam. The clip's
 /// samples are noise, so a frame lost or played twice anywhere leaves everything after it
-/// unlike the expected signal.
+/// unlike the expected signal. The voice plays on a source of its own, refilled on the mixer's
+/// thread, and neither that thread nor the game's allocates anything while it plays.
 /// </summary>
 [Collection(nameof(RecordedAudio))]
 public sealed class StreamVoiceRecordingTests : IDisposable
@@ -65,20 +66,34 @@ public sealed class StreamVoiceRecordingTests : IDisposable
 
         var voice = new StreamVoice(new byte[StreamVoice.ChunkBytes]);
         int mostQueued = 0;
+        long gameThreadBytes = -1, refillThreadBytes = -1;
         // Another test may have sounded before: the piece is looked for after what was recorded until now.
         int before = File.Exists(wav) ? Recorded(wav).Length : 0;
         try
         {
             Assert.True(voice.Start(clip, 0, loop: true, generation: 1));
+            Assert.True(voice.PlaysOnItsOwnSource);
+            var mixer = StreamMixer.Shared!;
             var played = TimeSpan.FromSeconds((IntroFrames + Loops * LoopFrames) / (double)Rate);
+            var warmed = TimeSpan.FromSeconds(1);
+            long gameThreadStart = 0, refillThreadStart = 0;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (clock.Elapsed < played)
             {
+                if (gameThreadBytes < 0 && clock.Elapsed > warmed)
+                {
+                    // From here on every chunk is a buffer played before, refilled on the mixer's thread.
+                    gameThreadBytes = 0;
+                    gameThreadStart = GC.GetAllocatedBytesForCurrentThread();
+                    refillThreadStart = mixer.RefillThreadBytes;
+                }
                 FrameworkDispatcher.Update();
                 voice.Update(loop: true, paused: false, volume: 1f, pitchOctaves: 0f);
                 mostQueued = Math.Max(mostQueued, voice.QueuedBuffers);
                 Thread.Sleep(10);
             }
+            gameThreadBytes = GC.GetAllocatedBytesForCurrentThread() - gameThreadStart;
+            refillThreadBytes = mixer.RefillThreadBytes - refillThreadStart;
         }
         finally
         {
@@ -88,6 +103,8 @@ public sealed class StreamVoiceRecordingTests : IDisposable
         Assert.Equal(0, voice.QueuedBuffers);
         // Played buffers are let go as it plays: the queue stays a few chunks long however long the piece runs.
         Assert.InRange(mostQueued, 1, 3);
+        Assert.Equal(0, gameThreadBytes);
+        Assert.Equal(0, refillThreadBytes);
         Assert.DoesNotContain(OpenFiles(), f => f.EndsWith("piece.pcm", StringComparison.Ordinal));
         // Silence after the piece pushes the last of it out of the recorder's buffer into the file.
         Thread.Sleep(700);
