@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Lumiday.Engine.Core;
 
@@ -77,20 +78,31 @@ public sealed class Transform
     {
         get
         {
-            if (_worldDirty)
-            {
-                var parent = Parent;
-                _world = parent is null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
-                _worldDirty = false;
-                WorldVersion++;
-            }
+            if (_worldDirty) EvaluateWorld();
             return _world;
         }
     }
 
+    /// <summary>
+    /// Works the world matrix out again. Kept out of line, so reading a clean transform (the usual
+    /// case, in hot loops that ask every object where it is) stays a flag test and a load.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void EvaluateWorld()
+    {
+        var parent = Parent;
+        _world = parent is null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
+        _worldDirty = false;
+        WorldVersion++;
+    }
+
     public Vector3 Position
     {
-        get => WorldMatrix.Translation;
+        get
+        {
+            if (_worldDirty) EvaluateWorld();
+            return _world.Translation;
+        }
         set
         {
             var parent = Parent;
