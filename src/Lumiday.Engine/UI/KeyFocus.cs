@@ -90,6 +90,18 @@ public sealed class KeyFocus
         _focused = widget;
     }
 
+    /// <summary>
+    /// A box opened over the menu and its keys start at <paramref name="widget"/>: nothing is drawn
+    /// until the next direction key shows the focus there, and once the box closes the focus goes
+    /// back to the widget it had before (when the keys, not the pointer, were in use).
+    /// </summary>
+    public void StartOver(Selectable widget)
+    {
+        if (Visible && _focused is { IsDestroyed: false } beneath && beneath != widget) _beneath = beneath;
+        Visible = false;
+        _focused = widget;
+    }
+
     /// <summary>The pointer was used: the focus hides until the next direction key.</summary>
     public void Hide()
     {

@@ -98,14 +98,9 @@ public sealed class MessageBox : Component
 
     /// <summary>
     /// Where the keys start inside the box: the same button every time, whatever had the focus
-    /// behind it, shown at the next direction key.
+    /// behind it, shown at the next direction key; that focus comes back when the box closes.
     /// </summary>
-    private void FocusFirst(Button first)
-    {
-        var focus = Runtime.Ui.Focus;
-        focus.Hide();
-        focus.Prefer(first);
-    }
+    private void FocusFirst(Button first) => Runtime.Ui.Focus.StartOver(first);
 
     /// <summary>The first button: the yes of a question, the OK of a message.</summary>
     public void Confirm()

@@ -65,6 +65,59 @@ public class MessageBoxFocusTests
         Assert.Equal(SceneNames.Chapter, host.SceneName);
     }
 
+    public enum Answer { NoByKeys, BackKey, ConfirmAtOnce }
+
+    [Theory]
+    [InlineData(Answer.NoByKeys)]
+    [InlineData(Answer.BackKey)]
+    [InlineData(Answer.ConfirmAtOnce)]
+    public void Once_the_quit_question_is_answered_no_the_focus_is_back_where_it_was(Answer answer)
+    {
+        using var host = ChapterSelect();
+        FocusBehind(host, 3);
+        var before = host.Runtime.Ui.Focus.Focused;
+        Assert.NotNull(before);
+
+        host.Runtime.Menu.Back();
+        host.Host.Step();
+        var box = host.Runtime.FindComponent<MessageBox>()!;
+        switch (answer)
+        {
+            case Answer.NoByKeys:
+                host.Runtime.Menu.Move(1, 0);
+                host.Runtime.Menu.Move(1, 0);
+                Assert.Same(box.ButtonNo, host.Runtime.Ui.Focus.Focused);
+                host.Runtime.Menu.Confirm();
+                break;
+            case Answer.BackKey:
+                host.Runtime.Menu.Back();
+                break;
+            default:
+                host.Runtime.Menu.Confirm();
+                break;
+        }
+        host.Host.Step();
+        host.Host.Step();
+
+        Assert.False(box.IsOpen);
+        Assert.True(host.Runtime.Ui.Focus.Visible);
+        Assert.Same(before, host.Runtime.Ui.Focus.Focused);
+    }
+
+    [Fact]
+    public void A_box_opened_while_the_focus_was_not_shown_leaves_it_unshown_when_it_closes()
+    {
+        using var host = ChapterSelect();
+        host.Runtime.Menu.Back();
+        host.Host.Step();
+        host.Runtime.Menu.Back();
+        host.Host.Step();
+        host.Host.Step();
+
+        Assert.False(host.Runtime.FindComponent<MessageBox>()!.IsOpen);
+        Assert.False(host.Runtime.Ui.Focus.Visible);
+    }
+
     [Fact]
     public void A_message_with_one_button_puts_the_focus_on_it()
     {
