@@ -28,6 +28,8 @@ public sealed class EnemyHasami : Enemy
 
     protected override int BindMoveShape() => FacingShape;
 
+    protected override int CancelMoveShape() => OutwardsShape;
+
     protected override void AfterAwake()
     {
         _onStrike = Strike;

@@ -107,7 +107,7 @@ public class EarlyBossAllocationTests
         EventEnemy.EnemyId[] holders =
         [
             EventEnemy.EnemyId.Bat, EventEnemy.EnemyId.Batfat, EventEnemy.EnemyId.Mouse, EventEnemy.EnemyId.Snake,
-            EventEnemy.EnemyId.Dog, EventEnemy.EnemyId.Knight, EventEnemy.EnemyId.Gear, EventEnemy.EnemyId.Zombie,
+            EventEnemy.EnemyId.Dog, EventEnemy.EnemyId.Knight, EventEnemy.EnemyId.Gear, EventEnemy.EnemyId.Zombie, EventEnemy.EnemyId.Hasami,
             EventEnemy.EnemyId.Butler, EventEnemy.EnemyId.WalfBoss, EventEnemy.EnemyId.Automata,
         ];
         foreach (var id in holders)
