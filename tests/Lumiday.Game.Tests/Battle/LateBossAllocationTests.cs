@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumiday.Engine.Assets;
 using Lumiday.Engine.Physics;
 using Lumiday.Game.Actors;
@@ -156,6 +157,56 @@ public class LateBossAllocationTests
         // The summons are in the chapters' own waves too; the sleep rings only the Moon makes.
         Assert.Contains(boss is EnemyMoon ? "Actors/Moon/sleep_ring" : "Actors/Bat/bat_1", shown);
         Assert.Empty(shown.Except(loaded));
+    }
+
+    [Theory]
+    [InlineData(EventEnemy.EnemyId.Akuma, false)]
+    [InlineData(EventEnemy.EnemyId.Akuma, true)]
+    [InlineData(EventEnemy.EnemyId.Father, false)]
+    [InlineData(EventEnemy.EnemyId.Father, true)]
+    [InlineData(EventEnemy.EnemyId.Moon, false)]
+    [InlineData(EventEnemy.EnemyId.Moon, true)]
+    public void A_late_boss_carrying_the_girl_off_and_broken_off_her_allocates_nothing_once_each_side_has_come(EventEnemy.EnemyId id, bool hard)
+    {
+        using var f = BattleFixture.Create(BattleFixture.IdleScript, tutorial: false, hard: hard, frameTime: Frame).Start();
+        f.Girl.MaxHp = 1 << 28;
+        f.Girl.FullCare();
+        // No light: the boss is put on the girl from either side by turns, takes her, and is broken
+        // by hand a second later; its next pattern starts when it is back on its feet.
+        var boss = f.Spawn<Enemy>(id, f.Girl.Transform.Position + new Vector3(0.3f, 0f, 0f));
+        boss.SetHp(1 << 28);
+        for (int round = 0; round < 12; round++) HoldAndBreak(f, boss, round);
+
+        int binds = f.Girl.BindCount;
+        long allocated = 0;
+        for (int round = 0; round < 8; round++) allocated += HoldAndBreak(f, boss, round);
+
+        Assert.Equal(binds + 8, f.Girl.BindCount);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Puts the boss on the girl until it takes her, breaks it a second later, waits until both are back at rest; the bytes of those frames.</summary>
+    private static long HoldAndBreak(BattleFixture f, Enemy boss, int round)
+    {
+        var girl = f.Girl;
+        boss.GetSequenceMove()?.Kill();
+        boss.Transform.Position = GameDefine.GirlPosition + new Vector3(round % 2 == 0 ? -0.3f : 0.3f, 0f, 0f);
+        long allocated = 0;
+        int frames = 0;
+        while (girl.State != Girl.GirlState.Bind)
+        {
+            allocated += StepMeasured(f, null, out _);
+            Assert.True(++frames < 300, "the boss never took her");
+        }
+        for (int i = 0; i < 30; i++) allocated += StepMeasured(f, null, out _);
+        allocated += StepMeasured(f, boss.ActionCancel, out _);
+        while (boss.State != Enemy.EnemyState.Normal || girl.State is not (Girl.GirlState.Normal or Girl.GirlState.Kasa))
+        {
+            allocated += StepMeasured(f, null, out _);
+            Assert.True(++frames < 600, "the boss or the girl never came back to rest");
+        }
+        for (int i = 0; i < 15; i++) allocated += StepMeasured(f, null, out _);
+        return allocated;
     }
 
     /// <summary>The enemy events of a chapter's script before its boss, as written there, and the key of its first story line.</summary>
