@@ -106,6 +106,9 @@ public sealed class FontLibrary : IDisposable
         return source is not null;
     }
 
+    /// <summary>The side of a page of rendered glyphs (1 MiB of texture).</summary>
+    public const int GlyphPageSize = 512;
+
     /// <summary>The largest font file read: the CJK collections are 20-30 MB, a pipe or a device has no size at all.</summary>
     public const int MaxFontBytes = 64 << 20;
 
@@ -141,11 +144,14 @@ public sealed class FontLibrary : IDisposable
         if (_faces.Count == 0) return;
 
         // Texts ask for the pixel size they cover on screen, so glyphs are rendered once at that size.
+        // Glyph pages are small: a page is texture memory from its first glyph, whole, and every
+        // screen's texts fit one 512 x 512 page even in a large window; a long session that fills
+        // it opens another of the same size.
         _loader = new PrerenderingFontLoader();
         _system = new FontSystem(new FontSystemSettings
         {
-            TextureWidth = 1024,
-            TextureHeight = 1024,
+            TextureWidth = GlyphPageSize,
+            TextureHeight = GlyphPageSize,
             FontResolutionFactor = 1,
             KernelWidth = 0,
             KernelHeight = 0,
