@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Lumiday.Engine.Diagnostics;
 using Lumiday.Engine.UI;
 using Lumiday.Game.Data;
@@ -142,9 +141,6 @@ public static partial class LanguageUtils
     // Key names are turned into strings once, not on every lookup.
     private static readonly string[] KeyNames = Enum.GetNames<KEY>();
 
-    [GeneratedRegex(@"\\n")]
-    private static partial Regex ShopSplitPattern();
-
     /// <summary>
     /// Makes <paramref name="language"/> current and loads its tables. <paramref name="store"/> false
     /// leaves "KEY_LANG" as it is: a language asked for on the command line is for that run only.
@@ -245,7 +241,8 @@ public static partial class LanguageUtils
             var info = new ShopMessageInfo();
             if (text.Contains(LineBreakMark, StringComparison.Ordinal))
             {
-                var pieces = ShopSplitPattern().Split(text);
+                // A plain split: the text's own escaped line break, no pattern (the regular-expression engine was loaded for this alone).
+                var pieces = text.Split(LineBreakMark);
                 info.Message = pieces[0];
                 info.Url = pieces.Length > 1 ? pieces[1] : "";
             }
