@@ -3,12 +3,14 @@ using System.Numerics;
 namespace Lumiday.Engine.Physics;
 
 /// <summary>
-/// What the pair test needs of an area once the bounds meet: its body and the two commonest
-/// shapes (a lined-up box, an exact circle), settled without reaching into the area. Plain
-/// values only, so filling it every step costs no reference stores.
+/// What the pair test needs of an area: its bounds, its body and the two commonest shapes (a
+/// lined-up box, an exact circle), settled without reaching into the area. Plain values side by
+/// side, so a test reads one place per area and filling it every step costs no reference stores.
 /// </summary>
 internal struct AreaShape
 {
+    /// <summary>The area's world bounds (a broken transform's are pushed past the far right).</summary>
+    public AreaBounds Bounds;
     /// <summary>Creation order of the area's body, or -1 without one.</summary>
     public long Body;
     /// <summary>The area is one rectangle lined up with the world axes, exactly its bounds.</summary>

@@ -64,7 +64,6 @@ public sealed class PhysicsWorld
     // step's sweep order by its rank then, mapped to its rank now (-1: gone); the ranks of the
     // areas that are new to the sweep.
     private SweepEntry[] _fresh = new SweepEntry[InitialAreaCapacity];
-    private AreaBounds[] _bounds = new AreaBounds[InitialAreaCapacity];
     private AreaShape[] _shapes = new AreaShape[InitialAreaCapacity];
     private int[] _rankNow = new int[InitialAreaCapacity];
     private int[] _entering = new int[InitialAreaCapacity];
@@ -245,6 +244,10 @@ public sealed class PhysicsWorld
         long previousStep = StepCount - 1;
         Array.Fill(_rankNow, -1, 0, _previousLive.Count);
         _enteringCount = 0;
+        // Written through a span, which checks the list's array type once instead of at every store.
+        CollectionsMarshal.SetCount(_live, colliders.Length);
+        var live = CollectionsMarshal.AsSpan(_live);
+        int liveCount = 0;
         for (int i = 0; i < colliders.Length; i++)
         {
             var c = colliders[i];
@@ -265,7 +268,7 @@ public sealed class PhysicsWorld
             bool layerChanged = c.SweptLayer != c.Layer;
             c.SweptLayer = c.Layer;
             c.NoteListenersOn();
-            int rank = _live.Count;
+            int rank = liveCount;
             // The sweep order and the candidates know the area by its last step's rank.
             bool wasLive = c.LiveStep == previousStep;
             if (wasLive) _rankNow[c.Rank] = rank;
@@ -279,9 +282,10 @@ public sealed class PhysicsWorld
             _liveOrder[rank] = c.CreationOrder;
             // Everything the sweep and the pair test need of the area is copied now, while it is at hand.
             LoadArea(c, rank, !wasLive || layerChanged);
-            _live.Add(c);
+            live[liveCount++] = c;
         }
-        int n = _live.Count;
+        CollectionsMarshal.SetCount(_live, liveCount);
+        int n = liveCount;
         _sameAreas = n == _previousLive.Count && _liveOrder.AsSpan(0, n).SequenceEqual(_previousLiveOrder.AsSpan(0, n));
         return unchanged && _sameAreas && _requeryCount == 0;
     }
@@ -293,14 +297,15 @@ public sealed class PhysicsWorld
     private void LoadArea(Collider2D c, int rank, bool requery)
     {
         var b = c.WorldBounds;
-        ref var bounds = ref _bounds[rank];
+        ref var shape = ref _shapes[rank];
+        ref var bounds = ref shape.Bounds;
         bounds.MinX = b.Min.X;
         bounds.MaxX = b.Max.X;
         bounds.MinY = b.Min.Y;
         bounds.MaxY = b.Max.Y;
         // A broken transform (NaN) must not upset the sort: such an area goes last and meets nothing.
         if (!(bounds.MinX <= bounds.MaxX)) bounds.MinX = bounds.MaxX = float.PositiveInfinity;
-        _shapes[rank].Load(c);
+        shape.Load(c);
         if (requery || !c.LooseBounds.Holds(bounds))
         {
             c.LooseBounds = Loosen(bounds);
@@ -324,7 +329,6 @@ public sealed class PhysicsWorld
         if (_fresh.Length >= count) return;
         int size = Math.Max(count, _fresh.Length * 2);
         _fresh = new SweepEntry[size];
-        _bounds = new AreaBounds[size];
         Array.Resize(ref _shapes, size);
         _requery = new bool[size];
         _requeried = new int[size];
@@ -664,11 +668,11 @@ public sealed class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Overlap(int first, int second)
     {
-        ref var p = ref _bounds[first];
-        ref var q = ref _bounds[second];
-        if (!p.Meets(q)) return false;
         ref var a = ref _shapes[first];
         ref var b = ref _shapes[second];
+        ref var p = ref a.Bounds;
+        ref var q = ref b.Bounds;
+        if (!p.Meets(q)) return false;
         // Areas that belong to one body never report each other.
         if (a.Body >= 0 && a.Body == b.Body) return false;
         // Most areas are one piece, whose bounds are the area's bounds and were just tested; two
