@@ -218,7 +218,10 @@ public sealed class AudioPlayer : IDisposable
             var (path, effect) = _effects[clip];
             // A voice still on it (its source just switched clips) stops first: a buffer in use cannot be deleted.
             foreach (var voice in _voices.Values)
+            {
                 if (ReferenceEquals(voice.Whole.Effect, effect)) voice.Stop();
+                if (voice.Whole.Keeps(effect)) voice.Whole.Forget();
+            }
             effect.Dispose();
             _effects.Remove(clip);
             _library.Forget(path);
@@ -232,7 +235,7 @@ public sealed class AudioPlayer : IDisposable
             if (source.IsDestroyed || !Contains(live, source)) _gone.Add(source);
         for (int i = 0; i < _gone.Count; i++)
         {
-            _voices[_gone[i]].Stop();
+            _voices[_gone[i]].Dispose();
             _voices.Remove(_gone[i]);
         }
     }

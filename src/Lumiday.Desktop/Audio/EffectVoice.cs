@@ -11,6 +11,8 @@ namespace Lumiday.Desktop.Audio;
 public sealed class EffectVoice : IDisposable
 {
     private SoundEffectInstance? _instance;
+    private SoundEffectInstance? _kept;
+    private SoundEffect? _keptEffect;
     private bool _started;
     private bool _paused;
 
@@ -27,7 +29,17 @@ public sealed class EffectVoice : IDisposable
     {
         Stop();
         Effect = effect;
-        _instance = effect.CreateInstance();
+        if (ReferenceEquals(_keptEffect, effect) && _kept is { IsDisposed: false })
+        {
+            _instance = _kept;
+        }
+        else
+        {
+            Forget();
+            _instance = effect.CreateInstance();
+        }
+        _kept = null;
+        _keptEffect = null;
         _instance.IsLooped = loop;
         _started = false;
         _paused = false;
@@ -62,12 +74,30 @@ public sealed class EffectVoice : IDisposable
 
     public void Stop()
     {
+        var effect = Effect;
         Effect = null;
         if (_instance is null) return;
+        // Stopping gives the mixer its source back; the instance waits for this effect's next play.
         _instance.Stop();
-        _instance.Dispose();
+        _kept = _instance;
+        _keptEffect = effect;
         _instance = null;
     }
 
-    public void Dispose() => Stop();
+    /// <summary>Whether a stopped instance of <paramref name="effect"/> is kept (it must go before the effect does).</summary>
+    public bool Keeps(SoundEffect effect) => ReferenceEquals(_keptEffect, effect);
+
+    /// <summary>Lets the kept instance go.</summary>
+    public void Forget()
+    {
+        _kept?.Dispose();
+        _kept = null;
+        _keptEffect = null;
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        Forget();
+    }
 }

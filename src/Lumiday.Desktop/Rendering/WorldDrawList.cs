@@ -11,7 +11,8 @@ namespace Lumiday.Desktop.Rendering;
 /// </summary>
 public sealed class WorldDrawList
 {
-    private readonly List<WorldItem> _items = new();
+    // Room for a busy battle's sprites from the start (24 KB): growing it mid-battle copied it whole, once per doubling.
+    private readonly List<WorldItem> _items = new(1024);
     private ComponentList<SpriteRenderer>? _sprites;
     private ComponentList<ParticleEffect>? _effects;
     private Runtime? _runtime;

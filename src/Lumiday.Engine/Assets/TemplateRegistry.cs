@@ -16,6 +16,7 @@ public sealed class TemplateRegistry
     private readonly Runtime _runtime;
     private readonly Dictionary<string, Action<GameObject>> _builders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TemplateData?> _data = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> _names = new(StringComparer.Ordinal);
 
     public TemplateRegistry(Runtime runtime) => _runtime = runtime;
 
@@ -120,9 +121,10 @@ public sealed class TemplateRegistry
         return data;
     }
 
-    private static string LastSegment(string path)
+    /// <summary>The object's name: the path's last part, cut once per path (a template is made again and again).</summary>
+    private string LastSegment(string path) => _names.GetOrAdd(path, static p =>
     {
-        int slash = path.LastIndexOf('/');
-        return slash < 0 ? path : path[(slash + 1)..];
-    }
+        int slash = p.LastIndexOf('/');
+        return slash < 0 ? p : p[(slash + 1)..];
+    });
 }

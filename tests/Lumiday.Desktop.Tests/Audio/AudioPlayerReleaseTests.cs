@@ -8,7 +8,8 @@ namespace Lumiday.Desktop.Tests.Audio;
 /// <summary>
 /// An effect's audio buffer is shared by all its plays and goes with its clip: once a scene has
 /// started and none of its sources names the clip, the buffer is deleted and the library lets the
-/// clip go; a clip still named keeps its buffer.
+/// clip go; a clip still named keeps its buffer. A source that plays its effect again and again
+/// plays the framework's instance it had, making nothing new.
 /// </summary>
 [Collection(nameof(RecordedAudio))]
 public sealed class AudioPlayerReleaseTests : IDisposable
@@ -80,5 +81,38 @@ public sealed class AudioPlayerReleaseTests : IDisposable
         Assert.Equal(1, player.EffectBuffers);
         Assert.Null(library.TryGet("Sound/left", out _));
         Assert.NotNull(library.TryGet("Sound/kept", out _));
+    }
+
+    [SkippableFact]
+    public void A_source_playing_its_effect_again_and_again_allocates_nothing_after_the_first_plays()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "sounds through OpenAL Soft's file output, set up through the C environment");
+        Assert.True(_device.Configured);
+        var assets = new MemoryAssetSource().Add("Sound/hit.wav", Wav());
+        var runtime = new Runtime(new AssetStore(assets));
+        var library = new SoundLibrary(runtime.Assets, new SoundCache(Path.Combine(_dir, "cache")));
+        using var player = new AudioPlayer(library, enabled: true);
+        var source = Play(runtime, "Sound/hit");
+        player.Prefetch(runtime);
+        Assert.True(library.WaitAll(TimeSpan.FromSeconds(30)));
+        // Past the player's first look for gone sources (every 30 updates), which makes its key list once.
+        for (int i = 0; i < 16; i++)
+        {
+            source.Play();
+            player.Update(runtime);
+            player.Update(runtime);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            source.Play();
+            player.Update(runtime);
+            player.Update(runtime);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, player.ActiveVoices);
     }
 }
