@@ -9,7 +9,8 @@ namespace Lumiday.Game.Actors;
 /// </summary>
 public sealed class KeptMoves
 {
-    private readonly Dictionary<int, Timeline?[]> _kept = new();
+    // Made with the first timeline kept: most foes never break or bind, and need none.
+    private Dictionary<int, Timeline?[]>? _kept;
     private readonly int _perShape;
 
     public KeptMoves(int perShape = 1) => _perShape = Math.Max(1, perShape);
@@ -17,18 +18,19 @@ public sealed class KeptMoves
     /// <summary>A kept timeline of this shape, now playing again from its start; null when none can (then build one and <see cref="Keep"/> it).</summary>
     public Timeline? Replay(TweenEngine tweens, int shape)
     {
-        if (!_kept.TryGetValue(shape, out var kept)) return null;
+        if (_kept is null || !_kept.TryGetValue(shape, out var kept)) return null;
         for (int i = 0; i < kept.Length; i++)
             if (kept[i] is { } timeline && tweens.Replay(timeline)) return timeline;
         return null;
     }
 
     /// <summary>Whether a timeline of this shape has been kept.</summary>
-    public bool Has(int shape) => _kept.ContainsKey(shape);
+    public bool Has(int shape) => _kept is not null && _kept.ContainsKey(shape);
 
     /// <summary>Keeps a timeline just built for this shape, in a free place or over the first.</summary>
     public void Keep(int shape, Timeline timeline)
     {
+        _kept ??= new Dictionary<int, Timeline?[]>();
         if (!_kept.TryGetValue(shape, out var kept))
         {
             kept = new Timeline?[_perShape];
