@@ -588,53 +588,63 @@ public sealed class PhysicsWorld
             _nextCandidateHits = new bool[_nextCandidates.Length];
         }
         EnsureCurrentCapacity(count + added);
-        var candidates = _candidates;
         var next = _nextCandidates;
         var nextHits = _nextCandidateHits;
         var newPairs = _added;
-        var rankNow = _rankNow;
-        var requery = _requery;
-        bool same = _sameAreas;
         var firsts = _currentFirst;
         var seconds = _currentSecond;
-        int kept = 0, found = 0, a = 0;
-        for (int k = 0; k <= count; k++)
+        int kept = 0, found = 0, a = 0, k = 0;
+        long old = NextKeptCandidate(ref k, count);
+        while (true)
         {
-            long key = long.MaxValue;
-            if (k < count)
+            // The merge: whichever comes first of the pairs found again and the ones kept (never the same).
+            long key;
+            if (a < added && newPairs[a] < old) key = newPairs[a++];
+            else if (old != long.MaxValue)
             {
-                key = candidates[k];
-                int first = (int)(key >> 32), second = (int)key;
-                if (!same)
-                {
-                    first = rankNow[first];
-                    second = rankNow[second];
-                    if ((first | second) < 0) continue;
-                    key = Pack(first, second);
-                }
-                if (requery[first] || requery[second]) continue;
+                key = old;
+                old = NextKeptCandidate(ref k, count);
             }
-            // The merge: the pairs found again that come before this one, then this one.
-            for (; a < added && newPairs[a] < key; a++) Take(newPairs[a]);
-            if (k < count) Take(key);
+            else break;
+            int first = (int)(key >> 32), second = (int)key;
+            bool hit = Overlap(first, second);
+            nextHits[kept] = hit;
+            next[kept++] = key;
+            firsts[found] = first;
+            seconds[found] = second;
+            found += hit ? 1 : 0;
         }
         (_candidates, _nextCandidates) = (_nextCandidates, _candidates);
         (_candidateHits, _nextCandidateHits) = (_nextCandidateHits, _candidateHits);
         _candidateCount = kept;
         _currentCount = found;
         _endedCount = -1;
+    }
 
-        void Take(long key)
+    /// <summary>
+    /// The next of the last step's candidates from <paramref name="k"/> on that is kept, in this
+    /// step's ranks (long.MaxValue when there is none): both areas still here, neither to be found again.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private long NextKeptCandidate(ref int k, int count)
+    {
+        var candidates = _candidates;
+        var requery = _requery;
+        while (k < count)
         {
+            long key = candidates[k++];
             int first = (int)(key >> 32), second = (int)key;
-            bool hit = Overlap(first, second);
-            nextHits[kept] = hit;
-            next[kept++] = key;
-            if (!hit) return;
-            firsts[found] = first;
-            seconds[found] = second;
-            found++;
+            if (!_sameAreas)
+            {
+                first = _rankNow[first];
+                second = _rankNow[second];
+                if ((first | second) < 0) continue;
+                key = Pack(first, second);
+            }
+            if (requery[first] || requery[second]) continue;
+            return key;
         }
+        return long.MaxValue;
     }
 
     /// <summary>
