@@ -35,6 +35,10 @@ public static class GameBootstrap
         GameContext.Settings.ApplyTo(runtime.Audio);
         GameContext.Settings.Changed += changed => changed.ApplyTo(runtime.Audio);
 
+        // The battle's recorded keys must press what they pressed when it was recorded: there the
+        // focus keeps its older rule and does not come back after a panel or box closes.
+        runtime.Scenes.SceneLoaded += scene => runtime.Ui.Focus.ReturnsAfterCover = scene.Name != Scenes.SceneNames.Main;
+
         Register(runtime);
         TWAppState.Ensure(runtime);
     }

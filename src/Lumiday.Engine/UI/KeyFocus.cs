@@ -28,6 +28,12 @@ public sealed class KeyFocus
     /// <summary>Whether the focus is drawn (and the confirm key goes to it).</summary>
     public bool Visible { get; private set; }
 
+    /// <summary>
+    /// Whether a widget that something opened over gets the focus back once that closes (the
+    /// default). Off, the focus simply hides until the next direction key, as it always did.
+    /// </summary>
+    public bool ReturnsAfterCover { get; set; } = true;
+
     /// <summary>Where the focused widget is, in canvas pixels, when there is one.</summary>
     public bool TryGetBounds(out UiBounds bounds)
     {
@@ -97,7 +103,8 @@ public sealed class KeyFocus
     /// </summary>
     public void StartOver(Selectable widget)
     {
-        if (Visible && _focused is { IsDestroyed: false } beneath && beneath != widget) _beneath = beneath;
+        // A question sets its first button after the box's own: the widget from before the box stays remembered.
+        if (ReturnsAfterCover && Visible && _focused is { IsDestroyed: false } beneath && beneath != widget) _beneath = beneath;
         Visible = false;
         _focused = widget;
     }
@@ -118,7 +125,7 @@ public sealed class KeyFocus
     {
         if (Visible && (_focused is null || _focused.IsDestroyed || !_focused.IsInteractableNow || IsCovered(_focused)))
         {
-            if (_focused is { IsDestroyed: false, IsInteractableNow: true } covered) _beneath = covered;
+            if (ReturnsAfterCover && _focused is { IsDestroyed: false, IsInteractableNow: true } covered) _beneath = covered;
             Visible = false;
         }
         if (!Visible && _beneath is { } below) ReturnTo(below);
@@ -126,7 +133,7 @@ public sealed class KeyFocus
 
     private void ReturnTo(Selectable below)
     {
-        if (below.IsDestroyed)
+        if (below.IsDestroyed || !ReturnsAfterCover)
         {
             _beneath = null;
             return;
