@@ -78,10 +78,18 @@ public sealed class FrameStats
         long now = Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
         long process = _wholeProcess ? ProcessSinceLastFrame() : -1;
+        // What these figures' own log lines allocate is not the next frame's.
+        if (Count(drawCalls, frameSeconds, now, allocated, process) && _wholeProcess)
+            _processMark = GC.GetTotalAllocatedBytes(precise: true);
+    }
+
+    /// <summary>Adds the frame to the figures; true when it wrote a log line.</summary>
+    private bool Count(int drawCalls, double frameSeconds, long now, long allocated, long process)
+    {
         _sinceStart += frameSeconds;
         _sinceScene += frameSeconds;
-        if (_sinceStart < WarmUpSeconds || _sinceScene < SceneSettleSeconds || _frameStart == 0) return;
-        if (process >= 0) CountProcess(process);
+        if (_sinceStart < WarmUpSeconds || _sinceScene < SceneSettleSeconds || _frameStart == 0) return false;
+        bool logged = process >= 0 && CountProcess(process);
         double update = Stopwatch.GetElapsedTime(_frameStart, _updateEnd).TotalMilliseconds;
         double draw = Stopwatch.GetElapsedTime(_updateEnd, now).TotalMilliseconds;
         _frames++;
@@ -89,12 +97,16 @@ public sealed class FrameStats
         _drawMs += draw;
         _worstMs = Math.Max(_worstMs, update + draw);
         if (update + draw > HitchMs && ++_hitches <= ReportedHitches)
+        {
             Log.Info($"Frame stats: a {update + draw:0.0} ms frame ({update:0.0} step, {draw:0.0} draw, {allocated} bytes allocated) {_sinceScene:0.0} s into the scene.");
+            logged = true;
+        }
         _drawCalls += drawCalls;
         _allocated += allocated;
-        if (allocated <= 0) return;
+        if (allocated <= 0) return logged;
         _allocatingFrames++;
         _largestFrameBytes = Math.Max(_largestFrameBytes, allocated);
+        return logged;
     }
 
     /// <summary>Every thread's bytes since the last frame's end (-1 at the first frame, which has no start).</summary>
@@ -106,15 +118,17 @@ public sealed class FrameStats
         return since;
     }
 
-    private void CountProcess(long bytes)
+    /// <summary>Adds a frame's whole-process bytes; true when it wrote a log line.</summary>
+    private bool CountProcess(long bytes)
     {
         _processAllocated += bytes;
-        if (bytes <= 0) return;
+        if (bytes <= 0) return false;
         _processAllocatingFrames++;
         _processLargestFrame = Math.Max(_processLargestFrame, bytes);
         // The first few tell where a steady cost comes from: their time in the scene is where to look.
-        if (++_reportedProcessFrames <= ReportedProcessFrames)
-            Log.Info($"Frame stats: the process allocated {bytes} bytes in a frame {_sinceScene:0.00} s into the scene.");
+        if (++_reportedProcessFrames > ReportedProcessFrames) return false;
+        Log.Info($"Frame stats: the process allocated {bytes} bytes in a frame {_sinceScene:0.00} s into the scene.");
+        return true;
     }
 
     public void Report()
