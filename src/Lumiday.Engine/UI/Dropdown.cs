@@ -96,9 +96,13 @@ public sealed class Dropdown : Selectable
     public void Show()
     {
         if (IsOpen || _options.Count == 0 || !IsInteractableNow) return;
+        var focus = Runtime.Ui.Focus;
+        bool byKeys = focus.Visible && focus.Focused == this;
         var rootCanvas = FindRootCanvas();
         if (rootCanvas is not null) _blocker = CreateBlocker(rootCanvas.GameObject);
-        _list = CreateList();
+        _list = CreateList(out var current);
+        // Opened by the keys, the list takes the focus on its chosen row at once.
+        if (byKeys && current is not null) focus.StartOver(current, show: true);
     }
 
     /// <summary>Closes the list (its objects go at the end of the frame).</summary>
@@ -149,8 +153,9 @@ public sealed class Dropdown : Selectable
         return blocker;
     }
 
-    private GameObject CreateList()
+    private GameObject CreateList(out Button? current)
     {
+        current = null;
         var list = Runtime.CreateObject("Dropdown List", GameObject);
         var rect = list.AddComponent<UiRect>();
         rect.AnchorMin = new Vector2(0, 0);
@@ -169,7 +174,9 @@ public sealed class Dropdown : Selectable
             itemRect.StretchTop(ItemHeight, -ListPadding - i * ItemHeight);
             if (ListPadding > 0) itemRect.SizeDelta = new Vector2(-2 * ListPadding, itemRect.SizeDelta.Y);
             item.AddComponent(new Image { Color = i == _value ? SelectedItemColor : Color4.Clear });
-            item.AddComponent<Button>().OnClick.AddListener(() => Choose(index));
+            var button = item.AddComponent<Button>();
+            button.OnClick.AddListener(() => Choose(index));
+            if (i == _value) current = button;
             var label = Runtime.CreateObject("Label", item);
             label.AddComponent<UiRect>().Stretch(16, 0, 16, 0);
             label.AddComponent(new Text

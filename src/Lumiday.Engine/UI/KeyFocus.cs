@@ -18,6 +18,7 @@ public sealed class KeyFocus
     private readonly List<UiBounds> _clips = new();
     private Selectable? _focused;
     private Selectable? _beneath;
+    private bool _showWhenReachable;
     private Vector2 _lastCentre = new(0f, 10000f);
 
     internal KeyFocus(UiSystem ui) => _ui = ui;
@@ -52,6 +53,7 @@ public sealed class KeyFocus
     /// </summary>
     public void Move(int dx, int dy)
     {
+        _showWhenReachable = false;
         Collect();
         int current = _focused is null ? -1 : _candidates.IndexOf(_focused);
         if (!Visible || current < 0)
@@ -73,6 +75,7 @@ public sealed class KeyFocus
     /// <summary>The confirm key: presses the focused widget as a click would; true when one took it.</summary>
     public bool Submit()
     {
+        _showWhenReachable = false;
         Collect();
         int current = _focused is null ? -1 : _candidates.IndexOf(_focused);
         if (current < 0)
@@ -101,10 +104,14 @@ public sealed class KeyFocus
     /// until the next direction key shows the focus there, and once the box closes the focus goes
     /// back to the widget it had before (when the keys, not the pointer, were in use).
     /// </summary>
-    public void StartOver(Selectable widget)
+    public void StartOver(Selectable widget) => StartOver(widget, show: false);
+
+    /// <summary>As <see cref="StartOver(Selectable)"/>; with <paramref name="show"/> the focus is drawn on <paramref name="widget"/> as soon as it is laid out.</summary>
+    public void StartOver(Selectable widget, bool show)
     {
         // A question sets its first button after the box's own: the widget from before the box stays remembered.
         if (ReturnsAfterCover && Visible && _focused is { IsDestroyed: false } beneath && beneath != widget) _beneath = beneath;
+        _showWhenReachable = show && Visible;
         Visible = false;
         _focused = widget;
     }
@@ -114,6 +121,7 @@ public sealed class KeyFocus
     {
         Visible = false;
         _beneath = null;
+        _showWhenReachable = false;
     }
 
     /// <summary>
@@ -127,6 +135,12 @@ public sealed class KeyFocus
         {
             if (ReturnsAfterCover && _focused is { IsDestroyed: false, IsInteractableNow: true } covered) _beneath = covered;
             Visible = false;
+        }
+        if (!Visible && _showWhenReachable && _focused is { IsDestroyed: false, IsInteractableNow: true } shown && !IsCovered(shown))
+        {
+            _showWhenReachable = false;
+            Visible = true;
+            return;
         }
         if (!Visible && _beneath is { } below) ReturnTo(below);
     }

@@ -83,6 +83,31 @@ public class DropdownTests
     }
 
     [Fact]
+    public void A_list_opened_by_keys_shows_the_focus_on_its_chosen_row_at_once_and_one_opened_by_a_click_shows_none()
+    {
+        var (ui, dropdown, changes) = Build();
+        dropdown.SetValueWithoutNotify(1);
+        ui.Host.Step();
+        ui.Runtime.Menu.Move(0, -1);
+        Assert.True(ui.Runtime.Menu.Confirm());
+        ui.Host.Step();
+
+        Assert.True(ui.Runtime.Ui.Focus.Visible);
+        Assert.Equal("Item 1", ui.Runtime.Ui.Focus.Focused!.GameObject.Name);
+        ui.Runtime.Menu.Move(0, -1);
+        Assert.Equal("Item 2", ui.Runtime.Ui.Focus.Focused!.GameObject.Name);
+        dropdown.Hide();
+        ui.Host.Step();
+        ui.Host.Step();
+
+        ui.Host.Click(new Vector2(568, 420));
+        ui.Host.Step();
+        Assert.True(dropdown.IsOpen);
+        Assert.False(ui.Runtime.Ui.Focus.Visible);
+        Assert.Empty(changes);
+    }
+
+    [Fact]
     public void Setting_the_value_clamps_and_notifies_only_on_change()
     {
         var (_, dropdown, changes) = Build();
