@@ -251,6 +251,20 @@ public class Enemy : Component
     /// <summary>Sets the ends of a carry played again that its shape does not fix.</summary>
     protected virtual void AimBindMove() { }
 
+    /// <summary>
+    /// Builds the knock-back of <paramref name="shape"/> ahead of its first break, stopped before it
+    /// plays, for a foe that has just set whatever its <see cref="BuildCancelMove"/> reads for it.
+    /// </summary>
+    protected void ShapeCancelMove(int shape)
+    {
+        if (_keptCancels.Has(shape)) return;
+        var sequence = NewTimeline();
+        BuildCancelMove(sequence);
+        sequence.AppendCallback(_onCancelEnd!);
+        sequence.Kill();
+        _keptCancels.Keep(shape, sequence);
+    }
+
     /// <summary>The shape of this class's own knock-back: outwards from the side the foe stands on.</summary>
     protected int OutwardsShape => Transform.Position.X > 0 ? 1 : 0;
 

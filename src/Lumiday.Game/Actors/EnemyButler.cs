@@ -45,6 +45,7 @@ public sealed class EnemyButler : Enemy
             _tours.Keep(FacingShape, spare);
         }
         Direction = facing;
+        ShapeCancelMove(0);
     }
 
     private void BuildTour(Timeline sequence)

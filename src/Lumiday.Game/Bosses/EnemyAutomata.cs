@@ -96,6 +96,13 @@ public sealed class EnemyAutomata : Enemy
                 _patterns.Keep(shape, spare);
             }
         Direction = facing;
+        // Its knock-backs to either side, with a gear and without.
+        for (int shape = 0; shape < 4; shape++)
+        {
+            _outwards = shape % 2 == 1 ? 10f : -10f;
+            _shedsGear = shape >= 2;
+            ShapeCancelMove(shape);
+        }
     }
 
     private void Build(Kind kind, Timeline sequence)
@@ -207,18 +214,20 @@ public sealed class EnemyAutomata : Enemy
     {
         _brokenAt = Transform.Position;
         _shedsGear = IsDamagePer(90) && Runtime.Random.Range(0, GameManager.ModeHard ? 1 : 2) == 0;
+        _outwards = Transform.Position.X > 0 ? 10f : -10f;
         return OutwardsShape + (_shedsGear ? 2 : 0);
     }
 
-    // Where the last break happened and whether it sheds a gear there (drawn in CancelMoveShape).
+    // Where the last break happened, whether it sheds a gear there (drawn in CancelMoveShape) and
+    // the way it throws it; set ahead for a knock-back shaped early.
     private Vector3 _brokenAt;
     private bool _shedsGear;
+    private float _outwards;
 
     protected override void BuildCancelMove(Timeline sequence)
     {
         sequence.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
         if (_shedsGear) sequence.AppendCallback(_gearWhereBroken!);
-        float outwards = Transform.Position.X > 0 ? 10f : -10f;
-        sequence.Append(Transform.MoveTo(new Vector3(outwards, 0f, 0f), 0.5f).SetRelative());
+        sequence.Append(Transform.MoveTo(new Vector3(_outwards, 0f, 0f), 0.5f).SetRelative());
     }
 }

@@ -78,6 +78,12 @@ public sealed class EnemyWalfBoss : Enemy
                 _patterns.Keep(shape, spare);
             }
         Direction = facing;
+        // His knock-backs to either side too.
+        for (int side = 0; side <= 1; side++)
+        {
+            _outwards = side == 1 ? 10f : -10f;
+            ShapeCancelMove(side);
+        }
     }
 
     private void Build(Kind kind, Timeline sequence)
@@ -171,7 +177,14 @@ public sealed class EnemyWalfBoss : Enemy
 
     protected override int BindMoveShape() => FacingShape;
 
-    protected override int CancelMoveShape() => OutwardsShape;
+    protected override int CancelMoveShape()
+    {
+        _outwards = Transform.Position.X > 0 ? 10f : -10f;
+        return OutwardsShape;
+    }
+
+    // The way the last break throws him (set in CancelMoveShape, or ahead for a knock-back shaped early).
+    private float _outwards;
 
     public override void BuildBindMove(Timeline sequence)
     {
@@ -182,7 +195,6 @@ public sealed class EnemyWalfBoss : Enemy
     protected override void BuildCancelMove(Timeline sequence)
     {
         sequence.Append(Transform.JumpTo(Vector3.Zero, 2f, 5, 0.5f).SetRelative());
-        float outwards = Transform.Position.X > 0 ? 10f : -10f;
-        sequence.Append(Transform.MoveTo(new Vector3(outwards, 0f, 0f), 0.5f).SetRelative());
+        sequence.Append(Transform.MoveTo(new Vector3(_outwards, 0f, 0f), 0.5f).SetRelative());
     }
 }
