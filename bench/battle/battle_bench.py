@@ -10,6 +10,12 @@ and its peak resident memory. The frames drawn and the frames over 8 ms come fro
 frame-stats line (the only place that knows a frame's bounds). That line leaves out the run's
 first seconds (start-up, the battle's first second), so the CPU it is divided by is the process's
 own account (/proc/PID/stat, sampled from outside) from that moment to the end.
+
+With --bytes the runs take every light in turn (a light change every 5 s) and the frame-stats
+line also gives the bytes allocated per frame: on the main thread during the step and the drawing
+(the game's own figure), and in the whole process from one frame's end to the next (every thread,
+the framework's work included; the build needs --dev-frame-bytes). With --sound the game plays
+into OpenAL Soft's file output (thrown away), so music streams and effects play as with a device.
 """
 import argparse
 import json
@@ -26,6 +32,8 @@ import time
 STATS = re.compile(r"Frame stats over (\d+) frames: .*?\((?:worst [\d.]+ ms, )?(\d+) over 8 ms\)")
 # The frame stats leave out the run's first two seconds; the battle's first second lies inside them.
 SKIPPED = 2.0
+MAIN_BYTES = re.compile(r"(\d+) bytes allocated per frame \((\d+) frames allocated")
+PROCESS_BYTES = re.compile(r"whole process: ([\d.]+) bytes allocated per frame over \d+ frames \((\d+) frames allocated")
 SIZES = {"small": (1136, 640), "large": (2560, 1440)}
 
 
@@ -33,7 +41,7 @@ def command(target):
     return ["dotnet", target] if target.endswith(".dll") else [target]
 
 
-def run_once(game, chapter, size, seconds, work, timeout):
+def run_once(game, chapter, size, seconds, work, timeout, count_bytes=False, sound=False):
     data = tempfile.mkdtemp(prefix="data-", dir=work)
     w, h = SIZES[size]
     with open(os.path.join(data, "window.json"), "w", encoding="utf-8") as f:
@@ -42,6 +50,13 @@ def run_once(game, chapter, size, seconds, work, timeout):
     env["LUMIDAY_CACHE"] = os.path.join(work, "cache-" + str(abs(hash(game))))
     cmd = command(game) + ["--windowed", "--data-dir", data, "--scene", "MainScene", "--dev-chapter", chapter,
                            "--dev-autoplay", "--quit-after", str(seconds)]
+    if count_bytes:
+        cmd += ["--dev-lights", "5", "--dev-frame-bytes"]
+    if sound:
+        conf = os.path.join(data, "alsoft.conf")
+        with open(conf, "w", encoding="utf-8") as f:
+            f.write("[general]\ndrivers=wave\n[wave]\nfile=/dev/null\n")
+        env["ALSOFT_CONF"] = conf
     start = time.perf_counter()
     proc = subprocess.Popen(cmd, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, env=env)
     killer = threading.Timer(timeout, proc.kill)
@@ -69,8 +84,15 @@ def run_once(game, chapter, size, seconds, work, timeout):
     begin = wall - seconds + SKIPPED
     before = [c for t, c in samples if t <= begin]
     cpu_measured = cpu - (before[-1] if before else 0.0)
-    return {"cpu_s": cpu, "cpu_measured_s": cpu_measured, "wall_s": wall, "peak_mib": usage.ru_maxrss / 1024.0,
-            "frames": frames_measured, "hitches": hitches}
+    fig = {"cpu_s": cpu, "cpu_measured_s": cpu_measured, "wall_s": wall, "peak_mib": usage.ru_maxrss / 1024.0,
+           "frames": frames_measured, "hitches": hitches}
+    if count_bytes:
+        main_bytes, whole = MAIN_BYTES.search(log), PROCESS_BYTES.search(log)
+        if whole is None:
+            raise RuntimeError(f"{chapter} {size}: no whole-process bytes in the log (a build without --dev-frame-bytes?)")
+        fig.update(main_bytes_per_frame=float(main_bytes.group(1)), main_allocating_frames=int(main_bytes.group(2)),
+                   process_bytes_per_frame=float(whole.group(1)), process_allocating_frames=int(whole.group(2)))
+    return fig
 
 
 def sample_cpu(pid, start, samples):
@@ -97,6 +119,8 @@ def main():
     ap.add_argument("--runs", type=int, default=1, help="rounds (default 1)")
     ap.add_argument("--json", help="also write every run here")
     ap.add_argument("--timeout", type=float, default=300.0)
+    ap.add_argument("--bytes", action="store_true", help="every light in turn, and bytes allocated per frame (main thread, whole process)")
+    ap.add_argument("--sound", action="store_true", help="play into OpenAL Soft's file output, as with a sound device")
     args = ap.parse_args()
 
     games = [g.split("=", 1) if "=" in g else (g, g) for g in args.game]
@@ -109,12 +133,12 @@ def main():
         # renders music or draws pictures would measure that instead of the battle.
         for _, path in games:
             for chapter in chapters:
-                run_once(path, chapter, sizes[0], 12, work, args.timeout)
+                run_once(path, chapter, sizes[0], 12, work, args.timeout, sound=args.sound)
         for r in range(args.runs):
             for chapter in chapters:
                 for size in sizes:
                     for name, path in games:
-                        fig = run_once(path, chapter, size, args.seconds, work, args.timeout)
+                        fig = run_once(path, chapter, size, args.seconds, work, args.timeout, args.bytes, args.sound)
                         results.setdefault((name, chapter, size), []).append(fig)
                         print(f"round {r + 1} {name} {chapter} {size}: {fig}", file=sys.stderr)
     finally:
@@ -152,6 +176,16 @@ def main():
             peak = [med(b, c, size, "peak_mib") / med(a, c, size, "peak_mib") for c in chapters]
             print(f"{size:<7} CPU/frame {statistics.median(cpu):.2f} (" + " ".join(f"{x:.2f}" for x in cpu) + ")"
                   f"   peak {statistics.median(peak):.2f} (" + " ".join(f"{x:.2f}" for x in peak) + ")")
+    if args.bytes:
+        print(f"\nbytes allocated per frame, every light in turn:\n{'build':<8}{'chapter':<11}{'size':<7}{'main':>8}{'process':>9}{'frames that allocated (process)':>33}")
+        for name, _ in games:
+            for chapter in chapters:
+                for size in sizes:
+                    m = med(name, chapter, size, "main_bytes_per_frame")
+                    w = med(name, chapter, size, "process_bytes_per_frame")
+                    a = med(name, chapter, size, "process_allocating_frames")
+                    summary[f"{name} {chapter} {size}"].update(main_bytes_per_frame=m, process_bytes_per_frame=w, process_allocating_frames=a)
+                    print(f"{name:<8}{chapter:<11}{size:<7}{m:>8.0f}{w:>9.1f}{a:>33.0f}")
     if args.json:
         with open(args.json, "w", encoding="utf-8") as f:
             json.dump({"summary": summary, "all": {" ".join(k): v for k, v in results.items()}}, f, indent=2)
