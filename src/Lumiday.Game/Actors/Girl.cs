@@ -300,11 +300,26 @@ public sealed class Girl : Component
         if (wasBound) _enemyBind?.UnBindGirl();
         _girlState = GirlState.Dead;
         _walkSequence?.Pause();
+        // A fall after a continue plays the one built before (one each for held and free).
+        int kind = wasBound ? 1 : 0;
+        if (_falls[kind] is { } kept && Runtime.Tweens.Replay(kept))
+        {
+            if (wasBound) _fallBack?.SetEnd(GameDefine.GirlPosition);
+            return;
+        }
         var sequence = Runtime.Tweens.Sequence(GameObject);
-        if (wasBound) sequence.Append(Transform.MoveTo(GameDefine.GirlPosition, 0.5f).SetEase(Ease.OutQuad));
+        if (wasBound)
+        {
+            _fallBack = Transform.MoveTo(GameDefine.GirlPosition, 0.5f).SetEase(Ease.OutQuad);
+            sequence.Append(_fallBack);
+        }
         sequence.Append(Transform.JumpTo(Vector3.Zero, 0.5f, 10, 1f).SetRelative());
         sequence.AppendCallback(_onFallen!);
+        _falls[kind] = sequence;
     }
+
+    private readonly Timeline?[] _falls = new Timeline?[2];
+    private Tween? _fallBack;
 
     private void ShowFallen()
     {

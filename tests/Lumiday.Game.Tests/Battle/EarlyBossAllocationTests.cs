@@ -141,6 +141,33 @@ public class EarlyBossAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_second_fall_of_the_girl_plays_the_first_again_without_building_it()
+    {
+        using var f = BattleFixture.Create(BattleFixture.IdleScript, tutorial: false, frameTime: 1f / 30f).Start();
+        var girl = f.Girl;
+        var falls = new List<Vector3>();
+        long secondFall = -1;
+        for (int life = 0; life < 2; life++)
+        {
+            girl.Transform.Position = GameDefine.GirlPosition;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            girl.DeadAction();
+            if (life == 1) secondFall = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 45; i++)
+            {
+                f.Step();
+                falls.Add(girl.Transform.Position);
+            }
+            girl.ActionRecovery();
+            f.Step(60);
+        }
+
+        Assert.Equal(0, secondFall);
+        // Frame by frame the same fall both times.
+        Assert.Equal(falls.GetRange(0, 45), falls.GetRange(45, 45));
+    }
+
     /// <summary>
     /// The foe is put on the girl until it takes her, carries her a second, is broken, and both
     /// come back to rest; returns the bytes its frames allocated.
