@@ -15,6 +15,17 @@ public static class LaunchCommand
     /// <summary>Parses <paramref name="args"/>; runs <paramref name="start"/> on success, prints help or errors otherwise.</summary>
     public static int Run(string[] args, Func<LaunchOptions, int> start, TextWriter? output = null, TextWriter? error = null)
     {
+        // A plain command line (none at all, as a player starts the game, or options with plain values)
+        // is read at once: building the parser's options, descriptions and all, took 15-20 ms of the
+        // window's thread before anything else could begin. Anything else (help, version, an
+        // unknown option or an unusual value) goes to the parser, which also words every error.
+        if (TryReadPlain(args, out var values)) return Finish(values, start, error ?? Console.Error);
+        return RunParser(args, start, output, error);
+    }
+
+    /// <summary>The option parser's reading (tests compare the quick reading with it).</summary>
+    internal static int RunParser(string[] args, Func<LaunchOptions, int> start, TextWriter? output = null, TextWriter? error = null)
+    {
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window." };
         var languageOption = new Option<string?>("--lang") { Description = $"Language for this run, instead of the chosen or the system's: {LanguageTags()}." };
@@ -69,70 +80,33 @@ public static class LaunchCommand
         foreach (var o in new Option[] { fullscreen, windowed, languageOption, dataDir, fps, scene, screenshot, quitAfter, autoplay, devEnding, speed, record, watch, seed, quitAtScene, devLights, crash, devChapter, devStory, devBoss, devFlashes, frameBytes, empty })
             root.Options.Add(o);
 
-        root.SetAction(r =>
+        root.SetAction(r => Finish(new LaunchValues
         {
-            // Checks of meaning come after the parser's own (unknown options, missing or unparsable values).
-            var problems = new List<string>();
-            bool isFullscreen = r.GetValue(fullscreen), isWindowed = r.GetValue(windowed);
-            if (isFullscreen && isWindowed) problems.Add("--fullscreen and --windowed exclude each other.");
-            int f = r.GetValue(fps);
-            if (f < MinFps || f > MaxFps) problems.Add($"--fps must be between {MinFps} and {MaxFps}.");
-            string? language = null;
-            if (r.GetValue(languageOption) is { } l && (language = NormaliseLanguage(l)) is null)
-                problems.Add($"Unknown language '{l}' (use one of {LanguageTags()}).");
-            double? shotSeconds = null;
-            string? shotPath = null;
-            if (r.GetResult(screenshot) is not null && r.GetValue(screenshot) is { Length: 2 } shot)
-            {
-                if (TryParseSeconds(shot[0], out var secs)) (shotSeconds, shotPath) = (secs, shot[1]);
-                else problems.Add($"--screenshot: '{shot[0]}' is not a number of seconds.");
-                if (Lumiday.Engine.Storage.WritableFile.Problem(shot[1]) is { } why) problems.Add($"--screenshot: cannot write '{shot[1]}': {why.TrimEnd('.')}.");
-            }
-            double? quit = r.GetValue(quitAfter);
-            if (quit is < 0 || quit is { } q && !double.IsFinite(q)) problems.Add("--quit-after must be a number of seconds.");
-            double? lightSeconds = r.GetValue(devLights);
-            if (lightSeconds is { } ls && (!double.IsFinite(ls) || ls <= 0)) problems.Add("--dev-lights must be a positive number of seconds.");
-            double? crashAfter = r.GetValue(crash);
-            if (crashAfter is < 0 || crashAfter is { } c && !double.IsFinite(c)) problems.Add("--dev-crash-after must be a number of seconds.");
-            string? watchPath = r.GetValue(watch);
-            if (watchPath is not null && !File.Exists(watchPath)) problems.Add($"--watch: no file '{watchPath}'.");
-            int steps = r.GetValue(speed);
-            if (steps < 1 || steps > MaxDevSpeed) problems.Add($"--dev-speed must be between 1 and {MaxDevSpeed}.");
-            if (problems.Count > 0)
-            {
-                r.InvocationConfiguration.Error.WriteLine(OneLine(problems));
-                return UsageExit;
-            }
-
-            var options = new LaunchOptions
-            {
-                Fullscreen = isFullscreen ? true : isWindowed ? false : null,
-                Language = language,
-                DataDir = r.GetValue(dataDir),
-                Fps = f,
-                FpsAsked = r.GetResult(fps) is { Implicit: false },
-                Scene = r.GetValue(scene),
-                ScreenshotSeconds = shotSeconds,
-                ScreenshotPath = shotPath,
-                QuitAfterSeconds = quit,
-                QuitAtScene = r.GetValue(quitAtScene),
-                DevLightSeconds = lightSeconds,
-                EmptyWindow = r.GetValue(empty),
-                RecordPath = r.GetValue(record),
-                WatchPath = watchPath,
-                Seed = r.GetValue(seed),
-                DevAutoplay = r.GetValue(autoplay),
-                DevEnding = r.GetValue(devEnding),
-                DevSpeed = steps,
-                DevCrashAfterSeconds = crashAfter,
-                DevChapter = r.GetValue(devChapter),
-                DevStory = r.GetValue(devStory),
-                DevBoss = r.GetValue(devBoss),
-                DevFlashesPath = r.GetValue(devFlashes),
-                DevFrameBytes = r.GetValue(frameBytes),
-            };
-            return start(options);
-        });
+            Fullscreen = r.GetValue(fullscreen),
+            Windowed = r.GetValue(windowed),
+            Language = r.GetValue(languageOption),
+            DataDir = r.GetValue(dataDir),
+            Fps = r.GetValue(fps),
+            FpsAsked = r.GetResult(fps) is { Implicit: false },
+            Scene = r.GetValue(scene),
+            Screenshot = r.GetResult(screenshot) is null ? null : r.GetValue(screenshot),
+            QuitAfter = r.GetValue(quitAfter),
+            Autoplay = r.GetValue(autoplay),
+            DevEnding = r.GetValue(devEnding),
+            Speed = r.GetValue(speed),
+            Record = r.GetValue(record),
+            Watch = r.GetValue(watch),
+            Seed = r.GetValue(seed),
+            QuitAtScene = r.GetValue(quitAtScene),
+            DevLights = r.GetValue(devLights),
+            DevChapter = r.GetValue(devChapter),
+            DevBoss = r.GetValue(devBoss),
+            DevFlashes = r.GetValue(devFlashes),
+            DevStory = r.GetValue(devStory),
+            FrameBytes = r.GetValue(frameBytes),
+            CrashAfter = r.GetValue(crash),
+            Empty = r.GetValue(empty),
+        }, start, r.InvocationConfiguration.Error));
 
         // An error of the game itself is not the parser's to print: it goes on to the process's
         // fatal-error handler, which writes it to the log file as well as the console.
@@ -147,6 +121,148 @@ public static class LaunchCommand
             return UsageExit;
         }
         return parsed.Invoke(config);
+    }
+
+    /// <summary>The checks of meaning (after the parser's own: unknown options, missing or unparsable values), then the start.</summary>
+    private static int Finish(LaunchValues v, Func<LaunchOptions, int> start, TextWriter error)
+    {
+        var problems = new List<string>();
+        if (v.Fullscreen && v.Windowed) problems.Add("--fullscreen and --windowed exclude each other.");
+        int f = v.Fps;
+        if (f < MinFps || f > MaxFps) problems.Add($"--fps must be between {MinFps} and {MaxFps}.");
+        string? language = null;
+        if (v.Language is { } l && (language = NormaliseLanguage(l)) is null)
+            problems.Add($"Unknown language '{l}' (use one of {LanguageTags()}).");
+        double? shotSeconds = null;
+        string? shotPath = null;
+        if (v.Screenshot is { Length: 2 } shot)
+        {
+            if (TryParseSeconds(shot[0], out var secs)) (shotSeconds, shotPath) = (secs, shot[1]);
+            else problems.Add($"--screenshot: '{shot[0]}' is not a number of seconds.");
+            if (Lumiday.Engine.Storage.WritableFile.Problem(shot[1]) is { } why) problems.Add($"--screenshot: cannot write '{shot[1]}': {why.TrimEnd('.')}.");
+        }
+        double? quit = v.QuitAfter;
+        if (quit is < 0 || quit is { } q && !double.IsFinite(q)) problems.Add("--quit-after must be a number of seconds.");
+        double? lightSeconds = v.DevLights;
+        if (lightSeconds is { } ls && (!double.IsFinite(ls) || ls <= 0)) problems.Add("--dev-lights must be a positive number of seconds.");
+        double? crashAfter = v.CrashAfter;
+        if (crashAfter is < 0 || crashAfter is { } c && !double.IsFinite(c)) problems.Add("--dev-crash-after must be a number of seconds.");
+        string? watchPath = v.Watch;
+        if (watchPath is not null && !File.Exists(watchPath)) problems.Add($"--watch: no file '{watchPath}'.");
+        int steps = v.Speed;
+        if (steps < 1 || steps > MaxDevSpeed) problems.Add($"--dev-speed must be between 1 and {MaxDevSpeed}.");
+        if (problems.Count > 0)
+        {
+            error.WriteLine(OneLine(problems));
+            return UsageExit;
+        }
+
+        var options = new LaunchOptions
+        {
+            Fullscreen = v.Fullscreen ? true : v.Windowed ? false : null,
+            Language = language,
+            DataDir = v.DataDir,
+            Fps = f,
+            FpsAsked = v.FpsAsked,
+            Scene = v.Scene,
+            ScreenshotSeconds = shotSeconds,
+            ScreenshotPath = shotPath,
+            QuitAfterSeconds = quit,
+            QuitAtScene = v.QuitAtScene,
+            DevLightSeconds = lightSeconds,
+            EmptyWindow = v.Empty,
+            RecordPath = v.Record,
+            WatchPath = watchPath,
+            Seed = v.Seed,
+            DevAutoplay = v.Autoplay,
+            DevEnding = v.DevEnding,
+            DevSpeed = steps,
+            DevCrashAfterSeconds = crashAfter,
+            DevChapter = v.DevChapter,
+            DevStory = v.DevStory,
+            DevBoss = v.DevBoss,
+            DevFlashesPath = v.DevFlashes,
+            DevFrameBytes = v.FrameBytes,
+        };
+        return start(options);
+    }
+
+    /// <summary>
+    /// The quick reading: every argument a known switch, or a known option followed by one plain
+    /// value (text, or digits for a whole number), each named once. False for anything else, which
+    /// the parser then reads (its forms such as --name=value, a repeated option, a value starting with
+    /// '-' or '@', numbers with a fraction, --screenshot's pair, help and version).
+    /// </summary>
+    internal static bool TryReadPlain(IReadOnlyList<string> args, out LaunchValues values)
+    {
+        values = new LaunchValues();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (!seen.Add(name)) return false;
+            if (TrySwitch(name, values)) continue;
+            if (i + 1 >= args.Count || !IsPlainValue(args[i + 1])) return false;
+            if (!TryValue(name, args[++i], values)) return false;
+        }
+        return true;
+    }
+
+    private static bool TrySwitch(string name, LaunchValues v)
+    {
+        switch (name)
+        {
+            case "--fullscreen": v.Fullscreen = true; return true;
+            case "--windowed": v.Windowed = true; return true;
+            case "--dev-autoplay": v.Autoplay = true; return true;
+            case "--dev-ending": v.DevEnding = true; return true;
+            case "--dev-boss": v.DevBoss = true; return true;
+            case "--dev-frame-bytes": v.FrameBytes = true; return true;
+            case DesktopLauncher.EmptyWindowOption: v.Empty = true; return true;
+            default: return false;
+        }
+    }
+
+    private static bool TryValue(string name, string value, LaunchValues v)
+    {
+        switch (name)
+        {
+            case "--lang": v.Language = value; return true;
+            case "--data-dir": v.DataDir = value; return true;
+            case "--scene": v.Scene = value; return true;
+            case "--record": v.Record = value; return true;
+            case "--watch": v.Watch = value; return true;
+            case "--quit-at-scene": v.QuitAtScene = value; return true;
+            case "--dev-chapter": v.DevChapter = value; return true;
+            case "--dev-story": v.DevStory = value; return true;
+            case "--dev-flashes": v.DevFlashes = value; return true;
+            case "--fps" when TryDigits(value, out int fps):
+                (v.Fps, v.FpsAsked) = (fps, true);
+                return true;
+            case "--dev-speed" when TryDigits(value, out int steps):
+                v.Speed = steps;
+                return true;
+            case "--seed" when TryDigits(value, out int seed):
+                v.Seed = seed;
+                return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>Not empty, and not what the parser could take for an option or a response file.</summary>
+    private static bool IsPlainValue(string value) => value.Length > 0 && value[0] != '-' && value[0] != '@';
+
+    /// <summary>One to nine digits and nothing else: read the same by any reader in any culture.</summary>
+    private static bool TryDigits(string text, out int number)
+    {
+        number = 0;
+        if (text.Length is 0 or > 9) return false;
+        foreach (char ch in text)
+        {
+            if (ch is < '0' or > '9') return false;
+            number = number * 10 + (ch - '0');
+        }
+        return true;
     }
 
     /// <summary>The exit status of a command line that cannot be run.</summary>

@@ -142,4 +142,39 @@ public class LaunchCommandTests
             Assert.Contains(language.Tag, help);
         }
     }
+
+    [Theory]
+    [InlineData(true, "")]
+    [InlineData(true, "--windowed --data-dir /tmp/lumiday-bench --scene ChapterScene --quit-at-scene ChapterScene")]
+    [InlineData(true, "--fullscreen --lang ja")]
+    [InlineData(true, "--lang Chinese --fps 60 --seed 0042 --dev-speed 5 --dev-autoplay --dev-boss --dev-chapter Chapter06")]
+    [InlineData(true, "--record /tmp/x.lrp --dev-story CHAPTER02_H_0020 --dev-ending --dev-frame-bytes --dev-flashes /tmp/f.txt")]
+    [InlineData(true, "--empty-window")]
+    [InlineData(true, "--fps 500")]
+    [InlineData(true, "--fullscreen --windowed")]
+    [InlineData(true, "--lang klingon")]
+    [InlineData(true, "--dev-speed 0")]
+    [InlineData(true, "--watch /nonexistent/replay.lrp")]
+    [InlineData(false, "--fps=60")]
+    [InlineData(false, "--fps 6.5")]
+    [InlineData(false, "--seed -3")]
+    [InlineData(false, "--seed 1234567890")]
+    [InlineData(false, "--scene A --scene B")]
+    [InlineData(false, "--windowed true")]
+    [InlineData(false, "--scene")]
+    [InlineData(false, "--quit-after 3")]
+    [InlineData(false, "--screenshot 1 /tmp/s.png")]
+    [InlineData(false, "--bogus")]
+    [InlineData(false, "--version")]
+    public void A_plain_command_line_is_read_at_once_and_as_the_parser_reads_it(bool plain, string line)
+    {
+        string[] args = line.Length == 0 ? [] : line.Split(' ');
+        Assert.Equal(plain, LaunchCommand.TryReadPlain(args, out _));
+        var quick = Parse(args);
+        LaunchOptions? seen = null;
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int exit = LaunchCommand.RunParser(args, o => { seen = o; return 0; }, output, error);
+        Assert.Equal((exit, seen, output.ToString(), error.ToString()), quick);
+    }
 }
