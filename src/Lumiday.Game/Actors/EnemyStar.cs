@@ -16,6 +16,9 @@ public sealed class EnemyStar : Enemy
 
     public override bool Reusable => true;
 
+    // Its carry is the common one, off the way it faces: kept for each facing.
+    protected override int BindMoveShape() => FacingShape;
+
     public override void Move()
     {
         Transform.LocalScale = Vector3.Zero;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumiday.Engine.Assets;
+using Lumiday.Engine.Diagnostics;
 using Lumiday.Engine.Physics;
 using Lumiday.Game.Actors;
 using Lumiday.Game.Bosses;
@@ -21,6 +22,7 @@ public class LateBossAllocationTests
     [Fact]
     public void The_devils_fight_in_hard_mode_allocates_nothing_once_each_pattern_has_come()
     {
+        using var logs = Log.Capture();
         using var f = BossFight<EnemyAkuma>("Chapter01", hard: true, out var devil);
         // Above half health he charges, below it he rolls, dropping bats: by turns, a break after each.
         var fight = new BreakingFight(f, devil, [75, 30], 2, () => devil.GetHp() * 2 < devil.MaxHp ? "rolling" : "charge");
@@ -30,6 +32,8 @@ public class LateBossAllocationTests
         var bytes = fight.Measure(2, () => Deaths(f, "EnemyBat") - bats >= 4, 3000);
 
         Assert.True(bytes.Landings > 0, "no orb reached the Sun while measuring");
+        // A kept move played again whose new end was refused would go astray: the warning says so.
+        Assert.DoesNotContain(logs.Entries, e => e.Level != LogLevel.Info);
         Assert.Equal(0, bytes.Elsewhere);
         Assert.Equal(0, bytes.Breaks);
     }
@@ -37,6 +41,7 @@ public class LateBossAllocationTests
     [Fact]
     public void The_fathers_fight_in_hard_mode_allocates_nothing_once_each_pattern_has_come()
     {
+        using var logs = Log.Capture();
         using var f = BossFight<EnemyFather>("Chapter03", hard: true, out var father);
         // Through his four bands, a break after each pattern: every one of his four patterns comes.
         var fight = new BreakingFight(f, father, [80, 60, 40, 15, 40, 15], 4, () => father.LastPattern);
@@ -47,6 +52,8 @@ public class LateBossAllocationTests
 
         Assert.True(Deaths(f, "EnemyBat") - bats >= 10, "too few bats came and went while measuring");
         Assert.True(bytes.Landings > 0, "no orb reached the Sun while measuring");
+        // A kept move played again whose new end was refused would go astray: the warning says so.
+        Assert.DoesNotContain(logs.Entries, e => e.Level != LogLevel.Info);
         Assert.Equal(0, bytes.Elsewhere);
         Assert.Equal(0, bytes.Breaks);
     }
@@ -56,6 +63,7 @@ public class LateBossAllocationTests
     [InlineData(true)]
     public void The_moons_fight_in_every_band_allocates_nothing_once_each_pattern_has_come(bool hard)
     {
+        using var logs = Log.Capture();
         using var f = BossFight<EnemyMoon>("Chapter07", hard, out var moon);
         // Its own breaks (the light burns it while its eye is open); its health moves it from band to
         // band every three patterns, so all seven of its patterns come, and the meteors end with a break.
@@ -68,6 +76,8 @@ public class LateBossAllocationTests
         Assert.True(Deaths(f, "EnemyStar") - stars >= 20, "too few stars came and went while measuring");
         Assert.True(Deaths(f, "EnemyMeteo") - meteors >= 3, "too few meteors came and went while measuring");
         Assert.True(bytes.Landings > 0, "no orb reached the Sun while measuring");
+        // A kept move played again whose new end was refused would go astray: the warning says so.
+        Assert.DoesNotContain(logs.Entries, e => e.Level != LogLevel.Info);
         Assert.Equal(0, bytes.Elsewhere);
     }
 
@@ -80,6 +90,7 @@ public class LateBossAllocationTests
     [InlineData("Chapter07", true)]
     public void A_chapters_own_waves_of_foes_come_again_without_allocating(string chapter, bool hard)
     {
+        using var logs = Log.Capture();
         // The chapter's foes before its boss, as its script sends them, round after round with a
         // line of its story between; the last round is measured, every kind kept from the rounds
         // before and every pool at its working size.
@@ -122,6 +133,8 @@ public class LateBossAllocationTests
         Assert.True(f.Spawns.Count - spawns > perRound / 2, "too few foes came in the last round");
         Assert.True(f.Deaths.Count - deaths >= f.Spawns.Count - spawns, "the last round's foes did not all go");
         Assert.True(landings > 0, "no orb reached the Sun while measuring");
+        // A kept move played again whose new end was refused would go astray: the warning says so.
+        Assert.DoesNotContain(logs.Entries, e => e.Level != LogLevel.Info);
         Assert.Equal(0, elsewhere);
     }
 
@@ -166,44 +179,63 @@ public class LateBossAllocationTests
     [InlineData(EventEnemy.EnemyId.Father, true)]
     [InlineData(EventEnemy.EnemyId.Moon, false)]
     [InlineData(EventEnemy.EnemyId.Moon, true)]
-    public void A_late_boss_carrying_the_girl_off_and_broken_off_her_allocates_nothing_once_each_side_has_come(EventEnemy.EnemyId id, bool hard)
+    [InlineData(EventEnemy.EnemyId.Star, false)]
+    [InlineData(EventEnemy.EnemyId.Star, true)]
+    public void A_late_boss_or_the_moons_star_carrying_the_girl_off_allocates_nothing_once_each_side_has_come(EventEnemy.EnemyId id, bool hard)
     {
+        using var logs = Log.Capture();
         using var f = BattleFixture.Create(BattleFixture.IdleScript, tutorial: false, hard: hard, frameTime: Frame).Start();
+        f.Spawns.Capacity = f.SpawnPoints.Capacity = f.Deaths.Capacity = 64;
         f.Girl.MaxHp = 1 << 28;
         f.Girl.FullCare();
-        // No light: the boss is put on the girl from either side by turns, takes her, and is broken
-        // by hand a second later; its next pattern starts when it is back on its feet.
-        var boss = f.Spawn<Enemy>(id, f.Girl.Transform.Position + new Vector3(0.3f, 0f, 0f));
-        boss.SetHp(1 << 28);
-        for (int round = 0; round < 12; round++) HoldAndBreak(f, boss, round);
+        // No light: the foe is put on the girl from either side by turns and takes her; a second
+        // later a boss is broken off her by hand (its next pattern starts when it is back on its
+        // feet), and a star, which never breaks, is burnt and made again from the kept ones.
+        for (int round = 0; round < 12; round++) HoldAndLetGo(f, id, round);
 
         int binds = f.Girl.BindCount;
         long allocated = 0;
-        for (int round = 0; round < 8; round++) allocated += HoldAndBreak(f, boss, round);
+        for (int round = 0; round < 8; round++) allocated += HoldAndLetGo(f, id, round);
 
         Assert.Equal(binds + 8, f.Girl.BindCount);
+        // A kept move played again whose new end was refused would go astray: the warning says so.
+        Assert.DoesNotContain(logs.Entries, e => e.Level != LogLevel.Info);
         Assert.Equal(0, allocated);
     }
 
-    /// <summary>Puts the boss on the girl until it takes her, breaks it a second later, waits until both are back at rest; the bytes of those frames.</summary>
-    private static long HoldAndBreak(BattleFixture f, Enemy boss, int round)
+    /// <summary>
+    /// Puts the foe (the one standing, or a new one) on the girl until it takes her, breaks or burns
+    /// it a second later, and waits until both are back at rest; the bytes of those frames.
+    /// </summary>
+    private static long HoldAndLetGo(BattleFixture f, EventEnemy.EnemyId id, int round)
     {
         var girl = f.Girl;
-        boss.GetSequenceMove()?.Kill();
-        boss.Transform.Position = GameDefine.GirlPosition + new Vector3(round % 2 == 0 ? -0.3f : 0.3f, 0f, 0f);
+        var at = GameDefine.GirlPosition + new Vector3(round % 2 == 0 ? -0.3f : 0.3f, 0f, 0f);
+        var foe = f.Controller.GameObjectEnemyLayer!.GetComponentInChildren<Enemy>();
         long allocated = 0;
+        if (foe is null)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foe = f.Spawn<Enemy>(id, at);
+            foe.SetHp(1 << 28);
+            if (round > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        foe.GetSequenceMove()?.Kill();
+        foe.Transform.Position = at;
         int frames = 0;
         while (girl.State != Girl.GirlState.Bind)
         {
             allocated += StepMeasured(f, null, out _);
-            Assert.True(++frames < 300, "the boss never took her");
+            Assert.True(++frames < 300, "the foe never took her");
         }
         for (int i = 0; i < 30; i++) allocated += StepMeasured(f, null, out _);
-        allocated += StepMeasured(f, boss.ActionCancel, out _);
-        while (boss.State != Enemy.EnemyState.Normal || girl.State is not (Girl.GirlState.Normal or Girl.GirlState.Kasa))
+        var held = foe;
+        allocated += StepMeasured(f, held.BreakDamage < 0 ? () => held.AddDamage(1 << 29) : held.ActionCancel, out _);
+        while (held.State is not (Enemy.EnemyState.Normal or Enemy.EnemyState.Dead) || girl.State is not (Girl.GirlState.Normal or Girl.GirlState.Kasa)
+               || held.IsDead() && held.GameObject.ActiveInHierarchy)
         {
             allocated += StepMeasured(f, null, out _);
-            Assert.True(++frames < 600, "the boss or the girl never came back to rest");
+            Assert.True(++frames < 600, "the foe or the girl never came back to rest");
         }
         for (int i = 0; i < 15; i++) allocated += StepMeasured(f, null, out _);
         return allocated;
