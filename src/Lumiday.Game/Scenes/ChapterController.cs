@@ -225,6 +225,11 @@ public sealed class ChapterController : Component, IBackHandler
         var sequence = Runtime.Tweens.Sequence(GameObject);
         if (prev)
         {
+            // The figures and the watch button are the shown chapter's: they go with its picture at
+            // once (a watch pressed during the fade would play that chapter, not the one chosen)
+            // and come back with the new picture.
+            RecordsNormal?.GameObject.SetActive(false);
+            RecordsHard?.GameObject.SetActive(false);
             AppendPair(sequence, ImagePlay, ImagePlayHard, 0f, 0.5f);
             AppendPair(sequence, ImageChapter, ImageChapterHard, 0f, 1f);
         }
