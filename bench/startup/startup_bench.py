@@ -65,7 +65,11 @@ def main():
     work = tempfile.mkdtemp(prefix="lumiday-startup-")
     try:
         data = os.path.join(work, "data")
-        warm_cache = os.path.join(work, "warm-cache")
+        # A warm cache per build: a build's start-up compile profile lives there, and another build
+        # playing it back would load and compile what the profile names, not what it needs itself.
+        def warm_cache(who):
+            return os.path.join(work, "warm-cache-" + who)
+
         games = [g.split("=", 1) if "=" in g else ("game", g) for g in args.game]
         empty = command(args.empty)
         cases = []
@@ -80,15 +84,15 @@ def main():
             env["LUMIDAY_CACHE"] = cache
             return env
 
-        # One run of each fills the warm cache, the save and the window settings, and the file system's cache.
-        for _, cache, cmd in cases:
+        # One run of each fills its warm cache, the save and the window settings, and the file system's cache.
+        for who, cache, cmd in cases:
             if cache == "warm":
-                run_once(cmd, env_for(warm_cache), args.timeout)
+                run_once(cmd, env_for(warm_cache(who)), args.timeout)
 
         results = {(who, cache): [] for who, cache, _ in cases}
         for r in range(args.runs):
             for who, cache, cmd in cases:
-                folder = warm_cache
+                folder = warm_cache(who)
                 if cache == "cold":
                     folder = os.path.join(work, f"cold-{r}-{who}")
                 results[(who, cache)].append(run_once(cmd, env_for(folder), args.timeout))
