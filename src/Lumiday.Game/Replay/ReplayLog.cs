@@ -72,7 +72,8 @@ public sealed class ReplayLog
     public string Write()
     {
         var inv = CultureInfo.InvariantCulture;
-        var sb = new StringBuilder();
+        // Room for every input line at once: a battle's recording is hundreds of kilobytes, and growing chunk by chunk made each chunk anew.
+        var sb = new StringBuilder(1024 + 40 * Inputs.Count);
         sb.Append(Magic).Append(' ').Append(Version).Append('\n');
         if (GameVersion.Length > 0) sb.Append("game-version ").Append(GameVersion).Append('\n');
         sb.Append("chapter ").Append(Chapter).Append('\n');
@@ -87,9 +88,9 @@ public sealed class ReplayLog
         if (GameSpeed != Settings.PlayerSettings.FullSpeed) sb.Append("game-speed ").Append(GameSpeed.ToString(inv)).Append('\n');
         foreach (var p in StoreInts) sb.Append("int ").Append(p.Key).Append(' ').Append(p.Value.ToString(inv)).Append('\n');
         foreach (var p in StoreStrings) sb.Append("string ").Append(p.Key).Append(' ').Append(Escape(p.Value)).Append('\n');
+        // Formatted straight into the text (no string per number), the same characters as each number's ToString.
         foreach (var i in Inputs)
-            sb.Append("input ").Append(i.Frame.ToString(inv)).Append(' ').Append(KindName(i.Kind)).Append(' ')
-              .Append(i.X.ToString("R", inv)).Append(' ').Append(i.Y.ToString("R", inv)).Append('\n');
+            sb.Append(inv, $"input {i.Frame} {KindName(i.Kind)} {i.X:R} {i.Y:R}\n");
         if (Outcome is { } o)
             sb.Append(string.Create(inv, $"outcome {o.Result} {(o.NextScene.Length == 0 ? "-" : o.NextScene)} {o.BattleFrames} {o.Money} {o.Continues} {o.GirlLowestHp} {o.GirlMaxHp} {o.GirlBinds} {(o.GirlState.Length == 0 ? "-" : o.GirlState)}\n"));
         return sb.ToString();
@@ -187,7 +188,11 @@ public sealed class ReplayLog
 
     private static string One(string[] parts) => parts.Length == 1 ? parts[0] : throw new FormatException("one value expected");
 
-    private static string KindName(ReplayInputKind kind) => kind.ToString().ToLowerInvariant();
+    private static readonly System.Collections.Frozen.FrozenDictionary<ReplayInputKind, string> KindNames =
+        System.Collections.Frozen.FrozenDictionary.ToFrozenDictionary(Enum.GetValues<ReplayInputKind>(), k => k, k => k.ToString().ToLowerInvariant());
+
+    /// <summary>An input's word in the file, made once per kind (a recording names one for every input).</summary>
+    private static string KindName(ReplayInputKind kind) => KindNames.TryGetValue(kind, out var name) ? name : kind.ToString().ToLowerInvariant();
 
     private static ReplayInputKind KindOf(string name) =>
         Enum.TryParse<ReplayInputKind>(name, ignoreCase: true, out var k) && Enum.IsDefined(k) ? k : throw new FormatException($"unknown input \"{name}\"");
