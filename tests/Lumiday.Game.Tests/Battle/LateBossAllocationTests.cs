@@ -12,8 +12,10 @@ namespace Lumiday.Game.Tests.Battle;
 /// <summary>
 /// The devil's, the Father's and the Moon's fights, from their save points, allocate nothing per
 /// frame once each of their patterns has come: every pattern plays again while measuring, their
-/// summons are made, burnt and made again, and orbs and moons reach the Sun. The count is of bytes
-/// on this thread, so it is the same on any machine.
+/// summons are made, burnt and made again, and orbs and moons reach the Sun. So do their carries
+/// of the girl, and the waves of foes chapters 4, 5 and 7 send before their bosses; and every
+/// picture those fights show was loaded with the battle. The count is of bytes on this thread, so
+/// it is the same on any machine.
 /// </summary>
 public class LateBossAllocationTests
 {
