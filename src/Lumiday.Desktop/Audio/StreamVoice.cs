@@ -54,11 +54,15 @@ public sealed class StreamVoice : IDisposable
     /// Where chunks are put together before they are handed over (the framework copies them at
     /// once, so every voice can share one array of <see cref="ChunkBytes"/>).
     /// </param>
-    public StreamVoice(byte[] chunk)
+    /// <param name="throughFramework">Always stream through the framework's instance, even where the mixer could be had.</param>
+    public StreamVoice(byte[] chunk, bool throughFramework = false)
     {
         if (chunk.Length < ChunkBytes) throw new ArgumentException($"a chunk needs {ChunkBytes} bytes", nameof(chunk));
         _chunk = chunk;
+        _throughFramework = throughFramework;
     }
+
+    private readonly bool _throughFramework;
 
     public SoundClip? Clip { get; private set; }
     public int Generation { get; private set; } = -1;
@@ -81,7 +85,7 @@ public sealed class StreamVoice : IDisposable
         _paused = false;
         _ended = false;
         _ramp.Restart();
-        if (StreamMixer.Shared is { } mixer && StartOwn(mixer)) return true;
+        if (!_throughFramework && StreamMixer.Shared is { } mixer && StartOwn(mixer)) return true;
         _instance = new DynamicSoundEffectInstance(clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
         Pump();
         _instance.Play();

@@ -48,8 +48,10 @@ public sealed class StreamVoiceRecordingTests : IDisposable
         return samples;
     }
 
-    [SkippableFact]
-    public void A_streamed_loop_plays_every_frame_in_order_and_leaves_no_buffer_or_file_behind()
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_streamed_loop_plays_every_frame_in_order_and_leaves_no_buffer_or_file_behind(bool ownSource)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "records through OpenAL Soft's file output, set up through the C environment");
         Assert.True(_device.Configured);
@@ -64,7 +66,8 @@ public sealed class StreamVoiceRecordingTests : IDisposable
         Assert.True(clip.IsStreamed);
         Assert.False(clip.HasPcm);
 
-        var voice = new StreamVoice(new byte[StreamVoice.ChunkBytes]);
+        // Without its own source (no second context to be had) it streams through the framework, refilled by its updates.
+        var voice = new StreamVoice(new byte[StreamVoice.ChunkBytes], throughFramework: !ownSource);
         int mostQueued = 0;
         long gameThreadBytes = -1, refillThreadBytes = -1;
         // Another test may have sounded before: the piece is looked for after what was recorded until now.
@@ -72,7 +75,7 @@ public sealed class StreamVoiceRecordingTests : IDisposable
         try
         {
             Assert.True(voice.Start(clip, 0, loop: true, generation: 1));
-            Assert.True(voice.PlaysOnItsOwnSource);
+            Assert.Equal(ownSource, voice.PlaysOnItsOwnSource);
             var mixer = StreamMixer.Shared!;
             var played = TimeSpan.FromSeconds((IntroFrames + Loops * LoopFrames) / (double)Rate);
             var warmed = TimeSpan.FromSeconds(1);
@@ -103,8 +106,11 @@ public sealed class StreamVoiceRecordingTests : IDisposable
         Assert.Equal(0, voice.QueuedBuffers);
         // Played buffers are let go as it plays: the queue stays a few chunks long however long the piece runs.
         Assert.InRange(mostQueued, 1, 3);
-        Assert.Equal(0, gameThreadBytes);
-        Assert.Equal(0, refillThreadBytes);
+        if (ownSource)
+        {
+            Assert.Equal(0, gameThreadBytes);
+            Assert.Equal(0, refillThreadBytes);
+        }
         Assert.DoesNotContain(OpenFiles(), f => f.EndsWith("piece.pcm", StringComparison.Ordinal));
         // Silence after the piece pushes the last of it out of the recorder's buffer into the file.
         Thread.Sleep(700);
