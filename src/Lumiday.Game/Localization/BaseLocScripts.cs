@@ -34,8 +34,11 @@ public abstract class BaseLocScripts
     {
         IsScriptableLoaded = true;
         LanguageDataScriptable = LocResources.LoadAsset<LanguageDataScriptable>(GetAssetName());
-        LocScriptsBindings.Bind(GetAssetName(), this);
+        Register();
     }
+
+    /// <summary>Makes the table findable by its asset name (<see cref="LocScriptsBindings"/>) without reading its file.</summary>
+    public void Register() => LocScriptsBindings.Bind(GetAssetName(), this);
 
     /// <summary>A fresh dictionary of every key → text, in the table's order.</summary>
     public Dictionary<string, string> GetAllLocalizedStrings()

@@ -263,25 +263,31 @@ public static partial class LanguageUtils
 
     public static GameLanguageCode CodeOf(Language language) => Languages.Of(language).Code;
 
+    /// <summary>
+    /// Makes every table findable by its asset name (a chapter's story table is looked up so when
+    /// the chapter is chosen). No file is read here: every ask of a table reads its file anyway
+    /// (so a change of language shows), and reading all eighteen now, the book's and all seven
+    /// chapters' among them, only delayed the start by their reading.
+    /// </summary>
     public static void BindingAllLanguages()
     {
-        Common.LoadData();
-        Book.LoadData();
-        Shop.LoadData();
-        RecordTexts.LoadData();
-        SafetyTexts.LoadData();
-        EpilogueTexts.LoadData();
-        Chapter01.LoadData();
-        Chapter02.LoadData();
-        Chapter03.LoadData();
-        Chapter04.LoadData();
-        Chapter05.LoadData();
-        Chapter06.LoadData();
-        Chapter07.LoadData();
-        SettingsTexts.LoadData();
-        FieldTexts.LoadData();
-        LastRunTexts.LoadData();
-        HintTexts.LoadData();
-        PracticeExitTexts.LoadData();
+        Common.RegisterData();
+        Book.RegisterData();
+        Shop.RegisterData();
+        RecordTexts.RegisterData();
+        SafetyTexts.RegisterData();
+        EpilogueTexts.RegisterData();
+        Chapter01.RegisterData();
+        Chapter02.RegisterData();
+        Chapter03.RegisterData();
+        Chapter04.RegisterData();
+        Chapter05.RegisterData();
+        Chapter06.RegisterData();
+        Chapter07.RegisterData();
+        SettingsTexts.RegisterData();
+        FieldTexts.RegisterData();
+        LastRunTexts.RegisterData();
+        HintTexts.RegisterData();
+        PracticeExitTexts.RegisterData();
     }
 }

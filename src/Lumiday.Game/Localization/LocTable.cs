@@ -13,6 +13,9 @@ public abstract class LocTable<T> : BaseLocScripts where T : LocTable<T>, new()
 
     public static void LoadData() => Base.Load();
 
+    /// <summary>Findable by asset name from now on; the file is read at the table's first ask.</summary>
+    public static void RegisterData() => Base.Register();
+
     public static Dictionary<string, string> GetAllLocalizedString() => Base.GetAllLocalizedStrings();
 
     public static string GetLocalizedString(string key) => Base.INGetLocalizedString(key);

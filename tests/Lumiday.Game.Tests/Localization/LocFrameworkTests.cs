@@ -39,6 +39,26 @@ public class LocFrameworkTests
     }
 
     [Fact]
+    public void Binding_the_tables_reads_no_file_and_a_chosen_chapter_reads_its_own()
+    {
+        using var ctx = GameTestContext.WithAssets(new MemoryAssetSource()
+            .Add("LocDataFileMapper.json", """
+                { "LocMapperTable": { "LUMIDAY/CHAPTER01.ASSET": { "FileName": "Chapter01", "FullPath": "LocalizeData/DefaultLanguage/Lumiday/Chapter01" } } }
+                """)
+            .Add("LocalizeData/DefaultLanguage/Lumiday/Chapter01.json", """{ "DataTable": { "LINE_1": "hello" } }"""));
+        GameLanguage.SetCurrentLanguage(GameLanguageCode.Default);
+        using var log = Log.Capture();
+
+        LanguageUtils.BindingAllLanguages();
+        // Reading any table would have read the mapper and missed the seventeen tables it lacks, each logged.
+        Assert.Empty(log.Entries);
+        Assert.Same(Chapter01.Base, LocScriptsBindings.GetLocScripts("Lumiday/Chapter01.asset"));
+
+        LanguageUtils.InitializeSelectChapter("Chapter01");
+        Assert.Equal("hello", LanguageUtils.GetChapterText("LINE_1"));
+    }
+
+    [Fact]
     public void Table_names_match_the_mapper_whatever_their_case()
     {
         using var ctx = GameTestContext.WithAssets(WithMapper());
