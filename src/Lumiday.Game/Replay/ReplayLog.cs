@@ -88,9 +88,17 @@ public sealed class ReplayLog
         if (GameSpeed != Settings.PlayerSettings.FullSpeed) sb.Append("game-speed ").Append(GameSpeed.ToString(inv)).Append('\n');
         foreach (var p in StoreInts) sb.Append("int ").Append(p.Key).Append(' ').Append(p.Value.ToString(inv)).Append('\n');
         foreach (var p in StoreStrings) sb.Append("string ").Append(p.Key).Append(' ').Append(Escape(p.Value)).Append('\n');
-        // Formatted straight into the text (no string per number), the same characters as each number's ToString.
+        // Each number formatted into one small buffer and copied in (no string per number), the same characters as its ToString.
+        Span<char> number = stackalloc char[32];
         foreach (var i in Inputs)
-            sb.Append(inv, $"input {i.Frame} {KindName(i.Kind)} {i.X:R} {i.Y:R}\n");
+        {
+            i.Frame.TryFormat(number, out int frame, provider: inv);
+            sb.Append("input ").Append(number[..frame]).Append(' ').Append(KindName(i.Kind)).Append(' ');
+            i.X.TryFormat(number, out int x, "R", inv);
+            sb.Append(number[..x]).Append(' ');
+            i.Y.TryFormat(number, out int y, "R", inv);
+            sb.Append(number[..y]).Append('\n');
+        }
         if (Outcome is { } o)
             sb.Append(string.Create(inv, $"outcome {o.Result} {(o.NextScene.Length == 0 ? "-" : o.NextScene)} {o.BattleFrames} {o.Money} {o.Continues} {o.GirlLowestHp} {o.GirlMaxHp} {o.GirlBinds} {(o.GirlState.Length == 0 ? "-" : o.GirlState)}\n"));
         return sb.ToString();
