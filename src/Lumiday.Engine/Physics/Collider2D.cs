@@ -197,21 +197,32 @@ public abstract class Collider2D : Component
 
     private void SendStayToListeners(Collider2D other, Runtime runtime, int version)
     {
+        var world = runtime.Physics;
         if (_listenerCount == 1)
         {
             // The usual case, settled without the listener array.
             var only = _onlyListener!;
-            if (_allListenersOn && runtime.ActivityVersion == version || only.IsActiveAndEnabled) only.OnTriggerStay(other);
+            if (_allListenersOn && runtime.ActivityVersion == version || only.IsActiveAndEnabled)
+            {
+                world.NumberStay();
+                only.OnTriggerStay(other);
+            }
             return;
         }
         var listeners = _listeners;
         int count = _listenerCount, i = 0;
         if (_allListenersOn)
-            for (; i < count && runtime.ActivityVersion == version; i++) listeners[i].OnTriggerStay(other);
+            for (; i < count && runtime.ActivityVersion == version; i++)
+            {
+                world.NumberStay();
+                listeners[i].OnTriggerStay(other);
+            }
         for (; i < count; i++)
         {
             var c = listeners[i];
-            if (c.IsActiveAndEnabled) c.OnTriggerStay(other);
+            if (!c.IsActiveAndEnabled) continue;
+            world.NumberStay();
+            c.OnTriggerStay(other);
         }
     }
 

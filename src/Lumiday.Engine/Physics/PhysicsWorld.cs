@@ -135,6 +135,19 @@ public sealed class PhysicsWorld
     public long StepCount { get; private set; }
 
     /// <summary>
+    /// The number of the stay report being delivered to a listener now, 0 outside one. Within one
+    /// pass each report's number is one more than the last one's, and a pass never continues the
+    /// numbers of the one before, so a listener handed the number right after that of its own last
+    /// report knows that nothing but that report of its own ran in between.
+    /// </summary>
+    public long StayReport { get; private set; }
+
+    private long _staysNumbered;
+
+    /// <summary>Numbers the stay report about to be delivered (see <see cref="StayReport"/>).</summary>
+    internal void NumberStay() => StayReport = ++_staysNumbered;
+
+    /// <summary>
     /// Lets areas on layers <paramref name="a"/> and <paramref name="b"/> meet or not (both ways).
     /// Pairs that overlap when their layers stop meeting get their exit reports in the next step.
     /// </summary>
@@ -738,15 +751,24 @@ public sealed class PhysicsWorld
         // or off or removes it, that still holds and needs no checking.
         var runtime = live[0].Runtime;
         int version = runtime.ActivityVersion;
-        for (int k = 0; k < firsts.Length; k++)
+        // The numbers of this pass do not follow on from the last pass's: game code ran between.
+        _staysNumbered++;
+        try
         {
-            var first = live[firsts[k]];
-            var second = live[seconds[k]];
-            // A handler earlier in this pass may have removed or switched off either side.
-            if (runtime.ActivityVersion != version && (!first.Participates || !second.Participates)) continue;
-            first.SendStay(second, runtime, version);
-            if (runtime.ActivityVersion != version && !second.Participates) continue;
-            second.SendStay(first, runtime, version);
+            for (int k = 0; k < firsts.Length; k++)
+            {
+                var first = live[firsts[k]];
+                var second = live[seconds[k]];
+                // A handler earlier in this pass may have removed or switched off either side.
+                if (runtime.ActivityVersion != version && (!first.Participates || !second.Participates)) continue;
+                first.SendStay(second, runtime, version);
+                if (runtime.ActivityVersion != version && !second.Participates) continue;
+                second.SendStay(first, runtime, version);
+            }
+        }
+        finally
+        {
+            StayReport = 0;
         }
     }
 

@@ -40,6 +40,10 @@ public sealed class Sun : Component
     private Enemy? _enemyOfArea;
     private int _enemyAreaVersion;
 
+    // The area of the light's last report on a foe and that report's number (see RunOverlapStay).
+    private Collider2D? _stayArea;
+    private long _stayReport;
+
     // Spent bullets wait here for the next volley, per template, so a flare costs no new objects.
     private readonly Dictionary<string, Stack<LightBullet>> _bulletPool = new(StringComparer.Ordinal);
 
@@ -340,15 +344,33 @@ public sealed class Sun : Component
 
     public void RunOverlapStay(Collider2D other)
     {
+        // The light's reports on a foe come in runs (one for each bullet on it). When nothing but
+        // the last report, on the same area, ran since it, the foe is as that report left it, and
+        // the rules would change nothing: its damage is set to the same figure, its bar already
+        // shows, its sparks already fly, or it was out of reach and still is.
+        if (other == _stayArea)
+        {
+            long report = Runtime.Physics.StayReport;
+            if (report == _stayReport + 1 && report != 0)
+            {
+                _stayReport = report;
+                return;
+            }
+            _stayArea = null;
+        }
         if (!GameManager.IsBattleRunning() || _sunLight is null) return;
         var go = other.GameObject;
         if (go.Tag == GameDefine.TagEnemy)
         {
             var enemy = EnemyOf(other);
-            if (enemy is null || !enemy.IsApplyDamage()) return;
-            enemy.AddDamage(_sunLight.Attack);
-            enemy.DamageAction();
-            if (enemy.IsDead()) go.Tag = GameDefine.TagNone;
+            if (enemy is not null && enemy.IsApplyDamage())
+            {
+                enemy.AddDamage(_sunLight.Attack);
+                enemy.DamageAction();
+                if (enemy.IsDead()) go.Tag = GameDefine.TagNone;
+            }
+            _stayArea = other;
+            _stayReport = Runtime.Physics.StayReport;
         }
         else if (go.Tag == GameDefine.TagGirl)
         {
