@@ -20,6 +20,32 @@ public class TriggerReportTests
         Assert.Equal(expected, f.Step());
     }
 
+    [Fact]
+    public void Stay_reports_are_numbered_one_after_another_within_a_step_and_never_across_steps()
+    {
+        var f = new PhysicsFixture();
+        var numbers = new List<long>();
+        // Two listeners on one area and a third area: every listener call gets its own number.
+        f.Box("a", 0, 0).AddComponent(new StayNumberLog { Numbers = numbers });
+        f.Box("b", 0.5f, 0).AddComponent(new StayNumberLog { Numbers = numbers });
+        f.Box("c", 0.2f, 0.2f);
+
+        f.Step();
+        var first = numbers.ToArray();
+        numbers.Clear();
+        f.Step();
+        var second = numbers.ToArray();
+
+        // Pairs a-b, a-c, b-c; a and b each have the log before the number, c only the log. So the
+        // numbers heard step by 2 (b's log), 2 (a's log) and 3 (c's log, b's log) within a step.
+        long[] Steps(long[] n) => [n[1] - n[0], n[2] - n[1], n[3] - n[2]];
+        Assert.Equal(new long[] { 2, 2, 3 }, Steps(first));
+        Assert.Equal(new long[] { 2, 2, 3 }, Steps(second));
+        // Carried on, the next step's first number would be 3 past the last one heard (c's log, a's log).
+        Assert.True(second[0] - first[^1] > 3, "a step must not continue the last one's numbers");
+        Assert.Equal(0, f.Runtime.Physics.StayReport);
+    }
+
     public static TheoryData<string> WaysToEnd => new() { "move", "destroy", "deactivate", "disable", "zeroScale", "parentOff" };
 
     [Theory]
