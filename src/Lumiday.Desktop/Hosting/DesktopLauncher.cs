@@ -16,7 +16,7 @@ public static class DesktopLauncher
         if (args.Length == 2 && args[0] == Prebuild.Option) return Prebuild.Run(args[1]);
         if (args.Length == 2 && args[0] == Prebuild.ProfileOption) return Prebuild.RecordProfile(args[1]);
         SdlEarlyStart.Begin(args);
-        if (StartupJitProfile.Wanted && Array.IndexOf(args, EmptyWindowOption) < 0) StartupJitProfile.Begin(new DesktopPaths().CacheDir, Prebuild.DefaultDir);
+        if (Array.IndexOf(args, EmptyWindowOption) < 0) StartupJitProfile.Begin(new DesktopPaths().CacheDir, Prebuild.DefaultDir);
         try
         {
             // A windowed Windows program prints its help, version and argument errors on the console it was started from.

@@ -9,9 +9,8 @@ namespace Lumiday.Desktop.Hosting;
 /// Build time (--prebuild DIR, run by the build on the built game): the pictures of the player's
 /// first scenes are drawn into DIR at the scale of the window's first size, as cache entries
 /// (named by the hash of their source), so a first start on the player's machine reads pixels
-/// instead of drawing SVG before its first frame. A build that compiles at run time (see
-/// <see cref="StartupJitProfile.Wanted"/>) then has a second process do the same work once
-/// more, now finding everything made, and record the start-up compile profile of that, so a
+/// instead of drawing SVG before its first frame. A second process then does the same work once
+/// more, now finding everything made, and records the start-up compile profile of that, so a
 /// first start compiles ahead as a later one does. The profile is not taken from the first pass:
 /// it would name the SVG drawing and the synthesizer, which a player's start never runs, and each
 /// start compiles (and holds in memory) everything its profile names, so those would stay in every
@@ -39,7 +38,7 @@ public static class Prebuild
     public static int Run(string dir)
     {
         int made = Make(dir, quiet: false);
-        if (made != 0 || !StartupJitProfile.Wanted) return made;
+        if (made != 0) return made;
         return RecordInChild(dir);
     }
 

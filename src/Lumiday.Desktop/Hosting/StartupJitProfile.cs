@@ -10,7 +10,6 @@ namespace Lumiday.Desktop.Hosting;
 /// and a record made by another build is ignored by the runtime for every changed assembly.
 /// The record ends at the first frame (<see cref="End"/>): everything it names is compiled, and
 /// held, by every later start.
-/// Only a build that compiles at run time keeps one (see <see cref="Wanted"/>).
 /// </summary>
 public static class StartupJitProfile
 {
@@ -18,19 +17,6 @@ public static class StartupJitProfile
 
     // The record this start plays back and writes, until it ends.
     private static string? _recording;
-
-    /// <summary>
-    /// Whether this build records and replays at all. One compiled ahead (ReadyToRun: a Release
-    /// build's precompiled copy, the packages) compiles at start only the few generic methods its
-    /// images cannot hold; replaying a record of those brought the first frame no sooner (measured
-    /// in paired runs) and cost 10 to 50 ms of CPU more.
-    /// </summary>
-    public static bool Wanted =>
-#if READY_TO_RUN
-        false;
-#else
-        true;
-#endif
 
     /// <summary>A record is a few hundred kilobytes; one far larger is not the runtime's.</summary>
     public const long MaxFileBytes = 16 << 20;
