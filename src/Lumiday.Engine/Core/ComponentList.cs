@@ -16,6 +16,9 @@ public abstract class ComponentList
 
     /// <summary>Takes one component out (it is offered again with its new place in the creation order).</summary>
     internal abstract void Withdraw(Component component);
+
+    /// <summary>Room for <paramref name="more"/> components beyond those listed now.</summary>
+    internal abstract void Reserve(int more);
 }
 
 /// <inheritdoc cref="ComponentList"/>
@@ -39,6 +42,8 @@ public sealed class ComponentList<T> : ComponentList where T : class
     {
         if (component is T item && _items.Remove(item)) Version++;
     }
+
+    internal override void Reserve(int more) => _items.EnsureCapacity(_items.Count + more);
 
     internal override void RemoveDestroyed()
     {

@@ -32,6 +32,10 @@ public sealed class Runtime
     private readonly List<GameObject> _renewObjects = new(16);
     private readonly List<Component> _renewComponents = new(32);
     private long _nextOrder;
+
+    // Numbers of what is made ahead (MakeAhead): apart from, and before, every real creation number.
+    private long _nextAheadOrder = long.MinValue / 2;
+    private long _madeAhead;
     private int _deferAwakeDepth;
     private float _physicsAccumulator;
     private bool _componentsRemoved;
@@ -99,6 +103,65 @@ public sealed class Runtime
         _objects.Add(go);
         if (parent is not null) go.SetParent(parent, keepWorld: false);
         return go;
+    }
+
+    /// <summary>
+    /// Builds a tree that waits out of play until it is first used, without taking creation numbers
+    /// or any place in the runtime's lists: what <paramref name="build"/> makes is numbered apart
+    /// (before everything else) and taken out of every list once built (updates, starts, the lists
+    /// by kind, the hit areas, the objects), so everything else is numbered, listed and run as if
+    /// nothing had been made ahead. <paramref name="prepare"/> runs on the whole tree before that,
+    /// for work wanted done now. The caller keeps the root (switched off) and, when it is first
+    /// taken, renews it (<see cref="Renew"/>), which puts it into every list with the numbers and
+    /// places a new tree made at that moment would get.
+    /// </summary>
+    public GameObject? MakeAhead(Func<GameObject?> build, Action<GameObject>? prepare = null)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        long next = _nextOrder;
+        _nextOrder = _nextAheadOrder;
+        GameObject? root;
+        try
+        {
+            root = build();
+        }
+        finally
+        {
+            _nextAheadOrder = _nextOrder;
+            _nextOrder = next;
+        }
+        if (root is null || root.IsDestroyed || root.DestroyRequested) return null;
+        root.SetActive(false);
+        prepare?.Invoke(root);
+        _renewObjects.Clear();
+        _renewComponents.Clear();
+        CollectTree(root);
+        for (int i = 0; i < _renewComponents.Count; i++) Withdraw(_renewComponents[i]);
+        for (int i = 0; i < _renewObjects.Count; i++) _objects.Remove(_renewObjects[i]);
+        _madeAhead += _renewObjects.Count + _renewComponents.Count;
+        _renewObjects.Clear();
+        _renewComponents.Clear();
+        ActivityVersion++;
+        DrawOrderVersion++;
+        ReserveRenewals();
+        return root;
+    }
+
+    /// <summary>
+    /// What is made ahead comes into the lists when first renewed, and a renewal from inside an
+    /// update leaves a vacant slot until the frame's removals; each list gets room up front for
+    /// everything made ahead, so their coming in grows none of them.
+    /// </summary>
+    private void ReserveRenewals()
+    {
+        int room = (int)Math.Min(_madeAhead, int.MaxValue / 4);
+        _objects.EnsureCapacity(_objects.Count + room);
+        _components.EnsureCapacity(_components.Count + room);
+        _updating.EnsureCapacity(_updating.Count + room);
+        _unstarted.EnsureCapacity(_unstarted.Count + room);
+        _lateComponents.EnsureCapacity(_lateComponents.Count + room);
+        for (int i = 0; i < _lists.Count; i++) _lists[i].Reserve(room);
+        Physics.Reserve(room);
     }
 
     /// <summary>
@@ -453,6 +516,8 @@ public sealed class Runtime
         var list = new ComponentList<T>();
         for (int i = 0; i < _components.Count; i++)
             if (_components[i] is not VacantSlot) list.Offer(_components[i]);
+        // Room for what was made ahead, which joins it when first renewed.
+        if (_madeAhead > 0) list.Reserve((int)Math.Min(_madeAhead, int.MaxValue / 4));
         _listsByKind.Add(typeof(T), list);
         _lists.Add(list);
         return list;

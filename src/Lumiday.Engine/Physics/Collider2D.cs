@@ -90,10 +90,11 @@ public abstract class Collider2D : Component
     // The scene graph's version when the body and listeners were last looked up (-1: never).
     internal int BodyVersion = -1;
 
-    // Book-keeping of the world's step: the step this area last took part in and its place in
-    // creation order among that step's areas.
+    // Book-keeping of the world's step: the step this area last took part in, its place in creation
+    // order among that step's areas, and whether it already sits in the world's sweep order.
     internal long LiveStep = -1;
     internal int Rank;
+    internal bool InSweep;
     // Counts world shape rebuilds; with the layer, what the last step swept this area as.
     internal int ShapeVersion;
     internal int SweptShapeVersion = -1;
@@ -122,6 +123,17 @@ public abstract class Collider2D : Component
 
     /// <summary>True when this area takes part in overlap tests at all.</summary>
     public bool Participates => IsActiveAndEnabled && IsRegistered;
+
+    /// <summary>
+    /// For an area made ahead of its use: builds its world shape and finds its listeners now, so
+    /// the buffers they need are there before it first takes part. Both are worked out again from
+    /// scratch whenever they change, so what it does in play stays the same.
+    /// </summary>
+    public void PrepareAhead()
+    {
+        RefreshWorldShape();
+        RefreshListeners();
+    }
 
     /// <summary>Brings the world shape up to date with the current transform (a no-op when nothing changed).</summary>
     public void RefreshWorldShape()

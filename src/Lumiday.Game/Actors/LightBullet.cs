@@ -23,6 +23,9 @@ public sealed class LightBullet : Component
     private bool _flying;
     internal string TemplatePath = "";
 
+    /// <summary>Made while the battle loaded and never fired yet (see <see cref="Actors.Sun.MakeBulletsAhead"/>).</summary>
+    internal bool MadeAhead;
+
     private static readonly Vector3 StartScale = new(0.5f, 0.5f, 0.5f);
 
     /// <summary>
@@ -63,10 +66,8 @@ public sealed class LightBullet : Component
         _age += Runtime.Time.DeltaTime;
         if (_age <= _delay) return;
         float u = _duration <= 0f ? 1f : MathF.Min(1f, (_age - _delay) / _duration);
-        // Thousands of bullets move every frame: the transform is looked up once for both writes.
-        var t = Transform;
-        t.Position = _start + _travel * u;
-        t.LocalScale = Vector3.Lerp(StartScale, _endScale, u);
+        Transform.Position = _start + _travel * u;
+        Transform.LocalScale = Vector3.Lerp(StartScale, _endScale, u);
         if (u >= 1f) Finish();
     }
 
@@ -78,6 +79,15 @@ public sealed class LightBullet : Component
     }
 
     public bool IsFlying => _flying;
+
+    /// <summary>
+    /// The most bullets of a light in flight at once: one volley every <paramref name="interval"/> s,
+    /// each bullet living <paramref name="life"/> s. A bullet ends on the first frame past its life
+    /// and the light's timer only runs out on a frame, so one volley more than the life spans covers
+    /// any frame length.
+    /// </summary>
+    internal static int MostInFlight(float interval, float life, int perVolley) =>
+        ((int)MathF.Ceiling(life / interval) + 1) * perVolley;
 
     public override void OnTriggerStay(Collider2D other) => Sun?.RunOverlapStay(other);
 

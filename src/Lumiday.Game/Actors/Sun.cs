@@ -43,7 +43,6 @@ public sealed class Sun : Component
     // The area of the light's last report on a foe and that report's number (see RunOverlapStay).
     private Collider2D? _stayArea;
     private long _stayReport;
-    private PhysicsWorld? _physics;
 
     // Spent bullets wait here for the next volley, per template, so a flare costs no new objects.
     private readonly Dictionary<string, Stack<LightBullet>> _bulletPool = new(StringComparer.Ordinal);
@@ -351,7 +350,7 @@ public sealed class Sun : Component
         // shows, its sparks already fly, or it was out of reach and still is.
         if (other == _stayArea)
         {
-            long report = _physics!.StayReport;
+            long report = Runtime.Physics.StayReport;
             if (report == _stayReport + 1 && report != 0)
             {
                 _stayReport = report;
@@ -370,9 +369,8 @@ public sealed class Sun : Component
                 enemy.DamageAction();
                 if (enemy.IsDead()) go.Tag = GameDefine.TagNone;
             }
-            _physics ??= Runtime.Physics;
             _stayArea = other;
-            _stayReport = _physics.StayReport;
+            _stayReport = Runtime.Physics.StayReport;
         }
         else if (go.Tag == GameDefine.TagGirl)
         {
@@ -474,9 +472,64 @@ public sealed class Sun : Component
             .AppendCallback(() => ChangeLaceAndRotate(true));
     }
 
+    // Bullets made while the battle loaded, never fired yet, per template (see MakeBulletsAhead).
+    private readonly Dictionary<string, Stack<LightBullet>> _bulletsAhead = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Makes, while the battle loads, as many bullets of each bullet light as can be in flight at
+    /// once, so a volley never builds one mid-battle. They are numbered apart and kept switched off,
+    /// so they never start, update, take part in physics or draw; the first time one is fired it is
+    /// renewed into the place a bullet made at that moment would take.
+    /// </summary>
+    internal void MakeBulletsAhead()
+    {
+        MakeBulletsAhead(Actors.SunLightFlare.BulletTemplate, Actors.SunLightFlare.MostBulletsInFlight);
+        MakeBulletsAhead(Actors.SunLight3way.BulletTemplate, Actors.SunLight3way.MostBulletsInFlight);
+    }
+
+    private void MakeBulletsAhead(string template, int count)
+    {
+        if (!_bulletsAhead.TryGetValue(template, out var ahead))
+        {
+            ahead = new Stack<LightBullet>(count);
+            _bulletsAhead[template] = ahead;
+        }
+        // The spent ones come back here; room for all of them up front.
+        if (!_bulletPool.TryGetValue(template, out var spent)) _bulletPool[template] = new Stack<LightBullet>(count);
+        else spent.EnsureCapacity(count);
+        var position = Transform.Position;
+        var templates = Runtime.Templates;
+        for (int i = ahead.Count; i < count; i++)
+        {
+            // Its area's shape and listeners are worked out now, not in the middle of its first flight.
+            var go = Runtime.MakeAhead(() => templates.Instantiate(template, position, 0f),
+                static made => made.GetComponent<Collider2D>()?.PrepareAhead());
+            var bullet = go?.GetComponent<LightBullet>();
+            if (bullet is null) return;
+            bullet.TemplatePath = template;
+            bullet.MadeAhead = true;
+            ahead.Push(bullet);
+        }
+    }
+
     internal LightBullet? TakeBullet(string template)
     {
         if (_bulletPool.TryGetValue(template, out var stack) && stack.Count > 0) return stack.Pop();
+        if (_bulletsAhead.TryGetValue(template, out var ahead))
+        {
+            while (ahead.Count > 0)
+            {
+                var made = ahead.Pop();
+                var madeObject = made.GameObject;
+                if (made.IsDestroyed || madeObject.IsDestroyed || madeObject.DestroyRequested) continue;
+                // Numbered, listed and started as a bullet built here would be.
+                made.MadeAhead = false;
+                madeObject.Transform.Position = Transform.Position;
+                madeObject.Transform.RotationZ = 0f;
+                Runtime.Renew(madeObject, restart: true);
+                return made;
+            }
+        }
         var go = Runtime.Templates.Instantiate(template, Transform.Position, 0f);
         var bullet = go?.GetComponent<LightBullet>();
         if (bullet is null)

@@ -5,13 +5,20 @@ namespace Lumiday.Game.Actors;
 /// <summary>The three-way light: besides its beam, a volley of three bullets every 0.4 s while the player steers.</summary>
 public sealed class SunLight3way : SunLight
 {
-    public string Ballet = "Prefab/Light/LightBullet3way";
+    internal const string BulletTemplate = "Prefab/Light/LightBullet3way";
+    private const float VolleyInterval = 0.4f, BulletDelay = 0.1f, BulletFlight = 1.5f;
+    private const int BulletsPerVolley = 3;
+
+    /// <summary>The most of its bullets that can be in flight at once.</summary>
+    internal static int MostBulletsInFlight => LightBullet.MostInFlight(VolleyInterval, BulletDelay + BulletFlight, BulletsPerVolley);
+
+    public string Ballet = BulletTemplate;
     private CountTimer? _balletTimer;
 
     protected override void StartRun()
     {
-        _balletTimer ??= new CountTimer(0.4f);
-        _balletTimer.Max = 0.4f;
+        _balletTimer ??= new CountTimer(VolleyInterval);
+        _balletTimer.Max = VolleyInterval;
         _balletTimer.Reset();
     }
 
@@ -29,5 +36,5 @@ public sealed class SunLight3way : SunLight
     protected override void UpdateStopRun() => _balletTimer!.Max = 9999f;
 
     private void MakeBullet(int rotate, float scale) =>
-        LightBullet.Fire(Runtime, Ballet, Sun!, rotate + Sun!.Transform.LocalRotationZ, 0.1f, 1.5f, scale);
+        LightBullet.Fire(Runtime, Ballet, Sun!, rotate + Sun!.Transform.LocalRotationZ, BulletDelay, BulletFlight, scale);
 }

@@ -5,13 +5,20 @@ namespace Lumiday.Game.Actors;
 /// <summary>The flare: a short beam and a ring of fifteen bullets every 0.5 s, even while the Sun is not steered.</summary>
 public sealed class SunLightFlare : SunLight
 {
-    public string Ballet = "Prefab/Light/LightBulletFlare";
+    internal const string BulletTemplate = "Prefab/Light/LightBulletFlare";
+    private const float VolleyInterval = 0.5f, BulletDelay = 0.1f, BulletFlight = 2.5f;
+    private const int BulletsPerVolley = 15;
+
+    /// <summary>The most of its bullets that can be in flight at once.</summary>
+    internal static int MostBulletsInFlight => LightBullet.MostInFlight(VolleyInterval, BulletDelay + BulletFlight, BulletsPerVolley);
+
+    public string Ballet = BulletTemplate;
     private CountTimer? _balletTimer;
 
     protected override void StartRun()
     {
-        _balletTimer ??= new CountTimer(0.5f);
-        _balletTimer.Max = 0.5f;
+        _balletTimer ??= new CountTimer(VolleyInterval);
+        _balletTimer.Max = VolleyInterval;
         _balletTimer.Reset();
     }
 
@@ -22,8 +29,8 @@ public sealed class SunLightFlare : SunLight
         _balletTimer.Reset();
         float sunAngle = Sun!.Transform.LocalRotationZ;
         // The ring leaves out the beam's own direction (i = 0).
-        for (int i = 1; i <= 15; i++)
-            LightBullet.Fire(Runtime, Ballet, Sun, i * 22.5f + sunAngle, 0.1f, 2.5f, 2.5f);
+        for (int i = 1; i <= BulletsPerVolley; i++)
+            LightBullet.Fire(Runtime, Ballet, Sun, i * 22.5f + sunAngle, BulletDelay, BulletFlight, 2.5f);
     }
 
     protected override void UpdateStopRun() => _balletTimer!.Max = 9999f;

@@ -57,6 +57,8 @@ public sealed class MainSceneBuilder : ISceneBuilder
         c.GameObjectEnemyLayer = runtime.CreateObject("EnemyLayer");
 
         BuildScreen(runtime, c);
+        // Last, and numbered apart: what the scene builds is numbered as it was.
+        c.Sun?.MakeBulletsAhead();
     }
 
     private static void BuildScreen(Runtime runtime, MainController c)

@@ -69,6 +69,42 @@ public class RenewTests
     }
 
     [Fact]
+    public void What_is_made_ahead_takes_no_creation_numbers_and_once_renewed_takes_a_new_ones_turn()
+    {
+        var calls = new List<string>();
+        var plain = new Runtime();
+        var rt = new Runtime();
+        var first = Add(rt, calls, "first", hitArea: true);
+        Add(plain, new List<string>(), "first", hitArea: true);
+        var aheadObject = rt.MakeAhead(() => Add(rt, calls, "ahead", hitArea: true).GameObject)!;
+        var ahead = aheadObject.GetComponent<Recorder>()!;
+        rt.Step(1 / 30f);
+        var later = Add(rt, calls, "later");
+        Add(plain, new List<string>(), "later");
+        var plainNew = Add(plain, new List<string>(), "ahead", hitArea: true);
+
+        // It neither starts nor updates, nor takes part in physics, nor is listed.
+        Assert.Equal(new[] { "first.start", "first.update" }, calls);
+        Assert.Empty(rt.Physics.Overlaps);
+        Assert.Equal(new[] { "first", "later" }, rt.Objects.Select(o => o.Name));
+        var recorders = rt.ComponentsOf<Recorder>();
+        Assert.DoesNotContain("ahead", Enumerable.Range(0, recorders.Count).Select(i => recorders[i].Id));
+
+        rt.Renew(ahead.GameObject, restart: true);
+        ahead.GameObject.SetActive(true);
+        calls.Clear();
+        rt.Step(1 / 30f);
+
+        // Numbered exactly as the same tree built at that moment in a runtime that made nothing ahead.
+        Assert.Equal(plainNew.GetComponent<Collider2D>()!.CreationOrder, ahead.GetComponent<Collider2D>()!.CreationOrder);
+        Assert.Equal(new[] { "later.start", "ahead.start", "first.update", "later.update", "ahead.update" }, calls);
+        var pair = Assert.Single(rt.Physics.Overlaps);
+        Assert.Same(first.GetComponent<Collider2D>(), pair.First);
+        Assert.Same(ahead.GetComponent<Collider2D>(), pair.Second);
+        Assert.Equal(new[] { "first", "later", "ahead" }, rt.Objects.Select(o => o.Name));
+    }
+
+    [Fact]
     public void A_renewal_from_inside_an_update_neither_skips_nor_repeats_anyone_in_that_pass()
     {
         var calls = new List<string>();

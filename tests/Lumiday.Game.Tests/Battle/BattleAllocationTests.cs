@@ -40,6 +40,53 @@ public class BattleAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Theory]
+    [InlineData(GameDefine.LightFlare)]
+    [InlineData(GameDefine.Light3way)]
+    public void A_bullet_light_allocates_nothing_from_its_first_second_on_while_its_bullets_grow_to_their_most(string light)
+    {
+        // An earlier battle has run the same code, so what is counted is this battle's own growth,
+        // not the process's first calls.
+        using (var earlier = LitAndSwept(light))
+        {
+            earlier.Runtime.ComponentsOf<LightBullet>();
+            earlier.Step(240);
+        }
+
+        using var f = LitAndSwept(light);
+        f.Step(60);
+        var bullets = f.Runtime.ComponentsOf<LightBullet>();
+        int most = 0;
+        long allocated = 0;
+        // No round of warm-up: the volleys in flight grow to their most while this is counted, each
+        // frame on its own so that counting the bullets in flight is not.
+        for (int i = 0; i < 600; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.Step();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            int flying = 0;
+            for (int b = 0; b < bullets.Count; b++)
+                if (bullets[b].IsFlying) flying++;
+            most = Math.Max(most, flying);
+        }
+
+        Assert.True(f.Sun.IsRotate(), "the light went out while measuring");
+        Assert.True(most >= 15, "too few bullets were in flight at once: " + most);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>A new battle lit with the light, which sweeps to and fro every second.</summary>
+    private static BattleFixture LitAndSwept(string light)
+    {
+        var f = BattleFixture.Create(BattleFixture.IdleScript, tutorial: false, frameTime: 1f / 60f).Start();
+        GameManager.LightInfoList.Find(l => l.Id == light)!.Time = 1_000_000;
+        f.LightUp(light);
+        long frame = 0;
+        f.Host.PointerScript = _ => frame++ / 60 % 2 == 0;
+        return f;
+    }
+
     [Fact]
     public void Every_light_in_turn_allocates_nothing_once_each_has_been_lit_before()
     {
