@@ -109,6 +109,13 @@ public sealed class AssetStore
         return text is null ? null : JsonData.Parse<T>(text, path);
     }
 
+    /// <summary>The same, through serializer code made at build time (see <see cref="JsonData.Parse{T}(string, System.Text.Json.Serialization.Metadata.JsonTypeInfo{T}, string?)"/>).</summary>
+    public T? LoadJson<T>(string path, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> info) where T : class
+    {
+        string? text = LoadText(path);
+        return text is null ? null : JsonData.Parse(text, info, path);
+    }
+
     /// <summary>
     /// Raw bytes: the path as given when such a file exists (so "Roll/Img/a.png" works), else the
     /// first known extension that exists.

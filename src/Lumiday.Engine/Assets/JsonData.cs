@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Lumiday.Engine.Diagnostics;
 
 namespace Lumiday.Engine.Assets;
@@ -47,7 +48,30 @@ public static class JsonData
         return false;
     }
 
-    public static bool TryParse(string json, Type type, out object? value, string? source = null)
+    /// <summary>
+    /// The same reading through serializer code made at build time. <paramref name="info"/> must
+    /// come from a context declared with <see cref="Options"/>' settings, so the record read, and
+    /// every error, is the one the reflection path gives; the start-up's data is read this way so
+    /// the first frame does not wait for the serializer to inspect the records.
+    /// </summary>
+    public static T? Parse<T>(string json, JsonTypeInfo<T> info, string? source = null) where T : class =>
+        TryParse(json, info, out var value, source) ? value : null;
+
+    public static bool TryParse<T>(string json, JsonTypeInfo<T> info, out T? value, string? source = null)
+    {
+        if (TryParse(json, typeof(T), info, out var boxed, source) && boxed is T t)
+        {
+            value = t;
+            return true;
+        }
+        value = default;
+        return false;
+    }
+
+    public static bool TryParse(string json, Type type, out object? value, string? source = null) =>
+        TryParse(json, type, null, out value, source);
+
+    private static bool TryParse(string json, Type type, JsonTypeInfo? info, out object? value, string? source)
     {
         value = null;
         if (string.IsNullOrWhiteSpace(json))
@@ -57,7 +81,7 @@ public static class JsonData
         }
         try
         {
-            value = JsonSerializer.Deserialize(json, type, Options);
+            value = info is null ? JsonSerializer.Deserialize(json, type, Options) : JsonSerializer.Deserialize(json, info);
             if (value is null)
             {
                 Log.Error($"JSON: {Describe(source, type)} is null.");

@@ -102,7 +102,7 @@ public static class GameManager
 
     public static void LoadChapterList()
     {
-        var list = GameContext.Assets.LoadJson<ChapterList>(ChapterListPath);
+        var list = GameContext.Assets.LoadJson(ChapterListPath, SharedDataJson.Default.ChapterList);
         if (list is null) Log.Error("The chapter list could not be read; no chapters to offer.");
         ChapterList = list ?? new ChapterList();
         if (list is not null) ChapterList.ChapterInfoList = Catalogue.Clean(ChapterList.ChapterInfoList, ChapterListPath, "chapterInfoList");
@@ -133,7 +133,7 @@ public static class GameManager
     {
         var state = State;
         if (state.LightCatalogue is not null) return state.LightCatalogue;
-        var read = GameContext.Assets.LoadJson<LightCatalogue>(Data.LightCatalogue.Path);
+        var read = GameContext.Assets.LoadJson(Data.LightCatalogue.Path, SharedDataJson.Default.LightCatalogue);
         if (read is null) Log.Error("The light catalogue \"" + Data.LightCatalogue.Path + "\" could not be read; the lights have no strength.");
         state.LightCatalogue = read ?? new LightCatalogue();
         if (read is not null) state.LightCatalogue.LightList = Catalogue.Clean(state.LightCatalogue.LightList, Data.LightCatalogue.Path, "lightList");

@@ -27,7 +27,7 @@ public static class LocResources
             Log.Error("LocDataFileMapper not found ,Exit");
             return;
         }
-        var data = JsonData.Parse<ScriptableLocData>(text, ScriptableLocData.AssetPath);
+        var data = JsonData.Parse(text, Data.SharedDataJson.Default.ScriptableLocData, ScriptableLocData.AssetPath);
         if (data is null)
         {
             Log.Error("LocDataFileMapper not found ,Exit");

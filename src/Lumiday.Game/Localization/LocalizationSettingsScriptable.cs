@@ -20,7 +20,7 @@ public sealed class LocalizationSettingsScriptable
     {
         var assets = GameContext.Assets;
         if (!assets.TryLoadText(AssetPath, out var text)) return null;
-        var settings = JsonData.Parse<LocalizationSettingsScriptable>(text, AssetPath);
+        var settings = JsonData.Parse(text, Data.SharedDataJson.Default.LocalizationSettingsScriptable, AssetPath);
         // An empty list in the file means exactly that, so only a missing member keeps the default.
         return settings;
     }

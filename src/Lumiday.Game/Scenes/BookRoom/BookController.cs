@@ -72,7 +72,7 @@ public sealed class BookController : Component, IBackHandler
         SetShown(StoryPanelBase, false);
         SetShown(GoPractice, false);
 
-        Books = GameContext.Assets.LoadJson<Books>(BookListPath) ?? new Books();
+        Books = GameContext.Assets.LoadJson(BookListPath, SharedDataJson.Default.Books) ?? new Books();
         Books.BookList = Catalogue.Clean(Books.BookList, BookListPath, "bookList");
         for (int i = 0; i < Books.BookList.Length; i++) CreateRow(i);
         // The keys start on the first row, not on whichever row is nearest the button that opened the book.
