@@ -34,14 +34,6 @@ public sealed class XPlayerPrefsSaveModel
     [JsonIgnore] public string SavePath => _savePath;
     [JsonIgnore] public string SaveName => _saveName;
 
-    /// <summary>Fields by their own names, no indentation; non-finite floats stay writable.</summary>
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        WriteIndented = false,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
     private static Dictionary<string, T> NewMap<T>() => new(StringComparer.OrdinalIgnoreCase);
 
     // ----- values
@@ -124,7 +116,7 @@ public sealed class XPlayerPrefsSaveModel
 
     // ----- the file
 
-    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
+    public string ToJson() => JsonSerializer.Serialize(this, StoreJson.Default.XPlayerPrefsSaveModel);
 
     /// <summary>The whole file's bytes for the current contents; remembers where it is meant to go.</summary>
     public byte[] BuildImage(string path, string fileName)
@@ -165,7 +157,7 @@ public sealed class XPlayerPrefsSaveModel
             XPlayerPrefsSaveModel? read;
             try
             {
-                read = JsonSerializer.Deserialize<XPlayerPrefsSaveModel>(json, JsonOptions);
+                read = JsonSerializer.Deserialize(json, StoreJson.Default.XPlayerPrefsSaveModel);
             }
             catch (Exception e) when (e is JsonException or NotSupportedException)
             {
