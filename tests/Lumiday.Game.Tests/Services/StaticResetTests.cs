@@ -28,7 +28,10 @@ public class StaticResetTests
         ["Lumiday.Game.Battle.Triggers.TriggerRegistry.<Default>k__BackingField"] = "the script trigger names the code defines, built once",
         ["Lumiday.Game.Services.FrameworkUtils.Compact"] = "serializer options, fixed at their first use",
         ["Lumiday.Game.Services.FrameworkUtils.Indented"] = "serializer options, fixed at their first use",
-        ["Lumiday.Game.Services.Prefs.XPlayerPrefsSaveModel.JsonOptions"] = "serializer options, fixed at their first use",
+        ["Lumiday.Game.Services.Prefs.StoreJson.s_defaultOptions"] = "the store's serializer settings, made at build time",
+        ["Lumiday.Game.Services.Prefs.StoreJson.<Default>k__BackingField"] = "the store's serializer code, made at build time",
+        ["Lumiday.Game.Data.SharedDataJson.s_defaultOptions"] = "the shared records' serializer settings, made at build time",
+        ["Lumiday.Game.Data.SharedDataJson.<Default>k__BackingField"] = "the shared records' serializer code, made at build time",
     };
 
     /// <summary>
