@@ -90,11 +90,10 @@ public abstract class Collider2D : Component
     // The scene graph's version when the body and listeners were last looked up (-1: never).
     internal int BodyVersion = -1;
 
-    // Book-keeping of the world's step: the step this area last took part in, its place in creation
-    // order among that step's areas, and whether it already sits in the world's sweep order.
+    // Book-keeping of the world's step: the step this area last took part in and its place in
+    // creation order among that step's areas.
     internal long LiveStep = -1;
     internal int Rank;
-    internal bool InSweep;
     // Counts world shape rebuilds; with the layer, what the last step swept this area as.
     internal int ShapeVersion;
     internal int SweptShapeVersion = -1;

@@ -56,18 +56,14 @@ public sealed class PhysicsWorld
     private readonly uint[] _meets = new uint[LayerCount];
     private bool _meetsChanged;
 
-    // Areas of the last step sorted by left edge, and the same split by layer and height (order kept).
+    // The areas of the last new sweep sorted by left edge, and the same split by layer and height (order kept).
     private SweepEntry[] _sweep = new SweepEntry[InitialAreaCapacity];
     private int _sweepCount;
-    private SweepEntry[] _merged = new SweepEntry[InitialAreaCapacity];
     // This step's areas as the sweep and the pair test see them, by rank; each area of the last
-    // step's sweep order by its rank then, mapped to its rank now (-1: gone); the ranks of the
-    // areas that are new to the sweep.
+    // step by its rank then, mapped to its rank now (-1: gone).
     private SweepEntry[] _fresh = new SweepEntry[InitialAreaCapacity];
     private AreaShape[] _shapes = new AreaShape[InitialAreaCapacity];
     private int[] _rankNow = new int[InitialAreaCapacity];
-    private int[] _entering = new int[InitialAreaCapacity];
-    private int _enteringCount;
     private readonly SweepBands _bands = new();
 
     // Pairs whose loose bounds meet, as packed first-and-second ranks in report order: the pairs
@@ -236,7 +232,6 @@ public sealed class PhysicsWorld
             _overlapsStep = -1;
             return;
         }
-        UpdateSweepOrder();
         FindOverlaps();
         ReportStays(_currentFirst, _currentSecond, _currentCount);
         ReportExits();
@@ -266,7 +261,6 @@ public sealed class PhysicsWorld
         int hierarchy = colliders.Length > 0 ? colliders[0].Runtime.HierarchyVersion : 0;
         long previousStep = StepCount - 1;
         Array.Fill(_rankNow, -1, 0, _previousLive.Count);
-        _enteringCount = 0;
         // Written through a span, which checks the list's array type once instead of at every store.
         CollectionsMarshal.SetCount(_live, colliders.Length);
         var live = CollectionsMarshal.AsSpan(_live);
@@ -292,14 +286,9 @@ public sealed class PhysicsWorld
             c.SweptLayer = c.Layer;
             c.NoteListenersOn();
             int rank = liveCount;
-            // The sweep order and the candidates know the area by its last step's rank.
+            // The candidates know the area by its last step's rank.
             bool wasLive = c.LiveStep == previousStep;
             if (wasLive) _rankNow[c.Rank] = rank;
-            if (!c.InSweep)
-            {
-                c.InSweep = true;
-                _entering[_enteringCount++] = rank;
-            }
             c.Rank = rank;
             c.LiveStep = StepCount;
             _liveOrder[rank] = c.CreationOrder;
@@ -356,76 +345,31 @@ public sealed class PhysicsWorld
         _requery = new bool[size];
         _requeried = new int[size];
         Array.Resize(ref _rankNow, size);
-        _entering = new int[size];
         Array.Resize(ref _liveOrder, size);
         Array.Resize(ref _previousLiveOrder, size);
         // The sweep and the rank counts follow the areas taking part, which are at most those
         // registered: sized here, a crowd of areas made ahead finds its room already there.
-        if (_sweep.Length < size)
-        {
-            Array.Resize(ref _sweep, size);
-            _merged = new SweepEntry[size];
-        }
+        if (_sweep.Length < size) _sweep = new SweepEntry[size];
         if (_rankCounts.Length < size + 1) _rankCounts = new int[size + 1];
     }
 
     /// <summary>
-    /// Keeps last step's x order of the areas still taking part (nearly sorted: a small insertion
-    /// sort), sorts the few areas that came into play on their own and merges the two. An area that
-    /// comes back far from where it left (a pooled bullet fired again) then costs its share of
-    /// one merge instead of a walk through the whole sweep.
+    /// This step's areas sorted by left edge, for a new sweep. Only a new sweep reads the order, so
+    /// it is made when one is due instead of being kept up to date every step. Which of two areas
+    /// with the same left edge comes first does not matter: the sweep finds every pair whose bounds
+    /// overlap in either order, and the pairs are put in report order after it.
     /// </summary>
-    private void UpdateSweepOrder()
+    private void SortSweep()
     {
-        int kept = 0;
-        for (int i = 0; i < _sweepCount; i++)
-        {
-            int rank = _rankNow[_sweep[i].Rank];
-            if (rank >= 0) _sweep[kept++] = _fresh[rank];
-            else _previousLive[_sweep[i].Rank].InSweep = false;
-        }
-        if (_sweep.Length < _live.Count)
-        {
-            int size = Math.Max(_live.Count, _sweep.Length * 2);
-            Array.Resize(ref _sweep, size);
-            _merged = new SweepEntry[size];
-        }
-        InsertionSortByLeftEdge(_sweep.AsSpan(0, kept));
-        int total = kept;
-        for (int i = 0; i < _enteringCount; i++) _sweep[total++] = _fresh[_entering[i]];
-        _sweepCount = total;
-        if (total == kept) return;
-        InsertionSortByLeftEdge(_sweep.AsSpan(kept, total - kept));
-        if (kept > 0) MergeRuns(kept, total);
+        int count = _live.Count;
+        if (_sweep.Length < count) _sweep = new SweepEntry[Math.Max(count, _sweep.Length * 2)];
+        var sweep = _sweep.AsSpan(0, count);
+        _fresh.AsSpan(0, count).CopyTo(sweep);
+        sweep.Sort(ByLeftEdge);
+        _sweepCount = count;
     }
 
-    /// <summary>Merges the sorted runs [0, <paramref name="split"/>) and [<paramref name="split"/>, <paramref name="count"/>) of the sweep.</summary>
-    private void MergeRuns(int split, int count)
-    {
-        if (_sweep[split - 1].MinX <= _sweep[split].MinX) return;
-        int a = 0, b = split, o = 0;
-        while (a < split && b < count) _merged[o++] = _sweep[b].MinX < _sweep[a].MinX ? _sweep[b++] : _sweep[a++];
-        while (a < split) _merged[o++] = _sweep[a++];
-        while (b < count) _merged[o++] = _sweep[b++];
-        Array.Copy(_merged, _sweep, count);
-        Array.Clear(_merged, 0, count);
-    }
-
-    private static void InsertionSortByLeftEdge(Span<SweepEntry> entries)
-    {
-        for (int i = 1; i < entries.Length; i++)
-        {
-            if (entries[i - 1].MinX <= entries[i].MinX) continue;
-            var entry = entries[i];
-            int j = i;
-            while (j > 0 && entries[j - 1].MinX > entry.MinX)
-            {
-                entries[j] = entries[j - 1];
-                j--;
-            }
-            entries[j] = entry;
-        }
-    }
+    private static readonly Comparison<SweepEntry> ByLeftEdge = (a, b) => a.MinX.CompareTo(b.MinX);
 
     /// <summary>
     /// This step's overlaps in report order: every candidate pair gets the exact test, and the
@@ -448,6 +392,7 @@ public sealed class PhysicsWorld
     private void SweepCandidates()
     {
         _foundCount = 0;
+        SortSweep();
         uint present = _bands.Build(_sweep, _sweepCount);
         int bands = _bands.Count;
         for (int a = 0; a < LayerCount; a++)

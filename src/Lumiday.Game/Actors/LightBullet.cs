@@ -66,8 +66,10 @@ public sealed class LightBullet : Component
         _age += Runtime.Time.DeltaTime;
         if (_age <= _delay) return;
         float u = _duration <= 0f ? 1f : MathF.Min(1f, (_age - _delay) / _duration);
-        Transform.Position = _start + _travel * u;
-        Transform.LocalScale = Vector3.Lerp(StartScale, _endScale, u);
+        // Thousands of bullets move every frame: the transform is looked up once for both writes.
+        var t = Transform;
+        t.Position = _start + _travel * u;
+        t.LocalScale = Vector3.Lerp(StartScale, _endScale, u);
         if (u >= 1f) Finish();
     }
 

@@ -43,6 +43,7 @@ public sealed class Sun : Component
     // The area of the light's last report on a foe and that report's number (see RunOverlapStay).
     private Collider2D? _stayArea;
     private long _stayReport;
+    private PhysicsWorld? _physics;
 
     // Spent bullets wait here for the next volley, per template, so a flare costs no new objects.
     private readonly Dictionary<string, Stack<LightBullet>> _bulletPool = new(StringComparer.Ordinal);
@@ -350,7 +351,7 @@ public sealed class Sun : Component
         // shows, its sparks already fly, or it was out of reach and still is.
         if (other == _stayArea)
         {
-            long report = Runtime.Physics.StayReport;
+            long report = _physics!.StayReport;
             if (report == _stayReport + 1 && report != 0)
             {
                 _stayReport = report;
@@ -369,8 +370,9 @@ public sealed class Sun : Component
                 enemy.DamageAction();
                 if (enemy.IsDead()) go.Tag = GameDefine.TagNone;
             }
+            _physics ??= Runtime.Physics;
             _stayArea = other;
-            _stayReport = Runtime.Physics.StayReport;
+            _stayReport = _physics.StayReport;
         }
         else if (go.Tag == GameDefine.TagGirl)
         {
