@@ -208,6 +208,7 @@ public sealed class Runtime
         CollectTree(root);
         SortByOrder(_renewObjects);
         SortByOrder(_renewComponents);
+        ForgetMadeAhead();
         for (int i = 0; i < _renewComponents.Count; i++) Withdraw(_renewComponents[i]);
         for (int i = 0; i < _renewObjects.Count; i++) _objects.Remove(_renewObjects[i]);
 
@@ -230,6 +231,17 @@ public sealed class Runtime
         _renewComponents.Clear();
         ActivityVersion++;
         DrawOrderVersion++;
+    }
+
+    /// <summary>What is made ahead is numbered below zero until renewed: once renewed it no longer needs room kept for it.</summary>
+    private void ForgetMadeAhead()
+    {
+        if (_madeAhead == 0) return;
+        for (int i = 0; i < _renewObjects.Count; i++)
+            if (_renewObjects[i].Order < 0) _madeAhead--;
+        for (int i = 0; i < _renewComponents.Count; i++)
+            if (_renewComponents[i].Order < 0) _madeAhead--;
+        if (_madeAhead < 0) _madeAhead = 0;
     }
 
     private void CollectTree(GameObject go)
@@ -352,6 +364,8 @@ public sealed class Runtime
 
     internal void DestroySceneObjects()
     {
+        // What the scene made ahead and never used goes with it (nothing in the runtime holds it).
+        _madeAhead = 0;
         for (int i = 0; i < _objects.Count; i++)
         {
             var go = _objects[i];
