@@ -2,13 +2,14 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Lumiday.Engine.Assets;
 using Lumiday.Game.Localization;
+using Lumiday.Game.Services.Ads;
 
 namespace Lumiday.Game.Data;
 
 /// <summary>
 /// Serializer code, made at build time, for the records the game reads before its first
 /// chapter-select frame (language settings, the text-table map, the light catalogue, the chapter
-/// list, the book). Built with exactly the settings of <see cref="JsonData.Options"/>, so a file
+/// list, the book, the ad configuration). Built with exactly the settings of <see cref="JsonData.Options"/>, so a file
 /// reads the same either way; the first frame no longer waits for the serializer to look the
 /// records over by reflection. Templates and battle data stay on the reflection path.
 /// </summary>
@@ -24,4 +25,5 @@ namespace Lumiday.Game.Data;
 [JsonSerializable(typeof(LightCatalogue))]
 [JsonSerializable(typeof(ChapterList))]
 [JsonSerializable(typeof(Books))]
+[JsonSerializable(typeof(ScriptableTWADConfig))]
 public sealed partial class SharedDataJson : JsonSerializerContext;

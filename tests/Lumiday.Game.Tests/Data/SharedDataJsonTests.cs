@@ -28,6 +28,7 @@ public sealed class SharedDataJsonTests
         "Chapter/Chapter06.json",
         "Chapter/Chapter07.json",
         "Book/bookList.json",
+        "TWAdConfigData.json",
     };
 
     [Theory]
@@ -66,6 +67,8 @@ public sealed class SharedDataJsonTests
     [InlineData("chapterList", """{ "chapterInfoList": { "chapterId": "c1" } }""")]
     [InlineData("chapterList", """{ "chapterInfoList": [ { "eventInfoList": [ { "type": 100, "eventEnemy": 3 } ] } ] }""")]
     [InlineData("mapper", """{ "LocMapperTable": [ ] }""")]
+    [InlineData("ads", """{ "AndroidInstPlatform": 7, "iosInstPlatform": 1, "AdConfigureIDs": [ { "Key": "a", "Value": "b" } ] }""")]
+    [InlineData("ads", """{ "IOSVideoAdPlatform": "Mobgi" }""")]
     // Not a record at all.
     [InlineData("books", """[]""")]
     [InlineData("books", """null""")]
@@ -110,6 +113,7 @@ public sealed class SharedDataJsonTests
         "Light/lightList.json" => "lights",
         "Chapter/chapterList.json" => "chapterList",
         "Book/bookList.json" => "books",
+        "TWAdConfigData.json" => "ads",
         _ => "chapter",
     };
 
@@ -124,6 +128,7 @@ public sealed class SharedDataJsonTests
             "chapterList" => ReadBoth(json, context.ChapterList),
             "chapter" => ReadBoth(json, context.ChapterInfo),
             "books" => ReadBoth(json, context.Books),
+            "ads" => ReadBoth(json, context.ScriptableTWADConfig),
             _ => throw new ArgumentOutOfRangeException(nameof(record)),
         };
     }

@@ -52,7 +52,7 @@ public sealed class TidewellAdManager : SingletonMono<TidewellAdManager>
         state.ConfigTried = true;
         var assets = GameContext.Assets;
         if (!assets.TryLoadText(ScriptableTWADConfig.AssetPath, out var text)) return null;
-        var config = JsonData.Parse<ScriptableTWADConfig>(text, ScriptableTWADConfig.AssetPath);
+        var config = JsonData.Parse(text, Data.SharedDataJson.Default.ScriptableTWADConfig, ScriptableTWADConfig.AssetPath);
         if (config is null) return null;
         if (assets.TryLoadText(ScriptableTWADConfig.IdsAssetPath, out var ids)) config.FillIDs(ids);
         state.Config = config;
