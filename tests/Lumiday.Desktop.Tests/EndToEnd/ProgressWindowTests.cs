@@ -124,8 +124,11 @@ public sealed class ProgressWindowTests : IDisposable
         using var game = GameProcess.Start(display.Name, _dir, "--windowed", "--data-dir", DataDir, "--scene", "MainScene",
             "--dev-autoplay", "--dev-speed", "10");
         Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromMinutes(1)), game.Output);
-        // At ten steps a frame the bot has taken orbs within four seconds; the periodic write lags them by up to three.
-        Thread.Sleep(4000);
+        // The window goes once the periodic write holds some orbs: a loaded machine runs the battle
+        // slower, so a fixed pause could end it before the bot took any. Orbs keep coming meanwhile,
+        // and the way out must keep every one written by then.
+        int kept = WaitForStoredInt("KEY_MONEY", TimeSpan.FromMinutes(1));
+        Assert.True(kept > 0, "no orbs were ever written while the battle ran");
 
         // windowkill ends the X client's connection (as xkill does); windowclose destroys the window itself.
         using (var tool = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("sh")
@@ -140,7 +143,7 @@ public sealed class ProgressWindowTests : IDisposable
         _output.WriteLine(game.Output);
         Assert.NotNull(exit);
         Assert.Matches(@"Progress (already )?saved \(the (display connection was lost|window was destroyed)\)", game.Output);
-        Assert.True(StoredInt("KEY_MONEY") > 0, "the orbs earned were lost");
+        Assert.True(StoredInt("KEY_MONEY") >= kept, "the orbs earned were lost");
     }
 
     [SkippableFact]
@@ -163,6 +166,19 @@ public sealed class ProgressWindowTests : IDisposable
             Assert.Empty(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"));
             Assert.Equal(started, StoredInt("KEY_START_CNT"));
         }
+    }
+
+    /// <summary>The key's stored value once it is above zero, polled as the game writes; 0 when it never is within <paramref name="timeout"/>.</summary>
+    private int WaitForStoredInt(string key, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            // The game replaces the file by renaming a whole new one over it, so a read sees one or the other.
+            if (File.Exists(Path.Combine(DataDir, "prefs.json")) && StoredInt(key) is > 0 and var value) return value;
+            Thread.Sleep(100);
+        }
+        return 0;
     }
 
     private int StoredInt(string key)
