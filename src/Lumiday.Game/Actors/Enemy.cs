@@ -463,6 +463,37 @@ public class Enemy : Component
     protected Timeline NewTimeline() => Runtime.Tweens.Sequence(GameObject);
 
     /// <summary>
+    /// A boss's next pattern, <paramref name="kind"/> of <paramref name="kinds"/>, as its move
+    /// sequence: the kept timeline of that kind and facing played again, or one built by
+    /// <paramref name="build"/>. Building one brings every kind not yet kept with it, from both
+    /// sides, built and stopped before it plays, so that no pattern is built in the middle of the
+    /// fight; true when it built.
+    /// </summary>
+    protected bool PlayKeptPattern(KeptMoves patterns, int kind, int kinds, Action<int, Timeline> build)
+    {
+        int shape = kind * 2 + FacingShape;
+        MoveSequence = patterns.Replay(Runtime.Tweens, shape);
+        if (MoveSequence is not null) return false;
+        MoveSequence = NewTimeline();
+        build(kind, MoveSequence);
+        patterns.Keep(shape, MoveSequence);
+        int facing = Direction;
+        for (int other = 0; other < kinds; other++)
+            for (int side = -1; side <= 1; side += 2)
+            {
+                int otherShape = other * 2 + (side > 0 ? 1 : 0);
+                if (patterns.Has(otherShape)) continue;
+                Direction = side;
+                var spare = NewTimeline();
+                build(other, spare);
+                spare.Kill();
+                patterns.Keep(otherShape, spare);
+            }
+        Direction = facing;
+        return true;
+    }
+
+    /// <summary>
     /// Hops down beside the girl on her near side in <paramref name="hops"/> hops over
     /// <paramref name="seconds"/>; a kept foe plays the hop it built before, aimed anew.
     /// </summary>

@@ -47,6 +47,7 @@ public sealed class EnemyAutomata : Enemy
     // chooses the next pattern from its own last step, so a pattern may follow itself while the
     // one before it still ends.
     private readonly KeptMoves _patterns = new(perShape: 2);
+    private Action<int, Timeline>? _buildKind;
 
     public override void Move()
     {
@@ -68,35 +69,13 @@ public sealed class EnemyAutomata : Enemy
         };
         // Every pattern starts on a side drawn now; the rest is the same timeline each time.
         SideChoice();
-        int shape = (int)kind * 2 + FacingShape;
-        MoveSequence = _patterns.Replay(Runtime.Tweens, shape);
-        if (MoveSequence is not null) return;
-        MoveSequence = NewTimeline();
-        Build(kind, MoveSequence);
-        _patterns.Keep(shape, MoveSequence);
-        ShapeTheRest();
+        _buildKind ??= BuildKind;
+        if (PlayKeptPattern(_patterns, (int)kind, (int)Kind.Wave + 1, _buildKind)) ShapeKnockBacks();
     }
 
-    /// <summary>
-    /// On its first pattern, every other one from both sides, built and stopped before it plays,
-    /// so that no pattern is built in the middle of the fight.
-    /// </summary>
-    private void ShapeTheRest()
+    /// <summary>Its knock-backs to either side, with a gear and without, built with its first pattern.</summary>
+    private void ShapeKnockBacks()
     {
-        int facing = Direction;
-        for (var kind = Kind.Stomp; kind <= Kind.Wave; kind++)
-            for (int side = -1; side <= 1; side += 2)
-            {
-                int shape = (int)kind * 2 + (side > 0 ? 1 : 0);
-                if (_patterns.Has(shape)) continue;
-                Direction = side;
-                var spare = NewTimeline();
-                Build(kind, spare);
-                spare.Kill();
-                _patterns.Keep(shape, spare);
-            }
-        Direction = facing;
-        // Its knock-backs to either side, with a gear and without.
         for (int shape = 0; shape < 4; shape++)
         {
             _outwards = shape % 2 == 1 ? 10f : -10f;
@@ -104,6 +83,8 @@ public sealed class EnemyAutomata : Enemy
             ShapeCancelMove(shape);
         }
     }
+
+    private void BuildKind(int kind, Timeline sequence) => Build((Kind)kind, sequence);
 
     private void Build(Kind kind, Timeline sequence)
     {

@@ -33,6 +33,7 @@ public sealed class EnemyWalfBoss : Enemy
 
     // Each pattern from each side, all built with the first one and played again after.
     private readonly KeptMoves _patterns = new(perShape: 2);
+    private Action<int, Timeline>? _buildKind;
 
     public override void Move()
     {
@@ -50,41 +51,21 @@ public sealed class EnemyWalfBoss : Enemy
         // Every pattern starts on a side drawn now; the rest is the same timeline each time.
         InitializeTransform();
         SideChoice();
-        int shape = (int)kind * 2 + FacingShape;
-        MoveSequence = _patterns.Replay(Runtime.Tweens, shape);
-        if (MoveSequence is not null) return;
-        MoveSequence = NewTimeline();
-        Build(kind, MoveSequence);
-        _patterns.Keep(shape, MoveSequence);
-        ShapeTheRest();
+        _buildKind ??= BuildKind;
+        if (PlayKeptPattern(_patterns, (int)kind, (int)Kind.LateLeap + 1, _buildKind)) ShapeKnockBacks();
     }
 
-    /// <summary>
-    /// On his first pattern, every other one from both sides, built and stopped before it plays,
-    /// so that no pattern is built in the middle of the fight.
-    /// </summary>
-    private void ShapeTheRest()
+    /// <summary>His knock-backs to either side, built with his first pattern.</summary>
+    private void ShapeKnockBacks()
     {
-        int facing = Direction;
-        for (var kind = Kind.Walk; kind <= Kind.LateLeap; kind++)
-            for (int side = -1; side <= 1; side += 2)
-            {
-                int shape = (int)kind * 2 + (side > 0 ? 1 : 0);
-                if (_patterns.Has(shape)) continue;
-                Direction = side;
-                var spare = NewTimeline();
-                Build(kind, spare);
-                spare.Kill();
-                _patterns.Keep(shape, spare);
-            }
-        Direction = facing;
-        // His knock-backs to either side too.
         for (int side = 0; side <= 1; side++)
         {
             _outwards = side == 1 ? 10f : -10f;
             ShapeCancelMove(side);
         }
     }
+
+    private void BuildKind(int kind, Timeline sequence) => Build((Kind)kind, sequence);
 
     private void Build(Kind kind, Timeline sequence)
     {
