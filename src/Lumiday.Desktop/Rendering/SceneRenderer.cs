@@ -61,6 +61,7 @@ public sealed class SceneRenderer : IDisposable
         // A window at the design size or smaller draws the world straight in: a picture between would cost more than it saves.
         bool offScreen = layout.ViewWidth > layout.DesignWidth || layout.ViewHeight > layout.DesignHeight;
         _ui.BeginFrame();
+        var letterboxed = new Viewport(layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight);
         if (offScreen)
         {
             var world = WorldLayout(layout);
@@ -69,17 +70,7 @@ public sealed class SceneRenderer : IDisposable
             // Back to the window without the framework's clear of all of it: the bars and the world picture cover every pixel.
             _device.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
             _device.SetRenderTarget(null);
-        }
-
-        var window = new Viewport(0, 0, layout.WindowWidth, layout.WindowHeight);
-        var letterboxed = new Viewport(layout.ViewX, layout.ViewY, layout.ViewWidth, layout.ViewHeight);
-        if (offScreen)
-        {
-            _device.Viewport = window;
-            _batch.Begin(layout.WindowWidth, layout.WindowHeight);
-            DrawBars(layout);
-            DrawWorldPicture(layout);
-            _batch.End();
+            DrawOverWindow(layout, worldPicture: true);
             _device.Viewport = letterboxed;
         }
         else
@@ -91,10 +82,7 @@ public sealed class SceneRenderer : IDisposable
             // would take the world's background colour.
             if (HasBars(layout))
             {
-                _device.Viewport = window;
-                _batch.Begin(layout.WindowWidth, layout.WindowHeight);
-                DrawBars(layout);
-                _batch.End();
+                DrawOverWindow(layout, worldPicture: false);
                 _device.Viewport = letterboxed;
             }
         }
@@ -102,6 +90,16 @@ public sealed class SceneRenderer : IDisposable
         _ui.Draw(runtime.Ui, world: false, _batch, view, layout);
         _batch.End();
         LastDrawCalls = _batch.DrawCalls;
+    }
+
+    /// <summary>The bars, and the world picture when it was drawn off screen, over the whole window.</summary>
+    private void DrawOverWindow(in ScreenLayout layout, bool worldPicture)
+    {
+        _device.Viewport = new Viewport(0, 0, layout.WindowWidth, layout.WindowHeight);
+        _batch.Begin(layout.WindowWidth, layout.WindowHeight);
+        DrawBars(layout);
+        if (worldPicture) DrawWorldPicture(layout);
+        _batch.End();
     }
 
     /// <summary>The background, sprites, particles and world canvases into the current viewport, laid out by <paramref name="into"/>.</summary>
