@@ -128,8 +128,7 @@ public static class LaunchCommand
     {
         var problems = new List<string>();
         if (v.Fullscreen && v.Windowed) problems.Add("--fullscreen and --windowed exclude each other.");
-        int f = v.Fps;
-        if (f < MinFps || f > MaxFps) problems.Add($"--fps must be between {MinFps} and {MaxFps}.");
+        if (v.Fps < MinFps || v.Fps > MaxFps) problems.Add($"--fps must be between {MinFps} and {MaxFps}.");
         string? language = null;
         if (v.Language is { } l && (language = NormaliseLanguage(l)) is null)
             problems.Add($"Unknown language '{l}' (use one of {LanguageTags()}).");
@@ -141,16 +140,11 @@ public static class LaunchCommand
             else problems.Add($"--screenshot: '{shot[0]}' is not a number of seconds.");
             if (Lumiday.Engine.Storage.WritableFile.Problem(shot[1]) is { } why) problems.Add($"--screenshot: cannot write '{shot[1]}': {why.TrimEnd('.')}.");
         }
-        double? quit = v.QuitAfter;
-        if (quit is < 0 || quit is { } q && !double.IsFinite(q)) problems.Add("--quit-after must be a number of seconds.");
-        double? lightSeconds = v.DevLights;
-        if (lightSeconds is { } ls && (!double.IsFinite(ls) || ls <= 0)) problems.Add("--dev-lights must be a positive number of seconds.");
-        double? crashAfter = v.CrashAfter;
-        if (crashAfter is < 0 || crashAfter is { } c && !double.IsFinite(c)) problems.Add("--dev-crash-after must be a number of seconds.");
-        string? watchPath = v.Watch;
-        if (watchPath is not null && !File.Exists(watchPath)) problems.Add($"--watch: no file '{watchPath}'.");
-        int steps = v.Speed;
-        if (steps < 1 || steps > MaxDevSpeed) problems.Add($"--dev-speed must be between 1 and {MaxDevSpeed}.");
+        if (!IsSeconds(v.QuitAfter)) problems.Add("--quit-after must be a number of seconds.");
+        if (v.DevLights is { } ls && (!double.IsFinite(ls) || ls <= 0)) problems.Add("--dev-lights must be a positive number of seconds.");
+        if (!IsSeconds(v.CrashAfter)) problems.Add("--dev-crash-after must be a number of seconds.");
+        if (v.Watch is { } watchPath && !File.Exists(watchPath)) problems.Add($"--watch: no file '{watchPath}'.");
+        if (v.Speed < 1 || v.Speed > MaxDevSpeed) problems.Add($"--dev-speed must be between 1 and {MaxDevSpeed}.");
         if (problems.Count > 0)
         {
             error.WriteLine(OneLine(problems));
@@ -162,22 +156,22 @@ public static class LaunchCommand
             Fullscreen = v.Fullscreen ? true : v.Windowed ? false : null,
             Language = language,
             DataDir = v.DataDir,
-            Fps = f,
+            Fps = v.Fps,
             FpsAsked = v.FpsAsked,
             Scene = v.Scene,
             ScreenshotSeconds = shotSeconds,
             ScreenshotPath = shotPath,
-            QuitAfterSeconds = quit,
+            QuitAfterSeconds = v.QuitAfter,
             QuitAtScene = v.QuitAtScene,
-            DevLightSeconds = lightSeconds,
+            DevLightSeconds = v.DevLights,
             EmptyWindow = v.Empty,
             RecordPath = v.Record,
-            WatchPath = watchPath,
+            WatchPath = v.Watch,
             Seed = v.Seed,
             DevAutoplay = v.Autoplay,
             DevEnding = v.DevEnding,
-            DevSpeed = steps,
-            DevCrashAfterSeconds = crashAfter,
+            DevSpeed = v.Speed,
+            DevCrashAfterSeconds = v.CrashAfter,
             DevChapter = v.DevChapter,
             DevStory = v.DevStory,
             DevBoss = v.DevBoss,
@@ -186,6 +180,9 @@ public static class LaunchCommand
         };
         return start(options);
     }
+
+    /// <summary>Absent, or a finite number of seconds that is not negative.</summary>
+    private static bool IsSeconds(double? seconds) => seconds is not { } s || s >= 0 && double.IsFinite(s);
 
     /// <summary>
     /// The quick reading: every argument a known switch, or a known option followed by one plain
