@@ -33,23 +33,10 @@ public class EarlyBossAllocationTests
         using var logs = Log.Capture();
         using var f = BattleFixture.Create(chapterId: chapter, saveId: "boss", hard: hard, frameTime: 1f / 30f).Start();
         f.Spawns.Capacity = f.SpawnPoints.Capacity = f.Deaths.Capacity = f.Events.Capacity = 8192;
-        Assert.True(f.Until(() => f.Controller.EnemyCurrentBoss is not null, 20), "no boss came");
-        var boss = f.Controller.EnemyCurrentBoss!;
-        Assert.True(f.Until(() => boss.GetSequenceMove() is { IsActive: true }, 40), "the boss never started");
-        var (bands, patternOf) = Patterns(boss);
-        // He is broken by hand once a pattern has played out whole, so every move of it is played.
-        boss.BreakDamage = -1;
-        var cross = GameManager.LightInfoList.Find(l => l.Id == GameDefine.LightCross)!;
-        cross.Time = 1_000_000;
-        cross.Attack = 300;
-        f.LightUp(GameDefine.LightCross);
-        Untouchable(f.Girl);
-        long frame = 0;
-        f.Host.PointerScript = _ => frame++ / 45 % 2 == 0;
+        var (boss, bands, watch) = ReadyFight(f);
 
         // Twice through every share of his health, each pattern there coming three times: every
         // pattern has been built from both sides and his summons' pools are full.
-        var watch = new PatternWatch(boss, patternOf);
         for (int round = 0; round < 2 || f.Deaths.Count(d => d.Drop == "moon") < 3; round++)
         {
             Assert.True(round < 10, "too few moons dropped");
@@ -80,20 +67,7 @@ public class EarlyBossAllocationTests
         var loaded = PictureReferences.OfScene(f.Runtime);
         var drawn = new HashSet<string>(StringComparer.Ordinal);
         void Look() => drawn.UnionWith(PictureReferences.Shown(f.Runtime));
-        Assert.True(f.Until(() => { Look(); return f.Controller.EnemyCurrentBoss is not null; }, 20), "no boss came");
-        var boss = f.Controller.EnemyCurrentBoss!;
-        Assert.True(f.Until(() => { Look(); return boss.GetSequenceMove() is { IsActive: true }; }, 40), "the boss never started");
-        var (bands, patternOf) = Patterns(boss);
-        boss.BreakDamage = -1;
-        var cross = GameManager.LightInfoList.Find(l => l.Id == GameDefine.LightCross)!;
-        cross.Time = 1_000_000;
-        cross.Attack = 300;
-        f.LightUp(GameDefine.LightCross);
-        Untouchable(f.Girl);
-        long frame = 0;
-        f.Host.PointerScript = _ => frame++ / 45 % 2 == 0;
-
-        var watch = new PatternWatch(boss, patternOf);
+        var (boss, bands, watch) = ReadyFight(f, Look);
         foreach (var band in bands) RunBand(f, boss, watch, band, 2, measure: false, Look);
 
         Assert.Contains(f.Spawns, s => s.Template != boss.TemplateName); // his summons came
@@ -129,11 +103,7 @@ public class EarlyBossAllocationTests
         // No light: the foe is broken by hand while it carries her off, from either side by turns.
         var foe = f.Spawn<Enemy>(id, f.Girl.Transform.Position + new Vector3(0.3f, 0f, 0f));
         foe.SetHp(1 << 28);
-        for (int round = 0; round < 8; round++) HoldAndBreak(f, foe, round);
-
-        int binds = f.Girl.BindCount;
-        long allocated = 0;
-        for (int round = 0; round < 4; round++) allocated += HoldAndBreak(f, foe, round);
+        long allocated = KeptRounds.Measure(f.Girl, 8, 4, round => HoldAndBreak(f, foe, round), out int binds);
 
         Assert.Equal(binds + 4, f.Girl.BindCount);
         // A move played again whose new end was refused would go astray: the warning says so.
@@ -200,6 +170,23 @@ public class EarlyBossAllocationTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         f.Step(frames);
         return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>
+    /// Waits for the boss and his first pattern (<paramref name="everyFrame"/> runs on each frame
+    /// waited), then readies the fight: he is broken by hand once a pattern has played out whole, so
+    /// every move of it is played; a strong cross sweeps; nothing reaches the girl.
+    /// </summary>
+    private static (Enemy Boss, Band[] Bands, PatternWatch Watch) ReadyFight(BattleFixture f, Action? everyFrame = null)
+    {
+        Assert.True(f.Until(() => { everyFrame?.Invoke(); return f.Controller.EnemyCurrentBoss is not null; }, 20), "no boss came");
+        var boss = f.Controller.EnemyCurrentBoss!;
+        Assert.True(f.Until(() => { everyFrame?.Invoke(); return boss.GetSequenceMove() is { IsActive: true }; }, 40), "the boss never started");
+        var (bands, patternOf) = Patterns(boss);
+        boss.BreakDamage = -1;
+        KeptRounds.StrongCross(f);
+        Untouchable(f.Girl);
+        return (boss, bands, new PatternWatch(boss, patternOf));
     }
 
     private static (Band[] Bands, Func<string> PatternOf) Patterns(Enemy boss) => boss switch

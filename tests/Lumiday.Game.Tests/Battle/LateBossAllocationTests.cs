@@ -105,7 +105,7 @@ public class LateBossAllocationTests
         using var f = BattleFixture.Create(script, chapterId: chapter, hard: hard, tutorial: false, frameTime: Frame).Start();
         f.Spawns.Capacity = f.SpawnPoints.Capacity = f.Deaths.Capacity = f.Events.Capacity = 16384;
         Untouchable(f);
-        StrongCross(f);
+        KeptRounds.StrongCross(f);
         int perRound = waves.Split("\"eventEnemy\"").Length;
         // The light is swung by hand, to and fro every three seconds from each round's start, so
         // each round meets it the same way and the last needs no more foes or drops at once than
@@ -162,7 +162,7 @@ public class LateBossAllocationTests
         Assert.True(f.Until(() => boss.GetSequenceMove() is { IsActive: true }, 90), "the fight never started");
         boss.SetHp(int.MaxValue / 8);
         Untouchable(f);
-        StrongCross(f);
+        KeptRounds.StrongCross(f);
 
         // Every pattern twice, with its summons and effects (the Moon's sleep rings, the Father's thunder).
         if (boss is EnemyMoon moon) new MoonFight(f, moon).Run(2, () => true, 3000);
@@ -193,11 +193,7 @@ public class LateBossAllocationTests
         // No light: the foe is put on the girl from either side by turns and takes her; a second
         // later a boss is broken off her by hand (its next pattern starts when it is back on its
         // feet), and a star, which never breaks, is burnt and made again from the kept ones.
-        for (int round = 0; round < 12; round++) HoldAndLetGo(f, id, round);
-
-        int binds = f.Girl.BindCount;
-        long allocated = 0;
-        for (int round = 0; round < 8; round++) allocated += HoldAndLetGo(f, id, round);
+        long allocated = KeptRounds.Measure(f.Girl, 12, 8, round => HoldAndLetGo(f, id, round), out int binds);
 
         Assert.Equal(binds + 8, f.Girl.BindCount);
         // A kept move played again whose new end was refused would go astray: the warning says so.
@@ -274,17 +270,6 @@ public class LateBossAllocationTests
         foreach (var area in areas) area.Enabled = false;
     }
 
-    /// <summary>A strong cross, lit for ever, sweeping to and fro every second and a half.</summary>
-    private static void StrongCross(BattleFixture f)
-    {
-        var cross = GameManager.LightInfoList.Find(l => l.Id == GameDefine.LightCross)!;
-        cross.Time = 1_000_000;
-        cross.Attack = 300;
-        f.LightUp(GameDefine.LightCross);
-        long frame = 0;
-        f.Host.PointerScript = _ => frame++ / 45 % 2 == 0;
-    }
-
     /// <summary>Moons dropped so far: the first drops of a fight make the drops' own flights.</summary>
     private static int Moons(BattleFixture f) => f.Deaths.Count(d => d.Drop == "moon");
 
@@ -305,7 +290,7 @@ public class LateBossAllocationTests
         f.Girl.MaxHp = int.MaxValue / 2;
         f.Girl.FullCare();
         Untouchable(f);
-        StrongCross(f);
+        KeptRounds.StrongCross(f);
         boss = found;
         return f;
     }
