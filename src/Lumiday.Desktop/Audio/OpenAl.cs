@@ -18,10 +18,7 @@ internal sealed class OpenAl
     public const int Buffer = 0x1009;
     public const int Gain = 0x100A;
     public const int SourceState = 0x1010;
-    public const int Playing = 0x1012;
-    public const int Paused = 0x1013;
     public const int Stopped = 0x1014;
-    public const int BuffersQueued = 0x1015;
     public const int BuffersProcessed = 0x1016;
     public const int FormatMono16 = 0x1101;
     public const int FormatStereo16 = 0x1103;

@@ -188,17 +188,10 @@ public sealed class StreamVoice : IDisposable
         int format = clip.Channels == 2 ? OpenAl.FormatStereo16 : OpenAl.FormatMono16;
         while (_queued < BuffersAhead && _freeCount > 0 && !_cursor.Finished && !_ended)
         {
-            var (offset, count) = _cursor.Next(ChunkFrames);
+            int count = NextChunk(clip, _mixer.Chunk);
             if (count == 0) break;
-            var chunk = _mixer.Chunk.AsSpan(0, count);
-            if (!Fill(clip, offset, chunk))
-            {
-                _ended = true;
-                break;
-            }
-            if (!_ramp.Finished) _ramp.Apply(chunk, clip.Channels);
             uint buffer = _free[--_freeCount];
-            al.BufferData(buffer, format, ref chunk[0], count, clip.SampleRate);
+            al.BufferData(buffer, format, ref _mixer.Chunk[0], count, clip.SampleRate);
             al.QueueBuffers(_source, 1, ref buffer);
             _queued++;
         }
@@ -274,18 +267,29 @@ public sealed class StreamVoice : IDisposable
         var clip = Clip!;
         while (instance.PendingBufferCount < BuffersAhead && !_cursor.Finished && !_ended)
         {
-            var (offset, count) = _cursor.Next(ChunkFrames);
+            int count = NextChunk(clip, _chunk);
             if (count == 0) break;
-            var chunk = _chunk.AsSpan(0, count);
-            if (!Fill(clip, offset, chunk))
-            {
-                _ended = true;
-                break;
-            }
-            if (!_ramp.Finished) _ramp.Apply(chunk, clip.Channels);
             // Handed over from the start of the array: the framework copies a buffer given at an offset once more.
             instance.SubmitBuffer(_chunk, 0, count);
         }
+    }
+
+    /// <summary>
+    /// The next chunk, ramped in while the start's ramp lasts, at the start of <paramref name="array"/>;
+    /// its length in bytes, 0 when there is none (the piece is over, or its file gave out: <see cref="_ended"/>).
+    /// </summary>
+    private int NextChunk(SoundClip clip, byte[] array)
+    {
+        var (offset, count) = _cursor.Next(ChunkFrames);
+        if (count == 0) return 0;
+        var chunk = array.AsSpan(0, count);
+        if (!Fill(clip, offset, chunk))
+        {
+            _ended = true;
+            return 0;
+        }
+        if (!_ramp.Finished) _ramp.Apply(chunk, clip.Channels);
+        return count;
     }
 
     /// <summary>The clip's bytes from <paramref name="offset"/> into <paramref name="chunk"/>; false when its file gave out.</summary>

@@ -11,7 +11,6 @@ namespace Lumiday.Engine.Storage;
 public sealed class AtomicFileTarget
 {
     private readonly string _path;
-    private readonly string _full;
     private readonly byte[]? _target;
     private readonly byte[]? _temp;
     private readonly byte[]? _folder;
@@ -22,14 +21,14 @@ public sealed class AtomicFileTarget
     public AtomicFileTarget(string path)
     {
         _path = path;
-        _full = Path.GetFullPath(path);
+        string full = Path.GetFullPath(path);
         if (!OperatingSystem.IsLinux()) return;
-        _target = PosixFiles.NativePath(_full);
-        _temp = PosixFiles.NativePath(AtomicFile.TempPathFor(_full));
-        string? folder = Path.GetDirectoryName(_full);
+        _target = PosixFiles.NativePath(full);
+        _temp = PosixFiles.NativePath(AtomicFile.TempPathFor(full));
+        string? folder = Path.GetDirectoryName(full);
         _folder = string.IsNullOrEmpty(folder) ? null : PosixFiles.NativePath(folder);
         _record = PosixFiles.NewStatxBuffer();
-        _gate = AtomicFile.GateFor(_full);
+        _gate = AtomicFile.GateFor(full);
     }
 
     /// <summary>Writes the bytes; throws IOException / UnauthorizedAccessException when it cannot, leaving the old file intact.</summary>

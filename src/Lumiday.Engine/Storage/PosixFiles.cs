@@ -72,17 +72,20 @@ public static class PosixFiles
     /// </summary>
     internal static FileKind? KindOfEntry(byte[] path, byte[] buffer)
     {
-        if (Statx(AtFdCwd, path, SymlinkNoFollow, StatxType, buffer) == 0)
-        {
-            int mode = BitConverter.ToUInt16(buffer, StatxModeOffset) & TypeMask;
-            return mode switch
-            {
-                TypeRegular => FileKind.Regular,
-                TypeDirectory => FileKind.Directory,
-                _ => FileKind.Special,
-            };
-        }
+        if (Statx(AtFdCwd, path, SymlinkNoFollow, StatxType, buffer) == 0) return KindIn(buffer);
         return Marshal.GetLastPInvokeError() == ErrNoEntry ? FileKind.Missing : null;
+    }
+
+    /// <summary>The kind of file a statx record filled by a call here describes.</summary>
+    private static FileKind KindIn(byte[] buffer)
+    {
+        int mode = BitConverter.ToUInt16(buffer, StatxModeOffset) & TypeMask;
+        return mode switch
+        {
+            TypeRegular => FileKind.Regular,
+            TypeDirectory => FileKind.Directory,
+            _ => FileKind.Special,
+        };
     }
 
     /// <summary>The record <see cref="KindOfEntry"/> reads into.</summary>
@@ -118,9 +121,7 @@ public static class PosixFiles
     internal static void SyncDirectory(byte[] directory)
     {
         int fd = Open(directory, 0, 0);
-        if (fd < 0) return;
-        _ = Fsync(fd);
-        _ = Close(fd);
+        if (fd >= 0) _ = SyncAndClose(fd);
     }
 
     /// <summary>What the path names once links are followed (a dangling link is missing).</summary>
@@ -131,16 +132,7 @@ public static class PosixFiles
             try
             {
                 var buffer = new byte[StatxBufferSize];
-                if (Statx(AtFdCwd, path, 0, StatxType, buffer) == 0)
-                {
-                    int mode = BitConverter.ToUInt16(buffer, StatxModeOffset) & TypeMask;
-                    return mode switch
-                    {
-                        TypeRegular => FileKind.Regular,
-                        TypeDirectory => FileKind.Directory,
-                        _ => FileKind.Special,
-                    };
-                }
+                if (Statx(AtFdCwd, path, 0, StatxType, buffer) == 0) return KindIn(buffer);
                 int errno = Marshal.GetLastPInvokeError();
                 if (errno is ErrNoEntry or ErrNotDirectory) return FileKind.Missing;
                 // Anything else (permission on a folder above, for one) is for the open to report.
@@ -164,10 +156,8 @@ public static class PosixFiles
         try
         {
             int fd = Open(directory, 0);
-            if (fd < 0) return;
             // Best effort: a folder that cannot be synced still holds the renamed file.
-            _ = Fsync(fd);
-            _ = Close(fd);
+            if (fd >= 0) _ = SyncAndClose(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
