@@ -136,8 +136,7 @@ public sealed class Runtime
         _renewObjects.Clear();
         _renewComponents.Clear();
         CollectTree(root);
-        for (int i = 0; i < _renewComponents.Count; i++) Withdraw(_renewComponents[i]);
-        for (int i = 0; i < _renewObjects.Count; i++) _objects.Remove(_renewObjects[i]);
+        WithdrawCollected();
         _madeAhead += _renewObjects.Count + _renewComponents.Count;
         _renewObjects.Clear();
         _renewComponents.Clear();
@@ -147,6 +146,9 @@ public sealed class Runtime
         return root;
     }
 
+    // Room each list keeps for what is made ahead and not yet renewed.
+    private int MadeAheadRoom => (int)Math.Min(_madeAhead, int.MaxValue / 4);
+
     /// <summary>
     /// What is made ahead comes into the lists when first renewed, and a renewal from inside an
     /// update leaves a vacant slot until the frame's removals; each list gets room up front for
@@ -154,7 +156,7 @@ public sealed class Runtime
     /// </summary>
     private void ReserveRenewals()
     {
-        int room = (int)Math.Min(_madeAhead, int.MaxValue / 4);
+        int room = MadeAheadRoom;
         _objects.EnsureCapacity(_objects.Count + room);
         _components.EnsureCapacity(_components.Count + room);
         _updating.EnsureCapacity(_updating.Count + room);
@@ -209,8 +211,7 @@ public sealed class Runtime
         SortByOrder(_renewObjects);
         SortByOrder(_renewComponents);
         ForgetMadeAhead();
-        for (int i = 0; i < _renewComponents.Count; i++) Withdraw(_renewComponents[i]);
-        for (int i = 0; i < _renewObjects.Count; i++) _objects.Remove(_renewObjects[i]);
+        WithdrawCollected();
 
         // New numbers in the old interleaving of objects and components.
         int o = 0, c = 0;
@@ -242,6 +243,13 @@ public sealed class Runtime
         for (int i = 0; i < _renewComponents.Count; i++)
             if (_renewComponents[i].Order < 0) _madeAhead--;
         if (_madeAhead < 0) _madeAhead = 0;
+    }
+
+    /// <summary>Takes the tree gathered by <see cref="CollectTree"/> out of every list.</summary>
+    private void WithdrawCollected()
+    {
+        for (int i = 0; i < _renewComponents.Count; i++) Withdraw(_renewComponents[i]);
+        for (int i = 0; i < _renewObjects.Count; i++) _objects.Remove(_renewObjects[i]);
     }
 
     private void CollectTree(GameObject go)
@@ -531,7 +539,7 @@ public sealed class Runtime
         for (int i = 0; i < _components.Count; i++)
             if (_components[i] is not VacantSlot) list.Offer(_components[i]);
         // Room for what was made ahead, which joins it when first renewed.
-        if (_madeAhead > 0) list.Reserve((int)Math.Min(_madeAhead, int.MaxValue / 4));
+        if (_madeAhead > 0) list.Reserve(MadeAheadRoom);
         _listsByKind.Add(typeof(T), list);
         _lists.Add(list);
         return list;

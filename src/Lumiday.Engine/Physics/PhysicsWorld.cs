@@ -20,9 +20,8 @@ namespace Lumiday.Engine.Physics;
 /// kept in report order from step to step, and each step every candidate gets the exact test, so
 /// the overlaps come out in report order. When a few areas leave their loose bounds (or come into
 /// play, or change layer), only their pairs are dropped and found again against every area, and
-/// merged in; when many do, the candidates come from a sweep along x over the loose bounds: the
-/// areas stay sorted by their left edge from step to step, so the insertion sort that keeps them
-/// in order costs next to nothing when things move a little. A crowd is split into horizontal
+/// merged in; when many do, the candidates come from a sweep along x over the loose bounds, the
+/// areas sorted by their left edge only when such a sweep is due. A crowd is split into horizontal
 /// bands (<see cref="SweepBands"/>), so an area meets along x only those at its height. Each layer
 /// is swept on its own and against the layers it meets, so a crowd on a layer that does not meet
 /// itself costs only its pairs with the others. The swept pairs are put in creation order by two

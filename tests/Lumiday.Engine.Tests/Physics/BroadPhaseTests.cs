@@ -30,10 +30,7 @@ public class BroadPhaseTests
         for (int step = 0; step < Steps; step++)
         {
             Shake(f, rng, movers, step);
-            var expectedPairs = AllPairs(world);
-            var expectedLines = ExpectedReports(expectedPairs, before);
-
-            Assert.Equal(expectedLines, f.Step());
+            var expectedPairs = StepMatchesAllPairs(f, before);
             Assert.Equal(expectedPairs.Count, world.Overlaps.Count);
             if (expectedPairs.Count > 0)
             {
@@ -86,9 +83,7 @@ public class BroadPhaseTests
                 if (rng.Next(40) == 0) go.SetActive(!go.ActiveSelf);
             }
             movers[7].Transform.LocalPosition = step % 10 == 5 ? new Vector3(float.NaN, 0, 0) : new Vector3(0, 0, 0);
-            var expectedPairs = AllPairs(world);
-            Assert.Equal(ExpectedReports(expectedPairs, before), f.Step());
-            before = expectedPairs;
+            before = StepMatchesAllPairs(f, before);
         }
     }
 
@@ -140,6 +135,14 @@ public class BroadPhaseTests
             if (area is not null && rng.Next(25) == 0) area.Layer = rng.Next(3);
         }
         if (rng.Next(30) == 0) f.Runtime.Physics.SetLayersMeet(0, 2, rng.Next(2) == 0);
+    }
+
+    /// <summary>Runs one step and checks its reports against the all-pairs reference; returns this step's pairs.</summary>
+    internal static List<(Collider2D, Collider2D)> StepMatchesAllPairs(PhysicsFixture f, List<(Collider2D, Collider2D)> before)
+    {
+        var expected = AllPairs(f.Runtime.Physics);
+        Assert.Equal(ExpectedReports(expected, before), f.Step());
+        return expected;
     }
 
     /// <summary>The reference: every pair of taking-part areas, in creation order, tested on its own.</summary>

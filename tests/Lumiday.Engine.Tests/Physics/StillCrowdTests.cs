@@ -59,9 +59,7 @@ public class StillCrowdTests
             }
             if (step == Steps / 2) world.SetLayersMeet(0, 1, false);
 
-            var expected = BroadPhaseTests.AllPairs(world);
-            Assert.Equal(BroadPhaseTests.ExpectedReports(expected, before), f.Step());
-            before = expected;
+            before = BroadPhaseTests.StepMatchesAllPairs(f, before);
         }
     }
 
