@@ -88,12 +88,7 @@ public sealed class WorldPainter
         if (Colors.Premultiplied(sprite.Color).A != 255) return false;
         var region = _pictures.Get(sprite.Picture!);
         if (region is null || !region.IsOpaque) return false;
-        var size = sprite.Size ?? new Vector2(region.DesignWidth / PictureLibrary.PixelsPerUnit, region.DesignHeight / PictureLibrary.PixelsPerUnit);
-        float x0 = -sprite.Pivot.X * size.X, y0 = -sprite.Pivot.Y * size.Y;
-        var m = sprite.Transform.WorldMatrix;
-        var a = view.ToDesignPoint(m, x0, y0);
-        var b = view.ToDesignPoint(m, x0, y0 + size.Y);
-        var c = view.ToDesignPoint(m, x0 + size.X, y0 + size.Y);
+        Corners(sprite, region, view, out var a, out var b, out var c, out _);
         if (!Unturned(a, b, c)) return false;
         float left = MathF.Min(a.X, c.X), right = MathF.Max(a.X, c.X);
         float bottom = MathF.Min(a.Y, c.Y), top = MathF.Max(a.Y, c.Y);
